@@ -1,0 +1,18 @@
+namespace Zanbolt.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var which = args.Length > 0 ? args[0] : "";
+        switch (which)
+        {
+            case "core":
+                CoreBench.Run();
+                return 0;
+            default:
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core");
+                return 2;
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Zanbolt.Desktop;
+
+/// <summary>The options of the zanbolt command, parsed and checked.</summary>
+public sealed class CommandLine
+{
+    public const string Usage =
+        "usage: zanbolt [--scene NAME] [--lang CODE] [--settings PATH] [--seed N] [--window WxH] [--fullscreen]\n" +
+        "               [--headless] [--frames N] [--dt SECONDS] [--input FILE] [--screenshot PATH] [--night]";
+
+    public string? Scene { get; private set; }
+    public string? Language { get; private set; }
+    public string? SettingsPath { get; private set; }
+    public int? Seed { get; private set; }
+    public int WindowWidth { get; private set; } = 1280;
+    public int WindowHeight { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public float FrameTime { get; private set; } = 1f / 60f;
+    public string? InputFile { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public bool Night { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Parses the arguments; a problem comes back as a one-line reason, with no options.</summary>
+    public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException(a + " needs a value");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--scene": o.Scene = Next(); break;
+                    case "--lang": o.Language = Next(); break;
+                    case "--settings": o.SettingsPath = Next(); break;
+                    case "--seed": o.Seed = ParseInt(a, Next(), int.MinValue); break;
+                    case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Next()); break;
+                    case "--fullscreen": o.Fullscreen = true; break;
+                    case "--headless": o.Headless = true; break;
+                    case "--frames": o.Frames = ParseInt(a, Next(), 0); break;
+                    case "--dt": o.FrameTime = ParseSeconds(Next()); break;
+                    case "--input": o.InputFile = Next(); break;
+                    case "--screenshot": o.ScreenshotPath = Next(); break;
+                    case "--night": o.Night = true; break;
+                    case "--help" or "-h": o.Help = true; break;
+                    default: throw new FormatException("unknown option " + a);
+                }
+            }
+            catch (FormatException ex)
+            {
+                return (null, ex.Message);
+            }
+        }
+        if (o.ScreenshotPath is not null && o.Frames is null) return (null, "--screenshot needs --frames N (the frame to save)");
+        return (o, null);
+    }
+
+    private static int ParseInt(string option, string value, int min)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
+            throw new FormatException(option + " takes a whole number" + (min == 0 ? " of 0 or more" : "") + ", not '" + value + "'");
+        return n;
+    }
+
+    private static float ParseSeconds(string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float s) || !(s > 0f) || s > 1f)
+            throw new FormatException("--dt takes seconds between 0 and 1, such as 0.0166, not '" + value + "'");
+        return s;
+    }
+
+    private static (int, int) ParseSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
+            && w >= 320 && h >= 200 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new FormatException("--window takes WIDTHxHEIGHT, at least 320x200, such as 1280x720, not '" + value + "'");
+    }
+}

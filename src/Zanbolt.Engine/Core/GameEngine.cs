@@ -1,0 +1,86 @@
+namespace Zanbolt.Engine;
+
+/// <summary>
+/// All state of one running game: clocks, scenes, input, physics, sound, UI, settings, log.
+/// Static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Log"/>…) reach the engine
+/// that is current on this thread, so each test can run its own engine in parallel.
+/// </summary>
+public sealed class GameEngine
+{
+    [ThreadStatic] private static GameEngine? current;
+
+    public static GameEngine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static GameEngine? CurrentOrNull => current;
+
+    public void MakeCurrent() => current = this;
+
+    internal static void ClearCurrent() => current = null;
+
+    public readonly TimeState Time = new();
+    public readonly SceneManager Scenes;
+    public readonly Logger Logger = new();
+    public readonly Platform Platform = new();
+    public readonly Instances Instances = new();
+    public readonly TemplateStore Templates = new();
+    public readonly InputState Input = new();
+    public readonly PhysicsWorld Physics;
+    public readonly AudioSystem Audio;
+    public readonly RenderWorld Render;
+    public readonly UiSystem Ui;
+    private readonly Dictionary<Type, object> services = new();
+
+    internal readonly Callbacks Callbacks = new();
+    internal readonly CoroutineScheduler Coroutines;
+    internal readonly InvokeScheduler Invokes;
+    internal readonly Destroyer Destroyer;
+    internal System.Random Rng = new();
+
+    /// <summary>The settings store; in memory until a host gives it a file.</summary>
+    public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
+
+    public int QualityLevel { get; set; } = 5;
+
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Tests want a failing callback to fail the test; the game logs it and goes on.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    public event Action<Scene>? SceneLoaded;
+
+    public GameEngine()
+    {
+        var previous = current;
+        current = this;
+        Scenes = new SceneManager();
+        Coroutines = new CoroutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Destroyer = new Destroyer(this);
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(this);
+        Render = new RenderWorld(this);
+        Ui = new UiSystem(this);
+        current = previous ?? this;
+    }
+
+    /// <summary>A platform service of this engine (ads, game services, share sheet), made on first use.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (!services.TryGetValue(typeof(T), out var s))
+        {
+            s = new T();
+            services[typeof(T)] = s;
+        }
+        return (T)s;
+    }
+
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    internal void RaiseSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
+
+    internal void Fail(Component c, string phase, Exception ex)
+    {
+        if (RethrowExceptions) throw new InvalidOperationException(phase + " of " + c + " failed: " + ex.Message, ex);
+        Log.Error(phase + " of " + c + " failed: " + ex);
+    }
+}

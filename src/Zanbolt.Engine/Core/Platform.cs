@@ -1,0 +1,57 @@
+namespace Zanbolt.Engine;
+
+/// <summary>What the host tells the engine about the device, and how it opens web pages.</summary>
+public sealed class Platform
+{
+    /// <summary>English name of the device language.</summary>
+    public string Language { get; set; } = "English";
+
+    /// <summary>Every address the game asked to open, in order (tests read it).</summary>
+    public List<string> OpenedUrls { get; } = new();
+
+    /// <summary>Opens an already checked web address; headless hosts only record it.</summary>
+    public Action<string>? Opener { get; set; }
+
+    internal void OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        Opener?.Invoke(url);
+    }
+
+    private static readonly Dictionary<string, string> languageNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["en"] = "English", ["ja"] = "Japanese", ["tr"] = "Turkish", ["de"] = "German", ["fr"] = "French",
+        ["es"] = "Spanish", ["it"] = "Italian", ["pt"] = "Portuguese", ["ru"] = "Russian", ["zh"] = "Chinese",
+        ["ko"] = "Korean", ["nl"] = "Dutch", ["pl"] = "Polish", ["sv"] = "Swedish", ["no"] = "Norwegian",
+        ["nb"] = "Norwegian", ["da"] = "Danish", ["fi"] = "Finnish", ["cs"] = "Czech", ["el"] = "Greek",
+        ["hu"] = "Hungarian", ["ar"] = "Arabic", ["he"] = "Hebrew", ["hi"] = "Hindi", ["id"] = "Indonesian",
+        ["th"] = "Thai", ["vi"] = "Vietnamese", ["uk"] = "Ukrainian", ["ro"] = "Romanian", ["bg"] = "Bulgarian",
+    };
+
+    /// <summary>
+    /// English name of a language code or locale ("ja", "tr_TR.UTF-8", "de-DE"); a full name
+    /// ("Japanese") passes through; "C", "POSIX" and empty mean English.
+    /// </summary>
+    public static string LanguageName(string? codeOrLocale)
+    {
+        if (string.IsNullOrWhiteSpace(codeOrLocale)) return "English";
+        var s = codeOrLocale.Trim();
+        foreach (var name in languageNames.Values)
+            if (string.Equals(name, s, StringComparison.OrdinalIgnoreCase)) return name;
+        int cut = s.IndexOfAny(['_', '-', '.', '@']);
+        var code = cut >= 0 ? s[..cut] : s;
+        if (code is "C" or "POSIX" or "") return "English";
+        return languageNames.TryGetValue(code, out var english) ? english : "Unknown";
+    }
+
+    /// <summary>The language of the environment's locale (LC_ALL, LC_MESSAGES, LANG).</summary>
+    public static string LanguageFromEnvironment()
+    {
+        foreach (var key in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var v = Environment.GetEnvironmentVariable(key);
+            if (!string.IsNullOrEmpty(v)) return LanguageName(v);
+        }
+        return "English";
+    }
+}

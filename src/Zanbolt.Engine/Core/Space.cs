@@ -1,0 +1,7 @@
+namespace Zanbolt.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,0 +1,102 @@
+namespace Zanbolt.Engine;
+
+/// <summary>
+/// Runs frames of an engine. One frame: input edges, UI pointer routing, pending Starts, the
+/// physics steps (FixedUpdate, physics, callbacks), Update, routines, delayed calls, LateUpdate,
+/// animation and sound, OnGUI, the host's drawing, end-of-frame routines, destroys, scene switch.
+/// </summary>
+public class EngineHost
+{
+    public GameEngine Engine { get; }
+
+    /// <summary>The desktop draws here, after OnGUI has recorded its commands.</summary>
+    public Action? Draw { get; set; }
+
+    public EngineHost(GameEngine? engine = null)
+    {
+        Engine = engine ?? new GameEngine();
+        Engine.MakeCurrent();
+    }
+
+    public void Frame(float realDelta)
+    {
+        var e = Engine;
+        e.MakeCurrent();
+        var time = e.Time;
+        int steps = time.BeginFrame(realDelta);
+        e.Input.BeginFrame(time.unscaledDeltaTime);
+        e.Ui.ProcessPointer();
+        e.Callbacks.RunStarts();
+
+        for (int s = 0; s < steps; s++)
+        {
+            time.inFixedStep = true;
+            time.fixedTime += TimeState.FixedStep;
+            RunPass(e.Callbacks.FixedUpdate, Pass.Fixed);
+            e.Physics.Step(TimeState.FixedStep);
+            time.inFixedStep = false;
+            e.Callbacks.RunStarts();
+        }
+
+        RunPass(e.Callbacks.Update, Pass.Update);
+        e.Coroutines.ResumeFrame();
+        e.Invokes.Run();
+        RunPass(e.Callbacks.LateUpdate, Pass.Late);
+        e.Ui.Update();
+        e.Render.Update(time.deltaTime);
+        e.Audio.Update(time.deltaTime, time.unscaledDeltaTime);
+
+        e.Ui.BeginGui();
+        RunPass(e.Callbacks.Gui, Pass.Gui);
+        e.Ui.EndGui();
+        Draw?.Invoke();
+
+        e.Coroutines.ResumeEndOfFrame();
+        e.Destroyer.Run();
+        e.Scenes.AdvanceBackground();
+        e.Scenes.ProcessPending();
+        e.Settings.Tick();
+        time.frameCount++;
+    }
+
+    private enum Pass
+    {
+        Fixed,
+        Update,
+        Late,
+        Gui,
+    }
+
+    private void RunPass(CallbackList list, Pass pass)
+    {
+        var items = list.BeginPass();
+        int count = items.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = items[i];
+            if (c is null || !c.enabledLive) continue;
+            try
+            {
+                switch (pass)
+                {
+                    case Pass.Fixed: c.FixedUpdate(); break;
+                    case Pass.Update: c.Update(); break;
+                    case Pass.Late: c.LateUpdate(); break;
+                    default: c.OnGUI(); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Engine.Fail(c, pass.ToString(), ex);
+            }
+        }
+    }
+
+    /// <summary>Ends the game: every scene unloads (OnDisable, OnDestroy) and the settings reach the disk.</summary>
+    public void Shutdown()
+    {
+        Engine.MakeCurrent();
+        Engine.Scenes.UnloadEverything();
+        Engine.Settings.Flush();
+    }
+}

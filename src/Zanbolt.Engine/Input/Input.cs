@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Zanbolt.Engine;
+
+/// <summary>The current engine's input, as the game reads it.</summary>
+public static class Input
+{
+    private static InputState State => GameEngine.Current.Input;
+
+    public static float GetAxis(string name) => State.GetAxis(name);
+    public static float GetAxisRaw(string name) => State.GetAxisRaw(name);
+    public static bool GetButton(string name) => State.GetButton(name);
+    public static bool GetButtonDown(string name) => State.GetButtonDown(name);
+    public static bool GetKey(Key key) => State.GetKey(key);
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+    public static bool GetMouseButton(int button) => State.GetPointerButton(button);
+    public static bool GetMouseButtonDown(int button) => State.GetPointerButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => State.GetPointerButtonUp(button);
+    public static Vector2 MousePosition => State.PointerPosition;
+
+    /// <summary>Device tilt as an acceleration in g (x right, y up the screen).</summary>
+    public static Vector3 Acceleration => State.Tilt;
+}

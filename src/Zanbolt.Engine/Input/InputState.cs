@@ -1,0 +1,198 @@
+using System.Numerics;
+
+namespace Zanbolt.Engine;
+
+/// <summary>
+/// What is pressed, where the pointer is and how the device is tilted. A host (the desktop, a
+/// replay, a test) writes the raw state before each frame; <see cref="BeginFrame"/> turns it into
+/// this frame's edges and smoothed axes, which the game reads through <see cref="Input"/>.
+/// </summary>
+public sealed class InputState
+{
+    private const int KeyCount = (int)Key.F12 + 1;
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] wasHeld = new bool[KeyCount];
+    private readonly bool[] down = new bool[KeyCount];
+    private readonly bool[] up = new bool[KeyCount];
+    private readonly bool[] pressedSince = new bool[KeyCount];
+    private readonly bool[] pointerHeld = new bool[3];
+    private readonly bool[] pointerWasHeld = new bool[3];
+    private readonly bool[] pointerDown = new bool[3];
+    private readonly bool[] pointerUp = new bool[3];
+    private readonly bool[] pointerPressedSince = new bool[3];
+    private readonly bool[] pointerReleasedSince = new bool[3];
+    private readonly Dictionary<string, float> axisOverrides = new(StringComparer.Ordinal);
+    private float horizontal, vertical;
+
+    /// <summary>Pointer position in window pixels, y down.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Pointer movement since the last frame, in pixels.</summary>
+    public Vector2 PointerDelta { get; set; }
+
+    public float ScrollDelta { get; set; }
+
+    /// <summary>Gamepad left stick, -1..1 each, y up.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    /// <summary>Device tilt as an acceleration vector (x right, y up the screen, z out of it), in g.</summary>
+    public Vector3 Tilt { get; set; } = new(0f, 0f, -1f);
+
+    /// <summary>The window has the focus; pointer input outside it is ignored.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>Ramp of the keyboard axes, in units per second up and back.</summary>
+    public float AxisSensitivity { get; set; } = 3f;
+
+    public float AxisGravity { get; set; } = 3f;
+
+    // ---- written by hosts ----
+
+    public void SetKey(Key key, bool isHeld)
+    {
+        held[(int)key] = isHeld;
+        if (isHeld) pressedSince[(int)key] = true;
+    }
+
+    /// <summary>A press and release between two frames still counts as pressed in the next frame.</summary>
+    public void TapKey(Key key)
+    {
+        pressedSince[(int)key] = true;
+    }
+
+    public void SetPointerButton(int button, bool isHeld)
+    {
+        if ((uint)button >= 3) return;
+        if (isHeld && !pointerHeld[button]) pointerPressedSince[button] = true;
+        if (!isHeld && pointerHeld[button]) pointerReleasedSince[button] = true;
+        pointerHeld[button] = isHeld;
+    }
+
+    /// <summary>A whole click at a position, seen by the next frame as press and release.</summary>
+    public void Click(Vector2 position, int button = 0)
+    {
+        PointerPosition = position;
+        pointerPressedSince[button] = true;
+        pointerReleasedSince[button] = true;
+    }
+
+    /// <summary>Holds a named axis at a value until cleared (replays, tests, on-screen buttons).</summary>
+    public void SetAxis(string name, float value) => axisOverrides[name] = value;
+
+    public void ClearAxis(string name) => axisOverrides.Remove(name);
+
+    public void ReleaseAll()
+    {
+        Array.Clear(held);
+        Array.Clear(pointerHeld);
+        axisOverrides.Clear();
+        LeftStick = Vector2.Zero;
+    }
+
+    // ---- read by the game ----
+
+    public bool GetKey(Key key) => held[(int)key] || down[(int)key];
+
+    public bool GetKeyDown(Key key) => down[(int)key];
+
+    public bool GetKeyUp(Key key) => up[(int)key];
+
+    public bool GetPointerButton(int button) => (uint)button < 3 && (pointerHeld[button] || pointerDown[button]);
+
+    public bool GetPointerButtonDown(int button) => (uint)button < 3 && pointerDown[button];
+
+    public bool GetPointerButtonUp(int button) => (uint)button < 3 && pointerUp[button];
+
+    /// <summary>Named axes: "Horizontal" and "Vertical" ramp like a keyboard axis; "Mouse X"/"Mouse Y" follow the pointer.</summary>
+    public float GetAxis(string name)
+    {
+        if (axisOverrides.TryGetValue(name, out var v)) return v;
+        return name switch
+        {
+            "Horizontal" => horizontal,
+            "Vertical" => vertical,
+            "Mouse X" => PointerDelta.X * 0.1f,
+            "Mouse Y" => -PointerDelta.Y * 0.1f,
+            "Mouse ScrollWheel" => ScrollDelta * 0.1f,
+            _ => 0f,
+        };
+    }
+
+    /// <summary>The raw -1, 0 or 1 of an axis, without ramping.</summary>
+    public float GetAxisRaw(string name)
+    {
+        if (axisOverrides.TryGetValue(name, out var v)) return v;
+        return name switch
+        {
+            "Horizontal" => RawHorizontal(),
+            "Vertical" => RawVertical(),
+            _ => GetAxis(name),
+        };
+    }
+
+    /// <summary>Named buttons: "Fire1" (left control, left mouse), "Fire2" (left alt, right mouse), "Fire3", "Jump".</summary>
+    public bool GetButton(string name) => name switch
+    {
+        "Fire1" => GetKey(Key.LeftControl),
+        "Fire2" => GetKey(Key.LeftAlt) || GetKey(Key.RightAlt) || GetKey(Key.LeftShift),
+        "Fire3" => GetKey(Key.LeftShift),
+        "Jump" => GetKey(Key.Space),
+        "Submit" => GetKey(Key.Enter),
+        "Cancel" => GetKey(Key.Escape),
+        _ => axisOverrides.TryGetValue(name, out var v) && v != 0f,
+    };
+
+    public bool GetButtonDown(string name) => name switch
+    {
+        "Fire1" => GetKeyDown(Key.LeftControl),
+        "Fire2" => GetKeyDown(Key.LeftAlt) || GetKeyDown(Key.RightAlt) || GetKeyDown(Key.LeftShift),
+        "Fire3" => GetKeyDown(Key.LeftShift),
+        "Jump" => GetKeyDown(Key.Space),
+        "Submit" => GetKeyDown(Key.Enter),
+        "Cancel" => GetKeyDown(Key.Escape),
+        _ => false,
+    };
+
+    private float RawHorizontal()
+    {
+        float k = (GetKey(Key.RightArrow) || GetKey(Key.D) ? 1f : 0f) - (GetKey(Key.LeftArrow) || GetKey(Key.A) ? 1f : 0f);
+        return MathF.Abs(LeftStick.X) > MathF.Abs(k) ? LeftStick.X : k;
+    }
+
+    private float RawVertical()
+    {
+        float k = (GetKey(Key.UpArrow) || GetKey(Key.W) ? 1f : 0f) - (GetKey(Key.DownArrow) || GetKey(Key.S) ? 1f : 0f);
+        return MathF.Abs(LeftStick.Y) > MathF.Abs(k) ? LeftStick.Y : k;
+    }
+
+    /// <summary>Turns the raw state written since the last frame into this frame's edges and axes.</summary>
+    internal void BeginFrame(float dt)
+    {
+        for (int i = 0; i < KeyCount; i++)
+        {
+            bool now = held[i];
+            bool pressed = pressedSince[i] && !wasHeld[i];
+            down[i] = pressed;
+            up[i] = (wasHeld[i] && !now) || (pressed && !now);
+            wasHeld[i] = now;
+            pressedSince[i] = false;
+        }
+        for (int b = 0; b < 3; b++)
+        {
+            pointerDown[b] = pointerPressedSince[b];
+            pointerUp[b] = pointerReleasedSince[b];
+            pointerWasHeld[b] = pointerHeld[b];
+            pointerPressedSince[b] = false;
+            pointerReleasedSince[b] = false;
+        }
+        horizontal = Ramp(horizontal, RawHorizontal(), dt);
+        vertical = Ramp(vertical, RawVertical(), dt);
+    }
+
+    private float Ramp(float current, float target, float dt)
+    {
+        if (target != 0f && MathF.Sign(target) != MathF.Sign(current) && current != 0f) current = 0f; // snap on reversal
+        float rate = target == 0f ? AxisGravity : AxisSensitivity;
+        return Mathf.MoveTowards(current, target, rate * dt);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Zanbolt.Game;
+
+/// <summary>The game's scenes in build order; index 0 opens the game.</summary>
+public static class BuildList
+{
+    /// <summary>Adds every scene of the game to an engine's build list.</summary>
+    public static void Register(SceneManager scenes)
+    {
+        scenes.AddToBuildList("Demo", DemoScene.Build);
+    }
+
+    /// <summary>The scene the game opens on.</summary>
+    public static string FirstScene => "Demo";
+}
