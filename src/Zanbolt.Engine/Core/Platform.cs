@@ -6,6 +6,11 @@ public sealed class Platform
     /// <summary>English name of the device language.</summary>
     public string Language { get; set; } = "English";
 
+    /// <summary>The window's size in pixels (the reference 1280×720 when headless).</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
     /// <summary>Every address the game asked to open, in order (tests read it).</summary>
     public List<string> OpenedUrls { get; } = new();
 

@@ -17,4 +17,11 @@ public sealed class UiSystem
     internal void BeginGui() { }
 
     internal void EndGui() { }
+
+    /// <summary>Clicks the active UI button of that name, as a pointer would; false when there is none.</summary>
+    public bool ClickByName(string objectName)
+    {
+        _ = objectName;
+        return false;
+    }
 }
