@@ -28,6 +28,8 @@ internal sealed class CoroutineScheduler
         }
         running.Add(co);
         Step(co);
+        // Started between frames (by a test or a host): the next frame may resume it.
+        if (!engine.Time.inFrame) co.LastStepFrame = -1;
         return co;
     }
 

@@ -14,6 +14,7 @@ public sealed class TimeState
     internal float timeScale = 1f;
     internal int frameCount;
     internal bool inFixedStep;
+    internal bool inFrame;
     internal double fixedAccumulator;
 
     /// <summary>Starts a frame of the given real duration; returns the number of physics steps it holds.</summary>

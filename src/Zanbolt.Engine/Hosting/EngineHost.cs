@@ -24,6 +24,7 @@ public class EngineHost
         e.MakeCurrent();
         var time = e.Time;
         int steps = time.BeginFrame(realDelta);
+        time.inFrame = true;
         e.Input.BeginFrame(time.unscaledDeltaTime);
         e.Ui.ProcessPointer();
         e.Callbacks.RunStarts();
@@ -56,6 +57,7 @@ public class EngineHost
         e.Scenes.AdvanceBackground();
         e.Scenes.ProcessPending();
         e.Settings.Tick();
+        time.inFrame = false;
         time.frameCount++;
     }
 

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Zanbolt.Game.Tests;
+
+/// <summary>The zanbolt executable run as a player or a script would run it.</summary>
+public class ExecutableTests
+{
+    internal static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "zanbolt.dll");
+
+    internal static Process Start(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(ExecutablePath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "zanbolt-state-tests");
+        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(Path.GetTempPath(), "zanbolt-config-tests");
+        return Process.Start(psi)!;
+    }
+
+    internal static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        using var p = Start(args);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) p.Kill(true);
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "x" }, "--frames takes a whole number")]
+    [InlineData(new[] { "--window", "12" }, "--window takes WIDTHxHEIGHT")]
+    [InlineData(new[] { "--bogus" }, "unknown option --bogus")]
+    [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "the scenes are:")]
+    public void BadArgumentsExitWithCode2AndAReason(string[] args, string reason)
+    {
+        var (code, _, err) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains(reason, err);
+    }
+
+    [Fact]
+    public void HeadlessRunPrintsTheLogAndExitsCleanly()
+    {
+        var settings = Path.Combine(Path.GetTempPath(), "zanbolt-exe-" + Guid.NewGuid().ToString("N"), "s.json");
+        var (code, output, _) = Run("--headless", "--frames", "61", "--settings", settings, "--lang", "ja");
+        Assert.Equal(0, code);
+        Assert.Contains("Demo started: Japanese", output);
+        Assert.Contains("Demo frame 60", output);
+        Assert.Equal(61, JsonDocument.Parse(File.ReadAllText(settings)).RootElement.GetProperty("DemoFrames").GetInt32());
+    }
+
+    [Fact]
+    public void AWriterKilledMidWriteLeavesAValidFile()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "zanbolt-kill-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, "settings.json");
+        // A big store makes each write long, so kills land inside writes too.
+        var seed = string.Join(",", Enumerable.Range(0, 20000).Select(i => "\"Key" + i + "\": " + i));
+        File.WriteAllText(path, "{" + seed + "}");
+        var rng = new System.Random(5);
+        for (int round = 0; round < 6; round++)
+        {
+            using var p = Start("--headless", "--frames", "100000000", "--dt", "0.001", "--settings", path);
+            Thread.Sleep(700 + rng.Next(900));
+            p.Kill(true);
+            p.WaitForExit();
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            Assert.Equal(19999, doc.RootElement.GetProperty("Key19999").GetInt32());
+        }
+        Assert.Empty(Directory.GetFiles(dir, "*.damaged-*"));
+    }
+}
