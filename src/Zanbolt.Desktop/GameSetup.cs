@@ -31,6 +31,8 @@ public static class GameSetup
         engine.Platform.Opener = headless ? null : Application.OpenWithDesktop;
         if (options.Seed.HasValue) Zanbolt.Engine.Random.InitState(options.Seed.Value);
         engine.Settings = SettingsStore.Open(options.SettingsPath ?? SettingsStore.DefaultPath);
+        engine.Deployment.Load(DeploymentSettings.DefaultPath);
+        engine.Service<GameServicesSimulator>().LeaderboardPath = GameServicesSimulator.DefaultLeaderboardPath;
         BuildList.Register(engine.Scenes);
     }
 

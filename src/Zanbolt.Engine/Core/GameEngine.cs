@@ -28,6 +28,8 @@ public sealed class GameEngine
     public readonly AudioSystem Audio;
     public readonly RenderWorld Render;
     public readonly UiSystem Ui;
+    public readonly MainThreadQueue MainThread;
+    public readonly DeploymentSettings Deployment = new();
     private readonly Dictionary<Type, object> services = new();
 
     internal readonly Callbacks Callbacks = new();
@@ -60,6 +62,7 @@ public sealed class GameEngine
         Audio = new AudioSystem(this);
         Render = new RenderWorld(this);
         Ui = new UiSystem(this);
+        MainThread = new MainThreadQueue(this);
         current = previous ?? this;
     }
 

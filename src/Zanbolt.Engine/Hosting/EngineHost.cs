@@ -26,6 +26,7 @@ public class EngineHost
         int steps = time.BeginFrame(realDelta);
         time.inFrame = true;
         e.Input.BeginFrame(time.unscaledDeltaTime);
+        e.MainThread.Run();
         e.Ui.ProcessPointer();
         e.Callbacks.RunStarts();
 

@@ -1,0 +1,44 @@
+namespace Zanbolt.Engine;
+
+/// <summary>
+/// Work handed to the main thread for a later frame: the simulated platform services deliver
+/// their results here, so a result never arrives inside the call that asked for it.
+/// </summary>
+public sealed class MainThreadQueue
+{
+    private readonly List<(int Frame, Action Work)> queue = new();
+    private readonly List<Action> due = new();
+    private readonly GameEngine engine;
+
+    internal MainThreadQueue(GameEngine engine) => this.engine = engine;
+
+    /// <summary>Runs the work at the start of a later frame (at least one frame from now).</summary>
+    public void Post(Action work, int framesLater = 1)
+        => queue.Add((engine.Time.frameCount + Math.Max(1, framesLater), work));
+
+    public int Pending => queue.Count;
+
+    internal void Run()
+    {
+        if (queue.Count == 0) return;
+        int frame = engine.Time.frameCount;
+        for (int i = 0; i < queue.Count; i++)
+        {
+            if (queue[i].Frame > frame) continue;
+            due.Add(queue[i].Work);
+            queue.RemoveAt(i--);
+        }
+        foreach (var work in due)
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception ex) when (!engine.RethrowExceptions)
+            {
+                Log.Error("Platform callback failed: " + ex);
+            }
+        }
+        due.Clear();
+    }
+}

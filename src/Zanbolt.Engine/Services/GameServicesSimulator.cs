@@ -1,0 +1,210 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Zanbolt.Engine;
+
+/// <summary>
+/// The platform's game services, simulated on the desktop: availability, the local player's
+/// sign-in, leaderboards kept in a local file, achievements, the leaderboard view and a
+/// one-button alert. Results arrive in a later frame on the main thread.
+/// Deployment setting "gameServices.mode": "signedIn" (default: sign-in succeeds),
+/// "signedOut" (sign-in fails), "unavailable".
+/// </summary>
+public sealed class GameServicesSimulator
+{
+    public sealed class LeaderboardEntry
+    {
+        public string Player { get; set; } = "";
+        public long Score { get; set; }
+        public string Date { get; set; } = "";
+    }
+
+    /// <summary>An open view (leaderboard or alert) waiting for the player to close it.</summary>
+    public sealed class View
+    {
+        public required string Kind { get; init; }
+        public required string Title { get; init; }
+        public required string Message { get; init; }
+        public required IReadOnlyList<string> Buttons { get; init; }
+        public IReadOnlyList<LeaderboardEntry> Entries { get; init; } = [];
+        internal Action<string>? OnClose;
+    }
+
+    private readonly Dictionary<string, List<LeaderboardEntry>> boards = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, double> achievements = new(StringComparer.Ordinal);
+    private bool loaded;
+
+    public string Mode { get; set; }
+
+    /// <summary>The leaderboard file; null keeps the boards in memory (tests).</summary>
+    public string? LeaderboardPath { get; set; }
+
+    public string LocalPlayerName { get; set; } = "Player";
+
+    public bool IsAuthenticated { get; private set; }
+
+    /// <summary>The view on screen, if any; the UI draws it and calls <see cref="CloseView"/>.</summary>
+    public View? OpenView { get; private set; }
+
+    /// <summary>Raised when a view opens, so the UI layer can show it.</summary>
+    public event Action<View>? ViewOpened;
+
+    public GameServicesSimulator()
+    {
+        Mode = GameEngine.CurrentOrNull?.Deployment.Get("gameServices.mode", "signedIn") ?? "signedIn";
+    }
+
+    /// <summary>$XDG_DATA_HOME/zanbolt/leaderboard.json, or ~/.local/share/zanbolt/leaderboard.json.</summary>
+    public static string DefaultLeaderboardPath
+    {
+        get
+        {
+            var root = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            return Path.Combine(root, "zanbolt", "leaderboard.json");
+        }
+    }
+
+    public bool IsAvailable => Mode != "unavailable";
+
+    public string LocalUserDescription => "[Player: " + LocalPlayerName + ", id local-1, authenticated " + (IsAuthenticated ? "True" : "False") + "]";
+
+    public void Authenticate(Action<bool, string> done)
+    {
+        bool ok = IsAvailable && Mode != "signedOut";
+        Later(() =>
+        {
+            IsAuthenticated = ok;
+            done(ok, ok ? "" : IsAvailable ? "The player cancelled the sign-in." : "Game services are not available.");
+        });
+    }
+
+    public void ReportScore(string leaderboardId, long score, Action<bool, string> done)
+    {
+        if (!IsAvailable || !IsAuthenticated)
+        {
+            Later(() => done(false, "The player is not signed in."));
+            return;
+        }
+        Later(() =>
+        {
+            var error = AddScore(leaderboardId, score);
+            done(error is null, error ?? "");
+        });
+    }
+
+    /// <summary>Steps that complete an achievement: deployment setting "achievement.ID.steps", default 1.</summary>
+    public int AchievementSteps(string achievementId)
+    {
+        var text = GameEngine.Current.Deployment.Get("achievement." + achievementId + ".steps", "1");
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 1;
+    }
+
+    public double AchievementProgress(string achievementId) => achievements.GetValueOrDefault(achievementId);
+
+    public void ReportAchievementProgress(string achievementId, double percent, Action<bool, string> done)
+    {
+        if (!IsAvailable || !IsAuthenticated)
+        {
+            Later(() => done(false, "The player is not signed in."));
+            return;
+        }
+        Later(() =>
+        {
+            achievements[achievementId] = Math.Clamp(percent, 0.0, 100.0);
+            done(true, "");
+        });
+    }
+
+    public void ShowLeaderboard(string leaderboardId, string timeScope, Action<string?> closed)
+    {
+        _ = timeScope;
+        if (!IsAvailable || !IsAuthenticated)
+        {
+            Later(() => closed("The player is not signed in."));
+            return;
+        }
+        var entries = Board(leaderboardId).OrderByDescending(e => e.Score).Take(10).ToList();
+        Open(new View
+        {
+            Kind = "leaderboard",
+            Title = leaderboardId,
+            Message = entries.Count == 0 ? "No scores yet." : "",
+            Buttons = ["Close"],
+            Entries = entries,
+            OnClose = _ => closed(null),
+        });
+    }
+
+    public void ShowAlert(string title, string message, string button, Action<string> closed)
+        => Open(new View { Kind = "alert", Title = title, Message = message, Buttons = [button], OnClose = closed });
+
+    /// <summary>The player pressed a button of the open view (or closed it).</summary>
+    public void CloseView(string? button = null)
+    {
+        var view = OpenView;
+        if (view is null) return;
+        OpenView = null;
+        var pressed = button ?? view.Buttons[0];
+        Later(() => view.OnClose?.Invoke(pressed));
+    }
+
+    public IReadOnlyList<LeaderboardEntry> Board(string leaderboardId)
+    {
+        LoadOnce();
+        return boards.TryGetValue(leaderboardId, out var list) ? list : [];
+    }
+
+    private void Open(View view)
+    {
+        if (OpenView is not null) CloseView();
+        OpenView = view;
+        ViewOpened?.Invoke(view);
+    }
+
+    private static void Later(Action work) => GameEngine.Current.MainThread.Post(work);
+
+    private string? AddScore(string leaderboardId, long score)
+    {
+        LoadOnce();
+        if (!boards.TryGetValue(leaderboardId, out var list)) boards[leaderboardId] = list = new List<LeaderboardEntry>();
+        list.Add(new LeaderboardEntry { Player = LocalPlayerName, Score = score, Date = DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) });
+        list.Sort((a, b) => b.Score.CompareTo(a.Score));
+        if (list.Count > 50) list.RemoveRange(50, list.Count - 50);
+        return Save();
+    }
+
+    private void LoadOnce()
+    {
+        if (loaded) return;
+        loaded = true;
+        if (LeaderboardPath is null || !File.Exists(LeaderboardPath)) return;
+        try
+        {
+            var data = JsonSerializer.Deserialize<Dictionary<string, List<LeaderboardEntry>>>(File.ReadAllText(LeaderboardPath));
+            if (data is null) return;
+            foreach (var (k, v) in data) boards[k] = v;
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Leaderboard file " + LeaderboardPath + " could not be read and starts empty: " + ex.Message);
+        }
+    }
+
+    private string? Save()
+    {
+        if (LeaderboardPath is null) return null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(LeaderboardPath)!);
+            var temp = LeaderboardPath + ".tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(boards, new JsonSerializerOptions { WriteIndented = true }));
+            File.Move(temp, LeaderboardPath, true);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return "The leaderboard could not be saved: " + ex.Message;
+        }
+    }
+}

@@ -1,0 +1,137 @@
+namespace Zanbolt.Game.Tests;
+
+public class GameServicesTests
+{
+    private static HeadlessHost Host(string mode = "signedIn", string language = "English")
+    {
+        var host = new HeadlessHost();
+        host.Engine.Deployment.Set("gameServices.mode", mode);
+        host.Engine.Platform.Language = language;
+        host.LoadFixture(() => { });
+        return host;
+    }
+
+    private static GameServicesSimulator Services => GameEngine.Current.Service<GameServicesSimulator>();
+
+    [Theory]
+    [InlineData("signedIn", new[] { "MCGameServicesManager isAvailable: True", "MCGameServicesManager isAuthenticated: False", "Sign-In Successfully" })]
+    [InlineData("signedOut", new[] { "MCGameServicesManager isAvailable: True", "MCGameServicesManager isAuthenticated: False", "Sign-In Failed with error The player cancelled the sign-in." })]
+    [InlineData("unavailable", new[] { "MCGameServicesManager isAvailable: False", "MCGameServicesManager isAuthenticated: False" })]
+    public void InitLogsAndSignsIn(string mode, string[] lines)
+    {
+        using var host = Host(mode);
+        MCGameServicesManager.Instance.Init();
+        host.Step(2);
+        Assert.Equal(lines, host.LogLines.Where(l => !l.StartsWith("Local User")).ToArray());
+        Assert.Equal(mode == "signedIn", Services.IsAuthenticated);
+    }
+
+    [Fact]
+    public void ScoresReachTheLeaderboardOnlyWhenSignedIn()
+    {
+        using var host = Host("signedOut");
+        var m = MCGameServicesManager.Instance;
+        m.Init();
+        host.Step(2);
+        host.Engine.Logger.ClearCaptured();
+        m.ReportScore(130);
+        host.Step(2);
+        Assert.Empty(host.LogLines);
+        Assert.Empty(Services.Board("Leaderboard"));
+
+        Services.Mode = "signedIn";
+        m.Init();
+        host.Step(2);
+        m.ReportScore(130);
+        host.Step(2);
+        Assert.Contains("Request to report score to leaderboard with GID= Leaderboard finished successfully.", host.LogLines);
+        Assert.Contains("New score= 130.", host.LogLines);
+        Assert.Equal(130, Assert.Single(Services.Board("Leaderboard")).Score);
+    }
+
+    [Theory]
+    [InlineData("Turkish", "Game Center hatası", "Oyuncu giriş yapmadı")]
+    [InlineData("Japanese", "Game Centerは利用できません", "プレーヤーがサインインしていません")]
+    [InlineData("German", "Game Center Unavailable", "Player is not signed in")]
+    public void SignedOutLeaderboardShowsTheAlertInTheDeviceLanguage(string language, string title, string message)
+    {
+        using var host = Host("signedOut", language);
+        MCGameServicesManager.Instance.ShowLeaderboards();
+        var view = Services.OpenView!;
+        Assert.Equal(("alert", title, message), (view.Kind, view.Title, view.Message));
+        Assert.Equal(["OK"], view.Buttons);
+        Services.CloseView();
+        host.Step(2);
+        Assert.Equal(["Alert dialog closed", "ButtonPressed=OK"], host.LogLines);
+    }
+
+    [Fact]
+    public void SignedInLeaderboardOpensTheViewAndLogsItsDismissal()
+    {
+        using var host = Host();
+        MCGameServicesManager.Instance.Init();
+        host.Step(2);
+        MCGameServicesManager.Instance.ShowLeaderboards();
+        Assert.Equal("leaderboard", Services.OpenView!.Kind);
+        Services.CloseView();
+        host.Step(2);
+        Assert.Equal(["Leaderboard view dismissed.", "Error= ."], host.LogLines.TakeLast(2));
+    }
+
+    [Fact]
+    public void AchievementProgressIsAPercentageOfItsSteps()
+    {
+        using var host = Host();
+        host.Engine.Deployment.Set("achievement.Racer.steps", "20");
+        MCGameServicesManager.Instance.Init();
+        host.Step(2);
+        MCGameServicesManager.Instance.ReportProgressWithGlobalID("Racer", 5);
+        host.Step(2);
+        Assert.Equal(25.0, Services.AchievementProgress("Racer"));
+        Assert.Contains("Percentage completed= 25.", host.LogLines);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheReviewIsAskedForOncePerInstallation(bool fails)
+    {
+        using var host = Host();
+        host.Engine.Deployment.Set("review.fails", fails ? "true" : "false");
+        var review = host.Engine.Service<ReviewSimulator>();
+        MCGameServicesManager.Instance.AskForReview();
+        Assert.Equal(1, Settings.GetInt("REVIEW"));
+        host.Step(4);
+        MCGameServicesManager.Instance.AskForReview();
+        host.Step(4);
+        Assert.Equal(1, review.Requests);
+        Assert.Equal(fails ? 0 : 1, review.Launches);
+    }
+
+    [Fact]
+    public void TheCreatedManagerSurvivesSceneLoads()
+    {
+        using var host = Host();
+        var first = MCGameServicesManager.Instance;
+        Assert.Equal("GameServices Manager", first.Name);
+        host.LoadFixture(() => { }, "Another");
+        Assert.Same(first, MCGameServicesManager.Instance);
+    }
+
+    [Fact]
+    public void LeaderboardFileKeepsScoresAcrossRuns()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "zanbolt-lb-" + Guid.NewGuid().ToString("N"), "leaderboard.json");
+        using (var host = Host())
+        {
+            Services.LeaderboardPath = path;
+            MCGameServicesManager.Instance.Init();
+            host.Step(2);
+            MCGameServicesManager.Instance.ReportScore(500);
+            host.Step(2);
+        }
+        using var again = Host();
+        Services.LeaderboardPath = path;
+        Assert.Equal(500, Assert.Single(Services.Board("Leaderboard")).Score);
+    }
+}
