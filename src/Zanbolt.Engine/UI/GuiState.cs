@@ -12,7 +12,6 @@ public sealed class GuiState
 
     private readonly List<GuiCommand> commands = new(64);
     private readonly List<Rect> buttons = new(16);
-    private readonly List<Rect> lastButtons = new(16);
 
     internal Vector2 pointer;
     internal Vector2 pressPosition;
@@ -33,19 +32,17 @@ public sealed class GuiState
     internal void Begin()
     {
         commands.Clear();
-        lastButtons.Clear();
-        lastButtons.AddRange(buttons);
         buttons.Clear();
         Color = Color.White;
         BackgroundColor = Color.White;
         ContentColor = Color.White;
     }
 
-    /// <summary>Buttons drawn last frame lie above the canvases: the pointer there is theirs.</summary>
+    /// <summary>Buttons of the last GUI pass lie above the canvases: the pointer there is theirs.</summary>
     internal bool OverLastButtons(Vector2 p)
     {
-        for (int i = 0; i < lastButtons.Count; i++)
-            if (lastButtons[i].Contains(p)) return true;
+        for (int i = 0; i < buttons.Count; i++)
+            if (buttons[i].Contains(p)) return true;
         return false;
     }
 
