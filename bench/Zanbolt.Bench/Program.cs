@@ -10,8 +10,11 @@ public static class Program
             case "core":
                 CoreBench.Run();
                 return 0;
+            case "ui":
+                UiBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|ui");
                 return 2;
         }
     }

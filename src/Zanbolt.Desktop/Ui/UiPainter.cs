@@ -1,22 +1,236 @@
+using System.Numerics;
+using Raylib_cs;
+using EColor = Zanbolt.Engine.Color;
+using RColor = Raylib_cs.Color;
+
 namespace Zanbolt.Desktop;
 
-/// <summary>Paints the engine's UI state (canvases, immediate-mode GUI, overlays) over the 3D frame.</summary>
+/// <summary>
+/// Paints the engine's UI state over the 3D frame: the canvases in order, then the commands of
+/// the immediate-mode GUI, then the overlays. It only reads engine state; the layout, the sprite
+/// look resolution and the clicks all happen in the engine, so headless runs behave the same.
+/// </summary>
 public sealed class UiPainter
 {
+    private static readonly EColor GuiBox = new(0.1f, 0.11f, 0.14f, 0.72f);
+    private static readonly EColor GuiButton = new(0.42f, 0.45f, 0.52f, 0.92f);
+
     private readonly GameEngine engine;
+    private readonly FontSet fonts = new();
+    private readonly SpriteBaker baker = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UILabel, string> scanned = new();
+    private bool loaded;
+    private int captionsVersion = -1;
 
     public UiPainter(GameEngine engine) => this.engine = engine;
 
-    /// <summary>Loads fonts and the sprite atlas; needs the window.</summary>
-    public void Load() { }
+    /// <summary>Loads fonts; needs the window.</summary>
+    public void Load()
+    {
+        if (loaded) return;
+        fonts.Load();
+        loaded = true;
+    }
 
     /// <summary>Paints one frame of UI at the window's size in pixels.</summary>
     public void Paint(int width, int height)
     {
-        _ = engine;
-        _ = width;
-        _ = height;
+        if (!loaded) return;
+        var ui = engine.Ui;
+        ui.Layout(width, height);
+        CollectText(ui);
+        fonts.Refresh();
+        baker.Prepare(ui.CanvasScale, ui.Atlas.Version);
+
+        var items = ui.Items;
+        int overlayStart = Math.Min(ui.OverlayStart, items.Count);
+        for (int i = 0; i < overlayStart; i++) DrawItem(items[i]);
+        DrawGui(ui.Gui);
+        for (int i = overlayStart; i < items.Count; i++) DrawItem(items[i]);
     }
 
-    public void Unload() { }
+    public void Unload()
+    {
+        if (!loaded) return;
+        fonts.Dispose();
+        baker.Dispose();
+        loaded = false;
+    }
+
+    // New glyphs are found before drawing, so a text never shows missing boxes for a frame.
+    private void CollectText(UiSystem ui)
+    {
+        var atlas = ui.Atlas;
+        if (atlas.Version != captionsVersion)
+        {
+            captionsVersion = atlas.Version;
+            foreach (var name in atlas.Names)
+                if (atlas.TryGet(name, out var look)) fonts.Need(look.Caption);
+        }
+        var items = ui.Items;
+        for (int i = 0; i < items.Count; i++)
+        {
+            // Unchanged text (the same string object) costs one look-up.
+            if (items[i].Widget is UILabel l && !(scanned.TryGetValue(l, out var seen) && ReferenceEquals(seen, l.Text)))
+            {
+                scanned.AddOrUpdate(l, l.Text);
+                fonts.Need(l.Text);
+            }
+        }
+        var gui = ui.Gui;
+        for (int i = 0; i < gui.Count; i++) fonts.Need(gui[i].Text);
+    }
+
+    private void DrawItem(in UiItem it)
+    {
+        if (it.Color.A <= 0.003f) return;
+        float w = it.Size.X, h = it.Size.Y, x = -w * 0.5f, y = -h * 0.5f;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(it.Center.X, it.Center.Y, 0f);
+        if (it.Rotation != 0f) Rlgl.Rotatef(it.Rotation, 0f, 0f, 1f);
+        switch (it.Widget)
+        {
+            case UILabel l:
+                DrawLabel(l, x, y, w, h, it.PixelScale, it.Color);
+                break;
+            case UISprite s:
+                DrawLook(it.Look, x, y, w, h, it.Color, s.FillAmount, s.FillDirection);
+                break;
+            case UIImage img:
+                DrawLook(it.Look, x, y, w, h, it.Color, img.FillAmount, img.FillDirection);
+                break;
+            case UISlider sl:
+                DrawLook(it.Look, x, y, w, h, sl.BackgroundColor * it.Color, 1f, sl.Direction);
+                if (sl.Foreground is null && sl.Value > 0f)
+                    DrawLook(it.ForegroundLook, x, y, w, h, sl.ForegroundColor * it.Color, sl.Value, sl.Direction);
+                break;
+        }
+        Rlgl.PopMatrix();
+    }
+
+    private void DrawLabel(UILabel l, float x, float y, float w, float h, float pixelScale, EColor color)
+    {
+        float size = l.FontSize * pixelScale;
+        if (l.Outline)
+        {
+            var oc = ToRl(l.OutlineColor * new EColor(1f, 1f, 1f, color.A));
+            float o = MathF.Max(1f, size * 0.05f);
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.PI / 4f;
+                fonts.Draw(l.Text, x + MathF.Cos(a) * o, y + MathF.Sin(a) * o, w, h, size, l.Alignment, oc, l.Wrap, l.Bold);
+            }
+        }
+        if (l.Shadow)
+        {
+            var sc = ToRl(l.ShadowColor * new EColor(1f, 1f, 1f, color.A));
+            fonts.Draw(l.Text, x + size * 0.04f, y + size * 0.07f, w, h, size, l.Alignment, sc, l.Wrap, l.Bold);
+        }
+        fonts.Draw(l.Text, x, y, w, h, size, l.Alignment, ToRl(color), l.Wrap, l.Bold);
+    }
+
+    private void DrawLook(SpriteLook? look, float x, float y, float w, float h, EColor tint, float fill, FillDirection dir)
+    {
+        if (w <= 0f || h <= 0f || tint.A <= 0.003f) return;
+        fill = Mathf.Clamp01(fill);
+        if (fill <= 0f) return;
+        var full = new Rectangle(x, y, w, h);
+        var part = full;
+        switch (dir)
+        {
+            case FillDirection.LeftToRight: part.Width *= fill; break;
+            case FillDirection.RightToLeft: part.X += w * (1f - fill); part.Width *= fill; break;
+            case FillDirection.BottomToTop: part.Y += h * (1f - fill); part.Height *= fill; break;
+            default: part.Height *= fill; break;
+        }
+        var rl = ToRl(tint);
+        if (look is null)
+        {
+            Raylib.DrawRectangleRec(part, rl);
+            return;
+        }
+        if (baker.TryGet(look, out var baked))
+        {
+            if (baked.NineSlice)
+            {
+                Raylib.DrawTextureNPatch(baked.Texture, baked.Patch, part, Vector2.Zero, 0f, rl);
+            }
+            else
+            {
+                var src = baked.Patch.Source;
+                var crop = new Rectangle(
+                    src.X + (part.X - x) / w * src.Width, src.Y + (part.Y - y) / h * src.Height,
+                    part.Width / w * src.Width, part.Height / h * src.Height);
+                Raylib.DrawTexturePro(baked.Texture, crop, part, Vector2.Zero, 0f, rl);
+            }
+        }
+        bool icon = look.Icon != SpriteIcon.None;
+        bool caption = !string.IsNullOrEmpty(look.Caption);
+        if (icon)
+        {
+            float side = MathF.Min(w, h) * look.IconSize;
+            var center = caption ? new Vector2(x + h * 0.55f, y + h * 0.5f) : new Vector2(x + w * 0.5f, y + h * 0.5f);
+            IconPainter.Draw(look.Icon, center, side, ToRl(look.IconColor * tint));
+        }
+        if (caption)
+        {
+            float left = icon ? x + h * 1.0f : x + h * 0.15f;
+            float right = x + w - h * 0.15f;
+            float size = h * look.CaptionSize;
+            float width = fonts.Measure(look.Caption!, 0, look.Caption!.Length, size);
+            float room = MathF.Max(1f, right - left);
+            if (width > room) size *= room / width;
+            if (look.CaptionShadow)
+                fonts.Draw(look.Caption, left + size * 0.03f, y + size * 0.07f, room, h, size, TextAlign.MiddleCenter, ToRl(new EColor(0f, 0f, 0f, 0.35f * tint.A)), false, true);
+            fonts.Draw(look.Caption, left, y, room, h, size, TextAlign.MiddleCenter, ToRl(look.CaptionColor * tint), false, true);
+        }
+    }
+
+    private void DrawGui(GuiState gui)
+    {
+        for (int i = 0; i < gui.Count; i++)
+        {
+            var c = gui[i];
+            var r = c.Rect;
+            var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+            switch (c.Kind)
+            {
+                case GuiCommandKind.Box:
+                    Raylib.DrawRectangleRounded(rect, 0.12f, 6, ToRl(GuiBox * c.Background * c.Color));
+                    GuiText(c, 4f);
+                    break;
+                case GuiCommandKind.Button:
+                {
+                    var face = GuiButton * c.Background * c.Color;
+                    if (c.Hover) face = new EColor(MathF.Min(1f, face.R * 1.2f), MathF.Min(1f, face.G * 1.2f), MathF.Min(1f, face.B * 1.2f), face.A);
+                    Raylib.DrawRectangleRounded(rect, 0.2f, 6, ToRl(face));
+                    Raylib.DrawRectangleRoundedLinesEx(rect, 0.2f, 6, 1f, ToRl(new EColor(0f, 0f, 0f, 0.45f * face.A)));
+                    GuiText(c, 2f);
+                    break;
+                }
+                case GuiCommandKind.Label:
+                    GuiText(c, 0f);
+                    break;
+                case GuiCommandKind.Texture:
+                    DrawLook(c.Look, r.X, r.Y, r.Width, r.Height, c.Color, 1f, FillDirection.LeftToRight);
+                    break;
+                case GuiCommandKind.ColorRect:
+                    Raylib.DrawRectangleRec(rect, ToRl(c.Color));
+                    break;
+            }
+        }
+    }
+
+    private void GuiText(in GuiCommand c, float pad)
+    {
+        if (string.IsNullOrEmpty(c.Text)) return;
+        var r = c.Rect;
+        fonts.Draw(c.Text, r.X + pad, r.Y + pad, r.Width - 2f * pad, r.Height - 2f * pad, c.FontSize, c.Alignment, ToRl(c.Content * c.Color), true, c.Bold);
+    }
+
+    private static RColor ToRl(EColor c) => new(
+        (byte)(Mathf.Clamp01(c.R) * 255f + 0.5f),
+        (byte)(Mathf.Clamp01(c.G) * 255f + 0.5f),
+        (byte)(Mathf.Clamp01(c.B) * 255f + 0.5f),
+        (byte)(Mathf.Clamp01(c.A) * 255f + 0.5f));
 }

@@ -1,0 +1,264 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Zanbolt.Desktop;
+
+/// <summary>
+/// The UI's text: each codepoint drawn from the first font of a fallback chain that has it
+/// (DejaVu Sans for Latin and Turkish, then WenQuanYi Micro Hei, Droid Sans Fallback or Noto CJK
+/// for Japanese), found through fontconfig. Fonts hold exactly the codepoints seen so far and are
+/// reloaded only when a text brings new ones. Without any font the built-in one draws ASCII.
+/// </summary>
+internal sealed unsafe class FontSet : IDisposable
+{
+    private const int BaseSize = 56;
+
+    private static readonly string[] Chain =
+    [
+        "DejaVu Sans:style=Book",
+        "WenQuanYi Micro Hei",
+        "Droid Sans Fallback",
+        "Noto Sans CJK JP",
+        "Noto Sans CJK SC",
+    ];
+
+    private sealed class Face
+    {
+        public string File = "";
+        public List<(int From, int To)> Ranges = new();
+        public byte[]? Bytes;
+        public Font Font;
+        public bool Loaded;
+        public bool Broken;
+        public readonly List<int> Codepoints = new();
+
+        public bool Covers(int cp)
+        {
+            foreach (var (from, to) in Ranges)
+                if (cp >= from && cp <= to) return true;
+            return false;
+        }
+    }
+
+    private readonly List<Face> faces = new();
+    private readonly HashSet<int> needed = new();
+    private readonly Dictionary<int, int> faceOf = new();
+    private readonly List<(int Start, int End)> lines = new(8);
+    private Font fallback;
+    private bool dirty;
+    private bool warnedCjk;
+
+    public int LoadCount { get; private set; }
+
+    public void Load()
+    {
+        fallback = Raylib.GetFontDefault();
+        foreach (var pattern in Chain)
+        {
+            var files = FontConfig.Files(pattern);
+            if (files.Count == 0) continue;
+            var face = new Face { File = files[0], Ranges = FontConfig.Charset(files[0]) };
+            if (face.Ranges.Count > 0) faces.Add(face);
+        }
+        if (faces.Count == 0) Log.Info("UI: no fonts found through fontconfig; using the built-in font (install fonts-dejavu-core and fonts-wqy-microhei)");
+        // Latin, Latin-1 and the Turkish letters up front, so ordinary text never reloads.
+        for (int c = 32; c < 127; c++) needed.Add(c);
+        for (int c = 0xA0; c <= 0xFF; c++) needed.Add(c);
+        foreach (var c in "ğĞşŞİıçÇöÖüÜ…•×→←↑↓€") needed.Add(c);
+        dirty = true;
+        Refresh();
+    }
+
+    /// <summary>Notes the codepoints of a text; new ones reload the fonts at the next refresh.</summary>
+    public void Need(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = CodepointAt(text, ref i);
+            if (cp >= 32 && needed.Add(cp)) dirty = true;
+        }
+    }
+
+    public void Refresh()
+    {
+        if (!dirty) return;
+        dirty = false;
+        faceOf.Clear();
+        foreach (var f in faces) f.Codepoints.Clear();
+        bool missingCjk = false;
+        foreach (var cp in needed)
+        {
+            int index = -1;
+            for (int i = 0; i < faces.Count; i++)
+                if (!faces[i].Broken && faces[i].Covers(cp))
+                {
+                    index = i;
+                    break;
+                }
+            if (index < 0)
+            {
+                missingCjk |= cp >= 0x2E80;
+                continue;
+            }
+            faceOf[cp] = index;
+            faces[index].Codepoints.Add(cp);
+        }
+        bool broke = false;
+        foreach (var f in faces)
+        {
+            if (f.Loaded)
+            {
+                Raylib.UnloadFont(f.Font);
+                f.Loaded = false;
+            }
+            if (f.Codepoints.Count == 0 || f.Broken) continue;
+            f.Bytes ??= FontFile.Read(f.File);
+            if (f.Bytes is null || !LoadFace(f))
+            {
+                f.Broken = true;
+                broke = true;
+                Log.Info("UI: font " + f.File + " did not load; trying the next font");
+            }
+        }
+        LoadCount++;
+        if (broke)
+        {
+            dirty = true;
+            Refresh();
+            return;
+        }
+        if (missingCjk && !warnedCjk)
+        {
+            warnedCjk = true;
+            Log.Info("UI: no installed font has Japanese glyphs; install the Debian package fonts-wqy-microhei");
+        }
+    }
+
+    private bool LoadFace(Face f)
+    {
+        var cps = f.Codepoints.ToArray();
+        var font = Raylib.LoadFontFromMemory(".ttf", f.Bytes!, BaseSize, cps, cps.Length);
+        // A font the loader could not read comes back as the built-in one, reporting success.
+        if (font.GlyphCount == 0 || font.Texture.Id == fallback.Texture.Id || font.Texture.Id == 0) return false;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        f.Font = font;
+        f.Loaded = true;
+        return true;
+    }
+
+    private Font FontFor(int cp)
+    {
+        if (faceOf.TryGetValue(cp, out int i) && faces[i].Loaded) return faces[i].Font;
+        return fallback;
+    }
+
+    public float Advance(int cp, float size)
+    {
+        var font = FontFor(cp);
+        var g = Raylib.GetGlyphInfo(font, cp);
+        float adv = g.AdvanceX != 0 ? g.AdvanceX : Raylib.GetGlyphAtlasRec(font, cp).Width;
+        return adv * size / font.BaseSize;
+    }
+
+    public float Measure(string text, int start, int end, float size)
+    {
+        float w = 0f;
+        for (int i = start; i < end; i++) w += Advance(CodepointAt(text, ref i), size);
+        return w;
+    }
+
+    /// <summary>Draws text in a rectangle of the current drawing frame, aligned and optionally wrapped.</summary>
+    public void Draw(string text, float x, float y, float w, float h, float size, TextAlign align, RColor color, bool wrap, bool bold)
+    {
+        if (string.IsNullOrEmpty(text) || size < 1f || color.A == 0) return;
+        BreakLines(text, wrap ? w : float.MaxValue, size);
+        float lineHeight = size * 1.18f;
+        float total = lines.Count * lineHeight;
+        int row = (int)align / 3, col = (int)align % 3;
+        float top = row switch
+        {
+            0 => y,
+            1 => y + (h - total) * 0.5f,
+            _ => y + h - total,
+        };
+        float boldOffset = bold ? MathF.Max(1f, size * 0.035f) : 0f;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var (s, e) = lines[l];
+            float lw = Measure(text, s, e, size);
+            float left = col switch
+            {
+                0 => x,
+                1 => x + (w - lw) * 0.5f,
+                _ => x + w - lw,
+            };
+            float pen = left;
+            float baseY = top + l * lineHeight + (lineHeight - size) * 0.5f;
+            for (int i = s; i < e; i++)
+            {
+                int cp = CodepointAt(text, ref i);
+                var font = FontFor(cp);
+                if (cp > 32)
+                {
+                    Raylib.DrawTextCodepoint(font, cp, new Vector2(pen, baseY), size, color);
+                    if (bold) Raylib.DrawTextCodepoint(font, cp, new Vector2(pen + boldOffset, baseY), size, color);
+                }
+                pen += Advance(cp, size);
+            }
+        }
+    }
+
+    private void BreakLines(string text, float maxWidth, float size)
+    {
+        lines.Clear();
+        int lineStart = 0, lastSpace = -1;
+        float width = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int at = i;
+            if (text[i] == '\n')
+            {
+                lines.Add((lineStart, i));
+                lineStart = i + 1;
+                lastSpace = -1;
+                width = 0f;
+                continue;
+            }
+            int cp = CodepointAt(text, ref i);
+            if (cp == ' ') lastSpace = at;
+            width += Advance(cp, size);
+            if (width <= maxWidth || at == lineStart) continue;
+            // Break at the last space of the line, or before this character (text without spaces).
+            int breakAt = lastSpace > lineStart ? lastSpace : at;
+            lines.Add((lineStart, breakAt));
+            lineStart = breakAt == lastSpace ? breakAt + 1 : breakAt;
+            lastSpace = -1;
+            i = lineStart - 1;
+            width = 0f;
+        }
+        lines.Add((lineStart, text.Length));
+    }
+
+    private static int CodepointAt(string s, ref int i)
+    {
+        char c = s[i];
+        if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+        {
+            i++;
+            return char.ConvertToUtf32(c, s[i]);
+        }
+        return c;
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in faces)
+            if (f.Loaded)
+            {
+                Raylib.UnloadFont(f.Font);
+                f.Loaded = false;
+            }
+    }
+}

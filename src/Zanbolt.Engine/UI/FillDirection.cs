@@ -1,0 +1,10 @@
+namespace Zanbolt.Engine;
+
+/// <summary>Which way a partly filled sprite grows.</summary>
+public enum FillDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}
