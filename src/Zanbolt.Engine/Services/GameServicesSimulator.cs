@@ -28,6 +28,7 @@ public sealed class GameServicesSimulator
         public required IReadOnlyList<string> Buttons { get; init; }
         public IReadOnlyList<LeaderboardEntry> Entries { get; init; } = [];
         internal Action<string>? OnClose;
+        internal Overlay? Overlay;
     }
 
     private readonly Dictionary<string, List<LeaderboardEntry>> boards = new(StringComparer.Ordinal);
@@ -145,6 +146,7 @@ public sealed class GameServicesSimulator
         var view = OpenView;
         if (view is null) return;
         OpenView = null;
+        if (EngineObject.IsAlive(view.Overlay)) view.Overlay!.Close();
         var pressed = button ?? view.Buttons[0];
         Later(() => view.OnClose?.Invoke(pressed));
     }
@@ -159,7 +161,26 @@ public sealed class GameServicesSimulator
     {
         if (OpenView is not null) CloseView();
         OpenView = view;
+        ShowOverlay(view);
         ViewOpened?.Invoke(view);
+    }
+
+    // The native view, drawn as a full-screen overlay whose buttons close it.
+    private void ShowOverlay(View view)
+    {
+        var text = view.Message;
+        if (view.Entries.Count > 0)
+        {
+            var lines = view.Entries.Select((e, i) => (i + 1).ToString(CultureInfo.InvariantCulture) + ".  " + e.Player + "   " + e.Score.ToString(CultureInfo.InvariantCulture));
+            text = string.Join("\n", lines);
+        }
+        var overlay = Overlay.Open(view.Kind == "alert" ? "Alert View" : "Leaderboard View", view.Title, text, survivesSceneLoad: true);
+        view.Overlay = overlay;
+        foreach (var button in view.Buttons)
+        {
+            var label = button;
+            overlay.AddButton(view.Kind == "alert" ? "alert_" + label : "leaderboard_close", label, () => CloseView(label));
+        }
     }
 
     private static void Later(Action work) => GameEngine.Current.MainThread.Post(work);

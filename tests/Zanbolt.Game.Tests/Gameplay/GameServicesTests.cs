@@ -66,6 +66,19 @@ public class GameServicesTests
     }
 
     [Fact]
+    public void TheAlertIsAnOverlayWhoseButtonClosesIt()
+    {
+        using var host = Host("signedOut");
+        MCGameServicesManager.Instance.ShowLeaderboards();
+        host.Step();
+        Assert.True(host.Engine.Ui.ClickByName("alert_OK"));
+        host.Step(3);
+        Assert.Null(Services.OpenView);
+        Assert.Contains("ButtonPressed=OK", host.LogLines);
+        Assert.Null(GameObject.Find("Alert View"));
+    }
+
+    [Fact]
     public void SignedInLeaderboardOpensTheViewAndLogsItsDismissal()
     {
         using var host = Host();
