@@ -5,7 +5,7 @@ namespace Zanbolt.Engine;
 /// <summary>The lighting of one engine's world: ambient, fog, sky and sun. Read through <see cref="RenderSettings"/>.</summary>
 public sealed class RenderEnvironment
 {
-    public Color AmbientLight { get; set; } = new(0.42f, 0.45f, 0.52f);
+    public Color AmbientLight { get; set; } = new(0.36f, 0.38f, 0.46f);
 
     public bool Fog { get; set; } = true;
 
