@@ -13,8 +13,9 @@ public static class Program
             case "ui":
                 UiBench.Run();
                 return 0;
+            case "render": return RenderBench.Run();
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|ui");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|ui|render|physics");
                 return 2;
         }
     }

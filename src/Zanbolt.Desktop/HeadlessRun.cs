@@ -5,18 +5,41 @@ public static class HeadlessRun
 {
     public static int Run(CommandLine options)
     {
+        InputReplay? replay = null;
+        if (options.InputFile is not null)
+        {
+            var (r, error) = InputReplay.Load(options.InputFile);
+            if (r is null)
+            {
+                Console.Error.WriteLine("zanbolt: " + error);
+                return 2;
+            }
+            replay = r;
+        }
+        if (options.ScreenshotPath is not null)
+        {
+            Console.Error.WriteLine("zanbolt: --screenshot needs the window; leave out --headless");
+            return 2;
+        }
         var host = new EngineHost();
         var engine = host.Engine;
         GameSetup.Configure(engine, options, headless: true);
-        var scene = GameSetup.ResolveScene(engine, options, out var error);
+        var scene = GameSetup.ResolveScene(engine, options, out var sceneError);
         if (scene is null)
         {
-            Console.Error.WriteLine("zanbolt: " + error);
+            Console.Error.WriteLine("zanbolt: " + sceneError);
             return 2;
         }
         engine.Scenes.LoadNow(scene);
         int frames = options.Frames ?? 600;
-        for (int i = 0; i < frames && !engine.QuitRequested; i++) host.Frame(options.FrameTime);
+        double clock = 0;
+        for (int i = 0; i < frames && !engine.QuitRequested; i++)
+        {
+            clock += options.FrameTime;
+            replay?.Apply(engine, clock);
+            if (engine.QuitRequested) break;
+            host.Frame(options.FrameTime);
+        }
         host.Shutdown();
         return 0;
     }

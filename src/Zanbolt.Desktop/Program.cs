@@ -16,8 +16,6 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.Headless) return HeadlessRun.Run(options);
-        Console.Error.WriteLine("zanbolt: the window is not built yet; run with --headless");
-        return 2;
+        return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
     }
 }

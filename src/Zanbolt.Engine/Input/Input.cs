@@ -17,7 +17,23 @@ public static class Input
     public static bool GetMouseButton(int button) => State.GetPointerButton(button);
     public static bool GetMouseButtonDown(int button) => State.GetPointerButtonDown(button);
     public static bool GetMouseButtonUp(int button) => State.GetPointerButtonUp(button);
-    public static Vector2 MousePosition => State.PointerPosition;
+    public static bool GetButtonUp(string name) => State.GetButtonUp(name);
+
+    public static bool AnyKeyDown => State.AnyKeyDown;
+
+    /// <summary>
+    /// The pointer in screen pixels from the bottom left, y up, as cameras take screen points
+    /// (<see cref="Camera.ScreenPointToRay(Vector2)"/>). <see cref="InputState.PointerPosition"/> is the
+    /// same point in window pixels, y down.
+    /// </summary>
+    public static Vector3 MousePosition
+    {
+        get
+        {
+            var p = State.PointerPosition;
+            return new Vector3(p.X, GameEngine.Current.Platform.ScreenHeight - p.Y, 0f);
+        }
+    }
 
     /// <summary>Device tilt as an acceleration in g (x right, y up the screen).</summary>
     public static Vector3 Acceleration => State.Tilt;

@@ -21,6 +21,12 @@ public sealed class InputState
     private readonly bool[] pointerUp = new bool[3];
     private readonly bool[] pointerPressedSince = new bool[3];
     private readonly bool[] pointerReleasedSince = new bool[3];
+    private const int PadCount = (int)PadButton.Select + 1;
+    private readonly bool[] padHeld = new bool[PadCount];
+    private readonly bool[] padWasHeld = new bool[PadCount];
+    private readonly bool[] padDown = new bool[PadCount];
+    private readonly bool[] padUp = new bool[PadCount];
+    private readonly bool[] padPressedSince = new bool[PadCount];
     private readonly Dictionary<string, float> axisOverrides = new(StringComparer.Ordinal);
     private float horizontal, vertical;
 
@@ -68,6 +74,12 @@ public sealed class InputState
         pointerHeld[button] = isHeld;
     }
 
+    public void SetPadButton(PadButton button, bool isHeld)
+    {
+        padHeld[(int)button] = isHeld;
+        if (isHeld) padPressedSince[(int)button] = true;
+    }
+
     /// <summary>A whole click at a position, seen by the next frame as press and release.</summary>
     public void Click(Vector2 position, int button = 0)
     {
@@ -85,6 +97,7 @@ public sealed class InputState
     {
         Array.Clear(held);
         Array.Clear(pointerHeld);
+        Array.Clear(padHeld);
         axisOverrides.Clear();
         LeftStick = Vector2.Zero;
     }
@@ -102,6 +115,15 @@ public sealed class InputState
     public bool GetPointerButtonDown(int button) => (uint)button < 3 && pointerDown[button];
 
     public bool GetPointerButtonUp(int button) => (uint)button < 3 && pointerUp[button];
+
+    public bool GetPadButton(PadButton button) => padHeld[(int)button] || padDown[(int)button];
+
+    public bool GetPadButtonDown(PadButton button) => padDown[(int)button];
+
+    public bool GetPadButtonUp(PadButton button) => padUp[(int)button];
+
+    /// <summary>Any key or pad button went down this frame.</summary>
+    public bool AnyKeyDown => Array.IndexOf(down, true) >= 0 || Array.IndexOf(padDown, true) >= 0;
 
     /// <summary>Named axes: "Horizontal" and "Vertical" ramp like a keyboard axis; "Mouse X"/"Mouse Y" follow the pointer.</summary>
     public float GetAxis(string name)
@@ -130,28 +152,41 @@ public sealed class InputState
         };
     }
 
-    /// <summary>Named buttons: "Fire1" (left control, left mouse), "Fire2" (left alt, right mouse), "Fire3", "Jump".</summary>
-    public bool GetButton(string name) => name switch
+    /// <summary>
+    /// Named buttons: "Fire1" (left control, left mouse, pad south), "Fire2" (alt or left shift,
+    /// right mouse, pad east or right shoulder), "Fire3" (left shift, pad west), "Jump" (space, pad
+    /// north), "Submit" (enter, pad start), "Cancel" (escape, pad select). Any other name is a held
+    /// axis override that is not zero.
+    /// </summary>
+    public bool GetButton(string name) => Button(name, Edge.Held);
+
+    public bool GetButtonDown(string name) => Button(name, Edge.Down);
+
+    public bool GetButtonUp(string name) => Button(name, Edge.Up);
+
+    private enum Edge
     {
-        "Fire1" => GetKey(Key.LeftControl),
-        "Fire2" => GetKey(Key.LeftAlt) || GetKey(Key.RightAlt) || GetKey(Key.LeftShift),
-        "Fire3" => GetKey(Key.LeftShift),
-        "Jump" => GetKey(Key.Space),
-        "Submit" => GetKey(Key.Enter),
-        "Cancel" => GetKey(Key.Escape),
-        _ => axisOverrides.TryGetValue(name, out var v) && v != 0f,
+        Held,
+        Down,
+        Up,
+    }
+
+    private bool Button(string name, Edge e) => name switch
+    {
+        "Fire1" => K(Key.LeftControl, e) || P(0, e) || Pad(PadButton.South, e),
+        "Fire2" => K(Key.LeftAlt, e) || K(Key.RightAlt, e) || K(Key.LeftShift, e) || P(1, e) || Pad(PadButton.East, e) || Pad(PadButton.RightShoulder, e),
+        "Fire3" => K(Key.LeftShift, e) || P(2, e) || Pad(PadButton.West, e),
+        "Jump" => K(Key.Space, e) || Pad(PadButton.North, e),
+        "Submit" => K(Key.Enter, e) || Pad(PadButton.Start, e),
+        "Cancel" => K(Key.Escape, e) || Pad(PadButton.Select, e),
+        _ => e == Edge.Held && axisOverrides.TryGetValue(name, out var v) && v != 0f,
     };
 
-    public bool GetButtonDown(string name) => name switch
-    {
-        "Fire1" => GetKeyDown(Key.LeftControl),
-        "Fire2" => GetKeyDown(Key.LeftAlt) || GetKeyDown(Key.RightAlt) || GetKeyDown(Key.LeftShift),
-        "Fire3" => GetKeyDown(Key.LeftShift),
-        "Jump" => GetKeyDown(Key.Space),
-        "Submit" => GetKeyDown(Key.Enter),
-        "Cancel" => GetKeyDown(Key.Escape),
-        _ => false,
-    };
+    private bool K(Key k, Edge e) => e switch { Edge.Held => GetKey(k), Edge.Down => GetKeyDown(k), _ => GetKeyUp(k) };
+
+    private bool P(int b, Edge e) => e switch { Edge.Held => GetPointerButton(b), Edge.Down => GetPointerButtonDown(b), _ => GetPointerButtonUp(b) };
+
+    private bool Pad(PadButton b, Edge e) => e switch { Edge.Held => GetPadButton(b), Edge.Down => GetPadButtonDown(b), _ => GetPadButtonUp(b) };
 
     private float RawHorizontal()
     {
@@ -176,6 +211,15 @@ public sealed class InputState
             up[i] = (wasHeld[i] && !now) || (pressed && !now);
             wasHeld[i] = now;
             pressedSince[i] = false;
+        }
+        for (int i = 0; i < PadCount; i++)
+        {
+            bool now = padHeld[i];
+            bool pressed = padPressedSince[i] && !padWasHeld[i];
+            padDown[i] = pressed;
+            padUp[i] = (padWasHeld[i] && !now) || (pressed && !now);
+            padWasHeld[i] = now;
+            padPressedSince[i] = false;
         }
         for (int b = 0; b < 3; b++)
         {

@@ -1,0 +1,83 @@
+using Raylib_cs;
+
+namespace Zanbolt.Desktop;
+
+/// <summary>Copies raylib's keyboard, mouse and gamepad into the engine's input state once per frame.</summary>
+internal sealed class InputPoller
+{
+    private const float DeadZone = 0.15f;
+    private static readonly (Key Key, KeyboardKey Raylib)[] keys = BuildKeys();
+    private static readonly (PadButton Pad, GamepadButton Raylib)[] pad =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown),
+        (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft),
+        (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1),
+        (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.Select, GamepadButton.MiddleLeft),
+    ];
+
+    private static (Key, KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        list.AddRange([
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.UpArrow, KeyboardKey.Up), (Key.DownArrow, KeyboardKey.Down),
+            (Key.LeftArrow, KeyboardKey.Left), (Key.RightArrow, KeyboardKey.Right),
+        ]);
+        return list.ToArray();
+    }
+
+    public void Poll(InputState input, int width, int height)
+    {
+        foreach (var (key, rk) in keys)
+        {
+            bool down = Raylib.IsKeyDown(rk);
+            input.SetKey(key, down);
+            if (!down && Raylib.IsKeyPressed(rk)) input.TapKey(key);
+        }
+
+        input.HasFocus = Raylib.IsWindowFocused();
+        var mouse = Raylib.GetMousePosition();
+        input.PointerPosition = mouse;
+        input.PointerDelta = Raylib.GetMouseDelta();
+        input.ScrollDelta = Raylib.GetMouseWheelMove();
+        input.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            var stick = new Vector2(Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)), -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+            // Triggers rest at -1: throttle minus brake drives "Vertical" when the stick is idle.
+            float rt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+            float lt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+            float pedals = Dead(rt) - Dead(lt);
+            if (MathF.Abs(pedals) > MathF.Abs(stick.Y)) stick.Y = pedals;
+            input.LeftStick = stick;
+            input.Tilt = TiltFrom(stick.X, stick.Y);
+            foreach (var (p, rb) in pad) input.SetPadButton(p, Raylib.IsGamepadButtonDown(0, rb));
+        }
+        else
+        {
+            input.LeftStick = Vector2.Zero;
+            // No pad: the pointer's place in the window tilts the "device" (centre is level).
+            float x = width > 0 ? Math.Clamp(mouse.X / width * 2f - 1f, -1f, 1f) : 0f;
+            float y = height > 0 ? Math.Clamp(1f - mouse.Y / height * 2f, -1f, 1f) : 0f;
+            input.Tilt = input.HasFocus ? TiltFrom(x, y) : TiltFrom(0f, 0f);
+        }
+    }
+
+    private static Vector3 TiltFrom(float x, float y) => new(x, y, -MathF.Sqrt(MathF.Max(0f, 1f - x * x - y * y)));
+
+    private static float Dead(float v) => MathF.Abs(v) < DeadZone ? 0f : (v - MathF.CopySign(DeadZone, v)) / (1f - DeadZone);
+}

@@ -1,0 +1,77 @@
+namespace Zanbolt.Desktop;
+
+/// <summary>
+/// Plays an input timeline into an engine, before each frame, by the run's unscaled clock (so a
+/// paused game still gets its clicks). A hold shorter than a frame still counts as one press.
+/// </summary>
+public sealed class InputReplay
+{
+    private readonly List<InputEvent> events;
+    private readonly List<(Key Key, double Until)> holds = new();
+    private readonly List<(string Name, double Until)> axes = new();
+    private int next;
+
+    public InputReplay(List<InputEvent> events) => this.events = events;
+
+    /// <summary>Reads and parses a timeline file; a problem comes back as a one-line reason.</summary>
+    public static (InputReplay? Replay, string? Error) Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return (null, "cannot read the input file " + path + ": " + ex.Message);
+        }
+        var (events, error) = InputScript.Parse(text);
+        if (events is null) return (null, path + " " + error);
+        return (new InputReplay(events), null);
+    }
+
+    public bool Finished => next >= events.Count && holds.Count == 0 && axes.Count == 0;
+
+    /// <summary>Applies everything due by <paramref name="now"/> seconds; call after polling real input.</summary>
+    public void Apply(GameEngine engine, double now)
+    {
+        var input = engine.Input;
+        while (next < events.Count && events[next].Time <= now)
+        {
+            var e = events[next++];
+            switch (e.Verb)
+            {
+                case InputVerb.Hold:
+                    input.TapKey(e.Key);
+                    holds.Add((e.Key, e.Time + e.Duration));
+                    break;
+                case InputVerb.Axis:
+                    axes.RemoveAll(a => a.Name == e.Name);
+                    axes.Add((e.Name, e.Time + e.Duration));
+                    input.SetAxis(e.Name, e.Value);
+                    break;
+                case InputVerb.Click:
+                    engine.MakeCurrent();
+                    if (!engine.Ui.ClickByName(e.Name))
+                        Log.Warning("Input: line " + e.Line.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": no UI object named '" + e.Name + "' to click; going on.");
+                    break;
+                case InputVerb.Quit:
+                    engine.QuitRequested = true;
+                    break;
+            }
+        }
+        for (int i = holds.Count - 1; i >= 0; i--)
+        {
+            var (key, until) = holds[i];
+            bool on = now < until;
+            input.SetKey(key, on);
+            if (!on) holds.RemoveAt(i);
+        }
+        for (int i = axes.Count - 1; i >= 0; i--)
+        {
+            if (now < axes[i].Until) continue;
+            input.ClearAxis(axes[i].Name);
+            axes.RemoveAt(i);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Zanbolt.Desktop;
+
+public enum InputVerb
+{
+    Hold,
+    Axis,
+    Click,
+    Quit,
+}

@@ -1,0 +1,488 @@
+using Raylib_cs;
+using EColor = Zanbolt.Engine.Color;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using Transform = Zanbolt.Engine.Transform;
+
+namespace Zanbolt.Desktop;
+
+/// <summary>
+/// Draws an engine's render world with raylib: every camera by depth into its viewport, sky,
+/// static batches and moving renderers through the lighting shader, see-through surfaces back to
+/// front, particles, trails and lens flares. Needs the window; reads the engine, never changes it.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int RlQuads = 0x0007;
+    private readonly GpuMeshes gpu = new();
+    private readonly Vector4[] lightPos = new Vector4[Shaders.MaxLights];
+    private readonly Vector4[] lightColor = new Vector4[Shaders.MaxLights];
+    private readonly Vector4[] lightDir = new Vector4[Shaders.MaxLights];
+    private readonly Light?[] chosen = new Light?[Shaders.MaxLights];
+    private readonly float[] chosenScore = new float[Shaders.MaxLights];
+    private readonly List<(float Distance, MeshRenderer Renderer)> blended = new();
+    private static readonly Comparison<(float Distance, MeshRenderer Renderer)> farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    private Shader shader;
+    private RlMaterial material;
+    private Texture2D soft;
+    private bool loaded;
+    private int locEmission, locUnlit, locSmooth, locAmbSky, locAmbGround, locSunDir, locSunColor, locViewPos;
+    private int locFogColor, locFogDensity, locQuality, locLightCount, locLightPos, locLightColor, locLightDir;
+    private Zanbolt.Engine.Material? lastMaterial;
+
+    /// <summary>True when the full shader compiled; false means the per-vertex fallback (or raylib's own).</summary>
+    public bool FullShader { get; private set; }
+
+    /// <summary>Draw calls of the last frame, for the bench.</summary>
+    public int DrawCalls { get; private set; }
+
+    // Per camera, for culling.
+    private Matrix4x4 view;
+    private float tanY, tanX, near, far;
+    private int cullMask;
+    private Vector3 camPos;
+
+    public void Load()
+    {
+        shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
+        FullShader = shader.Id != Rlgl.GetShaderIdDefault();
+        if (!FullShader)
+        {
+            shader = Raylib.LoadShaderFromMemory(Shaders.FallbackVertex, Shaders.FallbackFragment);
+            Log.Warning("Render: the lighting shader did not compile; using the simple one.");
+        }
+        locEmission = Loc("emission");
+        locUnlit = Loc("unlit");
+        locSmooth = Loc("smoothness");
+        locAmbSky = Loc("ambientSky");
+        locAmbGround = Loc("ambientGround");
+        locSunDir = Loc("sunDir");
+        locSunColor = Loc("sunColor");
+        locViewPos = Loc("viewPos");
+        locFogColor = Loc("fogColor");
+        locFogDensity = Loc("fogDensity");
+        locQuality = Loc("quality");
+        locLightCount = Loc("lightCount");
+        locLightPos = Loc("lightPos");
+        locLightColor = Loc("lightColor");
+        locLightDir = Loc("lightDir");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        var img = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
+        soft = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(soft, TextureFilter.Bilinear);
+        loaded = true;
+    }
+
+    private int Loc(string name) => Raylib.GetShaderLocation(shader, name);
+
+    public void Dispose()
+    {
+        if (!loaded) return;
+        loaded = false;
+        gpu.Dispose();
+        Raylib.UnloadTexture(soft);
+        material.Shader = default;
+        Raylib.UnloadShader(shader);
+    }
+
+    /// <summary>Draws every camera of the engine into the current frame buffer of this size.</summary>
+    public void Draw(GameEngine engine, int width, int height)
+    {
+        DrawCalls = 0;
+        var world = engine.Render;
+        gpu.SyncBatches(world.batches);
+        var cameras = world.SortedCameras();
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(ToRl(world.Environment.FogColor));
+            return;
+        }
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(engine, cameras[i], width, height);
+    }
+
+    private void DrawCamera(GameEngine engine, Camera cam, int width, int height)
+    {
+        var world = engine.Render;
+        var env = world.Environment;
+        var q = world.Quality;
+        var v = cam.Viewport;
+        int px = (int)(v.X * width), py = (int)(v.Y * height);
+        int pw = Math.Max(1, (int)(v.Z * width)), ph = Math.Max(1, (int)(v.W * height));
+        int top = height - (py + ph);
+        Raylib.BeginScissorMode(px, top, pw, ph);
+        switch (cam.ClearMode)
+        {
+            case CameraClearMode.Sky:
+                Raylib.ClearBackground(ToRl(env.Fog ? env.FogColor : env.SkyHorizonColor));
+                DrawSky(cam, env, px, top, pw, ph);
+                break;
+            case CameraClearMode.SolidColor:
+                Raylib.ClearBackground(ToRl(cam.ClearColor));
+                break;
+            case CameraClearMode.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+
+        var t = cam.Transform;
+        camPos = t.Position;
+        view = cam.WorldToCameraMatrix;
+        float aspect = (float)pw / ph;
+        near = MathF.Max(0.01f, cam.NearClip);
+        far = MathF.Max(near + 0.1f, cam.FarClip * q.DrawDistance);
+        tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        tanX = tanY * aspect;
+        cullMask = cam.CullingMask;
+        // Our camera looks along +z of a left-handed world; OpenGL looks along -z: flip z on the way.
+        var glView = view * Matrix4x4.CreateScale(1f, 1f, -1f);
+        var proj = cam.Orthographic
+            ? Matrix4x4.CreateOrthographic(cam.OrthographicSize * 2f * aspect, cam.OrthographicSize * 2f, near, far)
+            : Matrix4x4.CreatePerspectiveFieldOfView(cam.FieldOfView * MathF.PI / 180f, aspect, near, far);
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.Viewport(px, py, pw, ph);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(glView));
+        SetFrameUniforms(world, env, q);
+        DrawOpaque(world);
+        DrawBlended(world);
+        DrawParticles(world, t);
+        if (q.Trails) DrawTrails(world);
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, width, height);
+        if (q.Flares && cam.GetComponent<FlareLayer>() is { IsActiveAndEnabled: true }) DrawFlares(world, cam, px, top, pw, ph);
+        Raylib.EndScissorMode();
+    }
+
+    private static void DrawSky(Camera cam, RenderEnvironment env, int x, int top, int w, int h)
+    {
+        var t = cam.Transform;
+        var fwd = t.Forward;
+        var flat = new Vector3(fwd.X, 0f, fwd.Z);
+        float horizon = 0.5f;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            var p = cam.WorldToViewportPoint(t.Position + Vector3.Normalize(flat) * 1000f);
+            horizon = p.Y;
+        }
+        else if (fwd.Y < 0f) horizon = 1.5f;
+        else horizon = -0.5f;
+        int hy = top + (int)((1f - Math.Clamp(horizon, -1f, 2f)) * h);
+        var skyTop = ToRl(env.SkyTopColor);
+        var skyHorizon = ToRl(env.SkyHorizonColor);
+        var below = ToRl(env.Fog ? env.FogColor : env.SkyHorizonColor);
+        if (hy > top) Raylib.DrawRectangleGradientV(x, top, w, hy - top, skyTop, skyHorizon);
+        if (hy < top + h)
+        {
+            int band = Math.Max(1, h / 12);
+            Raylib.DrawRectangleGradientV(x, hy, w, band, skyHorizon, below);
+            Raylib.DrawRectangle(x, hy + band, w, top + h - hy - band, below);
+        }
+    }
+
+    private void SetFrameUniforms(RenderWorld world, RenderEnvironment env, QualityProfile q)
+    {
+        var amb = env.AmbientLight;
+        SetVec3(locAmbSky, new Vector3(amb.R, amb.G, amb.B) * 1.1f);
+        SetVec3(locAmbGround, new Vector3(amb.R, amb.G, amb.B) * 0.55f);
+        var sun = world.Sun;
+        var sunDir = sun is null ? RenderEnvironment.DefaultSunDirection : sun.Transform.Forward;
+        var sc = sun is null ? EColor.Black : sun.Color * sun.Intensity;
+        SetVec3(locSunDir, Vector3.Normalize(sunDir));
+        SetVec3(locSunColor, new Vector3(sc.R, sc.G, sc.B));
+        SetVec3(locViewPos, camPos);
+        var fc = env.FogColor;
+        SetVec3(locFogColor, new Vector3(fc.R, fc.G, fc.B));
+        SetFloat(locFogDensity, env.Fog ? env.FogDensity : 0f);
+        SetFloat(locQuality, q.SoftEdges ? 2f : q.Specular ? 1f : 0f);
+
+        int n = ChooseLights(world, Math.Min(q.MaxLights, Shaders.MaxLights));
+        for (int i = 0; i < n; i++)
+        {
+            var l = chosen[i]!;
+            var lt = l.Transform;
+            var p = lt.Position;
+            var c = l.Color * l.Intensity;
+            if (env.Night) c *= 1.25f;
+            lightPos[i] = new Vector4(p, MathF.Max(0.01f, l.Range));
+            lightColor[i] = new Vector4(c.R, c.G, c.B, l.Type == LightType.Spot ? 2f : 1f);
+            lightDir[i] = new Vector4(lt.Forward, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f));
+        }
+        Raylib.SetShaderValue(shader, locLightCount, &n, ShaderUniformDataType.Int);
+        if (n > 0)
+        {
+            fixed (Vector4* a = lightPos) Raylib.SetShaderValueV(shader, locLightPos, a, ShaderUniformDataType.Vec4, n);
+            fixed (Vector4* a = lightColor) Raylib.SetShaderValueV(shader, locLightColor, a, ShaderUniformDataType.Vec4, n);
+            fixed (Vector4* a = lightDir) Raylib.SetShaderValueV(shader, locLightDir, a, ShaderUniformDataType.Vec4, n);
+        }
+        lastMaterial = null;
+    }
+
+    /// <summary>The point and spot lights nearest the camera (by distance to the edge of their reach) that can light what is seen.</summary>
+    private int ChooseLights(RenderWorld world, int max)
+    {
+        int n = 0;
+        var lights = world.lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.Type == LightType.Directional || l.Intensity <= 0f) continue;
+            var p = l.Transform.Position;
+            if (!SphereVisible(p, l.Range)) continue;
+            float score = Vector3.Distance(p, camPos) - l.Range;
+            if (n < max)
+            {
+                chosen[n] = l;
+                chosenScore[n] = score;
+                n++;
+                continue;
+            }
+            int worst = 0;
+            for (int k = 1; k < n; k++)
+                if (chosenScore[k] > chosenScore[worst]) worst = k;
+            if (score < chosenScore[worst])
+            {
+                chosen[worst] = l;
+                chosenScore[worst] = score;
+            }
+        }
+        return n;
+    }
+
+    private bool SphereVisible(Vector3 center, float radius)
+    {
+        var c = Vector3.Transform(center, view);
+        if (c.Z + radius < near || c.Z - radius > far) return false;
+        float z = MathF.Max(c.Z, 0f);
+        // Slack of 1.5 radii keeps the test conservative for wide fields of view.
+        if (MathF.Abs(c.X) - radius * 1.5f > z * tanX) return false;
+        if (MathF.Abs(c.Y) - radius * 1.5f > z * tanY) return false;
+        return true;
+    }
+
+    private void DrawOpaque(RenderWorld world)
+    {
+        var batches = world.batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if ((cullMask & (1 << b.Layer)) == 0) continue;
+            var center = (b.BoundsMin + b.BoundsMax) * 0.5f;
+            if (!SphereVisible(center, (b.BoundsMax - b.BoundsMin).Length() * 0.5f)) continue;
+            ApplyMaterial(b.Material);
+            Raylib.DrawMesh(gpu.Batch(b), material, Matrix4x4.Identity);
+            DrawCalls++;
+        }
+        blended.Clear();
+        var renderers = world.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.batch is not null || r.Mesh is null || r.Material is null) continue;
+            if ((cullMask & (1 << r.GameObject.Layer)) == 0) continue;
+            var (center, radius) = RenderWorld.Bounds(r);
+            if (!SphereVisible(center, radius)) continue;
+            if (r.Material.IsBlended)
+            {
+                blended.Add((Vector3.DistanceSquared(center, camPos), r));
+                continue;
+            }
+            DrawRenderer(r);
+        }
+    }
+
+    private void DrawBlended(RenderWorld world)
+    {
+        _ = world;
+        if (blended.Count == 0) return;
+        blended.Sort(farFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        foreach (var (_, r) in blended) DrawRenderer(r);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        if (!gpu.TryGet(r.Mesh!, out RlMesh mesh)) return;
+        ApplyMaterial(r.Material!);
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(r.lastMatrix));
+        DrawCalls++;
+    }
+
+    private void ApplyMaterial(Zanbolt.Engine.Material m)
+    {
+        var c = m.Color;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(c);
+        if (ReferenceEquals(m, lastMaterial)) return;
+        lastMaterial = m;
+        var e = m.Emission;
+        SetVec3(locEmission, new Vector3(e.R, e.G, e.B));
+        SetFloat(locUnlit, m.Unlit ? 1f : 0f);
+        SetFloat(locSmooth, m.Smoothness);
+    }
+
+    private void DrawParticles(RenderWorld world, Transform cam)
+    {
+        var systems = world.particleSystems;
+        if (systems.Count == 0) return;
+        var right = cam.Right;
+        var up = cam.Up;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var ps = systems[s];
+            if (ps.ParticleCount == 0 || (cullMask & (1 << ps.GameObject.Layer)) == 0) continue;
+            Raylib.BeginBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetTexture(soft.Id);
+            Rlgl.Begin(RlQuads);
+            foreach (ref readonly var p in ps.Particles)
+            {
+                float size = ps.SizeAt(p) * 0.5f;
+                if (!SphereVisible(p.Position, size)) continue;
+                var c = ToRl(ps.ColorAt(p));
+                var rx = right * size;
+                var uy = up * size;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Quad(p.Position - rx - uy, p.Position + rx - uy, p.Position + rx + uy, p.Position - rx + uy);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Raylib.EndBlendMode();
+            DrawCalls++;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+
+    private void DrawTrails(RenderWorld world)
+    {
+        var trails = world.trails;
+        if (trails.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (int s = 0; s < trails.Count; s++)
+        {
+            var tr = trails[s];
+            int n = tr.PositionCount;
+            if (n == 0 || (cullMask & (1 << tr.GameObject.Layer)) == 0) continue;
+            Raylib.BeginBlendMode(tr.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(RlQuads);
+            var head = tr.Transform.Position;
+            int points = tr.Emitting ? n + 1 : n;
+            Vector3 prevL = default, prevR = default;
+            RlColor prevC = default;
+            for (int i = 0; i < points; i++)
+            {
+                var p = i < n ? tr.GetPosition(i) : head;
+                float age = i < n ? tr.GetAge(i) : 0f;
+                float k = tr.Time > 0f ? Math.Clamp(age / tr.Time, 0f, 1f) : 0f; // 0 at the head, 1 at the tail
+                var next = i + 1 < points ? (i + 1 < n ? tr.GetPosition(i + 1) : head) : p;
+                var prev = i > 0 ? (i - 1 < n ? tr.GetPosition(i - 1) : head) : p;
+                var along = next - prev;
+                var side = Vector3.Cross(along, camPos - p);
+                side = side.LengthSquared() > 1e-10f ? Vector3.Normalize(side) : Vector3.UnitX;
+                float w = Mathf.LerpUnclamped(tr.StartWidth, tr.EndWidth, k) * 0.5f;
+                var l = p - side * w;
+                var r = p + side * w;
+                var c = ToRl(EColor.Lerp(tr.StartColor, tr.EndColor, k));
+                if (i > 0)
+                {
+                    Rlgl.CheckRenderBatchLimit(4);
+                    Rlgl.Color4ub(prevC.R, prevC.G, prevC.B, prevC.A);
+                    Rlgl.TexCoord2f(0f, 0f);
+                    Rlgl.Vertex3f(prevL.X, prevL.Y, prevL.Z);
+                    Rlgl.TexCoord2f(1f, 0f);
+                    Rlgl.Vertex3f(prevR.X, prevR.Y, prevR.Z);
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    Rlgl.TexCoord2f(1f, 1f);
+                    Rlgl.Vertex3f(r.X, r.Y, r.Z);
+                    Rlgl.TexCoord2f(0f, 1f);
+                    Rlgl.Vertex3f(l.X, l.Y, l.Z);
+                }
+                prevL = l;
+                prevR = r;
+                prevC = c;
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Raylib.EndBlendMode();
+            DrawCalls++;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawFlares(RenderWorld world, Camera cam, int x, int top, int w, int h)
+    {
+        var lights = world.lights;
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        var src = new Rectangle(0f, 0f, soft.Width, soft.Height);
+        var centre = new Vector2(x + w * 0.5f, top + h * 0.5f);
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.Flare is null || l.Intensity <= 0f) continue;
+            var world3 = l.Type == LightType.Directional ? camPos - l.Transform.Forward * 1000f : l.Transform.Position;
+            var vp = cam.WorldToViewportPoint(world3);
+            if (vp.Z <= near || vp.X < -0.1f || vp.X > 1.1f || vp.Y < -0.1f || vp.Y > 1.1f) continue;
+            if (l.Type != LightType.Directional && vp.Z > l.Range * 12f) continue;
+            var at = new Vector2(x + vp.X * w, top + (1f - vp.Y) * h);
+            // Bright in the middle of the view, gone at its edges; spot lights only when they face us.
+            float edge = 1f - Math.Clamp(Vector2.Distance(at, centre) / (0.75f * MathF.Max(w, h)), 0f, 1f);
+            float facing = l.Type == LightType.Spot ? Math.Clamp(Vector3.Dot(l.Transform.Forward, Vector3.Normalize(camPos - world3)) * 2f, 0f, 1f) : 1f;
+            float power = Math.Clamp(l.Intensity, 0f, 1.5f) * edge * facing;
+            if (power <= 0.01f) continue;
+            foreach (var e in l.Flare.Elements)
+            {
+                var pos = Vector2.Lerp(at, centre, e.Position);
+                float size = e.Size * h;
+                var c = e.Color * l.Color;
+                c.A = e.Color.A * power;
+                Raylib.DrawTexturePro(soft, src, new Rectangle(pos.X - size * 0.5f, pos.Y - size * 0.5f, size, size), Vector2.Zero, 0f, ToRl(c));
+            }
+        }
+        Raylib.EndBlendMode();
+    }
+
+    private void SetVec3(int loc, Vector3 value)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Vec3);
+    }
+
+    private void SetFloat(int loc, float value)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Float);
+    }
+
+    public static RlColor ToRl(EColor c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+}

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Zanbolt.Desktop;
+
+/// <summary>
+/// The game in a window: raylib polls input into the engine, the engine runs a frame (its fixed
+/// physics steps come from its own accumulator, so the drawing rate does not change the
+/// simulation), then the scene and the UI are drawn and the sound is mixed out.
+/// </summary>
+public static class WindowRun
+{
+    /// <summary>Settings key: 1 (the default) pauses the game while the window is not focused.</summary>
+    public const string PauseOnFocusLossKey = "PauseOnFocusLoss";
+
+    public static int Run(CommandLine options)
+    {
+        InputReplay? replay = null;
+        if (options.InputFile is not null)
+        {
+            var (r, error) = InputReplay.Load(options.InputFile);
+            if (r is null)
+            {
+                Console.Error.WriteLine("zanbolt: " + error);
+                return 2;
+            }
+            replay = r;
+        }
+
+        var host = new EngineHost();
+        var engine = host.Engine;
+        GameSetup.Configure(engine, options, headless: false);
+        var scene = GameSetup.ResolveScene(engine, options, out var sceneError);
+        if (scene is null)
+        {
+            Console.Error.WriteLine("zanbolt: " + sceneError);
+            return 2;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Zanbolt 3D");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("zanbolt: cannot open a window (is there a display?); try --headless");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 200);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // Automated runs (a frame count) go as fast as they can; players get the display's rate.
+        if (options.Frames is null)
+        {
+            int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(hz is > 0 and <= 360 ? hz : 60);
+        }
+
+        int exit = 0;
+        var renderer = new SceneRenderer();
+        var ui = new UiPainter(engine);
+        var poller = new InputPoller();
+        using var audio = AudioOutput.Open();
+        try
+        {
+            renderer.Load();
+            ui.Load();
+            engine.MakeCurrent();
+            engine.Platform.ScreenWidth = Raylib.GetScreenWidth();
+            engine.Platform.ScreenHeight = Raylib.GetScreenHeight();
+            engine.Scenes.LoadNow(scene);
+
+            int frame = 0;
+            bool hadFocus = false;
+            double clock = 0;
+            var realClock = Stopwatch.StartNew();
+            double last = 0;
+            bool screenshotFailed = false;
+            host.Draw = () => screenshotFailed |= !DrawFrame(engine, renderer, ui, options, frame);
+            while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+            {
+                double now = realClock.Elapsed.TotalSeconds;
+                float dt = frame == 0 ? 1f / 60f : (float)(now - last);
+                last = now;
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                engine.MakeCurrent();
+                engine.Platform.ScreenWidth = w;
+                engine.Platform.ScreenHeight = h;
+                poller.Poll(engine.Input, w, h);
+
+                bool focused = Raylib.IsWindowFocused();
+                hadFocus |= focused;
+                // Only a window that had the focus and lost it pauses (a virtual display never focuses).
+                bool pause = options.Frames is null && hadFocus && !focused && engine.Settings.GetInt(PauseOnFocusLossKey, 1) != 0;
+                audio.SetPaused(pause);
+                if (pause)
+                {
+                    DrawFrame(engine, renderer, ui, options, -1);
+                }
+                else
+                {
+                    clock += dt;
+                    replay?.Apply(engine, clock);
+                    host.Frame(dt);
+                }
+                audio.Pump(engine.Audio);
+                if (screenshotFailed)
+                {
+                    exit = 1;
+                    break;
+                }
+                if (!pause) frame++;
+                if (options.Frames is int n && frame >= n) break;
+            }
+        }
+        finally
+        {
+            host.Shutdown();
+            ui.Unload();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exit;
+    }
+
+    /// <summary>Draws one frame; on the frame the command line asks for, saves the picture. False if saving failed.</summary>
+    private static bool DrawFrame(GameEngine engine, SceneRenderer renderer, UiPainter ui, CommandLine options, int frame)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        renderer.Draw(engine, w, h);
+        ui.Paint(w, h);
+        bool ok = true;
+        if (options.ScreenshotPath is { } path && options.Frames is int n && frame == n - 1)
+            ok = Screenshot.Save(path);
+        Raylib.EndDrawing();
+        return ok;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Zanbolt.Engine;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+    Noise,
+}

@@ -1,0 +1,127 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+
+namespace Zanbolt.Engine;
+
+/// <summary>
+/// Triangles with per-vertex normals, in the object's local space. The primitives are unit sized
+/// and centred (a box from -0.5 to 0.5, a cylinder and cone of radius 0.5 and height 1 along y, a
+/// plane of 1×1 facing +y) and shared: scale them with the transform. Front faces wind clockwise
+/// seen from the front. A custom mesh bumps <see cref="Version"/> when its data changes so the
+/// renderer uploads it again.
+/// </summary>
+public sealed class Mesh
+{
+    private static readonly ConcurrentDictionary<string, Mesh> shared = new(StringComparer.Ordinal);
+    private Vector3[] vertices;
+    private Vector3[] normals;
+    private int[] triangles;
+
+    public MeshKind Kind { get; }
+
+    public string Name { get; set; }
+
+    public IReadOnlyList<Vector3> Vertices => vertices;
+
+    public IReadOnlyList<Vector3> Normals => normals;
+
+    /// <summary>Vertex indices, three per triangle.</summary>
+    public IReadOnlyList<int> Triangles => triangles;
+
+    public int VertexCount => vertices.Length;
+
+    public int Version { get; private set; }
+
+    /// <summary>Centre and half size of the local bounding box.</summary>
+    public Vector3 BoundsCenter { get; private set; }
+
+    public Vector3 BoundsExtents { get; private set; }
+
+    private Mesh(MeshKind kind, string name, Vector3[] vertices, Vector3[] normals, int[] triangles)
+    {
+        Kind = kind;
+        Name = name;
+        this.vertices = vertices;
+        this.normals = normals;
+        this.triangles = triangles;
+        ComputeBounds();
+    }
+
+    public static Mesh Box => Shared("Box", () => MeshBuilder.Box());
+
+    public static Mesh Sphere => Shared("Sphere", () => MeshBuilder.Sphere(18, 12));
+
+    public static Mesh Cylinder => Shared("Cylinder", () => MeshBuilder.Cylinder(20, 0.5f, 0.5f));
+
+    public static Mesh Cone => Shared("Cone", () => MeshBuilder.Cylinder(20, 0.5f, 0f));
+
+    public static Mesh Plane => Shared("Plane", () => MeshBuilder.Plane());
+
+    /// <summary>A box of this size whose edges and corners are rounded with this radius (shared per size).</summary>
+    public static Mesh RoundedBox(Vector3 size, float radius)
+    {
+        float r = Math.Clamp(radius, 0f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f);
+        var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"RoundedBox {size.X:0.###} {size.Y:0.###} {size.Z:0.###} {r:0.###}");
+        return Shared(key, () => MeshBuilder.RoundedBox(size, r));
+    }
+
+    /// <summary>A unit rounded box: edge radius as a fraction of the side (0 to 0.5).</summary>
+    public static Mesh RoundedCube(float radius = 0.15f) => RoundedBox(Vector3.One, radius);
+
+    /// <summary>A mesh of the game's own: vertices, triangles (three indices each) and optional normals (computed flat-ish when missing).</summary>
+    public static Mesh Custom(string name, IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles, IReadOnlyList<Vector3>? normals = null)
+    {
+        var m = new Mesh(MeshKind.Custom, name, [], [], []);
+        m.SetData(vertices, triangles, normals);
+        return m;
+    }
+
+    /// <summary>Replaces the data of a custom mesh.</summary>
+    public void SetData(IReadOnlyList<Vector3> newVertices, IReadOnlyList<int> newTriangles, IReadOnlyList<Vector3>? newNormals = null)
+    {
+        if (Kind != MeshKind.Custom) throw new InvalidOperationException("The built-in meshes are shared; make a custom mesh to change vertices.");
+        if (newTriangles.Count % 3 != 0) throw new ArgumentException("Triangles come in threes.", nameof(newTriangles));
+        foreach (var i in newTriangles)
+            if ((uint)i >= (uint)newVertices.Count) throw new ArgumentException("A triangle index is outside the vertices.", nameof(newTriangles));
+        if (newNormals is not null && newNormals.Count != newVertices.Count) throw new ArgumentException("One normal per vertex.", nameof(newNormals));
+        vertices = [.. newVertices];
+        triangles = [.. newTriangles];
+        normals = newNormals is null ? MeshBuilder.ComputeNormals(vertices, triangles) : [.. newNormals];
+        ComputeBounds();
+        Version++;
+    }
+
+    internal Vector3[] VertexArray => vertices;
+
+    internal Vector3[] NormalArray => normals;
+
+    internal int[] TriangleArray => triangles;
+
+    private static Mesh Shared(string key, Func<(Vector3[] V, Vector3[] N, int[] T)> make)
+    {
+        return shared.GetOrAdd(key, k =>
+        {
+            var (v, n, t) = make();
+            var kind = k.StartsWith("RoundedBox", StringComparison.Ordinal) ? MeshKind.RoundedBox : Enum.Parse<MeshKind>(k);
+            return new Mesh(kind, k, v, n, t);
+        });
+    }
+
+    private void ComputeBounds()
+    {
+        if (vertices.Length == 0)
+        {
+            BoundsCenter = BoundsExtents = Vector3.Zero;
+            return;
+        }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        BoundsCenter = (min + max) * 0.5f;
+        BoundsExtents = (max - min) * 0.5f;
+    }
+}

@@ -1,0 +1,87 @@
+namespace Zanbolt.Engine.Tests;
+
+public class InputStateTests
+{
+    [Fact]
+    public void Keyboard_axes_ramp_up_snap_on_reversal_and_fall_back()
+    {
+        using var host = new HeadlessHost { FrameTime = 0.05f };
+        host.LoadFixture(() => { });
+        var input = host.Input;
+        input.SetKey(Key.RightArrow, true);
+        host.Step(2);
+        Assert.Equal(0.3f, Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(1f, Input.GetAxisRaw("Horizontal"));
+        host.Step(5);
+        Assert.Equal(1f, Input.GetAxis("Horizontal"));
+
+        input.SetKey(Key.RightArrow, false);
+        input.SetKey(Key.A, true);
+        host.Step();
+        Assert.Equal(-0.15f, Input.GetAxis("Horizontal"), 3); // snapped to 0, then one step left
+
+        input.SetKey(Key.A, false);
+        host.Step(3);
+        Assert.Equal(0f, Input.GetAxis("Horizontal"));
+
+        input.LeftStick = new Vector2(0f, 0.5f);
+        host.Step(10);
+        Assert.Equal(0.5f, Input.GetAxis("Vertical"), 3);
+        input.SetAxis("Vertical", -1f);
+        Assert.Equal(-1f, Input.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void Key_pointer_and_pad_edges_last_one_frame_and_a_quick_tap_is_not_lost()
+    {
+        using var host = new HeadlessHost();
+        host.LoadFixture(() => { });
+        var input = host.Input;
+
+        input.SetKey(Key.Space, true);
+        host.Step();
+        Assert.True(Input.GetKeyDown(Key.Space) && Input.GetKey(Key.Space) && Input.GetButtonDown("Jump"));
+        input.SetKey(Key.Space, true);
+        host.Step();
+        Assert.False(Input.GetKeyDown(Key.Space));
+        Assert.True(Input.GetKey(Key.Space));
+        input.SetKey(Key.Space, false);
+        host.Step();
+        Assert.True(Input.GetKeyUp(Key.Space));
+        Assert.False(Input.GetKey(Key.Space));
+
+        // Pressed and released between two frames: the next frame still sees the press.
+        input.SetKey(Key.Enter, true);
+        input.SetKey(Key.Enter, false);
+        host.Step();
+        Assert.True(Input.GetKeyDown(Key.Enter) && Input.GetKeyUp(Key.Enter));
+        host.Step();
+        Assert.False(Input.GetKeyDown(Key.Enter) || Input.GetKey(Key.Enter));
+
+        input.SetPointerButton(1, true);
+        input.SetPointerButton(1, false);
+        host.Step();
+        Assert.True(Input.GetMouseButtonDown(1) && Input.GetMouseButtonUp(1));
+        Assert.True(Input.GetButton("Fire2"), "the right mouse button is Fire2");
+
+        input.SetPadButton(PadButton.East, true);
+        host.Step();
+        Assert.True(Input.GetButtonDown("Fire2"));
+        input.SetPadButton(PadButton.East, false);
+        host.Step();
+        Assert.True(Input.GetButtonUp("Fire2"));
+        Assert.False(Input.GetButton("Fire2"));
+    }
+
+    [Fact]
+    public void Mouse_position_is_in_screen_pixels_from_the_bottom_like_camera_screen_points()
+    {
+        using var host = new HeadlessHost();
+        host.LoadFixture(() => { });
+        host.Input.PointerPosition = new Vector2(100f, 20f);
+        host.Input.PointerDelta = new Vector2(10f, -5f);
+        Assert.Equal(new Vector3(100f, 700f, 0f), Input.MousePosition);
+        Assert.Equal(1f, Input.GetAxis("Mouse X"), 3);
+        Assert.Equal(0.5f, Input.GetAxis("Mouse Y"), 3);
+    }
+}

@@ -1,0 +1,136 @@
+namespace Zanbolt.Engine.Tests;
+
+public class RenderWorldTests
+{
+    [Fact]
+    public void Particles_emit_while_playing_and_expire_after_their_lifetime()
+    {
+        using var host = new HeadlessHost();
+        ParticleSystem ps = null!;
+        host.LoadFixture(() =>
+        {
+            ps = new GameObject("Smoke").AddComponent<ParticleSystem>();
+            ps.EmissionRate = 30f;
+            ps.Burst = 5;
+            ps.StartLifetime = 1f;
+            ps.StartSpeed = 2f;
+        });
+        Assert.True(ps.IsPlaying);
+        Assert.Equal(5, ps.ParticleCount);
+        host.StepSeconds(0.5f);
+        Assert.InRange(ps.ParticleCount, 15, 25);
+        var p = ps.Particles[0];
+        Assert.True(p.Position.Length() > 0.1f, "particles move");
+        Assert.True(ps.SizeAt(p) > ps.StartSize * 0.7f && ps.ColorAt(p).A < ps.StartColor.A);
+
+        ps.Stop();
+        Assert.True(ps.IsPlaying, "particles in flight keep it playing");
+        host.StepSeconds(1.3f); // lifetimes vary up to 1.2x
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.False(ps.IsPlaying);
+
+        // Time scale 0 freezes them.
+        ps.Play();
+        int born = ps.ParticleCount;
+        Time.TimeScale = 0f;
+        host.StepSeconds(1f);
+        Assert.Equal(born, ps.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(5, 20)]
+    public void Lower_quality_emits_fewer_particles(int level, int expected)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.QualityLevel = level;
+        ParticleSystem ps = null!;
+        host.LoadFixture(() =>
+        {
+            ps = new GameObject("Exhaust").AddComponent<ParticleSystem>();
+            ps.EmissionRate = 20f;
+            ps.StartLifetime = 5f;
+        });
+        host.Step(60);
+        Assert.InRange(ps.ParticleCount, expected - 1, expected + 1);
+    }
+
+    [Fact]
+    public void Renderers_that_stop_moving_join_a_batch_per_material_and_leave_it_when_moved()
+    {
+        using var host = new HeadlessHost();
+        var stone = new Material(Color.Gray);
+        var glass = new Material(new Color(1f, 1f, 1f, 0.5f));
+        var boxes = new List<MeshRenderer>();
+        MeshRenderer pane = null!;
+        host.LoadFixture(() =>
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                var go = new GameObject("Box " + i);
+                go.Transform.Position = new Vector3(i * 2f, 0f, 0f);
+                boxes.Add(MeshRenderer.Attach(go, Mesh.Box, stone));
+            }
+            pane = MeshRenderer.Attach(new GameObject("Pane"), Mesh.Plane, glass);
+        });
+        host.Step(RenderWorld.BatchAfterFrames + 1);
+        Assert.All(boxes, b => Assert.True(b.IsBatched));
+        Assert.False(pane.IsBatched, "see-through surfaces are sorted, never batched");
+        Assert.Equal(1, host.Engine.Render.BatchCount);
+
+        boxes[3].Transform.Position += Vector3.UnitY;
+        host.Step();
+        Assert.False(boxes[3].IsBatched);
+        Assert.True(boxes[4].IsBatched);
+        host.Step(RenderWorld.BatchAfterFrames + 1);
+        Assert.True(boxes[3].IsBatched, "it joins again once it holds still");
+
+        boxes[5].GameObject.SetActive(false);
+        boxes[6].Material = new Material(Color.Red);
+        host.Step(RenderWorld.BatchAfterFrames + 2);
+        Assert.False(boxes[5].IsBatched);
+        Assert.Equal(2, host.Engine.Render.BatchCount);
+        var batch = boxes[0].batch!;
+        batch.Build();
+        Assert.Equal(8 * Mesh.Box.VertexCount, batch.VertexCount);
+        Assert.Equal(new Vector3(-0.5f), batch.BoundsMin);
+    }
+
+    [Fact]
+    public void A_trail_keeps_the_points_of_its_time_and_clears()
+    {
+        using var host = new HeadlessHost();
+        TrailRenderer trail = null!;
+        host.LoadFixture(() =>
+        {
+            trail = new GameObject("Tail light").AddComponent<TrailRenderer>();
+            trail.Time = 0.5f;
+        });
+        for (int i = 0; i < 60; i++)
+        {
+            trail.Transform.Position = new Vector3(0f, 0f, i * 0.5f);
+            host.Step();
+        }
+        Assert.InRange(trail.PositionCount, 29, 32);
+        Assert.True(trail.GetPosition(0).Z >= 14f, "old points fell off the tail"); // the last 0.5 s of a 29.5 run at 30 units/s
+        trail.Clear();
+        Assert.Equal(0, trail.PositionCount);
+    }
+
+    [Fact]
+    public void Rounded_boxes_keep_their_size_and_face_outwards()
+    {
+        var mesh = Mesh.RoundedBox(new Vector3(2f, 1f, 3f), 0.2f);
+        Assert.Equal(MeshKind.RoundedBox, mesh.Kind);
+        Assert.Equal(new Vector3(1f, 0.5f, 1.5f), mesh.BoundsExtents);
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        for (int i = 0; i < t.Count; i += 3)
+        {
+            var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
+            var centre = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
+            if (face.LengthSquared() > 1e-10f) Assert.True(Vector3.Dot(face, centre) > 0f, "triangle " + i / 3 + " faces inwards");
+        }
+        Assert.Same(mesh, Mesh.RoundedBox(new Vector3(2f, 1f, 3f), 0.2f));
+    }
+}
