@@ -1,0 +1,4 @@
+namespace Zanbolt.Game;
+
+/// <summary>Marks where floating near-miss labels start on the in-game display.</summary>
+public sealed class CanvasElements : Component;

@@ -1,0 +1,4 @@
+namespace Zanbolt.Game;
+
+/// <summary>Marks where a vehicle's cockpit view sits.</summary>
+public sealed class CockpitCamera : Component;

@@ -1,0 +1,10 @@
+namespace Zanbolt.Game;
+
+/// <summary>Highway settings the player's run reads: the traffic layer and the near-miss sounds.</summary>
+public sealed class HighwayHandler : Component
+{
+    public int trafficCarsLayer;
+    public AudioClip[] nearMissClips = [];
+
+    public static HighwayHandler? Instance => Instances.Get<HighwayHandler>();
+}
