@@ -10,6 +10,7 @@ public static class Program
             case "core":
                 CoreBench.Run();
                 return 0;
+            case "physics": PhysicsBench.Run(); return 0;
             default:
                 Console.Error.WriteLine("usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core");
                 return 2;
