@@ -136,4 +136,34 @@ public class WheelTests(ITestOutputHelper output)
         Assert.False(w.IsGrounded);
         Assert.True(d.wheels[2].Rpm > 100f);
     }
+
+    [Fact]
+    public void ACopiedTemplateCarRestsAndKinematicHoldsItStill()
+    {
+        using var s = new PhysicsScene();
+        var rig = new ToyCarRig();
+        GameObject template = null!, car = null!;
+        s.Build(() =>
+        {
+            template = GameObject.CreateTemplate("Template");
+            var built = rig.Build("Car", Vector3.Zero, Quaternion.Identity, template.Transform);
+            built.GetComponentInChildren<WheelCollider>()!.BrakeTorque = 5f;
+            car = EngineObject.Instantiate(built, new Vector3(3f, rig.RideHeight + 0.2f, 0f), Quaternion.Identity);
+        });
+        s.Seconds(2f);
+        var rb = car.GetComponent<Rigidbody>()!;
+        Assert.Equal(150f, rb.Mass);
+        Assert.Equal(rig.RideHeight, car.Transform.Position.Y, 2);
+        Assert.Equal(5f, car.GetComponentInChildren<WheelCollider>()!.BrakeTorque);
+        Assert.Equal(1, s.Host.Engine.Physics.BodyCount);
+
+        rb.Velocity = new Vector3(0f, 0f, 10f);
+        rb.IsKinematic = true;
+        s.Seconds(1f);
+        Assert.Equal(0f, car.Transform.Position.Z, 3);
+        rb.IsKinematic = false;
+        rb.Velocity = new Vector3(0f, 0f, 5f);
+        s.Seconds(1f);
+        Assert.True(car.Transform.Position.Z > 3f);
+    }
 }
