@@ -2,20 +2,19 @@ namespace Zanbolt.Bench;
 
 public static class Program
 {
+    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render";
+
     public static int Main(string[] args)
     {
         var which = args.Length > 0 ? args[0] : "";
         switch (which)
         {
-            case "core":
-                CoreBench.Run();
-                return 0;
-            case "ui":
-                UiBench.Run();
-                return 0;
+            case "core": CoreBench.Run(); return 0;
+            case "physics": PhysicsBench.Run(); return 0;
+            case "ui": UiBench.Run(); return 0;
             case "render": return RenderBench.Run();
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|ui|render|physics");
+                Console.Error.WriteLine(Usage);
                 return 2;
         }
     }

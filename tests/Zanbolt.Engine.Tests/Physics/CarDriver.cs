@@ -22,7 +22,7 @@ public sealed class CarDriver : Component
         if (cruiseSpeed >= 0f)
         {
             float speed = Vector3.Dot(body.Velocity, Transform.Forward);
-            m = Math.Clamp((cruiseSpeed - speed) * 60f, -ToyCarRig.TopSpeedTorque, 3f * ToyCarRig.TopSpeedTorque);
+            m = Math.Clamp((cruiseSpeed - speed) * 500f, -ToyCarRig.TopSpeedTorque, ToyCarRig.TopSpeedTorque);
         }
         for (int i = 0; i < wheels.Length; i++)
         {

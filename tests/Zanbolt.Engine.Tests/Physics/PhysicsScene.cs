@@ -13,7 +13,7 @@ internal sealed class PhysicsScene : IDisposable
         {
             Ground = new GameObject("Ground") { Layer = LayerMask.Ground };
             Ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            Ground.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 4000f);
+            Ground.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 100000f);
             build();
         });
     }

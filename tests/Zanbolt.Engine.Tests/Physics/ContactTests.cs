@@ -1,0 +1,135 @@
+namespace Zanbolt.Engine.Tests;
+
+public class ContactTests
+{
+    private static GameObject Floating(string name, Vector3 position, Vector3 velocity, float mass = 1f)
+    {
+        var go = PhysicsScene.Box(name, position, Vector3.One, mass);
+        var rb = go.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        go.AddComponent<ContactLog>();
+        return go;
+    }
+
+    [Fact]
+    public void CollidingBodiesReportTheirClosingSpeedToBothSidesOnce()
+    {
+        using var s = new PhysicsScene();
+        GameObject a = null!, b = null!, child = null!;
+        s.Build(() =>
+        {
+            a = Floating("A", new Vector3(-3f, 5f, 0f), Vector3.Zero, 2f);
+            b = new GameObject("B");
+            b.Transform.Position = new Vector3(3f, 5f, 0f);
+            b.AddComponent<Rigidbody>().UseGravity = false;
+            b.AddComponent<ContactLog>();
+            // B's collider sits on a child: both the child and the body's object hear of the contact.
+            child = new GameObject("B Body", b.Transform);
+            child.AddComponent<BoxCollider>();
+            child.AddComponent<ContactLog>();
+        });
+        s.Steps(1);
+        a.GetComponent<Rigidbody>()!.Velocity = new Vector3(6f, 0f, 0f);
+        b.GetComponent<Rigidbody>()!.Velocity = new Vector3(-4f, 0f, 0f);
+        s.Seconds(1f);
+
+        var logA = a.GetComponent<ContactLog>()!;
+        Assert.Equal(1, logA.Count("CollisionEnter:B"));
+        Assert.Equal(1, b.GetComponent<ContactLog>()!.Count("CollisionEnter:A"));
+        Assert.Equal(1, child.GetComponent<ContactLog>()!.Count("CollisionEnter:A"));
+        Assert.InRange(logA.collisions[0].RelativeVelocity.Length(), 9f, 11f);
+        Assert.Same(b.GetComponent<Rigidbody>(), logA.collisions[0].Rigidbody);
+
+        // They bounce apart: the contact ends once.
+        a.GetComponent<Rigidbody>()!.Velocity = new Vector3(-5f, 0f, 0f);
+        b.GetComponent<Rigidbody>()!.Velocity = new Vector3(5f, 0f, 0f);
+        s.Seconds(0.5f);
+        Assert.Equal(1, logA.Count("CollisionExit:B"));
+        Assert.Equal(1, child.GetComponent<ContactLog>()!.Count("CollisionExit:A"));
+    }
+
+    [Fact]
+    public void IgnoredLayersPassThroughEachOther()
+    {
+        using var s = new PhysicsScene();
+        GameObject box = null!;
+        s.Build(() =>
+        {
+            box = PhysicsScene.Box("Box", new Vector3(0f, 2f, 0f), Vector3.One);
+            box.Layer = LayerMask.Pickup;
+            box.AddComponent<ContactLog>();
+        });
+        Physics.IgnoreLayerCollision(LayerMask.Pickup, LayerMask.Ground);
+        Assert.True(Physics.GetIgnoreLayerCollision(LayerMask.Ground, LayerMask.Pickup));
+        s.Seconds(1.5f);
+        Assert.True(box.Transform.Position.Y < -1f);
+        Assert.Empty(box.GetComponent<ContactLog>()!.lines);
+    }
+
+    [Fact]
+    public void TriggerReportsEnterStayAndExitOnceEach()
+    {
+        using var s = new PhysicsScene();
+        GameObject zone = null!, mover = null!;
+        s.Build(() =>
+        {
+            zone = new GameObject("Zone");
+            zone.Transform.Position = new Vector3(0f, 5f, 0f);
+            var box = zone.AddComponent<BoxCollider>();
+            box.Size = new Vector3(2f, 2f, 2f);
+            box.IsTrigger = true;
+            zone.AddComponent<ContactLog>();
+            mover = Floating("Mover", new Vector3(-4f, 5f, 0f), Vector3.Zero);
+        });
+        mover.GetComponent<Rigidbody>()!.Velocity = new Vector3(5f, 0f, 0f);
+        s.Seconds(2f);
+
+        var zoneLog = zone.GetComponent<ContactLog>()!;
+        var moverLog = mover.GetComponent<ContactLog>()!;
+        Assert.Equal(1, zoneLog.Count("TriggerEnter:Mover"));
+        Assert.Equal(1, zoneLog.Count("TriggerExit:Mover"));
+        Assert.Equal(1, moverLog.Count("TriggerEnter:Zone"));
+        Assert.Equal(1, moverLog.Count("TriggerExit:Zone"));
+        // Inside for (2 + 1) / 5 s = 30 steps: one enter, then stays until the exit.
+        Assert.InRange(zoneLog.Count("TriggerStay:Mover"), 26, 31);
+        Assert.Equal("TriggerEnter:Mover", zoneLog.lines[0]);
+        Assert.Equal("TriggerExit:Mover", zoneLog.lines[^1]);
+        Assert.InRange(mover.GetComponent<Rigidbody>()!.Velocity.X, 4.99f, 5.01f); // no contact response
+    }
+
+    [Fact]
+    public void DestroyingOrDeactivatingInsideATriggerGivesNoLaterEvents()
+    {
+        using var s = new PhysicsScene();
+        GameObject zone = null!, doomed = null!, hidden = null!;
+        s.Build(() =>
+        {
+            zone = new GameObject("Zone");
+            zone.Transform.Position = new Vector3(0f, 5f, 0f);
+            var box = zone.AddComponent<BoxCollider>();
+            box.Size = new Vector3(4f, 4f, 4f);
+            box.IsTrigger = true;
+            var log = zone.AddComponent<ContactLog>();
+            // A callback that destroys what entered is safe.
+            log.onTriggerEnter = other =>
+            {
+                if (other.Name == "Doomed") EngineObject.Destroy(other.GameObject);
+            };
+            doomed = Floating("Doomed", new Vector3(0f, 5f, 0f), Vector3.Zero);
+            hidden = Floating("Hidden", new Vector3(1f, 5f, 0f), Vector3.Zero);
+        });
+        s.Steps(3);
+        hidden.SetActive(false);
+        s.Steps(10);
+        var lines = zone.GetComponent<ContactLog>()!.lines;
+        Assert.Equal(1, lines.Count(l => l == "TriggerEnter:Doomed"));
+        Assert.DoesNotContain(lines, l => l.EndsWith("Doomed", StringComparison.Ordinal) && l != "TriggerEnter:Doomed");
+        Assert.DoesNotContain("TriggerExit:Hidden", lines);
+        Assert.False(doomed.Alive);
+
+        // Back on, it enters again.
+        hidden.SetActive(true);
+        s.Steps(2);
+        Assert.Equal(2, lines.Count(l => l == "TriggerEnter:Hidden"));
+    }
+}
