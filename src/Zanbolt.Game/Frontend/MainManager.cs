@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zanbolt.Game;
 
 /// <summary>
@@ -78,16 +80,278 @@ public sealed class MainManager : Component
 
     public static MainManager Instance => Instances.GetOrCreate<MainManager>("Main Manager");
 
-    public void SelectCar(int value) { }
-    public void OnStartButton() { }
-    public void OnUnlock() { }
-    public void ShowAlert() { }
-    public void CloseAlert() { }
-    public void OnStart() { }
-    public void StartGame() { }
-    public void SetScore(int score) { }
-    public void SetCoin(int coin) { }
-    public void HideLater() { }
-    public void GameOver(bool win) { }
-    public void UpdateItems() { }
+    // The scene a run last ended in: a second end request there is dropped even where no end
+    // screen exists to show it, so the score is never added to the record twice.
+    private Scene? endedIn;
+
+    /// <summary>Seconds before a run that has no end screen to show restarts its scene.</summary>
+    public const float RestartDelay = 3f;
+
+    public override void Start()
+    {
+        MCGameServicesManager.Instance.Init();
+    }
+
+    public void SelectCar(int value)
+    {
+        if (!InRoster(value)) return;
+        iCurrentCar = value;
+        bool owned = CarArray[value] != 0;
+        SetActive(btnStart, owned);
+        SetActive(btnUnlock, !owned);
+        SetActive(m_Lock, !owned);
+        SetActive(m_Price, !owned);
+        if (!owned && lblPrice is not null) lblPrice.Text = Prices[value].ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void OnStartButton()
+    {
+        if (!InRoster(iCurrentCar)) return;
+        if (CarArray[iCurrentCar] != 0) OnStart();
+        else OnUnlock();
+    }
+
+    public void OnUnlock()
+    {
+        Log.Info("Unlock Click");
+        int price = PriceOf(iCurrentCar);
+        Log.Info("Selected Car: " + Str(iCurrentCar) + " " + Str(price) + " " + Str(iTotalCoin));
+        if (iTotalCoin < price)
+        {
+            Log.Info("NOT ENOUGH COINS !");
+            ShowAlert();
+            return;
+        }
+        if (!InRoster(iCurrentCar)) return;
+        iTotalCoin -= price;
+        SetCoin(iTotalCoin);
+        Settings.SetInt(SaveKeys.TotalCoin, iTotalCoin);
+        CarArray[iCurrentCar] = 1;
+        Settings.SetInt(SaveKeys.CarArray(iCurrentCar), 1);
+        Settings.Flush();
+        SetActive(btnStart, true);
+        SetActive(btnUnlock, false);
+        SetActive(m_Lock, false);
+        SetActive(m_Price, false);
+        PlayOnce(m_UnlockSound);
+    }
+
+    public void ShowAlert()
+    {
+        SetActive(m_Black, true);
+        SetActive(m_Alert, true);
+        SetActive(m_Title, false);
+        SetActive(btnMore, false);
+        SetActive(btnSettings, false);
+        SetActive(btnStore, false);
+        SetActive(m_SelectVehicle, false);
+        SetActive(m_CoinObject2, false);
+        SetActive(m_Price, false);
+        SetActive(btnUnlock, false);
+        SetActive(btnStart, false);
+    }
+
+    public void CloseAlert()
+    {
+        SetActive(m_Black, false);
+        SetActive(m_Alert, false);
+        SetActive(m_Title, true);
+        SetActive(btnMore, true);
+        SetActive(btnSettings, true);
+        SetActive(btnStore, true);
+        SetActive(m_SelectVehicle, true);
+        SetActive(m_CoinObject2, true);
+        SetActive(m_Price, true);
+        SetActive(btnUnlock, true);
+    }
+
+    public void OnStart()
+    {
+        iSelectedCar = iCurrentCar;
+        Settings.SetInt(SaveKeys.SelectedCar, iSelectedCar);
+        if (EngineObject.IsAlive(m_MusicSource) && m_GameSound is not null)
+        {
+            m_MusicSource!.Clip = m_GameSound;
+            m_MusicSource.Play();
+        }
+        SetActive(m_Black, false);
+        SetActive(m_Title, false);
+        SetActive(btnStart, false);
+        SetActive(btnMore, false);
+        SetActive(btnSettings, false);
+        SetActive(btnStore, false);
+        SetActive(btnItems, false);
+        SetActive(btnPause, true);
+        SetActive(m_ScoreObject, true);
+        SetActive(m_CoinObject, true);
+        SetActive(m_CoinObject2, false);
+        var coinLabel = GameObject.Find("Label - Coin")?.GetComponent<UILabel>();
+        if (coinLabel is not null) coinLabel.Text = Str(iTotalCoin);
+        SetActive(m_Menu, false);
+        SetActive(m_Game, true);
+        StartGame();
+    }
+
+    public void StartGame()
+    {
+        // The showroom's display car is hidden by the showroom itself once it exists in the scene.
+        if (EngineObject.IsAlive(m_SceneVehicleSpawner)) m_SceneVehicleSpawner!.Setup();
+    }
+
+    public void SetScore(int score)
+    {
+        iScore = score;
+        if (Live(lblScore)) lblScore!.Text = strScore + ": " + Str(score);
+        SetCoin(score + iTotalCoin);
+    }
+
+    public void SetCoin(int coin)
+    {
+        Log.Info("SetCoin: " + Str(coin) + " " + NameOf(m_CoinText) + " " + NameOf(m_CoinText2));
+        var first = LabelOn(m_CoinText);
+        if (first is not null)
+        {
+            first.Text = Str(coin);
+            Log.Info("SetCoin1: " + Str(coin));
+        }
+        var second = LabelOn(m_CoinText2);
+        if (second is not null)
+        {
+            second.Text = Str(coin);
+            Log.Info("SetCoin2: " + Str(coin));
+        }
+    }
+
+    public void HideLater()
+    {
+        SetActive(btnPause, false);
+        SetActive(m_ScoreObject, false);
+    }
+
+    public void GameOver(bool win)
+    {
+        var scene = GameEngine.Current.Scenes.ActiveScene;
+        if (EndScreenShowing() || (endedIn is not null && endedIn == scene)) return;
+        endedIn = scene;
+        Time.TimeScale = 1f;
+        if (EngineObject.IsAlive(m_MusicSource)) m_MusicSource!.Stop();
+        PlayOnce(win ? m_EndSound : m_FailSound);
+        Invoke(nameof(HideLater), 0.5f);
+        SetActive(m_Title, true);
+        bool popup = EngineObject.IsAlive(m_Endpopup);
+        SetActive(m_Endpopup, true);
+        long runScore = iScore;
+        iScore += iHighScore;
+        if (Live(lblEndScore)) lblEndScore!.Text = Str(iScore);
+        if (win)
+        {
+            if (Live(lblScoreText)) lblScoreText!.Text = strWin;
+        }
+        else
+        {
+            if (Live(lblScoreText)) lblScoreText!.Text = strLost;
+            if (Live(lblEndScore)) lblEndScore!.Text = "";
+            SetActive(m_BestscoreObject, true);
+            if (Live(lblBestScore)) lblBestScore!.Text = strTryAgain;
+        }
+        // Scenes without the title's end popup end on the in-game menu's end screen instead;
+        // with neither, the run restarts by itself so the player is never left stranded.
+        if (!popup && !ShowGameoverCanvas(win, runScore)) Invoke(nameof(RestartScene), RestartDelay);
+        if (iScore == 0) return;
+        if (iScore > iHighScore)
+        {
+            SetActive(m_HighscoreObject, true);
+            SetActive(m_EndEffectObject, true);
+            SetActive(m_BestscoreObject, false);
+            int record = unchecked((int)iScore);
+            MCGameServicesManager.Instance.ReportScore(record);
+            Settings.SetInt(SaveKeys.HighScore, record);
+        }
+    }
+
+    public void UpdateItems()
+    {
+        Log.Info("UpdateItems");
+        int count = Math.Min(UseArray.Length, CarArray.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var button = UseArray[i];
+            if (!EngineObject.IsAlive(button)) continue;
+            bool owned = CarArray[i] == 1;
+            button!.SetActive(true);
+            var sprite = button.GetComponent<UISprite>();
+            if (sprite is not null) sprite.SpriteName = (owned ? "select_" : "buy_") + strLang;
+            var p = button.Transform.LocalPosition;
+            float y = i < 3 ? (owned ? -13f : -35f) : (owned ? -157f : -179f);
+            button.Transform.LocalPosition = new Vector3(p.X, y, p.Z);
+        }
+        if (iSelectedCar >= 0 && iSelectedCar < UseArray.Length && EngineObject.IsAlive(UseArray[iSelectedCar]))
+        {
+            var selected = UseArray[iSelectedCar]!.GetComponent<UISprite>();
+            if (selected is not null) selected.SpriteName = "selected";
+        }
+        Log.Info("UpdateItems Done");
+    }
+
+    /// <summary>The price of a car by roster index; 0 for the starter and anything outside the roster.</summary>
+    public static int PriceOf(int index) => index >= 1 && index < Prices.Length ? Prices[index] : 0;
+
+    /// <summary>True while the run's end screen is up: the title's end popup, or the in-game one.</summary>
+    public bool EndScreenShowing()
+    {
+        if (EngineObject.IsAlive(m_Endpopup)) return m_Endpopup!.ActiveSelf;
+        var canvas = MenuHandlerGameplay.Instance?.gameoverCanvas;
+        return EngineObject.IsAlive(canvas) && canvas!.ActiveSelf;
+    }
+
+    private void RestartScene()
+    {
+        var scene = GameEngine.Current.Scenes.ActiveScene;
+        if (scene is null || scene != endedIn || scene.BuildIndex < 0) return;
+        Log.Info("No end screen: restarting " + scene.Name);
+        GameEngine.Current.Scenes.LoadScene(scene.BuildIndex);
+    }
+
+    private static bool ShowGameoverCanvas(bool win, long runScore)
+    {
+        var canvas = MenuHandlerGameplay.Instance?.gameoverCanvas;
+        if (!EngineObject.IsAlive(canvas)) return false;
+        canvas!.SetActive(true);
+        var manager = Instance;
+        var title = LabelUnder(canvas, "Label - GameOver Title");
+        if (title is not null) title.Text = win ? manager.strWin : manager.strLost;
+        var points = LabelUnder(canvas, "Label - GameOver Points");
+        if (points is not null)
+        {
+            var run = EngineObject.FindObjectOfType<PlayerHandler>();
+            long shown = run is not null ? run.totalCoins : runScore;
+            points.Text = "Points: " + shown.ToString(CultureInfo.InvariantCulture);
+        }
+        return true;
+    }
+
+    private static UILabel? LabelUnder(GameObject root, string name)
+        => root.Transform.FindDeep(name)?.GameObject.GetComponent<UILabel>();
+
+    private bool InRoster(int index) => index >= 0 && index < 6 && index < CarArray.Length;
+
+    private void PlayOnce(AudioClip? clip)
+    {
+        if (EngineObject.IsAlive(m_SoundSource) && clip is not null) m_SoundSource!.PlayOneShot(clip);
+    }
+
+    private static void SetActive(GameObject? go, bool value)
+    {
+        if (EngineObject.IsAlive(go)) go!.SetActive(value);
+    }
+
+    private static bool Live(Component? c) => EngineObject.IsAlive(c);
+
+    private static UILabel? LabelOn(GameObject? go) => EngineObject.IsAlive(go) ? go!.GetComponent<UILabel>() : null;
+
+    private static string NameOf(GameObject? go) => EngineObject.IsAlive(go) ? go!.Name : "";
+
+    private static string Str(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Str(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

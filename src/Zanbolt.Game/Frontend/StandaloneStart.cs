@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Zanbolt.Game;
+
+/// <summary>
+/// Starts a run in a scene that has no title front end (free roam, the arena): fills the main
+/// manager from the settings store as the title screen would and starts the run at once. In free
+/// roam the number keys 1 to 6 switch to roster vehicle 0 to 5, so every vehicle can be tried.
+/// </summary>
+// Late, so every other component of the scene has started before the vehicle is spawned.
+[ExecutionOrder(1000)]
+public sealed class StandaloneStart : Component
+{
+    public AudioClip? GameSound;
+    public AudioClip? EndSound;
+    public AudioClip? WinSound;
+    public AudioClip? FailSound;
+
+    private static readonly Key[] VehicleKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6];
+
+    public override void Start()
+    {
+        var m = MainManager.Instance;
+        m.iHighScore = Settings.GetInt(SaveKeys.HighScore, 0);
+        m.iSelectedCar = Settings.GetInt(SaveKeys.SelectedCar, 0);
+        m.iTotalCoin = Settings.GetInt(SaveKeys.TotalCoin, 0);
+        var cars = new int[6];
+        for (int i = 0; i < cars.Length; i++) cars[i] = Settings.GetInt(SaveKeys.CarArray(i), 0);
+        cars[0] = 1;
+        m.CarArray = cars;
+        m.iCurrentCar = m.iSelectedCar;
+        m.iScore = 0;
+
+        if (GameSound is not null) m.m_GameSound = GameSound;
+        if (EndSound is not null) m.m_EndSound = EndSound;
+        if (WinSound is not null) m.m_WinSound = WinSound;
+        if (FailSound is not null) m.m_FailSound = FailSound;
+        m.m_MusicSource = GameObject.Find("MusicSource")?.GetComponent<AudioSource>();
+        m.m_SoundSource = GameObject.Find("SoundController")?.GetComponent<AudioSource>();
+        ApplySoundSwitches(m);
+
+        m.m_SceneVehicleSpawner = GameObject.Find("Scene Car Spawner")?.GetComponent<SceneVehicleSpawner>();
+        if (m.m_SceneVehicleSpawner is null) Log.Error("StandaloneStart: no 'Scene Car Spawner' in " + GameEngine.Current.Scenes.ActiveScene?.Name);
+        m.OnStart();
+    }
+
+    public override void Update()
+    {
+        var spawner = MainManager.Instance.m_SceneVehicleSpawner;
+        if (!EngineObject.IsAlive(spawner) || spawner!._gameType != SceneVehicleSpawner.GameType.freeRoamMode) return;
+        // Behind the pause menu the keys do nothing.
+        if (Time.TimeScale == 0f) return;
+        for (int i = 0; i < VehicleKeys.Length; i++)
+        {
+            if (!Input.GetKeyDown(VehicleKeys[i])) continue;
+            SwitchVehicle(i);
+            return;
+        }
+    }
+
+    private static void SwitchVehicle(int index)
+    {
+        if (index == MainManager.Instance.iSelectedCar) return;
+        var scene = GameEngine.Current.Scenes.ActiveScene;
+        if (scene is null || scene.BuildIndex < 0) return;
+        Settings.SetInt(SaveKeys.SelectedCar, index);
+        Log.Info("Switch vehicle: " + index.ToString(CultureInfo.InvariantCulture));
+        GameEngine.Current.Scenes.LoadScene(scene.BuildIndex);
+    }
+
+    // The title's music and sound switches hold here too: a player who muted the music keeps it muted.
+    private static void ApplySoundSwitches(MainManager m)
+    {
+        m.bMusic = !Settings.HasKey(SaveKeys.Music) || Settings.GetInt(SaveKeys.Music) == 1;
+        m.bSound = !Settings.HasKey(SaveKeys.Sound) || Settings.GetInt(SaveKeys.Sound) == 1;
+        if (EngineObject.IsAlive(m.m_MusicSource)) m.m_MusicSource!.Volume = m.bMusic ? 0.5f : 0f;
+        if (EngineObject.IsAlive(m.m_SoundSource)) m.m_SoundSource!.Volume = m.bSound ? 1f : 0f;
+    }
+}
