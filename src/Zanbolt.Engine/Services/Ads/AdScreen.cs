@@ -46,6 +46,7 @@ internal sealed class AdScreen
         {
             screen.watched = true;
         }
+        screen.Arrange();
         return screen;
     }
 
@@ -60,13 +61,24 @@ internal sealed class AdScreen
     private void RanOut()
     {
         watched = true;
-        if (skip is not null)
-        {
-            // The close button takes the skip button's place.
-            close.Transform.LocalPosition = skip.Transform.LocalPosition;
-            skip.GameObject.SetActive(false);
-        }
+        skip?.GameObject.SetActive(false);
         close.GameObject.SetActive(true);
+        Arrange();
+    }
+
+    // Centres the buttons on show; the close button takes the skip button's place.
+    private void Arrange()
+    {
+        const float step = 260f;
+        int shown = 0;
+        foreach (var b in overlay.Buttons) if (b.GameObject.ActiveSelf) shown++;
+        float x = -(shown - 1) * step * 0.5f;
+        foreach (var b in overlay.Buttons)
+        {
+            if (!b.GameObject.ActiveSelf) continue;
+            b.Transform.LocalPosition = new System.Numerics.Vector3(x, 0f, 0f);
+            x += step;
+        }
     }
 
     private void Finish()

@@ -70,7 +70,7 @@ public sealed class InterstitialAd
         if (State != AdState.Showing) return;
         screen = AdScreen.Open(
             "Advertisement",
-            "Test ad.",
+            "This is a test ad.",
             AdSettings.Seconds(MobileAdsSimulator.Network, Kind),
             AdSettings.Bool(MobileAdsSimulator.Network, Kind, "skippable", true),
             Closed,
