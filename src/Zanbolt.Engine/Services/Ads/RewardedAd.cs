@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace Zanbolt.Engine;
+
+/// <summary>
+/// A rewarded video of the first network for one ad unit: load it with a request, show it once
+/// when loaded, then make a new one. A video watched to the end reports the reward and then the
+/// close, together, as the player closes it; a skipped video reports only the close.
+/// </summary>
+public sealed class RewardedAd
+{
+    private const string Kind = "rewarded";
+    private readonly MobileAdsSimulator sdk = GameEngine.Current.Service<MobileAdsSimulator>();
+    private AdScreen? screen;
+
+    public RewardedAd(string adUnitId) => AdUnitId = adUnitId;
+
+    public string AdUnitId { get; }
+
+    public AdState State { get; private set; }
+
+    public event Action? OnAdLoaded;
+    public event Action<string>? OnAdFailedToLoad;
+    public event Action? OnAdOpening;
+    public event Action<string>? OnAdFailedToShow;
+    public event Action<Reward>? OnUserEarnedReward;
+    public event Action? OnAdClosed;
+
+    public bool IsLoaded() => State == AdState.Loaded;
+
+    public void LoadAd(AdRequest request)
+    {
+        _ = request;
+        if (State is AdState.Loading or AdState.Showing or AdState.Destroyed) return;
+        State = AdState.Loading;
+        var error = MobileAdsSimulator.LoadError(Kind, AdUnitId);
+        MobileAdsSimulator.Post(() =>
+        {
+            if (State != AdState.Loading) return;
+            if (error is null)
+            {
+                State = AdState.Loaded;
+                OnAdLoaded?.Invoke();
+            }
+            else
+            {
+                State = AdState.FailedToLoad;
+                OnAdFailedToLoad?.Invoke(error);
+            }
+        }, MobileAdsSimulator.LoadFrames(Kind));
+    }
+
+    public void Show()
+    {
+        string? error = State != AdState.Loaded ? "The ad is not ready to be shown."
+            : sdk.IsShowingFullScreenAd ? "Another ad is already showing."
+            : AdSettings.Bool(MobileAdsSimulator.Network, Kind, "showFails", false) ? "The ad could not be shown."
+            : null;
+        if (error is not null)
+        {
+            if (State == AdState.Loaded) State = AdState.Used;
+            MobileAdsSimulator.Post(() =>
+            {
+                if (State != AdState.Destroyed) OnAdFailedToShow?.Invoke(error);
+            });
+            return;
+        }
+        State = AdState.Showing;
+        sdk.Showing = this;
+        MobileAdsSimulator.Post(Open);
+    }
+
+    public void Destroy()
+    {
+        if (State == AdState.Destroyed) return;
+        State = AdState.Destroyed;
+        screen?.Dismiss();
+        if (sdk.Showing == this) sdk.Showing = null;
+    }
+
+    private void Open()
+    {
+        if (State != AdState.Showing) return;
+        var reward = new Reward(
+            AdSettings.Find(MobileAdsSimulator.Network, Kind, "rewardType") ?? "coins",
+            AdSettings.Float(MobileAdsSimulator.Network, Kind, "rewardAmount", 50f));
+        screen = AdScreen.Open(
+            "Rewarded video",
+            "Test ad. Watch to the end to earn " + reward.Amount.ToString(CultureInfo.InvariantCulture) + " " + reward.Type + ".",
+            AdSettings.Seconds(MobileAdsSimulator.Network, Kind),
+            AdSettings.Bool(MobileAdsSimulator.Network, Kind, "skippable", true),
+            watched => Closed(watched, reward));
+        OnAdOpening?.Invoke();
+    }
+
+    private void Closed(bool watched, Reward reward)
+    {
+        screen = null;
+        State = AdState.Used;
+        if (sdk.Showing == this) sdk.Showing = null;
+        MobileAdsSimulator.Post(() =>
+        {
+            if (watched) OnUserEarnedReward?.Invoke(reward);
+            OnAdClosed?.Invoke();
+        });
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Zanbolt.Game;
+
+/// <summary>
+/// The rewarded-video button: asks for a video, and every frame acts on the outcome the ad
+/// managers left in the main manager's flags. A completed video grants 50 coins once and hides
+/// the button until the title scene loads again.
+/// </summary>
+public sealed class VideoClick : Component
+{
+    public const int RewardCoins = 50;
+
+    public MainManager? m_MainManager;
+
+    public override void Start() => m_MainManager = MainManager.Instance;
+
+    public void OnClick()
+    {
+        Log.Info("Video Click");
+        MCAdMobManager.Instance.ShowRewardedAd();
+    }
+
+    public override void Update()
+    {
+        var m = m_MainManager;
+        if (!IsAlive(m)) return;
+        // Each flag on its own: a watched video raises both, and the coins still come.
+        if (m!.isVideoFailed)
+        {
+            m.isVideoFailed = false;
+            Log.Info("Reward Failed!");
+        }
+        if (m.isVideoCompleted)
+        {
+            m.isVideoCompleted = false;
+            AddCoin();
+        }
+    }
+
+    public void AddCoin()
+    {
+        var m = m_MainManager!;
+        m.btnVideo?.SetActive(false);
+        m.iTotalCoin += RewardCoins;
+        Settings.SetInt(SaveKeys.TotalCoin, m.iTotalCoin);
+        var label = GameObject.Find("Label - Coin2")?.GetComponent<UILabel>();
+        if (label is not null) label.Text = m.iTotalCoin.ToString(CultureInfo.InvariantCulture);
+    }
+}
