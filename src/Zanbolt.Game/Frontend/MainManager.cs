@@ -89,6 +89,8 @@ public sealed class MainManager : Component
 
     public override void Start()
     {
+        MCAdMobManager.Instance.Init();
+        MCVortaAdsManager.Instance.Setup();
         MCGameServicesManager.Instance.Init();
     }
 
