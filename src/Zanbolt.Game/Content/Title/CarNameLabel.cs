@@ -9,7 +9,7 @@ public sealed class CarNameLabel : Component
 
     private int shown = -1;
 
-    public override void Update()
+    public override void LateUpdate()
     {
         if (label is null || Showroom.Instance is not { } showroom) return;
         int index = showroom.carIndex;
