@@ -57,7 +57,7 @@ public static class TitleLooks
         atlas.Register("ui_ribbon", new SpriteLook { Shape = SpriteShape.Pill, Top = Hex("#FFE36B"), Bottom = Hex("#F2A516"), Rim = Hex("#A35F00"), Size = new Vector2(420f, 70f) });
         atlas.Register("ui_coin", SpriteLook.IconOnly(SpriteIcon.Coin, Hex("#FFC928"), 56f));
         atlas.Register("ui_lock", SpriteLook.IconButton(SpriteIcon.Lock, Hex("#FFE36B"), Hex("#F2A516"), 96f));
-        atlas.Register("ui_burst", SpriteLook.IconOnly(SpriteIcon.Burst, new Color(1f, 0.86f, 0.3f, 0.85f), 420f));
+        atlas.Register("ui_burst", SpriteLook.IconOnly(SpriteIcon.Burst, new Color(1f, 0.86f, 0.3f, 0.6f), 420f));
         atlas.Register("ui_music", SpriteLook.IconOnly(SpriteIcon.Music, Hex("#3B4A7A"), 64f));
         atlas.Register("ui_sound", SpriteLook.IconOnly(SpriteIcon.SoundOn, Hex("#3B4A7A"), 64f));
         atlas.Register("ui_gear", Round(SpriteIcon.Gear, "#B99CFF", "#6A43D9"));

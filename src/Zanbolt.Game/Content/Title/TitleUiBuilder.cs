@@ -95,7 +95,7 @@ public static class TitleUiBuilder
         var floor = new GameObject("Turntable", stand.Transform);
         floor.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
         floor.Transform.LocalScale = new Vector3(7f, 0.3f, 7f);
-        MeshRenderer.Attach(floor, Mesh.Cylinder, new Material(Color.FromHex("#F3E3C3"), "Turntable") { Smoothness = 0.6f });
+        MeshRenderer.Attach(floor, Mesh.Cylinder, new Material(Color.FromHex("#FFD9A8"), "Turntable") { Smoothness = 0.6f });
         floor.AddComponent<BoxCollider>().Size = new Vector3(1.4f, 1f, 1.4f);
 
         var rim = new GameObject("Turntable Rim", stand.Transform);
@@ -340,10 +340,11 @@ public static class TitleUiBuilder
         dim.Color = new Color(0.02f, 0.03f, 0.1f, 0.45f);
         dim.BlockPointer = true;
 
-        var fx = SpriteNode(popup.Transform, "fx_effect", 0.5f, 0.5f, 620f, 620f, 0f, 40f, "ui_burst");
+        var fx = SpriteNode(popup.Transform, "fx_effect", 0.5f, 0.5f, 900f, 900f, 0f, -60f, "ui_burst");
         fx.Transform.LocalScale = new Vector3(0.2f);
 
-        var panel = SpriteNode(popup.Transform, "Popup Panel", 0.5f, 0.5f, 640f, 440f, 0f, -10f, "ui_panel");
+        // Low enough that the logo above stays clear of the highscore banner.
+        var panel = SpriteNode(popup.Transform, "Popup Panel", 0.5f, 0.5f, 640f, 400f, 0f, -60f, "ui_panel");
         panel.Transform.LocalScale = new Vector3(0.6f);
         var effect = popup.AddComponent<FxParticle>();
         effect.endPopup = panel;
