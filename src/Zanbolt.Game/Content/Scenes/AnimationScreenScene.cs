@@ -1,0 +1,9 @@
+namespace Zanbolt.Game;
+
+/// <summary>The small scene "05_Animation": a screen of the front end's set, on to the next one or back to the game.</summary>
+public static class AnimationScreenScene
+{
+    public const string Name = "05_Animation";
+
+    public static void Build() => SmallScreen.Build("ANIMATION", "#B99CFF", "#6A43D9", "TITLE", static l => l.LoadTitle());
+}

@@ -1,0 +1,9 @@
+namespace Zanbolt.Game;
+
+/// <summary>The small scene "04_Endpopup": a screen of the front end's set, on to the next one or back to the game.</summary>
+public static class EndpopupScreenScene
+{
+    public const string Name = "04_Endpopup";
+
+    public static void Build() => SmallScreen.Build("RESULT", "#FF8FB8", "#E03A7A", "ANIMATION", static l => l.LoadAnimation());
+}

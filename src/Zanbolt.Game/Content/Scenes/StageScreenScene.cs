@@ -1,0 +1,9 @@
+namespace Zanbolt.Game;
+
+/// <summary>The small scene "03_Stage": a screen of the front end's set, on to the next one or back to the game.</summary>
+public static class StageScreenScene
+{
+    public const string Name = "03_Stage";
+
+    public static void Build() => SmallScreen.Build("STAGE", "#FFC24A", "#F0780F", "RESULT", static l => l.LoadEndpopup());
+}

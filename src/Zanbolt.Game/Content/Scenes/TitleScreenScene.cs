@@ -1,0 +1,9 @@
+namespace Zanbolt.Game;
+
+/// <summary>The small scene "01_Title": a screen of the front end's set, on to the next one or back to the game.</summary>
+public static class TitleScreenScene
+{
+    public const string Name = "01_Title";
+
+    public static void Build() => SmallScreen.Build("TITLE", "#6FD3FF", "#1E84E0", "PLAY", static l => l.LoadPlay());
+}

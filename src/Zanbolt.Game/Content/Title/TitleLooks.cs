@@ -1,0 +1,93 @@
+namespace Zanbolt.Game;
+
+/// <summary>
+/// The title front end's sprites: rounded gradient buttons with bold captions baked in English,
+/// Japanese and Turkish, the logo, panels, switches and icons. Other languages draw the English
+/// looks (the atlas falls back by prefix).
+/// </summary>
+public static class TitleLooks
+{
+    public static readonly string[] Languages = ["English", "Japanese", "Turkish"];
+    public static readonly string[] Codes = ["en", "ja", "tr"];
+
+    // Caption per language, in the order of Languages / Codes.
+    private static readonly (string Prefix, string[] Captions, SpriteIcon Icon, string Top, string Bottom, float W, float H)[] Localised =
+    [
+        ("start_", ["START", "スタート", "BAŞLA"], SpriteIcon.Play, "#7CE35A", "#2E9E2A", 320f, 100f),
+        ("unlock_", ["UNLOCK", "アンロック", "KİLİDİ AÇ"], SpriteIcon.Lock, "#FFC24A", "#F0780F", 320f, 100f),
+        ("change_", ["CARS", "車", "ARAÇLAR"], SpriteIcon.Star, "#B99CFF", "#6A43D9", 220f, 76f),
+        ("video_", ["+50 FREE", "+50 無料", "+50 BEDAVA"], SpriteIcon.FilmCamera, "#FF8FB8", "#E03A7A", 360f, 110f),
+        ("store_", ["STORE", "ストア", "MAĞAZA"], SpriteIcon.Cart, "#6FD3FF", "#1E84E0", 220f, 76f),
+        ("select_", ["SELECT", "選択", "SEÇ"], SpriteIcon.None, "#7CE35A", "#2E9E2A", 200f, 56f),
+        ("buy_", ["BUY", "購入", "SATIN AL"], SpriteIcon.Coin, "#FFC24A", "#F0780F", 200f, 56f),
+    ];
+
+    private static readonly string[] AlertCaptions = ["NOT ENOUGH COINS!", "コインが足りません！", "YETERLİ JETON YOK!"];
+    private static readonly string[] SettingsCaptions = ["SETTINGS", "設定", "AYARLAR"];
+    private static readonly string[] MoreCaptions = ["MORE GAMES", "他のゲーム", "DİĞER OYUNLAR"];
+    private static readonly string[] OnCaptions = ["ON", "オン", "AÇIK"];
+    private static readonly string[] OffCaptions = ["OFF", "オフ", "KAPALI"];
+
+    public static void Register(SpriteAtlas atlas)
+    {
+        foreach (var (prefix, captions, icon, top, bottom, w, h) in Localised)
+            for (int i = 0; i < Languages.Length; i++)
+                atlas.Register(prefix + Languages[i], Button(captions[i], icon, top, bottom, w, h));
+
+        for (int i = 0; i < Languages.Length; i++)
+        {
+            var lang = Languages[i];
+            atlas.Register("menu_" + lang, Logo());
+            atlas.Register("alert_" + lang, Banner(AlertCaptions[i], "#FF7A6B", "#D8342C", 520f));
+            atlas.Register("settings_" + lang + "@sprite", Banner(SettingsCaptions[i], "#6FD3FF", "#1E84E0", 400f));
+            var code = Codes[i];
+            atlas.Register("moregames_" + code, Button(MoreCaptions[i], SpriteIcon.Home, "#FFE36B", "#F2A516", 220f, 76f));
+            atlas.Register("toggle_on_" + code, Knob(OnCaptions[i], "#FFFFFF", "#DDF7D5"));
+            atlas.Register("toggle_off_" + code, Knob(OffCaptions[i], "#FFFFFF", "#E4E6EE"));
+        }
+        atlas.Register("share_en", Button("SHARE", SpriteIcon.Share, "#6FD3FF", "#1E84E0", 200f, 80f));
+        atlas.Register("share_tr", Button("PAYLAŞ", SpriteIcon.Share, "#6FD3FF", "#1E84E0", 200f, 80f));
+        atlas.Register("selected", SpriteLook.IconButton(SpriteIcon.Check, Hex("#6FD3FF"), Hex("#1E84E0"), 56f, SpriteShape.Pill) with { Size = new Vector2(200f, 56f) });
+        atlas.Register("on_bg@sprite", new SpriteLook { Shape = SpriteShape.Pill, Top = Hex("#8BE86A"), Bottom = Hex("#38A834"), Size = new Vector2(110f, 50f) });
+        atlas.Register("off_bg@sprite", new SpriteLook { Shape = SpriteShape.Pill, Top = Hex("#B9BDCB"), Bottom = Hex("#7D8296"), Size = new Vector2(110f, 50f) });
+
+        atlas.Register("ui_panel", SpriteLook.Panel(Hex("#FFFFFF"), Hex("#DCE6FA")) with { Rim = Hex("#3B4A7A") });
+        atlas.Register("ui_card", SpriteLook.Panel(Hex("#F4F7FF"), Hex("#D5DEF5"), 240f, 90f) with { Rim = Hex("#8C9AC4"), RimWidth = 3f, CornerRadius = 0.2f });
+        atlas.Register("ui_hud_pill", new SpriteLook { Shape = SpriteShape.Pill, Top = new Color(0.1f, 0.12f, 0.22f, 0.72f), Bottom = new Color(0.05f, 0.06f, 0.14f, 0.8f), Rim = new Color(1f, 1f, 1f, 0.35f), RimWidth = 3f, Size = new Vector2(220f, 64f) });
+        atlas.Register("ui_ribbon", new SpriteLook { Shape = SpriteShape.Pill, Top = Hex("#FFE36B"), Bottom = Hex("#F2A516"), Rim = Hex("#A35F00"), Size = new Vector2(420f, 70f) });
+        atlas.Register("ui_coin", SpriteLook.IconOnly(SpriteIcon.Coin, Hex("#FFC928"), 56f));
+        atlas.Register("ui_lock", SpriteLook.IconButton(SpriteIcon.Lock, Hex("#FFE36B"), Hex("#F2A516"), 96f));
+        atlas.Register("ui_burst", SpriteLook.IconOnly(SpriteIcon.Burst, new Color(1f, 0.86f, 0.3f, 0.6f), 420f));
+        atlas.Register("ui_music", SpriteLook.IconOnly(SpriteIcon.Music, Hex("#3B4A7A"), 64f));
+        atlas.Register("ui_sound", SpriteLook.IconOnly(SpriteIcon.SoundOn, Hex("#3B4A7A"), 64f));
+        atlas.Register("ui_gear", Round(SpriteIcon.Gear, "#B99CFF", "#6A43D9"));
+        atlas.Register("ui_trophy", Round(SpriteIcon.Trophy, "#FFE36B", "#F2A516"));
+        atlas.Register("ui_pause", Round(SpriteIcon.Pause, "#6FD3FF", "#1E84E0"));
+        atlas.Register("ui_play", Round(SpriteIcon.Play, "#7CE35A", "#2E9E2A", 140f));
+        atlas.Register("ui_replay", Round(SpriteIcon.Replay, "#FFC24A", "#F0780F", 140f));
+        atlas.Register("ui_close", Round(SpriteIcon.Cross, "#FF7A6B", "#D8342C", 64f));
+        atlas.Register("ui_cart", Round(SpriteIcon.Cart, "#6FD3FF", "#1E84E0", 80f));
+        atlas.Register("ui_arrow_left", Round(SpriteIcon.ArrowLeft, "#FFFFFF", "#C9D6F2", 100f) with { IconColor = Hex("#3B4A7A") });
+        atlas.Register("ui_arrow_right", Round(SpriteIcon.ArrowRight, "#FFFFFF", "#C9D6F2", 100f) with { IconColor = Hex("#3B4A7A") });
+        atlas.Register("logo_mark", SpriteLook.IconButton(SpriteIcon.Star, Hex("#FFE36B"), Hex("#F2A516"), 160f));
+        atlas.Register("loading_spinner", SpriteLook.IconOnly(SpriteIcon.Replay, Hex("#FFFFFF"), 64f));
+    }
+
+    private static SpriteLook Button(string caption, SpriteIcon icon, string top, string bottom, float w, float h)
+        => SpriteLook.Button(caption, Hex(top), Hex(bottom), w, h) with { Icon = icon, Shape = SpriteShape.RoundedRect, CornerRadius = 0.35f };
+
+    private static SpriteLook Banner(string caption, string top, string bottom, float w)
+        => SpriteLook.Button(caption, Hex(top), Hex(bottom), w, 84f) with { Shape = SpriteShape.Pill, CaptionSize = 0.5f };
+
+    private static SpriteLook Knob(string caption, string top, string bottom)
+        => new() { Shape = SpriteShape.Pill, Top = Hex(top), Bottom = Hex(bottom), Rim = Hex("#5B6690"), RimWidth = 3f, Caption = caption, CaptionColor = Hex("#3B4A7A"), CaptionSize = 0.4f, CaptionShadow = false, Size = new Vector2(56f, 44f) };
+
+    private static SpriteLook Round(SpriteIcon icon, string top, string bottom, float size = 90f)
+        => SpriteLook.IconButton(icon, Hex(top), Hex(bottom), size);
+
+    // The game's name as a big bold logo, the same in every language.
+    private static SpriteLook Logo()
+        => SpriteLook.Text("ZANBOLT 3D", Hex("#FFD23F"), 640f, 150f) with { CaptionSize = 0.72f, CaptionShadow = true };
+
+    private static Color Hex(string hex) => Color.FromHex(hex);
+}

@@ -1,0 +1,11 @@
+namespace Zanbolt.Game;
+
+/// <summary>What <see cref="TitleUiBuilder.Build"/> made that the rest of the scene wires to.</summary>
+public sealed class TitleUi
+{
+    public required GameObject Menu { get; init; }
+    public required GameObject Game { get; init; }
+    public required GameObject Canvas { get; init; }
+    public required Camera ShowroomCamera { get; init; }
+    public required Showroom Showroom { get; init; }
+}

@@ -1,0 +1,440 @@
+using System.Globalization;
+
+namespace Zanbolt.Game;
+
+/// <summary>
+/// Builds the title front end of the scene "Game": the showroom stand with its own camera, the
+/// menu (logo, coins, start or unlock with lock and price, store, settings, more games,
+/// leaderboard), the in-game pause button, score and coins, the panels (store, car list,
+/// settings, not-enough-coins alert), the pause state and the end popup. Every object the front
+/// end looks up is named here; all start shown, and the title's controller hides what the menu
+/// does not need.
+/// </summary>
+public static class TitleUiBuilder
+{
+    /// <summary>Where the stand sits: far from the highway, so neither camera sees the other's world.</summary>
+    public static readonly Vector3 StandPosition = new(600f, 0f, -600f);
+
+    public static TitleUi Build()
+    {
+        TitleLooks.Register(GameEngine.Current.Ui.Atlas);
+
+        var menu = new GameObject("Menu");
+        var (showroom, camera) = BuildStand(menu);
+        BuildMenuUi(menu);
+
+        var game = new GameObject("Game");
+        BuildGameUi(game);
+
+        var root = new GameObject("Title UI");
+        root.AddComponent<Canvas>().SortOrder = 20;
+        root.AddComponent<DesktopKeys>();
+        BuildMenuButtons(root.Transform);
+        BuildBackdrop(root.Transform);
+        BuildStore(root.Transform);
+        BuildItems(root.Transform);
+        BuildSettings(root.Transform);
+        BuildAlert(root.Transform);
+        BuildPauseState(root.Transform);
+        BuildEndPopup(root.Transform);
+        BuildTutorial(root.Transform);
+
+        var music = new GameObject("MusicSource");
+        var musicSource = music.AddComponent<AudioSource>();
+        musicSource.PlayOnAwake = false;
+        musicSource.Loop = true;
+        musicSource.Volume = 0.5f;
+
+        var sound = new GameObject("SoundController");
+        var soundSource = sound.AddComponent<AudioSource>();
+        soundSource.PlayOnAwake = false;
+        sound.AddComponent<ClickSound>().click = TitleSounds.Click;
+
+        return new TitleUi { Menu = menu, Game = game, Canvas = root, ShowroomCamera = camera, Showroom = showroom };
+    }
+
+    /// <summary>The title's controller with its six clips and the showroom camera.</summary>
+    public static GameObject BuildGameScript(Camera? showroomCamera)
+    {
+        var go = new GameObject("GameScript");
+        var g = go.AddComponent<GameScript>();
+        g.EndSound = TitleSounds.End;
+        g.UnlockSound = TitleSounds.Unlock;
+        g.GameSound = TitleSounds.GameMusic;
+        g.IntroSound = TitleSounds.MenuMusic;
+        g.WinSound = TitleSounds.Win;
+        g.FailSound = TitleSounds.Fail;
+        g.showroomCamera = showroomCamera;
+        return go;
+    }
+
+    /// <summary>A main manager placed in the scene, so a restart starts it afresh with the scene.</summary>
+    public static GameObject BuildMainManager()
+    {
+        var go = new GameObject("Main Manager");
+        go.AddComponent<MainManager>();
+        return go;
+    }
+
+    /// <summary>Everything of the title front end in one call: the UI, the scene's main manager and the controller.</summary>
+    public static TitleUi BuildAll()
+    {
+        var ui = Build();
+        BuildMainManager();
+        BuildGameScript(ui.ShowroomCamera);
+        return ui;
+    }
+
+    // ---- the showroom stand ----
+
+    private static (Showroom, Camera) BuildStand(GameObject menu)
+    {
+        var stand = new GameObject("Showroom Stand", menu.Transform);
+        stand.Transform.Position = StandPosition;
+
+        var floor = new GameObject("Turntable", stand.Transform);
+        floor.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
+        floor.Transform.LocalScale = new Vector3(7f, 0.3f, 7f);
+        MeshRenderer.Attach(floor, Mesh.Cylinder, new Material(Color.FromHex("#FFD9A8"), "Turntable") { Smoothness = 0.6f });
+        floor.AddComponent<BoxCollider>().Size = new Vector3(1.4f, 1f, 1.4f);
+
+        var rim = new GameObject("Turntable Rim", stand.Transform);
+        rim.Transform.LocalPosition = new Vector3(0f, -0.32f, 0f);
+        rim.Transform.LocalScale = new Vector3(7.6f, 0.2f, 7.6f);
+        MeshRenderer.Attach(rim, Mesh.Cylinder, new Material(Color.FromHex("#FF8C42"), "Turntable Rim"));
+
+        var lawn = new GameObject("Stage Floor", stand.Transform);
+        lawn.Transform.LocalPosition = new Vector3(0f, -0.42f, 0f);
+        lawn.Transform.LocalScale = new Vector3(60f, 1f, 60f);
+        MeshRenderer.Attach(lawn, Mesh.Plane, new Material(Color.FromHex("#7BC96F"), "Stage Lawn"));
+
+        var wall = new GameObject("Backdrop", stand.Transform);
+        wall.Transform.LocalPosition = new Vector3(0f, 3f, 9f);
+        MeshRenderer.Attach(wall, Mesh.RoundedBox(new Vector3(26f, 8f, 0.6f), 0.25f), new Material(Color.FromHex("#3FA7F5"), "Backdrop"));
+        Block(stand, "Block Red", "#FF5A5F", new Vector3(-6f, 0.4f, 5f), 1.6f, 20f);
+        Block(stand, "Block Yellow", "#FFD23F", new Vector3(-6.6f, 1.9f, 5.4f), 1.2f, -15f);
+        Block(stand, "Block Purple", "#9B5DE5", new Vector3(6.5f, 0.5f, 4.5f), 1.8f, 35f);
+        Block(stand, "Block Teal", "#2EC4B6", new Vector3(5.2f, 0.3f, 6.5f), 1.2f, 10f);
+
+        Lamp(stand, "Key Light", new Vector3(-3f, 4.5f, -3f), new Color(1f, 0.92f, 0.8f), 1.5f);
+        Lamp(stand, "Rim Light", new Vector3(3.5f, 3.5f, 3f), new Color(0.6f, 0.8f, 1f), 1.2f);
+
+        var spot = new GameObject("Car Spot", stand.Transform);
+        spot.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        // Turned so the car's face looks at the camera from three quarters.
+        spot.Transform.Rotation = Mathf.Euler(0f, 215f, 0f);
+
+        var showroom = stand.AddComponent<Showroom>();
+        showroom.spawnTransform = spot;
+
+        var camGo = new GameObject("Showroom Camera", menu.Transform);
+        var cam = camGo.AddComponent<Camera>();
+        cam.Depth = 5f;
+        cam.FieldOfView = 40f;
+        cam.ClearMode = CameraClearMode.Sky;
+        var orbit = camGo.AddComponent<ShowroomOrbit>();
+        orbit.target = StandPosition + new Vector3(0f, 0.6f, 0f);
+        orbit.Place();
+        return (showroom, cam);
+    }
+
+    private static void Block(GameObject parent, string name, string hex, Vector3 at, float size, float yaw)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.Transform.LocalPosition = at;
+        go.Transform.Rotation = Mathf.Euler(0f, yaw, 0f);
+        go.Transform.LocalScale = new Vector3(size);
+        MeshRenderer.Attach(go, Mesh.RoundedCube(0.18f), new Material(Color.FromHex(hex), name));
+    }
+
+    private static void Lamp(GameObject parent, string name, Vector3 at, Color color, float intensity)
+    {
+        var go = new GameObject(name, parent.Transform);
+        go.Transform.LocalPosition = at;
+        var light = go.AddComponent<Light>();
+        light.Color = color;
+        light.Intensity = intensity;
+        light.Range = 14f;
+    }
+
+    // ---- menu-time UI: the car arrows, its name and the leaderboard ----
+
+    private static void BuildMenuUi(GameObject menu)
+    {
+        var ui = new GameObject("Menu UI", menu.Transform);
+        ui.AddComponent<Canvas>().SortOrder = 10;
+
+        var select = Node(ui.Transform, "Select Vehicle").Stretch();
+        var prev = SpriteNode(select.Transform, "btn_prev", 0f, 0.5f, 100f, 100f, 90f, 0f, "ui_arrow_left");
+        prev.AddComponent<UIButton>().AddHandler(static () => Showroom.Instance?.negativeCarIndex());
+        var next = SpriteNode(select.Transform, "btn_next", 1f, 0.5f, 100f, 100f, -90f, 0f, "ui_arrow_right");
+        next.AddComponent<UIButton>().AddHandler(static () => Showroom.Instance?.positiveCarIndex());
+        var name = Node(select.Transform, "Label - Car Name").At(0.5f, 1f, 500f, 56f).GameObject;
+        name.Transform.LocalPosition = new Vector3(0f, -210f, 0f);
+        var nameLabel = Label(name, "", 40f);
+        nameLabel.Outline = true;
+        name.AddComponent<CarNameLabel>().label = nameLabel;
+
+        var score = SpriteNode(ui.Transform, "btn_score", 1f, 0f, 90f, 90f, -190f, 60f, "ui_trophy");
+        score.AddComponent<UIButton>();
+        score.AddComponent<ScoreClick>();
+    }
+
+    // ---- game-time UI: pause, score and coins ----
+
+    private static void BuildGameUi(GameObject game)
+    {
+        var ui = new GameObject("Game UI", game.Transform);
+        ui.AddComponent<Canvas>().SortOrder = 11;
+
+        var pause = SpriteNode(ui.Transform, "pause", 0f, 1f, 80f, 80f, 60f, -60f, "ui_pause");
+        pause.AddComponent<UIButton>();
+        pause.AddComponent<PauseClick>();
+
+        var score = Node(ui.Transform, "Label - Score").At(0f, 1f, 360f, 64f).WithPivot(0f, 0.5f).GameObject;
+        score.Transform.LocalPosition = new Vector3(120f, -60f, 0f);
+        var scoreLabel = Label(score, "SCORE: 0", 40f);
+        scoreLabel.Alignment = TextAlign.MiddleLeft;
+        scoreLabel.Outline = true;
+
+        CoinPill(ui.Transform, "money", "Label - Coin", 1f, 1f, -130f, -50f);
+    }
+
+    // ---- the menu ----
+
+    private static void BuildMenuButtons(Transform root)
+    {
+        SpriteNode(root, "title", 0.5f, 1f, 640f, 150f, 0f, -100f, "menu_English");
+        CoinPill(root, "money4", "Label - Coin4", 1f, 1f, -130f, -50f);
+
+        var store = SpriteNode(root, "btn_store", 0f, 0f, 220f, 76f, 130f, 60f, "store_English");
+        store.AddComponent<UIButton>();
+        store.AddComponent<StoreClick>();
+        var more = SpriteNode(root, "btn_more", 0f, 0f, 220f, 76f, 370f, 60f, "moregames_en");
+        more.AddComponent<UIButton>();
+        more.AddComponent<MoreClick>();
+        var settings = SpriteNode(root, "btn_settings", 1f, 0f, 90f, 90f, -70f, 60f, "ui_gear");
+        settings.AddComponent<UIButton>();
+        settings.AddComponent<SettingsClick>();
+        var items = SpriteNode(root, "btn_items", 0f, 0.5f, 220f, 76f, 130f, -120f, "change_English");
+        items.AddComponent<UIButton>();
+        items.AddComponent<ItemsClick>();
+
+        SpriteNode(root, "lock", 0.5f, 0.5f, 96f, 96f, 0f, 150f, "ui_lock");
+        var price = SpriteNode(root, "price", 0.5f, 0f, 220f, 60f, 0f, 180f, "ui_hud_pill");
+        SpriteNode(price.Transform, "price coin", 0f, 0.5f, 46f, 46f, 34f, 0f, "ui_coin");
+        var priceLabel = Node(price.Transform, "Label - Price").At(0.5f, 0.5f, 150f, 54f).GameObject;
+        priceLabel.Transform.LocalPosition = new Vector3(20f, 0f, 0f);
+        Label(priceLabel, "0", 34f);
+
+        var start = SpriteNode(root, "btn_start", 0.5f, 0f, 320f, 100f, 0f, 90f, "start_English");
+        start.AddComponent<UIButton>();
+        start.AddComponent<StartClick>();
+        var unlock = SpriteNode(root, "btn_unlock", 0.5f, 0f, 320f, 100f, 0f, 90f, "unlock_English");
+        unlock.AddComponent<UIButton>();
+        unlock.AddComponent<StartClick>();
+    }
+
+    private static void BuildBackdrop(Transform root)
+    {
+        var black = Node(root, "black").Stretch().GameObject;
+        var s = black.AddComponent<UISprite>();
+        s.Color = new Color(0.02f, 0.03f, 0.1f, 0.62f);
+        s.BlockPointer = true;
+    }
+
+    private static void BuildStore(Transform root)
+    {
+        var store = Panel(root, "Store", 700f, 480f);
+        SpriteNode(store.Transform, "store_title", 0.5f, 1f, 420f, 90f, 0f, 0f, "store_English");
+        CoinPill(store.Transform, "store coins", "Label - Coin3", 0.5f, 1f, 0f, -120f);
+        var video = SpriteNode(store.Transform, "btn_video", 0.5f, 0.5f, 360f, 110f, 0f, -50f, "video_English");
+        video.AddComponent<UIButton>();
+        CloseButton(store.Transform, "btn_store_close").AddComponent<StoreCloseClick>();
+    }
+
+    private static void BuildItems(Transform root)
+    {
+        var items = Panel(root, "Items", 900f, 460f);
+        CoinPill(items.Transform, "items coins", "Label - Coin2", 0.5f, 1f, 0f, -50f);
+        var toStore = SpriteNode(items.Transform, "btn_gostore", 0f, 1f, 80f, 80f, 60f, -50f, "ui_cart");
+        toStore.AddComponent<UIButton>();
+        toStore.AddComponent<GoStoreClick>();
+        CloseButton(items.Transform, "btn_items_close").AddComponent<ItemsCloseClick>();
+
+        // The car buttons' heights are set by the manager: two rows of three under this origin.
+        var grid = Node(items.Transform, "Cars Grid").At(0.5f, 1f, 0f, 0f).GameObject;
+        grid.Transform.LocalPosition = new Vector3(0f, -170f, 0f);
+        var names = CarNameLabel.DisplayNames;
+        for (int i = 0; i < 6; i++)
+        {
+            float x = (i % 3 - 1) * 280f;
+            float rowY = i < 3 ? -13f : -157f;
+            var card = SpriteNode(grid.Transform, "card" + Num(i + 1), 0.5f, 0.5f, 240f, 90f, x, rowY + 58f, "ui_card");
+            var title = Node(card.Transform, "name").At(0.5f, 1f, 220f, 40f).GameObject;
+            title.Transform.LocalPosition = new Vector3(0f, -24f, 0f);
+            var l = Label(title, names[i], 28f);
+            l.Color = Color.FromHex("#3B4A7A");
+            l.Shadow = false;
+            if (MainManager.Prices[i] > 0)
+            {
+                SpriteNode(card.Transform, "coin", 0.5f, 0f, 30f, 30f, -50f, 26f, "ui_coin");
+                var p = Node(card.Transform, "price").At(0.5f, 0f, 120f, 34f).GameObject;
+                p.Transform.LocalPosition = new Vector3(20f, 26f, 0f);
+                var pl = Label(p, Num(MainManager.Prices[i]), 26f);
+                pl.Color = Color.FromHex("#A35F00");
+                pl.Shadow = false;
+            }
+            var use = SpriteNode(grid.Transform, "btn_use" + Num(i + 1), 0.5f, 0.5f, 200f, 56f, x, rowY, "buy_English");
+            use.Tag = "Use" + Num(i + 1);
+            use.AddComponent<UIButton>();
+            use.AddComponent<UseClick>();
+        }
+    }
+
+    private static void BuildSettings(Transform root)
+    {
+        var settings = Panel(root, "Settings", 560f, 400f);
+        SpriteNode(settings.Transform, "settings_bg", 0.5f, 1f, 400f, 84f, 0f, 0f, "settings_English@sprite");
+        CloseButton(settings.Transform, "btn_settings_close").AddComponent<SettingsCloseClick>();
+        Switch(settings.Transform, "music", "ui_music", 30f, "toggle_on", 0);
+        Switch(settings.Transform, "sound", "ui_sound", -80f, "toggle_on2", 1);
+    }
+
+    private static void Switch(Transform panel, string row, string icon, float y, string knobName, int type)
+    {
+        SpriteNode(panel, row + " icon", 0.5f, 0.5f, 64f, 64f, -100f, y, icon);
+        var bg = SpriteNode(panel, row + " switch", 0.5f, 0.5f, 110f, 50f, 70f, y, "on_bg@sprite");
+        var knob = SpriteNode(bg.Transform, knobName, 0.5f, 0.5f, 56f, 44f, ToggleButton.OnPosition.X, ToggleButton.OnPosition.Y, "toggle_on_en");
+        var toggle = knob.AddComponent<ToggleButton>();
+        toggle.toggleBg = bg;
+        toggle.type = type;
+        bg.AddComponent<UIButton>().AddHandler(toggle.ToggleMove);
+    }
+
+    private static void BuildAlert(Transform root)
+    {
+        var alert = Panel(root, "Alert", 620f, 360f);
+        SpriteNode(alert.Transform, "alert_bg", 0.5f, 1f, 520f, 84f, 0f, 0f, "alert_English");
+        SpriteNode(alert.Transform, "alert coin", 0.5f, 0.5f, 120f, 120f, 0f, 10f, "ui_coin");
+        var toStore = SpriteNode(alert.Transform, "btn_alert_store", 0.5f, 0f, 90f, 90f, 0f, 70f, "ui_cart");
+        toStore.AddComponent<UIButton>();
+        toStore.AddComponent<StoreClick>();
+        CloseButton(alert.Transform, "btn_alert_close").AddComponent<AlertCloseClick>();
+    }
+
+    private static void BuildPauseState(Transform root)
+    {
+        var play = SpriteNode(root, "btn_play", 0.5f, 0.5f, 140f, 140f, -100f, 0f, "ui_play");
+        play.AddComponent<UIButton>();
+        play.AddComponent<ResumeClick>();
+        var replay = SpriteNode(root, "btn_replay", 0.5f, 0.5f, 140f, 140f, 100f, 0f, "ui_replay");
+        replay.AddComponent<UIButton>();
+        replay.AddComponent<RestartClick>();
+    }
+
+    private static void BuildEndPopup(Transform root)
+    {
+        var popup = Node(root, "Endpopup").Stretch().GameObject;
+        var dim = popup.AddComponent<UISprite>();
+        dim.Color = new Color(0.02f, 0.03f, 0.1f, 0.45f);
+        dim.BlockPointer = true;
+
+        var fx = SpriteNode(popup.Transform, "fx_effect", 0.5f, 0.5f, 900f, 900f, 0f, -60f, "ui_burst");
+        fx.Transform.LocalScale = new Vector3(0.2f);
+
+        // Low enough that the logo above stays clear of the highscore banner.
+        var panel = SpriteNode(popup.Transform, "Popup Panel", 0.5f, 0.5f, 640f, 400f, 0f, -60f, "ui_panel");
+        panel.Transform.LocalScale = new Vector3(0.6f);
+        var effect = popup.AddComponent<FxParticle>();
+        effect.endPopup = panel;
+        effect.fxEffect = fx;
+
+        var headline = Node(panel.Transform, "Label - Score Text").At(0.5f, 1f, 580f, 80f).GameObject;
+        headline.Transform.LocalPosition = new Vector3(0f, -70f, 0f);
+        var h = Label(headline, "SCORE", 60f);
+        h.Color = Color.FromHex("#FF8C42");
+        h.Outline = true;
+        h.OutlineColor = Color.FromHex("#7A3200");
+
+        var endScore = Node(panel.Transform, "Label - End Score").At(0.5f, 1f, 500f, 90f).GameObject;
+        endScore.Transform.LocalPosition = new Vector3(0f, -160f, 0f);
+        var e = Label(endScore, "0", 76f);
+        e.Color = Color.FromHex("#3B4A7A");
+
+        var best = Node(panel.Transform, "Label - Best Score").At(0.5f, 1f, 540f, 50f).GameObject;
+        best.Transform.LocalPosition = new Vector3(0f, -235f, 0f);
+        var b = Label(best, "", 34f);
+        b.Color = Color.FromHex("#5B6690");
+        b.Shadow = false;
+
+        var banner = SpriteNode(panel.Transform, "Label - Highscore", 0.5f, 1f, 420f, 70f, 0f, 0f, "ui_ribbon");
+        var bannerText = Label(banner, "HIGHSCORE !", 38f);
+        bannerText.Outline = true;
+        bannerText.OutlineColor = Color.FromHex("#A35F00");
+
+        var restart = SpriteNode(panel.Transform, "btn_restart", 0.5f, 0f, 100f, 100f, -170f, 75f, "ui_replay");
+        restart.AddComponent<UIButton>();
+        restart.AddComponent<RestartClick>();
+        var share = SpriteNode(panel.Transform, "03_play", 0.5f, 0f, 200f, 80f, 0f, 75f, "share_en");
+        share.AddComponent<UIButton>();
+        share.AddComponent<ShareClick>();
+        var board = SpriteNode(panel.Transform, "btn_leaderboard", 0.5f, 0f, 100f, 100f, 170f, 75f, "ui_trophy");
+        board.AddComponent<UIButton>();
+        board.AddComponent<ScoreClick>();
+    }
+
+    private static void BuildTutorial(Transform root)
+    {
+        var tutorial = Node(root, "Tutorial").At(0.5f, 0f, 760f, 70f).GameObject;
+        tutorial.Transform.LocalPosition = new Vector3(0f, 220f, 0f);
+        var s = tutorial.AddComponent<UISprite>();
+        s.SpriteName = "ui_hud_pill";
+        var text = Node(tutorial.Transform, "Tutorial Text").Stretch(8f).GameObject;
+        Label(text, "← →   ↑ ↓   ESC", 32f);
+    }
+
+    // ---- small builders ----
+
+    private static GameObject Panel(Transform root, string name, float w, float h)
+        => SpriteNode(root, name, 0.5f, 0.5f, w, h, 0f, -20f, "ui_panel");
+
+    private static GameObject CloseButton(Transform panel, string name)
+    {
+        var close = SpriteNode(panel, name, 1f, 1f, 64f, 64f, -14f, -14f, "ui_close");
+        close.AddComponent<UIButton>();
+        return close;
+    }
+
+    private static void CoinPill(Transform parent, string name, string labelName, float ax, float ay, float x, float y)
+    {
+        var pill = SpriteNode(parent, name, ax, ay, 220f, 64f, x, y, "ui_hud_pill");
+        SpriteNode(pill.Transform, name + " icon", 0f, 0.5f, 50f, 50f, 34f, 0f, "ui_coin");
+        var label = Node(pill.Transform, labelName).At(0.5f, 0.5f, 150f, 56f).GameObject;
+        label.Transform.LocalPosition = new Vector3(22f, 0f, 0f);
+        Label(label, "0", 34f);
+    }
+
+    private static UIRect Node(Transform parent, string name)
+        => new GameObject(name, parent).AddComponent<UIRect>();
+
+    private static GameObject SpriteNode(Transform parent, string name, float ax, float ay, float w, float h, float x, float y, string sprite)
+    {
+        var rect = Node(parent, name).At(ax, ay, w, h);
+        rect.Transform.LocalPosition = new Vector3(x, y, 0f);
+        rect.GameObject.AddComponent<UISprite>().SpriteName = sprite;
+        return rect.GameObject;
+    }
+
+    private static UILabel Label(GameObject go, string text, float size)
+    {
+        var l = go.AddComponent<UILabel>();
+        l.Text = text;
+        l.FontSize = size;
+        l.Bold = true;
+        l.Shadow = true;
+        return l;
+    }
+
+    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

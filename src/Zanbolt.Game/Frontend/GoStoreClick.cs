@@ -1,0 +1,18 @@
+namespace Zanbolt.Game;
+
+/// <summary>From the car list to the store.</summary>
+public sealed class GoStoreClick : Component
+{
+    public MainManager? m_MainManager;
+
+    public override void Start() => m_MainManager = MainManager.Instance;
+
+    public void OnClick()
+    {
+        Log.Info("Go Store Click");
+        var m = m_MainManager ??= MainManager.Instance;
+        FrontendUi.Hide(m.m_Items);
+        FrontendUi.Show(m.m_Store);
+        FrontendUi.ShowBalance("Label - Coin3", m.iTotalCoin);
+    }
+}

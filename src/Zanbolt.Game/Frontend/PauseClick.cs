@@ -1,0 +1,21 @@
+namespace Zanbolt.Game;
+
+/// <summary>Pauses the run: time stands still, resume and restart show.</summary>
+public sealed class PauseClick : Component
+{
+    public MainManager? m_MainManager;
+
+    public override void Start() => m_MainManager = MainManager.Instance;
+
+    public void OnClick()
+    {
+        Log.Info("Pause Click");
+        var m = m_MainManager ??= MainManager.Instance;
+        Time.TimeScale = 0f;
+        FrontendUi.Show(m.m_Black);
+        FrontendUi.Show(m.btnPlay);
+        FrontendUi.Show(m.btnReplay);
+        FrontendUi.Hide(MenuHandlerGameplay.Instance?.gameplayCanvas);
+        FrontendUi.Hide(m.btnPause);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Zanbolt.Game;
+
+/// <summary>Resumes a paused run.</summary>
+public sealed class ResumeClick : Component
+{
+    public MainManager? m_MainManager;
+
+    public override void Start() => m_MainManager = MainManager.Instance;
+
+    public void OnClick()
+    {
+        Log.Info("Resume Click");
+        var m = m_MainManager ??= MainManager.Instance;
+        Time.TimeScale = 1f;
+        FrontendUi.Hide(m.m_Black);
+        FrontendUi.Hide(m.btnPlay);
+        FrontendUi.Hide(m.btnReplay);
+        FrontendUi.Show(MenuHandlerGameplay.Instance?.gameplayCanvas);
+        FrontendUi.Show(m.btnPause);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Zanbolt.Game;
+
+/// <summary>Closes the store and returns to the menu, with unlock and price for a locked car.</summary>
+public sealed class StoreCloseClick : Component
+{
+    public MainManager? m_MainManager;
+
+    public override void Start() => m_MainManager = MainManager.Instance;
+
+    public void OnClick()
+    {
+        Log.Info("Store Close Click");
+        var m = m_MainManager ??= MainManager.Instance;
+        FrontendUi.Hide(m.m_Store);
+        FrontendUi.ShowMenuButtons(m);
+        FrontendUi.ShowBalance("Label - Coin4", m.iTotalCoin);
+    }
+}

@@ -1,0 +1,42 @@
+using static Zanbolt.Game.Tests.TitleFixture;
+
+namespace Zanbolt.Game.Tests;
+
+public class ShowroomTests
+{
+    [Fact]
+    public void StepsWrapAroundTheRosterOncePerHalfSecond()
+    {
+        using var host = Start(store: s => s.SetInt(SaveKeys.SelectedCar, 5));
+        var showroom = Showroom.Instance!;
+        Assert.Equal(5, showroom.carIndex);
+        host.StepSeconds(0.5f);
+
+        Click("btn_next");
+        Click("btn_next");
+        host.Step();
+        Assert.Equal((0, 0), (showroom.carIndex, Manager.iCurrentCar));
+        Assert.Equal("Travis(Clone)", Assert.Single(GameObject.FindGameObjectsWithTag("Player")).Name);
+        Assert.True(showroom.currentCar!.GetComponent<PlaceholderCar>()!.disabled);
+        Assert.Equal(TitleUiBuilder.StandPosition + new Vector3(0f, 0.6f, 0f), showroom.currentCar.Transform.Position);
+
+        host.StepSeconds(0.5f);
+        host.Input.TapKey(Key.LeftArrow);
+        host.Step();
+        Assert.Equal((5, 5), (showroom.carIndex, Manager.iCurrentCar));
+        Assert.Equal("Bull(Clone)", Assert.Single(GameObject.FindGameObjectsWithTag("Player")).Name);
+        Assert.True(Shown("btn_unlock"));
+        Assert.Equal("10000", LabelOf("Label - Price"));
+        Assert.Equal("BULL", LabelOf("Label - Car Name"));
+    }
+
+    [Fact]
+    public void StartingTheGameHidesTheCarOnTheStand()
+    {
+        using var host = Start();
+        Click("btn_start");
+        host.Step();
+        Assert.False(Showroom.Instance is { currentCar.ActiveSelf: true });
+        Assert.Equal(0, host.Engine.Settings.GetInt(SaveKeys.SelectedCar, -1));
+    }
+}

@@ -1,0 +1,106 @@
+using static Zanbolt.Game.Tests.TitleFixture;
+
+namespace Zanbolt.Game.Tests;
+
+public class TitleToggleShareTests
+{
+    [Fact]
+    public void SwitchesFlipTheSourcesAndStoreTheirState()
+    {
+        using var host = Start();
+        var m = Manager;
+        Click("btn_settings");
+        host.Step();
+
+        Click("music switch");
+        Assert.Equal((0, false, 0f), (host.Engine.Settings.GetInt(SaveKeys.Music, -1), m.bMusic, m.m_MusicSource!.Volume));
+        Assert.True(m.m_MusicSource.IsPlaying, "music keeps playing silently");
+        Assert.Equal(("toggle_off_en", "off_bg@sprite", ToggleButton.OffPosition), (SpriteOf("toggle_on"), SpriteOf("music switch"), Obj("toggle_on").Transform.LocalPosition));
+        Click("music switch");
+        Assert.Equal((1, true, 0.5f), (host.Engine.Settings.GetInt(SaveKeys.Music), m.bMusic, m.m_MusicSource.Volume));
+        Assert.Equal(ToggleButton.OnPosition, Obj("toggle_on").Transform.LocalPosition);
+
+        Click("sound switch");
+        Assert.Equal((0, false, 0f), (host.Engine.Settings.GetInt(SaveKeys.Sound, -1), m.bSound, m.m_SoundSource!.Volume));
+        Assert.Equal(
+            ["ToggleMove OFF: 0", "MusicOff", "ToggleMove ON: 0", "MusicOn", "ToggleMove OFF: 1", "SoundOff"],
+            host.LogLines.Where(l => l.StartsWith("ToggleMove O", StringComparison.Ordinal) || l.StartsWith("Music", StringComparison.Ordinal) || l.StartsWith("Sound", StringComparison.Ordinal)).ToArray());
+        Assert.Contains("ToggleMove : (19.00, -1.00, 0.00)", host.LogLines);
+    }
+
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(-19f)]
+    public void AKnobAwayFromTheOnPlaceIsOffAndSwitchesOnBeforeItWasEverDrawn(float x)
+    {
+        using var host = Start(store: s => s.SetInt(SaveKeys.Music, 0));
+        // The settings panel never opened, so the switch has not drawn the stored state yet.
+        var knob = Obj("toggle_on");
+        knob.Transform.LocalPosition = new Vector3(x, -1f, 0f);
+        knob.GetComponent<ToggleButton>()!.ToggleMove();
+        Assert.Equal(1, host.Engine.Settings.GetInt(SaveKeys.Music));
+        Assert.True(Manager.bMusic);
+        Assert.Equal(ToggleButton.OnPosition, knob.Transform.LocalPosition);
+        Assert.Equal("toggle_on_en", SpriteOf("toggle_on"));
+    }
+
+    [Theory]
+    [InlineData("I got [POINT] points in Zanbolt 3D! [LINK]", 130, "I got 130 points in Zanbolt 3D! https://x.test/z")]
+    [InlineData("Zanbolt oyununda [POINT] puan aldım! [LINK]", 1234567, "Zanbolt oyununda 1234567 puan aldım! https://x.test/z")]
+    [InlineData("[POINT] [POINT]", -5, "-5 -5")]
+    [InlineData("no markers", 130, "no markers")]
+    public void ShareTextFillsTheMarkers(string template, long score, string text)
+        => Assert.Equal(text, ShareClick.ShareText(template, score, "https://x.test/z"));
+
+    [Fact]
+    public void SharingTheEndScoreSavesTheTextAndReportsClosed()
+    {
+        using var host = Start();
+        var folder = Directory.CreateTempSubdirectory("zanbolt-share-").FullName;
+        try
+        {
+            var sheet = host.Engine.Service<ShareSheet>();
+            sheet.Folder = folder;
+            var clipboard = new List<string>();
+            sheet.CopyToClipboard = clipboard.Add;
+            host.Engine.Deployment.Set("store.link", "https://example.test/zanbolt");
+            Manager.iScore = 130;
+            Manager.m_Endpopup!.SetActive(true);
+            host.Step();
+
+            Click("03_play");
+            host.Step(3);
+            const string expected = "I got 130 points in Zanbolt 3D! https://example.test/zanbolt";
+            Assert.Equal(expected, sheet.LastText);
+            Assert.Equal([expected], clipboard);
+            Assert.Equal(expected + "\n", File.ReadAllText(sheet.LastTextPath!));
+            Assert.Null(sheet.LastPicturePath);
+            Assert.Contains(host.LogLines, l => l.StartsWith("Share: no screenshot", StringComparison.Ordinal));
+            var tail = host.LogLines.SkipWhile(l => l != "Share Click").Where(l => !l.StartsWith("Share: ", StringComparison.Ordinal)).Take(3);
+            Assert.Equal(["Share Click", "Finished sharing", "Share Result = CLOSED"], tail);
+
+            // With a screen to capture, the picture is saved beside the text, under a new name.
+            sheet.CaptureScreenPng = () => [0x89, 0x50, 0x4E, 0x47];
+            Click("03_play");
+            host.Step(2);
+            Assert.Equal([0x89, 0x50, 0x4E, 0x47], File.ReadAllBytes(sheet.LastPicturePath!));
+            Assert.Equal(3, Directory.GetFiles(folder).Length);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void TheEndPopupSpringsInAndItsBurstSpins()
+    {
+        using var host = Start();
+        Manager.m_Endpopup!.SetActive(true);
+        host.StepSeconds(0.5f);
+        Assert.Equal(1f, Obj("Popup Panel").Transform.LocalScale.X, 3);
+        var fx = Obj("fx_effect").Transform;
+        Assert.InRange(fx.LocalScale.X, 0.25f, 0.99f);
+        Assert.InRange(fx.LocalEulerAngles.Z, 360f - 27f, 360f - 23f);
+    }
+}
