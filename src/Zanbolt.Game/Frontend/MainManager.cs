@@ -196,7 +196,10 @@ public sealed class MainManager : Component
 
     public void StartGame()
     {
-        // The showroom's display car is hidden by the showroom itself once it exists in the scene.
+        // The car on the stand carries the "Player" tag like every roster template; hide it before
+        // the spawn so the run set up inside Setup finds the driven vehicle, not the display one.
+        var shown = Showroom.Instance?.currentCar;
+        if (EngineObject.IsAlive(shown)) shown!.SetActive(false);
         if (EngineObject.IsAlive(m_SceneVehicleSpawner)) m_SceneVehicleSpawner!.Setup();
     }
 

@@ -1,4 +1,4 @@
-using static Zanbolt.Game.Tests.TitleFixture;
+using static Zanbolt.Game.Tests.TitleSceneFixture;
 
 namespace Zanbolt.Game.Tests;
 

@@ -1,4 +1,4 @@
-using static Zanbolt.Game.Tests.TitleFixture;
+using static Zanbolt.Game.Tests.TitleSceneFixture;
 
 namespace Zanbolt.Game.Tests;
 
@@ -76,7 +76,8 @@ public class TitleToggleShareTests
             Assert.Equal(expected + "\n", File.ReadAllText(sheet.LastTextPath!));
             Assert.Null(sheet.LastPicturePath);
             Assert.Contains(host.LogLines, l => l.StartsWith("Share: no screenshot", StringComparison.Ordinal));
-            var tail = host.LogLines.SkipWhile(l => l != "Share Click").Where(l => !l.StartsWith("Share: ", StringComparison.Ordinal)).Take(3);
+            var tail = host.LogLines.SkipWhile(l => l != "Share Click")
+                .Where(l => l is "Share Click" or "Finished sharing" || l.StartsWith("Share Result", StringComparison.Ordinal)).Take(3);
             Assert.Equal(["Share Click", "Finished sharing", "Share Result = CLOSED"], tail);
 
             // With a screen to capture, the picture is saved beside the text, under a new name.

@@ -4,7 +4,7 @@ namespace Zanbolt.Game.Tests;
 /// The title front end on its own: the title UI, the scene's main manager, the controller and an
 /// empty car spawner, with tiny placeholder cars under the roster's template paths.
 /// </summary>
-internal static class TitleFixture
+internal static class TitleSceneFixture
 {
     public static readonly string[] CarNames = ["Travis", "PD", "Monster", "Chief", "Iceberg", "Bull"];
 
