@@ -14,8 +14,9 @@ public static class Program
                 UiBench.Run();
                 return 0;
             case "render": return RenderBench.Run();
+            case "drive": return DriveBench.Run();
             default:
-                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|ui|render|physics");
+                Console.Error.WriteLine("usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|ui|render|physics|drive");
                 return 2;
         }
     }

@@ -273,7 +273,7 @@ public static class FreeRoamScene
         // Houses in the four blocks between the roads.
         var spots = new (float X, float Z, float Yaw)[]
         {
-            (15f, 40f, 0f), (26f, 45f, 90f), (40f, 38f, 0f), (-16f, -44f, 180f), (8f, -48f, 0f), (50f, -50f, 90f),
+            (15f, 40f, 0f), (26f, 45f, 90f), (40f, 38f, 0f), (-16f, -44f, 180f), (24f, -50f, 0f), (50f, -50f, 90f),
             (-46f, 46f, 0f), (-45f, 8f, 90f),
         };
         for (int i = 0; i < spots.Length; i++)
