@@ -107,8 +107,12 @@ public static class HudBuilder
         bar.AddComponent<UIRect>().At(0.5f, 1f, 340f, 70f).WithPivot(0.5f, 1f);
         bar.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
         bar.AddComponent<UISprite>().SpriteName = HudLooks.SpeedBar;
+        var star = Node("Star", bar.Transform);
+        star.AddComponent<UIRect>().At(0f, 0.5f, 46f, 46f);
+        star.Transform.LocalPosition = new Vector3(38f, 0f, 0f);
+        star.AddComponent<UISprite>().SpriteName = HudLooks.Star;
         var caption = Node("Caption", bar.Transform);
-        caption.AddComponent<UIRect>().At(0.42f, 0.5f, 180f, 34f);
+        caption.AddComponent<UIRect>().At(0.45f, 0.5f, 170f, 34f);
         caption.AddComponent<UISprite>().SpriteName = HudLooks.SpeedCaption;
         var amount = Node("Label - Bonus", bar.Transform);
         amount.AddComponent<UIRect>().At(1f, 0.5f, 110f, 60f).WithPivot(1f, 0.5f);
@@ -170,7 +174,9 @@ public static class HudBuilder
         var score = Node("Label - GameOver Points", panel.Transform);
         score.AddComponent<UIRect>().At(0.5f, 1f, 500f, 60f);
         score.Transform.LocalPosition = new Vector3(0f, -170f, 0f);
-        Label(score, "", 40f, Color.White, TextAlign.MiddleCenter);
+        var scoreLabel = Label(score, "", 44f, Color.FromBytes(24, 34, 72), TextAlign.MiddleCenter);
+        scoreLabel.OutlineColor = new Color(1f, 1f, 1f, 0.9f);
+        scoreLabel.Shadow = false;
 
         TextButton("btn_gameover_restart", panel.Transform, HudLooks.ButtonGreen, "RESTART", new Vector3(-130f, -120f, 0f)).AddHandler(menu.RestartScene);
         TextButton("btn_gameover_menu", panel.Transform, HudLooks.ButtonBlue, "MENU", new Vector3(130f, -120f, 0f)).AddHandler(menu.MainMenu);

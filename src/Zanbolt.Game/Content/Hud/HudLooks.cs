@@ -21,6 +21,7 @@ public static class HudLooks
     public const string SoundOn = "hud_sound_on";
     public const string SoundOff = "hud_sound_off";
     public const string Trophy = "hud_trophy";
+    public const string Star = "hud_star";
 
     /// <summary>Adds the looks to the current engine's atlas (once; a second call changes nothing).</summary>
     public static void Register()
@@ -65,9 +66,6 @@ public static class HudLooks
             Bottom = Color.FromBytes(235, 64, 52),
             Rim = Color.FromBytes(255, 240, 200),
             RimWidth = 4f,
-            Icon = SpriteIcon.Star,
-            IconColor = Color.FromBytes(255, 236, 120),
-            IconSize = 0.7f,
             Size = new Vector2(340f, 70f),
         });
         atlas.Register(SpeedCaption, SpriteLook.Text("SPEED BONUS", Color.White, 200f, 40f));
@@ -81,6 +79,7 @@ public static class HudLooks
         atlas.Register(ButtonPink, SpriteLook.Button("", Color.FromBytes(255, 140, 190), Color.FromBytes(225, 60, 130)));
         atlas.Register(SoundOn, SpriteLook.IconButton(SpriteIcon.SoundOn, Color.FromBytes(120, 230, 110), Color.FromBytes(40, 170, 70)));
         atlas.Register(SoundOff, SpriteLook.IconButton(SpriteIcon.SoundOff, Color.FromBytes(200, 200, 210), Color.FromBytes(120, 120, 140)));
+        atlas.Register(Star, SpriteLook.IconOnly(SpriteIcon.Star, Color.FromBytes(255, 236, 120)));
         atlas.Register(Trophy, SpriteLook.IconOnly(SpriteIcon.Trophy, Color.FromBytes(255, 206, 48)));
     }
 }
