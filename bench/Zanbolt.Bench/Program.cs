@@ -2,7 +2,7 @@ namespace Zanbolt.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render";
+    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|drive|highway";
 
     public static int Main(string[] args)
     {
@@ -13,6 +13,7 @@ public static class Program
             case "physics": PhysicsBench.Run(); return 0;
             case "ui": UiBench.Run(); return 0;
             case "render": return RenderBench.Run();
+            case "drive": return DriveBench.Run();
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -6,9 +6,10 @@ public static class BuildList
     /// <summary>Adds every scene of the game to an engine's build list.</summary>
     public static void Register(SceneManager scenes)
     {
+        scenes.AddToBuildList(FreeRoamScene.Name, FreeRoamScene.Build);
         scenes.AddToBuildList("Demo", DemoScene.Build);
     }
 
     /// <summary>The scene the game opens on.</summary>
-    public static string FirstScene => "Demo";
+    public static string FirstScene => FreeRoamScene.Name;
 }

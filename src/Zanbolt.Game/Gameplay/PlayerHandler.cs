@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Globalization;
+
 namespace Zanbolt.Game;
 
 /// <summary>
@@ -31,4 +34,363 @@ public sealed class PlayerHandler : Component
     public AudioSource? nearMissAudio;
     public AudioClip[] nearMissClips = [];
     public GameObject? canvas;
+
+    private const float LowBattery = 5f;
+    private const float OverSpeed = 50f;
+    private const int NearMissPoints = 100;
+    private const string NearMissText = "100";
+
+    // The display refresh waits this long between steps; one instance serves every wait.
+    private static readonly WaitForSeconds displayWait = new(0.14f);
+    private static readonly WaitForSeconds endDelay = new(0.25f);
+    private static readonly WaitForSeconds winShowTime = new(3.5f);
+
+    [NoCopy] private SceneVehicleSpawner.GameType gameType;
+    [NoCopy] private int shownCoins = int.MinValue;
+    [NoCopy] private string shownCoinsText = "";
+    [NoCopy] private int shownBonus = int.MinValue;
+    [NoCopy] private string shownBonusText = "";
+    [NoCopy] private UILabel? bonusLabel;
+    [NoCopy] private Animator? bonusLabelOwner;
+    [NoCopy] private bool lowBatteryWarned;
+
+    public override void Awake()
+    {
+        takenPointsLabel = Resources.Exists(HudBuilder.TakenPointsPath) ? Resources.Load(HudBuilder.TakenPointsPath) : null;
+        // The vehicle templates carry the "Player" tag; a vehicle without one still drives its own run.
+        player = GameObject.FindWithTag("Player") ?? GameObject;
+        playerRigid = player.GetComponent<Rigidbody>();
+        totalEnergy = 100f;
+        introCam = GameObject.Find("Intro Camera");
+        StartCoroutine("CheckBattery");
+        StartCoroutine("DelayedDisplay");
+        foreach (var light in GetComponentsInChildren<Light>(true)) light.Flare = null;
+
+        gameType = SceneVehicleSpawner.Instance?._gameType ?? SceneVehicleSpawner.GameType.freeRoamMode;
+        if (gameType == SceneVehicleSpawner.GameType.highwayMode) HighwaySetup();
+    }
+
+    private void HighwaySetup()
+    {
+        playerCarController = player!.GetComponent<CarController>();
+
+        var sound = new GameObject("NearMissSound", player.Transform);
+        sound.Transform.SetPositionAndRotation(player.Transform.Position, player.Transform.Rotation);
+        nearMissAudio = sound.AddComponent<AudioSource>();
+        nearMissAudio.PlayOnAwake = false;
+        nearMissAudio.MinDistance = 10f;
+        nearMissAudio.Volume = 0.25f;
+        nearMissAudio.SpatialBlend = 0f;
+
+        var highway = HighwayHandler.Instance;
+        var clips = highway?.nearMissClips ?? [];
+        nearMissClips = new AudioClip[clips.Length];
+        Array.Copy(clips, nearMissClips, clips.Length);
+        canvas = FindObjectOfType<CanvasElements>()?.GameObject;
+        trafficCarsLayer = highway?.trafficCarsLayer ?? 0;
+    }
+
+    public override void Update()
+    {
+        if (gameover) return;
+
+        var menu = MenuHandlerGameplay.Instance;
+        var pointsLabel = menu?.totalPointsLabel;
+        if (IsAlive(pointsLabel))
+        {
+            if (shownCoins != totalCoins)
+            {
+                shownCoins = totalCoins;
+                shownCoinsText = totalCoins.ToString(CultureInfo.InvariantCulture);
+            }
+            if (pointsLabel!.Text != shownCoinsText) pointsLabel.Text = shownCoinsText;
+        }
+
+        if (gameType != SceneVehicleSpawner.GameType.arenaMode && speed > OverSpeed) overSpeedCoins += 10f * Time.DeltaTime;
+        else overSpeedCoins = 0f;
+
+        if (gameType == SceneVehicleSpawner.GameType.highwayMode
+            && IsAlive(player) && IsAlive(playerCarController) && playerCarController!.canControl)
+            CheckNearMiss();
+
+        EnergyConsumption(Time.DeltaTime);
+    }
+
+    /// <summary>One step of the battery drain: by speed while charged, slowly once low; empty ends the run.</summary>
+    public void EnergyConsumption(float dt)
+    {
+        if (totalEnergy > LowBattery)
+        {
+            float v = IsAlive(playerRigid) ? playerRigid!.Velocity.Length() : 0f;
+            totalEnergy -= dt * v / 12f;
+        }
+        else
+        {
+            totalEnergy -= dt / 2.5f;
+        }
+        totalEnergy = Mathf.Clamp(totalEnergy, 0f, 100f);
+        if (totalEnergy == 0f)
+        {
+            SendMessage("DisableController");
+            StartCoroutine("GameOver", false);
+        }
+    }
+
+    private IEnumerator CheckBattery()
+    {
+        while (true)
+        {
+            if (totalEnergy < LowBattery)
+            {
+                lowBatteryWarned = true;
+                SendMessage("EnableLowBattery", SendMessageOptions.DontRequireReceiver);
+                var clip = MenuHandlerGameplay.Instance?.lowBatterySFX;
+                if (clip is not null) PlayOneShot(clip);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private IEnumerator DelayedDisplay()
+    {
+        yield return displayWait;
+        while (true)
+        {
+            var menu = MenuHandlerGameplay.Instance;
+            var energyBar = menu?.totalEnergyBar;
+            if (IsAlive(energyBar)) energyBar!.Value = Mathf.Clamp01(totalEnergy / 100f);
+
+            speed = IsAlive(playerRigid) ? 3f * playerRigid!.Velocity.Length() : 0f;
+
+            var bar = menu?.overSpeedBar;
+            if (IsAlive(bar) && speed > OverSpeed)
+            {
+                var label = BonusLabel(bar!);
+                if (label is not null)
+                {
+                    int shown = (int)MathF.Round(overSpeedCoins, MidpointRounding.AwayFromZero);
+                    if (shown != shownBonus)
+                    {
+                        shownBonus = shown;
+                        shownBonusText = shown.ToString(CultureInfo.InvariantCulture);
+                    }
+                    if (label.Text != shownBonusText) label.Text = shownBonusText;
+                }
+                if (bar!.IsActiveAndEnabled) bar.SetBool("BarEnabled", true);
+            }
+            else if (IsAlive(bar))
+            {
+                if (!gameover) totalCoins += (int)overSpeedCoins;
+                if (bar!.IsActiveAndEnabled) bar.SetBool("BarEnabled", false);
+            }
+
+            if (gameover) yield break;
+            yield return displayWait;
+        }
+    }
+
+    private UILabel? BonusLabel(Animator bar)
+    {
+        if (!ReferenceEquals(bonusLabelOwner, bar) || !IsAlive(bonusLabel))
+        {
+            bonusLabelOwner = bar;
+            bonusLabel = bar.GetComponentInChildren<UILabel>(true);
+        }
+        return bonusLabel;
+    }
+
+    /// <summary>Side rays of the highway: a car that was alongside and no longer is counts as a near miss.</summary>
+    public void CheckNearMiss()
+    {
+        var t = Transform;
+        var right = t.Right;
+        var forward = t.Forward;
+        var origin = player!.Transform.Position;
+
+        var leftTurned = Vector3.Transform(-right, Mathf.AngleAxis(15f, forward));
+        var leftHit = RayName(origin, leftTurned, 1.5f) ?? RayName(origin, -right, 1f);
+        currentTrafficCarNameLeft = SideStep(leftHit, currentTrafficCarNameLeft);
+
+        var rightTurned = Vector3.Transform(right, Mathf.AngleAxis(-15f, forward));
+        var rightHit = RayName(origin, rightTurned, 1.5f) ?? RayName(origin, right, 1f);
+        currentTrafficCarNameRight = SideStep(rightHit, currentTrafficCarNameRight);
+    }
+
+    private string? RayName(Vector3 origin, Vector3 direction, float length)
+    {
+        if (!Physics.Raycast(origin, direction, out var hit, length, trafficCarsLayer)) return null;
+        return hit.Transform?.GameObject.Name ?? hit.Collider?.GameObject.Name;
+    }
+
+    /// <summary>The side's name after this frame: the car in reach, or none once it has gone (scoring when fast).</summary>
+    private string? SideStep(string? hitName, string? remembered)
+    {
+        if (hitName is not null) return hitName;
+        if (remembered is not null && playerCarController is not null && playerCarController.speed > OverSpeed) NearMiss();
+        return null;
+    }
+
+    private void NearMiss()
+    {
+        if (nearMissAudio is not null)
+        {
+            if (nearMissClips.Length > 0) nearMissAudio.Clip = nearMissClips[Random.Range(0, nearMissClips.Length)];
+            nearMissAudio.Pitch = Random.Range(0.85f, 1f);
+            nearMissAudio.Play();
+        }
+        var at = canvas ?? MenuHandlerGameplay.Instance?.gameplayCanvas;
+        ShowLabel(at, NearMissText);
+        totalCoins += NearMissPoints;
+    }
+
+    /// <summary>A floating label with the points just earned; adds nothing to the run's points.</summary>
+    public void ShowPoints(int points) => ShowLabel(MenuHandlerGameplay.Instance?.gameplayCanvas, points.ToString(CultureInfo.InvariantCulture));
+
+    private void ShowLabel(GameObject? at, string text)
+    {
+        var parent = MenuHandlerGameplay.Instance?.gameplayCanvas;
+        if (!IsAlive(takenPointsLabel) || !IsAlive(parent)) return;
+        var position = IsAlive(at) ? at!.Transform.Position : parent!.Transform.Position;
+        var label = Instantiate(takenPointsLabel!, position, Quaternion.Identity);
+        label.Transform.SetParent(parent!.Transform, true);
+        var text1 = label.GetComponentInChildren<UILabel>(true);
+        if (text1 is not null) text1.Text = text;
+    }
+
+    /// <summary>Plays a clip once from a short-lived source on the vehicle.</summary>
+    public void PlayOneShot(AudioClip clip)
+    {
+        var owner = IsAlive(player) ? player! : GameObject;
+        var go = new GameObject(clip.Name, owner.Transform);
+        go.Transform.LocalPosition = Vector3.Zero;
+        var source = go.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 0f;
+        source.Volume = 0.25f;
+        source.Clip = clip;
+        source.Play();
+        Destroy(go, clip.Length);
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (gameover) return;
+        var zone = other.GameObject;
+        var tag = zone.Tag;
+        if (IsCollectable(tag))
+        {
+            totalCoins += 10;
+            zone.SetActive(false);
+            PlayCoins();
+            ShowPoints(100);
+        }
+        if (tag == "MagicBox")
+        {
+            luckyNumber = Random.Range(0, 100);
+            totalCoins += MagicBoxBonus(luckyNumber);
+            MainManager.Instance.SetScore(totalCoins);
+            PlayCoins();
+            zone.SetActive(false);
+            StartCoroutine("GameOver", true);
+        }
+        if (tag == "DeadZone") StartCoroutine("GameOver", false);
+    }
+
+    private void PlayCoins()
+    {
+        var clip = MenuHandlerGameplay.Instance?.coinsSFX;
+        if (clip is not null) PlayOneShot(clip);
+    }
+
+    internal static bool IsCollectable(string tag) => tag switch
+    {
+        nameof(collectableAttributes.TwentyFiveCoins) => true,
+        nameof(collectableAttributes.FiftyCoins) => true,
+        nameof(collectableAttributes.HundredCoins) => true,
+        nameof(collectableAttributes.FiveHundredCoins) => true,
+        _ => false,
+    };
+
+    /// <summary>Points of a magic box for a draw of 0 to 99.</summary>
+    public static int MagicBoxBonus(int draw) => draw switch
+    {
+        <= 39 => 100,
+        <= 69 => 200,
+        <= 84 => 300,
+        <= 91 => 400,
+        <= 98 => 500,
+        _ => 1000,
+    };
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (gameType != SceneVehicleSpawner.GameType.highwayMode) return;
+        if (collision.RelativeVelocity.LengthSquared() < 25f) return;
+        if (collision.GameObject.Layer != LayerMask.NameToLayer("TrafficCar")) return;
+        StartCoroutine("GameOver", false);
+        SendMessage("Crashed");
+    }
+
+    private IEnumerator GameOver(bool win)
+    {
+        // A run ends once: a later end request (a crash after the win, say) changes nothing.
+        if (gameover) yield break;
+        Log.Info("GameOver: " + (win ? "True" : "False"));
+        gameover = true;
+        yield return endDelay;
+
+        var menu = MenuHandlerGameplay.Instance;
+        menu?.gameplayCanvas?.SetActive(false);
+        PlayIntroCamera("Anim_Camera_Arena_Coins");
+
+        var main = MainManager.Instance;
+        if (win)
+        {
+            main.iTotalCoin += totalCoins;
+            Settings.SetInt(SaveKeys.TotalCoin, main.iTotalCoin);
+        }
+        main.GameOver(win);
+    }
+
+    /// <summary>The arena's win: the box rises while the vehicle stands still, then the player drives on.</summary>
+    public void GameWin() => StartCoroutine(WinSequence());
+
+    private IEnumerator WinSequence()
+    {
+        var main = MainManager.Instance;
+        if (gameover || (IsAlive(main.m_Endpopup) && main.m_Endpopup!.ActiveInHierarchy)) yield break;
+
+        if (IsAlive(main.m_SoundSource) && main.m_WinSound is not null) main.m_SoundSource!.PlayOneShot(main.m_WinSound);
+
+        var box = GameObject.FindWithTag("MagicBox");
+        introCam?.SetActive(true);
+        box?.SendMessage("AnimateBox", SendMessageOptions.DontRequireReceiver);
+        if (IsAlive(playerRigid)) playerRigid!.IsKinematic = true;
+        PlayIntroCamera("Anim_Camera_Arena_Win");
+
+        yield return winShowTime;
+
+        if (IsAlive(playerRigid)) playerRigid!.IsKinematic = false;
+        var vehicle = IsAlive(player) ? player! : GameObject;
+        vehicle.SetActive(false);
+        vehicle.SetActive(true);
+        introCam?.SetActive(false);
+
+        // Switching the vehicle off ended the display and the battery watch; the run goes on, so they do too.
+        if (!gameover && IsActiveAndEnabled)
+        {
+            StartCoroutine("DelayedDisplay");
+            if (!lowBatteryWarned) StartCoroutine("CheckBattery");
+        }
+    }
+
+    private void PlayIntroCamera(string state)
+    {
+        if (!IsAlive(introCam)) return;
+        var animation = introCam!.GetComponent<Animation>();
+        if (animation is null) return;
+        animation.Enabled = true;
+        animation.Play(state);
+    }
 }

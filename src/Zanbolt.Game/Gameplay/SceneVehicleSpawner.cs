@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zanbolt.Game;
 
 /// <summary>
@@ -19,6 +21,8 @@ public sealed class SceneVehicleSpawner : Component
         night = 1,
     }
 
+    public const string HeadLightName = "Head light";
+
     public GameType _gameType = GameType.freeRoamMode;
     public DayType _dayType = DayType.day;
     public GameObject?[] playerCars = [];
@@ -27,7 +31,121 @@ public sealed class SceneVehicleSpawner : Component
 
     public static SceneVehicleSpawner? Instance => Instances.Get<SceneVehicleSpawner>();
 
+    /// <summary>The vehicle the last spawn made; null before it.</summary>
+    public GameObject? SpawnedVehicle { get; private set; }
+
     public void Setup()
     {
+        playerCars = VehicleList.Instance?.playerCars ?? VehicleList.LoadRoster();
+        carCamera = FindObjectOfType<VehicleCamera>();
+        lightShaft = Resources.Exists("LightShaft") ? Resources.Load("LightShaft") : null;
+        Spawn(MainManager.Instance.iSelectedCar);
+    }
+
+    internal void Spawn(int index)
+    {
+        var template = PickTemplate(index);
+        if (template is null) return;
+
+        var vehicle = Instantiate(template, Transform.Position, Transform.Rotation);
+        SpawnedVehicle = vehicle;
+
+        // Collected before anything changes: whatever the wiring below adds is not dressed.
+        var trails = vehicle.GetComponentsInChildren<TrailRenderer>();
+        var vehicleLights = vehicle.GetComponentsInChildren<Light>();
+        var sceneLights = FindObjectsOfType<Light>();
+
+        if (Settings.GetInt(SaveKeys.LensFlares, 0) == 0)
+        {
+            foreach (var light in sceneLights) light.Flare = null;
+            foreach (var light in vehicleLights) light.Flare = null;
+            foreach (var camera in FindObjectsOfType<Camera>())
+            {
+                var flares = camera.GetComponent<FlareLayer>();
+                if (flares is not null) flares.Enabled = false;
+            }
+        }
+
+        switch (_gameType)
+        {
+            case GameType.arenaMode:
+                var arena = ArenaHandler.Instance;
+                vehicle.AddComponent<PlayerHandler>();
+                if (arena is not null) arena.playerCar = vehicle;
+                AimCameraWithOwnSettings(vehicle);
+                arena?.SpawnAI();
+                SaveKeys.Increment(SaveKeys.TotalArenaPlays);
+                break;
+            case GameType.highwayMode:
+                var road = RoadPooling.Instance;
+                var traffic = TrafficPooling.Instance;
+                var coins = CoinsPooling.Instance;
+                if (road is not null) road.player = vehicle.Transform;
+                if (traffic is not null) traffic.player = vehicle.Transform;
+                if (coins is not null) coins.player = vehicle.Transform;
+                traffic?.Initializing();
+                coins?.Initializing();
+                vehicle.GetComponent<Rigidbody>()?.AddRelativeForce(vehicle.Transform.Forward * 250f, ForceMode.Acceleration);
+                var controller = vehicle.GetComponent<CarController>();
+                if (controller is not null)
+                {
+                    controller.highwayMode = true;
+                    controller.highspeedsteerAngle = 15f;
+                }
+                vehicle.AddComponent<PlayerHandler>();
+                if (carCamera is not null)
+                {
+                    carCamera.playerCar = vehicle.Transform;
+                    carCamera.distance = 6.5f;
+                    carCamera.height = 7.5f;
+                    carCamera.reverseCam = false;
+                }
+                SaveKeys.Increment(SaveKeys.TotalHighwayPlays);
+                break;
+            default:
+                vehicle.AddComponent<PlayerHandler>();
+                AimCameraWithOwnSettings(vehicle);
+                SaveKeys.Increment(SaveKeys.FreeRoamPlays);
+                break;
+        }
+
+        if (_dayType == DayType.day)
+        {
+            foreach (var trail in trails) trail.Enabled = false;
+            foreach (var light in vehicleLights)
+                if (light.GameObject.Name == HeadLightName) light.Intensity = 0f;
+        }
+        else
+        {
+            vehicle.SendMessage("EnableNightMode", SendMessageOptions.DontRequireReceiver);
+            foreach (var trail in trails) trail.Enabled = true;
+            foreach (var light in vehicleLights)
+            {
+                if (light.GameObject.Name != HeadLightName) continue;
+                light.Intensity = 1f;
+                if (IsAlive(lightShaft)) Instantiate(lightShaft!, light.Transform.Position, light.Transform.Rotation, light.Transform);
+            }
+        }
+    }
+
+    /// <summary>The roster entry to spawn; an empty slot or a bad index falls back to the starter car.</summary>
+    private GameObject? PickTemplate(int index)
+    {
+        if (index >= 0 && index < playerCars.Length && IsAlive(playerCars[index])) return playerCars[index];
+        Log.Info("SpawnCar: no vehicle at roster index " + index.ToString(CultureInfo.InvariantCulture) + ", spawning roster index 0");
+        if (playerCars.Length > 0 && IsAlive(playerCars[0])) return playerCars[0];
+        Log.Error("SpawnCar: the roster has no vehicle at index 0 either; nothing spawned");
+        return null;
+    }
+
+    private void AimCameraWithOwnSettings(GameObject vehicle)
+    {
+        if (carCamera is null) return;
+        carCamera.playerCar = vehicle.Transform;
+        var own = vehicle.GetComponent<VehicleCameraConfig>();
+        if (own is null) return;
+        carCamera.distance = own.distance;
+        carCamera.height = own.height;
+        carCamera.reverseCam = own.reverseCam;
     }
 }

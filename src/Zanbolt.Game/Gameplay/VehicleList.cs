@@ -13,7 +13,25 @@ public sealed class VehicleList : Component
         Bull = 5,
     }
 
+    public const string ResourcePrefix = "PlayerVehicles/";
+
     public GameObject?[] playerCars = [];
 
     public static VehicleList? Instance => Instances.Get<VehicleList>();
+
+    public override void Awake() => playerCars = LoadRoster();
+
+    /// <summary>One slot per roster member, in member order; a missing template leaves its slot empty.</summary>
+    public static GameObject?[] LoadRoster()
+    {
+        var names = Enum.GetNames<Vehicle_List>(); // in value order
+        var cars = new GameObject?[names.Length];
+        for (int i = 0; i < cars.Length; i++)
+        {
+            var path = ResourcePrefix + names[i];
+            // Exists first, so an absent vehicle is an empty slot rather than an error line.
+            cars[i] = Resources.Exists(path) ? Resources.Load(path) : null;
+        }
+        return cars;
+    }
 }

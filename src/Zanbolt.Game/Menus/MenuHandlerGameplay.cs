@@ -18,5 +18,112 @@ public sealed class MenuHandlerGameplay : Component
     public bool optionsMenuOn;
     public bool soundsOn;
 
+    /// <summary>The music component's type name: its sources keep playing while the options are open.</summary>
+    public const string MusicComponentName = "Soundtracks";
+
     public static MenuHandlerGameplay? Instance => Instances.Get<MenuHandlerGameplay>();
+
+    public override void Start()
+    {
+        if (!Settings.HasKey(SaveKeys.PlayerVolume))
+        {
+            soundsOn = true;
+            return;
+        }
+        if (Settings.GetInt(SaveKeys.PlayerVolume) != 0)
+        {
+            AudioListener.Volume = 1f;
+            ShowSoundSprite(soundsONSprite);
+            soundsOn = true;
+        }
+        else
+        {
+            AudioListener.Volume = 0f;
+            ShowSoundSprite(soundsOFFSprite);
+            soundsOn = false;
+        }
+    }
+
+    public void EnableMenu(GameObject? activeMenu)
+    {
+        optionsMenu?.SetActive(false);
+        activeMenu?.SetActive(true);
+    }
+
+    public void OptionsMenu()
+    {
+        var sources = FindObjectsOfType<AudioSource>();
+        if (optionsMenuOn)
+        {
+            EnableMenu(null);
+            optionsMenu?.SetActive(false);
+            optionsMenuOn = false;
+            // Closing the panel is how the player gets back to the game.
+            Time.TimeScale = 1f;
+            foreach (var s in sources)
+                if (!IsMusic(s.GameObject)) s.Enabled = true;
+        }
+        else
+        {
+            EnableMenu(optionsMenu);
+            Time.TimeScale = 0f;
+            optionsMenuOn = true;
+            foreach (var s in sources)
+                if (!IsMusic(s.GameObject)) s.Enabled = false;
+        }
+    }
+
+    /// <summary>Whether an object carries the music component (found by its type name, so the music needs no link to this menu).</summary>
+    internal static bool IsMusic(GameObject go)
+    {
+        foreach (var c in go.GetComponents<Component>())
+            if (c.GetType().Name == MusicComponentName) return true;
+        return false;
+    }
+
+    public void EnableSound()
+    {
+        if (Settings.GetInt(SaveKeys.PlayerVolume, 0) != 0)
+        {
+            Settings.SetInt(SaveKeys.PlayerVolume, 0);
+            AudioListener.Volume = 0f;
+            ShowSoundSprite(soundsOFFSprite);
+            soundsOn = false;
+        }
+        else
+        {
+            Settings.SetInt(SaveKeys.PlayerVolume, 1);
+            AudioListener.Volume = 1f;
+            ShowSoundSprite(soundsONSprite);
+            soundsOn = true;
+        }
+    }
+
+    private void ShowSoundSprite(Sprite? sprite)
+    {
+        if (IsAlive(soundSprite)) soundSprite!.Sprite = sprite;
+    }
+
+    /// <summary>Puts the player's vehicle back on the spawn spot; it keeps its velocity.</summary>
+    public void ResetCar()
+    {
+        var car = GameObject.FindWithTag("Player");
+        var spawner = SceneVehicleSpawner.Instance;
+        if (car is null || spawner is null) return;
+        car.Transform.SetPositionAndRotation(spawner.Transform.Position, spawner.Transform.Rotation);
+    }
+
+    public void RestartScene()
+    {
+        // A restart from the paused options panel must not start the new run frozen.
+        Time.TimeScale = 1f;
+        var scene = GameEngine.Current.Scenes.ActiveScene;
+        if (scene is not null && scene.BuildIndex >= 0) GameEngine.Current.Scenes.LoadScene(scene.BuildIndex);
+    }
+
+    public void MainMenu()
+    {
+        Time.TimeScale = 1f;
+        GameEngine.Current.Scenes.LoadScene(0);
+    }
 }

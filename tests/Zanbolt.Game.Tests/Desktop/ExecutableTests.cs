@@ -43,7 +43,7 @@ public class ExecutableTests
     public void HeadlessRunPrintsTheLogAndExitsCleanly()
     {
         var settings = Path.Combine(Path.GetTempPath(), "zanbolt-exe-" + Guid.NewGuid().ToString("N"), "s.json");
-        var (code, output, _) = Run("--headless", "--frames", "61", "--settings", settings, "--lang", "ja");
+        var (code, output, _) = Run("--headless", "--scene", "Demo", "--frames", "61", "--settings", settings, "--lang", "ja");
         Assert.Equal(0, code);
         Assert.Contains("Demo started: Japanese", output);
         Assert.Contains("Demo frame 60", output);

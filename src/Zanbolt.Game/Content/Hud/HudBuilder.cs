@@ -1,0 +1,255 @@
+namespace Zanbolt.Game;
+
+/// <summary>
+/// Builds the in-game display of a driving scene: points and energy top left, the speed-bonus
+/// bar that slides in at the top, pause and options buttons top right, the pause pop-up, the
+/// options panel and the game-over panel; and registers the floating "Taken Points" label.
+/// </summary>
+public static class HudBuilder
+{
+    public const string TakenPointsPath = "Taken Points";
+    public const string BarEnabled = "BarEnabled";
+
+    /// <summary>Builds the display into the scene being built and returns its root (the in-game menu's object).</summary>
+    public static GameObject Build()
+    {
+        HudLooks.Register();
+        if (!Resources.Exists(TakenPointsPath)) Resources.Register(TakenPointsPath, BuildTakenPoints);
+
+        var root = new GameObject("HUD");
+        root.AddComponent<Canvas>().SortOrder = 10;
+        var menu = root.AddComponent<MenuHandlerGameplay>();
+        menu.coinsSFX = HudSounds.Coins;
+        menu.lowBatterySFX = HudSounds.LowBattery;
+        menu.batterySFX = HudSounds.Battery;
+
+        var gameplay = Node("Gameplay Canvas", root.Transform);
+        gameplay.AddComponent<UIRect>().Stretch();
+        menu.gameplayCanvas = gameplay;
+
+        // Points: a chip with a coin.
+        var points = Node("Points", gameplay.Transform);
+        points.AddComponent<UIRect>().At(0f, 1f, 250f, 64f).WithPivot(0f, 1f);
+        points.Transform.LocalPosition = new Vector3(24f, -22f, 0f);
+        points.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
+        var coin = Node("Coin Icon", points.Transform);
+        coin.AddComponent<UIRect>().At(0f, 0.5f, 50f, 50f);
+        coin.Transform.LocalPosition = new Vector3(36f, 0f, 0f);
+        coin.AddComponent<UISprite>().SpriteName = HudLooks.Coin;
+        var pointsLabel = Node("Label - Points", points.Transform);
+        pointsLabel.AddComponent<UIRect>().At(0f, 0.5f, 170f, 56f).WithPivot(0f, 0.5f);
+        pointsLabel.Transform.LocalPosition = new Vector3(68f, 0f, 0f);
+        menu.totalPointsLabel = Label(pointsLabel, "0", 40f, Color.White, TextAlign.MiddleLeft);
+
+        // Energy: a battery and a bar that turns red when low.
+        var energy = Node("Energy", gameplay.Transform);
+        energy.AddComponent<UIRect>().At(0f, 1f, 300f, 50f).WithPivot(0f, 1f);
+        energy.Transform.LocalPosition = new Vector3(24f, -96f, 0f);
+        var battery = Node("Battery Icon", energy.Transform);
+        battery.AddComponent<UIRect>().At(0f, 0.5f, 46f, 46f);
+        battery.Transform.LocalPosition = new Vector3(28f, 0f, 0f);
+        battery.AddComponent<UISprite>().SpriteName = HudLooks.Battery;
+        var bar = Node("Energy Bar", energy.Transform);
+        bar.AddComponent<UIRect>().At(0f, 0.5f, 230f, 28f).WithPivot(0f, 0.5f);
+        bar.Transform.LocalPosition = new Vector3(60f, 0f, 0f);
+        var slider = bar.AddComponent<UISlider>();
+        slider.BackgroundSprite = HudLooks.BarBack;
+        slider.ForegroundSprite = HudLooks.BarFill;
+        slider.BackgroundColor = Color.White;
+        slider.Value = 1f;
+        bar.AddComponent<EnergyBarTint>().bar = slider;
+        menu.totalEnergyBar = slider;
+
+        menu.overSpeedBar = BuildOverSpeedBar(gameplay.Transform);
+
+        // Near-miss labels start here, a little above the middle of the screen.
+        var elements = Node("Canvas Elements", gameplay.Transform);
+        elements.AddComponent<UIRect>().At(0.5f, 0.5f, 10f, 10f);
+        elements.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
+        elements.AddComponent<CanvasElements>();
+
+        var pauseButton = IconButton("btn_pause", gameplay.Transform, HudLooks.Pause, new Vector3(-24f, -22f, 0f));
+        var optionsButton = IconButton("btn_options", gameplay.Transform, HudLooks.Gear, new Vector3(-120f, -22f, 0f));
+
+        // On-screen driving buttons go under the gameplay canvas, so they hide with it at the end of a run.
+        // (Lead: DrivingControls.Build(gameplay.Transform) belongs here once the car controls are merged.)
+
+        // Above the play area: the fade, then the pop-ups.
+        var fade = Node("Fade", root.Transform);
+        fade.AddComponent<UIRect>().Stretch();
+        var fadeSprite = fade.AddComponent<UISprite>();
+        fadeSprite.SpriteName = HudLooks.Fade;
+        fadeSprite.Color = new Color(0f, 0f, 0f, 0f);
+
+        var popUp = Panel("Pause PopUp", root.Transform, 460f, 360f, "PAUSED");
+        var resume = TextButton("btn_resume", popUp.Transform, HudLooks.ButtonGreen, "RESUME", new Vector3(0f, 30f, 0f));
+        var pauseRestart = TextButton("btn_pause_restart", popUp.Transform, HudLooks.ButtonOrange, "RESTART", new Vector3(0f, -70f, 0f));
+        popUp.SetActive(false);
+
+        var pause = pauseButton.AddComponent<ButtonPause>();
+        pause.popUp = popUp;
+        pause.fadeImage = fade;
+        pause.sprite = fadeSprite;
+        pauseButton.GetComponent<UIButton>()!.AddHandler(pause.PopupOpen);
+        resume.AddHandler(pause.PopupClose);
+        pauseRestart.AddHandler(menu.RestartScene);
+
+        menu.optionsMenu = BuildOptions(root.Transform, menu);
+        optionsButton.GetComponent<UIButton>()!.AddHandler(menu.OptionsMenu);
+
+        menu.gameoverCanvas = BuildGameOver(root.Transform, menu);
+        return root;
+    }
+
+    private static Animator BuildOverSpeedBar(Transform parent)
+    {
+        var bar = Node("Over Speed Bar", parent);
+        bar.AddComponent<UIRect>().At(0.5f, 1f, 340f, 70f).WithPivot(0.5f, 1f);
+        bar.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
+        bar.AddComponent<UISprite>().SpriteName = HudLooks.SpeedBar;
+        var star = Node("Star", bar.Transform);
+        star.AddComponent<UIRect>().At(0f, 0.5f, 46f, 46f);
+        star.Transform.LocalPosition = new Vector3(38f, 0f, 0f);
+        star.AddComponent<UISprite>().SpriteName = HudLooks.Star;
+        var caption = Node("Caption", bar.Transform);
+        caption.AddComponent<UIRect>().At(0.45f, 0.5f, 170f, 34f);
+        caption.AddComponent<UISprite>().SpriteName = HudLooks.SpeedCaption;
+        var amount = Node("Label - Bonus", bar.Transform);
+        amount.AddComponent<UIRect>().At(1f, 0.5f, 110f, 60f).WithPivot(1f, 0.5f);
+        amount.Transform.LocalPosition = new Vector3(-22f, 0f, 0f);
+        Label(amount, "0", 40f, Color.White, TextAlign.MiddleRight);
+
+        // Hidden above the top edge; slides in while the car is fast.
+        var hidden = new Vector3(0f, 120f, 0f);
+        var shown = new Vector3(0f, -20f, 0f);
+        var slideIn = new AnimationClip("Bar In").Position("", (0f, hidden), (0.25f, shown + new Vector3(0f, -10f, 0f)), (0.35f, shown));
+        var slideOut = new AnimationClip("Bar Out").Position("", (0f, shown), (0.3f, hidden));
+        var animator = bar.AddComponent<Animator>();
+        animator.AddState("Hidden", slideOut);
+        animator.AddState("Shown", slideIn);
+        animator.DefaultState = "Hidden";
+        animator.AddTransition("Hidden", "Shown", AnimatorCondition.IsTrue(BarEnabled));
+        animator.AddTransition("Shown", "Hidden", AnimatorCondition.IsFalse(BarEnabled));
+        // Start at the end of the slide out, so the bar does not fly past at scene start.
+        animator.Play("Hidden", 1f);
+        return animator;
+    }
+
+    private static GameObject BuildOptions(Transform parent, MenuHandlerGameplay menu)
+    {
+        var panel = Panel("Options Menu", parent, 520f, 600f, "OPTIONS");
+        var sound = Node("btn_sound", panel.Transform);
+        sound.AddComponent<UIRect>().At(0.5f, 0.5f, 84f, 84f);
+        sound.Transform.LocalPosition = new Vector3(0f, 110f, 0f);
+        var soundImage = sound.AddComponent<UIImage>();
+        menu.soundsONSprite = new Sprite(HudLooks.SoundOn);
+        menu.soundsOFFSprite = new Sprite(HudLooks.SoundOff);
+        soundImage.Sprite = AudioListener.Volume > 0f ? menu.soundsONSprite : menu.soundsOFFSprite;
+        menu.soundSprite = soundImage;
+        sound.AddComponent<UIButton>().AddHandler(menu.EnableSound);
+
+        TextButton("btn_reset", panel.Transform, HudLooks.ButtonBlue, "RESET CAR", new Vector3(0f, 20f, 0f)).AddHandler(menu.ResetCar);
+        TextButton("btn_restart", panel.Transform, HudLooks.ButtonOrange, "RESTART", new Vector3(0f, -70f, 0f)).AddHandler(menu.RestartScene);
+        TextButton("btn_mainmenu", panel.Transform, HudLooks.ButtonPink, "MAIN MENU", new Vector3(0f, -160f, 0f)).AddHandler(menu.MainMenu);
+        var close = TextButton("btn_options_close", panel.Transform, HudLooks.ButtonGreen, "CLOSE", new Vector3(0f, -250f, 0f));
+        close.AddHandler(menu.OptionsMenu);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject BuildGameOver(Transform parent, MenuHandlerGameplay menu)
+    {
+        var panel = Panel("GameOver Canvas", parent, 560f, 420f, null);
+        var trophy = Node("Trophy", panel.Transform);
+        trophy.AddComponent<UIRect>().At(0.5f, 1f, 96f, 96f);
+        trophy.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
+        trophy.AddComponent<UISprite>().SpriteName = HudLooks.Trophy;
+
+        var title = Node("Label - GameOver Title", panel.Transform);
+        title.AddComponent<UIRect>().At(0.5f, 1f, 500f, 70f);
+        title.Transform.LocalPosition = new Vector3(0f, -95f, 0f);
+        var titleLabel = Label(title, "", 56f, Color.FromBytes(255, 120, 60), TextAlign.MiddleCenter);
+        titleLabel.OutlineColor = Color.FromBytes(24, 34, 72);
+
+        var score = Node("Label - GameOver Points", panel.Transform);
+        score.AddComponent<UIRect>().At(0.5f, 1f, 500f, 60f);
+        score.Transform.LocalPosition = new Vector3(0f, -170f, 0f);
+        var scoreLabel = Label(score, "", 44f, Color.FromBytes(24, 34, 72), TextAlign.MiddleCenter);
+        scoreLabel.OutlineColor = new Color(1f, 1f, 1f, 0.9f);
+        scoreLabel.Shadow = false;
+
+        TextButton("btn_gameover_restart", panel.Transform, HudLooks.ButtonGreen, "RESTART", new Vector3(-130f, -120f, 0f)).AddHandler(menu.RestartScene);
+        TextButton("btn_gameover_menu", panel.Transform, HudLooks.ButtonBlue, "MENU", new Vector3(130f, -120f, 0f)).AddHandler(menu.MainMenu);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The floating label of points just earned: a bold number that rises and fades.</summary>
+    public static GameObject BuildTakenPoints()
+    {
+        var root = GameObject.CreateTemplate(TakenPointsPath);
+        root.AddComponent<UIRect>().At(0.5f, 0.5f, 260f, 80f);
+        root.AddComponent<UIPanel>();
+        root.AddComponent<TakenPoints>();
+        var text = new GameObject("Label", root.Transform);
+        text.AddComponent<UIRect>().Stretch();
+        var label = Label(text, "100", 52f, Color.FromBytes(255, 226, 70), TextAlign.MiddleCenter);
+        label.OutlineColor = Color.FromBytes(150, 60, 0);
+        return root;
+    }
+
+    private static GameObject Node(string name, Transform parent) => new(name, parent);
+
+    private static UILabel Label(GameObject go, string text, float size, Color color, TextAlign align)
+    {
+        var label = go.AddComponent<UILabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = align;
+        label.Bold = true;
+        label.Shadow = true;
+        label.Outline = true;
+        label.OutlineColor = new Color(0.05f, 0.08f, 0.2f, 0.85f);
+        return label;
+    }
+
+    private static GameObject IconButton(string name, Transform parent, string sprite, Vector3 offsetFromTopRight)
+    {
+        var go = Node(name, parent);
+        go.AddComponent<UIRect>().At(1f, 1f, 76f, 76f).WithPivot(1f, 1f);
+        go.Transform.LocalPosition = offsetFromTopRight;
+        go.AddComponent<UISprite>().SpriteName = sprite;
+        go.AddComponent<UIButton>();
+        return go;
+    }
+
+    private static UIButton TextButton(string name, Transform parent, string sprite, string caption, Vector3 offset)
+    {
+        var go = Node(name, parent);
+        go.AddComponent<UIRect>().At(0.5f, 0.5f, 240f, 76f);
+        go.Transform.LocalPosition = offset;
+        go.AddComponent<UISprite>().SpriteName = sprite;
+        var text = Node("Label", go.Transform);
+        text.AddComponent<UIRect>().Stretch();
+        Label(text, caption, 30f, Color.White, TextAlign.MiddleCenter);
+        return go.AddComponent<UIButton>();
+    }
+
+    private static GameObject Panel(string name, Transform parent, float width, float height, string? title)
+    {
+        var panel = Node(name, parent);
+        panel.AddComponent<UIRect>().At(0.5f, 0.5f, width, height);
+        var back = panel.AddComponent<UISprite>();
+        back.SpriteName = HudLooks.Panel;
+        back.BlockPointer = true;
+        if (title is not null)
+        {
+            var t = Node("Label - Title", panel.Transform);
+            t.AddComponent<UIRect>().At(0.5f, 1f, width - 40f, 70f).WithPivot(0.5f, 1f);
+            t.Transform.LocalPosition = new Vector3(0f, -18f, 0f);
+            Label(t, title, 48f, Color.FromBytes(255, 120, 60), TextAlign.MiddleCenter);
+        }
+        return panel;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Zanbolt.Game;
+
+/// <summary>The pause pop-up: fades the screen, then stops time; closing restarts time and fades back.</summary>
+public sealed class ButtonPause : Component
+{
+    public GameObject? popUp;
+    public GameObject? fadeImage;
+    public UISprite? sprite;
+
+    public override void Awake()
+    {
+        if (sprite is null && fadeImage is not null) sprite = fadeImage.GetComponent<UISprite>();
+    }
+
+    public void PopupOpen()
+    {
+        popUp?.SetActive(true);
+        if (IsAlive(sprite)) Tween.To(sprite!, "color", new Color(1f, 1f, 1f, 1f), 0.2f);
+        Invoke("TimeStop", 0.2f);
+    }
+
+    public void TimeStop() => Time.TimeScale = 0f;
+
+    public void PopupClose()
+    {
+        // A close before the pending stop must not freeze the game afterwards.
+        CancelInvoke("TimeStop");
+        Time.TimeScale = 1f;
+        popUp?.SetActive(false);
+        if (IsAlive(sprite)) Tween.To(sprite!, "color", new Color(0f, 0f, 0f, 0f), 0.2f);
+    }
+}
