@@ -131,6 +131,8 @@ public static class WindowRun
         renderer.Draw(engine, w, h);
         ui.Paint(w, h);
         bool ok = true;
+        var share = engine.Service<ShareSheet>();
+        if (share.CaptureWanted) share.ProvideCapture(Screenshot.CapturePng());
         if (options.ScreenshotPath is { } path && options.Frames is int n && frame == n - 1)
             ok = Screenshot.Save(path);
         Raylib.EndDrawing();

@@ -17,6 +17,20 @@ public sealed class ShareSheet
     /// </summary>
     public Func<byte[]?>? CaptureScreenPng { get; set; }
 
+    private byte[]? provided;
+
+    /// <summary>A share is coming: the desktop grabs the next drawn frame before it is shown.</summary>
+    public bool CaptureWanted { get; private set; }
+
+    public void RequestCapture() => CaptureWanted = true;
+
+    /// <summary>The picture of the frame just drawn, handed over by the desktop while the frame is still on the back buffer.</summary>
+    public void ProvideCapture(byte[]? png)
+    {
+        provided = png;
+        CaptureWanted = false;
+    }
+
     /// <summary>Where shares are saved; the user's pictures folder unless a host or test sets it.</summary>
     public string Folder { get; set; } = DefaultFolder;
 
@@ -55,8 +69,10 @@ public sealed class ShareSheet
         Count++;
         LastText = text;
         LastTextPath = LastPicturePath = null;
-        byte[]? png = null;
-        if (CaptureScreenPng is { } capture)
+        byte[]? png = provided;
+        provided = null;
+        CaptureWanted = false;
+        if (png is null && CaptureScreenPng is { } capture)
         {
             try
             {

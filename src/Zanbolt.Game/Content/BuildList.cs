@@ -6,8 +6,16 @@ public static class BuildList
     /// <summary>Adds every scene of the game to an engine's build list.</summary>
     public static void Register(SceneManager scenes)
     {
+        RegisterTemplates();
         scenes.AddToBuildList(FreeRoamScene.Name, FreeRoamScene.Build);
         scenes.AddToBuildList("Demo", DemoScene.Build);
+    }
+
+    /// <summary>The templates every scene may load by path: the roster and the light shaft.</summary>
+    public static void RegisterTemplates()
+    {
+        VehicleTemplates.RegisterAll();
+        LightShaftTemplate.Register();
     }
 
     /// <summary>The scene the game opens on.</summary>

@@ -29,6 +29,7 @@ public sealed class ShareClick : Component
         var m = m_MainManager ??= MainManager.Instance;
         var text = ShareText(m.strShare, m.iScore, StoreLink);
         // The screenshot is taken once the frame is drawn, so it shows the popup as the player sees it.
+        GameEngine.Current.Service<ShareSheet>().RequestCapture();
         StartCoroutine(ShareAtEndOfFrame(text));
     }
 

@@ -6,11 +6,9 @@ public class FreeRoamSceneTests
     {
         var host = new HeadlessHost(seed: 3);
         BuildList.Register(host.Scenes);
-        TestVehicles.Register();
         host.LoadScene(FreeRoamScene.Name);
-        host.Step();
-        var car = RunFixture.StartRun();
-        host.Step();
+        host.Step(2); // the scene starts its own run with the stored vehicle
+        var car = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
         return (host, car);
     }
 

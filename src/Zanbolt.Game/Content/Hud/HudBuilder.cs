@@ -72,7 +72,7 @@ public static class HudBuilder
         var optionsButton = IconButton("btn_options", gameplay.Transform, HudLooks.Gear, new Vector3(-120f, -22f, 0f));
 
         // On-screen driving buttons go under the gameplay canvas, so they hide with it at the end of a run.
-        // (Lead: DrivingControls.Build(gameplay.Transform) belongs here once the car controls are merged.)
+        DrivingControls.Build(gameplay.Transform);
 
         // Above the play area: the fade, then the pop-ups.
         var fade = Node("Fade", root.Transform);

@@ -101,9 +101,17 @@ public static class FreeRoamScene
         spawn._gameType = SceneVehicleSpawner.GameType.freeRoamMode;
         spawn._dayType = SceneVehicleSpawner.DayType.day;
 
-        // Standalone Start: the front end's StandaloneStart component goes on an object of that
-        // name here; it loads the stored values into the main manager and starts the run (which
-        // calls the spawner's Setup).
+        // No title screen here: a manager of this scene's own, and a start that loads the stored
+        // values into it and starts the run through the spawner.
+        new GameObject("Main Manager").AddComponent<MainManager>();
+        var start = new GameObject("Standalone Start").AddComponent<StandaloneStart>();
+        start.GameSound = TitleSounds.GameMusic;
+        start.EndSound = TitleSounds.End;
+        start.WinSound = TitleSounds.Win;
+        start.FailSound = TitleSounds.Fail;
+        var music = new GameObject("MusicSource").AddComponent<AudioSource>();
+        music.Loop = true;
+        new GameObject("SoundController").AddComponent<AudioSource>();
     }
 
     private static GameObject Block(string name, Transform parent, Vector3 position, Vector3 size, Material material, float yaw = 0f, bool solid = true, Mesh? mesh = null)
