@@ -36,20 +36,20 @@ public static class DriveBench
         BuildList.Register(host.Scenes);
         bool standIn = !Resources.Exists(VehicleList.ResourcePrefix + nameof(VehicleList.Vehicle_List.Travis));
         if (standIn) Resources.Register(VehicleList.ResourcePrefix + nameof(VehicleList.Vehicle_List.Travis), StandInCar);
+        Settings.SetInt(SaveKeys.SelectedCar, 0);
         host.LoadScene(FreeRoamScene.Name);
-        host.Step();
-
-        MainManager.Instance.iSelectedCar = 0;
-        SceneVehicleSpawner.Instance!.Setup();
-        var car = SceneVehicleSpawner.Instance.SpawnedVehicle;
+        host.Step(2); // the scene starts its own run
+        var car = SceneVehicleSpawner.Instance!.SpawnedVehicle;
         if (car is null)
         {
             Console.Error.WriteLine("drive: no car spawned");
             return 1;
         }
         var run = car.GetComponent<PlayerHandler>()!;
-        host.Input.SetAxis("Vertical", 0.6f);
-        host.Input.SetAxis("Horizontal", 0.5f);
+        // Circle on the open test pad, clear of houses and hedges.
+        car.Transform.SetPositionAndRotation(new Vector3(-32f, 0.3f, 28f), Quaternion.Identity);
+        host.Input.SetAxis("Vertical", 0.45f);
+        host.Input.SetAxis("Horizontal", 1f);
 
         // Warm up: the JIT, the first lap, pooled buffers reaching their size.
         for (int i = 0; i < 1200; i++)
@@ -72,7 +72,7 @@ public static class DriveBench
         double us = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
         var rb = car.GetComponent<Rigidbody>()!;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"drive: {us:0.0} us/frame, {bytes / (double)frames:0} B/frame (speed {3f * rb.Velocity.Length():0}, at {car.Transform.Position.X:0.0},{car.Transform.Position.Y:0.00},{car.Transform.Position.Z:0.0} grounded {car.GetComponentInChildren<WheelCollider>()!.IsGrounded} torque {car.GetComponentsInChildren<WheelCollider>()[2].MotorTorque:0}, points {run.totalCoins}, run over {run.gameover}{(standIn ? ", stand-in car" : "")})"));
+            $"drive: {us:0.0} us/frame, {bytes / (double)frames:0} B/frame (speed {3f * rb.Velocity.Length():0}, at {car.Transform.Position.X:0.0},{car.Transform.Position.Y:0.00},{car.Transform.Position.Z:0.0} grounded {car.GetComponentInChildren<WheelCollider>()!.IsGrounded} torque {car.GetComponentsInChildren<WheelCollider>()[0].MotorTorque:0}, points {run.totalCoins}, run over {run.gameover}{(standIn ? ", stand-in car" : "")})"));
         return 0;
     }
 
