@@ -50,6 +50,21 @@ public static class GameSetup
         }
     }
 
+    /// <summary>Loads the --input timeline when there is one; false (with the reason printed) when it is malformed.</summary>
+    public static bool TryLoadReplay(CommandLine options, out InputReplay? replay)
+    {
+        replay = null;
+        if (options.InputFile is null) return true;
+        var (loaded, error) = InputReplay.Load(options.InputFile);
+        if (loaded is null)
+        {
+            Console.Error.WriteLine("zanbolt: " + error);
+            return false;
+        }
+        replay = loaded;
+        return true;
+    }
+
     /// <summary>The scene to start: the one asked for, or the first of the build list.</summary>
     public static string? ResolveScene(GameEngine engine, CommandLine options, out string? error)
     {

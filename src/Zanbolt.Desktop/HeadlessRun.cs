@@ -5,17 +5,7 @@ public static class HeadlessRun
 {
     public static int Run(CommandLine options)
     {
-        InputReplay? replay = null;
-        if (options.InputFile is not null)
-        {
-            var (r, error) = InputReplay.Load(options.InputFile);
-            if (r is null)
-            {
-                Console.Error.WriteLine("zanbolt: " + error);
-                return 2;
-            }
-            replay = r;
-        }
+        if (!GameSetup.TryLoadReplay(options, out var replay)) return 2;
         if (options.ScreenshotPath is not null)
         {
             Console.Error.WriteLine("zanbolt: --screenshot needs the window; leave out --headless");

@@ -15,17 +15,7 @@ public static class WindowRun
 
     public static int Run(CommandLine options)
     {
-        InputReplay? replay = null;
-        if (options.InputFile is not null)
-        {
-            var (r, error) = InputReplay.Load(options.InputFile);
-            if (r is null)
-            {
-                Console.Error.WriteLine("zanbolt: " + error);
-                return 2;
-            }
-            replay = r;
-        }
+        if (!GameSetup.TryLoadReplay(options, out var replay)) return 2;
 
         var host = new EngineHost();
         var engine = host.Engine;
