@@ -36,6 +36,10 @@ public static class CoinGroups
         var arc500 = Group("Coin Arc 500", look, Coin500, 5, 2.8f, Shape.Arc, battery: true);
         var batteries = Group("Battery Line", look, Coin50, 4, 2.5f, Shape.Line, battery: true);
         var magic = MagicBoxGroup(look);
+        // Pickups spin near the player, hide far away and jump ahead when passed: never still
+        // long enough to be worth batching.
+        foreach (var g in (GameObject[])[line25, line50, arc100, zigzag25, arc500, batteries, magic])
+            foreach (var r in g.GetComponentsInChildren<MeshRenderer>(true)) r.AllowBatching = false;
         return
         [
             line25, batteries, arc100, line50, zigzag25, magic, line25, batteries,

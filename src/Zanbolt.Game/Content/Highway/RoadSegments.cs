@@ -74,7 +74,9 @@ public static class RoadSegments
     private static void Part(GameObject seg, string name, Mesh mesh, Material material)
     {
         var go = new GameObject(name, seg.Transform) { Layer = LayerMask.Road };
-        MeshRenderer.Attach(go, mesh, material);
+        // Each part is already one merged mesh per material; batching would only re-merge it
+        // every time the segment jumps a cycle ahead.
+        MeshRenderer.Attach(go, mesh, material).AllowBatching = false;
     }
 
     private static Mesh Cached(string key, Func<MeshKit> build) => Meshes.GetOrAdd(key, k => build().Build("Road " + k));
