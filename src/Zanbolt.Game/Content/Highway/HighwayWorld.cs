@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace Zanbolt.Game;
+
+/// <summary>
+/// Builds the highway into the scene being built: the road segments and their pool, the lane
+/// markers, the traffic pool with its car templates and the coin pool with its pickup groups.
+/// </summary>
+public static class HighwayWorld
+{
+    /// <summary>Where the first segment starts, a little behind the spawn point.</summary>
+    public const float RoadStartZ = -30f;
+
+    /// <summary>
+    /// A segment moves on once the player is this far past its start: a whole segment plus about
+    /// 30 behind, so the road under the chase camera and under the cars that fell behind (re-placed
+    /// at 20) stays, and at least 150 of road lie ahead.
+    /// </summary>
+    public const float RoadDistance = 90f;
+
+    /// <summary>Cars go up to 499 ahead (and up to 4.1 across): anything nearer than this stays put.</summary>
+    public const float TrafficDistance = 520f;
+
+    /// <summary>Groups go up to 4999 ahead.</summary>
+    public const float CoinsDistance = 5100f;
+
+    /// <summary>Pool entries by template; 14 cars, mostly small ones.</summary>
+    internal static readonly int[] TrafficMix = [0, 1, 2, 0, 3, 1, 0, 4, 2, 0, 1, 3, 2, 4];
+
+    public sealed record Handles(RoadPooling Road, TrafficPooling Traffic, CoinsPooling Coins);
+
+    public static Handles Build(bool night)
+    {
+        var look = new HighwayLook();
+        // Pickups are for the player; traffic drives through them without a word.
+        Physics.IgnoreLayerCollision(LayerMask.Pickup, LayerMask.TrafficCar);
+
+        var roadRoot = new GameObject("Road");
+        var road = roadRoot.AddComponent<RoadPooling>();
+        road.distance = RoadDistance;
+        road.road = new GameObject[RoadSegments.Count];
+        for (int i = 0; i < RoadSegments.Count; i++)
+            road.road[i] = RoadSegments.Build(i, RoadStartZ + i * RoadSegments.Length, look, roadRoot.Transform, night);
+
+        var trafficLanes = Lanes("Traffic Lanes", "Traffic Lane ");
+        var coinLanes = Lanes("Coin Lanes", "Coin Lane ");
+
+        var templates = new GameObject[TrafficCars.All.Length];
+        for (int i = 0; i < templates.Length; i++) templates[i] = TrafficCars.Build(TrafficCars.All[i], look);
+        var trafficGo = new GameObject("Traffic Pooling");
+        var traffic = trafficGo.AddComponent<TrafficPooling>();
+        traffic._dayType = night ? SceneVehicleSpawner.DayType.night : SceneVehicleSpawner.DayType.day;
+        traffic.trafficCars = Array.ConvertAll(TrafficMix, i => templates[i]);
+        traffic.trafficCarsSpawnLines = trafficLanes;
+        traffic.distance = TrafficDistance;
+
+        var coinsGo = new GameObject("Coins Pooling");
+        var coins = coinsGo.AddComponent<CoinsPooling>();
+        coins.coins = CoinGroups.BuildPool(look);
+        coins.trafficCarsSpawnLines = coinLanes;
+        coins.distance = CoinsDistance;
+        return new Handles(road, traffic, coins);
+    }
+
+    private static GameObject[] Lanes(string parentName, string prefix)
+    {
+        var parent = new GameObject(parentName);
+        var lanes = new GameObject[RoadSegments.Lanes.Length];
+        for (int i = 0; i < lanes.Length; i++)
+        {
+            lanes[i] = new GameObject(prefix + i.ToString(CultureInfo.InvariantCulture), parent.Transform);
+            lanes[i].Transform.Position = new Vector3(RoadSegments.Lanes[i], 0f, 0f);
+        }
+        return lanes;
+    }
+}

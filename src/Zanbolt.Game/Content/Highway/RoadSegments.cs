@@ -1,0 +1,275 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+
+namespace Zanbolt.Game;
+
+/// <summary>
+/// The highway's road segments: three lanes of asphalt with dashed markings, kerbs, verges,
+/// rails, lamps, signs, trees and far hills, and dead zones past the rails. Each segment is one
+/// static object tree whose origin sits at its start; four of them make one road cycle.
+/// </summary>
+public static class RoadSegments
+{
+    public const int Count = 4;
+    public const float Length = RoadPooling.CycleLength / Count;
+    public const float HalfWidth = 3f;
+    public const float RailX = 3.45f;
+
+    /// <summary>Where the player's band ends: dead zones begin past the rails.</summary>
+    public const float DeadZoneX = 3.8f;
+
+    public static readonly float[] Lanes = [-1.6f, 0f, 1.6f];
+
+    // Segment geometry is plain data, the same for every engine: built once per variant.
+    private static readonly ConcurrentDictionary<string, Mesh> Meshes = new(StringComparer.Ordinal);
+
+    internal static GameObject Build(int index, float startZ, HighwayLook look, Transform parent, bool night)
+    {
+        var seg = new GameObject("Road Segment " + index.ToString(CultureInfo.InvariantCulture), parent) { Layer = LayerMask.Road };
+        seg.Transform.Position = new Vector3(0f, 0f, startZ);
+        var ground = seg.AddComponent<BoxCollider>();
+        ground.Size = new Vector3(90f, 1f, Length);
+        ground.Center = new Vector3(0f, -0.5f, Length * 0.5f);
+
+        Part(seg, "Asphalt", Cached("Asphalt", Asphalt), look.Asphalt);
+        Part(seg, "Markings", Cached("Markings", Markings), look.Paint);
+        Part(seg, "Grass", Cached("Grass", Grass), look.Grass);
+        Part(seg, "Verges", Cached("Verges", Verges), look.Verge);
+        Part(seg, "Kerbs Red", Cached("KerbsRed", () => Kerbs(0)), look.KerbRed);
+        Part(seg, "Kerbs White", Cached("KerbsWhite", () => Kerbs(1)), look.KerbWhite);
+        Part(seg, "Rails", Cached("Rails", Rails), look.Rail);
+        Part(seg, "Rail Posts", Cached("RailPosts", RailPosts), look.Post);
+        string v = index.ToString(CultureInfo.InvariantCulture);
+        Part(seg, "Tree Trunks", Cached("Trunks" + v, () => Trees(index, 0)), look.Trunk);
+        Part(seg, "Tree Crowns", Cached("Crowns" + v, () => Trees(index, 1)), look.Leaves);
+        Part(seg, "Tree Crowns Light", Cached("CrownsLight" + v, () => Trees(index, 2)), look.LeavesLight);
+        Part(seg, "Hills", Cached("Hills" + v, () => Hills(index, 0)), look.Hill);
+        Part(seg, "Far Hills", Cached("FarHills" + v, () => Hills(index, 1)), look.HillFar);
+        Part(seg, "Lamp Poles", Cached("LampPoles" + v, () => Lamps(index, 0)), look.LampPole);
+        Part(seg, "Lamp Bulbs", Cached("LampBulbs" + v, () => Lamps(index, 1)), look.LampBulb);
+        Part(seg, "Sign Boards", Cached("SignBoards" + v, () => Sign(index, 0)), look.SignBlue);
+        Part(seg, "Sign Stripes", Cached("SignStripes" + v, () => Sign(index, 1)), look.Paint);
+        Part(seg, "Sign Posts", Cached("SignPosts" + v, () => Sign(index, 2)), look.Post);
+
+        for (int k = 0; k < LampCount; k++)
+        {
+            var (x, z) = LampBulbAt(index, k);
+            var lamp = new GameObject("Lamp Light " + k.ToString(CultureInfo.InvariantCulture), seg.Transform);
+            lamp.Transform.LocalPosition = new Vector3(x, 2.9f, z);
+            var light = lamp.AddComponent<Light>();
+            light.Type = LightType.Point;
+            light.Color = new Color(1f, 0.78f, 0.45f);
+            light.Intensity = 1.6f;
+            light.Range = 10f;
+            light.Enabled = night;
+        }
+
+        RailCollider(seg, -RailX);
+        RailCollider(seg, RailX);
+        DeadZone(seg, "Dead Zone Left", -1f);
+        DeadZone(seg, "Dead Zone Right", 1f);
+        return seg;
+    }
+
+    private static void Part(GameObject seg, string name, Mesh mesh, Material material)
+    {
+        var go = new GameObject(name, seg.Transform) { Layer = LayerMask.Road };
+        // Each part is already one merged mesh per material; batching would only re-merge it
+        // every time the segment jumps a cycle ahead.
+        MeshRenderer.Attach(go, mesh, material).AllowBatching = false;
+    }
+
+    private static Mesh Cached(string key, Func<MeshKit> build) => Meshes.GetOrAdd(key, k => build().Build("Road " + k));
+
+    private static void RailCollider(GameObject seg, float x)
+    {
+        var go = new GameObject(x < 0f ? "Rail Left" : "Rail Right", seg.Transform);
+        go.Transform.LocalPosition = new Vector3(x, 0.45f, Length * 0.5f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.9f, Length);
+    }
+
+    private static void DeadZone(GameObject seg, string name, float side)
+    {
+        var go = new GameObject(name, seg.Transform) { Tag = "DeadZone" };
+        const float width = 40f;
+        go.Transform.LocalPosition = new Vector3(side * (DeadZoneX + width * 0.5f), 1f, Length * 0.5f);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(width, 8f, Length);
+        box.IsTrigger = true;
+    }
+
+    private static MeshKit Asphalt() => new MeshKit().Add(Mesh.Box, new Vector3(0f, -0.05f, Length * 0.5f), new Vector3(HalfWidth * 2f, 0.1f, Length));
+
+    private static MeshKit Grass()
+        => new MeshKit()
+            .Add(Mesh.Box, new Vector3(-48f, -0.07f, Length * 0.5f), new Vector3(88f, 0.1f, Length))
+            .Add(Mesh.Box, new Vector3(48f, -0.07f, Length * 0.5f), new Vector3(88f, 0.1f, Length));
+
+    private static MeshKit Markings()
+    {
+        var kit = new MeshKit();
+        // Dashes between the lanes, and a solid line along each edge.
+        for (float z = 1.5f; z < Length; z += 6f)
+        {
+            float len = MathF.Min(3f, Length - z);
+            foreach (float x in (float[])[-0.8f, 0.8f]) kit.Add(Mesh.Box, new Vector3(x, 0.004f, z + len * 0.5f), new Vector3(0.12f, 0.01f, len));
+        }
+        foreach (float x in (float[])[-2.8f, 2.8f]) kit.Add(Mesh.Box, new Vector3(x, 0.004f, Length * 0.5f), new Vector3(0.12f, 0.01f, Length));
+        return kit;
+    }
+
+    private static MeshKit Verges()
+    {
+        var kit = new MeshKit();
+        foreach (float side in (float[])[-1f, 1f]) kit.Add(Mesh.Box, new Vector3(side * 3.85f, -0.03f, Length * 0.5f), new Vector3(1.3f, 0.06f, Length));
+        return kit;
+    }
+
+    private static MeshKit Kerbs(int colour)
+    {
+        var kit = new MeshKit();
+        int n = (int)(Length / 1.2f);
+        float step = Length / n;
+        for (int i = 0; i < n; i++)
+        {
+            if (i % 2 != colour) continue;
+            foreach (float side in (float[])[-1f, 1f])
+                kit.Add(Mesh.Box, new Vector3(side * 3.1f, 0.03f, (i + 0.5f) * step), new Vector3(0.2f, 0.08f, step));
+        }
+        return kit;
+    }
+
+    private static MeshKit Rails()
+    {
+        var kit = new MeshKit();
+        foreach (float side in (float[])[-1f, 1f])
+        {
+            kit.Add(Mesh.Box, new Vector3(side * RailX, 0.62f, Length * 0.5f), new Vector3(0.08f, 0.2f, Length));
+            kit.Add(Mesh.Box, new Vector3(side * RailX, 0.34f, Length * 0.5f), new Vector3(0.06f, 0.1f, Length));
+        }
+        return kit;
+    }
+
+    private static MeshKit RailPosts()
+    {
+        var kit = new MeshKit();
+        int n = (int)(Length / 3f);
+        float step = Length / n;
+        for (int i = 0; i < n; i++)
+            foreach (float side in (float[])[-1f, 1f])
+                kit.Add(Mesh.Cylinder, new Vector3(side * (RailX + 0.08f), 0.38f, (i + 0.5f) * step), new Vector3(0.12f, 0.76f, 0.12f));
+        return kit;
+    }
+
+    private const int TreesPerSide = 9;
+
+    /// <summary>Part 0 trunks, 1 and 2 the crowns in two greens (alternating trees).</summary>
+    private static MeshKit Trees(int segment, int part)
+    {
+        var kit = new MeshKit();
+        for (int side = 0; side < 2; side++)
+        {
+            float sign = side == 0 ? -1f : 1f;
+            for (int i = 0; i < TreesPerSide; i++)
+            {
+                float z = (i + Hash(segment, side * 100 + i)) * (Length / TreesPerSide);
+                float x = sign * (6.5f + 22f * Hash(segment + 17, side * 100 + i));
+                float size = 0.8f + 0.7f * Hash(segment + 31, side * 100 + i);
+                bool round = i % 2 == 0;
+                if (part == 0)
+                {
+                    kit.Add(Mesh.Cylinder, new Vector3(x, 0.6f * size, z), new Vector3(0.35f * size, 1.2f * size, 0.35f * size));
+                }
+                else if (round == (part == 1))
+                {
+                    if (round) kit.Add(Mesh.Sphere, new Vector3(x, 1.9f * size, z), new Vector3(1.8f * size));
+                    else
+                    {
+                        kit.Add(Mesh.Cone, new Vector3(x, 1.8f * size, z), new Vector3(1.7f * size, 1.6f * size, 1.7f * size));
+                        kit.Add(Mesh.Cone, new Vector3(x, 2.6f * size, z), new Vector3(1.2f * size, 1.2f * size, 1.2f * size));
+                    }
+                }
+            }
+        }
+        return kit;
+    }
+
+    private static MeshKit Hills(int segment, int part)
+    {
+        var kit = new MeshKit();
+        for (int side = 0; side < 2; side++)
+        {
+            float sign = side == 0 ? -1f : 1f;
+            float z = Length * Hash(segment + 5, side + part * 2);
+            float x = sign * (part == 0 ? 45f + 10f * Hash(segment, side + 7) : 75f + 15f * Hash(segment, side + 9));
+            float size = part == 0 ? 16f + 10f * Hash(segment + 3, side) : 34f + 16f * Hash(segment + 4, side);
+            kit.Add(Mesh.Sphere, new Vector3(x, -size * 0.2f, z), new Vector3(size, size * 0.7f, size));
+        }
+        return kit;
+    }
+
+    private const int LampCount = 2;
+
+    private static (float X, float Z) LampBulbAt(int segment, int k)
+    {
+        float side = (segment + k) % 2 == 0 ? -1f : 1f;
+        return (side * 2.6f, 12f + k * (Length * 0.5f));
+    }
+
+    private static MeshKit Lamps(int segment, int part)
+    {
+        var kit = new MeshKit();
+        for (int k = 0; k < LampCount; k++)
+        {
+            var (bx, z) = LampBulbAt(segment, k);
+            float side = MathF.Sign(bx);
+            float poleX = side * 3.8f;
+            if (part == 0)
+            {
+                kit.Add(Mesh.Cylinder, new Vector3(poleX, 1.6f, z), new Vector3(0.14f, 3.2f, 0.14f));
+                kit.Add(Mesh.Box, new Vector3((poleX + bx) * 0.5f, 3.15f, z), new Vector3(MathF.Abs(poleX - bx) + 0.1f, 0.1f, 0.12f));
+                kit.Add(Mesh.Sphere, new Vector3(poleX, 0.1f, z), new Vector3(0.4f, 0.25f, 0.4f));
+            }
+            else
+            {
+                kit.Add(Mesh.Sphere, new Vector3(bx, 3.0f, z), new Vector3(0.36f, 0.24f, 0.36f));
+            }
+        }
+        return kit;
+    }
+
+    /// <summary>Part 0 the board, 1 its white stripes, 2 the posts.</summary>
+    private static MeshKit Sign(int segment, int part)
+    {
+        var kit = new MeshKit();
+        float side = segment % 2 == 0 ? 1f : -1f;
+        float x = side * 4.6f;
+        float z = 40f;
+        var facing = Quaternion.Identity;
+        switch (part)
+        {
+            case 0:
+                kit.Add(Mesh.RoundedBox(new Vector3(1.6f, 1f, 0.08f), 0.04f), new Vector3(x, 2.2f, z), Vector3.One, facing);
+                break;
+            case 1:
+                kit.Add(Mesh.Box, new Vector3(x, 2.35f, z - 0.05f), new Vector3(1.1f, 0.12f, 0.02f));
+                kit.Add(Mesh.Box, new Vector3(x - 0.2f, 2.05f, z - 0.05f), new Vector3(0.7f, 0.12f, 0.02f));
+                break;
+            default:
+                kit.Add(Mesh.Cylinder, new Vector3(x - 0.6f, 0.9f, z + 0.05f), new Vector3(0.1f, 1.8f, 0.1f));
+                kit.Add(Mesh.Cylinder, new Vector3(x + 0.6f, 0.9f, z + 0.05f), new Vector3(0.1f, 1.8f, 0.1f));
+                break;
+        }
+        return kit;
+    }
+
+    /// <summary>A fixed scatter in [0, 1) from two integers: the roadside looks the same every run.</summary>
+    internal static float Hash(int a, int b)
+    {
+        uint h = unchecked((uint)a * 73856093u ^ (uint)b * 19349663u + 0x9E3779B9u);
+        h ^= h >> 13;
+        h = unchecked(h * 0x5bd1e995u);
+        h ^= h >> 15;
+        return (h & 0xFFFFFF) / 16777216f;
+    }
+}

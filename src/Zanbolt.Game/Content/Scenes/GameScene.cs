@@ -1,0 +1,67 @@
+namespace Zanbolt.Game;
+
+/// <summary>
+/// The scene "Game": the endless highway with its pools, the highway settings, the vehicle
+/// spawner and roster, the chase camera, sun, sky and fog. Night comes from the deployment
+/// setting <see cref="NightSetting"/>.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Deployment setting ("true"/"false") that turns the highway to night.</summary>
+    public const string NightSetting = "highway.night";
+
+    public static void Build()
+    {
+        bool night = GameEngine.Current.Deployment.GetBool(NightSetting, false);
+        var dayType = night ? SceneVehicleSpawner.DayType.night : SceneVehicleSpawner.DayType.day;
+
+        RenderSettings.Night = night;
+        RenderSettings.Fog = true;
+        // Haze swallows the far end of the road, which is about 150 ahead at its nearest.
+        RenderSettings.FogDensity = night ? 0.014f : 0.011f;
+        if (!night) RenderSettings.FogColor = RenderSettings.SkyHorizonColor;
+
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Mathf.Euler(night ? 25f : 48f, -30f, 0f);
+        var sunLight = sun.AddComponent<Light>();
+        sunLight.Type = LightType.Directional;
+        sunLight.Color = night ? new Color(0.45f, 0.55f, 0.9f) : new Color(1f, 0.95f, 0.85f);
+        sunLight.Intensity = night ? 0.25f : 0.8f;
+        RenderSettings.Sun = sunLight;
+
+        HighwayWorld.Build(night);
+
+        var handler = new GameObject("Highway Handler").AddComponent<HighwayHandler>();
+        handler.trafficCarsLayer = LayerMask.GetMask("TrafficCar");
+        handler.nearMissClips = NearMissSounds.Make();
+
+        new GameObject("VehicleList").AddComponent<VehicleList>();
+
+        var spawnerGo = new GameObject("Scene Car Spawner");
+        spawnerGo.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        var spawner = spawnerGo.AddComponent<SceneVehicleSpawner>();
+        spawner._gameType = SceneVehicleSpawner.GameType.highwayMode;
+        spawner._dayType = dayType;
+
+        var rig = new GameObject("Car Camera") { Tag = "MainCamera" };
+        rig.Transform.Position = new Vector3(0f, 4.5f, -7f);
+        rig.Transform.LookAt(new Vector3(0f, 1f, 8f));
+        var chase = rig.AddComponent<VehicleCamera>();
+        chase.highwayCam = true;
+        var camGo = new GameObject("Camera", rig.Transform) { Tag = "MainCamera" };
+        var cam = camGo.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.FarClip = 600f;
+        camGo.AddComponent<FlareLayer>();
+        camGo.AddComponent<AudioListener>();
+
+        // HUD: the lead adds HudBuilder.Build() here and moves this marker under it; near-miss
+        // labels start at the marker's position.
+        new GameObject("Canvas Elements").AddComponent<CanvasElements>();
+
+        // Standalone start: until the title front end exists, the lead adds a "Standalone Start"
+        // object here that calls SceneVehicleSpawner.Setup() to start the run.
+    }
+}

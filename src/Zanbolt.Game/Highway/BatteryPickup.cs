@@ -1,0 +1,33 @@
+namespace Zanbolt.Game;
+
+/// <summary>A battery on the road: the player's car that drives through it gets 30 charge back.</summary>
+public sealed class BatteryPickup : Component
+{
+    public float charge = 30f;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (!GameObject.ActiveInHierarchy) return;
+        var car = other.AttachedRigidbody?.GameObject ?? other.GameObject;
+        if (!car.CompareTag("Player")) return;
+        var run = car.GetComponent<PlayerHandler>();
+        if (run is null || run.gameover) return;
+
+        run.totalEnergy = Math.Clamp(run.totalEnergy + charge, 0f, 100f);
+        PlayOneShot(car, MenuHandlerGameplay.Instance?.batterySFX);
+        GameObject.SetActive(false);
+    }
+
+    private static void PlayOneShot(GameObject car, AudioClip? clip)
+    {
+        if (clip is null) return;
+        var go = new GameObject(clip.Name, car.Transform);
+        go.Transform.LocalPosition = Vector3.Zero;
+        var source = go.AddComponent<AudioSource>();
+        source.SpatialBlend = 0f;
+        source.Volume = 0.25f;
+        source.Clip = clip;
+        source.Play();
+        Destroy(go, clip.Length);
+    }
+}

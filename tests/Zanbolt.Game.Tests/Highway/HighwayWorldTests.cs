@@ -1,0 +1,137 @@
+namespace Zanbolt.Game.Tests;
+
+public class HighwayWorldTests
+{
+    /// <summary>The player run's near-miss rays on one side: turned 15° down and 1.5 long, then straight and 1 long.</summary>
+    private static bool NearMissRaysHit(Transform player, float side, int mask)
+    {
+        var across = player.Right * side;
+        var turned = Vector3.Normalize(across * MathF.Cos(MathF.PI / 12f) - player.Up * MathF.Sin(MathF.PI / 12f));
+        return Physics.Raycast(player.Position, turned, 1.5f, mask) || Physics.Raycast(player.Position, across, 1f, mask);
+    }
+
+    [Fact]
+    public void GameSceneHoldsTheHighwayAndItsSettings()
+    {
+        using var host = HighwayFixture.Host();
+        host.LoadFixture(GameScene.Build, GameScene.Name);
+        var handler = HighwayHandler.Instance!;
+        Assert.Equal(1 << LayerMask.NameToLayer("TrafficCar"), handler.trafficCarsLayer);
+        Assert.True(handler.nearMissClips.Length >= 3);
+        Assert.All(handler.nearMissClips, c => Assert.InRange(c.Length, 0.3f, 1f));
+
+        var spawner = GameObject.Find("Scene Car Spawner")!.GetComponent<SceneVehicleSpawner>()!;
+        Assert.Equal(SceneVehicleSpawner.GameType.highwayMode, spawner._gameType);
+        Assert.Equal(SceneVehicleSpawner.DayType.day, spawner._dayType);
+        Assert.NotNull(VehicleList.Instance);
+        Assert.True(GameObject.FindWithTag("MainCamera")!.GetComponent<VehicleCamera>() is { highwayCam: true });
+        Assert.NotNull(Camera.Main!.GetComponent<FlareLayer>());
+        Assert.NotNull(EngineObject.FindObjectOfType<CanvasElements>());
+
+        var road = RoadPooling.Instance!;
+        Assert.Equal(HighwayWorld.RoadDistance, road.distance);
+        // Lifting the first segment by one cycle lays it right after the last one.
+        var first = road.road[0].Transform.Position.Z;
+        var last = road.road[^1].Transform.Position.Z;
+        Assert.Equal(last + RoadSegments.Length, first + RoadPooling.CycleLength, 3);
+        Assert.Equal(HighwayWorld.TrafficDistance, TrafficPooling.Instance!.distance);
+        Assert.InRange(TrafficPooling.Instance.trafficCars.Length, 12, 16);
+        Assert.True(TrafficPooling.Instance.trafficCars.Select(t => t.Name).Distinct().Count() >= 5);
+        Assert.Equal(HighwayWorld.CoinsDistance, CoinsPooling.Instance!.distance);
+        Assert.Single(CoinsPooling.Instance.coins.Distinct(), g => g.Transform.FindDeep("Magic Box") is not null);
+        Assert.Equal(RoadSegments.Count * 2, GameObject.FindGameObjectsWithTag("DeadZone").Length);
+        Assert.All(EngineObject.FindObjectsOfType<Light>().Where(l => l.Name.StartsWith("Lamp Light", StringComparison.Ordinal)), l => Assert.False(l.Enabled));
+    }
+
+    [Fact]
+    public void NightSettingTurnsTheWholeHighwayToNight()
+    {
+        using var host = HighwayFixture.Host();
+        host.Engine.Deployment.Set(GameScene.NightSetting, "true");
+        host.LoadFixture(GameScene.Build, GameScene.Name);
+        Assert.True(RenderSettings.Night);
+        Assert.Equal(SceneVehicleSpawner.DayType.night, SceneVehicleSpawner.Instance!._dayType);
+        Assert.Equal(SceneVehicleSpawner.DayType.night, TrafficPooling.Instance!._dayType);
+        var lamps = EngineObject.FindObjectsOfType<Light>().Where(l => l.Name.StartsWith("Lamp Light", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(lamps);
+        Assert.All(lamps, l => Assert.True(l.Enabled));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)] // drifted a little away from the car
+    public void PassingEveryTrafficCarInTheNextLaneIsWithinTheNearMissRays(float drift)
+    {
+        using var host = HighwayFixture.Host();
+        var look = new HighwayLook();
+        GameObject player = null!;
+        host.LoadFixture(() =>
+        {
+            HighwayFixture.Ground();
+            player = HighwayFixture.PlayerCar(new Vector3(0f, 0f, 0f));
+        });
+        int mask = LayerMask.GetMask("TrafficCar");
+        foreach (var design in TrafficCars.All)
+        {
+            var template = TrafficCars.Build(design, look);
+            foreach (float side in (float[])[-1f, 1f])
+            {
+                var car = EngineObject.Instantiate(template, new Vector3(side * 1.6f, template.Transform.Position.Y, 0f), Quaternion.Identity);
+                car.GetComponent<Rigidbody>()!.IsKinematic = true;
+                player.Transform.Position = new Vector3(-side * drift, player.Transform.Position.Y, 0f);
+                host.Step(1);
+                Assert.True(NearMissRaysHit(player.Transform, side, mask), design.Name + " on side " + side);
+                // And the side of the car is clear of the player's own side: a pass, not a scrape.
+                Assert.False(Physics.Raycast(player.Transform.Position, player.Transform.Right * side, 0.6f, mask), design.Name);
+                EngineObject.Destroy(car);
+                host.Step(1);
+            }
+        }
+    }
+
+    [Fact]
+    public void TrafficDrivesItsLanesAndThePoolsFollowTheRun()
+    {
+        using var host = HighwayFixture.Host();
+        HighwayWorld.Handles world = null!;
+        GameObject player = null!;
+        host.LoadFixture(() =>
+        {
+            world = HighwayWorld.Build(night: false);
+            player = HighwayFixture.PlayerCar(new Vector3(0f, 0f, 0f));
+            // The player glides along without touching anything, like a ghost run.
+            player.GetComponent<Rigidbody>()!.IsKinematic = true;
+        });
+        world.Road.player = world.Traffic.player = world.Coins.player = player.Transform;
+        world.Traffic.Initializing();
+        world.Coins.Initializing();
+        var playerBody = player.Transform;
+        float playerY = playerBody.Position.Y;
+        for (int i = 0; i < 600; i++)
+        {
+            playerBody.Position = new Vector3(0f, playerY, playerBody.Position.Z + 30f * TimeState.FixedStep);
+            host.Step(1);
+        }
+        float pz = playerBody.Position.Z;
+        Assert.InRange(pz, 359f, 361f);
+        int cruising = 0;
+        foreach (var seg in world.Road.road)
+            Assert.InRange(pz - seg.Transform.Position.Z, -RoadPooling.CycleLength, HighwayWorld.RoadDistance);
+        foreach (var car in world.Traffic.pooledObjects)
+        {
+            var p = car.Transform.Position;
+            Assert.Contains(p.X, RoadSegments.Lanes);
+            Assert.InRange(p.Z - pz, -20f, 520f);
+            var tc = car.GetComponent<TrafficCarController>()!;
+            Assert.True(tc.canControl);
+            // A car with road under it and nothing close ahead cruises near its top speed.
+            bool onRoad = world.Road.road.Any(s => p.Z >= s.Transform.Position.Z && p.Z < s.Transform.Position.Z + RoadSegments.Length);
+            bool clear = !Physics.Raycast(p, Vector3.UnitZ, 15f, tc.layer);
+            if (!onRoad || !clear || tc.dist < 0f || tc.dist > 150f) continue;
+            Assert.InRange(tc.speed, 20f, 75f);
+            cruising++;
+        }
+        Assert.True(cruising > 0);
+        foreach (var group in world.Coins.pooledObjects) Assert.InRange(group.Transform.Position.Z - pz, -20f, 5000f);
+    }
+}

@@ -1,0 +1,156 @@
+namespace Zanbolt.Game.Tests;
+
+public class TrafficPoolingTests
+{
+    private static TrafficPooling Pool(GameObject player, GameObject[] lanes, int cars, float distance = 1000f)
+    {
+        var pool = new GameObject("Traffic Pooling").AddComponent<TrafficPooling>();
+        pool.trafficCars = Enumerable.Range(0, cars).Select(i => HighwayFixture.BareTemplate("Car " + i)).ToArray();
+        pool.trafficCarsSpawnLines = lanes;
+        pool.distance = distance;
+        pool.player = player.Transform;
+        return pool;
+    }
+
+    [Fact]
+    public void InitializingPlacesEveryCarAheadInALane()
+    {
+        using var host = HighwayFixture.Host();
+        TrafficPooling pool = null!;
+        host.LoadFixture(() => pool = Pool(HighwayFixture.PlayerMarker(new Vector3(0f, 0f, 40f)), HighwayFixture.Lanes(-1.6f, 0f, 1.6f), 12));
+        pool.Initializing();
+        Assert.Equal(12, TrafficPooling.poolableCount);
+        Assert.Equal([-1.6f, 0f, 1.6f], TrafficPooling.poss!);
+        Assert.Equal(12, pool.pooledObjects.Count);
+        foreach (var car in pool.pooledObjects)
+        {
+            var p = car.Transform.Position;
+            Assert.Contains(p.X, pool.pos);
+            Assert.Equal(0.5f, p.Y); // the template's own height
+            Assert.InRange(p.Z, 40f + 75f, 40f + 349f);
+            Assert.Same(pool.Transform, car.Transform.Parent);
+        }
+    }
+
+    [Theory]
+    [InlineData(20f, false)]
+    [InlineData(20.01f, true)]
+    public void CarMoreThanTwentyBehindIsReplaced(float behind, bool replaced)
+    {
+        using var host = HighwayFixture.Host();
+        TrafficPooling pool = null!;
+        GameObject player = null!;
+        host.LoadFixture(() =>
+        {
+            player = HighwayFixture.PlayerMarker(Vector3.Zero);
+            pool = Pool(player, HighwayFixture.Lanes(-1.6f, 0f, 1.6f), 1);
+        });
+        pool.Initializing();
+        var car = pool.pooledObjects[0].Transform;
+        player.Transform.Position = new Vector3(0f, 0f, car.Position.Z + behind);
+        var before = car.Position;
+        car.Rotation = Mathf.Euler(0f, 90f, 0f);
+        host.Step(1);
+        if (!replaced)
+        {
+            Assert.Equal(before, car.Position);
+            return;
+        }
+        Assert.InRange(car.Position.Z - player.Transform.Position.Z, 75f, 499f);
+        Assert.Equal(before.Y, car.Position.Y);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, car.Rotation) > 0.9999f);
+    }
+
+    [Fact]
+    public void CarBeyondDistanceIsReplacedEvenAhead()
+    {
+        using var host = HighwayFixture.Host();
+        TrafficPooling pool = null!;
+        host.LoadFixture(() => pool = Pool(HighwayFixture.PlayerMarker(Vector3.Zero), HighwayFixture.Lanes(0f), 5, distance: 10f));
+        pool.Initializing();
+        // With a distance of 10 every car (placed 75 or more ahead) is re-placed every frame.
+        var z = pool.pooledObjects.Select(c => c.Transform.Position.Z).ToArray();
+        host.Step(1);
+        var z2 = pool.pooledObjects.Select(c => c.Transform.Position.Z).ToArray();
+        Assert.All(z2, v => Assert.InRange(v, 75f, 499f));
+        Assert.NotEqual(z, z2);
+    }
+
+    [Fact]
+    public void OneLaneMarkerPutsEveryCarOnIt()
+    {
+        using var host = HighwayFixture.Host();
+        TrafficPooling pool = null!;
+        GameObject player = null!;
+        host.LoadFixture(() =>
+        {
+            player = HighwayFixture.PlayerMarker(Vector3.Zero);
+            pool = Pool(player, HighwayFixture.Lanes(1.6f), 10);
+        });
+        pool.Initializing();
+        Assert.All(pool.pooledObjects, c => Assert.Equal(1.6f, c.Transform.Position.X));
+        player.Transform.Position = new Vector3(0f, 0f, 2000f); // everything is behind now
+        host.Step(1);
+        Assert.All(pool.pooledObjects, c => Assert.Equal(1.6f, c.Transform.Position.X));
+    }
+
+    [Fact]
+    public void NoLaneMarkerPlacesNoCar()
+    {
+        using var host = HighwayFixture.Host();
+        TrafficPooling pool = null!;
+        host.LoadFixture(() => pool = Pool(HighwayFixture.PlayerMarker(Vector3.Zero), [], 4));
+        pool.Initializing();
+        host.Step(2);
+        Assert.Empty(pool.pooledObjects);
+        TrafficPooling.RePositionObjects(new GameObject("Stray")); // no lanes: stays where it is
+    }
+
+    [Fact]
+    public void RePositionObjectsMovesFromTheCarsOwnPlaceEachCall()
+    {
+        using var host = HighwayFixture.Host();
+        TrafficPooling pool = null!;
+        host.LoadFixture(() => pool = Pool(HighwayFixture.PlayerMarker(Vector3.Zero), HighwayFixture.Lanes(-1.6f, 0f, 1.6f), 1));
+        pool.Initializing();
+        var car = pool.pooledObjects[0];
+        for (int call = 0; call < 2; call++)
+        {
+            var before = car.Transform.Position;
+            TrafficPooling.RePositionObjects(car);
+            var after = car.Transform.Position;
+            Assert.InRange(after.Z - before.Z, 50f, 499f);
+            Assert.Equal(before.Y, after.Y);
+            Assert.Contains(after.X, TrafficPooling.poss!);
+        }
+    }
+
+    [Theory]
+    [InlineData(SceneVehicleSpawner.DayType.night)]
+    [InlineData(SceneVehicleSpawner.DayType.day)]
+    public void DayTypeSetsNightModeOfEveryPooledCar(SceneVehicleSpawner.DayType dayType)
+    {
+        using var host = HighwayFixture.Host();
+        HighwayWorld.Handles world = null!;
+        GameObject player = null!;
+        host.LoadFixture(() =>
+        {
+            world = HighwayWorld.Build(dayType == SceneVehicleSpawner.DayType.night);
+            player = HighwayFixture.PlayerCar(Vector3.Zero);
+        });
+        world.Traffic.player = player.Transform;
+        world.Traffic.Initializing();
+        host.Step(2);
+        bool night = dayType == SceneVehicleSpawner.DayType.night;
+        Assert.Equal(world.Traffic.trafficCars.Length, world.Traffic.pooledObjects.Count);
+        foreach (var car in world.Traffic.pooledObjects)
+        {
+            var tc = car.GetComponent<TrafficCarController>()!;
+            Assert.Equal(night, tc.nightMode);
+            Assert.Equal(2, tc.brakeLights.Count);
+            Assert.All(tc.brakeLights, l => Assert.Equal(night, l.GetComponent<TrailRenderer>()!.Enabled));
+            Assert.All(tc.brakeLights, l => Assert.Equal(night, l.Enabled));
+            Assert.Equal(TrafficPooling.LaneConstraint, car.GetComponent<Rigidbody>()!.Constraints);
+        }
+    }
+}
