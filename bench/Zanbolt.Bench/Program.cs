@@ -14,6 +14,7 @@ public static class Program
             case "ui": UiBench.Run(); return 0;
             case "render": return RenderBench.Run();
             case "drive": return DriveBench.Run();
+            case "highway": HighwayBench.Run(); return 0;
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

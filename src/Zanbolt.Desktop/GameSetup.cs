@@ -32,6 +32,7 @@ public static class GameSetup
         if (options.Seed.HasValue) Zanbolt.Engine.Random.InitState(options.Seed.Value);
         engine.Settings = SettingsStore.Open(options.SettingsPath ?? SettingsStore.DefaultPath);
         engine.Deployment.Load(DeploymentSettings.DefaultPath);
+        if (options.Night) engine.Deployment.Set(GameScene.NightSetting, "true");
         engine.Service<GameServicesSimulator>().LeaderboardPath = GameServicesSimulator.DefaultLeaderboardPath;
         BuildList.Register(engine.Scenes);
     }

@@ -7,7 +7,14 @@ public static class BuildList
     public static void Register(SceneManager scenes)
     {
         RegisterTemplates();
+        scenes.AddToBuildList(LogoScene.Name, LogoScene.Build);
+        scenes.AddToBuildList(GameScene.Name, GameScene.Build);
         scenes.AddToBuildList(FreeRoamScene.Name, FreeRoamScene.Build);
+        scenes.AddToBuildList("01_Title", TitleScreenScene.Build);
+        scenes.AddToBuildList("02_Play", PlayScreenScene.Build);
+        scenes.AddToBuildList("03_Stage", StageScreenScene.Build);
+        scenes.AddToBuildList("04_Endpopup", EndpopupScreenScene.Build);
+        scenes.AddToBuildList("05_Animation", AnimationScreenScene.Build);
         scenes.AddToBuildList("Demo", DemoScene.Build);
     }
 
@@ -19,5 +26,5 @@ public static class BuildList
     }
 
     /// <summary>The scene the game opens on.</summary>
-    public static string FirstScene => FreeRoamScene.Name;
+    public static string FirstScene => LogoScene.Name;
 }

@@ -17,8 +17,7 @@ public class FreeRoamSceneTests
     {
         var (host, car) = Start();
         using var _ = host;
-        Assert.Equal(FreeRoamScene.Name, BuildList.FirstScene);
-        Assert.Equal(0, host.Scenes.IndexOf(FreeRoamScene.Name));
+        Assert.True(host.Scenes.IndexOf(FreeRoamScene.Name) > 0);
 
         var spawner = GameObject.Find("Scene Car Spawner")!.GetComponent<SceneVehicleSpawner>()!;
         Assert.Equal((SceneVehicleSpawner.GameType.freeRoamMode, SceneVehicleSpawner.DayType.day), (spawner._gameType, spawner._dayType));

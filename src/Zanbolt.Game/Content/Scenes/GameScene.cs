@@ -57,11 +57,13 @@ public static class GameScene
         camGo.AddComponent<FlareLayer>();
         camGo.AddComponent<AudioListener>();
 
-        // HUD: the lead adds HudBuilder.Build() here and moves this marker under it; near-miss
-        // labels start at the marker's position.
-        new GameObject("Canvas Elements").AddComponent<CanvasElements>();
+        // The title front end: menu, showroom stand, panels, end popup, its controller and manager.
+        var title = TitleUiBuilder.BuildAll();
 
-        // Standalone start: until the title front end exists, the lead adds a "Standalone Start"
-        // object here that calls SceneVehicleSpawner.Setup() to start the run.
+        // The in-game HUD lives under the title's "Game" root, so it shows only while a run is on.
+        // The title's own pause button serves here, so the HUD's one stays hidden.
+        var hud = HudBuilder.Build();
+        hud.Transform.SetParent(title.Game.Transform, false);
+        hud.Transform.FindDeep("btn_pause")?.GameObject.SetActive(false);
     }
 }
