@@ -46,8 +46,10 @@ public static class GameScene
         spawner._dayType = dayType;
 
         var rig = new GameObject("Car Camera") { Tag = "MainCamera" };
-        rig.Transform.Position = new Vector3(0f, 4.5f, -7f);
-        rig.Transform.LookAt(new Vector3(0f, 1f, 8f));
+        // The highway camera keeps this rotation: from 7.5 up and 6.5 behind, a 30° pitch keeps the
+        // car in the lower half with the road running up to the horizon.
+        rig.Transform.Position = new Vector3(0f, 7.5f, -6.5f);
+        rig.Transform.Rotation = Mathf.Euler(30f, 0f, 0f);
         var chase = rig.AddComponent<VehicleCamera>();
         chase.highwayCam = true;
         var camGo = new GameObject("Camera", rig.Transform) { Tag = "MainCamera" };
@@ -65,5 +67,9 @@ public static class GameScene
         var hud = HudBuilder.Build();
         hud.Transform.SetParent(title.Game.Transform, false);
         hud.Transform.FindDeep("btn_pause")?.GameObject.SetActive(false);
+        hud.Transform.FindDeep("btn_options")?.GameObject.SetActive(false);
+        // The title's score and coin panels sit at the top corners; the run's points and battery go below them.
+        foreach (var name in new[] { "Points", "Energy" })
+            if (hud.Transform.FindDeep(name) is { } panel) panel.LocalPosition += new Vector3(0f, -78f, 0f);
     }
 }
