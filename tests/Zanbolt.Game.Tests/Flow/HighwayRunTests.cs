@@ -35,4 +35,41 @@ public class HighwayRunTests
         Assert.All(ahead, d => Assert.InRange(d, -20f, 520f));
         Assert.Contains(ahead, d => d < 200f);
     }
+
+    [Fact]
+    public void FromTheLogoToACrashIntoTrafficAndARestart()
+    {
+        using var host = Game();
+        Settings.SetInt(SaveKeys.TotalCoin, 300);
+        host.LoadScene(LogoScene.Name);
+        host.StepSeconds(3.5f);
+        Assert.Equal(GameScene.Name, host.Scenes.ActiveScene!.Name);
+        host.Step(3);
+        Assert.True(host.Engine.Ui.ClickByName("btn_start"));
+
+        // Full throttle and steer from lane to lane until a traffic car is hit.
+        host.Input.SetAxis("Vertical", 1f);
+        bool over = false;
+        for (int second = 0; second < 90 && !over; second++)
+        {
+            host.Input.SetAxis("Horizontal", second % 4 < 2 ? 1f : -1f);
+            host.StepSeconds(1f);
+            over = host.LogLines.Contains("GameOver: False");
+        }
+        Assert.True(over, "no crash within 90 s");
+        host.Input.ClearAxis("Vertical");
+        host.Input.ClearAxis("Horizontal");
+        host.StepSeconds(1f);
+        Assert.True(GameObject.Find("Endpopup")!.ActiveInHierarchy);
+        Assert.Equal(300, Settings.GetInt(SaveKeys.TotalCoin)); // a lost run adds nothing
+        Assert.Equal(1, Settings.GetInt(SaveKeys.TotalHighwayPlays));
+
+        var firstScene = host.Scenes.ActiveScene;
+        Assert.True(host.Engine.Ui.ClickByName("btn_restart"));
+        host.Step(3);
+        Assert.NotSame(firstScene, host.Scenes.ActiveScene);
+        Assert.Equal(GameScene.Name, host.Scenes.ActiveScene!.Name);
+        Assert.True(GameObject.Find("btn_start")!.ActiveInHierarchy);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

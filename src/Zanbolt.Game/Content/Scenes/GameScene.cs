@@ -55,7 +55,7 @@ public static class GameScene
         var camGo = new GameObject("Camera", rig.Transform) { Tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
         cam.FieldOfView = 60f;
-        cam.FarClip = 600f;
+        cam.FarClip = 320f; // the fog has swallowed the road well before this
         camGo.AddComponent<FlareLayer>();
         camGo.AddComponent<AudioListener>();
 
