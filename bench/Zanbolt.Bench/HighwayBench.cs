@@ -11,61 +11,35 @@ namespace Zanbolt.Bench;
 public static class HighwayBench
 {
     /// <summary>Holds a cruise speed and steers towards a lane position that sweeps from side to side.</summary>
-    private sealed class Weaver : Component
-    {
-        public float cruise = 35f;
-        private WheelCollider[] wheels = [];
-        private Rigidbody body = null!;
-
-        public override void Awake()
-        {
-            wheels = GetComponentsInChildren<WheelCollider>();
-            body = GetComponent<Rigidbody>()!;
-        }
-
-        public override void FixedUpdate()
-        {
-            float v = Vector3.Dot(body.Velocity, Transform.Forward);
-            float torque = Math.Clamp((cruise - v) * 500f, -ToyCarRig.TopSpeedTorque, ToyCarRig.TopSpeedTorque);
-            float targetX = 2f * MathF.Sin(Time.GameTime * 0.7f);
-            var p = Transform.Position;
-            float heading = Mathf.ToEuler(Transform.Rotation).Y;
-            if (heading > 180f) heading -= 360f;
-            float steer = Math.Clamp((targetX - p.X) * 4f - heading * 0.8f - body.Velocity.X * 1.5f, -10f, 10f);
-            for (int i = 0; i < wheels.Length; i++)
-            {
-                wheels[i].MotorTorque = i < 2 ? 0f : torque;
-                wheels[i].SteerAngle = i < 2 ? steer : 0f;
-            }
-        }
-    }
-
     public static void Run()
     {
         using var host = new HeadlessHost(seed: 3, rethrow: false) { FrameTime = 1f / 60f };
-        GameObject player = null!;
-        host.LoadFixture(() =>
-        {
-            GameScene.Build();
-            var rig = new ToyCarRig();
-            player = rig.Build("Bench Car", new Vector3(0f, rig.RideHeight, 0f), Quaternion.Identity);
-            player.Tag = "Player";
-            player.AddComponent<Weaver>();
-        }, GameScene.Name);
-        RoadPooling.Instance!.player = player.Transform;
-        TrafficPooling.Instance!.player = player.Transform;
-        CoinsPooling.Instance!.player = player.Transform;
-        // A real run ends at the first crash; this one drives through the traffic to keep going.
+        BuildList.Register(host.Scenes);
+        host.LoadScene(GameScene.Name);
+        host.Step(3);
+        host.Engine.Ui.ClickByName("btn_start");
+        host.Step(2);
+        var player = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
+        var run = player.GetComponent<PlayerHandler>()!;
+        // Weave through the traffic without ending the run: the bench measures the world, not the crash.
         Physics.IgnoreLayerCollision(LayerMask.Vehicle, LayerMask.TrafficCar);
-        TrafficPooling.Instance.Initializing();
-        CoinsPooling.Instance.Initializing();
+        host.Input.SetAxis("Vertical", 1f);
+        void Drive(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                run.totalEnergy = 100f;
+                host.Input.SetAxis("Horizontal", (Time.FrameCount / 90) % 2 == 0 ? 0.6f : -0.6f);
+                host.Step();
+            }
+        }
 
-        host.Step(3000); // warm up: JIT, buffers, the first road cycles
+        Drive(3000); // warm up: JIT, buffers, the first road cycles
         const int frames = 10000;
         float startZ = player.Transform.Position.Z;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        host.Step(frames);
+        Drive(frames);
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         double us = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
