@@ -19,8 +19,17 @@ public static class LogoScene
 
         var root = new GameObject("Logo UI");
         root.AddComponent<Canvas>();
+        // A night-sky gradient behind the mark.
+        GameEngine.Current.Ui.Atlas.Register("logo_backdrop", new SpriteLook
+        {
+            Shape = SpriteShape.Rect,
+            Top = Color.FromHex("#3A5BA8"),
+            Bottom = Color.FromHex("#141C33"),
+            RimWidth = 0f,
+            Size = new Vector2(1280f, 720f),
+        });
         var bg = Node(root.Transform, "Background").Stretch().GameObject;
-        bg.AddComponent<UISprite>().Color = Color.FromHex("#1E2A4A");
+        bg.AddComponent<UISprite>().SpriteName = "logo_backdrop";
 
         var panel = Node(root.Transform, "Logo Panel").At(0.5f, 0.5f, 700f, 420f).GameObject;
         panel.AddComponent<UIPanel>().Alpha = 0f;
