@@ -61,15 +61,44 @@ internal static class Lifecycle
         Apply(go, parentActive);
     }
 
+    // The whole subtree changes state first, then the callbacks run in tree order, so an Awake or
+    // OnEnable already sees every child of a newly active tree as active.
     private static void Apply(GameObject go, bool parentActive)
+    {
+        var changed = Rent();
+        Collect(go, parentActive, changed);
+        for (int i = 0; i < changed.Count; i++)
+        {
+            var g = changed[i];
+            if (!g.activeInHierarchy) BecameInactive(g);
+            else if (g.Live) BecameActive(g);
+        }
+        Return(changed);
+    }
+
+    private static void Collect(GameObject go, bool parentActive, List<GameObject> changed)
     {
         bool now = parentActive && go.activeSelf && !go.destroyed && go.scene is not null;
         if (now == go.activeInHierarchy) return;
         go.activeInHierarchy = now;
-        if (!now) BecameInactive(go);
-        else if (go.Live) BecameActive(go);
+        changed.Add(go);
         var children = go.Transform.children;
-        for (int i = 0; i < children.Count; i++) Apply(children[i].GameObject, now);
+        for (int i = 0; i < children.Count; i++) Collect(children[i].GameObject, now, changed);
+    }
+
+    // Callbacks may activate other trees while one is being applied: each application has its own list.
+    [ThreadStatic] private static Stack<List<GameObject>>? spareLists;
+
+    private static List<GameObject> Rent()
+    {
+        spareLists ??= new Stack<List<GameObject>>();
+        return spareLists.Count > 0 ? spareLists.Pop() : new List<GameObject>(16);
+    }
+
+    private static void Return(List<GameObject> list)
+    {
+        list.Clear();
+        spareLists!.Push(list);
     }
 
     private static void BecameActive(GameObject go)

@@ -188,4 +188,23 @@ public class LifecycleTests
         Assert.Null(EngineObject.FindObjectOfType<Probe>());
         Assert.NotNull(hidden.Transform.Find("x") ?? hidden.Transform); // Transform.Find sees inactive too
     }
+
+    public sealed class ChildCounter : Component
+    {
+        public int seenInAwake = -1;
+        public override void Awake() => seenInAwake = GetComponentsInChildren<Probe>().Length;
+    }
+
+    [Fact]
+    public void AnInstantiatedTreeIsWhollyActiveBeforeItsFirstAwake()
+    {
+        using var host = new HeadlessHost();
+        host.LoadFixture(() => { });
+        var template = GameObject.CreateTemplate("car");
+        new GameObject("wheel", template.Transform).AddComponent<Probe>();
+        new GameObject("wheel", template.Transform).AddComponent<Probe>();
+        template.AddComponent<ChildCounter>();
+        var copy = EngineObject.Instantiate(template);
+        Assert.Equal(2, copy.GetComponent<ChildCounter>()!.seenInAwake);
+    }
 }
