@@ -45,7 +45,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // Per camera, for culling.
     private Matrix4x4 view;
-    private float tanY, tanX, near, far;
+    private float tanY, tanX, near, far, pixelScale;
+    private bool ortho;
     private int cullMask;
     private Vector3 camPos;
 
@@ -145,6 +146,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         far = MathF.Max(near + 0.1f, cam.FarClip * q.DrawDistance);
         tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
         tanX = tanY * aspect;
+        ortho = cam.Orthographic;
+        pixelScale = ortho ? ph * 0.5f / MathF.Max(1e-3f, cam.OrthographicSize) : ph * 0.5f / tanY;
         cullMask = cam.CullingMask;
         // Our camera looks along +z of a left-handed world; OpenGL looks along -z: flip z on the way.
         var glView = view * Matrix4x4.CreateScale(1f, 1f, -1f);
@@ -274,6 +277,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
+    /// <summary>Smallest on-screen radius, in pixels, worth drawing; far roadside parts and traffic details fall below it.</summary>
+    private const float MinPixels = 1f;
+
+    /// <summary>True for something that would cover less than about a pixel: not worth its vertices.</summary>
+    private bool TooSmall(Vector3 center, float radius)
+    {
+        if (ortho) return radius * pixelScale < MinPixels;
+        float z = Vector3.Transform(center, view).Z;
+        return z > radius && radius * pixelScale < MinPixels * z;
+    }
+
     private void DrawOpaque(RenderWorld world)
     {
         BeginMeshes();
@@ -295,7 +309,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.batch is not null || r.Mesh is null || r.Material is null) continue;
             if ((cullMask & (1 << r.GameObject.Layer)) == 0) continue;
             var (center, radius) = RenderWorld.Bounds(r);
-            if (!SphereVisible(center, radius)) continue;
+            if (!SphereVisible(center, radius) || TooSmall(center, radius)) continue;
             if (r.Material.IsBlended)
             {
                 blended.Add((Vector3.DistanceSquared(center, camPos), r));
