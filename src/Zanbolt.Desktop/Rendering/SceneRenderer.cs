@@ -100,6 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(GameEngine engine, int width, int height)
     {
         DrawCalls = 0;
+        sinceFlush = 0;
         var world = engine.Render;
         gpu.SyncBatches(world.batches);
         var cameras = world.SortedCameras();
