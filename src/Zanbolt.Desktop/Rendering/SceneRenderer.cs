@@ -1,7 +1,6 @@
 using Raylib_cs;
 using EColor = Zanbolt.Engine.Color;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 using Transform = Zanbolt.Engine.Transform;
 
@@ -24,12 +23,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(float Distance, MeshRenderer Renderer)> blended = new();
     private static readonly Comparison<(float Distance, MeshRenderer Renderer)> farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     private Shader shader;
-    private RlMaterial material;
     private Texture2D soft;
     private bool loaded;
     private int locEmission, locUnlit, locSmooth, locAmbSky, locAmbGround, locSunDir, locSunColor, locViewPos;
     private int locFogColor, locFogDensity, locQuality, locLightCount, locLightPos, locLightColor, locLightDir;
+    private int locMvp, locModel, locNormal, locDiffuse;
     private Zanbolt.Engine.Material? lastMaterial;
+    private RlColor lastColor;
+    private bool colorSet;
+    private Matrix4x4 viewProj;
+    private int sinceFlush;
+
+    /// <summary>Draws between flushes, so a software driver shades the first ones while later ones are submitted.</summary>
+    private const int FlushEvery = 32;
 
     /// <summary>True when the full shader compiled; false means the per-vertex fallback (or raylib's own).</summary>
     public bool FullShader { get; private set; }
@@ -39,7 +45,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // Per camera, for culling.
     private Matrix4x4 view;
-    private float tanY, tanX, near, far;
+    private float tanY, tanX, near, far, pixelScale;
+    private bool ortho;
     private int cullMask;
     private Vector3 camPos;
 
@@ -67,8 +74,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         locLightPos = Loc("lightPos");
         locLightColor = Loc("lightColor");
         locLightDir = Loc("lightDir");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        locMvp = Loc("mvp");
+        locModel = Loc("matModel");
+        locNormal = Loc("matNormal");
+        locDiffuse = Loc("colDiffuse");
         var img = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         soft = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -84,7 +93,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         loaded = false;
         gpu.Dispose();
         Raylib.UnloadTexture(soft);
-        material.Shader = default;
         Raylib.UnloadShader(shader);
     }
 
@@ -92,6 +100,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(GameEngine engine, int width, int height)
     {
         DrawCalls = 0;
+        sinceFlush = 0;
         var world = engine.Render;
         gpu.SyncBatches(world.batches);
         var cameras = world.SortedCameras();
@@ -138,6 +147,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         far = MathF.Max(near + 0.1f, cam.FarClip * q.DrawDistance);
         tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
         tanX = tanY * aspect;
+        ortho = cam.Orthographic;
+        pixelScale = ortho ? ph * 0.5f / MathF.Max(1e-3f, cam.OrthographicSize) : ph * 0.5f / tanY;
         cullMask = cam.CullingMask;
         // Our camera looks along +z of a left-handed world; OpenGL looks along -z: flip z on the way.
         var glView = view * Matrix4x4.CreateScale(1f, 1f, -1f);
@@ -149,6 +160,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(px, py, pw, ph);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(glView));
+        viewProj = glView * proj;
         SetFrameUniforms(world, env, q);
         DrawOpaque(world);
         DrawBlended(world);
@@ -266,8 +278,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
+    /// <summary>Smallest on-screen radius, in pixels, worth drawing; far roadside parts and traffic details fall below it.</summary>
+    private const float MinPixels = 1f;
+
+    /// <summary>True for something that would cover less than about a pixel: not worth its vertices.</summary>
+    private bool TooSmall(Vector3 center, float radius)
+    {
+        if (ortho) return radius * pixelScale < MinPixels;
+        float z = Vector3.Transform(center, view).Z;
+        return z > radius && radius * pixelScale < MinPixels * z;
+    }
+
     private void DrawOpaque(RenderWorld world)
     {
+        BeginMeshes();
         var batches = world.batches;
         for (int i = 0; i < batches.Count; i++)
         {
@@ -276,8 +300,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var center = (b.BoundsMin + b.BoundsMax) * 0.5f;
             if (!SphereVisible(center, (b.BoundsMax - b.BoundsMin).Length() * 0.5f)) continue;
             ApplyMaterial(b.Material);
-            Raylib.DrawMesh(gpu.Batch(b), material, Matrix4x4.Identity);
-            DrawCalls++;
+            DrawGpuMesh(gpu.Batch(b), Matrix4x4.Identity);
         }
         blended.Clear();
         var renderers = world.renderers;
@@ -287,7 +310,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.batch is not null || r.Mesh is null || r.Material is null) continue;
             if ((cullMask & (1 << r.GameObject.Layer)) == 0) continue;
             var (center, radius) = RenderWorld.Bounds(r);
-            if (!SphereVisible(center, radius)) continue;
+            if (!SphereVisible(center, radius) || TooSmall(center, radius)) continue;
             if (r.Material.IsBlended)
             {
                 blended.Add((Vector3.DistanceSquared(center, camPos), r));
@@ -295,6 +318,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             DrawRenderer(r);
         }
+        EndMeshes();
     }
 
     private void DrawBlended(RenderWorld world)
@@ -305,7 +329,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
+        BeginMeshes();
         foreach (var (_, r) in blended) DrawRenderer(r);
+        EndMeshes();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
@@ -314,14 +340,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!gpu.TryGet(r.Mesh!, out RlMesh mesh)) return;
         ApplyMaterial(r.Material!);
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(r.lastMatrix));
+        DrawGpuMesh(mesh, r.lastMatrix);
+    }
+
+    // Raylib's DrawMesh unbinds the program and textures after every call, which makes the GL
+    // driver revalidate all its state per draw; meshes here share one program and no textures,
+    // so the program stays bound for a whole pass and only the per-draw uniforms change.
+    private void BeginMeshes()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(shader.Id);
+        colorSet = false;
+    }
+
+    private static void EndMeshes()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    private void DrawGpuMesh(RlMesh mesh, Matrix4x4 model)
+    {
+        // Our matrices act on row vectors; GL's on columns, hence the transposes.
+        var mvp = Matrix4x4.Transpose(model * viewProj);
+        Rlgl.SetUniformMatrix(locMvp, mvp);
+        if (locModel >= 0) Rlgl.SetUniformMatrix(locModel, Matrix4x4.Transpose(model));
+        if (locNormal >= 0)
+        {
+            Matrix4x4.Invert(model, out var inv);
+            Rlgl.SetUniformMatrix(locNormal, inv);
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         DrawCalls++;
+        if (++sinceFlush >= FlushEvery)
+        {
+            sinceFlush = 0;
+            GlFlush.Now();
+        }
     }
 
     private void ApplyMaterial(Zanbolt.Engine.Material m)
     {
-        var c = m.Color;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(c);
+        var c = ToRl(m.Color);
+        if (!colorSet || c.R != lastColor.R || c.G != lastColor.G || c.B != lastColor.B || c.A != lastColor.A)
+        {
+            colorSet = true;
+            lastColor = c;
+            var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+            if (locDiffuse >= 0) Rlgl.SetUniform(locDiffuse, &v, (int)ShaderUniformDataType.Vec4, 1);
+        }
         if (ReferenceEquals(m, lastMaterial)) return;
         lastMaterial = m;
         var e = m.Emission;
