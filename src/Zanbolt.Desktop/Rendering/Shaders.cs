@@ -60,11 +60,11 @@ internal static class Shaders
                 vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 float sd = dot(n, -sunDir);
                 light += sunColor * max(sd * 0.8 + 0.2, 0.0) * smoothstep(-0.2, 0.1, sd);
-                vec3 spec = vec3(0.0);
+                vec3 specular = vec3(0.0);
                 float shin = mix(8.0, 64.0, smoothness);
                 if (quality > 0.5) {
                     vec3 h = normalize(-sunDir + v);
-                    spec += sunColor * pow(max(dot(n, h), 0.0), shin) * smoothness * 0.6;
+                    specular += sunColor * pow(max(dot(n, h), 0.0), shin) * smoothness * 0.6;
                 }
                 for (int i = 0; i < lightCount; i++) {
                     vec3 d = lightPos[i].xyz - fragPos;
@@ -83,10 +83,10 @@ internal static class Shaders
                     light += lightColor[i].rgb * nl * att;
                     if (quality > 0.5) {
                         vec3 h = normalize(l + v);
-                        spec += lightColor[i].rgb * pow(max(dot(n, h), 0.0), shin) * smoothness * att;
+                        specular += lightColor[i].rgb * pow(max(dot(n, h), 0.0), shin) * smoothness * att;
                     }
                 }
-                color = base * light + spec + emission;
+                color = base * light + specular + emission;
                 if (quality > 1.5) {
                     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
                     color += ambientSky * rim * 0.25;
