@@ -7,48 +7,14 @@ namespace Zanbolt.Engine;
 /// when loaded, then make a new one. A video watched to the end reports the reward and then the
 /// close, together, as the player closes it; a skipped video reports only the close.
 /// </summary>
-public sealed class RewardedAd
+public sealed class RewardedAd : FullScreenAd
 {
-    private const string Kind = "rewarded";
-    private readonly MobileAdsSimulator sdk = GameEngine.Current.Service<MobileAdsSimulator>();
-    private AdScreen? screen;
+    public RewardedAd(string adUnitId) : base(adUnitId, "rewarded") { }
 
-    public RewardedAd(string adUnitId) => AdUnitId = adUnitId;
-
-    public string AdUnitId { get; }
-
-    public AdState State { get; private set; }
-
-    public event Action? OnAdLoaded;
-    public event Action<string>? OnAdFailedToLoad;
     public event Action? OnAdOpening;
     public event Action<string>? OnAdFailedToShow;
     public event Action<Reward>? OnUserEarnedReward;
     public event Action? OnAdClosed;
-
-    public bool IsLoaded() => State == AdState.Loaded;
-
-    public void LoadAd(AdRequest request)
-    {
-        _ = request;
-        if (State is AdState.Loading or AdState.Showing or AdState.Destroyed) return;
-        State = AdState.Loading;
-        var error = MobileAdsSimulator.LoadError(Kind, AdUnitId);
-        MobileAdsSimulator.Post(() =>
-        {
-            if (State != AdState.Loading) return;
-            if (error is null)
-            {
-                State = AdState.Loaded;
-                OnAdLoaded?.Invoke();
-            }
-            else
-            {
-                State = AdState.FailedToLoad;
-                OnAdFailedToLoad?.Invoke(error);
-            }
-        }, MobileAdsSimulator.LoadFrames(Kind));
-    }
 
     public void Show()
     {
@@ -70,14 +36,6 @@ public sealed class RewardedAd
         MobileAdsSimulator.Post(Open);
     }
 
-    public void Destroy()
-    {
-        if (State == AdState.Destroyed) return;
-        State = AdState.Destroyed;
-        screen?.Dismiss();
-        if (sdk.Showing == this) sdk.Showing = null;
-    }
-
     private void Open()
     {
         if (State != AdState.Showing) return;
@@ -95,9 +53,7 @@ public sealed class RewardedAd
 
     private void Closed(bool watched, Reward reward)
     {
-        screen = null;
-        State = AdState.Used;
-        if (sdk.Showing == this) sdk.Showing = null;
+        MarkClosed();
         MobileAdsSimulator.Post(() =>
         {
             if (watched) OnUserEarnedReward?.Invoke(reward);
