@@ -34,6 +34,17 @@ internal static class FrontendUi
         }
     }
 
+    /// <summary>The car list closes: back to the title with its start and menu buttons.</summary>
+    public static void CloseItems(MainManager m)
+    {
+        Hide(m.m_Items);
+        Show(m.m_Title);
+        Show(m.btnStart);
+        Show(m.btnMore);
+        Show(m.btnSettings);
+        Show(m.btnStore);
+    }
+
     /// <summary>A panel opens over the menu: the menu's own buttons step aside behind the backdrop.</summary>
     public static void HideMenuForPanel(MainManager m)
     {

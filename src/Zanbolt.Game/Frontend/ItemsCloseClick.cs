@@ -10,12 +10,6 @@ public sealed class ItemsCloseClick : Component
     public void OnClick()
     {
         Log.Info("Items Close Click");
-        var m = m_MainManager ??= MainManager.Instance;
-        FrontendUi.Hide(m.m_Items);
-        FrontendUi.Show(m.m_Title);
-        FrontendUi.Show(m.btnStart);
-        FrontendUi.Show(m.btnMore);
-        FrontendUi.Show(m.btnSettings);
-        FrontendUi.Show(m.btnStore);
+        FrontendUi.CloseItems(m_MainManager ??= MainManager.Instance);
     }
 }

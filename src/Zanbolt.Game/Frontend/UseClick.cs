@@ -51,12 +51,6 @@ public sealed class UseClick : Component
 
     public void HidePopup()
     {
-        var m = m_MainManager ??= MainManager.Instance;
-        FrontendUi.Hide(m.m_Items);
-        FrontendUi.Show(m.m_Title);
-        FrontendUi.Show(m.btnStart);
-        FrontendUi.Show(m.btnMore);
-        FrontendUi.Show(m.btnSettings);
-        FrontendUi.Show(m.btnStore);
+        FrontendUi.CloseItems(m_MainManager ??= MainManager.Instance);
     }
 }
