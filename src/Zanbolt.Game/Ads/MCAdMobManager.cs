@@ -144,20 +144,9 @@ public sealed class MCAdMobManager : Component
         interstitialAd = null;
     }
 
-    public void PauseGame()
-    {
-        lastAudioVolume = AudioListener.Volume;
-        AudioListener.Volume = 0f;
-        lastTimeScale = Time.TimeScale;
-        Time.TimeScale = 0f;
-    }
+    public void PauseGame() => AdPause.Pause(ref lastAudioVolume, ref lastTimeScale);
 
-    public void ResumeGame()
-    {
-        // Before any ad has opened there is nothing to go back to.
-        if (lastAudioVolume is { } volume) AudioListener.Volume = volume;
-        if (lastTimeScale is { } scale) Time.TimeScale = scale;
-    }
+    public void ResumeGame() => AdPause.Resume(lastAudioVolume, lastTimeScale);
 
     public void HandleRewardedAdLoaded() => Log.Info("ADMOB: HandleRewardedAdLoaded event received");
 

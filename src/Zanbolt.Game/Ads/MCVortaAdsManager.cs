@@ -50,20 +50,9 @@ public sealed class MCVortaAdsManager : Component, IVortaAdsListener
         if (Ads.IsReady(InterstitialPlacement)) Ads.Show(InterstitialPlacement);
     }
 
-    public void PauseGame()
-    {
-        lastAudioVolume = AudioListener.Volume;
-        AudioListener.Volume = 0f;
-        lastTimeScale = Time.TimeScale;
-        Time.TimeScale = 0f;
-    }
+    public void PauseGame() => AdPause.Pause(ref lastAudioVolume, ref lastTimeScale);
 
-    public void ResumeGame()
-    {
-        // Before any ad has started there is nothing to go back to.
-        if (lastAudioVolume is { } volume) AudioListener.Volume = volume;
-        if (lastTimeScale is { } scale) Time.TimeScale = scale;
-    }
+    public void ResumeGame() => AdPause.Resume(lastAudioVolume, lastTimeScale);
 
     public void OnVortaAdsReady(string placementId) => Log.Info("OnVortaAdsReady: " + placementId);
 
