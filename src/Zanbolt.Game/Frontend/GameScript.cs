@@ -44,9 +44,9 @@ public sealed class GameScript : Component
         m.iTotalCoin = Settings.GetInt(SaveKeys.TotalCoin, 0);
         Log.Info("Total Coin: " + Text(m.iTotalCoin));
 
-        m.CarArray = new int[6];
+        m.CarArray = new int[VehicleRoster.Count];
         Log.Info("Start3");
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < m.CarArray.Length; i++)
         {
             m.CarArray[i] = Settings.GetInt(SaveKeys.CarArray(i), 0);
             Log.Info("Car: " + Text(i) + " > " + Text(m.CarArray[i]));
@@ -96,8 +96,8 @@ public sealed class GameScript : Component
         m.m_Tutorial = Find("Tutorial");
         m.m_SelectVehicle = Find("Select Vehicle");
 
-        m.UseArray = new GameObject?[6];
-        for (int i = 0; i < 6; i++) m.UseArray[i] = Find("btn_use" + Text(i + 1));
+        m.UseArray = new GameObject?[VehicleRoster.Count];
+        for (int i = 0; i < m.UseArray.Length; i++) m.UseArray[i] = Find("btn_use" + Text(i + 1));
         m.UpdateItems();
 
         m.m_MusicSource = Find("MusicSource")?.GetComponent<AudioSource>();

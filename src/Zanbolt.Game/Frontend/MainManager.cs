@@ -62,8 +62,8 @@ public sealed class MainManager : Component
     public string strWin = "YOU WIN!";
     public string strLost = "YOU LOST!";
     public string strTryAgain = "Try Again!";
-    public GameObject?[] UseArray = new GameObject?[6];
-    public int[] CarArray = [1, 0, 0, 0, 0, 0];
+    public GameObject?[] UseArray = new GameObject?[VehicleRoster.Count];
+    public int[] CarArray = VehicleRoster.StartingOwnership();
     public AudioSource? m_MusicSource;
     public AudioSource? m_SoundSource;
     public AudioClip? m_EndSound;
@@ -74,9 +74,6 @@ public sealed class MainManager : Component
     public AudioClip? m_FailSound;
     public bool isVideoCompleted;
     public bool isVideoFailed;
-
-    /// <summary>Car prices in coins by roster index.</summary>
-    public static readonly int[] Prices = [0, 500, 1000, 2000, 5000, 10000];
 
     public static MainManager Instance => Instances.GetOrCreate<MainManager>("Main Manager");
 
@@ -103,7 +100,7 @@ public sealed class MainManager : Component
         SetActive(btnUnlock, !owned);
         SetActive(m_Lock, !owned);
         SetActive(m_Price, !owned);
-        if (!owned && lblPrice is not null) lblPrice.Text = Prices[value].ToString(CultureInfo.InvariantCulture);
+        if (!owned && lblPrice is not null) lblPrice.Text = VehicleRoster.PriceOf(value).ToString(CultureInfo.InvariantCulture);
     }
 
     public void OnStartButton()
@@ -116,7 +113,7 @@ public sealed class MainManager : Component
     public void OnUnlock()
     {
         Log.Info("Unlock Click");
-        int price = PriceOf(iCurrentCar);
+        int price = VehicleRoster.PriceOf(iCurrentCar);
         Log.Info("Selected Car: " + Str(iCurrentCar) + " " + Str(price) + " " + Str(iTotalCoin));
         if (iTotalCoin < price)
         {
@@ -287,8 +284,7 @@ public sealed class MainManager : Component
             var sprite = button.GetComponent<UISprite>();
             if (sprite is not null) sprite.SpriteName = (owned ? "select_" : "buy_") + strLang;
             var p = button.Transform.LocalPosition;
-            float y = i < 3 ? (owned ? -13f : -35f) : (owned ? -157f : -179f);
-            button.Transform.LocalPosition = new Vector3(p.X, y, p.Z);
+            button.Transform.LocalPosition = new Vector3(p.X, CarListLayout.ButtonY(i, owned), p.Z);
         }
         if (iSelectedCar >= 0 && iSelectedCar < UseArray.Length && EngineObject.IsAlive(UseArray[iSelectedCar]))
         {
@@ -297,9 +293,6 @@ public sealed class MainManager : Component
         }
         Log.Info("UpdateItems Done");
     }
-
-    /// <summary>The price of a car by roster index; 0 for the starter and anything outside the roster.</summary>
-    public static int PriceOf(int index) => index >= 1 && index < Prices.Length ? Prices[index] : 0;
 
     /// <summary>True while the run's end screen is up: the title's end popup, or the in-game one.</summary>
     public bool EndScreenShowing()
@@ -338,7 +331,7 @@ public sealed class MainManager : Component
     private static UILabel? LabelUnder(GameObject root, string name)
         => root.Transform.FindDeep(name)?.GameObject.GetComponent<UILabel>();
 
-    private bool InRoster(int index) => index >= 0 && index < 6 && index < CarArray.Length;
+    private bool InRoster(int index) => VehicleRoster.Contains(index) && index < CarArray.Length;
 
     private void PlayOnce(AudioClip? clip)
     {

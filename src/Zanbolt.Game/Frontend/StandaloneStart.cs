@@ -5,7 +5,7 @@ namespace Zanbolt.Game;
 /// <summary>
 /// Starts a run in a scene that has no title front end (free roam, the arena): fills the main
 /// manager from the settings store as the title screen would and starts the run at once. In free
-/// roam the number keys 1 to 6 switch to roster vehicle 0 to 5, so every vehicle can be tried.
+/// roam the number keys 1, 2, … switch to roster vehicle 0, 1, …, so every vehicle can be tried.
 /// </summary>
 // Late, so every other component of the scene has started before the vehicle is spawned.
 [ExecutionOrder(1000)]
@@ -16,7 +16,8 @@ public sealed class StandaloneStart : Component
     public AudioClip? WinSound;
     public AudioClip? FailSound;
 
-    private static readonly Key[] VehicleKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6];
+    // One number key per roster vehicle, as far as the keys go (1 to 9).
+    private static readonly Key[] VehicleKeys = NumberKeys(Math.Min(VehicleRoster.Count, 9));
 
     public override void Start()
     {
@@ -24,7 +25,7 @@ public sealed class StandaloneStart : Component
         m.iHighScore = Settings.GetInt(SaveKeys.HighScore, 0);
         m.iSelectedCar = Settings.GetInt(SaveKeys.SelectedCar, 0);
         m.iTotalCoin = Settings.GetInt(SaveKeys.TotalCoin, 0);
-        var cars = new int[6];
+        var cars = new int[VehicleRoster.Count];
         for (int i = 0; i < cars.Length; i++) cars[i] = Settings.GetInt(SaveKeys.CarArray(i), 0);
         cars[0] = 1;
         m.CarArray = cars;
@@ -66,6 +67,13 @@ public sealed class StandaloneStart : Component
         Settings.SetInt(SaveKeys.SelectedCar, index);
         Log.Info("Switch vehicle: " + index.ToString(CultureInfo.InvariantCulture));
         GameEngine.Current.Scenes.LoadScene(scene.BuildIndex);
+    }
+
+    private static Key[] NumberKeys(int count)
+    {
+        var keys = new Key[count];
+        for (int i = 0; i < count; i++) keys[i] = Key.Alpha1 + i;
+        return keys;
     }
 
     // The title's music and sound switches hold here too: a player who muted the music keeps it muted.

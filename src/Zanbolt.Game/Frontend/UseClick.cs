@@ -1,12 +1,17 @@
+using System.Globalization;
+
 namespace Zanbolt.Game;
 
 /// <summary>
-/// A button of the car list, told apart by its tag ("Use1" … "Use6"): selects an owned car, buys
-/// a locked one when the balance covers its price, or opens the store when it does not.
+/// A button of the car list, told apart by its tag ("Use" + roster index + 1: "Use1", "Use2", …):
+/// selects an owned car, buys a locked one when the balance covers its price, or opens the store
+/// when it does not.
 /// </summary>
 public sealed class UseClick : Component
 {
     public MainManager? m_MainManager;
+
+    public const string TagPrefix = "Use";
 
     public override void Start() => m_MainManager = MainManager.Instance;
 
@@ -15,17 +20,8 @@ public sealed class UseClick : Component
         var tag = GameObject.Tag;
         Log.Info("Use Click: " + tag);
         var m = m_MainManager ??= MainManager.Instance;
-        int car = tag switch
-        {
-            "Use1" => 0,
-            "Use2" => 1,
-            "Use3" => 2,
-            "Use4" => 3,
-            "Use5" => 4,
-            "Use6" => 5,
-            _ => 0,
-        };
-        int price = MainManager.Prices[car];
+        int car = CarOf(tag);
+        int price = VehicleRoster.PriceOf(car);
         int owned = m.CarArray[car];
         Log.Info("Selected Car: " + GameScript.Text(car) + " " + GameScript.Text(price) + " " + GameScript.Text(m.iTotalCoin) + " " + GameScript.Text(owned));
         if (owned == 0)
@@ -47,6 +43,17 @@ public sealed class UseClick : Component
         Settings.SetInt(SaveKeys.SelectedCar, car);
         HidePopup();
         m.UpdateItems();
+    }
+
+    /// <summary>The tag of the button for roster index <paramref name="car"/>.</summary>
+    public static string TagOf(int car) => TagPrefix + (car + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The roster index a button's tag names; the starter for any other tag.</summary>
+    public static int CarOf(string tag)
+    {
+        if (!tag.StartsWith(TagPrefix, StringComparison.Ordinal)) return 0;
+        if (!int.TryParse(tag.AsSpan(TagPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int number)) return 0;
+        return VehicleRoster.Contains(number - 1) ? number - 1 : 0;
     }
 
     public void HidePopup()

@@ -24,11 +24,10 @@ public sealed class VehicleList : Component
     /// <summary>One slot per roster member, in member order; a missing template leaves its slot empty.</summary>
     public static GameObject?[] LoadRoster()
     {
-        var names = Enum.GetNames<Vehicle_List>(); // in value order
-        var cars = new GameObject?[names.Length];
+        var cars = new GameObject?[VehicleRoster.Count];
         for (int i = 0; i < cars.Length; i++)
         {
-            var path = ResourcePrefix + names[i];
+            var path = VehicleRoster.Entries[i].Path;
             // Exists first, so an absent vehicle is an empty slot rather than an error line.
             cars[i] = Resources.Exists(path) ? Resources.Load(path) : null;
         }

@@ -77,9 +77,8 @@ public sealed class Showroom : Component
     private static GameObject?[] Roster()
     {
         if (VehicleList.Instance is { playerCars.Length: > 0 } list) return list.playerCars;
-        var names = Enum.GetNames<VehicleList.Vehicle_List>();
-        var cars = new GameObject?[names.Length];
-        for (int i = 0; i < names.Length; i++) cars[i] = Resources.Load("PlayerVehicles/" + names[i]);
+        var cars = new GameObject?[VehicleRoster.Count];
+        for (int i = 0; i < cars.Length; i++) cars[i] = Resources.Load(VehicleRoster.Entries[i].Path);
         return cars;
     }
 }

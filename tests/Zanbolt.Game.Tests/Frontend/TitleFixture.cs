@@ -21,7 +21,7 @@ internal static class TitleFixture
         m.iHighScore = Settings.GetInt("HIGHSCORE");
         m.iSelectedCar = Settings.GetInt("SELECTED_CAR");
         m.iTotalCoin = Settings.GetInt("TOTAL_COIN");
-        for (int i = 0; i < 6; i++) m.CarArray[i] = Settings.GetInt("CAR_ARRAY" + i);
+        for (int i = 0; i < m.CarArray.Length; i++) m.CarArray[i] = Settings.GetInt("CAR_ARRAY" + i);
         m.CarArray[0] = 1;
         m.iCurrentCar = m.iSelectedCar;
         m.SetScore(0);

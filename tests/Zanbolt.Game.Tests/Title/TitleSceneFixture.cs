@@ -6,7 +6,7 @@ namespace Zanbolt.Game.Tests;
 /// </summary>
 internal static class TitleSceneFixture
 {
-    public static readonly string[] CarNames = ["Travis", "PD", "Monster", "Chief", "Iceberg", "Bull"];
+    public static readonly string[] CarNames = [.. VehicleRoster.Entries.Select(e => e.Name)];
 
     /// <summary>A host with the fixture loaded and started; <paramref name="store"/> fills the settings first.</summary>
     public static HeadlessHost Start(string language = "English", Action<SettingsStore>? store = null)

@@ -17,7 +17,7 @@ internal static class CarFixture
             var box = ground.AddComponent<BoxCollider>();
             box.Size = new Vector3(600f, 1f, 8000f);
             box.Center = new Vector3(0f, -0.5f, 3500f);
-            var template = Resources.Load(VehicleTemplates.PathPrefix + vehicle)!;
+            var template = Resources.Load(VehicleList.ResourcePrefix + vehicle)!;
             var copy = EngineObject.Instantiate(template, position ?? new Vector3(0f, 0.02f, 0f), Mathf.Euler(0f, yaw, 0f));
             car = copy.GetComponent<CarController>()!;
             more?.Invoke();

@@ -3,8 +3,6 @@ namespace Zanbolt.Game;
 /// <summary>Shows the name of the car on the stand, writing the text only when the car changes.</summary>
 public sealed class CarNameLabel : Component
 {
-    public static readonly string[] DisplayNames = ["TRAVIS", "PD", "MONSTER", "CHIEF", "ICEBERG", "BULL"];
-
     public UILabel? label;
 
     private int shown = -1;
@@ -15,6 +13,6 @@ public sealed class CarNameLabel : Component
         int index = showroom.carIndex;
         if (index == shown) return;
         shown = index;
-        label.Text = (uint)index < (uint)DisplayNames.Length ? DisplayNames[index] : "";
+        label.Text = VehicleRoster.Contains(index) ? VehicleRoster.Entries[index].DisplayName : "";
     }
 }

@@ -255,38 +255,40 @@ public static class TitleUiBuilder
 
     private static void BuildItems(Transform root)
     {
-        var items = Panel(root, "Items", 900f, 460f);
+        // Sized for two rows of cars; every further row adds its height.
+        var items = Panel(root, "Items", 900f, 460f + (CarListLayout.Rows(VehicleRoster.Count) - 2) * CarListLayout.RowStep);
         CoinPill(items.Transform, "items coins", "Label - Coin2", 0.5f, 1f, 0f, -50f);
         var toStore = SpriteNode(items.Transform, "btn_gostore", 0f, 1f, 80f, 80f, 60f, -50f, "ui_cart");
         toStore.AddComponent<UIButton>();
         toStore.AddComponent<GoStoreClick>();
         CloseButton(items.Transform, "btn_items_close").AddComponent<ItemsCloseClick>();
 
-        // The car buttons' heights are set by the manager: two rows of three under this origin.
+        // One card and button per roster vehicle in rows of three under this origin; the manager
+        // sets the buttons' heights.
         var grid = Node(items.Transform, "Cars Grid").At(0.5f, 1f, 0f, 0f).GameObject;
         grid.Transform.LocalPosition = new Vector3(0f, -170f, 0f);
-        var names = CarNameLabel.DisplayNames;
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < VehicleRoster.Count; i++)
         {
-            float x = (i % 3 - 1) * 280f;
-            float rowY = i < 3 ? -13f : -157f;
+            var car = VehicleRoster.Entries[i];
+            float x = CarListLayout.ButtonX(i);
+            float rowY = CarListLayout.RowY(i);
             var card = SpriteNode(grid.Transform, "card" + Num(i + 1), 0.5f, 0.5f, 240f, 90f, x, rowY + 58f, "ui_card");
             var title = Node(card.Transform, "name").At(0.5f, 1f, 220f, 40f).GameObject;
             title.Transform.LocalPosition = new Vector3(0f, -24f, 0f);
-            var l = Label(title, names[i], 28f);
+            var l = Label(title, car.DisplayName, 28f);
             l.Color = Color.FromHex("#3B4A7A");
             l.Shadow = false;
-            if (MainManager.Prices[i] > 0)
+            if (car.Price > 0)
             {
                 SpriteNode(card.Transform, "coin", 0.5f, 0f, 30f, 30f, -50f, 26f, "ui_coin");
                 var p = Node(card.Transform, "price").At(0.5f, 0f, 120f, 34f).GameObject;
                 p.Transform.LocalPosition = new Vector3(20f, 26f, 0f);
-                var pl = Label(p, Num(MainManager.Prices[i]), 26f);
+                var pl = Label(p, Num(car.Price), 26f);
                 pl.Color = Color.FromHex("#A35F00");
                 pl.Shadow = false;
             }
             var use = SpriteNode(grid.Transform, "btn_use" + Num(i + 1), 0.5f, 0.5f, 200f, 56f, x, rowY, "buy_English");
-            use.Tag = "Use" + Num(i + 1);
+            use.Tag = UseClick.TagOf(i);
             use.AddComponent<UIButton>();
             use.AddComponent<UseClick>();
         }

@@ -8,7 +8,8 @@ namespace Zanbolt.Game;
 /// </summary>
 public sealed class VehicleDesign
 {
-    public required string Name { get; init; }
+    /// <summary>The roster member's name, set by its roster row.</summary>
+    public string Name { get; internal set; } = "";
 
     // Look.
     public Color BodyColor { get; init; } = Color.FromHex("#FFC83D");
