@@ -25,7 +25,7 @@ public static class RoadSegments
 
     internal static GameObject Build(int index, float startZ, HighwayLook look, Transform parent, bool night)
     {
-        var seg = new GameObject("Road Segment " + index.ToString(CultureInfo.InvariantCulture), parent) { Layer = LayerMask.Road };
+        var seg = new GameObject("Road Segment " + index.ToString(CultureInfo.InvariantCulture), parent) { Layer = GameLayers.Road };
         seg.Transform.Position = new Vector3(0f, 0f, startZ);
         var ground = seg.AddComponent<BoxCollider>();
         ground.Size = new Vector3(90f, 1f, Length);
@@ -73,7 +73,7 @@ public static class RoadSegments
 
     private static void Part(GameObject seg, string name, Mesh mesh, Material material)
     {
-        var go = new GameObject(name, seg.Transform) { Layer = LayerMask.Road };
+        var go = new GameObject(name, seg.Transform) { Layer = GameLayers.Road };
         // Each part is already one merged mesh per material; batching would only re-merge it
         // every time the segment jumps a cycle ahead.
         MeshRenderer.Attach(go, mesh, material).AllowBatching = false;
