@@ -22,7 +22,7 @@ public static class HighwayBench
         var player = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
         var run = player.GetComponent<PlayerHandler>()!;
         // Weave through the traffic without ending the run: the bench measures the world, not the crash.
-        Physics.IgnoreLayerCollision(LayerMask.Vehicle, LayerMask.TrafficCar);
+        Physics.IgnoreLayerCollision(GameLayers.Vehicle, GameLayers.TrafficCar);
         host.Input.SetAxis("Vertical", 1f);
         void Drive(int frames)
         {

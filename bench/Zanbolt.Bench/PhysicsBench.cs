@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Zanbolt.Game;
 
 namespace Zanbolt.Bench;
 
@@ -36,7 +37,7 @@ public static class PhysicsBench
         {
             for (int i = 0; i < 8; i++)
             {
-                var road = new GameObject("Road " + i) { Layer = LayerMask.Road };
+                var road = new GameObject("Road " + i) { Layer = GameLayers.Road };
                 road.Transform.Position = new Vector3(0f, -0.5f, i * 60.35f);
                 road.AddComponent<BoxCollider>().Size = new Vector3(8f, 1f, 60.35f);
             }
@@ -44,7 +45,7 @@ public static class PhysicsBench
             var player = rig.Build("Player", new Vector3(0f, rig.RideHeight, 0f), Quaternion.Identity);
             player.Tag = "Player";
             player.AddComponent<Cruise>().speed = 30f;
-            rig.Layer = LayerMask.TrafficCar;
+            rig.Layer = GameLayers.TrafficCar;
             float[] lanes = [-1.6f, 0f, 1.6f];
             for (int i = 0; i < 20; i++)
             {

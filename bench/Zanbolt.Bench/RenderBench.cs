@@ -51,7 +51,7 @@ public static unsafe class RenderBench
 
     private static double Ours(bool moving)
     {
-        var host = new EngineHost();
+        using var host = new EngineHost();
         var engine = host.Engine;
         engine.Platform.ScreenWidth = 1280;
         engine.Platform.ScreenHeight = 720;

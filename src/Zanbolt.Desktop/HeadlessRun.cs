@@ -11,7 +11,7 @@ public static class HeadlessRun
             Console.Error.WriteLine("zanbolt: --screenshot needs the window; leave out --headless");
             return 2;
         }
-        var host = new EngineHost();
+        using var host = new EngineHost();
         var engine = host.Engine;
         GameSetup.Configure(engine, options, headless: true);
         var scene = GameSetup.ResolveScene(engine, options, out var sceneError);

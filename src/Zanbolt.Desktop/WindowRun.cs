@@ -17,7 +17,7 @@ public static class WindowRun
     {
         if (!GameSetup.TryLoadReplay(options, out var replay)) return 2;
 
-        var host = new EngineHost();
+        using var host = new EngineHost();
         var engine = host.Engine;
         GameSetup.Configure(engine, options, headless: false);
         var scene = GameSetup.ResolveScene(engine, options, out var sceneError);

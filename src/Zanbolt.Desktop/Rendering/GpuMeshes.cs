@@ -21,7 +21,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             if (b.IsBuilt && batches.ContainsKey(b)) continue;
             b.Build();
             if (batches.TryGetValue(b, out var old)) Raylib.UnloadMesh(old);
-            batches[b] = Upload(b.Positions, b.Normals, b.VertexCount, b.Indices.AsSpan(0, b.IndexCount));
+            batches[b] = Upload(b.Positions, b.Normals, b.Indices);
         }
         if (batches.Count == live.Count) return;
         deadBatches.Clear();
@@ -45,7 +45,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
             return gpu.VertexCount > 0;
         }
         if (entry.Gpu.VertexCount > 0) Raylib.UnloadMesh(entry.Gpu);
-        var tris = mesh.TriangleArray;
+        var tris = mesh.TriangleData;
         if (mesh.VertexCount is 0 or > 65535)
         {
             meshes[mesh] = (default, mesh.Version);
@@ -54,7 +54,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         var idx = new ushort[tris.Length];
         for (int i = 0; i < tris.Length; i++) idx[i] = (ushort)tris[i];
-        gpu = Upload(mesh.VertexArray, mesh.NormalArray, mesh.VertexCount, idx);
+        gpu = Upload(mesh.VertexData, mesh.NormalData, idx);
         meshes[mesh] = (gpu, mesh.Version);
         return true;
     }
@@ -64,8 +64,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
     /// flips handedness on the way to OpenGL, so corners are swapped to keep OpenGL's counter-clockwise
     /// front faces.
     /// </summary>
-    private static RlMesh Upload(Vector3[] positions, Vector3[] normals, int vertexCount, ReadOnlySpan<ushort> indices)
+    private static RlMesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<ushort> indices)
     {
+        int vertexCount = positions.Length;
         var m = new RlMesh { VertexCount = vertexCount, TriangleCount = indices.Length / 3 };
         m.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
         m.Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));

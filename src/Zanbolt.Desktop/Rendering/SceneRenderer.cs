@@ -102,7 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls = 0;
         sinceFlush = 0;
         var world = engine.Render;
-        gpu.SyncBatches(world.batches);
+        gpu.SyncBatches(world.Batches);
         var cameras = world.SortedCameras();
         if (cameras.Count == 0)
         {
@@ -240,7 +240,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int ChooseLights(RenderWorld world, int max)
     {
         int n = 0;
-        var lights = world.lights;
+        var lights = world.Lights;
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
@@ -292,7 +292,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawOpaque(RenderWorld world)
     {
         BeginMeshes();
-        var batches = world.batches;
+        var batches = world.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
@@ -303,11 +303,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawGpuMesh(gpu.Batch(b), Matrix4x4.Identity);
         }
         blended.Clear();
-        var renderers = world.renderers;
+        var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.batch is not null || r.Mesh is null || r.Material is null) continue;
+            if (r.IsBatched || r.Mesh is null || r.Material is null) continue;
             if ((cullMask & (1 << r.GameObject.Layer)) == 0) continue;
             var (center, radius) = RenderWorld.Bounds(r);
             if (!SphereVisible(center, radius) || TooSmall(center, radius)) continue;
@@ -340,7 +340,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!gpu.TryGet(r.Mesh!, out RlMesh mesh)) return;
         ApplyMaterial(r.Material!);
-        DrawGpuMesh(mesh, r.lastMatrix);
+        DrawGpuMesh(mesh, r.DrawMatrix);
     }
 
     // Raylib's DrawMesh unbinds the program and textures after every call, which makes the GL
@@ -400,7 +400,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawParticles(RenderWorld world, Transform cam)
     {
-        var systems = world.particleSystems;
+        var systems = world.ParticleSystems;
         if (systems.Count == 0) return;
         var right = cam.Right;
         var up = cam.Up;
@@ -448,7 +448,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawTrails(RenderWorld world)
     {
-        var trails = world.trails;
+        var trails = world.Trails;
         if (trails.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -508,7 +508,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawFlares(RenderWorld world, Camera cam, int x, int top, int w, int h)
     {
-        var lights = world.lights;
+        var lights = world.Lights;
         Raylib.BeginBlendMode(BlendMode.Additive);
         var src = new Rectangle(0f, 0f, soft.Width, soft.Height);
         var centre = new Vector2(x + w * 0.5f, top + h * 0.5f);

@@ -3,9 +3,10 @@ namespace Zanbolt.Engine;
 /// <summary>
 /// All state of one running game: clocks, scenes, input, physics, sound, UI, settings, log.
 /// Static facades (<see cref="Time"/>, <see cref="Input"/>, <see cref="Log"/>…) reach the engine
-/// that is current on this thread, so each test can run its own engine in parallel.
+/// that is current on this thread, so each test can run its own engine in parallel. Dispose it
+/// when done: the physics world holds unmanaged memory.
 /// </summary>
-public sealed class GameEngine
+public sealed class GameEngine : IDisposable
 {
     [ThreadStatic] private static GameEngine? current;
 
@@ -50,6 +51,8 @@ public sealed class GameEngine
 
     public event Action<Scene>? SceneLoaded;
 
+    public bool IsDisposed { get; private set; }
+
     public GameEngine()
     {
         var previous = current;
@@ -80,6 +83,15 @@ public sealed class GameEngine
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
 
     internal void RaiseSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
+
+    /// <summary>Frees the physics world. Unload the scenes first (a host's Shutdown); the engine cannot run afterwards.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        Physics.Dispose();
+        if (ReferenceEquals(current, this)) current = null;
+    }
 
     internal void Fail(Component c, string phase, Exception ex)
     {

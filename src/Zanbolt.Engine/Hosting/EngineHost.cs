@@ -4,9 +4,12 @@ namespace Zanbolt.Engine;
 /// Runs frames of an engine. One frame: input edges, UI pointer routing, pending Starts, the
 /// physics steps (FixedUpdate, physics, callbacks), Update, routines, delayed calls, LateUpdate,
 /// animation and sound, OnGUI, the host's drawing, end-of-frame routines, destroys, scene switch.
+/// The host owns its engine: disposing the host shuts the game down and disposes the engine.
 /// </summary>
-public class EngineHost
+public class EngineHost : IDisposable
 {
+    private bool shutDown;
+
     public GameEngine Engine { get; }
 
     /// <summary>The desktop draws here, after OnGUI has recorded its commands.</summary>
@@ -21,6 +24,7 @@ public class EngineHost
     public void Frame(float realDelta)
     {
         var e = Engine;
+        ObjectDisposedException.ThrowIf(e.IsDisposed, e);
         e.MakeCurrent();
         var time = e.Time;
         int steps = time.BeginFrame(realDelta);
@@ -95,11 +99,29 @@ public class EngineHost
         }
     }
 
-    /// <summary>Ends the game: every scene unloads (OnDisable, OnDestroy) and the settings reach the disk.</summary>
+    /// <summary>Ends the game: every scene unloads (OnDisable, OnDestroy) and the settings reach the disk. Only the first call does anything.</summary>
     public void Shutdown()
     {
+        if (shutDown) return;
+        shutDown = true;
         Engine.MakeCurrent();
         Engine.Scenes.UnloadEverything();
         Engine.Settings.Flush();
+    }
+
+    /// <summary>Shuts the game down when that has not happened yet, then disposes the engine.</summary>
+    public void Dispose()
+    {
+        if (Engine.IsDisposed) return;
+        try
+        {
+            Shutdown();
+        }
+        finally
+        {
+            Engine.Dispose();
+            GameEngine.ClearCurrent();
+        }
+        GC.SuppressFinalize(this);
     }
 }

@@ -6,10 +6,8 @@ namespace Zanbolt.Engine;
 /// Runs the real game with no window at a fixed frame time, for tests and tools. It captures the
 /// log, takes whatever input state a test writes, and makes failing callbacks throw.
 /// </summary>
-public sealed class HeadlessHost : EngineHost, IDisposable
+public sealed class HeadlessHost : EngineHost
 {
-    private bool disposed;
-
     /// <summary>Seconds per frame; 1/60 unless a test or the command line says otherwise.</summary>
     public float FrameTime { get; set; } = 1f / 60f;
 
@@ -53,13 +51,5 @@ public sealed class HeadlessHost : EngineHost, IDisposable
     {
         int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
         Step(Math.Max(1, frames));
-    }
-
-    public void Dispose()
-    {
-        if (disposed) return;
-        disposed = true;
-        Shutdown();
-        GameEngine.ClearCurrent();
     }
 }

@@ -1,9 +1,10 @@
 namespace Zanbolt.Engine;
 
 /// <summary>
-/// A set of physics layers as bits, and the game's fixed layer names: 0 "Default",
-/// 1 "TransparentFX", 2 "Ignore Raycast", 4 "Water", 5 "UI", 8 "Vehicle", 9 "TrafficCar",
-/// 10 "Ground", 11 "Pickup", 12 "Road".
+/// A set of physics layers as bits, and the names of the layers. The engine names its built-in
+/// layers 0 "Default", 1 "TransparentFX", 2 "Ignore Raycast", 4 "Water" and 5 "UI"; a game names
+/// its own once at startup with <see cref="Register"/>. Names are the same for every engine in the
+/// process.
 /// </summary>
 public struct LayerMask
 {
@@ -12,13 +13,9 @@ public struct LayerMask
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
     public const int UI = 5;
-    public const int Vehicle = 8;
-    public const int TrafficCar = 9;
-    public const int Ground = 10;
-    public const int Pickup = 11;
-    public const int Road = 12;
 
     private static readonly string[] names = BuildNames();
+    private static readonly Lock namesLock = new();
 
     public int Value;
 
@@ -29,6 +26,24 @@ public struct LayerMask
     public static implicit operator LayerMask(int value) => new(value);
 
     public readonly bool Contains(int layer) => (uint)layer < 32 && (Value & (1 << layer)) != 0;
+
+    /// <summary>
+    /// Names a layer. Naming it again with the same name does nothing; a built-in layer, a layer
+    /// that already has another name, or a name another layer has is a mistake and throws.
+    /// </summary>
+    public static void Register(int layer, string name)
+    {
+        if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), "A layer is 0 to 31.");
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        lock (namesLock)
+        {
+            if (string.Equals(names[layer], name, StringComparison.Ordinal)) return;
+            if (names[layer].Length > 0) throw new ArgumentException("Layer " + layer + " is already named \"" + names[layer] + "\".", nameof(layer));
+            int other = NameToLayer(name);
+            if (other >= 0) throw new ArgumentException("\"" + name + "\" already names layer " + other + ".", nameof(name));
+            names[layer] = name;
+        }
+    }
 
     /// <summary>The layer number of a name, or -1 when no layer has that name.</summary>
     public static int NameToLayer(string layerName)
@@ -62,11 +77,6 @@ public struct LayerMask
         n[IgnoreRaycast] = "Ignore Raycast";
         n[Water] = "Water";
         n[UI] = "UI";
-        n[Vehicle] = "Vehicle";
-        n[TrafficCar] = "TrafficCar";
-        n[Ground] = "Ground";
-        n[Pickup] = "Pickup";
-        n[Road] = "Road";
         return n;
     }
 }

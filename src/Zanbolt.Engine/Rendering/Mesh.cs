@@ -91,11 +91,12 @@ public sealed class Mesh
         Version++;
     }
 
-    internal Vector3[] VertexArray => vertices;
+    /// <summary>The vertices without a copy, for a renderer's upload; do not keep the span past a change of data.</summary>
+    public ReadOnlySpan<Vector3> VertexData => vertices;
 
-    internal Vector3[] NormalArray => normals;
+    public ReadOnlySpan<Vector3> NormalData => normals;
 
-    internal int[] TriangleArray => triangles;
+    public ReadOnlySpan<int> TriangleData => triangles;
 
     private static Mesh Shared(string key, Func<(Vector3[] V, Vector3[] N, int[] T)> make)
     {

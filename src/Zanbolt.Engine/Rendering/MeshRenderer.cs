@@ -27,6 +27,9 @@ public sealed class MeshRenderer : Component
     /// <summary>True while this renderer is drawn as part of a static batch.</summary>
     public bool IsBatched => batch is not null;
 
+    /// <summary>The object's world matrix as the render world took it this frame (after LateUpdate): where it is drawn.</summary>
+    public Matrix4x4 DrawMatrix => lastMatrix;
+
     /// <summary>Adds a renderer for a primitive to an object, with its own or a shared material.</summary>
     public static MeshRenderer Attach(GameObject go, Mesh mesh, Material material)
     {

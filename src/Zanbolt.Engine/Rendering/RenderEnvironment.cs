@@ -45,5 +45,6 @@ public sealed class RenderEnvironment
         }
     }
 
-    internal static Vector3 DefaultSunDirection => Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
+    /// <summary>Where the light comes from when a scene has no sun.</summary>
+    public static Vector3 DefaultSunDirection => Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
 }

@@ -39,6 +39,9 @@ public sealed class RenderWorld
 
     public IReadOnlyList<TrailRenderer> Trails => trails;
 
+    /// <summary>Every static batch, empty ones included until they are dropped.</summary>
+    public IReadOnlyList<StaticBatch> Batches => batches;
+
     /// <summary>Static batches holding at least one renderer.</summary>
     public int BatchCount
     {
@@ -212,8 +215,8 @@ public sealed class RenderWorld
         }
     }
 
-    /// <summary>World-space bounding sphere of a renderer, for culling.</summary>
-    internal static (Vector3 Center, float Radius) Bounds(MeshRenderer r)
+    /// <summary>World-space bounding sphere of a renderer at its <see cref="MeshRenderer.DrawMatrix"/>, for culling.</summary>
+    public static (Vector3 Center, float Radius) Bounds(MeshRenderer r)
     {
         var mesh = r.Mesh!;
         var m = r.lastMatrix;

@@ -43,7 +43,7 @@ public sealed class TrailRenderer : Component
     public Vector3 GetPosition(int index) => points[(first + index) % Capacity];
 
     /// <summary>Age in seconds of a point, oldest first.</summary>
-    internal float GetAge(int index) => clock - times[(first + index) % Capacity];
+    public float GetAge(int index) => clock - times[(first + index) % Capacity];
 
     /// <summary>Drops every point (after a teleport, so no streak crosses the world).</summary>
     public void Clear()

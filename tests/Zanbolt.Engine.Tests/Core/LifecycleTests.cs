@@ -3,6 +3,45 @@ namespace Zanbolt.Engine.Tests;
 public class LifecycleTests
 {
     [Fact]
+    public void Disposing_the_host_unloads_the_game_then_frees_the_physics_world_once()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        Rigidbody crate = null!;
+        host.LoadFixture(() =>
+        {
+            new GameObject("a").AddComponent<Probe>().events = log;
+            crate = new GameObject("Crate").AddComponent<Rigidbody>();
+            crate.GameObject.AddComponent<BoxCollider>();
+        });
+        host.Step();
+        var engine = host.Engine;
+        host.Dispose();
+        Assert.Contains("a:OnDestroy", log);
+        Assert.True(engine.IsDisposed);
+        Assert.Equal(0, engine.Physics.BodyCount);
+        Assert.Throws<ObjectDisposedException>(() => host.Step());
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_body_that_outlives_its_disposed_engine_reads_as_still_instead_of_freed_memory()
+    {
+        using var engine = new GameEngine();
+        engine.MakeCurrent();
+        Rigidbody crate = null!;
+        engine.Scenes.LoadFixture("Fixture", () =>
+        {
+            crate = new GameObject("Crate").AddComponent<Rigidbody>();
+            crate.GameObject.AddComponent<BoxCollider>();
+            crate.Velocity = Vector3.UnitX;
+        });
+        engine.Dispose();
+        Assert.Equal(Vector3.Zero, crate.Velocity);
+        Assert.Throws<ObjectDisposedException>(() => engine.Physics.Raycast(Vector3.Zero, Vector3.UnitY, out _, 10f, ~0));
+    }
+
+    [Fact]
     public void OneFrameRunsTheCallbacksInOrder()
     {
         using var host = new HeadlessHost { FrameTime = 0.02f };

@@ -56,11 +56,11 @@ public class ContactTests
         s.Build(() =>
         {
             box = PhysicsScene.Box("Box", new Vector3(0f, 2f, 0f), Vector3.One);
-            box.Layer = LayerMask.Pickup;
+            box.Layer = TestLayers.Pickup;
             box.AddComponent<ContactLog>();
         });
-        Physics.IgnoreLayerCollision(LayerMask.Pickup, LayerMask.Ground);
-        Assert.True(Physics.GetIgnoreLayerCollision(LayerMask.Ground, LayerMask.Pickup));
+        Physics.IgnoreLayerCollision(TestLayers.Pickup, TestLayers.Ground);
+        Assert.True(Physics.GetIgnoreLayerCollision(TestLayers.Ground, TestLayers.Pickup));
         s.Seconds(1.5f);
         Assert.True(box.Transform.Position.Y < -1f);
         Assert.Empty(box.GetComponent<ContactLog>()!.lines);

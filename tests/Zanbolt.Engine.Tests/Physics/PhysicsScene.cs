@@ -5,13 +5,15 @@ internal sealed class PhysicsScene : IDisposable
 {
     public readonly HeadlessHost Host = new(seed: 1) { FrameTime = TimeState.FixedStep };
 
+    public PhysicsScene() => TestLayers.Register();
+
     public GameObject Ground { get; private set; } = null!;
 
     public void Build(Action build)
     {
         Host.LoadFixture(() =>
         {
-            Ground = new GameObject("Ground") { Layer = LayerMask.Ground };
+            Ground = new GameObject("Ground") { Layer = TestLayers.Ground };
             Ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             Ground.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 100000f);
             build();

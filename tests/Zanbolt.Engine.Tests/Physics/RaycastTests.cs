@@ -12,7 +12,7 @@ public class RaycastTests
             var zone = new GameObject("Zone");
             zone.Transform.Position = new Vector3(0f, 1f, 2f);
             zone.AddComponent<BoxCollider>().IsTrigger = true;
-            pickup = new GameObject("Pickup") { Layer = LayerMask.Pickup };
+            pickup = new GameObject("Pickup") { Layer = TestLayers.Pickup };
             pickup.Transform.Position = new Vector3(0f, 1f, 5f);
             pickup.AddComponent<BoxCollider>();
             traffic = PhysicsScene.Box("Traffic", new Vector3(0f, 1f, 10f), Vector3.One);
@@ -65,15 +65,24 @@ public class RaycastTests
     }
 
     [Fact]
-    public void LayerNamesAndMasks()
+    public void LayersAreNamedByTheEngineForItsOwnAndByTheGameForTheRest()
     {
+        TestLayers.Register();
         Assert.Equal(0, LayerMask.NameToLayer("Default"));
         Assert.Equal(2, LayerMask.NameToLayer("Ignore Raycast"));
-        Assert.Equal(8, LayerMask.NameToLayer("Vehicle"));
-        Assert.Equal(9, LayerMask.NameToLayer("TrafficCar"));
+        Assert.Equal(TestLayers.TrafficCar, LayerMask.NameToLayer("TrafficCar"));
         Assert.Equal(-1, LayerMask.NameToLayer("Nope"));
-        Assert.Equal("Road", LayerMask.LayerToName(12));
+        Assert.Equal("Road", LayerMask.LayerToName(TestLayers.Road));
         Assert.Equal("", LayerMask.LayerToName(40));
         Assert.Equal((1 << 8) | (1 << 9), LayerMask.GetMask("Vehicle", "TrafficCar", "Nope"));
+
+        // Naming a layer again is harmless; renaming one or giving a name twice is a mistake.
+        TestLayers.Register();
+        Assert.Throws<ArgumentException>(() => LayerMask.Register(TestLayers.Road, "Street"));
+        Assert.Throws<ArgumentException>(() => LayerMask.Register(20, "Road"));
+        Assert.Throws<ArgumentException>(() => LayerMask.Register(LayerMask.Water, "Sea"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => LayerMask.Register(32, "Sky"));
+        Assert.Equal("", LayerMask.LayerToName(20));
+        Assert.Equal("Water", LayerMask.LayerToName(LayerMask.Water));
     }
 }

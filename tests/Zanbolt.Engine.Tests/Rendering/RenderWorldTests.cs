@@ -90,10 +90,21 @@ public class RenderWorldTests
         host.Step(RenderWorld.BatchAfterFrames + 2);
         Assert.False(boxes[5].IsBatched);
         Assert.Equal(2, host.Engine.Render.BatchCount);
-        var batch = boxes[0].batch!;
+        var batch = Assert.Single(host.Engine.Render.Batches, b => b.Members.Contains(boxes[0]));
         batch.Build();
         Assert.Equal(8 * Mesh.Box.VertexCount, batch.VertexCount);
+        Assert.Equal(batch.VertexCount, batch.Positions.Length);
+        Assert.Equal(8 * Mesh.Box.TriangleData.Length, batch.Indices.Length);
         Assert.Equal(new Vector3(-0.5f), batch.BoundsMin);
+
+        // A host may read the last build while members join, until it builds again.
+        boxes[5].GameObject.SetActive(true);
+        host.Step(RenderWorld.BatchAfterFrames + 1);
+        Assert.True(boxes[5].IsBatched);
+        Assert.False(batch.IsBuilt);
+        Assert.Equal(8 * Mesh.Box.VertexCount, batch.Positions.Length);
+        batch.Build();
+        Assert.Equal(9 * Mesh.Box.VertexCount, batch.Normals.Length);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class WindowSmokeTests
 {
     public static TheoryData<string> Scenes()
     {
-        var engine = new GameEngine();
+        using var engine = new GameEngine();
         BuildList.Register(engine.Scenes);
         var data = new TheoryData<string>();
         foreach (var name in engine.Scenes.SceneNames) data.Add(name);

@@ -7,7 +7,7 @@ internal static class HighwayFixture
 
     public static GameObject Ground()
     {
-        var ground = new GameObject("Ground") { Layer = LayerMask.Road };
+        var ground = new GameObject("Ground") { Layer = GameLayers.Road };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 100000f);
         return ground;

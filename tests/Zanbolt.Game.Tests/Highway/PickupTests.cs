@@ -16,7 +16,7 @@ public class PickupTests
             HighwayFixture.Ground();
             new GameObject("Menu").AddComponent<MenuHandlerGameplay>().batterySFX = Synth.Clip("Battery Chime", Synth.Tone(Waveform.Sine, 880f, 0.3f));
             player = HighwayFixture.PlayerCar(Vector3.Zero);
-            battery = new GameObject("Battery") { Tag = "Battery", Layer = LayerMask.Pickup };
+            battery = new GameObject("Battery") { Tag = "Battery", Layer = GameLayers.Pickup };
             battery.Transform.Position = new Vector3(0f, 0.6f, 0f);
             var trigger = battery.AddComponent<SphereCollider>();
             trigger.Radius = 0.55f;
@@ -47,7 +47,7 @@ public class PickupTests
         host.LoadFixture(() =>
         {
             player = HighwayFixture.PlayerCar(new Vector3(0f, 0f, 50f));
-            other = new ToyCarRig { Layer = LayerMask.TrafficCar }.Build("Traffic", new Vector3(5f, 0.3f, 50f), Quaternion.Identity);
+            other = new ToyCarRig { Layer = GameLayers.TrafficCar }.Build("Traffic", new Vector3(5f, 0.3f, 50f), Quaternion.Identity);
             var b = new GameObject("Battery");
             b.AddComponent<SphereCollider>().IsTrigger = true;
             pickup = b.AddComponent<BatteryPickup>();

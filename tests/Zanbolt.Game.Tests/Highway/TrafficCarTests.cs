@@ -5,7 +5,7 @@ public class TrafficCarTests
     /// <summary>A traffic car that the physics holds still, so distances stay exact.</summary>
     private static TrafficCarController HeldCar(Vector3 at)
     {
-        var car = new GameObject("Held Car") { Layer = LayerMask.TrafficCar };
+        var car = new GameObject("Held Car") { Layer = GameLayers.TrafficCar };
         car.Transform.Position = at;
         car.AddComponent<Rigidbody>().IsKinematic = true;
         car.AddComponent<BoxCollider>().Size = new Vector3(1.4f, 0.8f, 2.3f);
@@ -75,7 +75,7 @@ public class TrafficCarTests
         host.LoadFixture(() =>
         {
             HighwayFixture.Ground();
-            var rig = new ToyCarRig { Layer = LayerMask.TrafficCar };
+            var rig = new ToyCarRig { Layer = GameLayers.TrafficCar };
             var car = rig.Build("Car", new Vector3(0f, rig.RideHeight, 0f), Quaternion.Identity);
             tc = car.AddComponent<TrafficCarController>();
             tc.layer = LayerMask.GetMask("TrafficCar");
@@ -84,7 +84,7 @@ public class TrafficCarTests
             tc.maximumSpeed = maximumSpeed;
             if (obstacleAhead > 0f)
             {
-                var wall = new GameObject("Obstacle") { Layer = LayerMask.TrafficCar };
+                var wall = new GameObject("Obstacle") { Layer = GameLayers.TrafficCar };
                 wall.Transform.Position = new Vector3(0f, 0.5f, 1f + obstacleAhead);
                 wall.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
             }
@@ -106,7 +106,7 @@ public class TrafficCarTests
         host.LoadFixture(() =>
         {
             HighwayFixture.Ground();
-            var rig = new ToyCarRig { Layer = LayerMask.TrafficCar };
+            var rig = new ToyCarRig { Layer = GameLayers.TrafficCar };
             var car = rig.Build("Car", new Vector3(0f, rig.RideHeight, 10f), Quaternion.Identity);
             car.GetComponent<Rigidbody>()!.Constraints = TrafficPooling.LaneConstraint;
             var signal = new GameObject("Signal Light", car.Transform);

@@ -3,7 +3,7 @@ namespace Zanbolt.Game.Tests;
 /// <summary>A small driving scene: flat ground, a lamp with a flare, the chase camera rig, the HUD and a spawner.</summary>
 public static class RunFixture
 {
-    public const int TrafficLayer = LayerMask.TrafficCar;
+    public const int TrafficLayer = GameLayers.TrafficCar;
 
     public static HeadlessHost Host(
         SceneVehicleSpawner.GameType gameType = SceneVehicleSpawner.GameType.freeRoamMode,

@@ -26,7 +26,7 @@ public static class TestVehicles
     {
         var root = GameObject.CreateTemplate(name);
         root.Tag = "Player";
-        root.Layer = LayerMask.Vehicle;
+        root.Layer = GameLayers.Vehicle;
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = 150f;
         rb.UseGravity = false;

@@ -13,7 +13,7 @@ internal static class CarFixture
         host.LoadFixture(() =>
         {
             VehicleTemplates.RegisterAll();
-            var ground = new GameObject("Ground") { Layer = LayerMask.Ground };
+            var ground = new GameObject("Ground") { Layer = GameLayers.Ground };
             var box = ground.AddComponent<BoxCollider>();
             box.Size = new Vector3(600f, 1f, 8000f);
             box.Center = new Vector3(0f, -0.5f, 3500f);

@@ -89,7 +89,7 @@ public static class CoinGroups
             Coin100 => (look.CoinGold, 0.36f),
             _ => (look.CoinRuby, 0.42f),
         };
-        var go = new GameObject(kind, root.Transform) { Layer = LayerMask.Pickup };
+        var go = new GameObject(kind, root.Transform) { Layer = GameLayers.Pickup };
         go.Transform.LocalPosition = at;
         MeshRenderer.Attach(go, CoinMesh(radius), material);
         var trigger = go.AddComponent<SphereCollider>();
@@ -109,12 +109,12 @@ public static class CoinGroups
 
     private static void Battery(GameObject root, HighwayLook look, Vector3 at)
     {
-        var go = new GameObject(BatteryName, root.Transform) { Layer = LayerMask.Pickup, Tag = "Battery" };
+        var go = new GameObject(BatteryName, root.Transform) { Layer = GameLayers.Pickup, Tag = "Battery" };
         go.Transform.LocalPosition = at;
         MeshRenderer.Attach(go, Meshes.GetOrAdd("Battery", k => new MeshKit()
             .Add(Mesh.RoundedBox(new Vector3(0.42f, 0.62f, 0.42f), 0.12f), Vector3.Zero, Vector3.One)
             .Build(k)), look.Battery);
-        var cap = new GameObject("Battery Cap", go.Transform) { Layer = LayerMask.Pickup };
+        var cap = new GameObject("Battery Cap", go.Transform) { Layer = GameLayers.Pickup };
         MeshRenderer.Attach(cap, Meshes.GetOrAdd("BatteryCap", k => new MeshKit()
             .Add(Mesh.Cylinder, new Vector3(0f, 0.36f, 0f), new Vector3(0.16f, 0.1f, 0.16f))
             .Add(Mesh.Box, new Vector3(0f, 0.05f, -0.215f), new Vector3(0.08f, 0.26f, 0.02f))
@@ -139,12 +139,12 @@ public static class CoinGroups
             .Add(Mesh.Cylinder, Vector3.Zero, new Vector3(1.6f, 0.04f, 1.6f))
             .Build(k)), look.Platform);
 
-        var box = new GameObject("Magic Box", platform.Transform) { Tag = "MagicBox", Layer = LayerMask.Pickup };
+        var box = new GameObject("Magic Box", platform.Transform) { Tag = "MagicBox", Layer = GameLayers.Pickup };
         box.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         MeshRenderer.Attach(box, Meshes.GetOrAdd("GiftBox", k => new MeshKit()
             .Add(Mesh.RoundedBox(new Vector3(0.8f, 0.7f, 0.8f), 0.1f), Vector3.Zero, Vector3.One)
             .Build(k)), look.GiftBox);
-        var ribbon = new GameObject("Ribbon", box.Transform) { Layer = LayerMask.Pickup };
+        var ribbon = new GameObject("Ribbon", box.Transform) { Layer = GameLayers.Pickup };
         MeshRenderer.Attach(ribbon, Meshes.GetOrAdd("Ribbon", k => new MeshKit()
             .Add(Mesh.Box, Vector3.Zero, new Vector3(0.84f, 0.72f, 0.14f))
             .Add(Mesh.Box, Vector3.Zero, new Vector3(0.14f, 0.72f, 0.84f))

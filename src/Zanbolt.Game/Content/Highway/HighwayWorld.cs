@@ -33,7 +33,7 @@ public static class HighwayWorld
     {
         var look = new HighwayLook();
         // Pickups are for the player; traffic drives through them without a word.
-        Physics.IgnoreLayerCollision(LayerMask.Pickup, LayerMask.TrafficCar);
+        Physics.IgnoreLayerCollision(GameLayers.Pickup, GameLayers.TrafficCar);
 
         var roadRoot = new GameObject("Road");
         var road = roadRoot.AddComponent<RoadPooling>();

@@ -25,7 +25,7 @@ public static class RoadSegments
 
     internal static GameObject Build(int index, float startZ, HighwayLook look, Transform parent, bool night)
     {
-        var seg = new GameObject("Road Segment " + index.ToString(CultureInfo.InvariantCulture), parent) { Layer = LayerMask.Road };
+        var seg = new GameObject("Road Segment " + index.ToString(CultureInfo.InvariantCulture), parent) { Layer = GameLayers.Road };
         seg.Transform.Position = new Vector3(0f, 0f, startZ);
         var ground = seg.AddComponent<BoxCollider>();
         ground.Size = new Vector3(90f, 1f, Length);
@@ -73,7 +73,7 @@ public static class RoadSegments
 
     private static void Part(GameObject seg, string name, Mesh mesh, Material material)
     {
-        var go = new GameObject(name, seg.Transform) { Layer = LayerMask.Road };
+        var go = new GameObject(name, seg.Transform) { Layer = GameLayers.Road };
         // Each part is already one merged mesh per material; batching would only re-merge it
         // every time the segment jumps a cycle ahead.
         MeshRenderer.Attach(go, mesh, material).AllowBatching = false;
@@ -163,8 +163,8 @@ public static class RoadSegments
 
     private const int TreesPerSide = 9;
 
-    /// <summary>Part 0 trunks, 1 and 2 the crowns in two greens (alternating trees).</summary>
-    private static MeshKit Trees(int segment, int part)
+    /// <summary>Mesh 0 the trunks, meshes 1 and 2 the crowns in two greens (alternating trees).</summary>
+    private static MeshKit Trees(int segment, int mesh)
     {
         var kit = new MeshKit();
         for (int side = 0; side < 2; side++)
@@ -176,11 +176,11 @@ public static class RoadSegments
                 float x = sign * (6.5f + 22f * Hash(segment + 17, side * 100 + i));
                 float size = 0.8f + 0.7f * Hash(segment + 31, side * 100 + i);
                 bool round = i % 2 == 0;
-                if (part == 0)
+                if (mesh == 0)
                 {
                     kit.Add(Mesh.Cylinder, new Vector3(x, 0.6f * size, z), new Vector3(0.35f * size, 1.2f * size, 0.35f * size));
                 }
-                else if (round == (part == 1))
+                else if (round == (mesh == 1))
                 {
                     if (round) kit.Add(Mesh.Sphere, new Vector3(x, 1.9f * size, z), new Vector3(1.8f * size));
                     else
@@ -194,15 +194,15 @@ public static class RoadSegments
         return kit;
     }
 
-    private static MeshKit Hills(int segment, int part)
+    private static MeshKit Hills(int segment, int mesh)
     {
         var kit = new MeshKit();
         for (int side = 0; side < 2; side++)
         {
             float sign = side == 0 ? -1f : 1f;
-            float z = Length * Hash(segment + 5, side + part * 2);
-            float x = sign * (part == 0 ? 45f + 10f * Hash(segment, side + 7) : 75f + 15f * Hash(segment, side + 9));
-            float size = part == 0 ? 16f + 10f * Hash(segment + 3, side) : 34f + 16f * Hash(segment + 4, side);
+            float z = Length * Hash(segment + 5, side + mesh * 2);
+            float x = sign * (mesh == 0 ? 45f + 10f * Hash(segment, side + 7) : 75f + 15f * Hash(segment, side + 9));
+            float size = mesh == 0 ? 16f + 10f * Hash(segment + 3, side) : 34f + 16f * Hash(segment + 4, side);
             kit.Add(Mesh.Sphere, new Vector3(x, -size * 0.2f, z), new Vector3(size, size * 0.7f, size));
         }
         return kit;
@@ -216,7 +216,7 @@ public static class RoadSegments
         return (side * 2.6f, 12f + k * (Length * 0.5f));
     }
 
-    private static MeshKit Lamps(int segment, int part)
+    private static MeshKit Lamps(int segment, int mesh)
     {
         var kit = new MeshKit();
         for (int k = 0; k < LampCount; k++)
@@ -224,7 +224,7 @@ public static class RoadSegments
             var (bx, z) = LampBulbAt(segment, k);
             float side = MathF.Sign(bx);
             float poleX = side * 3.8f;
-            if (part == 0)
+            if (mesh == 0)
             {
                 kit.Add(Mesh.Cylinder, new Vector3(poleX, 1.6f, z), new Vector3(0.14f, 3.2f, 0.14f));
                 kit.Add(Mesh.Box, new Vector3((poleX + bx) * 0.5f, 3.15f, z), new Vector3(MathF.Abs(poleX - bx) + 0.1f, 0.1f, 0.12f));
@@ -238,15 +238,15 @@ public static class RoadSegments
         return kit;
     }
 
-    /// <summary>Part 0 the board, 1 its white stripes, 2 the posts.</summary>
-    private static MeshKit Sign(int segment, int part)
+    /// <summary>Mesh 0 the board, mesh 1 its white stripes, mesh 2 the posts.</summary>
+    private static MeshKit Sign(int segment, int mesh)
     {
         var kit = new MeshKit();
         float side = segment % 2 == 0 ? 1f : -1f;
         float x = side * 4.6f;
         float z = 40f;
         var facing = Quaternion.Identity;
-        switch (part)
+        switch (mesh)
         {
             case 0:
                 kit.Add(Mesh.RoundedBox(new Vector3(1.6f, 1f, 0.08f), 0.04f), new Vector3(x, 2.2f, z), Vector3.One, facing);

@@ -243,13 +243,13 @@ public static class TrafficCars
         return kit;
     }
 
-    /// <summary>The face: part 0 the two big head lamps, part 1 the grille smile.</summary>
-    private static MeshKit FrontFace(Design d, float floor, int part)
+    /// <summary>The face: mesh 0 the two big head lamps, mesh 1 the grille smile.</summary>
+    private static MeshKit FrontFace(Design d, float floor, int mesh)
     {
         var kit = new MeshKit();
         float front = d.Length * 0.5f;
         float y = floor + d.BodyHeight * 0.6f;
-        if (part == 0)
+        if (mesh == 0)
         {
             foreach (float side in (float[])[-1f, 1f])
                 kit.Add(Mesh.Sphere, new Vector3(side * (d.Width * 0.5f - 0.28f), y, front), new Vector3(0.26f, 0.26f, 0.14f));

@@ -126,7 +126,7 @@ public static class FreeRoamScene
 
     private static void BuildGround(Transform parent)
     {
-        var ground = new GameObject("Ground", parent) { Layer = LayerMask.Ground };
+        var ground = new GameObject("Ground", parent) { Layer = GameLayers.Ground };
         ground.Transform.LocalScale = new Vector3(260f, 1f, 260f);
         MeshRenderer.Attach(ground, Mesh.Plane, Lawn);
         var floor = ground.AddComponent<BoxCollider>();

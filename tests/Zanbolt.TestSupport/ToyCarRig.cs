@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zanbolt.Engine;
+namespace Zanbolt.TestSupport;
 
 /// <summary>
 /// Builds a four-wheel toy car of the game's scale (1.0 wide, 2.0 long, about 0.8 high): a rigid
@@ -8,7 +8,7 @@ namespace Zanbolt.Engine;
 /// that order). The defaults are tuned together: the car rests at its suspension's target, tops
 /// out near 44 units/s with <see cref="TopSpeedTorque"/> on the rear pair and a drag of 0.1,
 /// brakes at about 0.9 g with <see cref="FullBrakeTorque"/> on every wheel, and stays on its
-/// wheels in hard turns. Car templates start from these values.
+/// wheels in hard turns. Physics tests and benches drive it; car templates started from these values.
 /// </summary>
 public sealed class ToyCarRig
 {
@@ -34,7 +34,10 @@ public sealed class ToyCarRig
     public JointSpring Spring { get; set; } = new(6000f, 600f, 0.5f);
     public WheelFrictionCurve ForwardFriction { get; set; } = new(0.4f, 1f, 0.8f, 0.5f, 1f);
     public WheelFrictionCurve SidewaysFriction { get; set; } = new(0.2f, 1f, 0.5f, 0.75f, 1f);
-    public int Layer { get; set; } = LayerMask.Vehicle;
+    /// <summary>The game's vehicle layer unless a test says otherwise.</summary>
+    public int Layer { get; set; } = VehicleLayer;
+
+    public const int VehicleLayer = 8;
 
     /// <summary>Motor torque per rear wheel that this rig was tuned with.</summary>
     public const float TopSpeedTorque = 100f;

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Zanbolt.Engine;
+
+// Contacts and triggers: collision pairs from Jitter's arbiters, trigger overlaps diffed step by
+// step, and the callbacks delivered after the step.
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<ulong, Collider> shapeOwners = new(128);
+    private readonly Dictionary<long, ContactPair> collisionPairs = new(64);
+    private readonly Dictionary<long, ContactPair> triggerPairs = new(32);
+    private readonly List<PhysicsEvent> events = new(64);
+    private readonly List<IDynamicTreeProxy> overlapHits = new(32);
+    private readonly List<long> removeKeys = new(16);
+    private readonly Action<Arbiter> onBeginCollide;
+
+    private void DropPairs(Collider c)
+    {
+        DropPairs(collisionPairs, c);
+        DropPairs(triggerPairs, c);
+    }
+
+    private void DropPairs(Dictionary<long, ContactPair> pairs, Collider c)
+    {
+        if (pairs.Count == 0) return;
+        removeKeys.Clear();
+        foreach (var (key, pair) in pairs)
+            if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) removeKeys.Add(key);
+        foreach (var key in removeKeys) pairs.Remove(key);
+    }
+
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (!shapeOwners.TryGetValue(data.Key.Key1, out var a) || !shapeOwners.TryGetValue(data.Key.Key2, out var b)) return;
+        long key = ContactPair.Key(a, b);
+        if (collisionPairs.ContainsKey(key)) return;
+
+        var b1 = arbiter.Body1;
+        var b2 = arbiter.Body2;
+        if (!ReferenceEquals(a.shape?.RigidBody, b1)) (a, b) = (b, a);
+        Vector3 r1 = Vector3.Zero, r2 = Vector3.Zero, normal = Vector3.Zero;
+        Vector3 point = ((Vector3)b1.Position + (Vector3)b2.Position) * 0.5f;
+        if ((data.UsageMask & ContactData.MaskContact0) != 0)
+        {
+            r1 = data.Contact0.RelativePosition1;
+            r2 = data.Contact0.RelativePosition2;
+            normal = data.Contact0.Normal;
+            point = (Vector3)b1.Position + r1;
+        }
+        var v1 = (Vector3)b1.Velocity + Vector3.Cross(b1.AngularVelocity, r1);
+        var v2 = (Vector3)b2.Velocity + Vector3.Cross(b2.AngularVelocity, r2);
+        var pair = new ContactPair(a, b) { LastSeen = stepIndex, RelativeVelocity = v2 - v1 };
+        collisionPairs.Add(key, pair);
+        events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, a, b, v2 - v1, point, normal));
+    }
+
+    /// <summary>A touching pair ends when Jitter no longer holds an arbiter for its two shapes.</summary>
+    private void CheckCollisionPairs()
+    {
+        if (collisionPairs.Count == 0) return;
+        removeKeys.Clear();
+        foreach (var (key, pair) in collisionPairs)
+        {
+            var sa = pair.A.shape;
+            var sb = pair.B.shape;
+            bool touching = sa is not null && sb is not null
+                && world.GetArbiter(Math.Min(sa.ShapeId, sb.ShapeId), Math.Max(sa.ShapeId, sb.ShapeId), out _);
+            if (touching) continue;
+            removeKeys.Add(key);
+            events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.A, pair.B, pair.RelativeVelocity, default, default));
+        }
+        foreach (var key in removeKeys) collisionPairs.Remove(key);
+    }
+
+    /// <summary>Overlaps of every trigger with the shapes in its bounds, diffed against the last step.</summary>
+    private void UpdateTriggers()
+    {
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var trigger = triggers[i];
+            var ts = trigger.shape;
+            var tb = ts?.RigidBody;
+            if (ts is null || tb is null) continue;
+            var box = ts.WorldBoundingBox;
+            overlapHits.Clear();
+            world.DynamicTree.Query(overlapHits, box);
+            for (int k = 0; k < overlapHits.Count; k++)
+            {
+                if (overlapHits[k] is not ColliderShape os) continue;
+                var other = os.Collider;
+                var ob = os.RigidBody;
+                if (ReferenceEquals(other, trigger) || ob is null || ReferenceEquals(ob, tb)) continue;
+                if (other.IsTrigger && other.id < trigger.id) continue; // that trigger reports the pair
+                if (trigger.attached is null && other.attached is null) continue;
+                if (!LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer)) continue;
+                JQuaternion qa = tb.Orientation;
+                JQuaternion qb = ob.Orientation;
+                JVector pa = tb.Position;
+                JVector pb = ob.Position;
+                if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pb)) continue;
+                long key = ContactPair.Key(trigger, other);
+                if (triggerPairs.TryGetValue(key, out var pair))
+                {
+                    if (pair.LastSeen == stepIndex) continue;
+                    pair.LastSeen = stepIndex;
+                    events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, trigger, other, default, default, default));
+                }
+                else
+                {
+                    triggerPairs.Add(key, new ContactPair(trigger, other) { LastSeen = stepIndex });
+                    events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, trigger, other, default, default, default));
+                }
+            }
+        }
+        if (triggerPairs.Count == 0) return;
+        removeKeys.Clear();
+        foreach (var (key, pair) in triggerPairs)
+        {
+            if (pair.LastSeen == stepIndex) continue;
+            removeKeys.Add(key);
+            events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B, default, default, default));
+        }
+        foreach (var key in removeKeys) triggerPairs.Remove(key);
+    }
+
+    private void Deliver()
+    {
+        if (events.Count == 0) return;
+        // Callbacks can switch objects off; an event for a collider that is gone by then is dropped.
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (!e.A.IsActiveAndEnabled || !e.B.IsActiveAndEnabled) continue;
+            switch (e.Kind)
+            {
+                case PhysicsEventKind.CollisionEnter:
+                case PhysicsEventKind.CollisionExit:
+                    var forA = new Collision { Collider = e.B, RelativeVelocity = e.RelativeVelocity, Point = e.Point, Normal = e.Normal };
+                    var forB = new Collision { Collider = e.A, RelativeVelocity = -e.RelativeVelocity, Point = e.Point, Normal = -e.Normal };
+                    SendToBoth(e.A, e.Kind, e.B, forA);
+                    if (e.B.IsActiveAndEnabled && e.A.IsActiveAndEnabled) SendToBoth(e.B, e.Kind, e.A, forB);
+                    break;
+                default:
+                    SendToBoth(e.A, e.Kind, e.B, null);
+                    if (e.B.IsActiveAndEnabled && e.A.IsActiveAndEnabled) SendToBoth(e.B, e.Kind, e.A, null);
+                    break;
+            }
+        }
+        events.Clear();
+    }
+
+    /// <summary>The collider's own object and, when it is another one, its rigid body's object.</summary>
+    private void SendToBoth(Collider self, PhysicsEventKind kind, Collider other, Collision? collision)
+    {
+        var go = self.GameObject;
+        var bodyObject = self.attached?.GameObject;
+        Send(go, kind, other, collision);
+        if (bodyObject is not null && !ReferenceEquals(bodyObject, go)) Send(bodyObject, kind, other, collision);
+    }
+
+    private void Send(GameObject go, PhysicsEventKind kind, Collider other, Collision? collision)
+    {
+        if (!go.activeInHierarchy || go.destroyed) return;
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.destroyed || c is Transform) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case PhysicsEventKind.TriggerEnter: c.OnTriggerEnter(other); break;
+                    case PhysicsEventKind.TriggerStay: c.OnTriggerStay(other); break;
+                    case PhysicsEventKind.TriggerExit: c.OnTriggerExit(other); break;
+                    case PhysicsEventKind.CollisionEnter: c.OnCollisionEnter(collision!); break;
+                    default: c.OnCollisionExit(collision!); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                engine.Fail(c, kind.ToString(), ex);
+            }
+            if (!go.activeInHierarchy) return;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
+namespace Zanbolt.Game;
+
+/// <summary>
+/// The game's physics layers. Their names are registered with the engine as soon as the game's
+/// code loads, before any scene is built, so every look-up by name finds them.
+/// </summary>
+public static class GameLayers
+{
+    public const int Vehicle = 8;
+    public const int TrafficCar = 9;
+    public const int Ground = 10;
+    public const int Pickup = 11;
+    public const int Road = 12;
+
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "The layer names must exist before any game component asks for them, whichever host loads the game.")]
+    internal static void Register()
+    {
+        LayerMask.Register(Vehicle, "Vehicle");
+        LayerMask.Register(TrafficCar, "TrafficCar");
+        LayerMask.Register(Ground, "Ground");
+        LayerMask.Register(Pickup, "Pickup");
+        LayerMask.Register(Road, "Road");
+    }
+}
