@@ -34,12 +34,8 @@ public sealed class Logger
     private readonly List<(string Name, Action<string> Write)> sinks = new();
     private ConcurrentQueue<string>? captured;
 
-    public void AddSink(Action<string> sink) => AddSink("log sink", sink);
-
     /// <summary>Adds a sink; its name ("the log file", "standard output") is how a failure is reported.</summary>
     public void AddSink(string name, Action<string> sink) => sinks.Add((name, sink));
-
-    public int SinkCount => sinks.Count;
 
     /// <summary>Starts keeping every line in memory, for tests.</summary>
     public void Capture() => captured ??= new ConcurrentQueue<string>();
