@@ -37,7 +37,7 @@ public static class HeadlessRun
             if (engine.QuitRequested) break;
             host.Frame(options.FrameTime);
         }
-        if (signals.Received is { } signal) Log.Info("Quit on " + signal + " after " + Time.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames: saving and closing.");
+        signals.LogQuit();
         host.Shutdown();
         return 0;
     }

@@ -30,6 +30,13 @@ public sealed class QuitSignals : IDisposable
     /// <summary>The signal that asked the game to quit, or null.</summary>
     public string? Received => received;
 
+    /// <summary>Logs which signal ended the run, when one did.</summary>
+    public void LogQuit()
+    {
+        if (received is { } signal)
+            Log.Info("Quit on " + signal + " after " + Time.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames: saving and closing.");
+    }
+
     private void OnSignal(PosixSignalContext context)
     {
         context.Cancel = true;

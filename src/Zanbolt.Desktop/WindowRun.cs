@@ -118,7 +118,7 @@ public static class WindowRun
         }
         finally
         {
-            if (signals.Received is { } signal) Log.Info("Quit on " + signal + ": saving and closing.");
+            signals.LogQuit();
             host.Shutdown();
             ui.Unload();
             renderer.Dispose();
