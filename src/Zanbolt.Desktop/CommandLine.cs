@@ -33,7 +33,7 @@ public sealed class CommandLine
             string a = args[i];
             string Next()
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Trim().Length == 0)
                     throw new FormatException(a + " needs a value");
                 return args[++i];
             }
@@ -62,7 +62,7 @@ public sealed class CommandLine
                 return (null, ex.Message);
             }
         }
-        if (o.ScreenshotPath is not null && o.Frames is null) return (null, "--screenshot needs --frames N (the frame to save)");
+        if (o.ScreenshotPath is not null && o.Frames is not > 0) return (null, "--screenshot needs --frames N of 1 or more (the frame to save)");
         return (o, null);
     }
 
@@ -80,14 +80,17 @@ public sealed class CommandLine
         return s;
     }
 
+    /// <summary>The largest window side the game opens; more is a typo, not a screen.</summary>
+    public const int MaxWindowSide = 8192;
+
     private static (int, int) ParseSize(string value)
     {
         var parts = value.Split('x', 'X');
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
-            && w >= 320 && h >= 200 && w <= 16384 && h <= 16384)
+            && w >= 320 && h >= 200 && w <= MaxWindowSide && h <= MaxWindowSide)
             return (w, h);
-        throw new FormatException("--window takes WIDTHxHEIGHT, at least 320x200, such as 1280x720, not '" + value + "'");
+        throw new FormatException("--window takes WIDTHxHEIGHT, from 320x200 to 8192x8192, such as 1280x720, not '" + value + "'");
     }
 }

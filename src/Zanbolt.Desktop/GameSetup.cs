@@ -6,44 +6,48 @@ namespace Zanbolt.Desktop;
 /// <summary>What every run of the game sets up the same way, windowed or headless.</summary>
 public static class GameSetup
 {
-    /// <summary>$XDG_STATE_HOME/zanbolt, or ~/.local/state/zanbolt: the log file lives here.</summary>
-    public static string StateFolder
+    /// <summary>
+    /// Applies the options to a fresh engine: culture, language, seed, settings, log, build list.
+    /// A settings path the game must not use, or one another running copy holds, comes back as a
+    /// one-line reason (exit code 2). The lock on the settings file is held until it is disposed.
+    /// </summary>
+    public static string? Configure(GameEngine engine, CommandLine options, bool headless, out SettingsLock? settingsLock)
     {
-        get
-        {
-            var root = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-            if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-            return Path.Combine(root, "zanbolt");
-        }
-    }
-
-    /// <summary>Applies the options to a fresh engine: culture, language, seed, settings, log, build list.</summary>
-    public static void Configure(GameEngine engine, CommandLine options, bool headless)
-    {
+        settingsLock = null;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         engine.MakeCurrent();
-        engine.Logger.AddSink(static line => Console.Out.WriteLine(line));
+        var settingsPath = StoredFile.Resolve(options.SettingsPath ?? GameFolders.Settings);
+        if (StoredFile.NotAPlainFile(settingsPath) is { } what) return "the settings file " + settingsPath + " " + what + "; give the path of a plain file";
+        if (!SettingsLock.TryAcquire(settingsPath, out var held, out var lockProblem))
+            return "the game is already running with the settings file " + settingsPath;
+        settingsLock = held;
+        engine.Logger.AddSink("standard output", static line => Console.Out.WriteLine(line));
         AddLogFile(engine);
+        if (lockProblem is not null) Log.Warning("Settings: could not lock " + settingsPath + " (" + lockProblem + "); another copy of the game could overwrite it.");
         engine.Platform.Language = options.Language is null ? Platform.LanguageFromEnvironment() : Platform.LanguageName(options.Language);
-        engine.Platform.Opener = headless ? null : Application.OpenWithDesktop;
+        engine.Platform.Tools = headless ? null : new DesktopTools(engine);
         if (options.Seed.HasValue) Zanbolt.Engine.Random.InitState(options.Seed.Value);
-        engine.Settings = SettingsStore.Open(options.SettingsPath ?? SettingsStore.DefaultPath);
-        engine.Deployment.Load(DeploymentSettings.DefaultPath);
+        engine.Settings = SettingsStore.Open(settingsPath);
+        engine.Deployment.Load(GameFolders.Deployment);
         if (options.Night) engine.Deployment.Set(GameScene.NightSetting, "true");
-        engine.Service<GameServicesSimulator>().LeaderboardPath = GameServicesSimulator.DefaultLeaderboardPath;
+        engine.Service<GameServicesSimulator>().LeaderboardPath = GameFolders.Leaderboard;
+        var share = engine.Service<ShareSheet>();
+        share.Folder = GameFolders.Shares;
+        share.FileStem = GameFolders.Name;
         BuildList.Register(engine.Scenes);
+        return null;
     }
 
     private static void AddLogFile(GameEngine engine)
     {
         try
         {
-            Directory.CreateDirectory(StateFolder);
-            var writer = new StreamWriter(Path.Combine(StateFolder, "zanbolt.log"), append: false) { AutoFlush = true };
-            engine.Logger.AddSink(writer.WriteLine);
+            Directory.CreateDirectory(GameFolders.State);
+            var writer = new StreamWriter(GameFolders.Log, append: false) { AutoFlush = true };
+            engine.Logger.AddSink("the log file " + GameFolders.Log, writer.WriteLine);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -13,7 +13,14 @@ public static class HeadlessRun
         }
         using var host = new EngineHost();
         var engine = host.Engine;
-        GameSetup.Configure(engine, options, headless: true);
+        var setupError = GameSetup.Configure(engine, options, headless: true, out var settingsLock);
+        using var held = settingsLock;
+        if (setupError is not null)
+        {
+            Console.Error.WriteLine("zanbolt: " + setupError);
+            return 2;
+        }
+        using var signals = new QuitSignals();
         var scene = GameSetup.ResolveScene(engine, options, out var sceneError);
         if (scene is null)
         {
@@ -23,13 +30,14 @@ public static class HeadlessRun
         engine.Scenes.LoadNow(scene);
         int frames = options.Frames ?? 600;
         double clock = 0;
-        for (int i = 0; i < frames && !engine.QuitRequested; i++)
+        for (int i = 0; i < frames && !engine.QuitRequested && signals.Received is null; i++)
         {
             clock += options.FrameTime;
             replay?.Apply(engine, clock);
             if (engine.QuitRequested) break;
             host.Frame(options.FrameTime);
         }
+        signals.LogQuit();
         host.Shutdown();
         return 0;
     }

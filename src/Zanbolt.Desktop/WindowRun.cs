@@ -17,15 +17,28 @@ public static class WindowRun
     {
         if (!GameSetup.TryLoadReplay(options, out var replay)) return 2;
 
+        if (options.ScreenshotPath is { } shot && Screenshot.CheckWritable(shot) is { } shotError)
+        {
+            Console.Error.WriteLine("zanbolt: " + shotError);
+            return 2;
+        }
+
         using var host = new EngineHost();
         var engine = host.Engine;
-        GameSetup.Configure(engine, options, headless: false);
+        var setupError = GameSetup.Configure(engine, options, headless: false, out var settingsLock);
+        using var held = settingsLock;
+        if (setupError is not null)
+        {
+            Console.Error.WriteLine("zanbolt: " + setupError);
+            return 2;
+        }
         var scene = GameSetup.ResolveScene(engine, options, out var sceneError);
         if (scene is null)
         {
             Console.Error.WriteLine("zanbolt: " + sceneError);
             return 2;
         }
+        using var signals = new QuitSignals();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -66,7 +79,7 @@ public static class WindowRun
             double last = 0;
             bool screenshotFailed = false;
             host.Draw = () => screenshotFailed |= !DrawFrame(engine, renderer, ui, options, frame);
-            while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !engine.QuitRequested && signals.Received is null)
             {
                 double now = realClock.Elapsed.TotalSeconds;
                 float dt = frame == 0 ? 1f / 60f : (float)(now - last);
@@ -105,6 +118,7 @@ public static class WindowRun
         }
         finally
         {
+            signals.LogQuit();
             host.Shutdown();
             ui.Unload();
             renderer.Dispose();

@@ -13,13 +13,22 @@ public sealed class InputReplay
 
     public InputReplay(List<InputEvent> events) => this.events = events;
 
+    /// <summary>A timeline is a few lines of text; anything bigger is the wrong file.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     /// <summary>Reads and parses a timeline file; a problem comes back as a one-line reason.</summary>
     public static (InputReplay? Replay, string? Error) Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            // Read no more than the limit allows, so a huge file or an endless device cannot fill memory.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new byte[MaxFileBytes + 1];
+            int length = 0, read;
+            while (length < buffer.Length && (read = file.Read(buffer, length, buffer.Length - length)) > 0) length += read;
+            if (length > MaxFileBytes) return (null, "the input file " + path + " is larger than 1 MB; a timeline is a list of short lines");
+            text = new System.Text.UTF8Encoding(false).GetString(buffer, 0, length).TrimStart('\uFEFF');
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

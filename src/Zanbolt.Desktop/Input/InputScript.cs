@@ -23,6 +23,9 @@ public static class InputScript
         ["5"] = Key.Alpha5, ["6"] = Key.Alpha6, ["7"] = Key.Alpha7, ["8"] = Key.Alpha8, ["9"] = Key.Alpha9,
     };
 
+    /// <summary>The longest line a timeline may have; the longest object name is far shorter.</summary>
+    public const int MaxLineLength = 1000;
+
     /// <summary>Parses a whole timeline; a bad line comes back as "line N: reason" with no events.</summary>
     public static (List<InputEvent>? Events, string? Error) Parse(string text)
     {
@@ -30,6 +33,8 @@ public static class InputScript
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
+            if (lines[i].Length > MaxLineLength)
+                return (null, "line " + (i + 1).ToString(CultureInfo.InvariantCulture) + ": longer than " + MaxLineLength.ToString(CultureInfo.InvariantCulture) + " characters");
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith('#')) continue;
             var e = ParseLine(line, i + 1, out var reason);

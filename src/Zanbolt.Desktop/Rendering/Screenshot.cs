@@ -26,31 +26,48 @@ internal static class Screenshot
         }
     }
 
+    /// <summary>
+    /// Why the screenshot cannot be written to that path, or null: checked before the window
+    /// opens so a long run does not end in a failed write.
+    /// </summary>
+    public static string? CheckWritable(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "the screenshot must be a .png file: " + path;
+        if (StoredFile.NotAPlainFile(full) is { } what) return "the screenshot path " + path + " " + what;
+        var dir = Path.GetDirectoryName(full)!;
+        var probe = Path.Combine(dir, ".zanbolt-write-test-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            Directory.CreateDirectory(dir);
+            using (File.Create(probe, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return "cannot write the screenshot into " + dir + ": " + ex.Message;
+        }
+    }
+
+    /// <summary>Saves the frame drawn so far; false with the reason printed (and no file left behind) when it fails.</summary>
     public static bool Save(string path)
     {
         var full = Path.GetFullPath(path);
-        if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        var png = CapturePng();
+        if (png is null)
         {
-            Console.Error.WriteLine("zanbolt: the screenshot must be a .png file: " + path);
+            Console.Error.WriteLine("zanbolt: cannot capture the screenshot " + path);
             return false;
         }
         try
         {
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            StoredFile.WriteAtomically(full, png);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("zanbolt: cannot make the folder for " + path + ": " + ex.Message);
-            return false;
-        }
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (!ok)
-        {
-            Console.Error.WriteLine("zanbolt: cannot write the screenshot " + path);
+            Console.Error.WriteLine("zanbolt: cannot write the screenshot " + path + ": " + ex.Message);
             return false;
         }
         Log.Info("Screenshot: " + full);

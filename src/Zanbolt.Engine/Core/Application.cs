@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Zanbolt.Engine;
 
 /// <summary>The device side of the game: its language, web pages, quitting and quality level.</summary>
@@ -17,36 +15,24 @@ public static class Application
 
     /// <summary>
     /// Opens an http or https address in the desktop's browser. Anything else is refused with a
-    /// log line: an address never becomes a command or a file to run.
+    /// log line: an address never becomes a command or a file to run. The browser gets the
+    /// checked, normalised address, not the text it came from.
     /// </summary>
     public static bool OpenURL(string url)
     {
-        if (!IsWebAddress(url))
+        if (!TryWebAddress(url, out var address))
         {
             Log.Warning("Refused to open '" + url + "': only http and https addresses are opened.");
             return false;
         }
-        GameEngine.Current.Platform.OpenUrl(url);
+        GameEngine.Current.Platform.OpenUrl(address);
         return true;
     }
 
-    public static bool IsWebAddress(string url)
-        => Uri.TryCreate(url, UriKind.Absolute, out var uri)
-           && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-           && !string.IsNullOrEmpty(uri.Host);
+    public static bool IsWebAddress(string url) => TryWebAddress(url, out _);
 
-    /// <summary>The desktop opener, with the address as a single argument and no shell.</summary>
-    public static void OpenWithDesktop(string url)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            psi.ArgumentList.Add(url);
-            using var p = Process.Start(psi);
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning("Could not open a browser for " + url + ": " + ex.Message);
-        }
-    }
+    private static bool TryWebAddress(string url, out Uri address)
+        => Uri.TryCreate(url, UriKind.Absolute, out address!)
+           && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
+           && !string.IsNullOrEmpty(address.Host);
 }

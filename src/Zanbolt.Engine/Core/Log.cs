@@ -13,7 +13,7 @@ public static class Log
         var engine = GameEngine.CurrentOrNull;
         if (engine is null)
         {
-            Console.Error.WriteLine(line);
+            Logger.TellStandardError(line);
             return;
         }
         engine.Logger.Write(line);
@@ -25,13 +25,17 @@ public static class Log
     public static void Warning(string line) => Info("WARNING: " + line);
 }
 
-/// <summary>Where one engine's log lines go.</summary>
+/// <summary>
+/// Where one engine's log lines go. A sink that fails (a full disk, a closed output) is dropped
+/// with one line on standard error; the game and the other sinks go on.
+/// </summary>
 public sealed class Logger
 {
-    private readonly List<Action<string>> sinks = new();
+    private readonly List<(string Name, Action<string> Write)> sinks = new();
     private ConcurrentQueue<string>? captured;
 
-    public void AddSink(Action<string> sink) => sinks.Add(sink);
+    /// <summary>Adds a sink; its name ("the log file", "standard output") is how a failure is reported.</summary>
+    public void AddSink(string name, Action<string> sink) => sinks.Add((name, sink));
 
     /// <summary>Starts keeping every line in memory, for tests.</summary>
     public void Capture() => captured ??= new ConcurrentQueue<string>();
@@ -43,6 +47,30 @@ public sealed class Logger
     internal void Write(string line)
     {
         captured?.Enqueue(line);
-        for (int i = 0; i < sinks.Count; i++) sinks[i](line);
+        for (int i = 0; i < sinks.Count; i++)
+        {
+            try
+            {
+                sinks[i].Write(line);
+            }
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+            {
+                var name = sinks[i].Name;
+                sinks.RemoveAt(i--);
+                TellStandardError("log: " + name + " stopped working (" + ex.Message + "); logging goes on without it");
+            }
+        }
+    }
+
+    internal static void TellStandardError(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
+            // Nowhere left to tell; the game goes on.
+        }
     }
 }

@@ -8,6 +8,7 @@ public sealed class MainThreadQueue
 {
     private readonly List<(int Frame, Action Work)> queue = new();
     private readonly List<Action> due = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> inbox = new();
     private readonly GameEngine engine;
 
     internal MainThreadQueue(GameEngine engine) => this.engine = engine;
@@ -16,10 +17,14 @@ public sealed class MainThreadQueue
     public void Post(Action work, int framesLater = 1)
         => queue.Add((engine.Time.frameCount + Math.Max(1, framesLater), work));
 
-    public int Pending => queue.Count;
+    /// <summary>From any thread (a helper task): runs the work on the main thread at the start of the next frame.</summary>
+    public void PostFromAnyThread(Action work) => inbox.Enqueue(work);
+
+    public int Pending => queue.Count + inbox.Count;
 
     internal void Run()
     {
+        while (inbox.TryDequeue(out var work)) queue.Add((engine.Time.frameCount, work));
         if (queue.Count == 0) return;
         int frame = engine.Time.frameCount;
         for (int i = 0; i < queue.Count; i++)

@@ -1,6 +1,6 @@
 namespace Zanbolt.Engine;
 
-/// <summary>What the host tells the engine about the device, and how it opens web pages.</summary>
+/// <summary>What the host tells the engine about the device, and the desktop programs it plugs in.</summary>
 public sealed class Platform
 {
     /// <summary>English name of the device language.</summary>
@@ -14,13 +14,22 @@ public sealed class Platform
     /// <summary>Every address the game asked to open, in order (tests read it).</summary>
     public List<string> OpenedUrls { get; } = new();
 
-    /// <summary>Opens an already checked web address; headless hosts only record it.</summary>
-    public Action<string>? Opener { get; set; }
+    /// <summary>Every text the game put on the clipboard, in order (tests read it).</summary>
+    public List<string> CopiedTexts { get; } = new();
 
-    internal void OpenUrl(string url)
+    /// <summary>The browser and clipboard of the desktop; null (headless) only records what was asked.</summary>
+    public IDesktopTools? Tools { get; set; }
+
+    internal void OpenUrl(Uri address)
     {
-        OpenedUrls.Add(url);
-        Opener?.Invoke(url);
+        OpenedUrls.Add(address.AbsoluteUri);
+        Tools?.OpenUrl(address);
+    }
+
+    internal void CopyText(string text)
+    {
+        CopiedTexts.Add(text);
+        Tools?.CopyText(text);
     }
 
     private static readonly Dictionary<string, string> languageNames = new(StringComparer.OrdinalIgnoreCase)

@@ -12,9 +12,6 @@ public sealed class DeploymentSettings
 {
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
 
-    /// <summary>$XDG_CONFIG_HOME/zanbolt/platform.json, or ~/.config/zanbolt/platform.json.</summary>
-    public static string DefaultPath => Path.Combine(Path.GetDirectoryName(SettingsStore.DefaultPath)!, "platform.json");
-
     public string Get(string key, string defaultValue) => values.TryGetValue(key, out var v) ? v : defaultValue;
 
     public bool GetBool(string key, bool defaultValue)
@@ -25,19 +22,43 @@ public sealed class DeploymentSettings
 
     public void Set(string key, string value) => values[key] = value;
 
-    /// <summary>Reads overrides from a file when it exists; a bad file is reported and ignored.</summary>
+    /// <summary>
+    /// Reads overrides from a file when it exists. The file is never written: a bad one is
+    /// reported and what can be read of it is used.
+    /// </summary>
     public void Load(string path)
     {
+        if (StoredFile.NotAPlainFile(path) is { } what)
+        {
+            Log.Warning("Platform settings in " + path + " were not used: the path " + what + ".");
+            return;
+        }
         if (!File.Exists(path)) return;
+        int skipped = 0;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var json = File.ReadAllBytes(path).AsMemory();
+            if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not one JSON object");
             foreach (var p in doc.RootElement.EnumerateObject())
-                values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+            {
+                try
+                {
+                    values[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
+                }
+                catch (InvalidOperationException)
+                {
+                    skipped++;
+                }
+            }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning("Platform settings in " + path + " were not used: " + ex.Message);
+            return;
         }
+        if (skipped > 0)
+            Log.Warning("Platform settings in " + path + ": skipped " + skipped.ToString(System.Globalization.CultureInfo.InvariantCulture) + " entries that are not valid UTF-8.");
     }
 }

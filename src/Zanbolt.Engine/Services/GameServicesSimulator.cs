@@ -35,6 +35,9 @@ public sealed class GameServicesSimulator
     private readonly Dictionary<string, double> achievements = new(StringComparer.Ordinal);
     private bool loaded;
 
+    // The file was there but could not be read: it is set aside before a new one is written.
+    private bool keepAsideBeforeSaving;
+
     public string Mode { get; set; }
 
     /// <summary>The leaderboard file; null keeps the boards in memory (tests).</summary>
@@ -53,17 +56,6 @@ public sealed class GameServicesSimulator
     public GameServicesSimulator()
     {
         Mode = GameEngine.CurrentOrNull?.Deployment.Get("gameServices.mode", "signedIn") ?? "signedIn";
-    }
-
-    /// <summary>$XDG_DATA_HOME/zanbolt/leaderboard.json, or ~/.local/share/zanbolt/leaderboard.json.</summary>
-    public static string DefaultLeaderboardPath
-    {
-        get
-        {
-            var root = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(root, "zanbolt", "leaderboard.json");
-        }
     }
 
     public bool IsAvailable => Mode != "unavailable";
@@ -195,32 +187,104 @@ public sealed class GameServicesSimulator
         return Save();
     }
 
+    // Scores are kept entry by entry: one bad entry costs that entry, never the board.
     private void LoadOnce()
     {
         if (loaded) return;
         loaded = true;
-        if (LeaderboardPath is null || !File.Exists(LeaderboardPath)) return;
+        var path = LeaderboardPath;
+        if (path is null) return;
+        if (StoredFile.NotAPlainFile(path) is { } what)
+        {
+            keepAsideBeforeSaving = true;
+            Log.Warning("Leaderboard file " + path + " " + what + "; the scores start empty.");
+            return;
+        }
+        if (!File.Exists(path)) return;
+        int skipped = 0;
         try
         {
-            var data = JsonSerializer.Deserialize<Dictionary<string, List<LeaderboardEntry>>>(File.ReadAllText(LeaderboardPath));
-            if (data is null) return;
-            foreach (var (k, v) in data) boards[k] = v;
+            var json = File.ReadAllBytes(path).AsMemory();
+            if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not one JSON object");
+            foreach (var board in doc.RootElement.EnumerateObject())
+            {
+                string id;
+                try
+                {
+                    id = board.Name;
+                }
+                catch (InvalidOperationException)
+                {
+                    skipped++;
+                    continue;
+                }
+                var list = new List<LeaderboardEntry>();
+                if (board.Value.ValueKind == JsonValueKind.Array)
+                {
+                    foreach (var e in board.Value.EnumerateArray())
+                    {
+                        if (ReadEntry(e) is { } entry) list.Add(entry);
+                        else skipped++;
+                    }
+                }
+                else if (board.Value.ValueKind != JsonValueKind.Null)
+                {
+                    skipped++;
+                }
+                boards[id] = list;
+            }
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Leaderboard file " + LeaderboardPath + " could not be read and starts empty: " + ex.Message);
+            boards.Clear();
+            keepAsideBeforeSaving = true;
+            Log.Warning("Leaderboard file " + path + " could not be read and starts empty: " + ex.Message);
+            return;
+        }
+        if (skipped > 0)
+        {
+            keepAsideBeforeSaving = true;
+            Log.Warning("Leaderboard file " + path + ": skipped " + skipped.ToString(CultureInfo.InvariantCulture) + " bad entries, kept the others.");
+        }
+    }
+
+    private static LeaderboardEntry? ReadEntry(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object) return null;
+        try
+        {
+            if (!e.TryGetProperty("Score", out var score) || score.ValueKind != JsonValueKind.Number || !score.TryGetInt64(out var points)) return null;
+            return new LeaderboardEntry
+            {
+                Player = e.TryGetProperty("Player", out var p) && p.ValueKind == JsonValueKind.String ? p.GetString()! : "",
+                Score = points,
+                Date = e.TryGetProperty("Date", out var d) && d.ValueKind == JsonValueKind.String ? d.GetString()! : "",
+            };
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 
     private string? Save()
     {
-        if (LeaderboardPath is null) return null;
+        var path = LeaderboardPath;
+        if (path is null) return null;
+        if (StoredFile.NotAPlainFile(path) is { } what) return "The leaderboard could not be saved: " + path + " " + what + ".";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(LeaderboardPath)!);
-            var temp = LeaderboardPath + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(boards, new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(temp, LeaderboardPath, true);
+            if (keepAsideBeforeSaving && File.Exists(path))
+            {
+                // What could not be read may still hold scores; it is never written over.
+                var aside = StoredFile.MoveAside(path, out var error);
+                if (aside is null) return "The leaderboard could not be saved: could not set aside the old file (" + error + ").";
+                Log.Info("Leaderboard file " + path + " kept as " + aside + " before writing the new scores.");
+            }
+            keepAsideBeforeSaving = false;
+            StoredFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(boards, new JsonSerializerOptions { WriteIndented = true }));
             return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

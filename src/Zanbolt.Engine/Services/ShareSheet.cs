@@ -1,12 +1,11 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Zanbolt.Engine;
 
 /// <summary>
 /// The platform's share sheet, simulated on the desktop: the shared text and a screenshot are
-/// saved to the user's pictures folder ($XDG_PICTURES_DIR/Zanbolt, or ~/Pictures/Zanbolt), the
-/// text goes to the clipboard when a clipboard tool is installed, and the sheet reports
+/// saved to the folder the host names (the user's pictures), the text goes to the clipboard
+/// through the desktop's tools, and the sheet reports
 /// <see cref="ShareResult.Closed"/> in a later frame, as the real sheet does whatever the user picked.
 /// </summary>
 public sealed class ShareSheet
@@ -31,11 +30,11 @@ public sealed class ShareSheet
         CaptureWanted = false;
     }
 
-    /// <summary>Where shares are saved; the user's pictures folder unless a host or test sets it.</summary>
-    public string Folder { get; set; } = DefaultFolder;
+    /// <summary>Where shares are saved; the host sets it. Null saves no files (the text still goes to the clipboard).</summary>
+    public string? Folder { get; set; }
 
-    /// <summary>Puts text on the clipboard; by default through xclip, xsel or wl-copy when present.</summary>
-    public Action<string>? CopyToClipboard { get; set; } = CopyWithDesktopTool;
+    /// <summary>Share files are named STEM-DATE-TIME.txt / .png; the host names them after the game.</summary>
+    public string FileStem { get; set; } = "share";
 
     /// <summary>The last text shared, for tests and tools.</summary>
     public string? LastText { get; private set; }
@@ -47,17 +46,6 @@ public sealed class ShareSheet
 
     /// <summary>Shares made since start.</summary>
     public int Count { get; private set; }
-
-    public static string DefaultFolder
-    {
-        get
-        {
-            var pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-            if (string.IsNullOrEmpty(pictures) || !Path.IsPathRooted(pictures))
-                pictures = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
-            return Path.Combine(pictures, "Zanbolt");
-        }
-    }
 
     /// <summary>
     /// Shows the sheet with a text and a screenshot of the screen; <paramref name="finished"/> gets
@@ -83,27 +71,17 @@ public sealed class ShareSheet
                 Log.Warning("Share: the screenshot failed: " + ex.Message);
             }
         }
-        Save(text, png);
-        if (CopyToClipboard is { } copy)
-        {
-            try
-            {
-                copy(text);
-            }
-            catch (Exception ex) when (ex is IOException or InvalidOperationException or System.ComponentModel.Win32Exception)
-            {
-                Log.Warning("Share: the text could not be copied to the clipboard: " + ex.Message);
-            }
-        }
+        if (Folder is { } folder) Save(folder, text, png);
+        GameEngine.Current.Platform.CopyText(text);
         GameEngine.Current.MainThread.Post(() => finished?.Invoke(ShareResult.Closed));
     }
 
-    private void Save(string text, byte[]? png)
+    private void Save(string folder, string text, byte[]? png)
     {
         try
         {
-            Directory.CreateDirectory(Folder);
-            var stem = FreeStem(Folder, "zanbolt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+            Directory.CreateDirectory(folder);
+            var stem = FreeStem(folder, FileStem + "-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
             LastTextPath = stem + ".txt";
             File.WriteAllText(LastTextPath, text + "\n");
             if (png is { Length: > 0 })
@@ -120,7 +98,7 @@ public sealed class ShareSheet
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             LastTextPath = LastPicturePath = null;
-            Log.Warning("Share: could not save to " + Folder + ": " + ex.Message);
+            Log.Warning("Share: could not save to " + folder + ": " + ex.Message);
         }
     }
 
@@ -131,49 +109,5 @@ public sealed class ShareSheet
         for (int n = 2; File.Exists(stem + ".txt") || File.Exists(stem + ".png"); n++)
             stem = Path.Combine(folder, name + "-" + n.ToString(CultureInfo.InvariantCulture));
         return stem;
-    }
-
-    private static readonly (string Tool, string[] Args, string Needs)[] ClipboardTools =
-    [
-        ("wl-copy", [], "WAYLAND_DISPLAY"),
-        ("xclip", ["-selection", "clipboard"], "DISPLAY"),
-        ("xsel", ["--clipboard", "--input"], "DISPLAY"),
-    ];
-
-    /// <summary>Runs the first clipboard tool that is installed for the running display, text on its input, no shell.</summary>
-    public static void CopyWithDesktopTool(string text)
-    {
-        foreach (var (tool, args, needs) in ClipboardTools)
-        {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(needs))) continue;
-            var path = FindOnPath(tool);
-            if (path is null) continue;
-            var psi = new ProcessStartInfo(path)
-            {
-                UseShellExecute = false,
-                RedirectStandardInput = true,
-            };
-            foreach (var a in args) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi);
-            if (p is null) continue;
-            p.StandardInput.Write(text);
-            p.StandardInput.Close();
-            // The tools fork to keep serving the selection; the parent returns quickly.
-            if (!p.WaitForExit(2000)) Log.Warning("Share: " + tool + " did not finish in time");
-            Log.Info("Share: copied the text to the clipboard with " + tool);
-            return;
-        }
-    }
-
-    private static string? FindOnPath(string tool)
-    {
-        var dirs = Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries) ?? [];
-        foreach (var dir in dirs)
-        {
-            if (!Path.IsPathRooted(dir)) continue;
-            var candidate = Path.Combine(dir, tool);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
 
@@ -10,7 +9,8 @@ namespace Zanbolt.Engine;
 /// Int and string values by key, in memory and in a JSON file (one object: key → number or
 /// string). Every write reaches the file within a second (and at once on <see cref="Flush"/>);
 /// files are replaced atomically (temp file, fsync, rename) so a crash never leaves a damaged
-/// one. A damaged file is moved aside and the game starts with defaults.
+/// one. A damaged file is set aside and the game starts with what could still be read; a file
+/// that cannot be read at all is left alone and the game runs with defaults in memory.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -19,31 +19,24 @@ public sealed class SettingsStore
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private bool dirty;
     private double dirtySince;
+    private bool saveFailing;
 
     /// <summary>The file behind the store; null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>True when the file could not be read: the store keeps to memory and never writes over it.</summary>
+    public bool LeavesFileAlone { get; private set; }
 
     private SettingsStore(string? path) => FilePath = path;
 
     public static SettingsStore InMemory() => new(null);
 
-    /// <summary>Opens (or starts) the store at a path, reading what is there.</summary>
+    /// <summary>Opens (or starts) the store at a path, reading what is there. Links are followed to their file.</summary>
     public static SettingsStore Open(string path)
     {
-        var store = new SettingsStore(Path.GetFullPath(path));
+        var store = new SettingsStore(StoredFile.Resolve(path));
         store.Load();
         return store;
-    }
-
-    /// <summary>$XDG_CONFIG_HOME/zanbolt/settings.json, or ~/.config/zanbolt/settings.json.</summary>
-    public static string DefaultPath
-    {
-        get
-        {
-            var root = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-            if (string.IsNullOrEmpty(root)) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-            return Path.Combine(root, "zanbolt", "settings.json");
-        }
     }
 
     public int Count => values.Count;
@@ -52,7 +45,11 @@ public sealed class SettingsStore
 
     /// <summary>The int at that key; the default when the key is absent or holds a string.</summary>
     public int GetInt(string key, int defaultValue = 0)
-        => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v is int i) return i;
+        return v is RawJsonValue { Whole: int whole } ? whole : defaultValue;
+    }
 
     /// <summary>The string at that key; the default (empty) when absent or holding an int.</summary>
     public string GetString(string key, string defaultValue = "")
@@ -95,21 +92,24 @@ public sealed class SettingsStore
     /// <summary>Writes the store to its file now.</summary>
     public void Flush()
     {
-        if (FilePath is null)
+        if (FilePath is null || LeavesFileAlone)
         {
             dirty = false;
             return;
         }
         try
         {
-            WriteAtomically(FilePath, Serialize());
+            StoredFile.WriteAtomically(FilePath, Serialize());
             dirty = false;
+            if (saveFailing) Log.Info("Settings saved to " + FilePath + " again.");
+            saveFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Keep the values and try again on the next tick; the player loses nothing while the game runs.
             dirtySince = clock.Elapsed.TotalSeconds;
-            Log.Error("Settings could not be saved to " + FilePath + ": " + ex.Message);
+            if (!saveFailing) Log.Error("Settings could not be saved to " + FilePath + ": " + ex.Message);
+            saveFailing = true;
         }
     }
 
@@ -121,8 +121,19 @@ public sealed class SettingsStore
             w.WriteStartObject();
             foreach (var key in values.Keys.Order(StringComparer.Ordinal))
             {
-                if (values[key] is int i) w.WriteNumber(key, i);
-                else w.WriteString(key, (string)values[key]);
+                switch (values[key])
+                {
+                    case int i:
+                        w.WriteNumber(key, i);
+                        break;
+                    case RawJsonValue raw:
+                        w.WritePropertyName(key);
+                        w.WriteRawValue(raw.Text);
+                        break;
+                    default:
+                        w.WriteString(key, (string)values[key]);
+                        break;
+                }
             }
             w.WriteEndObject();
         }
@@ -130,24 +141,18 @@ public sealed class SettingsStore
         return buffer.ToArray();
     }
 
-    private static void WriteAtomically(string path, byte[] content)
-    {
-        var dir = Path.GetDirectoryName(path)!;
-        Directory.CreateDirectory(dir);
-        var temp = path + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(content);
-            fs.Flush(true);
-        }
-        File.Move(temp, path, true);
-        SyncDirectory(dir);
-    }
+    private static readonly byte[] Utf8Mark = [0xEF, 0xBB, 0xBF];
 
     private void Load()
     {
         var path = FilePath!;
-        RemoveStaleTempFiles(path);
+        if (StoredFile.NotAPlainFile(path) is { } what)
+        {
+            LeavesFileAlone = true;
+            Log.Info("Settings file " + path + " " + what + "; the game runs with defaults and leaves it alone.");
+            return;
+        }
+        StoredFile.RemoveStaleTempFiles(path);
         if (!File.Exists(path)) return;
         byte[] bytes;
         try
@@ -156,92 +161,68 @@ public sealed class SettingsStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            MoveAside(path, "could not be read (" + ex.Message + ")");
+            // Moving it aside or writing over it would lose a save that is only out of reach.
+            LeavesFileAlone = true;
+            Log.Info("Settings file " + path + " could not be read (" + ex.Message + "); the game runs with defaults and will not write over it.");
             return;
         }
+        // Some editors start a UTF-8 file with a byte-order mark.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Mark)) json = json[Utf8Mark.Length..];
+        int undecodable = 0;
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(json);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not one JSON object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                switch (p.Value.ValueKind)
+                try
                 {
-                    case JsonValueKind.String:
-                        values[p.Name] = p.Value.GetString()!;
-                        break;
-                    case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
-                        values[p.Name] = i;
-                        break;
-                    default:
-                        Log.Warning("Settings: ignored '" + p.Name + "' in " + path + ": not a whole number or a text.");
-                        break;
+                    Read(p);
+                }
+                catch (InvalidOperationException)
+                {
+                    undecodable++;
                 }
             }
         }
         catch (JsonException ex)
         {
             values.Clear();
-            MoveAside(path, "was damaged (" + ex.Message + ")");
+            var aside = StoredFile.MoveAside(path, out var error);
+            Log.Info(aside is null
+                ? "Settings file " + path + " was damaged (" + ex.Message + "); started with defaults (could not move it aside: " + error + ")."
+                : "Settings file " + path + " was damaged (" + ex.Message + "); moved it to " + aside + " and started with defaults.");
+            return;
         }
+        if (undecodable == 0) return;
+        // Keep the damaged original; the keys that could be read go on and are saved as usual.
+        var copy = StoredFile.CopyAside(path, out var copyError);
+        var kept = values.Count.ToString(CultureInfo.InvariantCulture);
+        Log.Info(copy is null
+            ? "Settings file " + path + " has text that is not valid UTF-8; kept the " + kept + " keys it could read (could not keep a copy: " + copyError + ")."
+            : "Settings file " + path + " has text that is not valid UTF-8; kept a copy as " + copy + " and the " + kept + " keys it could read.");
     }
 
-    private static void MoveAside(string path, string why)
+    private void Read(JsonProperty p)
     {
-        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        try
+        var name = p.Name;
+        var v = p.Value;
+        switch (v.ValueKind)
         {
-            File.Move(path, aside, true);
-            Log.Info("Settings file " + path + " " + why + "; moved it to " + aside + " and started with defaults.");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Info("Settings file " + path + " " + why + "; started with defaults (could not move it aside: " + ex.Message + ").");
-        }
-    }
-
-    private static void RemoveStaleTempFiles(string path)
-    {
-        var dir = Path.GetDirectoryName(path);
-        if (dir is null || !Directory.Exists(dir)) return;
-        foreach (var temp in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".tmp-*"))
-        {
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (IOException)
-            {
-                // Another running copy may be writing it; leave it.
-            }
-        }
-    }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int fsync(int fd);
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int close(int fd);
-
-    // The rename is only durable once the directory entry is on disk.
-    private static void SyncDirectory(string dir)
-    {
-        if (!OperatingSystem.IsLinux()) return;
-        try
-        {
-            int fd = open(dir, 0);
-            if (fd < 0) return;
-            fsync(fd);
-            close(fd);
-        }
-        catch (DllNotFoundException)
-        {
-        }
-        catch (EntryPointNotFoundException)
-        {
+            case JsonValueKind.String:
+                values[name] = v.GetString()!;
+                break;
+            case JsonValueKind.Number when v.TryGetInt32(out var i):
+                values[name] = i;
+                break;
+            case JsonValueKind.Number when v.TryGetDouble(out var d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue:
+                values[name] = new RawJsonValue(v.GetRawText(), (int)d);
+                break;
+            default:
+                // Not ours to judge: kept as written so a rewrite never drops it.
+                values[name] = new RawJsonValue(v.GetRawText(), null);
+                break;
         }
     }
 

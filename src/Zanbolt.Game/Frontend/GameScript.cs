@@ -253,7 +253,7 @@ public sealed class GameScript : Component
     {
         Log.Info("AddCoin: " + Text(coin));
         var m = m_MainManager ??= MainManager.Instance;
-        m.iTotalCoin += coin;
+        m.iTotalCoin = SaveKeys.Saturated((long)m.iTotalCoin + coin);
         Settings.SetInt(SaveKeys.TotalCoin, m.iTotalCoin);
         Settings.Flush();
         var balance = Text(m.iTotalCoin);

@@ -265,7 +265,7 @@ public sealed class MainManager : Component
             SetActive(m_HighscoreObject, true);
             SetActive(m_EndEffectObject, true);
             SetActive(m_BestscoreObject, false);
-            int record = unchecked((int)iScore);
+            int record = SaveKeys.Saturated(iScore);
             MCGameServicesManager.Instance.ReportScore(record);
             Settings.SetInt(SaveKeys.HighScore, record);
         }

@@ -42,7 +42,7 @@ public sealed class VideoClick : Component
     {
         var m = m_MainManager!;
         m.btnVideo?.SetActive(false);
-        m.iTotalCoin += RewardCoins;
+        m.iTotalCoin = SaveKeys.Saturated((long)m.iTotalCoin + RewardCoins);
         Settings.SetInt(SaveKeys.TotalCoin, m.iTotalCoin);
         var label = GameObject.Find("Label - Coin2")?.GetComponent<UILabel>();
         if (label is not null) label.Text = m.iTotalCoin.ToString(CultureInfo.InvariantCulture);

@@ -347,7 +347,7 @@ public sealed class PlayerHandler : Component
         var main = MainManager.Instance;
         if (win)
         {
-            main.iTotalCoin += totalCoins;
+            main.iTotalCoin = SaveKeys.Saturated((long)main.iTotalCoin + totalCoins);
             Settings.SetInt(SaveKeys.TotalCoin, main.iTotalCoin);
         }
         main.GameOver(win);

@@ -44,6 +44,9 @@ public static class SaveKeys
     /// <summary>Reads a counter (absent is 0), adds one and writes it back.</summary>
     public static void Increment(string key) => Settings.SetInt(key, Settings.GetInt(key, 0) + 1);
 
+    /// <summary>A stored balance or record plus an amount, held at the ends of the 32-bit range instead of wrapping.</summary>
+    public static int Saturated(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
     /// <summary>Writes the value only when the key was never written; a present key is never overwritten.</summary>
     public static void InitIfAbsent(string key, int value)
     {

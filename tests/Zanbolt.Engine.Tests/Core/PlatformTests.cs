@@ -27,7 +27,8 @@ public class PlatformTests
     {
         using var host = new HeadlessHost();
         Assert.Equal(opened, Application.OpenURL(url));
-        Assert.Equal(opened, host.Engine.Platform.OpenedUrls.Contains(url));
+        // The opener gets the normalised address, never the raw text.
+        Assert.Equal(opened, host.Engine.Platform.OpenedUrls.Contains(opened ? new Uri(url).AbsoluteUri : url));
     }
 
     [Theory]

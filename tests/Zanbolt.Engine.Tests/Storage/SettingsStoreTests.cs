@@ -65,18 +65,88 @@ public class SettingsStoreTests
         Assert.Equal(5, SettingsStore.Open(path).GetInt("TOTAL_COIN"));
     }
 
-    [Fact]
-    public void AHandEditedFileIsReadAsItIsAndOddValuesAreSkipped()
+    // <FF> stands for a byte that is not UTF-8, <BOM> for the UTF-8 byte-order mark.
+    internal static byte[] Bytes(string text)
+        => text.Split("<FF>").Select(part => System.Text.Encoding.UTF8.GetBytes(part.Replace("<BOM>", "\uFEFF")))
+            .Aggregate((a, b) => [.. a, 0xFF, .. b]);
+
+    [Theory]
+    // file content | TOTAL_COIN read | text that must still be in the rewritten file | a damaged copy is kept
+    [InlineData("<BOM>{\"TOTAL_COIN\": 40}", 40, "", false)]
+    [InlineData("{\"TOTAL_COIN\": 40, \"K\": \"<FF>\"}", 40, "", true)]
+    [InlineData("{\"<FF>\": 1, \"TOTAL_COIN\": 40}", 40, "", true)]
+    [InlineData("{\"TOTAL_COIN\": 500.0}", 500, "\"TOTAL_COIN\": 500.0", false)]
+    [InlineData("{\"TOTAL_COIN\": 3000000000}", 0, "\"TOTAL_COIN\": 3000000000", false)]
+    [InlineData("{\"TOTAL_COIN\": 40, \"Odd\": 2.5, \"Flag\": true, \"None\": null, \"List\": [1, \"a\"], \"Deep\": {\"x\": 1}}", 40,
+        "\"Odd\": 2.5|\"Flag\": true|\"None\": null|\"List\": [1, \"a\"]|\"Deep\": {\"x\": 1}", false)]
+    public void AHandEditedOrDamagedFileKeepsWhatCanBeRead(string content, int coins, string keptText, bool copyKept)
+    {
+        var path = NewPath();
+        var dir = Path.GetDirectoryName(path)!;
+        Directory.CreateDirectory(dir);
+        var original = Bytes(content);
+        File.WriteAllBytes(path, original);
+        using var host = new HeadlessHost();
+        var store = SettingsStore.Open(path);
+        Assert.Equal(coins, store.GetInt("TOTAL_COIN"));
+        store.SetInt("SOUND", 1);
+        store.Flush();
+
+        var written = File.ReadAllText(path);
+        using (var doc = System.Text.Json.JsonDocument.Parse(written)) Assert.Equal(1, doc.RootElement.GetProperty("SOUND").GetInt32());
+        foreach (var kept in keptText.Split('|', StringSplitOptions.RemoveEmptyEntries)) Assert.Contains(kept, written);
+        var copies = Directory.GetFiles(dir, "settings.json.damaged-*");
+        if (copyKept) Assert.Equal(original, File.ReadAllBytes(Assert.Single(copies)));
+        else Assert.Empty(copies);
+        Assert.Equal(coins, SettingsStore.Open(path).GetInt("TOTAL_COIN"));
+    }
+
+    [NotRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AFileThatCannotBeReadIsNeverWrittenOver()
     {
         var path = NewPath();
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, "{\"TOTAL_COIN\": 99999, \"SceneIndex\": \"FreeRoam\", \"Odd\": 2.5, \"Flag\": true}");
+        File.WriteAllText(path, "{\"TOTAL_COIN\": 40}");
+        File.SetUnixFileMode(path, UnixFileMode.None);
         using var host = new HeadlessHost();
         var store = SettingsStore.Open(path);
-        Assert.Equal(99999, store.GetInt("TOTAL_COIN"));
-        Assert.Equal("FreeRoam", store.GetString("SceneIndex"));
-        Assert.False(store.HasKey("Odd"));
-        Assert.False(store.HasKey("Flag"));
-        Assert.Equal(2, host.LogLines.Count(l => l.Contains("ignored")));
+        Assert.True(store.LeavesFileAlone);
+        store.SetInt("TOTAL_COIN", 5);
+        store.Flush();
+        Assert.Equal(5, store.GetInt("TOTAL_COIN"));
+        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal("{\"TOTAL_COIN\": 40}", File.ReadAllText(path));
+        Assert.Single(host.LogLines, l => l.Contains("could not be read"));
+    }
+
+    [Theory]
+    [InlineData("/dev/null")]
+    [InlineData("{dir}")]
+    public void APathThatIsNotAPlainFileIsLeftAlone(string path)
+    {
+        var dir = Directory.CreateTempSubdirectory("zanbolt-settings-").FullName;
+        path = path.Replace("{dir}", dir);
+        using var host = new HeadlessHost();
+        var store = SettingsStore.Open(path);
+        store.SetInt("TOTAL_COIN", 5);
+        store.Flush();
+        Assert.True(store.LeavesFileAlone);
+        Assert.NotNull(StoredFile.NotAPlainFile(path));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + ".damaged-*"));
+    }
+
+    [Fact]
+    public void ASecondHolderOfTheLockIsTurnedAway()
+    {
+        var path = NewPath();
+        Assert.True(SettingsLock.TryAcquire(path, out var first, out _));
+        using (first)
+        {
+            Assert.True(first.Held);
+            Assert.False(SettingsLock.TryAcquire(path, out _, out _));
+        }
+        Assert.True(SettingsLock.TryAcquire(path, out var again, out _));
+        again.Dispose();
     }
 }

@@ -8,19 +8,32 @@ public class ExecutableTests
 {
     internal static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "zanbolt.dll");
 
-    internal static Process Start(params string[] args)
+    internal static Process Start(params string[] args) => Start(null, args);
+
+    /// <summary>Starts the game; every folder it keeps files in points under <paramref name="home"/> (a shared temp folder by default).</summary>
+    internal static Process Start(string? home, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(ExecutablePath);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["XDG_STATE_HOME"] = Path.Combine(Path.GetTempPath(), "zanbolt-state-tests");
-        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(Path.GetTempPath(), "zanbolt-config-tests");
+        SetHome(psi, home);
         return Process.Start(psi)!;
     }
 
-    internal static (int Code, string Out, string Err) Run(params string[] args)
+    internal static void SetHome(ProcessStartInfo psi, string? home)
     {
-        using var p = Start(args);
+        home ??= Path.Combine(Path.GetTempPath(), "zanbolt-home-tests");
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
+        psi.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        psi.Environment["XDG_PICTURES_DIR"] = Path.Combine(home, "pictures");
+    }
+
+    internal static (int Code, string Out, string Err) Run(params string[] args) => RunIn(null, args);
+
+    internal static (int Code, string Out, string Err) RunIn(string? home, params string[] args)
+    {
+        using var p = Start(home, args);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000)) p.Kill(true);

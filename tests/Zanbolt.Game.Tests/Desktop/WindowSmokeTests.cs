@@ -32,7 +32,7 @@ public class WindowSmokeTests
             };
             foreach (var a in new[] { exe, "--scene", scene, "--frames", "120", "--screenshot", shot, "--window", "640x360", "--settings", Path.Combine(dir.FullName, "settings.json") })
                 start.ArgumentList.Add(a);
-            start.Environment["XDG_STATE_HOME"] = dir.FullName;
+            ExecutableTests.SetHome(start, dir.FullName);
             using var p = Process.Start(start)!;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();

@@ -104,6 +104,26 @@ public class RunEndTests
     }
 
     [Fact]
+    public void AWinNearTheLimitHoldsCoinsAndRecordAtTheTopInsteadOfWrapping()
+    {
+        using var host = RunFixture.Host();
+        Settings.SetInt(SaveKeys.TotalCoin, int.MaxValue - 10);
+        Settings.SetInt(SaveKeys.HighScore, int.MaxValue - 10);
+        var main = MainManager.Instance;
+        main.iTotalCoin = int.MaxValue - 10;
+        main.iHighScore = int.MaxValue - 10;
+        var car = RunFixture.StartRun();
+        var run = car.GetComponent<PlayerHandler>()!;
+        run.totalCoins = 45;
+        run.OnTriggerEnter(RunFixture.Zone("MagicBox", new Vector3(0f, 0f, 40f)));
+        host.StepSeconds(0.5f);
+
+        Assert.Equal(int.MaxValue, Settings.GetInt(SaveKeys.TotalCoin));
+        Assert.Equal(int.MaxValue, main.iTotalCoin);
+        Assert.Equal(int.MaxValue, Settings.GetInt(SaveKeys.HighScore));
+    }
+
+    [Fact]
     public void ALostRunLeavesTheCoinsAlone()
     {
         using var host = RunFixture.Host();

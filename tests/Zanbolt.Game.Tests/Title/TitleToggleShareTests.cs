@@ -61,8 +61,6 @@ public class TitleToggleShareTests
         {
             var sheet = host.Engine.Service<ShareSheet>();
             sheet.Folder = folder;
-            var clipboard = new List<string>();
-            sheet.CopyToClipboard = clipboard.Add;
             host.Engine.Deployment.Set("store.link", "https://example.test/zanbolt");
             Manager.iScore = 130;
             Manager.m_Endpopup!.SetActive(true);
@@ -72,7 +70,7 @@ public class TitleToggleShareTests
             host.Step(3);
             const string expected = "I got 130 points in Zanbolt 3D! https://example.test/zanbolt";
             Assert.Equal(expected, sheet.LastText);
-            Assert.Equal([expected], clipboard);
+            Assert.Equal([expected], host.Engine.Platform.CopiedTexts);
             Assert.Equal(expected + "\n", File.ReadAllText(sheet.LastTextPath!));
             Assert.Null(sheet.LastPicturePath);
             Assert.Contains(host.LogLines, l => l.StartsWith("Share: no screenshot", StringComparison.Ordinal));

@@ -1,0 +1,51 @@
+using System.Runtime.InteropServices;
+
+namespace Zanbolt.Desktop;
+
+/// <summary>
+/// Turns SIGTERM, SIGHUP and SIGINT into a clean quit: the frame loop ends, the scenes unload and
+/// the settings are saved, as when the window is closed. Without this a win just before a
+/// logout or a kill was lost.
+/// </summary>
+public sealed class QuitSignals : IDisposable
+{
+    private readonly List<PosixSignalRegistration> registrations = new();
+    private volatile string? received;
+
+    public QuitSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT })
+        {
+            try
+            {
+                registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Hosts without the signal keep its default.
+            }
+        }
+    }
+
+    /// <summary>The signal that asked the game to quit, or null.</summary>
+    public string? Received => received;
+
+    /// <summary>Logs which signal ended the run, when one did.</summary>
+    public void LogQuit()
+    {
+        if (received is { } signal)
+            Log.Info("Quit on " + signal + " after " + Time.FrameCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames: saving and closing.");
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        received = context.Signal.ToString();
+    }
+
+    public void Dispose()
+    {
+        foreach (var r in registrations) r.Dispose();
+        registrations.Clear();
+    }
+}
