@@ -250,6 +250,7 @@ public static class TitleUiBuilder
         CoinPill(store.Transform, "store coins", "Label - Coin3", 0.5f, 1f, 0f, -120f);
         var video = SpriteNode(store.Transform, "btn_video", 0.5f, 0.5f, 360f, 110f, 0f, -50f, "video_English");
         video.AddComponent<UIButton>();
+        video.AddComponent<VideoClick>();
         CloseButton(store.Transform, "btn_store_close").AddComponent<StoreCloseClick>();
     }
 
