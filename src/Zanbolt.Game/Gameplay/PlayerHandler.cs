@@ -53,6 +53,7 @@ public sealed class PlayerHandler : Component
     [NoCopy] private UILabel? bonusLabel;
     [NoCopy] private Animator? bonusLabelOwner;
     [NoCopy] private bool lowBatteryWarned;
+    [NoCopy] private Vector3 rayOrigin;
 
     public override void Awake()
     {
@@ -88,6 +89,9 @@ public sealed class PlayerHandler : Component
         Array.Copy(clips, nearMissClips, clips.Length);
         canvas = FindObjectOfType<CanvasElements>()?.GameObject;
         trafficCarsLayer = highway?.trafficCarsLayer ?? 0;
+        // A vehicle's origin sits on the road, under every traffic car's body: the rays start
+        // from the middle of the vehicle's own body instead.
+        rayOrigin = player.GetComponent<BoxCollider>()?.Center ?? Vector3.Zero;
     }
 
     public override void Update()
@@ -206,7 +210,7 @@ public sealed class PlayerHandler : Component
         var t = Transform;
         var right = t.Right;
         var forward = t.Forward;
-        var origin = player!.Transform.Position;
+        var origin = player!.Transform.TransformPoint(rayOrigin);
 
         var leftTurned = Vector3.Transform(-right, Mathf.AngleAxis(15f, forward));
         var leftHit = RayName(origin, leftTurned, 1.5f) ?? RayName(origin, -right, 1f);
