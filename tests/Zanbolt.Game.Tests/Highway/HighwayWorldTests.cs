@@ -67,11 +67,26 @@ public class HighwayWorldTests
         world.Coins.Initializing();
         var playerBody = player.Transform;
         float playerY = playerBody.Position.Y;
+        var cars = world.Traffic.pooledObjects;
+        var renderers = cars.Select(c => c.GetComponentsInChildren<MeshRenderer>(true)).ToArray();
+        var wasParked = new bool[cars.Count];
+        int cameOut = 0;
         for (int i = 0; i < 600; i++)
         {
             playerBody.Position = new Vector3(0f, playerY, playerBody.Position.Z + 30f * TimeState.FixedStep);
             host.Step(1);
+            // No car hangs in the air: past the end of the road a car is out of sight until the road comes.
+            float roadEnd = world.Road.RoadEnd;
+            for (int c = 0; c < cars.Count; c++)
+            {
+                bool beyond = cars[c].Transform.Position.Z > roadEnd;
+                Assert.Equal(beyond, world.Traffic.IsParked(c));
+                Assert.All(renderers[c], r => Assert.Equal(!beyond, r.Enabled));
+                if (wasParked[c] && !beyond) cameOut++;
+                wasParked[c] = beyond;
+            }
         }
+        Assert.True(cameOut > 0);
         float pz = playerBody.Position.Z;
         Assert.InRange(pz, 359f, 361f);
         int cruising = 0;
