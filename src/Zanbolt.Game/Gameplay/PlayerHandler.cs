@@ -367,7 +367,8 @@ public sealed class PlayerHandler : Component
 
         if (IsAlive(main.m_SoundSource) && main.m_WinSound is not null) main.m_SoundSource!.PlayOneShot(main.m_WinSound);
 
-        var box = GameObject.FindWithTag("MagicBox");
+        // The scene's magic box is its win platform; the tagged trigger on it only reacts to the touch.
+        var box = FindObjectOfType<MagicBox>()?.GameObject;
         introCam?.SetActive(true);
         box?.SendMessage("AnimateBox", SendMessageOptions.DontRequireReceiver);
         if (IsAlive(playerRigid)) playerRigid!.IsKinematic = true;
