@@ -44,6 +44,9 @@ public static class TitleUiBuilder
         musicSource.PlayOnAwake = false;
         musicSource.Loop = true;
         musicSource.Volume = 0.5f;
+        // The main manager picks the tune (menu, then game music) and stops it at the end of a
+        // run, so the player holds no list of its own: it marks the music for the in-game options.
+        music.AddComponent<Soundtracks>();
 
         var sound = new GameObject("SoundController");
         var soundSource = sound.AddComponent<AudioSource>();
