@@ -13,6 +13,9 @@ public sealed class DesktopKeys : Component
         "btn_alert_close", "btn_store_close", "btn_items_close", "btn_settings_close", "btn_play", "pause",
     ];
 
+    /// <summary>Every button the keys press, by name.</summary>
+    internal static readonly string[] Buttons = [.. EscapeOrder, "btn_start", "btn_restart", "btn_next", "btn_prev"];
+
     public override void Update()
     {
         var ui = GameEngine.Current.Ui;
