@@ -102,12 +102,12 @@ public static class HudBuilder
         return root;
     }
 
-    /// <summary>The keys, between the driving buttons, until the player clicks the hint away.</summary>
+    /// <summary>The keys, at the top under the speed bonus bar, until the player clicks the hint away.</summary>
     private static void BuildHint(Transform parent)
     {
         var hint = Node(HintName, parent);
-        hint.AddComponent<UIRect>().At(0.5f, 0f, 560f, 56f);
-        hint.Transform.LocalPosition = new Vector3(0f, 60f, 0f);
+        hint.AddComponent<UIRect>().At(0.5f, 1f, 560f, 50f);
+        hint.Transform.LocalPosition = new Vector3(0f, -125f, 0f);
         hint.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         hint.AddComponent<UIButton>();
         hint.AddComponent<ButtonSkip>();
