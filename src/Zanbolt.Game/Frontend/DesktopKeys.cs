@@ -10,8 +10,11 @@ public sealed class DesktopKeys : Component
     // Esc closes the topmost thing first.
     private static readonly string[] EscapeOrder =
     [
-        "btn_alert_close", "btn_store_close", "btn_items_close", "btn_settings_close", "btn_play", "pause",
+        "btn_options_close", "btn_alert_close", "btn_store_close", "btn_items_close", "btn_settings_close", "btn_play", "pause",
     ];
+
+    /// <summary>Every button the keys press, by name.</summary>
+    internal static readonly string[] Buttons = [.. EscapeOrder, "btn_start", "btn_restart", "btn_next", "btn_prev"];
 
     public override void Update()
     {

@@ -243,6 +243,8 @@ public sealed class GameScript : Component
             Log.Info("SOUND OFF");
             sound = false;
         }
+        // Muted from the in-game sound button (in free roam, say): the switch shows it as off.
+        if (Settings.HasKey(SaveKeys.PlayerVolume) && Settings.GetInt(SaveKeys.PlayerVolume) == 0) sound = false;
         m.bSound = sound;
         if (m.m_SoundSource is { } soundSource) soundSource.Volume = sound ? 1f : 0f;
 

@@ -82,6 +82,7 @@ public sealed class ToggleButton : Component
         if (m.m_SoundSource is { } s) s.Volume = 1f;
         Settings.SetInt(SaveKeys.Sound, 1);
         m.bSound = true;
+        SetGameVolume(true);
     }
 
     public void SoundOff()
@@ -91,6 +92,16 @@ public sealed class ToggleButton : Component
         if (m.m_SoundSource is { } s) s.Volume = 0f;
         Settings.SetInt(SaveKeys.Sound, 0);
         m.bSound = false;
+        SetGameVolume(false);
+    }
+
+    // The in-game sound button switches the whole game's volume; this switch is the same one, so
+    // a mute set during a run is undone here and the two always read alike.
+    private static void SetGameVolume(bool on)
+    {
+        Settings.SetInt(SaveKeys.PlayerVolume, on ? 1 : 0);
+        AudioListener.Volume = on ? 1f : 0f;
+        MenuHandlerGameplay.Instance?.ShowSound(on);
     }
 
     private void Show(bool on)

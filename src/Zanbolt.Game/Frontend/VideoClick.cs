@@ -44,7 +44,14 @@ public sealed class VideoClick : Component
         m.btnVideo?.SetActive(false);
         m.iTotalCoin = SaveKeys.Saturated((long)m.iTotalCoin + RewardCoins);
         Settings.SetInt(SaveKeys.TotalCoin, m.iTotalCoin);
-        var label = GameObject.Find("Label - Coin2")?.GetComponent<UILabel>();
-        if (label is not null) label.Text = m.iTotalCoin.ToString(CultureInfo.InvariantCulture);
+        // Every balance on screen: the store the button sits in, the car list and the menu.
+        var balance = m.iTotalCoin.ToString(CultureInfo.InvariantCulture);
+        foreach (var name in BalanceLabels)
+        {
+            var label = GameObject.Find(name)?.GetComponent<UILabel>();
+            if (label is not null) label.Text = balance;
+        }
     }
+
+    private static readonly string[] BalanceLabels = ["Label - Coin2", "Label - Coin3", "Label - Coin4"];
 }

@@ -53,6 +53,7 @@ public sealed class PlayerHandler : Component
     [NoCopy] private UILabel? bonusLabel;
     [NoCopy] private Animator? bonusLabelOwner;
     [NoCopy] private bool lowBatteryWarned;
+    [NoCopy] private Vector3 rayOrigin;
 
     public override void Awake()
     {
@@ -88,6 +89,9 @@ public sealed class PlayerHandler : Component
         Array.Copy(clips, nearMissClips, clips.Length);
         canvas = FindObjectOfType<CanvasElements>()?.GameObject;
         trafficCarsLayer = highway?.trafficCarsLayer ?? 0;
+        // A vehicle's origin sits on the road, under every traffic car's body: the rays start
+        // from the middle of the vehicle's own body instead.
+        rayOrigin = player.GetComponent<BoxCollider>()?.Center ?? Vector3.Zero;
     }
 
     public override void Update()
@@ -206,7 +210,7 @@ public sealed class PlayerHandler : Component
         var t = Transform;
         var right = t.Right;
         var forward = t.Forward;
-        var origin = player!.Transform.Position;
+        var origin = player!.Transform.TransformPoint(rayOrigin);
 
         var leftTurned = Vector3.Transform(-right, Mathf.AngleAxis(15f, forward));
         var leftHit = RayName(origin, leftTurned, 1.5f) ?? RayName(origin, -right, 1f);
@@ -363,7 +367,8 @@ public sealed class PlayerHandler : Component
 
         if (IsAlive(main.m_SoundSource) && main.m_WinSound is not null) main.m_SoundSource!.PlayOneShot(main.m_WinSound);
 
-        var box = GameObject.FindWithTag("MagicBox");
+        // The scene's magic box is its win platform; the tagged trigger on it only reacts to the touch.
+        var box = FindObjectOfType<MagicBox>()?.GameObject;
         introCam?.SetActive(true);
         box?.SendMessage("AnimateBox", SendMessageOptions.DontRequireReceiver);
         if (IsAlive(playerRigid)) playerRigid!.IsKinematic = true;

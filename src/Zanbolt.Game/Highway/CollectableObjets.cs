@@ -19,7 +19,8 @@ public sealed class CollectableObjets : Component
     public string fiveHundredDollarsName = "500 Coins Name";
     public string batteryName = "Battery Name";
     public List<GameObject> collectableObjects = new();
-    public List<MeshRenderer?> collectableRenderers = new();
+    /// <summary>Every renderer of each pickup's own tree: a magic box shows or hides with its platform.</summary>
+    public List<MeshRenderer[]> collectableRenderers = new();
     public List<GameObject> twentyFiveDollars = new();
     public List<GameObject> fiftyDollars = new();
     public List<GameObject> hundredDollars = new();
@@ -55,7 +56,7 @@ public sealed class CollectableObjets : Component
         Sort(fiveHundredDollarsName, fiveHundredDollars, "FiveHundredCoins");
         // Batteries carry their own tag, which the run does not count as a coin.
         Sort(batteryName, batteries, "Battery");
-        foreach (var o in collectableObjects) collectableRenderers.Add(o.GetComponent<MeshRenderer>());
+        foreach (var o in collectableObjects) collectableRenderers.Add(o.GetComponentsInChildren<MeshRenderer>(true));
     }
 
     private void Sort(string childName, List<GameObject> kind, string tag)
@@ -89,17 +90,12 @@ public sealed class CollectableObjets : Component
         {
             var o = collectableObjects[i];
             if (!o.ActiveSelf) continue;
-            var r = collectableRenderers[i];
             distance = Vector3.Distance(o.Transform.Position, playerPos);
-            if (distance < ShowDistance)
-            {
-                if (r is not null && !r.Enabled) r.Enabled = true;
-                o.Transform.Rotate(Vector3.UnitY, objectRotateSpeed * Time.DeltaTime, Space.Self);
-            }
-            else if (r is not null && r.Enabled)
-            {
-                r.Enabled = false;
-            }
+            bool near = distance < ShowDistance;
+            var renderers = collectableRenderers[i];
+            for (int k = 0; k < renderers.Length; k++)
+                if (renderers[k].Enabled != near) renderers[k].Enabled = near;
+            if (near) o.Transform.Rotate(Vector3.UnitY, objectRotateSpeed * Time.DeltaTime, Space.Self);
         }
     }
 }

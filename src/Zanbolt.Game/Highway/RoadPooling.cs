@@ -12,6 +12,18 @@ public sealed class RoadPooling : Component
 
     public static RoadPooling? Instance => Instances.Get<RoadPooling>();
 
+    /// <summary>Where the road ahead ends: the far end of the farthest segment (segments share the cycle evenly).</summary>
+    public float RoadEnd
+    {
+        get
+        {
+            if (road.Length == 0) return float.NegativeInfinity;
+            float last = float.NegativeInfinity;
+            for (int i = 0; i < road.Length; i++) last = MathF.Max(last, road[i].Transform.Position.Z);
+            return last + CycleLength / road.Length;
+        }
+    }
+
     public override void Update()
     {
         if (!IsAlive(player)) return;

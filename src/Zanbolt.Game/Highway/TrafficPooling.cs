@@ -19,12 +19,41 @@ public sealed class TrafficPooling : Component
     // (tests) keep their own lane tables.
     [ThreadStatic] public static float[]? poss;
 
-    /// <summary>Number of pooled cars, set by <see cref="Initializing"/>.</summary>
-    [ThreadStatic] public static int poolableCount;
+    public const int DefaultPoolableCount = 5;
+
+#pragma warning disable IDE1006 // the pool's own name for it
+    /// <summary>Number of pooled cars: 5 until <see cref="Initializing"/> counts the templates.</summary>
+    public static int poolableCount
+    {
+        get => poolableCountSet ? poolableCountValue : DefaultPoolableCount;
+        set
+        {
+            poolableCountValue = value;
+            poolableCountSet = true;
+        }
+    }
+#pragma warning restore IDE1006
+
+    // A thread-static field cannot carry an initial value to every thread, hence the flag.
+    [ThreadStatic] private static int poolableCountValue;
+    [ThreadStatic] private static bool poolableCountSet;
 
     private readonly List<Rigidbody?> bodies = new();
     private readonly List<TrafficCarController?> controllers = new();
+    private readonly List<Parking> parking = new();
     private bool initialized;
+
+    /// <summary>
+    /// What a car shows, so it can be hidden while it waits beyond the end of the road: the road
+    /// reaches about 150 to 210 ahead, cars are placed up to 499 ahead, and a car over no road
+    /// would hang in the air under the lane constraint.
+    /// </summary>
+    private sealed class Parking(Component[] looks)
+    {
+        public readonly Component[] looks = looks;
+        public readonly bool[] shown = new bool[looks.Length];
+        public bool parked;
+    }
 
     public static TrafficPooling? Instance => Instances.Get<TrafficPooling>();
 
@@ -58,6 +87,7 @@ public sealed class TrafficPooling : Component
             pooledObjects.Add(car);
             bodies.Add(car.GetComponent<Rigidbody>());
             controllers.Add(controller);
+            parking.Add(new Parking([.. car.GetComponentsInChildren<MeshRenderer>(true), .. car.GetComponentsInChildren<TrailRenderer>(true)]));
 
             int lane = Random.Range(0, trafficCarsSpawnLines.Length);
             var p = car.Transform.Position;
@@ -70,6 +100,8 @@ public sealed class TrafficPooling : Component
     {
         if (!initialized || !IsAlive(player) || pos.Length == 0) return;
         var playerPos = player!.Position;
+        var road = RoadPooling.Instance;
+        float roadEnd = road is not null && road.road.Length > 0 ? road.RoadEnd : float.PositiveInfinity;
         int count = Math.Min(poolableCount, pooledObjects.Count);
         for (int i = 0; i < count; i++)
         {
@@ -84,8 +116,32 @@ public sealed class TrafficPooling : Component
                 if (bodies[i] is { } rb) rb.Constraints = LaneConstraint;
                 controllers[i]?.ClearTrails();
             }
+            if (i < parking.Count) Park(parking[i], t.Position.Z > roadEnd);
         }
     }
+
+    /// <summary>Hides a car while it is beyond the end of the road and shows it again once the road has come.</summary>
+    private static void Park(Parking car, bool beyondRoad)
+    {
+        if (car.parked == beyondRoad) return;
+        car.parked = beyondRoad;
+        var looks = car.looks;
+        for (int k = 0; k < looks.Length; k++)
+        {
+            if (beyondRoad)
+            {
+                car.shown[k] = looks[k].Enabled;
+                looks[k].Enabled = false;
+            }
+            else
+            {
+                looks[k].Enabled = car.shown[k];
+            }
+        }
+    }
+
+    /// <summary>Whether a pooled car is hidden for waiting beyond the end of the road.</summary>
+    public bool IsParked(int index) => index >= 0 && index < parking.Count && parking[index].parked;
 
     /// <summary>Moves a car 50 to 499 ahead of where it is, into a random lane (cars that overlap call this).</summary>
     public static void RePositionObjects(GameObject car)

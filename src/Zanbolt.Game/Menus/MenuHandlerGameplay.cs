@@ -18,9 +18,6 @@ public sealed class MenuHandlerGameplay : Component
     public bool optionsMenuOn;
     public bool soundsOn;
 
-    /// <summary>The music component's type name: its sources keep playing while the options are open.</summary>
-    public const string MusicComponentName = "Soundtracks";
-
     public static MenuHandlerGameplay? Instance => Instances.Get<MenuHandlerGameplay>();
 
     public override void Start()
@@ -73,30 +70,30 @@ public sealed class MenuHandlerGameplay : Component
         }
     }
 
-    /// <summary>Whether an object carries the music component (found by its type name, so the music needs no link to this menu).</summary>
-    internal static bool IsMusic(GameObject go)
-    {
-        foreach (var c in go.GetComponents<Component>())
-            if (c.GetType().Name == MusicComponentName) return true;
-        return false;
-    }
+    /// <summary>Whether an object carries the music player, whose sources keep playing while the options are open.</summary>
+    internal static bool IsMusic(GameObject go) => go.GetComponent<Soundtracks>() is not null;
 
     public void EnableSound()
     {
-        if (Settings.GetInt(SaveKeys.PlayerVolume, 0) != 0)
+        bool on = Settings.GetInt(SaveKeys.PlayerVolume, 0) == 0;
+        Settings.SetInt(SaveKeys.PlayerVolume, on ? 1 : 0);
+        AudioListener.Volume = on ? 1f : 0f;
+        ShowSound(on);
+        // The title's sound switch is the same switch: it reads the same on the next menu.
+        Settings.SetInt(SaveKeys.Sound, on ? 1 : 0);
+        var main = Instances.Get<MainManager>();
+        if (main is not null)
         {
-            Settings.SetInt(SaveKeys.PlayerVolume, 0);
-            AudioListener.Volume = 0f;
-            ShowSoundSprite(soundsOFFSprite);
-            soundsOn = false;
+            main.bSound = on;
+            if (IsAlive(main.m_SoundSource)) main.m_SoundSource!.Volume = on ? 1f : 0f;
         }
-        else
-        {
-            Settings.SetInt(SaveKeys.PlayerVolume, 1);
-            AudioListener.Volume = 1f;
-            ShowSoundSprite(soundsONSprite);
-            soundsOn = true;
-        }
+    }
+
+    /// <summary>Shows the sound button as on or off (the title's sound switch calls this too).</summary>
+    public void ShowSound(bool on)
+    {
+        ShowSoundSprite(on ? soundsONSprite : soundsOFFSprite);
+        soundsOn = on;
     }
 
     private void ShowSoundSprite(Sprite? sprite)

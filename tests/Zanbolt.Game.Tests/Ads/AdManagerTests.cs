@@ -30,7 +30,7 @@ public class AdManagerTests
     [InlineData("false", "false", "failed failed failed")]
     public void RewardedRequestsTakeTurnsBetweenTheNetworks(string firstFills, string secondReady, string expected)
     {
-        using var host = AdsFixture.Host(false, ("ads.first.fill", firstFills), ("ads.second.ready", secondReady));
+        using var host = AdsFixture.Host(("ads.first.fill", firstFills), ("ads.second.ready", secondReady));
         if (firstFills == "false")
             Assert.Contains("ADMOB: HandleRewardedAdFailedToLoad event received with message: No fill.", host.LogLines);
         var outcomes = new List<string>();
@@ -49,7 +49,7 @@ public class AdManagerTests
     [InlineData("false", new[] { "OnVortaAdsDidStart: Rewarded_Android", "OnVortaAdsDidFinish: Rewarded_Android Skipped", "VORTAADS: The ad was skipped before reaching the end." })]
     public void ASkippedVideoOnlyFails(string firstFills, string[] lines)
     {
-        using var host = AdsFixture.Host(false, ("ads.first.fill", firstFills));
+        using var host = AdsFixture.Host(("ads.first.fill", firstFills));
         AudioListener.Volume = 0.8f;
         host.Engine.Logger.ClearCaptured();
         First.ShowRewardedAd();
@@ -64,7 +64,9 @@ public class AdManagerTests
     [Fact]
     public void AnOpenAdFreezesAndMutesTheGameWhileItsCountdownRuns()
     {
-        using var host = AdsFixture.Host(true);
+        using var host = TitleSceneFixture.Start();
+        host.Step(4);
+        TitleSceneFixture.Click("btn_store");
         AudioListener.Volume = 0.6f;
         First.ShowRewardedAd();
         host.Step(2);
@@ -82,7 +84,7 @@ public class AdManagerTests
     [Fact]
     public void InterstitialsTakeTurnsRaiseNoFlagAndRestoreTheGame()
     {
-        using var host = AdsFixture.Host(false);
+        using var host = AdsFixture.Host();
         AudioListener.Volume = 0.5f;
         host.Engine.Logger.ClearCaptured();
 
@@ -109,7 +111,7 @@ public class AdManagerTests
     [InlineData("ads.second.showFails", "VORTAADS: The ad failed to be shown.")]
     public void AShowFailureBeforeAnyAdOpenedLeavesVolumeAndTimeScaleAlone(string failing, string line)
     {
-        using var host = AdsFixture.Host(false, (failing, "true"), ("ads.first.fill", failing.Contains("first") ? "true" : "false"));
+        using var host = AdsFixture.Host((failing, "true"), ("ads.first.fill", failing.Contains("first") ? "true" : "false"));
         AudioListener.Volume = 0.3f;
         Time.TimeScale = 0.5f;
         First.ShowRewardedAd();
@@ -126,7 +128,7 @@ public class AdManagerTests
     [InlineData(false)]
     public void TheSecondNetworkStartsOnceAndOnlyWhereSupported(bool supported)
     {
-        using var host = AdsFixture.Host(false, ("ads.second.supported", supported ? "true" : "false"), ("ads.first.fill", "false"));
+        using var host = AdsFixture.Host(("ads.second.supported", supported ? "true" : "false"), ("ads.first.fill", "false"));
         MCVortaAdsManager.Instance.Setup();
         host.Step(4);
         int expected = supported ? 1 : 0;
@@ -146,7 +148,7 @@ public class AdManagerTests
     [Fact]
     public void ABannerRequestedTwiceReplacesTheFirst()
     {
-        using var host = AdsFixture.Host(false);
+        using var host = AdsFixture.Host();
         First.DestroyBannerAd();
         First.ShowBannerAd();
         host.Step(3);

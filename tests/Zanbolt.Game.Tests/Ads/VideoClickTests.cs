@@ -1,21 +1,27 @@
-using Zanbolt.Game;
-
 namespace Zanbolt.Game.Tests;
 
+/// <summary>The store's rewarded-video button of the real title, with either ad network serving the video.</summary>
 public class VideoClickTests
 {
+    private static HeadlessHost Store(int coins, params (string Key, string Value)[] deployment)
+    {
+        var host = TitleSceneFixture.Start(store: s => s.SetInt("TOTAL_COIN", coins), deployment: deployment);
+        host.Step(4); // the ads load
+        TitleSceneFixture.Click("btn_store");
+        host.Engine.Logger.ClearCaptured();
+        return host;
+    }
+
     [Theory]
     [InlineData("true", true)]
     [InlineData("false", false)]
     public void AWatchedVideoGrantsFiftyCoinsOnceAndHidesTheButton(string firstFills, bool failureLineToo)
     {
         // The first network also closes a watched video with a failure; the second only finishes it.
-        using var host = AdsFixture.Host(true, ("ads.first.fill", firstFills));
-        var main = AdsFixture.Main;
-        main.iTotalCoin = 100;
-        host.Engine.Logger.ClearCaptured();
+        using var host = Store(100, ("ads.first.fill", firstFills));
+        var main = MainManager.Instance;
 
-        Assert.True(host.Engine.Ui.ClickByName("btn_video"));
+        TitleSceneFixture.Click("btn_video");
         AdsFixture.Watch(host);
         host.Step(10);
 
@@ -24,35 +30,37 @@ public class VideoClickTests
         if (failureLineToo) Assert.Contains("ADMOB: HandleRewardedAdRewarded event received for 50 coins", host.LogLines);
         Assert.Equal(150, main.iTotalCoin);
         Assert.Equal(150, Settings.GetInt("TOTAL_COIN"));
-        Assert.Equal("150", GameObject.Find("Label - Coin2")!.GetComponent<UILabel>()!.Text);
+        Assert.Equal("150", TitleSceneFixture.LabelOf("Label - Coin3"));
         Assert.False(main.btnVideo!.ActiveSelf);
         Assert.False(host.Engine.Ui.ClickByName("btn_video"));
 
+        // Back on the menu its balance shows the reward too.
+        TitleSceneFixture.Click("btn_store_close");
+        Assert.Equal("150", TitleSceneFixture.LabelOf("Label - Coin4"));
+
         // A new title scene shows the button again with the stored balance untouched.
-        host.Scenes.LoadScene(AdsFixture.Scene);
-        host.Step();
-        AdsFixture.StartAds(host);
-        Assert.NotSame(main, AdsFixture.Main);
-        Assert.True(AdsFixture.Main.btnVideo!.ActiveSelf);
+        host.Scenes.LoadScene("Game");
+        host.Step(5);
+        Assert.NotSame(main, MainManager.Instance);
+        Assert.True(MainManager.Instance.btnVideo!.ActiveSelf);
         Assert.Equal(150, Settings.GetInt("TOTAL_COIN"));
     }
 
     [Fact]
     public void AFailedOrSkippedVideoGrantsNothing()
     {
-        using var host = AdsFixture.Host(true, ("ads.second.ready", "false"));
-        var main = AdsFixture.Main;
-        host.Engine.Logger.ClearCaptured();
+        using var host = Store(0, ("ads.second.ready", "false"));
+        var main = MainManager.Instance;
 
-        Assert.True(host.Engine.Ui.ClickByName("btn_video"));
+        TitleSceneFixture.Click("btn_video");
         AdsFixture.Skip(host);
         host.Step();
-        Assert.True(host.Engine.Ui.ClickByName("btn_video")); // the second network has nothing ready
+        TitleSceneFixture.Click("btn_video"); // the second network has nothing ready
         host.Step();
 
         Assert.Equal(2, host.LogLines.Count(l => l == "Reward Failed!"));
         Assert.Equal(0, main.iTotalCoin);
-        Assert.False(Settings.HasKey("TOTAL_COIN"));
+        Assert.Equal("0", TitleSceneFixture.LabelOf("Label - Coin3"));
         Assert.True(main.btnVideo!.ActiveSelf);
     }
 }

@@ -57,6 +57,10 @@ public class HighwayRunTests
             over = host.LogLines.Contains("GameOver: False");
         }
         Assert.True(over, "no crash within 90 s");
+        // The car shows the crash: its front wheels came off.
+        var car = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
+        Assert.True(car.GetComponent<CarController>()!.crashed);
+        Assert.Equal(2, EngineObject.FindObjectsOfType<Rigidbody>().Count(b => b.Name.EndsWith("(Loose)", StringComparison.Ordinal)));
         host.Input.ClearAxis("Vertical");
         host.Input.ClearAxis("Horizontal");
         host.StepSeconds(1f);

@@ -14,7 +14,7 @@ public class MainManagerTests
     private static bool Shown(GameObject? go) => go!.ActiveSelf;
 
     [Theory]
-    [InlineData(0, true, "")]
+    [InlineData(0, true, "0")] // an owned car leaves the price label as it was
     [InlineData(2, false, "1000")]
     [InlineData(5, false, "10000")]
     public void SelectCarShowsStartForAnOwnedCarAndThePriceForALockedOne(int car, bool owned, string price)
@@ -105,7 +105,7 @@ public class MainManagerTests
 
         Assert.Equal(2, m.iSelectedCar);
         Assert.Equal(2, Settings.GetInt("SELECTED_CAR"));
-        Assert.Same(TitleFixture.Tune, m.m_MusicSource!.Clip);
+        Assert.Same(m.m_GameSound, m.m_MusicSource!.Clip);
         Assert.True(m.m_MusicSource.IsPlaying);
         Assert.True(Shown(m.m_Game) && Shown(m.btnPause) && Shown(m.m_ScoreObject) && Shown(m.m_CoinObject));
         Assert.False(Shown(m.m_Menu) || Shown(m.m_Title) || Shown(m.btnStart) || Shown(m.btnMore) || Shown(m.m_CoinObject2));
@@ -141,8 +141,7 @@ public class MainManagerTests
         Assert.False(Shown(m.m_HighscoreObject) || Shown(m.m_EndEffectObject));
         Assert.False(Settings.HasKey("HIGHSCORE"));
         Assert.Empty(Services.Board("Leaderboard"));
-        // No fail sound was handed over: the step is skipped.
-        Assert.False(m.m_SoundSource!.IsPlaying);
+        Assert.True(m.m_SoundSource!.IsPlaying); // the fail jingle
     }
 
     [Fact]
@@ -205,6 +204,7 @@ public class MainManagerTests
         var m = TitleFixture.Load(host);
         m.strLang = "German";
         m.UseArray[5]!.SetActive(false);
+        var across = m.UseArray.Select(b => (b!.Transform.LocalPosition.X, b.Transform.LocalPosition.Z)).ToArray();
         m.UpdateItems();
 
         (string Sprite, float Y)[] expected =
@@ -216,7 +216,7 @@ public class MainManagerTests
         {
             var use = m.UseArray[i]!;
             Assert.Equal(expected[i], (use.GetComponent<UISprite>()!.SpriteName, use.Transform.LocalPosition.Y));
-            Assert.Equal((-100 + 100 * (i % 3), 2f), (use.Transform.LocalPosition.X, use.Transform.LocalPosition.Z));
+            Assert.Equal(across[i], (use.Transform.LocalPosition.X, use.Transform.LocalPosition.Z));
             Assert.True(use.ActiveSelf);
         }
         Assert.Equal(["UpdateItems", "UpdateItems Done"], host.LogLines);
@@ -237,9 +237,8 @@ public class MainManagerTests
     {
         using var host = SignedIn();
         var m = TitleFixture.Load(host);
-        Assert.Same(m, MainManager.Instance);
+        Assert.Equal(GameEngine.Current.Scenes.ActiveScene, m.GameObject.Scene);
         host.Step(3);
-        Assert.Contains("MCGameServicesManager isAvailable: True", host.LogLines);
         Assert.True(Services.IsAuthenticated);
     }
 

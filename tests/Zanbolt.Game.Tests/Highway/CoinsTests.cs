@@ -72,6 +72,8 @@ public class CoinsTests
                 var c = new GameObject(name, h.Transform) { Tag = "Stone" };
                 c.Transform.Position = new Vector3(0f, 0f, z);
                 MeshRenderer.Attach(c, Mesh.Sphere, new Material());
+                // A pickup drawn in parts (a box on its platform, a battery and its cap) hides as a whole.
+                MeshRenderer.Attach(new GameObject("Part", c.Transform), Mesh.Box, new Material());
             }
         });
         host.StepSeconds(0.2f);
@@ -80,8 +82,10 @@ public class CoinsTests
         Assert.Single(holder.fiveHundredDollars);
         Assert.Single(holder.batteries);
 
-        bool[] shown = holder.collectableRenderers.Select(r => r!.Enabled).ToArray();
+        Assert.All(holder.collectableRenderers, r => Assert.Equal(2, r.Length));
+        bool[] shown = holder.collectableRenderers.Select(r => r.All(x => x.Enabled)).ToArray();
         Assert.Equal([false, true, true, false, true], shown);
+        Assert.All(holder.collectableRenderers, r => Assert.Equal(r[0].Enabled, r[1].Enabled));
         Assert.True(Quaternion.Dot(Quaternion.Identity, holder.collectableObjects[1].Transform.Rotation) < 0.99999f);
         Assert.Equal(Quaternion.Identity, holder.collectableObjects[0].Transform.Rotation);
 

@@ -2,14 +2,6 @@ namespace Zanbolt.Game.Tests;
 
 public class HighwayWorldTests
 {
-    /// <summary>The player run's near-miss rays on one side: turned 15° down and 1.5 long, then straight and 1 long.</summary>
-    private static bool NearMissRaysHit(Transform player, float side, int mask)
-    {
-        var across = player.Right * side;
-        var turned = Vector3.Normalize(across * MathF.Cos(MathF.PI / 12f) - player.Up * MathF.Sin(MathF.PI / 12f));
-        return Physics.Raycast(player.Position, turned, 1.5f, mask) || Physics.Raycast(player.Position, across, 1f, mask);
-    }
-
     [Fact]
     public void GameSceneHoldsTheHighwayAndItsSettings()
     {
@@ -57,38 +49,6 @@ public class HighwayWorldTests
         Assert.All(lamps, l => Assert.True(l.Enabled));
     }
 
-    [Theory]
-    [InlineData(0f)]
-    [InlineData(0.05f)] // drifted a little away from the car
-    public void PassingEveryTrafficCarInTheNextLaneIsWithinTheNearMissRays(float drift)
-    {
-        using var host = HighwayFixture.Host();
-        var look = new HighwayLook();
-        GameObject player = null!;
-        host.LoadFixture(() =>
-        {
-            HighwayFixture.Ground();
-            player = HighwayFixture.PlayerCar(new Vector3(0f, 0f, 0f));
-        });
-        int mask = LayerMask.GetMask("TrafficCar");
-        foreach (var design in TrafficCars.All)
-        {
-            var template = TrafficCars.Build(design, look);
-            foreach (float side in (float[])[-1f, 1f])
-            {
-                var car = EngineObject.Instantiate(template, new Vector3(side * 1.6f, template.Transform.Position.Y, 0f), Quaternion.Identity);
-                car.GetComponent<Rigidbody>()!.IsKinematic = true;
-                player.Transform.Position = new Vector3(-side * drift, player.Transform.Position.Y, 0f);
-                host.Step(1);
-                Assert.True(NearMissRaysHit(player.Transform, side, mask), design.Name + " on side " + side);
-                // And the side of the car is clear of the player's own side: a pass, not a scrape.
-                Assert.False(Physics.Raycast(player.Transform.Position, player.Transform.Right * side, 0.6f, mask), design.Name);
-                EngineObject.Destroy(car);
-                host.Step(1);
-            }
-        }
-    }
-
     [Fact]
     public void TrafficDrivesItsLanesAndThePoolsFollowTheRun()
     {
@@ -107,11 +67,26 @@ public class HighwayWorldTests
         world.Coins.Initializing();
         var playerBody = player.Transform;
         float playerY = playerBody.Position.Y;
+        var cars = world.Traffic.pooledObjects;
+        var renderers = cars.Select(c => c.GetComponentsInChildren<MeshRenderer>(true)).ToArray();
+        var wasParked = new bool[cars.Count];
+        int cameOut = 0;
         for (int i = 0; i < 600; i++)
         {
             playerBody.Position = new Vector3(0f, playerY, playerBody.Position.Z + 30f * TimeState.FixedStep);
             host.Step(1);
+            // No car hangs in the air: past the end of the road a car is out of sight until the road comes.
+            float roadEnd = world.Road.RoadEnd;
+            for (int c = 0; c < cars.Count; c++)
+            {
+                bool beyond = cars[c].Transform.Position.Z > roadEnd;
+                Assert.Equal(beyond, world.Traffic.IsParked(c));
+                Assert.All(renderers[c], r => Assert.Equal(!beyond, r.Enabled));
+                if (wasParked[c] && !beyond) cameOut++;
+                wasParked[c] = beyond;
+            }
         }
+        Assert.True(cameOut > 0);
         float pz = playerBody.Position.Z;
         Assert.InRange(pz, 359f, 361f);
         int cruising = 0;

@@ -15,6 +15,13 @@ public class TrafficPoolingTests
     [Fact]
     public void InitializingPlacesEveryCarAheadInALane()
     {
+        // Before any pool has counted its templates the count is five, on every thread.
+        int fresh = 0;
+        var thread = new Thread(() => fresh = TrafficPooling.poolableCount);
+        thread.Start();
+        thread.Join();
+        Assert.Equal(5, fresh);
+
         using var host = HighwayFixture.Host();
         TrafficPooling pool = null!;
         host.LoadFixture(() => pool = Pool(HighwayFixture.PlayerMarker(new Vector3(0f, 0f, 40f)), HighwayFixture.Lanes(-1.6f, 0f, 1.6f), 12));
@@ -143,12 +150,15 @@ public class TrafficPoolingTests
         host.Step(2);
         bool night = dayType == SceneVehicleSpawner.DayType.night;
         Assert.Equal(world.Traffic.trafficCars.Length, world.Traffic.pooledObjects.Count);
-        foreach (var car in world.Traffic.pooledObjects)
+        for (int i = 0; i < world.Traffic.pooledObjects.Count; i++)
         {
+            var car = world.Traffic.pooledObjects[i];
             var tc = car.GetComponent<TrafficCarController>()!;
             Assert.Equal(night, tc.nightMode);
             Assert.Equal(2, tc.brakeLights.Count);
-            Assert.All(tc.brakeLights, l => Assert.Equal(night, l.GetComponent<TrailRenderer>()!.Enabled));
+            // A car waiting beyond the end of the road draws nothing, its tail-light streaks included.
+            bool parked = world.Traffic.IsParked(i);
+            Assert.All(tc.brakeLights, l => Assert.Equal(night && !parked, l.GetComponent<TrailRenderer>()!.Enabled));
             Assert.All(tc.brakeLights, l => Assert.Equal(night, l.Enabled));
             Assert.Equal(TrafficPooling.LaneConstraint, car.GetComponent<Rigidbody>()!.Constraints);
         }

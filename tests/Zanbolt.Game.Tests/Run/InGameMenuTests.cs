@@ -203,20 +203,45 @@ public class InGameMenuTests
     }
 
     [Fact]
-    public void SkipHidesItsButtonAndTotalsShowTheirNumber()
+    public void TheKeysHintHidesWhenClicked()
     {
+        using var host = Hud();
+        Assert.True(host.Engine.Ui.ClickByName(HudBuilder.HintName));
+        Assert.Null(GameObject.Find(HudBuilder.HintName));
+        Assert.True(MenuHandlerGameplay.Instance!.gameplayCanvas!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMusicPlaysItsListInOrderAndASecondPlayerRemovesItself()
+    {
+        AudioClip[] clips = [AudioClip.Create("a", new float[4410]), AudioClip.Create("b", new float[4410]), AudioClip.Create("c", new float[4410])];
+        Soundtracks player = null!;
+        GameObject second = null!;
         using var host = Hud(() =>
         {
-            var skip = new GameObject("btn_skip", GameObject.Find("HUD")!.Transform);
-            skip.AddComponent<UIRect>();
-            skip.AddComponent<UIButton>();
-            skip.AddComponent<ButtonSkip>();
-            new GameObject("Win Label").AddComponent<UILabel>().GameObject.AddComponent<DisplayTotal>();
+            var go = new GameObject("Music");
+            go.AddComponent<AudioSource>().PlayOnAwake = false;
+            player = go.AddComponent<Soundtracks>();
+            player.clips = clips;
+            second = new GameObject("More Music");
+            second.AddComponent<AudioSource>();
+            second.AddComponent<Soundtracks>();
         });
-        Assert.True(host.Engine.Ui.ClickByName("btn_skip"));
-        Assert.Null(GameObject.Find("btn_skip"));
-        var total = EngineObject.FindObjectOfType<DisplayTotal>()!;
-        total.Display(1234);
-        Assert.Equal("1234", total.label!.Text);
+        var played = new List<string>();
+        for (int i = 0; i < 120; i++)
+        {
+            host.Step();
+            var clip = player.source!.Clip!.Name;
+            if (played.Count == 0 || played[^1] != clip) played.Add(clip);
+        }
+        Assert.Equal(["a", "b", "c", "a", "b", "c"], played.Take(6));
+        Assert.False(second.Alive);
+        Assert.Same(player, Soundtracks.Instance);
+
+        // A paused (disabled) source is not moved on.
+        player.source!.Enabled = false;
+        int next = player.no;
+        host.Step(30);
+        Assert.Equal(next, player.no);
     }
 }

@@ -2,17 +2,19 @@ namespace Zanbolt.Game.Tests;
 
 /// <summary>
 /// The title front end on its own: the title UI, the scene's main manager, the controller and an
-/// empty car spawner, with tiny placeholder cars under the roster's template paths.
+/// empty car spawner, with tiny placeholder cars under the roster's template paths. Its main
+/// manager starts both ad networks, as the title does.
 /// </summary>
 internal static class TitleSceneFixture
 {
     public static readonly string[] CarNames = [.. VehicleRoster.Entries.Select(e => e.Name)];
 
     /// <summary>A host with the fixture loaded and started; <paramref name="store"/> fills the settings first.</summary>
-    public static HeadlessHost Start(string language = "English", Action<SettingsStore>? store = null)
+    public static HeadlessHost Start(string language = "English", Action<SettingsStore>? store = null, params (string Key, string Value)[] deployment)
     {
         var host = new HeadlessHost();
         host.Engine.Platform.Language = language;
+        foreach (var (k, v) in deployment) host.Engine.Deployment.Set(k, v);
         store?.Invoke(host.Engine.Settings);
         host.Scenes.AddToBuildList("Game", Build);
         host.LoadScene("Game");

@@ -165,6 +165,9 @@ public static class CoinGroups
         animator.AddTransition("Idle", "Engaged", AnimatorCondition.IsTrue("PlatformEngaged"));
         var magic = platform.AddComponent<MagicBox>();
         magic.platform = platform;
+        var score = platform.AddComponent<MagicBoxScore>();
+        score.magicBox = magic;
+        score.box = box;
 
         var glow = new GameObject("Magic Glow", platform.Transform);
         glow.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);

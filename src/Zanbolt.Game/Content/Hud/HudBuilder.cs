@@ -73,6 +73,7 @@ public static class HudBuilder
 
         // On-screen driving buttons go under the gameplay canvas, so they hide with it at the end of a run.
         DrivingControls.Build(gameplay.Transform);
+        BuildHint(gameplay.Transform);
 
         // Above the play area: the fade, then the pop-ups.
         var fade = Node("Fade", root.Transform);
@@ -100,6 +101,22 @@ public static class HudBuilder
         menu.gameoverCanvas = BuildGameOver(root.Transform, menu);
         return root;
     }
+
+    /// <summary>The keys, at the top under the speed bonus bar, until the player clicks the hint away.</summary>
+    private static void BuildHint(Transform parent)
+    {
+        var hint = Node(HintName, parent);
+        hint.AddComponent<UIRect>().At(0.5f, 1f, 560f, 50f);
+        hint.Transform.LocalPosition = new Vector3(0f, -125f, 0f);
+        hint.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
+        hint.AddComponent<UIButton>();
+        hint.AddComponent<ButtonSkip>();
+        var text = Node("Label", hint.Transform);
+        text.AddComponent<UIRect>().Stretch();
+        Label(text, "↑ ↓ ← →  DRIVE   SHIFT BOOST   H HORN   L LIGHTS", 24f, Color.White, TextAlign.MiddleCenter);
+    }
+
+    public const string HintName = "btn_skip";
 
     private static Animator BuildOverSpeedBar(Transform parent)
     {

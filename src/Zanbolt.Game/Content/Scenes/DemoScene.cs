@@ -87,9 +87,9 @@ public static class DemoScene
 
         var music = new GameObject("Music");
         var source = music.AddComponent<AudioSource>();
-        source.Clip = DemoTune.Make();
-        source.Loop = true;
+        source.PlayOnAwake = false;
         source.Volume = 0.5f;
+        music.AddComponent<Soundtracks>().clips = [DemoTune.Make()];
     }
 
     private static GameObject Block(string name, Mesh mesh, string hex, Vector3 position, float size, float yaw)

@@ -111,6 +111,8 @@ public static class FreeRoamScene
         start.FailSound = TitleSounds.Fail;
         var music = new GameObject("MusicSource").AddComponent<AudioSource>();
         music.Loop = true;
+        // Its tune comes from the main manager; the player keeps it playing behind the options.
+        music.GameObject.AddComponent<Soundtracks>();
         new GameObject("SoundController").AddComponent<AudioSource>();
     }
 

@@ -31,7 +31,7 @@ public static class GameScene
         sunLight.Intensity = night ? 0.25f : 0.8f;
         RenderSettings.Sun = sunLight;
 
-        HighwayWorld.Build(night);
+        var world = HighwayWorld.Build(night);
 
         var handler = new GameObject("Highway Handler").AddComponent<HighwayHandler>();
         handler.trafficCarsLayer = LayerMask.GetMask("TrafficCar");
@@ -63,13 +63,18 @@ public static class GameScene
         var title = TitleUiBuilder.BuildAll();
 
         // The in-game HUD lives under the title's "Game" root, so it shows only while a run is on.
-        // The title's own pause button serves here, so the HUD's one stays hidden.
+        // The title's own pause button serves here, so the HUD's one stays hidden; its options
+        // (sound, reset, restart) stay, under the title's coins.
         var hud = HudBuilder.Build();
         hud.Transform.SetParent(title.Game.Transform, false);
         hud.Transform.FindDeep("btn_pause")?.GameObject.SetActive(false);
-        hud.Transform.FindDeep("btn_options")?.GameObject.SetActive(false);
+        if (hud.Transform.FindDeep("btn_options") is { } options) options.LocalPosition = new Vector3(-24f, -100f, 0f);
         // The title's score and coin panels sit at the top corners; the run's points and battery go below them.
         foreach (var name in new[] { "Points", "Energy" })
             if (hud.Transform.FindDeep(name) is { } panel) panel.LocalPosition += new Vector3(0f, -78f, 0f);
+
+        // The magic box's platform shows what the box brought on the end popup's labels.
+        foreach (var group in world.Coins.coins)
+            if (group.GetComponentInChildren<MagicBox>(true) is { } box) TitleUiBuilder.WireMagicBox(box, title);
     }
 }

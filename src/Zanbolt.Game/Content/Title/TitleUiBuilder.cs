@@ -44,6 +44,9 @@ public static class TitleUiBuilder
         musicSource.PlayOnAwake = false;
         musicSource.Loop = true;
         musicSource.Volume = 0.5f;
+        // The main manager picks the tune (menu, then game music) and stops it at the end of a
+        // run, so the player holds no list of its own: it marks the music for the in-game options.
+        music.AddComponent<Soundtracks>();
 
         var sound = new GameObject("SoundController");
         var soundSource = sound.AddComponent<AudioSource>();
@@ -250,6 +253,7 @@ public static class TitleUiBuilder
         CoinPill(store.Transform, "store coins", "Label - Coin3", 0.5f, 1f, 0f, -120f);
         var video = SpriteNode(store.Transform, "btn_video", 0.5f, 0.5f, 360f, 110f, 0f, -50f, "video_English");
         video.AddComponent<UIButton>();
+        video.AddComponent<VideoClick>();
         CloseButton(store.Transform, "btn_store_close").AddComponent<StoreCloseClick>();
     }
 
@@ -370,6 +374,15 @@ public static class TitleUiBuilder
         b.Color = Color.FromHex("#5B6690");
         b.Shadow = false;
 
+        // What a magic box brought, where a lost run says "Try Again!"; shown by the box's platform.
+        var boxWin = SpriteNode(panel.Transform, MagicBoxWinName, 0.5f, 1f, 220f, 56f, 0f, -235f, "ui_hud_pill");
+        SpriteNode(boxWin.Transform, "box coin", 0f, 0.5f, 44f, 44f, 32f, 0f, "ui_coin");
+        var boxTotal = Node(boxWin.Transform, "Label - Box Total").At(0.5f, 0.5f, 150f, 50f).GameObject;
+        boxTotal.Transform.LocalPosition = new Vector3(20f, 0f, 0f);
+        Label(boxTotal, "0", 34f);
+        boxTotal.AddComponent<DisplayTotal>();
+        boxWin.SetActive(false);
+
         var banner = SpriteNode(panel.Transform, "Label - Highscore", 0.5f, 1f, 420f, 70f, 0f, 0f, "ui_ribbon");
         var bannerText = Label(banner, "HIGHSCORE !", 38f);
         bannerText.Outline = true;
@@ -384,6 +397,15 @@ public static class TitleUiBuilder
         var board = SpriteNode(panel.Transform, "btn_leaderboard", 0.5f, 0f, 100f, 100f, 170f, 75f, "ui_trophy");
         board.AddComponent<UIButton>();
         board.AddComponent<ScoreClick>();
+    }
+
+    public const string MagicBoxWinName = "Magic Box Win";
+
+    /// <summary>Gives a magic box its labels on the end popup: the win chip, and the lost run's line it replaces.</summary>
+    public static void WireMagicBox(MagicBox box, TitleUi ui)
+    {
+        box.winLabel = ui.Canvas.Transform.FindDeep(MagicBoxWinName)?.GameObject;
+        box.looseLabel = ui.Canvas.Transform.FindDeep("Label - Best Score")?.GameObject;
     }
 
     private static void BuildTutorial(Transform root)
