@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Zanbolt.Game;
 
 namespace Zanbolt.Bench;
 

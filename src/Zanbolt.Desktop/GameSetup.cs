@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zanbolt.Game;
 
 namespace Zanbolt.Desktop;
 

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Ads;
 
 /// <summary>
 /// How both ad managers freeze and mute the game while an ad is open and bring it back after:

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Ads;
 
 /// <summary>
 /// The game's front door to advertising: keeps a rewarded video and an interstitial of the first

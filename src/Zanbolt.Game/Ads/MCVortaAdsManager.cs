@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Ads;
 
 /// <summary>
 /// The second ad network: the fallback and alternate of <see cref="MCAdMobManager"/>. Shows

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content;
 
 /// <summary>The game's scenes in build order; index 0 opens the game.</summary>
 public static class BuildList

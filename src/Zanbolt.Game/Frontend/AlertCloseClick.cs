@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>Closes the not-enough-coins alert.</summary>
 public sealed class AlertCloseClick : Component

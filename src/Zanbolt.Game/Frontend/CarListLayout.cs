@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>
 /// Where the car list's buttons sit under the grid's origin: rows of three, 144 units apart,

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>Plays a click for every button press through the main manager's effects source, so the sound switch mutes it.</summary>
 public sealed class ClickSound : Component

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>
 /// Keyboard habits of a desktop player on top of the title's buttons: Enter starts, Esc pauses,

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>Small helpers the title's button handlers share for switching objects and balance labels.</summary>
 internal static class FrontendUi

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>From the car list to the store.</summary>
 public sealed class GoStoreClick : Component

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>Opens the car list.</summary>
 public sealed class ItemsClick : Component

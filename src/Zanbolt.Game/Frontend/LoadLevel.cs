@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>One operation per scene of the front end's small scene set, for buttons to call.</summary>
 public sealed class LoadLevel : Component

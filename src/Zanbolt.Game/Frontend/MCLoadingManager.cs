@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>
 /// The opening logo: opens the logo panel, shows a line of text at 0.5 s, closes the panel at

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>Opens the maker's more-games page in the browser, in the device's language where there is one.</summary>
 public sealed class MoreClick : Component

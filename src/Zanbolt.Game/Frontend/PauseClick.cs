@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>Pauses the run: time stands still, resume and restart show.</summary>
 public sealed class PauseClick : Component

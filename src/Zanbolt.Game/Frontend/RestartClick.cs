@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>Loads the title scene again: everything restarts from the stored values.</summary>
 public sealed class RestartClick : Component

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>Resumes a paused run.</summary>
 public sealed class ResumeClick : Component

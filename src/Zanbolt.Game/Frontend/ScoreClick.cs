@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>Shows the leaderboard (or the signed-out alert).</summary>
 public sealed class ScoreClick : Component

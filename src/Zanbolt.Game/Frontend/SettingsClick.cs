@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>Opens the settings panel.</summary>
 public sealed class SettingsClick : Component

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>Closes the settings panel and returns to the menu.</summary>
 public sealed class SettingsCloseClick : Component

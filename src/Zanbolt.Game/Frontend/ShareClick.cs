@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>
 /// The end popup's share button: fills the localised share text with the score and the store

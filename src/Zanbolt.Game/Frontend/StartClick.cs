@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>The start (and unlock) button: plays an owned car, else tries to buy it.</summary>
 public sealed class StartClick : Component

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>Opens the store (also from the not-enough-coins alert, which it closes).</summary>
 public sealed class StoreClick : Component

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>Closes the store and returns to the menu, with unlock and price for a locked car.</summary>
 public sealed class StoreCloseClick : Component

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>
 /// A button of the car list, told apart by its tag ("Use" + roster index + 1: "Use1", "Use2", …):

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>
 /// The rewarded-video button: asks for a video, and every frame acts on the outcome the ad

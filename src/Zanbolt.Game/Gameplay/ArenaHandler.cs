@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Gameplay;
 
 /// <summary>The arena's controller; the arena match itself comes with the arena scene.</summary>
 public sealed class ArenaHandler : Component

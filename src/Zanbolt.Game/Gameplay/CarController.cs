@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Gameplay;
 
 /// <summary>
 /// The wheel-collider car of every roster vehicle: throttle, steering and boost from the keys,

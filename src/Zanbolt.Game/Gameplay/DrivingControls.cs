@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Gameplay;
 
 /// <summary>
 /// On-screen driving buttons (gas, brake, left, right, boost) for the mouse or a touch screen.

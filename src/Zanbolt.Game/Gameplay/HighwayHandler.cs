@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Gameplay;
 
 /// <summary>Highway settings the player's run reads: the traffic layer and the near-miss sounds.</summary>
 public sealed class HighwayHandler : Component

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Gameplay;
 
 /// <summary>
 /// Signs the player in to the game services, reports the score record to the leaderboard,

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Gameplay;
 
 /// <summary>
 /// Turns the driven vehicle into a scored run: points from speed, near misses and pickups, the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Gameplay;
 
 /// <summary>
 /// Every key the game keeps in the settings store, and the small helpers its writers share.

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Gameplay;
 
 /// <summary>The chase camera: trails the vehicle with damped yaw and height, looks back when reversing, widens with speed.</summary>
 public sealed class VehicleCamera : Component

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Gameplay;
 
 /// <summary>A vehicle's own chase-camera settings, copied into the chase camera in free roam and the arena.</summary>
 public sealed class VehicleCameraConfig : Component

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Gameplay;
 
 /// <summary>The roster: one vehicle template per roster index, loaded from "PlayerVehicles/" + name.</summary>
 public sealed class VehicleList : Component

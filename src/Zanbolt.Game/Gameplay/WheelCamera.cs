@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Gameplay;
 
 /// <summary>Marks where a vehicle's wheel view sits.</summary>
 public sealed class WheelCamera : Component;

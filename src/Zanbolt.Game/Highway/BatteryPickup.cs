@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Highway;
 
 /// <summary>A battery on the road: the player's car that drives through it gets 30 charge back.</summary>
 public sealed class BatteryPickup : Component

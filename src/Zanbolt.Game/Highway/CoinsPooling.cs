@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Highway;
 
 /// <summary>Keeps lines of pickups far ahead of the player and brings back the ones passed.</summary>
 public sealed class CoinsPooling : Component

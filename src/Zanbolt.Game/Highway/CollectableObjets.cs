@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Highway;
 
 /// <summary>
 /// A holder of pickups: tags each child with its coin kind by name, spins the pickups near the

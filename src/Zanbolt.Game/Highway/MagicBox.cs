@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Highway;
 
 /// <summary>The win platform: raises the box on a win and shows the score on its labels.</summary>
 public sealed class MagicBox : Component

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Highway;
 
 /// <summary>An oil slick: a vehicle that drives in gets a yaw kick and two seconds of slippery tyres.</summary>
 public sealed class Oil : Component

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Highway;
 
 /// <summary>Moves road segments the player has passed one road cycle ahead, so the road never ends.</summary>
 public sealed class RoadPooling : Component

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Highway;
 
 /// <summary>Removes its object one second of game time after it starts.</summary>
 public sealed class SelfDestroy : Component

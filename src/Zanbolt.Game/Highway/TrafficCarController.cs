@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Highway;
 
 /// <summary>
 /// A traffic car: drives straight along its lane by wheel torque up to a top speed that changes

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Highway;
 
 /// <summary>Keeps a fixed set of traffic cars in random lanes ahead of the player.</summary>
 public sealed class TrafficPooling : Component

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Menus;
 
 /// <summary>The pause pop-up: fades the screen, then stops time; closing restarts time and fades back.</summary>
 public sealed class ButtonPause : Component

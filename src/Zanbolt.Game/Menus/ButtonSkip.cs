@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Menus;
 
 /// <summary>A button that hides itself when pressed.</summary>
 public sealed class ButtonSkip : Component

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Menus;
 
 /// <summary>A number label: shows a total, touching the text only when the number changes.</summary>
 public sealed class DisplayTotal : Component

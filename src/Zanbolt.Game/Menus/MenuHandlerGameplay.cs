@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Menus;
 
 /// <summary>The in-game menu: the heads-up display the run drives, the options panel, sound, reset, restart.</summary>
 public sealed class MenuHandlerGameplay : Component

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Menus;
 
 /// <summary>
 /// The showroom stand: shows one roster vehicle at a time, standing still, and steps through the

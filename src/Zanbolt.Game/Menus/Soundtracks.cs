@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Menus;
 
 /// <summary>
 /// The scene's music player: plays its clips one after another and starts the list over. The

@@ -1,4 +1,3 @@
-using Zanbolt.Game;
 
 namespace Zanbolt.Game.Tests;
 

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Highway;
 
 /// <summary>
 /// The pickup group templates the coin pool spreads over the highway: lines, arcs and zig-zags of

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Highway;
 
 /// <summary>The highway's shared materials: bright toy colours, one material per colour.</summary>
 internal sealed class HighwayLook

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Highway;
 
 /// <summary>
 /// Builds the highway into the scene being built: the road segments and their pool, the lane

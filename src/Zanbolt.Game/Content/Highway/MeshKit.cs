@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Highway;
 
 /// <summary>
 /// Merges placed primitives into one mesh, so a road segment's dashes, posts or trees are one

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Highway;
 
 /// <summary>Whooshes of a car rushing past: swelling filtered noise with a falling hum, in a few flavours.</summary>
 public static class NearMissSounds

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Highway;
 
 /// <summary>
 /// The highway's road segments: three lanes of asphalt with dashed markings, kerbs, verges,

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Highway;
 
 /// <summary>
 /// The traffic car templates: chunky toy vehicles on the "TrafficCar" layer, each a rigid body

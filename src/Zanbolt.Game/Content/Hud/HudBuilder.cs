@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Hud;
 
 /// <summary>
 /// Builds the in-game display of a driving scene: points and energy top left, the speed-bonus

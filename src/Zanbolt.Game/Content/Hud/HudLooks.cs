@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Hud;
 
 /// <summary>The in-game display's sprite looks: chips, bars, round icon buttons, panels and the screen fade.</summary>
 public static class HudLooks

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Hud;
 
 /// <summary>The in-game display's little sounds, synthesized once and shared.</summary>
 public static class HudSounds

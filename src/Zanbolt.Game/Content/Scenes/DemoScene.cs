@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Scenes;
 
 /// <summary>
 /// A small toy table to show the engine works: chunky rounded blocks in bright colours on a lawn,

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Scenes;
 
 /// <summary>
 /// Free roam in a toy town by day: a lawn with a ring road and a cross road, a ramp park, a

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Scenes;
 
 /// <summary>
 /// The scene "Game": the endless highway with its pools, the highway settings, the vehicle

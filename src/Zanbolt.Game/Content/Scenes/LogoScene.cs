@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Scenes;
 
 /// <summary>
 /// The opening logo: the star mark and the game's name spring in, a line of text follows, the

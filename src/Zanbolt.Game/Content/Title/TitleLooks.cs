@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Title;
 
 /// <summary>
 /// The title front end's sprites: rounded gradient buttons with bold captions baked in English,

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Title;
 
 /// <summary>
 /// The title front end's sounds, synthesized once per process and shared (clips are read-only

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Title;
 
 /// <summary>What <see cref="TitleUiBuilder.Build"/> made that the rest of the scene wires to.</summary>
 public sealed class TitleUi

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Title;
 
 /// <summary>
 /// Builds the title front end of the scene "Game": the showroom stand with its own camera, the

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Vehicles;
 
 /// <summary>
 /// One vehicle of the roster: its member of <see cref="VehicleList.Vehicle_List"/>, the name the

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Vehicles;
 
 /// <summary>
 /// Builds a roster vehicle template from its design: a rounded toy body with a face (lamp eyes,

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Vehicles;
 
 /// <summary>
 /// Everything that makes one roster vehicle itself: its look (colours, body and cabin boxes,

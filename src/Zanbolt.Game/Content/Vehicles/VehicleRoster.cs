@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Vehicles;
 
 /// <summary>
 /// The roster in one table, a row per member of <see cref="VehicleList.Vehicle_List"/> in member

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Vehicles;
 
 /// <summary>The vehicles' synthesized sounds: engine loops by character, horns, tyre squeal.</summary>
 public static class VehicleSounds

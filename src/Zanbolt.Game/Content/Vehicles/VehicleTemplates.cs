@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Vehicles;
 
 /// <summary>
 /// The builders of the roster vehicles' templates: the shared body from the design plus each

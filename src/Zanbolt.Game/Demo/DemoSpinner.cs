@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Demo;
 
 /// <summary>Turns its object and counts the frames it has run in the settings store ("DemoFrames").</summary>
 public sealed class DemoSpinner : Component

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.SmallScreens;
 
 /// <summary>
 /// The common frame of the front end's small scenes: a coloured screen with a heading, one

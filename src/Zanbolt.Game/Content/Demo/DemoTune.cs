@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.Demo;
 
 /// <summary>The demo's music: a bouncy four-bar tune over a soft bass, made by the synthesizer.</summary>
 public static class DemoTune

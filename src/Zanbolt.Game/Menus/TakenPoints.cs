@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Menus;
 
 /// <summary>A floating points label: rises, fades out and removes itself.</summary>
 public sealed class TakenPoints : Component

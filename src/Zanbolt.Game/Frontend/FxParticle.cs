@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Frontend;
 
 /// <summary>The end popup's entrance: the popup springs in, the celebration burst grows and keeps spinning.</summary>
 public sealed class FxParticle : Component

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Content.SmallScreens;
 
 /// <summary>The small scene "04_Endpopup": a screen of the front end's set, on to the next one or back to the game.</summary>
 public static class EndpopupScreenScene

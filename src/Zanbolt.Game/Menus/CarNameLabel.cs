@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Menus;
 
 /// <summary>Shows the name of the car on the stand, writing the text only when the car changes.</summary>
 public sealed class CarNameLabel : Component

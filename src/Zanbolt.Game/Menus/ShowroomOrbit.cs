@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Menus;
 
 /// <summary>Swings the showroom camera slowly to and fro around the car, so the stand feels alive.</summary>
 public sealed class ShowroomOrbit : Component

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Highway;
 
 /// <summary>
 /// The highway's wiring of its win platform: once the player has taken the box off it, the

@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Menus;
 
 /// <summary>Colours the energy bar by its charge: green, amber, and red once the battery runs low.</summary>
 public sealed class EnergyBarTint : Component

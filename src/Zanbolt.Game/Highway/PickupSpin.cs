@@ -1,4 +1,4 @@
-namespace Zanbolt.Game;
+namespace Zanbolt.Game.Highway;
 
 /// <summary>Turns a pickup about the up axis and bobs it, so it reads as something to grab.</summary>
 public sealed class PickupSpin : Component
