@@ -90,7 +90,8 @@ public sealed class AIDriver : Component
         bool boost = false;
         if (canControl) Think(Time.DeltaTime, ref throttle, ref steer, ref boost);
         else intent = "wait";
-        if (throttle < 0f && Vector3.Dot(body.Velocity, Transform.Forward) > 0.5f) throttle *= SkillOf(level).Brake;
+        // Off the edge it brakes with all it has; elsewhere less, so a shove moves it.
+        if (throttle < 0f && edgeTime <= 0f && Vector3.Dot(body.Velocity, Transform.Forward) > 0.5f) throttle *= SkillOf(level).Brake;
 
         zoneBraking = IsAlive(zone) && zone!.IsActiveAndEnabled && speed >= zone.targetSpeed;
         if (zoneBraking)
