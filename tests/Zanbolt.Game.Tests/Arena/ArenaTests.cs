@@ -311,4 +311,18 @@ public class ArenaTests
         host.StepSeconds(1f);
         Assert.True(Mathf.QuaternionAngle(view.Transform.LocalRotation, Quaternion.Identity) < 0.5f);
     }
+
+    [Fact]
+    public void TheTitlesArenaButtonPlaysTheCarOnShowInTheArena()
+    {
+        using var host = HighwayRunTests.Game();
+        host.LoadScene(GameScene.Name);
+        host.Step(5);
+        Timeline.Play(host, "0.2 click btn_arena", 0.6f);
+        host.Step(3);
+        Assert.Equal(ArenaScene.Name, host.Scenes.ActiveScene!.Name);
+        Assert.Equal(1, Settings.GetInt(SaveKeys.TotalArenaPlays));
+        Assert.Equal(0, Settings.GetInt(SaveKeys.TotalHighwayPlays));
+        Assert.NotNull(SceneVehicleSpawner.Instance!.SpawnedVehicle);
+    }
 }
