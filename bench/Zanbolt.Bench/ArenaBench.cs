@@ -113,13 +113,28 @@ public static class ArenaBench
     }
 
     /// <summary>
-    /// A scripted player: charges straight at the nearest opponent at full throttle, and turns
-    /// back for the middle when it finds itself near an edge.
+    /// A scripted player: goes round to the middle's side of the nearest opponent and charges
+    /// through it at full throttle, turns back for the middle near an edge, backs off when wedged.
     /// </summary>
     private sealed class Charger(GameObject car)
     {
+        private float stuck;
+        private float backing;
+
         public void Drive(HeadlessHost host, ArenaHandler arena)
         {
+            // Wedged against a post or a car: back off for a second.
+            float dt = host.FrameTime;
+            var rb = car.GetComponent<Rigidbody>()!;
+            stuck = rb.Velocity.Length() < 0.7f ? stuck + dt : 0f;
+            if (stuck > 1.5f) { stuck = 0f; backing = 1f; }
+            if (backing > 0f)
+            {
+                backing -= dt;
+                host.Input.SetAxis("Vertical", -1f);
+                host.Input.SetAxis("Horizontal", 0.6f);
+                return;
+            }
             var t = car.Transform;
             var p = t.Position;
             Transform? prey = null;
@@ -140,7 +155,7 @@ public static class ArenaBench
                 bool inward = Vector3.Dot(p - q, n) < -0.5f;
                 target = inward ? q + n * 2f : q - n * 3f;
             }
-            bool edge = floor.EdgeDistance(p + car.GetComponent<Rigidbody>()!.Velocity * 0.4f) < 1.5f;
+            bool edge = floor.EdgeDistance(p + rb.Velocity * 0.4f) < 1.5f;
             if (edge) target = ArenaWorld.Center;
             var f = t.Forward;
             float a = Mathf.DeltaAngle(MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg, MathF.Atan2(target.X - p.X, target.Z - p.Z) * Mathf.Rad2Deg);

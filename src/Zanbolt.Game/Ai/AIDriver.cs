@@ -40,9 +40,9 @@ public sealed class AIDriver : Component
     // accepts while ramming, its chance to see a charge coming, boost, engine share, aim wobble.
     private static readonly Skill[] Skills =
     [
-        new(0.3f, 1.4f, 0.8f, 0.25f, false, false, 0.82f, 9f, 0.6f, 11f, 26f, 0.7f, 0.35f),
-        new(0.45f, 2f, 1.1f, 0.6f, true, false, 0.95f, 4f, 0.3f, 8f, 32f, 0.8f, 0.55f),
-        new(0.55f, 2.3f, 1.3f, 0.9f, true, true, 1.05f, 0f, 0.1f, 6.5f, 38f, 0.9f, 0.75f),
+        new(0.25f, 1.2f, 0.7f, 0.15f, false, false, 0.72f, 12f, 0.9f, 12f, 22f, 0.55f, 0.3f),
+        new(0.45f, 2f, 1.1f, 0.45f, true, false, 0.95f, 4f, 0.3f, 8f, 32f, 0.65f, 0.55f),
+        new(0.55f, 2.3f, 1.3f, 0.75f, true, true, 1.05f, 0f, 0.1f, 6.5f, 38f, 0.8f, 0.75f),
     ];
 
     // Decel: the braking the driver counts on, units/s² (the easy ones hope for too much).

@@ -288,6 +288,28 @@ public class ArenaTests
     }
 
     [Fact]
+    public void AHardOpponentSidestepsACharge()
+    {
+        var (host, car, arena) = Start(seed: 2, level: "hard");
+        using var _h = host;
+        arena.SkipIntro();
+        var one = arena.allAiCars[0];
+        foreach (var ai in arena.allAiCars) ai.SetActive(ai == one);
+        Driver(one).waypoint = one.Transform;
+        one.Transform.SetPositionAndRotation(new Vector3(0f, ArenaWorld.TableTop + 0.05f, 4f), Mathf.Euler(0f, 90f, 0f));
+        car.Transform.SetPositionAndRotation(new Vector3(0f, ArenaWorld.TableTop + 0.05f, -6f), Quaternion.Identity);
+        host.Step();
+        bool dodged = false;
+        for (int f = 0; f < 50 && !dodged; f++)
+        {
+            car.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 14f);
+            host.Step();
+            dodged = Driver(one).intent == "dodge";
+        }
+        Assert.True(dodged);
+    }
+
+    [Fact]
     public void FreeLookTurnsTheChaseCameraWhileTheRightButtonIsHeldAndSpringsBack()
     {
         var (host, _, arena) = Start();

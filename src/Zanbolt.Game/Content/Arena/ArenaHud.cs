@@ -17,6 +17,19 @@ public static class ArenaHud
         var menu = hud.GetComponent<MenuHandlerGameplay>()!;
         var gameplay = menu.gameplayCanvas!.Transform;
 
+        // Name labels over the cars, placed each frame.
+        var tags = Node("Name Tags", gameplay);
+        tags.AddComponent<UIRect>().Stretch();
+        var tagLabels = tags.AddComponent<NameTagLabels>();
+        tagLabels.labels = new UILabel?[opponents];
+        for (int i = 0; i < opponents; i++)
+        {
+            var tag = Node("Name Tag Label", tags.Transform);
+            tag.AddComponent<UIRect>().At(0.5f, 0.5f, 220f, 40f);
+            tagLabels.labels[i] = Label(tag, "", 24f, Color.White);
+            tag.SetActive(false);
+        }
+
         // The board sits under the pause and options buttons, top right.
         var board = Node(BoardName, gameplay);
         board.AddComponent<UIRect>().At(1f, 1f, 260f, 70f + 46f * opponents).WithPivot(1f, 1f);
@@ -35,25 +48,12 @@ public static class ArenaHud
             labels[i] = Label(row, "", 30f, Color.White);
         }
 
-        // Name labels over the cars, placed each frame.
-        var tags = Node("Name Tags", gameplay);
-        tags.AddComponent<UIRect>().Stretch();
-        var tagLabels = tags.AddComponent<NameTagLabels>();
-        tagLabels.labels = new UILabel?[opponents];
-        for (int i = 0; i < opponents; i++)
-        {
-            var tag = Node("Name Tag Label", tags.Transform);
-            tag.AddComponent<UIRect>().At(0.5f, 0.5f, 220f, 40f);
-            tagLabels.labels[i] = Label(tag, "", 24f, Color.White);
-            tag.SetActive(false);
-        }
-
         // Over the player's car once the match is on.
         var marker = Node("Player Marker", gameplay);
         marker.AddComponent<UIRect>().At(0.5f, 0.5f, 120f, 40f);
         var you = Node("Label", marker.Transform);
         you.AddComponent<UIRect>().At(0.5f, 0.5f, 120f, 40f);
-        you.Transform.LocalPosition = new Vector3(0f, 70f, 0f);
+        you.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
         Label(you, "YOU", 26f, Color.FromBytes(120, 230, 110));
         marker.AddComponent<Viewport>();
         marker.SetActive(false);
