@@ -6,6 +6,6 @@ cd "$(dirname "$0")/../.."
 out=docs/screenshots
 dotnet build -c Release src/Zanbolt.Desktop >/dev/null
 run() { dotnet run -c Release --no-build --project src/Zanbolt.Desktop -- --scene Arena --settings "$(mktemp -d)/s.json" "$@"; }
-run --seed 1 --frames 60 --screenshot "$out/arena-intro.png"
-run --seed 1 --frames 170 --screenshot "$out/arena-countdown.png"
-run --seed 1 --frames 480 --screenshot "$out/arena-push-off.png"
+run --seed 1 --frames 25 --screenshot "$out/arena-intro.png"
+run --seed 1 --frames 120 --screenshot "$out/arena-countdown.png"
+run --seed 1 --frames 360 --screenshot "$out/arena-push-off.png"

@@ -108,7 +108,10 @@ public static class ArenaScene
             float r = 26f - 2.5f * i, h = 13f - 1.6f * i;
             var at = center + new Vector3(MathF.Sin(a) * r, h, MathF.Cos(a) * r);
             positions[i] = (i * 1.1f, at);
-            rotations[i] = (i * 1.1f, Facing(at, center));
+            var facing = Facing(at, center);
+            // Keys turn the short way: each yaw within half a turn of the one before.
+            if (i > 0) facing.Y = rotations[i - 1].Item2.Y + Mathf.DeltaAngle(rotations[i - 1].Item2.Y, facing.Y);
+            rotations[i] = (i * 1.1f, facing);
         }
         fly.Position("", positions).Rotation("", rotations);
         animation.AddClip(fly);
@@ -128,5 +131,11 @@ public static class ArenaScene
         return cam;
     }
 
-    private static Vector3 Facing(Vector3 from, Vector3 to) => Mathf.ToEuler(Mathf.LookRotation(to - from));
+    /// <summary>Pitch and yaw (degrees) that look from one point at another.</summary>
+    private static Vector3 Facing(Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        return new Vector3(MathF.Atan2(-d.Y, flat) * Mathf.Rad2Deg, MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg, 0f);
+    }
 }
