@@ -527,8 +527,8 @@ public sealed class CarController : Component
     {
         var b = body!;
         var v = b.Velocity;
-        speed = 3f * v.Length();
-        forwardSpeed = 3f * Vector3.Dot(v, Transform.Forward);
+        speed = SpeedFigure.Of(v);
+        forwardSpeed = SpeedFigure.Scale * Vector3.Dot(v, Transform.Forward);
         steerAngle = Mathf.Lerp(defSteerAngle, highspeedsteerAngle, speed / highspeedsteerAngleAtspeed);
 
         // Reverse gear goes in only near a standstill; it stays in while the car rolls backwards.
