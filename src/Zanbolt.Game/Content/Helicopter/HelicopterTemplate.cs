@@ -147,8 +147,8 @@ public static class HelicopterTemplate
         chopper.EngineHardGSound = HelicopterSounds.HardG;
         chopper.EngineCrashSound = HelicopterSounds.Crash;
         chopper.GroundSmoke = washSmoke;
-        chopper.normalExhaustGas = [light];
-        chopper.heavyExhaustGas = [heavy];
+        // The exhaust belongs to the dressing alone: two components switching the same puffs by
+        // different speed measures would flicker them between 5 and 15 units per second.
         chopper.altitudeIndicator = new Sprite(AltitudeIndicator);
         chopper.arrowIndicator = new Sprite(ArrowIndicator);
         chopper.altitudeScale = new Sprite(AltitudeScale);
