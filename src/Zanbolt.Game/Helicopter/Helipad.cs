@@ -87,6 +87,9 @@ public sealed class Helipad : Component
         if (chopper is null || !IsAlive(car)) return;
         car!.Tag = "Untagged";
         Park(car);
+        // The parked car waits held in place: braked on its springs it would never quite come to rest.
+        var carBody = car.GetComponent<Rigidbody>();
+        if (carBody is not null) carBody.IsKinematic = true;
         helicopter!.Tag = "Player";
         helicopter.SendMessage("EnableController", SendMessageOptions.DontRequireReceiver);
         chopper.dashBoard = true;
@@ -102,6 +105,8 @@ public sealed class Helipad : Component
         helicopter!.Tag = "Untagged";
         Park(helicopter);
         car!.Tag = "Player";
+        var carBody = car.GetComponent<Rigidbody>();
+        if (carBody is not null) carBody.IsKinematic = false;
         car.SendMessage("EnableController", SendMessageOptions.DontRequireReceiver);
         Aim(car);
         flying = false;
