@@ -13,7 +13,7 @@ public sealed class Helipad : Component
 
     public GameObject? helicopter;
     /// <summary>How near the pad's centre the car (or the landed helicopter) must be.</summary>
-    public float reach = 9f;
+    public float reach = 10f;
     public GameObject? prompt;
     public UILabel? promptLabel;
     public VehicleCamera? chaseCamera;

@@ -20,7 +20,15 @@ public class HelipadFlightTests
         var (host, pad, car) = FreeRoam();
         using var _ = host;
         var ui = host.Engine.Ui;
+        // The car starts beside the pad: the prompt is there from the start.
+        Assert.NotNull(GameObject.Find(HelipadBuilder.PromptName));
+        // Away from the pad there is no prompt and F does nothing.
+        car.Transform.Position = FreeRoamScene.HelipadPosition + new Vector3(-25f, 0.6f, 0f);
+        host.Step(2);
         Assert.Null(GameObject.Find(HelipadBuilder.PromptName));
+        host.Input.TapKey(Key.F);
+        host.Step();
+        Assert.False(pad.Flying);
 
         // Drive up beside the pad: the prompt offers the helicopter; F climbs in.
         car.Transform.Position = FreeRoamScene.HelipadPosition + new Vector3(-6f, 0.6f, 0f);
@@ -33,6 +41,8 @@ public class HelipadFlightTests
         var heli = pad.Chopper!;
         Assert.Same(heli.GameObject, GameObject.FindWithTag("Player"));
         Assert.Same(heli.Transform, GameObject.FindWithTag("MainCamera")!.GetComponent<VehicleCamera>()!.playerCar);
+        Assert.True(heli.dashBoard && heli.canControl);
+        Assert.False(car.GetComponent<CarController>()!.canControl);
 
         // The assist is off until the player switches it on in the options.
         Assert.False(heli.flightAssist!.assistOn);

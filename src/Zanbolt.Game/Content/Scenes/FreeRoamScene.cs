@@ -12,8 +12,8 @@ public static class FreeRoamScene
     /// <summary>Where the player's car starts, facing north (+z) on the cross road.</summary>
     public static readonly Vector3 SpawnPosition = new(0f, 0.6f, -40f);
 
-    /// <summary>The helipad, a short drive east of the start.</summary>
-    public static readonly Vector3 HelipadPosition = new(13f, 0f, -44f);
+    /// <summary>The helipad, beside the road at the start: the car starts within reach of it.</summary>
+    public static readonly Vector3 HelipadPosition = new(9.5f, 0f, -40f);
 
     private const float Ring = 60f;
     private const float RoadWidth = 7f;
