@@ -362,7 +362,7 @@ public sealed class ChopperController : Component
     }
 
     [NoCopy] private readonly float[] overlayValues = new float[6];
-    [NoCopy] private readonly GUIStyle dashStyle = new() { Bold = true };
+    [NoCopy] private readonly GUIStyle dashStyle = new() { Bold = true, TextColor = new Color(0.08f, 0.1f, 0.25f) };
 
     private float[] OverlayValues()
     {
@@ -383,10 +383,11 @@ public sealed class ChopperController : Component
             return;
         }
         float w = g.Width, h = g.Height;
-        dashStyle.FontSize = g.Font(14f);
+        dashStyle.FontSize = g.Font(17f);
         float climb = rigid is not null ? rigid.Velocity.Y : 0f;
         altitudeSpeedIndicator = Mathf.Lerp(altitudeSpeedIndicator, Mathf.Clamp(350f - 10f * climb, -550f, 550f), Time.DeltaTime);
-        GUI.BackgroundColor = Color.White;
+        // A see-through white, so the number shows through the frame drawn over it.
+        GUI.BackgroundColor = new Color(1f, 1f, 1f, 0.35f);
         GUI.Label(g.Rect(200f, 350f, 50f, 50f), motorText.Tenths(motorInput), dashStyle);
         GUI.Button(g.Rect(190f, 350f, 45f, 30f));
         GUI.Label(g.Rect(w - 250f, 350f, 50f, 50f), altitudeText.Tenths(altitude), dashStyle);

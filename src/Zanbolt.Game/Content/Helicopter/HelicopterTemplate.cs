@@ -192,9 +192,9 @@ public static class HelicopterTemplate
     {
         var atlas = GameEngine.Current.Ui.Atlas;
         if (atlas.Contains(AltitudeIndicator)) return;
-        atlas.Register(AltitudeIndicator, SpriteLook.Solid(Color.FromBytes(255, 214, 64)));
+        atlas.Register(AltitudeIndicator, SpriteLook.Solid(Color.FromBytes(255, 200, 30)));
         atlas.Register(ArrowIndicator, SpriteLook.IconOnly(SpriteIcon.ArrowLeft, Color.FromBytes(255, 255, 255), 25f));
-        atlas.Register(AltitudeScale, SpriteLook.Panel(Color.FromBytes(40, 48, 72, 200), Color.FromBytes(20, 26, 44, 200), 20f, 350f));
+        atlas.Register(AltitudeScale, SpriteLook.Panel(Color.FromBytes(40, 48, 72, 90), Color.FromBytes(20, 26, 44, 90), 20f, 350f) with { Rim = Color.White, RimWidth = 2f });
     }
 
     private static GameObject Child(GameObject parent, string name) => VehicleBuilder.Child(parent, name);
