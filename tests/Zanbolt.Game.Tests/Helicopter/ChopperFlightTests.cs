@@ -135,4 +135,83 @@ public class ChopperFlightTests
         Assert.False(EngineObject.IsAlive(c.EngineStart), "the start sound goes when its clip ends");
         Assert.Equal(5f, c.Body().MaxAngularVelocity);
     }
+
+    [Theory]
+    [InlineData(Key.I, 1f, 0f)]
+    [InlineData(Key.K, -1f, 0f)]
+    [InlineData(Key.L, 0f, -1f)]   // bank right: roll input is minus the mouse's x sense
+    [InlineData(Key.J, 0f, 1f)]
+    public void PitchAndRollKeysFlyLikeTheMouse(Key key, float pitch, float roll)
+    {
+        var (host, c) = Airborne();
+        using var _ = host;
+        host.Input.SetKey(key, true);
+        host.Step();
+        Assert.Equal((pitch, roll), (c.pitchInput, c.rollInput));
+    }
+
+    [Fact]
+    public void TheGamepadsRightStickPitchesAndBanks()
+    {
+        var (host, c) = Airborne();
+        using var _ = host;
+        host.Input.RightStick = new System.Numerics.Vector2(0.5f, -0.25f);
+        host.Step();
+        Assert.Equal((-0.25f, -0.5f), (c.pitchInput, c.rollInput));
+    }
+
+    [Fact]
+    public void OnAPhoneTheTiltBanksAndPitchesUnclampedAndWithoutControlsNothingIsRead()
+    {
+        using var host = new HeadlessHost(seed: 2);
+        ChopperController c = null!;
+        host.FrameTime = 0.02f;
+        host.LoadFixture(() =>
+        {
+            HelicopterTemplate.Register();
+            var canvas = new GameObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            DrivingControls.Build(canvas.Transform);
+            c = EngineObject.Instantiate(Resources.Load(HelicopterTemplate.Path)!, new Vector3(0f, 20f, 0f), Quaternion.Identity).GetComponent<ChopperController>()!;
+        });
+        c.mobileController = true;
+        c.Body().UseGravity = false;
+        host.Input.Tilt = new Vector3(0.7f, 0.3f, -0.6f);
+        host.Step();
+        Assert.NotNull(c.gasPedal);
+        Assert.Equal(-1.4f, c.rollInput, 4);
+        Assert.Equal(0.6f, c.pitchInput, 4);
+        Assert.Equal(0f, c.motorInput);
+
+        // Without the on-screen controls the step stops after the rates: nothing else is refreshed.
+        c.gasPedal = c.brakePedal = c.leftArrow = c.rightArrow = null;
+        c.Body().Velocity = new Vector3(0f, 0f, 4f);
+        host.Input.Tilt = new Vector3(-0.5f, 0f, -0.8f);
+        host.Step();
+        Assert.Equal(-1.4f, c.rollInput, 4);
+        Assert.Equal(0f, c.airSpeed);
+    }
+
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(3f, false)]
+    public void HittingAWallFasterThanFivePlaysACrashSound(float speed, bool crash)
+    {
+        using var host = new HeadlessHost(seed: 2);
+        var c = HeliFixture.Spawn(host, new Vector3(0f, 3f, 0f), () =>
+        {
+            var wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(0f, 3f, 4f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 1f);
+        });
+        var body = c.Body();
+        body.UseGravity = false;
+        for (int i = 0; i < 60 && c.EngineCrash is null; i++)
+        {
+            if (c.Transform.Position.Z < 2f) body.Velocity = new Vector3(0f, 0f, speed);
+            host.Step();
+        }
+        Assert.Equal(crash, c.EngineCrash is not null);
+        if (crash) Assert.Equal("crashSound", c.EngineCrash!.GameObject.Name);
+    }
 }

@@ -95,5 +95,30 @@ public class HelipadFlightTests
         Assert.False(heli.canControl);
     }
 
+    [Fact]
+    public void TheOnScreenPedalsAndArrowsFlyTheHelicopterToo()
+    {
+        var (host, pad, _) = FreeRoam();
+        using var h = host;
+        host.Input.TapKey(Key.F);
+        host.Step();
+        var heli = pad.Chopper!;
+        Assert.True(pad.Flying);
+        // Hold the gas button (bottom right) and then the right arrow (bottom left) with the mouse.
+        host.Input.PointerPosition = new System.Numerics.Vector2(1280f - 130f, 720f - 140f);
+        host.Input.SetPointerButton(0, true);
+        host.Step(3);
+        Assert.Equal((1f, 1f), (heli.throttleStick, heli.motorInput));
+        host.Input.SetPointerButton(0, false);
+        host.Step();
+        host.Input.PointerPosition = new System.Numerics.Vector2(320f, 720f - 140f);
+        host.Input.SetPointerButton(0, true);
+        host.Step(3);
+        Assert.Equal(1f, heli.yawInput);
+        host.Input.SetPointerButton(0, false);
+        host.Step(2);
+        Assert.Equal((0f, 0f), (heli.yawInput, heli.motorInput));
+    }
+
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }
