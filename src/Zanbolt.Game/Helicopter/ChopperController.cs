@@ -84,8 +84,9 @@ public sealed class ChopperController : Component
         rigid = GetComponent<Rigidbody>();
         if (rigid is not null && COM is not null)
             rigid.CenterOfMass = COM.LocalPosition * Transform.LocalScale;
-        guiWidth = Screen.Width * 0.5f - 200f;
-        StartCoroutine(StartEngine());
+        // In the displays' reference pixels, which are window pixels at 1280 wide.
+        guiWidth = new GuiFrame().Width * 0.5f - 200f;
+        StartCoroutine(nameof(StartEngine));
         InvokeRepeating(nameof(Particles), 0.05f, 0.05f);
         if (rigid is not null)
         {
@@ -100,7 +101,7 @@ public sealed class ChopperController : Component
 
     public IEnumerator StartEngine()
     {
-        StartCoroutine(Init());
+        StartCoroutine(nameof(Init));
         yield return new WaitForSeconds(engineBootTime);
         engineRunning = true;
     }
