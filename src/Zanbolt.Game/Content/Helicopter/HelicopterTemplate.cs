@@ -14,8 +14,9 @@ public static class HelicopterTemplate
     public const string ArrowIndicator = "heli_climb_arrow";
     public const string AltitudeScale = "heli_altitude_scale";
 
-    // Light enough that full lift climbs briskly and idle lift lets it sink; EngineTorque stays 500.
-    public const float Mass = 20f;
+    // Full lift climbs at about 7 per second squared and idle lift sinks it gently: with EngineTorque 500,
+    // hovering takes a throttle of about 0.6.
+    public const float Mass = 30f;
 
     public static void Register()
     {
@@ -31,7 +32,7 @@ public static class HelicopterTemplate
 
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = Mass;
-        rb.Drag = 0.3f;
+        rb.Drag = 0.6f;
         rb.AngularDrag = 3f;
         var body = root.AddComponent<BoxCollider>();
         body.Center = new Vector3(0f, 0.95f, 0.1f);
@@ -153,7 +154,7 @@ public static class HelicopterTemplate
         chopper.arrowIndicator = new Sprite(ArrowIndicator);
         chopper.altitudeScale = new Sprite(AltitudeScale);
         // Tuned for a 20-unit toy: gentle drift per degree of lean, soft attitude torques.
-        chopper.LinearTorque = 8f;
+        chopper.LinearTorque = 12f;
         chopper.PitchTorque = 60f;
         chopper.RollTorque = 40f;
         chopper.YawTorque = 60f;
