@@ -74,6 +74,7 @@ public static class HudBuilder
         // On-screen driving buttons go under the gameplay canvas, so they hide with it at the end of a run.
         DrivingControls.Build(gameplay.Transform);
         BuildHint(gameplay.Transform);
+        HornButton.Build(gameplay.Transform);
 
         // Above the play area: the fade, then the pop-ups.
         var fade = Node("Fade", root.Transform);

@@ -12,6 +12,9 @@ public static class FreeRoamScene
     /// <summary>Where the player's car starts, facing north (+z) on the cross road.</summary>
     public static readonly Vector3 SpawnPosition = new(0f, 0.6f, -40f);
 
+    /// <summary>The helipad, beside the road at the start: the car starts within reach of it.</summary>
+    public static readonly Vector3 HelipadPosition = new(9.5f, 0f, -40f);
+
     private const float Ring = 60f;
     private const float RoadWidth = 7f;
 
@@ -91,7 +94,8 @@ public static class FreeRoamScene
         view.AddComponent<FlareLayer>();
         view.AddComponent<AudioListener>();
 
-        HudBuilder.Build();
+        var hud = HudBuilder.Build();
+        HelipadBuilder.Build(world.Transform, HelipadPosition, hud);
 
         new GameObject("Vehicle List").AddComponent<VehicleList>();
 
