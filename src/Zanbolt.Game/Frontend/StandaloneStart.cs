@@ -36,12 +36,12 @@ public sealed class StandaloneStart : Component
         if (EndSound is not null) m.m_EndSound = EndSound;
         if (WinSound is not null) m.m_WinSound = WinSound;
         if (FailSound is not null) m.m_FailSound = FailSound;
-        m.m_MusicSource = GameObject.Find("MusicSource")?.GetComponent<AudioSource>();
-        m.m_SoundSource = GameObject.Find("SoundController")?.GetComponent<AudioSource>();
+        m.m_MusicSource = GameObject.Find(TitleNames.MusicSource)?.GetComponent<AudioSource>();
+        m.m_SoundSource = GameObject.Find(TitleNames.SoundController)?.GetComponent<AudioSource>();
         ApplySoundSwitches(m);
 
-        m.m_SceneVehicleSpawner = GameObject.Find("Scene Car Spawner")?.GetComponent<SceneVehicleSpawner>();
-        if (m.m_SceneVehicleSpawner is null) Log.Error("StandaloneStart: no 'Scene Car Spawner' in " + GameEngine.Current.Scenes.ActiveScene?.Name);
+        m.m_SceneVehicleSpawner = GameObject.Find(TitleNames.SceneCarSpawner)?.GetComponent<SceneVehicleSpawner>();
+        if (m.m_SceneVehicleSpawner is null) Log.Error("StandaloneStart: no '" + TitleNames.SceneCarSpawner + "' in " + GameEngine.Current.Scenes.ActiveScene?.Name);
         m.OnStart();
     }
 

@@ -33,6 +33,8 @@ public class ShippedSceneTests
         host.Step();
         var named = TitleSceneFixture.AllObjects().Where(o => o.GetComponent<UIButton>() is not null).Select(o => o.Name).ToHashSet();
         Assert.All(buttons, name => Assert.Contains(name, named));
+        // Every object the title looks up by name is there.
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("WARNING: Title", StringComparison.Ordinal));
     }
 
     private static (string[] Log, Vector3 Position, Quaternion Rotation) RunOnce()

@@ -31,7 +31,7 @@ public static class RunFixture
 
             HudBuilder.Build();
             new GameObject("Vehicle List").AddComponent<VehicleList>();
-            var spawner = new GameObject("Scene Car Spawner").AddComponent<SceneVehicleSpawner>();
+            var spawner = new GameObject(TitleNames.SceneCarSpawner).AddComponent<SceneVehicleSpawner>();
             spawner.Transform.Position = new Vector3(0f, 0.5f, 0f);
             spawner._gameType = gameType;
             spawner._dayType = dayType;

@@ -10,6 +10,9 @@ public static class HudBuilder
     public const string TakenPointsPath = "Taken Points";
     public const string BarEnabled = "BarEnabled";
 
+    /// <summary>The options panel's close button, which Esc presses first.</summary>
+    public const string OptionsCloseName = "btn_options_close";
+
     /// <summary>Builds the display into the scene being built and returns its root (the in-game menu's object).</summary>
     public static GameObject Build()
     {
@@ -168,7 +171,7 @@ public static class HudBuilder
         TextButton("btn_reset", panel.Transform, HudLooks.ButtonBlue, "RESET CAR", new Vector3(0f, 20f, 0f)).AddHandler(menu.ResetCar);
         TextButton("btn_restart", panel.Transform, HudLooks.ButtonOrange, "RESTART", new Vector3(0f, -70f, 0f)).AddHandler(menu.RestartScene);
         TextButton("btn_mainmenu", panel.Transform, HudLooks.ButtonPink, "MAIN MENU", new Vector3(0f, -160f, 0f)).AddHandler(menu.MainMenu);
-        var close = TextButton("btn_options_close", panel.Transform, HudLooks.ButtonGreen, "CLOSE", new Vector3(0f, -250f, 0f));
+        var close = TextButton(OptionsCloseName, panel.Transform, HudLooks.ButtonGreen, "CLOSE", new Vector3(0f, -250f, 0f));
         close.AddHandler(menu.OptionsMenu);
         panel.SetActive(false);
         return panel;
