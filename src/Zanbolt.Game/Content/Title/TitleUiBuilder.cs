@@ -1,4 +1,5 @@
 using System.Globalization;
+using static Zanbolt.Game.Content.UiNodes;
 
 namespace Zanbolt.Game.Content.Title;
 
@@ -443,17 +444,6 @@ public static class TitleUiBuilder
         var label = Node(pill.Transform, labelName).At(0.5f, 0.5f, 150f, 56f).GameObject;
         label.Transform.LocalPosition = new Vector3(22f, 0f, 0f);
         Label(label, "0", 34f);
-    }
-
-    private static UIRect Node(Transform parent, string name)
-        => new GameObject(name, parent).AddComponent<UIRect>();
-
-    private static GameObject SpriteNode(Transform parent, string name, float ax, float ay, float w, float h, float x, float y, string sprite)
-    {
-        var rect = Node(parent, name).At(ax, ay, w, h);
-        rect.Transform.LocalPosition = new Vector3(x, y, 0f);
-        rect.GameObject.AddComponent<UISprite>().SpriteName = sprite;
-        return rect.GameObject;
     }
 
     private static UILabel Label(GameObject go, string text, float size)
