@@ -15,8 +15,8 @@ public static class HudBuilder
     /// <summary>The options panel's close button, which Esc presses first.</summary>
     public const string OptionsCloseName = "btn_options_close";
 
-    /// <summary>Builds the display into the scene being built and returns its root (the in-game menu's object).</summary>
-    public static GameObject Build()
+    /// <summary>Builds the display into the scene being built.</summary>
+    public static HudObjects Build()
     {
         HudLooks.Register();
         if (!Resources.Exists(TakenPointsPath)) Resources.Register(TakenPointsPath, BuildTakenPoints);
@@ -95,7 +95,7 @@ public static class HudBuilder
         optionsButton.GetComponent<UIButton>()!.AddHandler(menu.OptionsMenu);
 
         menu.gameoverCanvas = BuildGameOver(root.Transform, menu);
-        return root;
+        return new HudObjects { Root = root, Menu = menu, PauseButton = pauseButton, OptionsButton = optionsButton, Points = points, Energy = energy };
     }
 
     /// <summary>The keys, at the top under the speed bonus bar, until the player clicks the hint away.</summary>
