@@ -50,7 +50,7 @@ public sealed class StandaloneStart : Component
         var spawner = MainManager.Instance.m_SceneVehicleSpawner;
         if (!EngineObject.IsAlive(spawner) || spawner!._gameType != SceneVehicleSpawner.GameType.freeRoamMode) return;
         // Behind the pause menu the keys do nothing.
-        if (Time.TimeScale == 0f) return;
+        if (RunPause.Paused) return;
         for (int i = 0; i < VehicleKeys.Length; i++)
         {
             if (!Input.GetKeyDown(VehicleKeys[i])) continue;

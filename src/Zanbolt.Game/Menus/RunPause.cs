@@ -3,7 +3,8 @@ namespace Zanbolt.Game.Menus;
 /// <summary>
 /// What pausing a run does, whichever button asks: time stands still and the pause state's
 /// objects show in place of the run's; resuming starts time again and switches back. The title's
-/// pause and resume buttons and the in-game pause pop-up both go through here.
+/// pause and resume buttons, the in-game pause pop-up and the options panel all go through here,
+/// and so does every way out of a paused run (restart, main menu, the end of the run).
 /// </summary>
 public static class RunPause
 {
