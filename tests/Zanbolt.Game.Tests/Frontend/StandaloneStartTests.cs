@@ -22,9 +22,12 @@ public class StandaloneStartTests
 
     private static void Build(Options o)
     {
-        new GameObject(TitleNames.SceneCarSpawner).AddComponent<SceneVehicleSpawner>()._gameType = o.Type;
-        new GameObject(TitleNames.MusicSource).AddComponent<AudioSource>();
-        new GameObject("Run Start").AddComponent<StandaloneStart>().GameSound = TitleFixture.Tune;
+        var spawner = new GameObject(TitleNames.SceneCarSpawner).AddComponent<SceneVehicleSpawner>();
+        spawner._gameType = o.Type;
+        var start = new GameObject("Run Start").AddComponent<StandaloneStart>();
+        start.GameSound = TitleFixture.Tune;
+        start.spawner = spawner;
+        start.musicSource = new GameObject(TitleNames.MusicSource).AddComponent<AudioSource>();
         // The run and the in-game menu, switched off so only their fields take part here.
         var run = new GameObject("Player").AddComponent<PlayerHandler>();
         run.Enabled = false;

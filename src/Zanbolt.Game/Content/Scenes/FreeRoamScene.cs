@@ -73,7 +73,7 @@ public static class FreeRoamScene
         BuildPickups();
         BuildLamps(world.Transform);
 
-        new RunSetup
+        var run = new RunSetup
         {
             GameType = SceneVehicleSpawner.GameType.freeRoamMode,
             DayType = SceneVehicleSpawner.DayType.day,
@@ -94,11 +94,13 @@ public static class FreeRoamScene
         start.EndSound = TitleSounds.End;
         start.WinSound = TitleSounds.Win;
         start.FailSound = TitleSounds.Fail;
+        start.spawner = run.Spawner;
         var music = new GameObject(TitleNames.MusicSource).AddComponent<AudioSource>();
         music.Loop = true;
         // Its tune comes from the main manager; the player keeps it playing behind the options.
         music.GameObject.AddComponent<Soundtracks>();
-        new GameObject(TitleNames.SoundController).AddComponent<AudioSource>();
+        start.musicSource = music;
+        start.soundSource = new GameObject(TitleNames.SoundController).AddComponent<AudioSource>();
     }
 
     private static GameObject Block(string name, Transform parent, Vector3 position, Vector3 size, Material material, float yaw = 0f, bool solid = true, Mesh? mesh = null)
