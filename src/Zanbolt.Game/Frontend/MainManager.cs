@@ -257,7 +257,7 @@ public sealed class MainManager : Component
     /// The shown object of that name. The title's objects are scene content: a name the scene
     /// lacks is logged once as a warning, and whatever would show or hide it does nothing.
     /// </summary>
-    public GameObject? FindTitleObject(string name)
+    internal GameObject? FindTitleObject(string name)
     {
         var go = GameObject.Find(name);
         if (go is null && missingNames.Add(name)) Log.Warning("Title: no object \"" + name + "\" in the scene");
@@ -265,7 +265,7 @@ public sealed class MainManager : Component
     }
 
     /// <summary>The component on the shown object of that name, warned about once like <see cref="FindTitleObject"/>.</summary>
-    public T? FindTitleObject<T>(string name) where T : Component
+    internal T? FindTitleObject<T>(string name) where T : Component
     {
         var go = FindTitleObject(name);
         if (go is null) return null;

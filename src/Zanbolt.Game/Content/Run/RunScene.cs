@@ -8,5 +8,5 @@ public sealed class RunScene
     public required SceneVehicleSpawner Spawner { get; init; }
     public required VehicleCamera Chase { get; init; }
     public required Camera View { get; init; }
-    public HudObjects? Hud { get; init; }
+    public required HudObjects Hud { get; init; }
 }

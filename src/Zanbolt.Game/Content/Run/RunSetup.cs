@@ -35,8 +35,6 @@ public sealed class RunSetup
     /// <summary>The near-miss sounds of a highway run; the highway's own whooshes when empty.</summary>
     public AudioClip[]? NearMissClips;
 
-    public bool Hud = true;
-
     public RunScene Build()
     {
         Light? sun = null;
@@ -81,7 +79,7 @@ public sealed class RunSetup
         viewGo.AddComponent<FlareLayer>();
         viewGo.AddComponent<AudioListener>();
 
-        var hud = Hud ? HudBuilder.Build() : null;
+        var hud = HudBuilder.Build();
         return new RunScene { Sun = sun, Highway = highway, Spawner = spawner, Chase = chase, View = view, Hud = hud };
     }
 }

@@ -47,7 +47,7 @@ public static class GameScene
         // The in-game HUD lives under the title's "Game" root, so it shows only while a run is on.
         // The title's own pause button serves here, so the HUD's one stays hidden; its options
         // (sound, reset, restart) stay, under the title's coins.
-        var hud = run.Hud!;
+        var hud = run.Hud;
         hud.Root.Transform.SetParent(title.Game.Transform, false);
         hud.PauseButton.SetActive(false);
         hud.OptionsButton.Transform.LocalPosition = new Vector3(-24f, -100f, 0f);
