@@ -67,10 +67,7 @@ public static class HelipadBuilder
         var canvas = menu?.gameplayCanvas;
         if (canvas is not null)
         {
-            var prompt = new GameObject(PromptName, canvas.Transform) { Layer = LayerMask.UI };
-            prompt.AddComponent<UIRect>().At(0.5f, 0f, 420f, 72f);
-            prompt.Transform.LocalPosition = new Vector3(0f, 250f, 0f);
-            prompt.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
+            var prompt = UiNodes.SpriteNode(canvas.Transform, PromptName, 0.5f, 0f, 420f, 72f, 0f, 250f, HudLooks.ButtonBlue);
             prompt.AddComponent<UIButton>();
             helipad.prompt = prompt;
             helipad.promptLabel = Caption(prompt, Helipad.FlyPrompt, 28f);
@@ -79,10 +76,7 @@ public static class HelipadBuilder
         if (options is null) return;
         var sound = options.Transform.Find("btn_sound");
         if (sound is not null) sound.LocalPosition = new Vector3(-120f, sound.LocalPosition.Y, 0f);
-        var assist = new GameObject(AssistButtonName, options.Transform) { Layer = LayerMask.UI };
-        assist.AddComponent<UIRect>().At(0.5f, 0.5f, 220f, 76f);
-        assist.Transform.LocalPosition = new Vector3(70f, sound?.LocalPosition.Y ?? 110f, 0f);
-        assist.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
+        var assist = UiNodes.SpriteNode(options.Transform, AssistButtonName, 0.5f, 0.5f, 220f, 76f, 70f, sound?.LocalPosition.Y ?? 110f, HudLooks.ButtonBlue);
         var toggle = assist.AddComponent<FlightAssistToggle>();
         toggle.label = Caption(assist, FlightAssistToggle.OffCaption, 26f);
         assist.AddComponent<UIButton>().AddHandler(toggle.Toggle);
@@ -90,9 +84,7 @@ public static class HelipadBuilder
 
     private static UILabel Caption(GameObject parent, string text, float size)
     {
-        var go = new GameObject("Label", parent.Transform) { Layer = LayerMask.UI };
-        go.AddComponent<UIRect>().Stretch();
-        var label = go.AddComponent<UILabel>();
+        var label = UiNodes.Node(parent.Transform, "Label").Stretch().GameObject.AddComponent<UILabel>();
         label.Text = text;
         label.FontSize = size;
         label.Color = Color.White;

@@ -11,12 +11,8 @@ public static class HornButton
         var atlas = GameEngine.Current.Ui.Atlas;
         if (!atlas.Contains(Look))
             atlas.Register(Look, SpriteLook.IconButton(SpriteIcon.SoundOn, Color.FromBytes(255, 200, 120), Color.FromBytes(230, 120, 40), 96f, SpriteShape.Circle));
-        var go = new GameObject(Name, parent) { Layer = LayerMask.UI };
-        go.Transform.LocalPosition = new Vector3(235f, 270f, 0f);
-        go.AddComponent<UIRect>().At(0f, 0f, 96f, 96f);
-        var sprite = go.AddComponent<UISprite>();
-        sprite.SpriteName = Look;
-        sprite.Color = new Color(1f, 1f, 1f, 0.85f);
+        var go = UiNodes.SpriteNode(parent, Name, 0f, 0f, 96f, 96f, 235f, 270f, Look);
+        go.GetComponent<UISprite>()!.Color = new Color(1f, 1f, 1f, 0.85f);
         var horn = go.AddComponent<ButtonSiren>();
         var button = go.AddComponent<UIButton>();
         button.HoverScale = 1f;
