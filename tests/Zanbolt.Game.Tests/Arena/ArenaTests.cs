@@ -340,7 +340,7 @@ public class ArenaTests
         using var host = HighwayRunTests.Game();
         host.LoadScene(GameScene.Name);
         host.Step(5);
-        Timeline.Play(host, "0.2 click btn_arena", 0.6f);
+        Timeline.Play(host, "0.2 click " + TitleNames.ArenaButton, 0.6f);
         host.Step(3);
         Assert.Equal(ArenaScene.Name, host.Scenes.ActiveScene!.Name);
         Assert.Equal(1, Settings.GetInt(SaveKeys.TotalArenaPlays));

@@ -30,52 +30,41 @@ public static class ArenaScene
         RenderSettings.SkyHorizonColor = new Color(1f, 0.93f, 0.82f);
         RenderSettings.FogColor = new Color(1f, 0.93f, 0.82f);
 
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Mathf.Euler(55f, -40f, 0f);
-        var sunLight = sun.AddComponent<Light>();
-        sunLight.Type = LightType.Directional;
-        sunLight.Color = new Color(1f, 0.95f, 0.85f);
-        sunLight.Intensity = 0.85f;
-        RenderSettings.Sun = sunLight;
-
         var spawnPoints = ArenaWorld.Build();
 
-        var rig = new GameObject("Main Camera") { Tag = "MainCamera" };
-        rig.Transform.SetPositionAndRotation(ArenaWorld.PlayerSpawn + new Vector3(0f, 3f, -6f), Mathf.Euler(20f, 0f, 0f));
-        rig.AddComponent<VehicleCamera>();
-        var view = new GameObject("Camera", rig.Transform);
-        view.AddComponent<Camera>().FieldOfView = 55f;
-        view.AddComponent<FlareLayer>();
-        view.AddComponent<AudioListener>();
-        var look = view.AddComponent<MouseLook>();
+        var run = new RunSetup
+        {
+            GameType = SceneVehicleSpawner.GameType.arenaMode,
+            DayType = SceneVehicleSpawner.DayType.day,
+            SpawnPosition = ArenaWorld.PlayerSpawn,
+            SunAngles = new Vector3(55f, -40f, 0f),
+            SunIntensity = 0.85f,
+            CameraPosition = ArenaWorld.PlayerSpawn + new Vector3(0f, 3f, -6f),
+            CameraAngles = new Vector3(20f, 0f, 0f),
+            FieldOfView = 55f,
+        }.Build();
+        var look = run.View.GameObject.AddComponent<MouseLook>();
         look.sensitivityX = 10f;
         look.sensitivityY = 1.5f;
         look.minimumY = -20f;
         look.maximumY = 20f;
-        view.AddComponent<ChaseFreeLook>().look = look;
+        run.View.GameObject.AddComponent<ChaseFreeLook>().look = look;
 
         var intro = IntroCamera();
+        var arenaHud = ArenaHud.Build(run.Hud.Root, opponents);
 
-        var hud = HudBuilder.Build();
-        var arenaHud = ArenaHud.Build(hud, opponents);
-
-        new GameObject("Vehicle List").AddComponent<VehicleList>();
-        var spawner = new GameObject("Scene Car Spawner");
-        spawner.Transform.SetPositionAndRotation(ArenaWorld.PlayerSpawn, Quaternion.Identity);
-        var spawn = spawner.AddComponent<SceneVehicleSpawner>();
-        spawn._gameType = SceneVehicleSpawner.GameType.arenaMode;
-        spawn._dayType = SceneVehicleSpawner.DayType.day;
-
-        new GameObject("Main Manager").AddComponent<MainManager>();
+        new GameObject(TitleNames.MainManagerObject).AddComponent<MainManager>();
         var start = new GameObject("Standalone Start").AddComponent<StandaloneStart>();
         start.GameSound = TitleSounds.GameMusic;
         start.EndSound = TitleSounds.End;
         start.WinSound = TitleSounds.Win;
         start.FailSound = TitleSounds.Fail;
-        var music = new GameObject("MusicSource").AddComponent<AudioSource>();
+        start.spawner = run.Spawner;
+        var music = new GameObject(TitleNames.MusicSource).AddComponent<AudioSource>();
         music.Loop = true;
         music.GameObject.AddComponent<Soundtracks>();
-        new GameObject("SoundController").AddComponent<AudioSource>();
+        start.musicSource = music;
+        start.soundSource = new GameObject(TitleNames.SoundController).AddComponent<AudioSource>();
 
         // Last, so the camera rig it looks up at creation is already there.
         var arena = new GameObject("Arena Handler").AddComponent<ArenaHandler>();
