@@ -347,4 +347,29 @@ public class ArenaTests
         Assert.Equal(0, Settings.GetInt(SaveKeys.TotalHighwayPlays));
         Assert.NotNull(SceneVehicleSpawner.Instance!.SpawnedVehicle);
     }
+
+    [Fact]
+    public void AComputerCarInAResetVolumeSendsTheGameBackToItsFirstScene()
+    {
+        using var host = HighwayRunTests.Game();
+        host.LoadScene(ArenaScene.Name);
+        host.Step(2);
+        var reset = new GameObject("Reset Volume");
+        reset.Transform.Position = new Vector3(0f, ArenaWorld.TableTop + 1f, 0f);
+        var box = reset.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 2f, 2f);
+        box.IsTrigger = true;
+        reset.AddComponent<SceneReset>();
+        // The player's car is no computer car.
+        var car = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
+        car.Transform.Position = reset.Transform.Position;
+        host.Step(3);
+        Assert.Equal(ArenaScene.Name, host.Scenes.ActiveScene!.Name);
+        car.Transform.Position = ArenaWorld.PlayerSpawn;
+        host.Step(2);
+        var ai = ArenaHandler.Instance!.allAiCars[0];
+        ai.Transform.Position = reset.Transform.Position;
+        host.Step(3);
+        Assert.Equal(0, host.Scenes.ActiveScene!.BuildIndex);
+    }
 }
