@@ -16,25 +16,26 @@ public static class ArenaBench
     {
         foreach (var level in new[] { AIDriver.Level.Easy, AIDriver.Level.Normal, AIDriver.Level.Hard })
         {
-            int wins = 0, losses = 0, fallen = 0;
+            int wins = 0, losses = 0, fallen = 0, pushed = 0;
             double winTime = 0, lossTime = 0;
             for (int m = 0; m < Matches; m++)
             {
-                var (won, seconds, outs) = Match(level, 100 + m);
+                var (won, seconds, outs, shoved) = Match(level, 100 + m);
                 fallen += outs;
+                if (won == false && shoved) pushed++;
                 if (won == true) { wins++; winTime += seconds; }
                 else if (won == false) { losses++; lossTime += seconds; }
             }
             int draws = Matches - wins - losses;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"arena {level,-6}: charger wins {wins}/{Matches} ({100.0 * wins / Matches:0}%), loses {losses}, undecided {draws}; " +
+                $"arena {level,-6}: charger wins {wins}/{Matches} ({100.0 * wins / Matches:0}%), loses {losses} ({pushed} pushed off, {losses - pushed} on its own), undecided {draws}; " +
                 $"{fallen} opponents fallen; match length {(wins > 0 ? winTime / wins : 0):0.0} s won, {(losses > 0 ? lossTime / losses : 0):0.0} s lost"));
         }
         return FrameCost();
     }
 
     /// <summary>One match: true when the charger pushed every opponent off, false when it fell, null at the time limit.</summary>
-    private static (bool? Won, float Seconds, int Fallen) Match(AIDriver.Level level, int seed)
+    private static (bool? Won, float Seconds, int Fallen, bool Pushed) Match(AIDriver.Level level, int seed)
     {
         using var host = Host(level, seed, ArenaScene.Name);
         host.Step(2);
@@ -43,16 +44,20 @@ public static class ArenaBench
         var arena = ArenaHandler.Instance!;
         var bot = new Charger(car);
         int frames = (int)(MatchLimit / host.FrameTime);
+        float lastTouch = -10f;
         for (int f = 0; f < frames; f++)
         {
+            // An opponent within a car's length in the last second and a half counts as the push.
+            foreach (var ai in arena.allAiCars)
+                if (ai.ActiveInHierarchy && Vector3.Distance(ai.Transform.Position, car.Transform.Position) < 2.6f) lastTouch = f * host.FrameTime;
             run.totalEnergy = 100f;
             bot.Drive(host, arena);
             host.Step();
             float t = f * host.FrameTime;
-            if (run.gameover) return (false, t, arena.diedAICars);
-            if (arena.diedAICars >= arena.aiCar.Length) return (true, t, arena.diedAICars);
+            if (run.gameover) return (false, t, arena.diedAICars, t - lastTouch < 1.5f);
+            if (arena.diedAICars >= arena.aiCar.Length) return (true, t, arena.diedAICars, false);
         }
-        return (null, MatchLimit, arena.diedAICars);
+        return (null, MatchLimit, arena.diedAICars, false);
     }
 
     private static HeadlessHost Host(AIDriver.Level level, int seed, string scene)

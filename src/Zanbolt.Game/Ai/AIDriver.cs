@@ -40,17 +40,18 @@ public sealed class AIDriver : Component
     // accepts while ramming, its chance to see a charge coming, boost, engine share, aim wobble.
     private static readonly Skill[] Skills =
     [
-        new(0.25f, 1.2f, 0.7f, 0.15f, false, false, 0.72f, 12f, 0.9f, 12f, 22f, 0.55f, 0.3f),
-        new(0.45f, 2f, 1.1f, 0.45f, true, false, 0.95f, 4f, 0.3f, 8f, 32f, 0.65f, 0.55f),
-        new(0.55f, 2.3f, 1.3f, 0.75f, true, true, 1.05f, 0f, 0.1f, 6.5f, 38f, 0.8f, 0.75f),
+        new(0.2f, 1f, 0.6f, 0.15f, false, false, 0.72f, 12f, 0.9f, 16f, 22f, 0.45f, 0.3f, 0.6f),
+        new(0.45f, 2f, 1.1f, 0.45f, true, false, 0.95f, 4f, 0.3f, 8f, 32f, 0.65f, 0.55f, 0.9f),
+        new(0.55f, 2.3f, 1.3f, 0.75f, true, true, 1.05f, 0f, 0.1f, 6.5f, 38f, 0.8f, 0.75f, 1f),
     ];
 
     // Decel: the braking the driver counts on, units/s² (the easy ones hope for too much).
     // Cruise: the speed figure it stalks at. Mass: share of the car's own mass, so a pushed
     // opponent gives way. Brake: how hard it brakes, so it can be shoved while it digs in.
+    // Ram: the throttle of its charge.
     private readonly record struct Skill(
         float LookAhead, float Margin, float ChargeMargin, float DodgeChance, bool BoostCharge, bool BoostDodge,
-        float Torque, float Wobble, float Hesitation, float Decel, float Cruise, float Mass, float Brake);
+        float Torque, float Wobble, float Hesitation, float Decel, float Cruise, float Mass, float Brake, float Ram);
 
     [NoCopy] private CarController? car;
     [NoCopy] private Rigidbody? body;
@@ -193,6 +194,7 @@ public sealed class AIDriver : Component
                 {
                     // Lined up between the prey and the middle: ram it over its edge.
                     target = q + Flat(PointVelocity(mark)) * 0.25f + n * 2f;
+                    drive = skill.Ram;
                     ramming = true;
                     boost = skill.BoostCharge;
                     intent = "ram";
