@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The arena's screenshots: the intro fly-over, the countdown, a push-off. Needs a display
-# (run under xvfb-run on a machine without one).
+# (run under xvfb-run on a machine without one). A window runs in real time, so on a slow
+# machine the same frame number can land a little later in the match: look at each picture.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 out=docs/screenshots
