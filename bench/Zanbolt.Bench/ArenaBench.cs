@@ -121,12 +121,21 @@ public static class ArenaBench
     /// A scripted player: goes round to the middle's side of the nearest opponent and charges
     /// through it at full throttle, turns back for the middle near an edge, backs off when wedged.
     /// </summary>
-    private sealed class Charger(GameObject car)
+    internal sealed class Charger(GameObject car)
     {
+        /// <summary>After the win, it makes for the box in the middle.</summary>
+        public bool goForBox;
         private float stuck;
         private float backing;
 
         public void Drive(HeadlessHost host, ArenaHandler arena)
+        {
+            var (steer, throttle) = Decide(host, arena);
+            host.Input.SetAxis("Horizontal", steer);
+            host.Input.SetAxis("Vertical", throttle);
+        }
+
+        public (float Steer, float Throttle) Decide(HeadlessHost host, ArenaHandler arena)
         {
             // Wedged against a post or a car: back off for a second.
             float dt = host.FrameTime;
@@ -136,9 +145,7 @@ public static class ArenaBench
             if (backing > 0f)
             {
                 backing -= dt;
-                host.Input.SetAxis("Vertical", -1f);
-                host.Input.SetAxis("Horizontal", 0.6f);
-                return;
+                return (0.6f, -1f);
             }
             var t = car.Transform;
             var p = t.Position;
@@ -161,11 +168,11 @@ public static class ArenaBench
                 target = inward ? q + n * 2f : q - n * 3f;
             }
             bool edge = floor.EdgeDistance(p + rb.Velocity * 0.4f) < 1.5f;
-            if (edge) target = ArenaWorld.Center;
+            if (goForBox) target = GameObject.FindWithTag("MagicBox")?.Transform.Position ?? ArenaWorld.Center;
+            else if (edge) target = ArenaWorld.Center;
             var f = t.Forward;
             float a = Mathf.DeltaAngle(MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg, MathF.Atan2(target.X - p.X, target.Z - p.Z) * Mathf.Rad2Deg);
-            host.Input.SetAxis("Horizontal", Mathf.Clamp(a / 25f, -1f, 1f));
-            host.Input.SetAxis("Vertical", edge && MathF.Abs(a) > 90f ? -1f : 1f);
+            return (Mathf.Clamp(a / 25f, -1f, 1f), !goForBox && edge && MathF.Abs(a) > 90f ? -1f : goForBox ? 0.7f : 1f);
         }
     }
 }

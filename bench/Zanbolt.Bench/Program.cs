@@ -17,6 +17,7 @@ public static class Program
             case "highway": HighwayBench.Run(); return 0;
             case "heli": return HeliBench.Run();
             case "arena": return ArenaBench.Run();
+            case "arena-timeline": return ArenaTimeline.Run(args);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -3,7 +3,7 @@ namespace Zanbolt.Game.Menus;
 /// <summary>
 /// The arena's intro display: counts 3-2-1 down to the moment the match starts with a beep on
 /// each number, shows "GO!" with a higher note when it does, then hides; the skip button goes
-/// and the marker over the player's car comes with the start.
+/// and the marker over the player's car comes with the start (and waits out the win's camera).
 /// </summary>
 public sealed class ArenaCountdown : Component
 {
@@ -56,8 +56,10 @@ public sealed class ArenaCountdown : Component
             Play(go);
             banner?.SetActive(false);
             skipButton?.SetActive(false);
-            playerMarker?.SetActive(true);
         }
+        // The marker is placed for the gameplay camera: off while the intro camera shows the win.
+        bool marker = !(arena.introCamera is { } intro && intro.GameObject.ActiveInHierarchy);
+        if (playerMarker is not null && playerMarker.ActiveSelf != marker) playerMarker.SetActive(marker);
         Show(Time.GameTime - startedAt < goShowTime ? GoText : null);
     }
 
