@@ -181,19 +181,19 @@ public sealed class MenuHandlerMainMenu : Component
     public void LowGraphics()
     {
         Log.Info("LowGraphics");
-        QualitySettings.SetQualityLevel(0);
+        GameOptions.SetQuality(0);
     }
 
     public void MedGraphics()
     {
         Log.Info("MedGraphics");
-        QualitySettings.SetQualityLevel(3);
+        GameOptions.SetQuality(3);
     }
 
     public void HighGraphics()
     {
         Log.Info("HighGraphics");
-        QualitySettings.SetQualityLevel(5);
+        GameOptions.SetQuality(5);
     }
 
     public void EarnVirtualItem(bool successful)
