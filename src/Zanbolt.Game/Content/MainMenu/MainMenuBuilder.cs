@@ -95,6 +95,7 @@ public static class MainMenuBuilder
 
         Text(t, "Label - Quality Caption", MenuTexts.Get("quality"), 24f, 0.5f, 0.5f, 400f, 36f, 0f, -150f);
         var quality = panel.AddComponent<QualityStepper>();
+        quality.names = [.. Enumerable.Range(0, QualitySettings.Names.Length).Select(i => MenuTexts.Get("quality" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)))];
         quality.label = Text(t, "Label - Quality", "", 30f, 0.5f, 0.5f, 280f, 50f, 0f, -195f);
         Button(t, "btn_quality_prev", MenuLooks.Small, "<", -180f, -195f, 56f, 56f, 30f).AddHandler(quality.Previous);
         Button(t, "btn_quality_next", MenuLooks.Small, ">", 180f, -195f, 56f, 56f, 30f).AddHandler(quality.Next);
