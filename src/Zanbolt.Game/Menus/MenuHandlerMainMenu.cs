@@ -128,6 +128,12 @@ public sealed class MenuHandlerMainMenu : Component
         }
         else
         {
+            // The car on display stands outside the stage's tree: it goes with the stage.
+            if (showroom!.GetComponent<Showroom>() is { } room && IsAlive(room.currentCar))
+            {
+                Destroy(room.currentCar);
+                room.currentCar = null;
+            }
             Hide(showroom);
             showroomMenuOn = false;
         }
