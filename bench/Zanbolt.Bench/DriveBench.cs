@@ -71,7 +71,7 @@ public static class DriveBench
         double us = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
         var rb = car.GetComponent<Rigidbody>()!;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"drive: {us:0.0} us/frame, {bytes / (double)frames:0} B/frame (speed {3f * rb.Velocity.Length():0}, at {car.Transform.Position.X:0.0},{car.Transform.Position.Y:0.00},{car.Transform.Position.Z:0.0} grounded {car.GetComponentInChildren<WheelCollider>()!.IsGrounded} torque {car.GetComponentsInChildren<WheelCollider>()[0].MotorTorque:0}, points {run.totalCoins}, run over {run.gameover}{(standIn ? ", stand-in car" : "")})"));
+            $"drive: {us:0.0} us/frame, {bytes / (double)frames:0} B/frame (speed {SpeedFigure.Of(rb.Velocity):0}, at {car.Transform.Position.X:0.0},{car.Transform.Position.Y:0.00},{car.Transform.Position.Z:0.0} grounded {car.GetComponentInChildren<WheelCollider>()!.IsGrounded} torque {car.GetComponentsInChildren<WheelCollider>()[0].MotorTorque:0}, points {run.totalCoins}, run over {run.gameover}{(standIn ? ", stand-in car" : "")})"));
         return 0;
     }
 

@@ -2,7 +2,7 @@ namespace Zanbolt.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|drive|highway";
+    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|drive|highway|heli";
 
     public static int Main(string[] args)
     {
@@ -15,6 +15,7 @@ public static class Program
             case "render": return RenderBench.Run();
             case "drive": return DriveBench.Run();
             case "highway": HighwayBench.Run(); return 0;
+            case "heli": return HeliBench.Run();
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

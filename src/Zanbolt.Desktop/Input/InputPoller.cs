@@ -64,12 +64,14 @@ internal sealed class InputPoller
             float pedals = Dead(rt) - Dead(lt);
             if (MathF.Abs(pedals) > MathF.Abs(stick.Y)) stick.Y = pedals;
             input.LeftStick = stick;
+            input.RightStick = new Vector2(Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)), -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
             input.Tilt = TiltFrom(stick.X, stick.Y);
             foreach (var (p, rb) in pad) input.SetPadButton(p, Raylib.IsGamepadButtonDown(0, rb));
         }
         else
         {
             input.LeftStick = Vector2.Zero;
+            input.RightStick = Vector2.Zero;
             // No pad: the pointer's place in the window tilts the "device" (centre is level).
             float x = width > 0 ? Math.Clamp(mouse.X / width * 2f - 1f, -1f, 1f) : 0f;
             float y = height > 0 ? Math.Clamp(1f - mouse.Y / height * 2f, -1f, 1f) : 0f;

@@ -45,6 +45,9 @@ public sealed class InputState
     /// <summary>Gamepad left stick, -1..1 each, y up.</summary>
     public Vector2 LeftStick { get; set; }
 
+    /// <summary>Gamepad right stick, -1..1 each, y up.</summary>
+    public Vector2 RightStick { get; set; }
+
     /// <summary>Device tilt as an acceleration vector (x right, y up the screen, z out of it), in g.</summary>
     public Vector3 Tilt { get; set; } = new(0f, 0f, -1f);
 
@@ -142,6 +145,7 @@ public sealed class InputState
         Array.Clear(padHeld);
         axisOverrides.Clear();
         LeftStick = Vector2.Zero;
+        RightStick = Vector2.Zero;
     }
 
     // ---- read by the game ----

@@ -7,26 +7,31 @@ namespace Zanbolt.Game.Frontend;
 /// </summary>
 public sealed class DesktopKeys : Component
 {
+    /// <summary>The end popup R restarts from; a screen without one has no restart key.</summary>
+    public GameObject? endPopup;
+
     // Esc closes the topmost thing first.
     private static readonly string[] EscapeOrder =
     [
-        "btn_options_close", "btn_alert_close", "btn_store_close", "btn_items_close", "btn_settings_close", "btn_play", "pause",
+        HudBuilder.OptionsCloseName, TitleNames.AlertCloseButton, TitleNames.StoreCloseButton, TitleNames.ItemsCloseButton,
+        TitleNames.SettingsCloseButton, TitleNames.PlayButton, TitleNames.PauseButton,
     ];
 
     /// <summary>Every button the keys press, by name.</summary>
-    internal static readonly string[] Buttons = [.. EscapeOrder, "btn_start", "btn_restart", "btn_next", "btn_prev"];
+    internal static readonly string[] Buttons =
+        [.. EscapeOrder, TitleNames.StartButton, TitleNames.RestartButton, TitleNames.NextCarButton, TitleNames.PrevCarButton];
 
     public override void Update()
     {
         var ui = GameEngine.Current.Ui;
-        if (Input.GetKeyDown(Key.Enter)) ui.ClickByName("btn_start");
+        if (Input.GetKeyDown(Key.Enter)) ui.ClickByName(TitleNames.StartButton);
         if (Input.GetKeyDown(Key.Escape))
         {
             foreach (var name in EscapeOrder)
                 if (ui.ClickByName(name)) break;
         }
-        if (Input.GetKeyDown(Key.R) && GameObject.Find("Endpopup") is not null) ui.ClickByName("btn_restart");
-        if (Input.GetKeyDown(Key.RightArrow)) ui.ClickByName("btn_next");
-        if (Input.GetKeyDown(Key.LeftArrow)) ui.ClickByName("btn_prev");
+        if (Input.GetKeyDown(Key.R) && IsAlive(endPopup) && endPopup!.ActiveInHierarchy) ui.ClickByName(TitleNames.RestartButton);
+        if (Input.GetKeyDown(Key.RightArrow)) ui.ClickByName(TitleNames.NextCarButton);
+        if (Input.GetKeyDown(Key.LeftArrow)) ui.ClickByName(TitleNames.PrevCarButton);
     }
 }

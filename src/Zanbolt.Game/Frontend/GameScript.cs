@@ -53,61 +53,61 @@ public sealed class GameScript : Component
         }
         m.CarArray[0] = 1;
 
-        m.m_Black = Find("black");
-        m.m_Title = Find("title");
-        m.btnStart = Find("btn_start");
-        m.btnUnlock = Find("btn_unlock");
-        m.m_ScoreObject = Find("Label - Score");
+        m.m_Black = Find(TitleNames.Black);
+        m.m_Title = Find(TitleNames.Title);
+        m.btnStart = Find(TitleNames.StartButton);
+        m.btnUnlock = Find(TitleNames.UnlockButton);
+        m.m_ScoreObject = Find(TitleNames.ScoreObject);
         m.lblScore = m.m_ScoreObject?.GetComponent<UILabel>();
         if (m.lblScore is not null) m.lblScore.Text = m.strScore + ": " + Text(m.iScore);
         m.m_ScoreObject?.SetActive(false);
 
-        m.btnPause = Find("pause");
-        m.btnPlay = Find("btn_play");
-        m.btnReplay = Find("btn_replay");
+        m.btnPause = Find(TitleNames.PauseButton);
+        m.btnPlay = Find(TitleNames.PlayButton);
+        m.btnReplay = Find(TitleNames.ReplayButton);
         m.btnPlay?.SetActive(false);
         m.btnReplay?.SetActive(false);
 
-        m.m_Endpopup = Find("Endpopup");
-        m.lblScoreText = LabelOf("Label - Score Text");
-        m.lblEndScore = LabelOf("Label - End Score");
+        m.m_Endpopup = Find(TitleNames.EndPopup);
+        m.lblScoreText = LabelOf(TitleNames.ScoreText);
+        m.lblEndScore = LabelOf(TitleNames.EndScore);
         if (m.lblEndScore is not null) m.lblEndScore.Text = "0";
-        m.lblBestScore = LabelOf("Label - Best Score");
+        m.lblBestScore = LabelOf(TitleNames.BestScore);
 
-        m.m_HighscoreObject = Find("Label - Highscore");
+        m.m_HighscoreObject = Find(TitleNames.Highscore);
         m.m_HighscoreObject?.SetActive(false);
-        m.m_BestscoreObject = Find("Label - Best Score");
+        m.m_BestscoreObject = Find(TitleNames.BestScore);
         m.m_BestscoreObject?.SetActive(false);
-        m.m_EndEffectObject = Find("fx_effect");
+        m.m_EndEffectObject = Find(TitleNames.EndEffect);
         m.m_EndEffectObject?.SetActive(false);
 
-        m.m_Store = Find("Store");
-        m.m_Items = Find("Items");
-        m.m_Settings = Find("Settings");
-        m.btnMore = Find("btn_more");
-        m.btnSettings = Find("btn_settings");
-        m.btnStore = Find("btn_store");
-        m.btnItems = Find("btn_items");
-        m.m_CoinObject = Find("money");
-        m.m_CoinObject2 = Find("money4");
-        m.m_CoinText = Find("Label - Coin");
-        m.m_CoinText2 = Find("Label - Coin4");
-        m.btnVideo = Find("btn_video");
-        m.m_Tutorial = Find("Tutorial");
-        m.m_SelectVehicle = Find("Select Vehicle");
+        m.m_Store = Find(TitleNames.Store);
+        m.m_Items = Find(TitleNames.Items);
+        m.m_Settings = Find(TitleNames.Settings);
+        m.btnMore = Find(TitleNames.MoreButton);
+        m.btnSettings = Find(TitleNames.SettingsButton);
+        m.btnStore = Find(TitleNames.StoreButton);
+        m.btnItems = Find(TitleNames.ItemsButton);
+        m.m_CoinObject = Find(TitleNames.GameCoins);
+        m.m_CoinObject2 = Find(TitleNames.MenuCoins);
+        m.m_CoinText = Find(TitleNames.GameCoinLabel);
+        m.m_CoinText2 = Find(TitleNames.MenuCoinLabel);
+        m.btnVideo = Find(TitleNames.VideoButton);
+        m.m_Tutorial = Find(TitleNames.Tutorial);
+        m.m_SelectVehicle = Find(TitleNames.SelectVehicle);
 
         m.UseArray = new GameObject?[VehicleRoster.Count];
-        for (int i = 0; i < m.UseArray.Length; i++) m.UseArray[i] = Find("btn_use" + Text(i + 1));
+        for (int i = 0; i < m.UseArray.Length; i++) m.UseArray[i] = Find(TitleNames.UseButton(i));
         m.UpdateItems();
 
-        m.m_MusicSource = Find("MusicSource")?.GetComponent<AudioSource>();
-        m.m_SoundSource = Find("SoundController")?.GetComponent<AudioSource>();
+        m.m_MusicSource = m.FindTitleObject<AudioSource>(TitleNames.MusicSource);
+        m.m_SoundSource = m.FindTitleObject<AudioSource>(TitleNames.SoundController);
         if (m.m_MusicSource is not null) m.m_MusicSource.Clip = m.m_IntroSound;
 
         CheckSound();
 
-        Find("toggle_on")?.SendMessage("UpdateButton", SendMessageOptions.DontRequireReceiver);
-        Find("toggle_on2")?.SendMessage("UpdateButton", SendMessageOptions.DontRequireReceiver);
+        Find(TitleNames.MusicToggle)?.SendMessage("UpdateButton", SendMessageOptions.DontRequireReceiver);
+        Find(TitleNames.SoundToggle)?.SendMessage("UpdateButton", SendMessageOptions.DontRequireReceiver);
 
         m.iScore = 0;
         m.SetScore(0);
@@ -123,17 +123,17 @@ public sealed class GameScript : Component
         m.btnItems?.SetActive(false);
         m.m_Tutorial?.SetActive(false);
 
-        m.m_Menu = Find("Menu");
-        m.m_SceneVehicleSpawner = Find("Scene Car Spawner")?.GetComponent<SceneVehicleSpawner>();
-        m.m_Game = Find("Game");
+        m.m_Menu = Find(TitleNames.Menu);
+        m.m_SceneVehicleSpawner = m.FindTitleObject<SceneVehicleSpawner>(TitleNames.SceneCarSpawner);
+        m.m_Game = Find(TitleNames.Game);
         m.m_Game?.SetActive(false);
 
-        m.m_Lock = Find("lock");
+        m.m_Lock = Find(TitleNames.Lock);
         m.m_Lock?.SetActive(false);
-        m.m_Alert = Find("Alert");
+        m.m_Alert = Find(TitleNames.Alert);
         m.m_Alert?.SetActive(false);
-        m.m_Price = Find("price");
-        m.lblPrice = LabelOf("Label - Price");
+        m.m_Price = Find(TitleNames.Price);
+        m.lblPrice = LabelOf(TitleNames.PriceLabel);
         m.m_Price?.SetActive(false);
         m.btnUnlock?.SetActive(false);
     }
@@ -152,9 +152,9 @@ public sealed class GameScript : Component
         m.strBestScore = "BEST SCORE: ";
         m.strBuy = "BUY";
         m.strSelect = "SELECT";
-        var scoreText = LabelOf("Label - Score Text");
-        var highscore = LabelOf("Label - Highscore");
-        var share = Find("03_play")?.GetComponent<UISprite>();
+        var scoreText = LabelOf(TitleNames.ScoreText);
+        var highscore = LabelOf(TitleNames.Highscore);
+        var share = m.FindTitleObject<UISprite>(TitleNames.ShareButton);
         if (share is not null) share.SpriteName = "share_en";
         m.strShare = ShareEnglish;
 
@@ -189,16 +189,16 @@ public sealed class GameScript : Component
         }
 
         Log.Info("DoLocalization2");
-        SetSprite("title", "menu_" + lang);
-        SetSprite("btn_start", "start_" + lang);
-        SetSprite("btn_unlock", "unlock_" + lang);
-        SetSprite("alert_bg", "alert_" + lang);
-        SetSprite("btn_items", "change_" + lang);
-        SetSprite("btn_video", "video_" + lang);
-        SetSprite("btn_store", "store_" + lang);
-        SetSprite("store_title", "store_" + lang);
-        SetSprite("settings_bg", "settings_" + lang + "@sprite");
-        SetSprite("btn_more", "moregames_" + code);
+        SetSprite(TitleNames.Title, "menu_" + lang);
+        SetSprite(TitleNames.StartButton, "start_" + lang);
+        SetSprite(TitleNames.UnlockButton, "unlock_" + lang);
+        SetSprite(TitleNames.AlertBackground, "alert_" + lang);
+        SetSprite(TitleNames.ItemsButton, "change_" + lang);
+        SetSprite(TitleNames.VideoButton, "video_" + lang);
+        SetSprite(TitleNames.StoreButton, "store_" + lang);
+        SetSprite(TitleNames.StoreTitle, "store_" + lang);
+        SetSprite(TitleNames.SettingsBackground, "settings_" + lang + "@sprite");
+        SetSprite(TitleNames.MoreButton, "moregames_" + code);
     }
 
     public void CheckSound()
@@ -259,17 +259,21 @@ public sealed class GameScript : Component
         Settings.SetInt(SaveKeys.TotalCoin, m.iTotalCoin);
         Settings.Flush();
         var balance = Text(m.iTotalCoin);
-        if (LabelOf("Label - Coin3") is { } coin3) coin3.Text = balance;
-        if (LabelOf("Label - Coin4") is { } coin4) coin4.Text = balance;
+        if (ShownLabel(TitleNames.StoreCoinLabel) is { } coin3) coin3.Text = balance;
+        if (ShownLabel(TitleNames.MenuCoinLabel) is { } coin4) coin4.Text = balance;
     }
 
-    private static GameObject? Find(string name) => GameObject.Find(name);
+    // The objects the start wires are scene content: one the scene lacks is warned about, once.
+    private GameObject? Find(string name) => (m_MainManager ??= MainManager.Instance).FindTitleObject(name);
 
-    private static UILabel? LabelOf(string name) => GameObject.Find(name)?.GetComponent<UILabel>();
+    private UILabel? LabelOf(string name) => (m_MainManager ??= MainManager.Instance).FindTitleObject<UILabel>(name);
 
-    private static void SetSprite(string objectName, string spriteName)
+    // The balance labels of the panels show only while their panel is open.
+    private static UILabel? ShownLabel(string name) => GameObject.Find(name)?.GetComponent<UILabel>();
+
+    private void SetSprite(string objectName, string spriteName)
     {
-        if (GameObject.Find(objectName)?.GetComponent<UISprite>() is { } s) s.SpriteName = spriteName;
+        if ((m_MainManager ??= MainManager.Instance).FindTitleObject<UISprite>(objectName) is { } s) s.SpriteName = spriteName;
     }
 
     private static string Flag(bool value) => value ? "True" : "False";

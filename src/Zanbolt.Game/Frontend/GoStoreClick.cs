@@ -11,8 +11,6 @@ public sealed class GoStoreClick : Component
     {
         Log.Info("Go Store Click");
         var m = m_MainManager ??= MainManager.Instance;
-        FrontendUi.Hide(m.m_Items);
-        FrontendUi.Show(m.m_Store);
-        FrontendUi.ShowBalance("Label - Coin3", m.iTotalCoin);
+        TitleScreens.CarListToStore(m);
     }
 }

@@ -11,12 +11,7 @@ public sealed class ItemsClick : Component
     {
         Log.Info("Items Click");
         var m = m_MainManager ??= MainManager.Instance;
-        FrontendUi.Show(m.m_Items);
-        FrontendUi.Hide(m.m_Title);
-        FrontendUi.Hide(m.btnStart);
-        FrontendUi.Hide(m.btnMore);
-        FrontendUi.Hide(m.btnSettings);
-        FrontendUi.Hide(m.btnStore);
-        FrontendUi.ShowBalance("Label - Coin2", m.iTotalCoin);
+        TitleScreens.ShowCarList(m, true);
+        TitleScreens.ShowBalance(m, TitleNames.CarListCoinLabel);
     }
 }

@@ -10,6 +10,6 @@ public sealed class ItemsCloseClick : Component
     public void OnClick()
     {
         Log.Info("Items Close Click");
-        FrontendUi.CloseItems(m_MainManager ??= MainManager.Instance);
+        TitleScreens.ShowCarList(m_MainManager ??= MainManager.Instance, false);
     }
 }

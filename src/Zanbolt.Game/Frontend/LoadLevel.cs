@@ -5,7 +5,7 @@ public sealed class LoadLevel : Component
 {
     public void LoadTitle()
     {
-        Time.TimeScale = 1f;
+        RunPause.StartTime();
         Load("01_Title");
     }
 

@@ -75,7 +75,7 @@ public sealed class MainManager : Component
     public bool isVideoCompleted;
     public bool isVideoFailed;
 
-    public static MainManager Instance => Instances.GetOrCreate<MainManager>("Main Manager");
+    public static MainManager Instance => Instances.GetOrCreate<MainManager>(TitleNames.MainManagerObject);
 
     // The scene a run last ended in: a second end request there is dropped even where no end
     // screen exists to show it, so the score is never added to the record twice.
@@ -83,6 +83,9 @@ public sealed class MainManager : Component
 
     /// <summary>Seconds before a run that has no end screen to show restarts its scene.</summary>
     public const float RestartDelay = 3f;
+
+    // Names the scene lacked: each is told once, not on every switch that wanted it.
+    [NoCopy] private readonly HashSet<string> missingNames = new(StringComparer.Ordinal);
 
     public override void Start()
     {
@@ -96,10 +99,7 @@ public sealed class MainManager : Component
         if (!InRoster(value)) return;
         iCurrentCar = value;
         bool owned = CarArray[value] != 0;
-        SetActive(btnStart, owned);
-        SetActive(btnUnlock, !owned);
-        SetActive(m_Lock, !owned);
-        SetActive(m_Price, !owned);
+        TitleScreens.ShowCarButtons(this, owned);
         if (!owned && lblPrice is not null) lblPrice.Text = VehicleRoster.PriceOf(value).ToString(CultureInfo.InvariantCulture);
     }
 
@@ -128,41 +128,14 @@ public sealed class MainManager : Component
         CarArray[iCurrentCar] = 1;
         Settings.SetInt(SaveKeys.CarArray(iCurrentCar), 1);
         Settings.Flush();
-        SetActive(btnStart, true);
-        SetActive(btnUnlock, false);
-        SetActive(m_Lock, false);
-        SetActive(m_Price, false);
+        TitleScreens.ShowCarButtons(this, owned: true);
         PlayOnce(m_UnlockSound);
     }
 
-    public void ShowAlert()
-    {
-        SetActive(m_Black, true);
-        SetActive(m_Alert, true);
-        SetActive(m_Title, false);
-        SetActive(btnMore, false);
-        SetActive(btnSettings, false);
-        SetActive(btnStore, false);
-        SetActive(m_SelectVehicle, false);
-        SetActive(m_CoinObject2, false);
-        SetActive(m_Price, false);
-        SetActive(btnUnlock, false);
-        SetActive(btnStart, false);
-    }
+    public void ShowAlert() => TitleScreens.OpenPanel(this, m_Alert);
 
-    public void CloseAlert()
-    {
-        SetActive(m_Black, false);
-        SetActive(m_Alert, false);
-        SetActive(m_Title, true);
-        SetActive(btnMore, true);
-        SetActive(btnSettings, true);
-        SetActive(btnStore, true);
-        SetActive(m_SelectVehicle, true);
-        SetActive(m_CoinObject2, true);
-        SetActive(m_Price, true);
-        SetActive(btnUnlock, true);
-    }
+    // The alert only opens for a locked car: closing it offers the unlock again.
+    public void CloseAlert() => TitleScreens.ClosePanel(this, m_Alert, owned: false);
 
     public void OnStart()
     {
@@ -173,21 +146,7 @@ public sealed class MainManager : Component
             m_MusicSource!.Clip = m_GameSound;
             m_MusicSource.Play();
         }
-        SetActive(m_Black, false);
-        SetActive(m_Title, false);
-        SetActive(btnStart, false);
-        SetActive(btnMore, false);
-        SetActive(btnSettings, false);
-        SetActive(btnStore, false);
-        SetActive(btnItems, false);
-        SetActive(btnPause, true);
-        SetActive(m_ScoreObject, true);
-        SetActive(m_CoinObject, true);
-        SetActive(m_CoinObject2, false);
-        var coinLabel = GameObject.Find("Label - Coin")?.GetComponent<UILabel>();
-        if (coinLabel is not null) coinLabel.Text = Str(iTotalCoin);
-        SetActive(m_Menu, false);
-        SetActive(m_Game, true);
+        TitleScreens.ShowGame(this);
         StartGame();
     }
 
@@ -235,7 +194,7 @@ public sealed class MainManager : Component
         var scene = GameEngine.Current.Scenes.ActiveScene;
         if (EndScreenShowing() || (endedIn is not null && endedIn == scene)) return;
         endedIn = scene;
-        Time.TimeScale = 1f;
+        RunPause.StartTime();
         if (EngineObject.IsAlive(m_MusicSource)) m_MusicSource!.Stop();
         PlayOnce(win ? m_EndSound : m_FailSound);
         Invoke(nameof(HideLater), 0.5f);
@@ -292,6 +251,27 @@ public sealed class MainManager : Component
             if (selected is not null) selected.SpriteName = "selected";
         }
         Log.Info("UpdateItems Done");
+    }
+
+    /// <summary>
+    /// The shown object of that name. The title's objects are scene content: a name the scene
+    /// lacks is logged once as a warning, and whatever would show or hide it does nothing.
+    /// </summary>
+    internal GameObject? FindTitleObject(string name)
+    {
+        var go = GameObject.Find(name);
+        if (go is null && missingNames.Add(name)) Log.Warning("Title: no object \"" + name + "\" in the scene");
+        return go;
+    }
+
+    /// <summary>The component on the shown object of that name, warned about once like <see cref="FindTitleObject"/>.</summary>
+    internal T? FindTitleObject<T>(string name) where T : Component
+    {
+        var go = FindTitleObject(name);
+        if (go is null) return null;
+        var component = go.GetComponent<T>();
+        if (component is null && missingNames.Add(name)) Log.Warning("Title: \"" + name + "\" carries no " + typeof(T).Name);
+        return component;
     }
 
     /// <summary>True while the run's end screen is up: the title's end popup, or the in-game one.</summary>

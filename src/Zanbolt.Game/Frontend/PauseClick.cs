@@ -11,11 +11,6 @@ public sealed class PauseClick : Component
     {
         Log.Info("Pause Click");
         var m = m_MainManager ??= MainManager.Instance;
-        Time.TimeScale = 0f;
-        FrontendUi.Show(m.m_Black);
-        FrontendUi.Show(m.btnPlay);
-        FrontendUi.Show(m.btnReplay);
-        FrontendUi.Hide(MenuHandlerGameplay.Instance?.gameplayCanvas);
-        FrontendUi.Hide(m.btnPause);
+        TitleScreens.Pause(m);
     }
 }

@@ -11,7 +11,7 @@ public sealed class RestartClick : Component
     {
         Log.Info("Restart Click");
         // A restart from the pause state must not carry the stopped clock into the new scene.
-        Time.TimeScale = 1f;
-        GameEngine.Current.Scenes.LoadScene("Game");
+        RunPause.StartTime();
+        GameEngine.Current.Scenes.LoadScene(GameScene.Name);
     }
 }

@@ -11,11 +11,6 @@ public sealed class ResumeClick : Component
     {
         Log.Info("Resume Click");
         var m = m_MainManager ??= MainManager.Instance;
-        Time.TimeScale = 1f;
-        FrontendUi.Hide(m.m_Black);
-        FrontendUi.Hide(m.btnPlay);
-        FrontendUi.Hide(m.btnReplay);
-        FrontendUi.Show(MenuHandlerGameplay.Instance?.gameplayCanvas);
-        FrontendUi.Show(m.btnPause);
+        TitleScreens.Resume(m);
     }
 }

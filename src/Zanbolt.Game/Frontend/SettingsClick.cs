@@ -11,7 +11,6 @@ public sealed class SettingsClick : Component
     {
         Log.Info("Settings Click");
         var m = m_MainManager ??= MainManager.Instance;
-        FrontendUi.Show(m.m_Settings);
-        FrontendUi.HideMenuForPanel(m);
+        TitleScreens.OpenPanel(m, m.m_Settings);
     }
 }

@@ -11,7 +11,6 @@ public sealed class SettingsCloseClick : Component
     {
         Log.Info("Settings Close Click");
         var m = m_MainManager ??= MainManager.Instance;
-        FrontendUi.Hide(m.m_Settings);
-        FrontendUi.ShowMenuButtons(m);
+        TitleScreens.ClosePanel(m, m.m_Settings, TitleScreens.CurrentCarOwned(m));
     }
 }

@@ -16,6 +16,11 @@ public sealed class StandaloneStart : Component
     public AudioClip? WinSound;
     public AudioClip? FailSound;
 
+    /// <summary>The scene's spawner, music and effects sources, set by the scene that places this start.</summary>
+    public SceneVehicleSpawner? spawner;
+    public AudioSource? musicSource;
+    public AudioSource? soundSource;
+
     // One number key per roster vehicle, as far as the keys go (1 to 9).
     private static readonly Key[] VehicleKeys = NumberKeys(Math.Min(VehicleRoster.Count, 9));
 
@@ -36,12 +41,12 @@ public sealed class StandaloneStart : Component
         if (EndSound is not null) m.m_EndSound = EndSound;
         if (WinSound is not null) m.m_WinSound = WinSound;
         if (FailSound is not null) m.m_FailSound = FailSound;
-        m.m_MusicSource = GameObject.Find("MusicSource")?.GetComponent<AudioSource>();
-        m.m_SoundSource = GameObject.Find("SoundController")?.GetComponent<AudioSource>();
+        m.m_MusicSource = musicSource;
+        m.m_SoundSource = soundSource;
         ApplySoundSwitches(m);
 
-        m.m_SceneVehicleSpawner = GameObject.Find("Scene Car Spawner")?.GetComponent<SceneVehicleSpawner>();
-        if (m.m_SceneVehicleSpawner is null) Log.Error("StandaloneStart: no 'Scene Car Spawner' in " + GameEngine.Current.Scenes.ActiveScene?.Name);
+        m.m_SceneVehicleSpawner = IsAlive(spawner) ? spawner : null;
+        if (m.m_SceneVehicleSpawner is null) Log.Error("StandaloneStart: no vehicle spawner in " + GameEngine.Current.Scenes.ActiveScene?.Name);
         m.OnStart();
     }
 
@@ -50,7 +55,7 @@ public sealed class StandaloneStart : Component
         var spawner = MainManager.Instance.m_SceneVehicleSpawner;
         if (!EngineObject.IsAlive(spawner) || spawner!._gameType != SceneVehicleSpawner.GameType.freeRoamMode) return;
         // Behind the pause menu the keys do nothing.
-        if (Time.TimeScale == 0f) return;
+        if (RunPause.Paused) return;
         for (int i = 0; i < VehicleKeys.Length; i++)
         {
             if (!Input.GetKeyDown(VehicleKeys[i])) continue;

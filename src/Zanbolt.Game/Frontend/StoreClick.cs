@@ -11,18 +11,9 @@ public sealed class StoreClick : Component
     {
         Log.Info("Store Click");
         var m = m_MainManager ??= MainManager.Instance;
-        FrontendUi.Hide(m.m_Alert);
-        FrontendUi.Show(m.m_Store);
-        FrontendUi.Hide(m.m_Title);
-        FrontendUi.Hide(m.btnMore);
-        FrontendUi.Hide(m.btnSettings);
-        FrontendUi.Hide(m.btnStore);
-        FrontendUi.ShowBalance("Label - Coin3", m.iTotalCoin);
-        FrontendUi.Show(m.m_Black);
-        FrontendUi.Hide(m.m_SelectVehicle);
-        FrontendUi.Hide(m.m_CoinObject2);
-        FrontendUi.Hide(m.btnStart);
-        FrontendUi.Hide(m.btnUnlock);
-        FrontendUi.Hide(m.m_Price);
+        // From the alert too: the store takes its place.
+        if (IsAlive(m.m_Alert)) m.m_Alert!.SetActive(false);
+        TitleScreens.OpenPanel(m, m.m_Store);
+        TitleScreens.ShowBalance(m, TitleNames.StoreCoinLabel);
     }
 }

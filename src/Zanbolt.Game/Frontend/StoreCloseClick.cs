@@ -11,8 +11,7 @@ public sealed class StoreCloseClick : Component
     {
         Log.Info("Store Close Click");
         var m = m_MainManager ??= MainManager.Instance;
-        FrontendUi.Hide(m.m_Store);
-        FrontendUi.ShowMenuButtons(m);
-        FrontendUi.ShowBalance("Label - Coin4", m.iTotalCoin);
+        TitleScreens.ClosePanel(m, m.m_Store, TitleScreens.CurrentCarOwned(m));
+        TitleScreens.ShowBalanceIfShown(m, TitleNames.MenuCoinLabel);
     }
 }

@@ -28,9 +28,7 @@ public sealed class UseClick : Component
         {
             if (m.iTotalCoin < price)
             {
-                FrontendUi.Hide(m.m_Items);
-                FrontendUi.Show(m.m_Store);
-                FrontendUi.ShowBalance("Label - Coin3", m.iTotalCoin);
+                TitleScreens.CarListToStore(m);
                 return;
             }
             m.iTotalCoin -= price;
@@ -58,6 +56,6 @@ public sealed class UseClick : Component
 
     public void HidePopup()
     {
-        FrontendUi.CloseItems(m_MainManager ??= MainManager.Instance);
+        TitleScreens.ShowCarList(m_MainManager ??= MainManager.Instance, false);
     }
 }

@@ -53,5 +53,5 @@ public sealed class VideoClick : Component
         }
     }
 
-    private static readonly string[] BalanceLabels = ["Label - Coin2", "Label - Coin3", "Label - Coin4"];
+    private static readonly string[] BalanceLabels = [TitleNames.CarListCoinLabel, TitleNames.StoreCoinLabel, TitleNames.MenuCoinLabel];
 }

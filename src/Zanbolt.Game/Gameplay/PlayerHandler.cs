@@ -165,7 +165,7 @@ public sealed class PlayerHandler : Component
             var energyBar = menu?.totalEnergyBar;
             if (IsAlive(energyBar)) energyBar!.Value = Mathf.Clamp01(totalEnergy / 100f);
 
-            speed = IsAlive(playerRigid) ? 3f * playerRigid!.Velocity.Length() : 0f;
+            speed = IsAlive(playerRigid) ? SpeedFigure.Of(playerRigid!.Velocity) : 0f;
 
             var bar = menu?.overSpeedBar;
             if (IsAlive(bar) && speed > OverSpeed)

@@ -39,7 +39,7 @@ public sealed class VehicleCamera : Component
         tiltAngle = Mathf.Lerp(tiltAngle, target, 2f * Time.DeltaTime);
 
         var cam = View;
-        if (cam is not null) cam.FieldOfView = Mathf.Lerp(minimumFOV, maximumFOV, 3f * velocity.Length() / 150f);
+        if (cam is not null) cam.FieldOfView = Mathf.Lerp(minimumFOV, maximumFOV, SpeedFigure.Of(velocity) / 150f);
     }
 
     public override void LateUpdate()
@@ -48,7 +48,7 @@ public sealed class VehicleCamera : Component
         var car = playerCar!;
         float dt = Time.DeltaTime;
 
-        float forwardSpeed = 3f * car.InverseTransformDirection(playerRigid!.Velocity).Z;
+        float forwardSpeed = SpeedFigure.Scale * car.InverseTransformDirection(playerRigid!.Velocity).Z;
         float carYaw = car.EulerAngles.Y;
         float wantedYaw = forwardSpeed < -2f && reverseCam ? carYaw + 180f : carYaw;
         var carPos = car.Position;

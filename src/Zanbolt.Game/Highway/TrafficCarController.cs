@@ -74,7 +74,7 @@ public sealed class TrafficCarController : Component
     {
         SignalLights();
         if (rb is null) return;
-        speed = rb.Velocity.Length() * 3f;
+        speed = SpeedFigure.Of(rb.Velocity);
 
         var t = Transform;
         var position = t.Position;

@@ -14,19 +14,18 @@ public sealed class ButtonPause : Component
 
     public void PopupOpen()
     {
-        popUp?.SetActive(true);
+        RunPause.Show(true, [popUp], []);
         if (IsAlive(sprite)) Tween.To(sprite!, "color", new Color(1f, 1f, 1f, 1f), 0.2f);
         Invoke("TimeStop", 0.2f);
     }
 
-    public void TimeStop() => Time.TimeScale = 0f;
+    public void TimeStop() => RunPause.StopTime();
 
     public void PopupClose()
     {
         // A close before the pending stop must not freeze the game afterwards.
         CancelInvoke("TimeStop");
-        Time.TimeScale = 1f;
-        popUp?.SetActive(false);
+        RunPause.Resume([popUp], []);
         if (IsAlive(sprite)) Tween.To(sprite!, "color", new Color(0f, 0f, 0f, 0f), 0.2f);
     }
 }

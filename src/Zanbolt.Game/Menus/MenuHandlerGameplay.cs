@@ -56,14 +56,14 @@ public sealed class MenuHandlerGameplay : Component
             optionsMenu?.SetActive(false);
             optionsMenuOn = false;
             // Closing the panel is how the player gets back to the game.
-            Time.TimeScale = 1f;
+            RunPause.StartTime();
             foreach (var s in sources)
                 if (!IsMusic(s.GameObject)) s.Enabled = true;
         }
         else
         {
             EnableMenu(optionsMenu);
-            Time.TimeScale = 0f;
+            RunPause.StopTime();
             optionsMenuOn = true;
             foreach (var s in sources)
                 if (!IsMusic(s.GameObject)) s.Enabled = false;
@@ -113,14 +113,17 @@ public sealed class MenuHandlerGameplay : Component
     public void RestartScene()
     {
         // A restart from the paused options panel must not start the new run frozen.
-        Time.TimeScale = 1f;
+        RunPause.StartTime();
         var scene = GameEngine.Current.Scenes.ActiveScene;
         if (scene is not null && scene.BuildIndex >= 0) GameEngine.Current.Scenes.LoadScene(scene.BuildIndex);
     }
 
     public void MainMenu()
     {
-        Time.TimeScale = 1f;
-        GameEngine.Current.Scenes.LoadScene(0);
+        RunPause.StartTime();
+        // Back to the main menu; a build without one opens on its first scene.
+        var scenes = GameEngine.Current.Scenes;
+        if (scenes.IndexOf(MainMenuScene.Name) >= 0) scenes.LoadScene(MainMenuScene.Name);
+        else scenes.LoadScene(0);
     }
 }

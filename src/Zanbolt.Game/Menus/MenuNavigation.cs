@@ -46,6 +46,8 @@ public sealed class MenuNavigation : Component
             back |= Input.GetKeyDown(Key.Escape);
         }
         if (dx == 0 && dy == 0 && !tab && !confirm && !back) return;
+        // While a run is on, the stick steers: the focus waits for a pause.
+        if (Time.TimeScale > 0f && FindObjectOfType<PlayerHandler>() is not null) return;
 
         Collect();
         if (back)

@@ -65,14 +65,14 @@ public class AdManagerTests
     {
         using var host = TitleSceneFixture.Start();
         host.Step(4);
-        TitleSceneFixture.Click("btn_store");
+        TitleSceneFixture.Click(TitleNames.StoreButton);
         AudioListener.Volume = 0.6f;
         First.ShowRewardedAd();
         host.Step(2);
         float gameTime = Time.GameTime;
         host.StepSeconds(3f);
         Assert.Equal((0f, 0f, gameTime), (AudioListener.Volume, Time.TimeScale, Time.GameTime));
-        Assert.False(host.Engine.Ui.ClickByName("btn_video"));
+        Assert.False(host.Engine.Ui.ClickByName(TitleNames.VideoButton));
         host.StepSeconds(2.1f);
         Assert.True(host.Engine.Ui.ClickByName("ad_close"));
         host.Step(2);

@@ -7,7 +7,7 @@ public class VideoClickTests
     {
         var host = TitleSceneFixture.Start(store: s => s.SetInt("TOTAL_COIN", coins), deployment: deployment);
         host.Step(4); // the ads load
-        TitleSceneFixture.Click("btn_store");
+        TitleSceneFixture.Click(TitleNames.StoreButton);
         host.Engine.Logger.ClearCaptured();
         return host;
     }
@@ -21,7 +21,7 @@ public class VideoClickTests
         using var host = Store(100, ("ads.first.fill", firstFills));
         var main = MainManager.Instance;
 
-        TitleSceneFixture.Click("btn_video");
+        TitleSceneFixture.Click(TitleNames.VideoButton);
         AdsFixture.Watch(host);
         host.Step(10);
 
@@ -30,13 +30,13 @@ public class VideoClickTests
         if (failureLineToo) Assert.Contains("ADMOB: HandleRewardedAdRewarded event received for 50 coins", host.LogLines);
         Assert.Equal(150, main.iTotalCoin);
         Assert.Equal(150, Settings.GetInt("TOTAL_COIN"));
-        Assert.Equal("150", TitleSceneFixture.LabelOf("Label - Coin3"));
+        Assert.Equal("150", TitleSceneFixture.LabelOf(TitleNames.StoreCoinLabel));
         Assert.False(main.btnVideo!.ActiveSelf);
-        Assert.False(host.Engine.Ui.ClickByName("btn_video"));
+        Assert.False(host.Engine.Ui.ClickByName(TitleNames.VideoButton));
 
         // Back on the menu its balance shows the reward too.
-        TitleSceneFixture.Click("btn_store_close");
-        Assert.Equal("150", TitleSceneFixture.LabelOf("Label - Coin4"));
+        TitleSceneFixture.Click(TitleNames.StoreCloseButton);
+        Assert.Equal("150", TitleSceneFixture.LabelOf(TitleNames.MenuCoinLabel));
 
         // A new title scene shows the button again with the stored balance untouched.
         host.Scenes.LoadScene("Game");
@@ -52,15 +52,15 @@ public class VideoClickTests
         using var host = Store(0, ("ads.second.ready", "false"));
         var main = MainManager.Instance;
 
-        TitleSceneFixture.Click("btn_video");
+        TitleSceneFixture.Click(TitleNames.VideoButton);
         AdsFixture.Skip(host);
         host.Step();
-        TitleSceneFixture.Click("btn_video"); // the second network has nothing ready
+        TitleSceneFixture.Click(TitleNames.VideoButton); // the second network has nothing ready
         host.Step();
 
         Assert.Equal(2, host.LogLines.Count(l => l == "Reward Failed!"));
         Assert.Equal(0, main.iTotalCoin);
-        Assert.Equal("0", TitleSceneFixture.LabelOf("Label - Coin3"));
+        Assert.Equal("0", TitleSceneFixture.LabelOf(TitleNames.StoreCoinLabel));
         Assert.True(main.btnVideo!.ActiveSelf);
     }
 }

@@ -24,8 +24,8 @@ public class GameSceneFlowTests
         Assert.Equal(170, Settings.GetInt(SaveKeys.TotalCoin));
         Assert.Equal(170, MainManager.Instance.iTotalCoin);
         // The store is still open: its own balance shows the reward.
-        Assert.Equal("170", LabelText("Label - Coin3"));
-        Assert.Null(GameObject.Find("btn_video"));
+        Assert.Equal("170", LabelText(TitleNames.StoreCoinLabel));
+        Assert.Null(GameObject.Find(TitleNames.VideoButton));
         Assert.Equal((1f, 1f), (Time.TimeScale, AudioListener.Volume));
     }
 
@@ -38,7 +38,7 @@ public class GameSceneFlowTests
             Settings.SetInt(SaveKeys.CarArray(vehicle), 1);
             Settings.SetInt(SaveKeys.TotalCoin, coins);
         });
-        Assert.True(host.Engine.Ui.ClickByName("btn_start"));
+        Assert.True(host.Engine.Ui.ClickByName(TitleNames.StartButton));
         host.Step(2);
         var car = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
         foreach (var traffic in TrafficPooling.Instance!.pooledObjects) traffic.SetActive(false);
@@ -110,9 +110,9 @@ public class GameSceneFlowTests
         Assert.InRange(run.totalCoins, 100, 1100);
         Assert.Equal(40 + run.totalCoins, Settings.GetInt(SaveKeys.TotalCoin));
         // The end popup shows what the box brought where a lost run would say "Try Again!".
-        Assert.True(GameObject.Find("Endpopup")!.ActiveInHierarchy);
+        Assert.True(GameObject.Find(TitleNames.EndPopup)!.ActiveInHierarchy);
         Assert.Equal(run.totalCoins.ToString(), LabelText("Label - Box Total"));
-        Assert.Null(GameObject.Find("Label - Best Score"));
+        Assert.Null(GameObject.Find(TitleNames.BestScore));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class HighwayRunTests
         using var host = Game();
         host.LoadScene(GameScene.Name);
         host.Step(5);
-        Assert.True(host.Engine.Ui.ClickByName("btn_start"));
+        Assert.True(host.Engine.Ui.ClickByName(TitleNames.StartButton));
         host.Step(60);
         var car = GameObject.FindWithTag("Player")!;
         var log = string.Join("\n", host.LogLines.Where(l => !l.StartsWith("ADMOB") && !l.StartsWith("VORTA") && !l.StartsWith("OnVorta")));
@@ -45,7 +45,7 @@ public class HighwayRunTests
         host.StepSeconds(3.5f);
         Assert.Equal(GameScene.Name, host.Scenes.ActiveScene!.Name);
         host.Step(3);
-        Assert.True(host.Engine.Ui.ClickByName("btn_start"));
+        Assert.True(host.Engine.Ui.ClickByName(TitleNames.StartButton));
 
         // Full throttle and steer from lane to lane until a traffic car is hit.
         host.Input.SetAxis("Vertical", 1f);
@@ -64,16 +64,16 @@ public class HighwayRunTests
         host.Input.ClearAxis("Vertical");
         host.Input.ClearAxis("Horizontal");
         host.StepSeconds(1f);
-        Assert.True(GameObject.Find("Endpopup")!.ActiveInHierarchy);
+        Assert.True(GameObject.Find(TitleNames.EndPopup)!.ActiveInHierarchy);
         Assert.Equal(300, Settings.GetInt(SaveKeys.TotalCoin)); // a lost run adds nothing
         Assert.Equal(1, Settings.GetInt(SaveKeys.TotalHighwayPlays));
 
         var firstScene = host.Scenes.ActiveScene;
-        Assert.True(host.Engine.Ui.ClickByName("btn_restart"));
+        Assert.True(host.Engine.Ui.ClickByName(TitleNames.RestartButton));
         host.Step(3);
         Assert.NotSame(firstScene, host.Scenes.ActiveScene);
         Assert.Equal(GameScene.Name, host.Scenes.ActiveScene!.Name);
-        Assert.True(GameObject.Find("btn_start")!.ActiveInHierarchy);
+        Assert.True(GameObject.Find(TitleNames.StartButton)!.ActiveInHierarchy);
         Assert.Equal(1f, Time.TimeScale);
     }
 }

@@ -33,6 +33,27 @@ public class ShippedSceneTests
         host.Step();
         var named = TitleSceneFixture.AllObjects().Where(o => o.GetComponent<UIButton>() is not null).Select(o => o.Name).ToHashSet();
         Assert.All(buttons, name => Assert.Contains(name, named));
+        // Every object the title looks up by name is there.
+        Assert.DoesNotContain(host.LogLines, l => l.StartsWith("WARNING: Title", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(GameScene.Name, SceneVehicleSpawner.GameType.highwayMode)]
+    [InlineData(FreeRoamScene.Name, SceneVehicleSpawner.GameType.freeRoamMode)]
+    public void BothDrivingScenesSetTheRunUpAlike(string scene, SceneVehicleSpawner.GameType type)
+    {
+        using var host = HighwayRunTests.Game();
+        host.LoadScene(scene);
+        host.Step();
+        Assert.NotNull(GameObject.Find(RunSetup.VehicleListName)!.GetComponent<VehicleList>());
+        Assert.Equal(type, GameObject.Find(TitleNames.SceneCarSpawner)!.GetComponent<SceneVehicleSpawner>()!._gameType);
+        var rig = GameObject.Find(RunSetup.CameraRigName)!;
+        Assert.Same(rig, GameObject.FindWithTag("MainCamera"));
+        Assert.NotNull(rig.GetComponent<VehicleCamera>());
+        Assert.Same(rig.Transform.Find(RunSetup.CameraName)!.GetComponent<Camera>(), Camera.Main);
+        Assert.Equal(LightType.Directional, RenderSettings.Sun!.Type);
+        Assert.Single(TitleSceneFixture.AllObjects(), o => o.GetComponent<MenuHandlerGameplay>() is not null);
+        Assert.Equal(type == SceneVehicleSpawner.GameType.highwayMode, HighwayHandler.Instance is not null);
     }
 
     private static (string[] Log, Vector3 Position, Quaternion Rotation) RunOnce()

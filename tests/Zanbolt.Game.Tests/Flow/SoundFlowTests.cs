@@ -11,7 +11,7 @@ public class SoundFlowTests
         using var host = HighwayRunTests.Game();
         host.LoadScene(FreeRoamScene.Name);
         host.Step(5);
-        var music = GameObject.Find("MusicSource")!.GetComponent<AudioSource>()!;
+        var music = GameObject.Find(TitleNames.MusicSource)!.GetComponent<AudioSource>()!;
         var engine = SceneVehicleSpawner.Instance!.SpawnedVehicle!.GetComponentInChildren<AudioSource>()!;
         Assert.True(music.IsPlaying);
 
@@ -29,7 +29,7 @@ public class SoundFlowTests
         host.Step(3);
         Assert.False(MainManager.Instance.bSound);
         Timeline.Play(host, "0 click btn_settings\n", 0.2f);
-        Assert.StartsWith("toggle_off_", SpriteOf("toggle_on2"));
+        Assert.StartsWith("toggle_off_", SpriteOf(TitleNames.SoundToggle));
         Timeline.Play(host, "0 click sound switch\n0.2 click btn_settings_close\n0.4 click btn_start\n", 1.5f);
         Assert.Equal((1, 1, 1f), (Settings.GetInt(SaveKeys.Sound), Settings.GetInt(SaveKeys.PlayerVolume), AudioListener.Volume));
         var menu = MenuHandlerGameplay.Instance!;

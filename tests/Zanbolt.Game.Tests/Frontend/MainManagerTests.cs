@@ -248,7 +248,7 @@ public class MainManagerTests
         using var host = new HeadlessHost();
         host.LoadFixture(() => new GameObject("Nothing"));
         var m = MainManager.Instance;
-        Assert.Equal("Main Manager", m.Name);
+        Assert.Equal(TitleNames.MainManagerObject, m.Name);
         host.LoadFixture(() => new GameObject("Other"));
         Assert.Same(m, MainManager.Instance);
         Assert.True(m.Alive);

@@ -22,9 +22,12 @@ public class StandaloneStartTests
 
     private static void Build(Options o)
     {
-        new GameObject("Scene Car Spawner").AddComponent<SceneVehicleSpawner>()._gameType = o.Type;
-        new GameObject("MusicSource").AddComponent<AudioSource>();
-        new GameObject("Run Start").AddComponent<StandaloneStart>().GameSound = TitleFixture.Tune;
+        var spawner = new GameObject(TitleNames.SceneCarSpawner).AddComponent<SceneVehicleSpawner>();
+        spawner._gameType = o.Type;
+        var start = new GameObject("Run Start").AddComponent<StandaloneStart>();
+        start.GameSound = TitleFixture.Tune;
+        start.spawner = spawner;
+        start.musicSource = new GameObject(TitleNames.MusicSource).AddComponent<AudioSource>();
         // The run and the in-game menu, switched off so only their fields take part here.
         var run = new GameObject("Player").AddComponent<PlayerHandler>();
         run.Enabled = false;
@@ -51,8 +54,8 @@ public class StandaloneStartTests
         Assert.Equal((0, 0, 0, 0L), (m.iTotalCoin, m.iSelectedCar, m.iCurrentCar, m.iHighScore));
         Assert.Equal([1, 0, 0, 0, 0, 0], m.CarArray);
         Assert.Equal(0, Settings.GetInt("SELECTED_CAR", -1));
-        Assert.Same(GameObject.Find("Scene Car Spawner")!.GetComponent<SceneVehicleSpawner>(), m.m_SceneVehicleSpawner);
-        var music = GameObject.Find("MusicSource")!.GetComponent<AudioSource>()!;
+        Assert.Same(GameObject.Find(TitleNames.SceneCarSpawner)!.GetComponent<SceneVehicleSpawner>(), m.m_SceneVehicleSpawner);
+        var music = GameObject.Find(TitleNames.MusicSource)!.GetComponent<AudioSource>()!;
         Assert.Same(TitleFixture.Tune, music.Clip);
         Assert.True(music.IsPlaying);
         Assert.Equal(0.5f, music.Volume);

@@ -12,7 +12,7 @@ public class HighwayWorldTests
         Assert.True(handler.nearMissClips.Length >= 3);
         Assert.All(handler.nearMissClips, c => Assert.InRange(c.Length, 0.3f, 1f));
 
-        var spawner = GameObject.Find("Scene Car Spawner")!.GetComponent<SceneVehicleSpawner>()!;
+        var spawner = GameObject.Find(TitleNames.SceneCarSpawner)!.GetComponent<SceneVehicleSpawner>()!;
         Assert.Equal(SceneVehicleSpawner.GameType.highwayMode, spawner._gameType);
         Assert.Equal(SceneVehicleSpawner.DayType.day, spawner._dayType);
         Assert.NotNull(VehicleList.Instance);

@@ -19,7 +19,7 @@ public class FreeRoamSceneTests
         using var _ = host;
         Assert.True(host.Scenes.IndexOf(FreeRoamScene.Name) > 0);
 
-        var spawner = GameObject.Find("Scene Car Spawner")!.GetComponent<SceneVehicleSpawner>()!;
+        var spawner = GameObject.Find(TitleNames.SceneCarSpawner)!.GetComponent<SceneVehicleSpawner>()!;
         Assert.Equal((SceneVehicleSpawner.GameType.freeRoamMode, SceneVehicleSpawner.DayType.day), (spawner._gameType, spawner._dayType));
         var rig = GameObject.FindWithTag("MainCamera")!;
         Assert.NotNull(rig.GetComponent<VehicleCamera>());

@@ -1,6 +1,6 @@
 namespace Zanbolt.Game.Tests;
 
-/// <summary>A small driving scene: flat ground, a lamp with a flare, the chase camera rig, the HUD and a spawner.</summary>
+/// <summary>A small driving scene: flat ground, a lamp with a flare, and the run set up as the shipped scenes do.</summary>
 public static class RunFixture
 {
     public const int TrafficLayer = GameLayers.TrafficCar;
@@ -23,24 +23,17 @@ public static class RunFixture
             var lamp = new GameObject("Lamp").AddComponent<Light>();
             lamp.Flare = Flare.Default;
 
-            var rig = new GameObject("Main Camera") { Tag = "MainCamera" };
-            rig.AddComponent<VehicleCamera>();
-            var view = new GameObject("Camera", rig.Transform);
-            view.AddComponent<Camera>();
-            view.AddComponent<FlareLayer>();
+            new RunSetup
+            {
+                GameType = gameType,
+                DayType = dayType,
+                SpawnPosition = new Vector3(0f, 0.5f, 0f),
+                NearMissClips = [Synth.Clip("Whoosh A", Synth.Noise(0.2f)), Synth.Clip("Whoosh B", Synth.Noise(0.3f))],
+            }.Build();
 
-            HudBuilder.Build();
-            new GameObject("Vehicle List").AddComponent<VehicleList>();
-            var spawner = new GameObject("Scene Car Spawner").AddComponent<SceneVehicleSpawner>();
-            spawner.Transform.Position = new Vector3(0f, 0.5f, 0f);
-            spawner._gameType = gameType;
-            spawner._dayType = dayType;
-
+            // Pools with nothing to place: the spawner still wires them for the highway.
             if (gameType == SceneVehicleSpawner.GameType.highwayMode)
             {
-                var highway = new GameObject("Highway").AddComponent<HighwayHandler>();
-                highway.trafficCarsLayer = 1 << TrafficLayer;
-                highway.nearMissClips = [Synth.Clip("Whoosh A", Synth.Noise(0.2f)), Synth.Clip("Whoosh B", Synth.Noise(0.3f))];
                 new GameObject("Road Pool").AddComponent<RoadPooling>();
                 new GameObject("Traffic Pool").AddComponent<TrafficPooling>();
                 new GameObject("Coins Pool").AddComponent<CoinsPooling>();

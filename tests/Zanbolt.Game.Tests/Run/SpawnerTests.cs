@@ -113,7 +113,7 @@ public class SpawnerTests
         host.LoadFixture(() =>
         {
             new GameObject("Vehicle List").AddComponent<VehicleList>();
-            new GameObject("Scene Car Spawner").AddComponent<SceneVehicleSpawner>();
+            new GameObject(TitleNames.SceneCarSpawner).AddComponent<SceneVehicleSpawner>();
         });
         var roster = VehicleList.Instance!.playerCars;
         Assert.Equal(6, roster.Length);

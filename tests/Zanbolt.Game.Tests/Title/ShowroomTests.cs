@@ -12,8 +12,8 @@ public class ShowroomTests
         Assert.Equal(5, showroom.carIndex);
         host.StepSeconds(0.5f);
 
-        Click("btn_next");
-        Click("btn_next");
+        Click(TitleNames.NextCarButton);
+        Click(TitleNames.NextCarButton);
         host.Step();
         Assert.Equal((0, 0), (showroom.carIndex, Manager.iCurrentCar));
         Assert.Equal("Travis(Clone)", Assert.Single(GameObject.FindGameObjectsWithTag("Player")).Name);
@@ -25,8 +25,8 @@ public class ShowroomTests
         host.Step();
         Assert.Equal((5, 5), (showroom.carIndex, Manager.iCurrentCar));
         Assert.Equal("Bull(Clone)", Assert.Single(GameObject.FindGameObjectsWithTag("Player")).Name);
-        Assert.True(Shown("btn_unlock"));
-        Assert.Equal("10000", LabelOf("Label - Price"));
+        Assert.True(Shown(TitleNames.UnlockButton));
+        Assert.Equal("10000", LabelOf(TitleNames.PriceLabel));
         Assert.Equal("BULL", LabelOf("Label - Car Name"));
     }
 
@@ -34,7 +34,7 @@ public class ShowroomTests
     public void StartingTheGameHidesTheCarOnTheStand()
     {
         using var host = Start();
-        Click("btn_start");
+        Click(TitleNames.StartButton);
         host.Step();
         Assert.False(Showroom.Instance is { currentCar.ActiveSelf: true });
         Assert.Equal(0, host.Engine.Settings.GetInt(SaveKeys.SelectedCar, -1));

@@ -7,7 +7,7 @@ public class TitleButtonTests
     private static void OpenCarList(HeadlessHost host)
     {
         Manager.btnItems!.SetActive(true);
-        Click("btn_items");
+        Click(TitleNames.ItemsButton);
         host.Step();
     }
 
@@ -26,8 +26,8 @@ public class TitleButtonTests
             if (owned) s.SetInt(SaveKeys.CarArray(car), 1);
         });
         OpenCarList(host);
-        Assert.Equal(GameScript.Text(coins), LabelOf("Label - Coin2"));
-        Click("btn_use" + tag[3..]);
+        Assert.Equal(GameScript.Text(coins), LabelOf(TitleNames.CarListCoinLabel));
+        Click(TitleNames.UseButtonPrefix + tag[3..]);
         host.Step();
 
         var m = Manager;
@@ -36,20 +36,20 @@ public class TitleButtonTests
         Assert.Equal(balance, m.iTotalCoin);
         Assert.Equal(ownedAfter, m.CarArray[car] == 1);
         Assert.Equal(selected, m.iSelectedCar);
-        Assert.False(Shown("Items"));
-        Assert.Equal(store, Shown("Store"));
+        Assert.False(Shown(TitleNames.Items));
+        Assert.Equal(store, Shown(TitleNames.Store));
         if (store)
         {
             // Nothing is bought or stored; the store shows the balance that fell short.
-            Assert.Equal(GameScript.Text(coins), LabelOf("Label - Coin3"));
+            Assert.Equal(GameScript.Text(coins), LabelOf(TitleNames.StoreCoinLabel));
             Assert.False(settings.HasKey(SaveKeys.CarArray(car)));
             Assert.False(settings.HasKey(SaveKeys.SelectedCar));
             return;
         }
         Assert.Equal((balance, 1, selected), (settings.GetInt(SaveKeys.TotalCoin), settings.GetInt(SaveKeys.CarArray(car)), settings.GetInt(SaveKeys.SelectedCar)));
-        Assert.Equal("selected", SpriteOf("btn_use" + tag[3..]));
-        Assert.Equal(GameScript.Text(balance), LabelOf("Label - Coin4"));
-        Assert.True(Shown("btn_start") && Shown("title"));
+        Assert.Equal("selected", SpriteOf(TitleNames.UseButtonPrefix + tag[3..]));
+        Assert.Equal(GameScript.Text(balance), LabelOf(TitleNames.MenuCoinLabel));
+        Assert.True(Shown(TitleNames.StartButton) && Shown(TitleNames.Title));
     }
 
     [Theory]
@@ -62,41 +62,41 @@ public class TitleButtonTests
             s.SetInt(SaveKeys.TotalCoin, coins);
             s.SetInt(SaveKeys.SelectedCar, 3);
         });
-        Assert.True(Shown("btn_unlock") && Shown("lock") && Shown("price"));
-        Assert.False(Shown("btn_start"));
-        Assert.Equal("2000", LabelOf("Label - Price"));
+        Assert.True(Shown(TitleNames.UnlockButton) && Shown(TitleNames.Lock) && Shown(TitleNames.Price));
+        Assert.False(Shown(TitleNames.StartButton));
+        Assert.Equal("2000", LabelOf(TitleNames.PriceLabel));
 
-        Click("btn_unlock");
+        Click(TitleNames.UnlockButton);
         host.Step();
         var settings = host.Engine.Settings;
         Assert.Contains("Start Click", host.LogLines);
         if (unlocks)
         {
             Assert.Equal((0, 1), (settings.GetInt(SaveKeys.TotalCoin), settings.GetInt(SaveKeys.CarArray(3))));
-            Assert.True(Shown("btn_start"));
-            Assert.False(Shown("btn_unlock") || Shown("lock") || Shown("price") || Shown("Alert"));
+            Assert.True(Shown(TitleNames.StartButton));
+            Assert.False(Shown(TitleNames.UnlockButton) || Shown(TitleNames.Lock) || Shown(TitleNames.Price) || Shown(TitleNames.Alert));
             return;
         }
         Assert.Contains("NOT ENOUGH COINS !", host.LogLines);
-        Assert.True(Shown("Alert") && Shown("black"));
-        Assert.False(Shown("btn_start") || Shown("btn_unlock") || Shown("title") || Shown("Select Vehicle"));
+        Assert.True(Shown(TitleNames.Alert) && Shown(TitleNames.Black));
+        Assert.False(Shown(TitleNames.StartButton) || Shown(TitleNames.UnlockButton) || Shown(TitleNames.Title) || Shown(TitleNames.SelectVehicle));
         Assert.False(settings.HasKey(SaveKeys.CarArray(3)));
         Assert.Equal(1999, settings.GetInt(SaveKeys.TotalCoin));
 
-        Click("btn_alert_close");
+        Click(TitleNames.AlertCloseButton);
         host.Step();
         Assert.Contains("AlertCloseClick Click", host.LogLines);
-        Assert.True(Shown("btn_unlock") && Shown("price") && Shown("title"));
-        Assert.False(Shown("Alert") || Shown("black") || Shown("btn_start"));
+        Assert.True(Shown(TitleNames.UnlockButton) && Shown(TitleNames.Price) && Shown(TitleNames.Title));
+        Assert.False(Shown(TitleNames.Alert) || Shown(TitleNames.Black) || Shown(TitleNames.StartButton));
 
         // The alert's store button opens the store over it.
-        Click("btn_unlock");
+        Click(TitleNames.UnlockButton);
         host.Step();
-        Click("btn_alert_store");
+        Click(TitleNames.AlertStoreButton);
         host.Step();
-        Assert.True(Shown("Store"));
-        Assert.False(Shown("Alert"));
-        Assert.Equal("1999", LabelOf("Label - Coin3"));
+        Assert.True(Shown(TitleNames.Store));
+        Assert.False(Shown(TitleNames.Alert));
+        Assert.Equal("1999", LabelOf(TitleNames.StoreCoinLabel));
     }
 
     [Fact]
@@ -107,33 +107,33 @@ public class TitleButtonTests
             s.SetInt(SaveKeys.TotalCoin, 700);
             s.SetInt(SaveKeys.SelectedCar, 3);
         });
-        Click("btn_store");
+        Click(TitleNames.StoreButton);
         host.Step();
-        Assert.True(Shown("Store") && Shown("black"));
-        Assert.False(Shown("btn_unlock") || Shown("price") || Shown("title") || Shown("money4"));
-        Assert.Equal("700", LabelOf("Label - Coin3"));
+        Assert.True(Shown(TitleNames.Store) && Shown(TitleNames.Black));
+        Assert.False(Shown(TitleNames.UnlockButton) || Shown(TitleNames.Price) || Shown(TitleNames.Title) || Shown(TitleNames.MenuCoins));
+        Assert.Equal("700", LabelOf(TitleNames.StoreCoinLabel));
 
-        Click("btn_store_close");
+        Click(TitleNames.StoreCloseButton);
         host.Step();
         Assert.Contains("Store Close Click", host.LogLines);
-        Assert.True(Shown("btn_unlock") && Shown("price") && Shown("title") && Shown("money4") && Shown("Select Vehicle"));
-        Assert.False(Shown("btn_start") || Shown("Store") || Shown("black"));
-        Assert.Equal("700", LabelOf("Label - Coin4"));
+        Assert.True(Shown(TitleNames.UnlockButton) && Shown(TitleNames.Price) && Shown(TitleNames.Title) && Shown(TitleNames.MenuCoins) && Shown(TitleNames.SelectVehicle));
+        Assert.False(Shown(TitleNames.StartButton) || Shown(TitleNames.Store) || Shown(TitleNames.Black));
+        Assert.Equal("700", LabelOf(TitleNames.MenuCoinLabel));
     }
 
     [Fact]
     public void SettingsOpenOverTheMenuAndCloseBackToIt()
     {
         using var host = Start();
-        Click("btn_settings");
+        Click(TitleNames.SettingsButton);
         host.Step();
-        Assert.True(Shown("Settings") && Shown("black"));
-        Assert.False(Shown("btn_start") || Shown("title") || Shown("btn_store"));
-        Click("btn_settings_close");
+        Assert.True(Shown(TitleNames.Settings) && Shown(TitleNames.Black));
+        Assert.False(Shown(TitleNames.StartButton) || Shown(TitleNames.Title) || Shown(TitleNames.StoreButton));
+        Click(TitleNames.SettingsCloseButton);
         host.Step();
         Assert.Equal(["Settings Click", "Settings Close Click"], host.LogLines.Where(l => l.StartsWith("Settings", StringComparison.Ordinal)).ToArray());
-        Assert.True(Shown("btn_start") && Shown("title") && Shown("btn_store"));
-        Assert.False(Shown("Settings") || Shown("black"));
+        Assert.True(Shown(TitleNames.StartButton) && Shown(TitleNames.Title) && Shown(TitleNames.StoreButton));
+        Assert.False(Shown(TitleNames.Settings) || Shown(TitleNames.Black));
     }
 
     [Fact]
@@ -142,34 +142,34 @@ public class TitleButtonTests
         using var host = Start();
         host.Input.TapKey(Key.Enter);
         host.Step();
-        Assert.True(Shown("Game") && Shown("pause") && Shown("Label - Score") && Shown("money"));
-        Assert.False(Shown("Menu") || Shown("title") || Shown("btn_start"));
+        Assert.True(Shown(TitleNames.Game) && Shown(TitleNames.PauseButton) && Shown(TitleNames.ScoreObject) && Shown(TitleNames.GameCoins));
+        Assert.False(Shown(TitleNames.Menu) || Shown(TitleNames.Title) || Shown(TitleNames.StartButton));
 
-        Click("pause");
+        Click(TitleNames.PauseButton);
         host.Step();
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(Shown("btn_play") && Shown("btn_replay") && Shown("black"));
-        Assert.False(Shown("pause"));
+        Assert.True(Shown(TitleNames.PlayButton) && Shown(TitleNames.ReplayButton) && Shown(TitleNames.Black));
+        Assert.False(Shown(TitleNames.PauseButton));
 
         // Esc resumes as the play button does, and pauses again.
         host.Input.TapKey(Key.Escape);
         host.Step();
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(Shown("pause"));
-        Assert.False(Shown("btn_play") || Shown("btn_replay") || Shown("black"));
+        Assert.True(Shown(TitleNames.PauseButton));
+        Assert.False(Shown(TitleNames.PlayButton) || Shown(TitleNames.ReplayButton) || Shown(TitleNames.Black));
         host.Input.TapKey(Key.Escape);
         host.Step();
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(["Pause Click", "Resume Click", "Pause Click"], host.LogLines.Where(l => l is "Pause Click" or "Resume Click").ToArray());
 
-        Click("btn_replay");
+        Click(TitleNames.ReplayButton);
         host.Step(2);
         Assert.Contains("Restart Click", host.LogLines);
         Assert.Equal(2, host.LogLines.Count(l => l == "Start"));
         // The new title runs: the clock is not left stopped and the menu is back.
         Assert.Equal(1f, Time.TimeScale);
-        Assert.True(Shown("btn_start") && Shown("Menu"));
-        Assert.False(Shown("Game"));
+        Assert.True(Shown(TitleNames.StartButton) && Shown(TitleNames.Menu));
+        Assert.False(Shown(TitleNames.Game));
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public class TitleButtonTests
         host.Input.TapKey(Key.R);
         host.Step(2);
         Assert.Contains("Restart Click", host.LogLines);
-        Assert.False(Shown("Endpopup"));
+        Assert.False(Shown(TitleNames.EndPopup));
     }
 
     [Theory]
@@ -194,7 +194,7 @@ public class TitleButtonTests
     public void MoreGamesOpensThePageOfTheDeviceLanguage(string language, string url)
     {
         using var host = Start(language);
-        Click("btn_more");
+        Click(TitleNames.MoreButton);
         Assert.Equal(url, Assert.Single(host.Engine.Platform.OpenedUrls));
     }
 
@@ -202,7 +202,7 @@ public class TitleButtonTests
     public void TheLeaderboardButtonsShowTheLeaderboard()
     {
         using var host = Start();
-        Click("btn_score");
+        Click(TitleNames.ScoreButton);
         host.Step(2);
         Assert.Contains("Score Click", host.LogLines);
         Assert.NotNull(host.Engine.Service<GameServicesSimulator>().OpenView);

@@ -32,7 +32,7 @@ internal static class TitleSceneFixture
             Resources.Register("PlayerVehicles/" + name, car);
         }
         TitleUiBuilder.BuildAll();
-        new GameObject("Scene Car Spawner").AddComponent<SceneVehicleSpawner>();
+        new GameObject(TitleNames.SceneCarSpawner).AddComponent<SceneVehicleSpawner>();
     }
 
     public static MainManager Manager => MainManager.Instance;

@@ -23,13 +23,13 @@ public class TitleStartTests
         Assert.Equal("I got [POINT] points in Zanbolt 3D! [LINK]", m.strShare);
 
         // The menu: start for the owned starter car, the menu coins, nothing of the game or the panels.
-        foreach (var shown in new[] { "Menu", "title", "btn_start", "btn_more", "btn_settings", "btn_store", "Select Vehicle", "money4" })
+        foreach (var shown in new[] { TitleNames.Menu, TitleNames.Title, TitleNames.StartButton, TitleNames.MoreButton, TitleNames.SettingsButton, TitleNames.StoreButton, TitleNames.SelectVehicle, TitleNames.MenuCoins })
             Assert.True(Shown(shown), shown + " should be shown");
-        foreach (var hidden in new[] { "Game", "black", "btn_unlock", "lock", "price", "Store", "Items", "Settings", "Alert", "Endpopup", "pause", "btn_play", "btn_replay", "Tutorial", "btn_items" })
+        foreach (var hidden in new[] { TitleNames.Game, TitleNames.Black, TitleNames.UnlockButton, TitleNames.Lock, TitleNames.Price, TitleNames.Store, TitleNames.Items, TitleNames.Settings, TitleNames.Alert, TitleNames.EndPopup, TitleNames.PauseButton, TitleNames.PlayButton, TitleNames.ReplayButton, TitleNames.Tutorial, TitleNames.ItemsButton })
             Assert.False(Shown(hidden), hidden + " should be hidden");
-        Assert.Equal("0", LabelOf("Label - Coin4"));
-        Assert.Equal("SCORE: 0", LabelOf("Label - Score"));
-        Assert.Equal("0", LabelOf("Label - End Score"));
+        Assert.Equal("0", LabelOf(TitleNames.MenuCoinLabel));
+        Assert.Equal("SCORE: 0", LabelOf(TitleNames.ScoreObject));
+        Assert.Equal("0", LabelOf(TitleNames.EndScore));
 
         // The showroom shows the selected car, standing still.
         var car = Assert.Single(GameObject.FindGameObjectsWithTag("Player"));
@@ -42,6 +42,33 @@ public class TitleStartTests
         Assert.Equal(TitleSounds.MenuMusic, m.m_MusicSource.Clip);
         Assert.Equal((0.5f, 1f), (m.m_MusicSource.Volume, m.m_SoundSource!.Volume));
         Assert.Same(TitleSounds.Unlock, m.m_UnlockSound);
+    }
+
+    [Fact]
+    public void AnObjectTheSceneLacksIsWarnedAboutOnceAndWhatSwitchesItDoesNothing()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.AddToBuildList(TitleNames.Game, () =>
+        {
+            Build();
+            // Typos in the scene: the alert and the store's balance label under other names.
+            GameObject.Find(TitleNames.Alert)!.Name = "Alret";
+            GameObject.Find(TitleNames.StoreCoinLabel)!.Name = "Label - Coin 3";
+        });
+        host.LoadScene(TitleNames.Game);
+        host.Step();
+        for (int i = 0; i < 2; i++)
+        {
+            Click(TitleNames.StoreButton);
+            host.Step();
+            Assert.True(Shown(TitleNames.Store));
+            Click(TitleNames.StoreCloseButton);
+            host.Step();
+        }
+
+        string[] warnings = [.. host.LogLines.Where(l => l.StartsWith("WARNING: Title", StringComparison.Ordinal))];
+        Assert.Equal(["WARNING: Title: no object \"Alert\" in the scene", "WARNING: Title: no object \"Label - Coin3\" in the scene"], warnings);
+        Assert.True(Shown(TitleNames.StartButton));
     }
 
     public static TheoryData<string, string, string, string, string[]> Languages => new()
@@ -80,15 +107,15 @@ public class TitleStartTests
         Assert.Equal(language, m.strLang);
         Assert.Equal(captions, string.Join("|", m.strScore, m.strBestScore, m.strBuy, m.strSelect, m.strWin, m.strLost, m.strTryAgain));
         Assert.Equal(share, m.strShare);
-        Assert.Equal(looks[..5], new[] { "title", "btn_start", "btn_more", "settings_bg", "03_play" }.Select(SpriteOf).ToArray());
-        Assert.Equal(looks[5..], new[] { "Label - Score Text", "Label - Highscore" }.Select(LabelOf).ToArray());
+        Assert.Equal(looks[..5], new[] { TitleNames.Title, TitleNames.StartButton, TitleNames.MoreButton, TitleNames.SettingsBackground, TitleNames.ShareButton }.Select(SpriteOf).ToArray());
+        Assert.Equal(looks[5..], new[] { TitleNames.ScoreText, TitleNames.Highscore }.Select(LabelOf).ToArray());
 
         // Car 0 stays owned whatever the store says; car 2 is selected and on the stand.
         Assert.Equal([1, 0, 1, 0, 0, 0], m.CarArray);
         Assert.Equal((2, 2), (m.iSelectedCar, m.iCurrentCar));
-        Assert.Equal(["select_" + language, "buy_" + language, "selected"], new[] { "btn_use1", "btn_use2", "btn_use3" }.Select(SpriteOf).ToArray());
-        Assert.Equal([-13f, -35f, -13f, -179f], new[] { "btn_use1", "btn_use2", "btn_use3", "btn_use4" }.Select(n => Obj(n).Transform.LocalPosition.Y).ToArray());
-        Assert.Equal("1500", LabelOf("Label - Coin4"));
+        Assert.Equal(["select_" + language, "buy_" + language, "selected"], new[] { TitleNames.UseButton(0), TitleNames.UseButton(1), TitleNames.UseButton(2) }.Select(SpriteOf).ToArray());
+        Assert.Equal([-13f, -35f, -13f, -179f], new[] { TitleNames.UseButton(0), TitleNames.UseButton(1), TitleNames.UseButton(2), TitleNames.UseButton(3) }.Select(n => Obj(n).Transform.LocalPosition.Y).ToArray());
+        Assert.Equal("1500", LabelOf(TitleNames.MenuCoinLabel));
 
         // Music silent and not started; effects at full volume.
         Assert.False(m.bMusic);
@@ -96,10 +123,10 @@ public class TitleStartTests
         Assert.Equal((0f, 1f), (m.m_MusicSource.Volume, m.m_SoundSource!.Volume));
 
         // The switches show the stored state in the device's language once the settings open.
-        Click("btn_settings");
+        Click(TitleNames.SettingsButton);
         host.Step();
-        Assert.Equal(("toggle_off_" + code, "off_bg@sprite", -19f), (SpriteOf("toggle_on"), SpriteOf("music switch"), Obj("toggle_on").Transform.LocalPosition.X));
-        Assert.Equal(("toggle_on_" + code, "on_bg@sprite", 19f), (SpriteOf("toggle_on2"), SpriteOf("sound switch"), Obj("toggle_on2").Transform.LocalPosition.X));
+        Assert.Equal(("toggle_off_" + code, "off_bg@sprite", -19f), (SpriteOf(TitleNames.MusicToggle), SpriteOf("music switch"), Obj(TitleNames.MusicToggle).Transform.LocalPosition.X));
+        Assert.Equal(("toggle_on_" + code, "on_bg@sprite", 19f), (SpriteOf(TitleNames.SoundToggle), SpriteOf("sound switch"), Obj(TitleNames.SoundToggle).Transform.LocalPosition.X));
 
         // Every sprite the front end shows has a look of its own or the English one: no placeholders.
         var atlas = host.Engine.Ui.Atlas;

@@ -9,16 +9,16 @@ public class TitleToggleShareTests
     {
         using var host = Start();
         var m = Manager;
-        Click("btn_settings");
+        Click(TitleNames.SettingsButton);
         host.Step();
 
         Click("music switch");
         Assert.Equal((0, false, 0f), (host.Engine.Settings.GetInt(SaveKeys.Music, -1), m.bMusic, m.m_MusicSource!.Volume));
         Assert.True(m.m_MusicSource.IsPlaying, "music keeps playing silently");
-        Assert.Equal(("toggle_off_en", "off_bg@sprite", ToggleButton.OffPosition), (SpriteOf("toggle_on"), SpriteOf("music switch"), Obj("toggle_on").Transform.LocalPosition));
+        Assert.Equal(("toggle_off_en", "off_bg@sprite", ToggleButton.OffPosition), (SpriteOf(TitleNames.MusicToggle), SpriteOf("music switch"), Obj(TitleNames.MusicToggle).Transform.LocalPosition));
         Click("music switch");
         Assert.Equal((1, true, 0.5f), (host.Engine.Settings.GetInt(SaveKeys.Music), m.bMusic, m.m_MusicSource.Volume));
-        Assert.Equal(ToggleButton.OnPosition, Obj("toggle_on").Transform.LocalPosition);
+        Assert.Equal(ToggleButton.OnPosition, Obj(TitleNames.MusicToggle).Transform.LocalPosition);
 
         Click("sound switch");
         Assert.Equal((0, false, 0f), (host.Engine.Settings.GetInt(SaveKeys.Sound, -1), m.bSound, m.m_SoundSource!.Volume));
@@ -35,13 +35,13 @@ public class TitleToggleShareTests
     {
         using var host = Start(store: s => s.SetInt(SaveKeys.Music, 0));
         // The settings panel never opened, so the switch has not drawn the stored state yet.
-        var knob = Obj("toggle_on");
+        var knob = Obj(TitleNames.MusicToggle);
         knob.Transform.LocalPosition = new Vector3(x, -1f, 0f);
         knob.GetComponent<ToggleButton>()!.ToggleMove();
         Assert.Equal(1, host.Engine.Settings.GetInt(SaveKeys.Music));
         Assert.True(Manager.bMusic);
         Assert.Equal(ToggleButton.OnPosition, knob.Transform.LocalPosition);
-        Assert.Equal("toggle_on_en", SpriteOf("toggle_on"));
+        Assert.Equal("toggle_on_en", SpriteOf(TitleNames.MusicToggle));
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public class TitleToggleShareTests
             Manager.m_Endpopup!.SetActive(true);
             host.Step();
 
-            Click("03_play");
+            Click(TitleNames.ShareButton);
             host.Step(3);
             const string expected = "I got 130 points in Zanbolt 3D! https://example.test/zanbolt";
             Assert.Equal(expected, sheet.LastText);
@@ -80,7 +80,7 @@ public class TitleToggleShareTests
 
             // With a screen to capture, the picture is saved beside the text, under a new name.
             sheet.CaptureScreenPng = () => [0x89, 0x50, 0x4E, 0x47];
-            Click("03_play");
+            Click(TitleNames.ShareButton);
             host.Step(2);
             Assert.Equal([0x89, 0x50, 0x4E, 0x47], File.ReadAllBytes(sheet.LastPicturePath!));
             Assert.Equal(3, Directory.GetFiles(folder).Length);
@@ -98,7 +98,7 @@ public class TitleToggleShareTests
         Manager.m_Endpopup!.SetActive(true);
         host.StepSeconds(0.5f);
         Assert.Equal(1f, Obj("Popup Panel").Transform.LocalScale.X, 3);
-        var fx = Obj("fx_effect").Transform;
+        var fx = Obj(TitleNames.EndEffect).Transform;
         Assert.InRange(fx.LocalScale.X, 0.25f, 0.99f);
         Assert.InRange(fx.LocalEulerAngles.Z, 360f - 27f, 360f - 23f);
     }

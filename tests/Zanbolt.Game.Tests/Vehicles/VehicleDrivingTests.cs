@@ -136,4 +136,41 @@ public class VehicleDrivingTests
         Assert.Equal(0f, car.motorInput);
         Assert.Equal(1f, car.boostInput);
     }
+
+    // Copies of one template must not share the controller's driver or wheel state.
+    [Fact]
+    public void Two_copies_of_one_car_read_their_own_input_and_lay_their_own_skid_marks()
+    {
+        using var host = new HeadlessHost();
+        CarController other = null!;
+        DrivingControls controls = null!;
+        var car = CarFixture.Spawn(host, "Travis", more: () =>
+        {
+            var template = Resources.Load(VehicleList.ResourcePrefix + "Travis")!;
+            other = EngineObject.Instantiate(template, new Vector3(20f, 0.02f, 0f), Quaternion.Identity).GetComponent<CarController>()!;
+            var canvas = new GameObject("HUD").AddComponent<Canvas>();
+            controls = DrivingControls.Build(canvas.Transform);
+        });
+        host.Step(2);
+        controls.car = car;
+        CarFixture.Hold(host, -1f);
+        host.Input.PointerPosition = controls.gasButton!.GetComponent<UIRect>()!.ScreenRect.Center;
+        host.Input.SetPointerButton(0, true);
+        host.Step(3);
+        Assert.Equal(1f, car.motorInput);
+        Assert.Equal(-1f, other.motorInput);
+
+        host.Input.SetPointerButton(0, false);
+        CarFixture.Hold(host, 0f);
+        for (int i = 0; i < 20; i++)
+        {
+            car.Body().Velocity = car.Transform.Right * 8f;
+            host.Step();
+        }
+        Assert.Contains(Marks(car), t => t.Emitting);
+        Assert.DoesNotContain(Marks(other), t => t.Emitting);
+    }
+
+    private static TrailRenderer[] Marks(CarController car)
+        => car.Transform.Find("Wheel Effects")!.GetComponentsInChildren<TrailRenderer>();
 }

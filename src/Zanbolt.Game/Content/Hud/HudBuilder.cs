@@ -1,3 +1,5 @@
+using static Zanbolt.Game.Content.UiNodes;
+
 namespace Zanbolt.Game.Content.Hud;
 
 /// <summary>
@@ -10,8 +12,11 @@ public static class HudBuilder
     public const string TakenPointsPath = "Taken Points";
     public const string BarEnabled = "BarEnabled";
 
-    /// <summary>Builds the display into the scene being built and returns its root (the in-game menu's object).</summary>
-    public static GameObject Build()
+    /// <summary>The options panel's close button, which Esc presses first.</summary>
+    public const string OptionsCloseName = "btn_options_close";
+
+    /// <summary>Builds the display into the scene being built.</summary>
+    public static HudObjects Build()
     {
         HudLooks.Register();
         if (!Resources.Exists(TakenPointsPath)) Resources.Register(TakenPointsPath, BuildTakenPoints);
@@ -19,38 +24,33 @@ public static class HudBuilder
         var root = new GameObject("HUD");
         root.AddComponent<Canvas>().SortOrder = 10;
         var menu = root.AddComponent<MenuHandlerGameplay>();
+        // A pad moves between the pause and options buttons once the game is paused.
+        root.AddComponent<MenuNavigation>().keyboard = false;
         menu.coinsSFX = HudSounds.Coins;
         menu.lowBatterySFX = HudSounds.LowBattery;
         menu.batterySFX = HudSounds.Battery;
 
-        var gameplay = Node("Gameplay Canvas", root.Transform);
-        gameplay.AddComponent<UIRect>().Stretch();
+        var gameplay = Node(root.Transform, "Gameplay Canvas").Stretch().GameObject;
         menu.gameplayCanvas = gameplay;
 
         // Points: a chip with a coin.
-        var points = Node("Points", gameplay.Transform);
-        points.AddComponent<UIRect>().At(0f, 1f, 250f, 64f).WithPivot(0f, 1f);
+        var points = Node(gameplay.Transform, "Points").At(0f, 1f, 250f, 64f).WithPivot(0f, 1f).GameObject;
         points.Transform.LocalPosition = new Vector3(24f, -22f, 0f);
         points.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
-        var coin = Node("Coin Icon", points.Transform);
-        coin.AddComponent<UIRect>().At(0f, 0.5f, 50f, 50f);
+        var coin = Node(points.Transform, "Coin Icon").At(0f, 0.5f, 50f, 50f).GameObject;
         coin.Transform.LocalPosition = new Vector3(36f, 0f, 0f);
         coin.AddComponent<UISprite>().SpriteName = HudLooks.Coin;
-        var pointsLabel = Node("Label - Points", points.Transform);
-        pointsLabel.AddComponent<UIRect>().At(0f, 0.5f, 170f, 56f).WithPivot(0f, 0.5f);
+        var pointsLabel = Node(points.Transform, "Label - Points").At(0f, 0.5f, 170f, 56f).WithPivot(0f, 0.5f).GameObject;
         pointsLabel.Transform.LocalPosition = new Vector3(68f, 0f, 0f);
         menu.totalPointsLabel = Label(pointsLabel, "0", 40f, Color.White, TextAlign.MiddleLeft);
 
         // Energy: a battery and a bar that turns red when low.
-        var energy = Node("Energy", gameplay.Transform);
-        energy.AddComponent<UIRect>().At(0f, 1f, 300f, 50f).WithPivot(0f, 1f);
+        var energy = Node(gameplay.Transform, "Energy").At(0f, 1f, 300f, 50f).WithPivot(0f, 1f).GameObject;
         energy.Transform.LocalPosition = new Vector3(24f, -96f, 0f);
-        var battery = Node("Battery Icon", energy.Transform);
-        battery.AddComponent<UIRect>().At(0f, 0.5f, 46f, 46f);
+        var battery = Node(energy.Transform, "Battery Icon").At(0f, 0.5f, 46f, 46f).GameObject;
         battery.Transform.LocalPosition = new Vector3(28f, 0f, 0f);
         battery.AddComponent<UISprite>().SpriteName = HudLooks.Battery;
-        var bar = Node("Energy Bar", energy.Transform);
-        bar.AddComponent<UIRect>().At(0f, 0.5f, 230f, 28f).WithPivot(0f, 0.5f);
+        var bar = Node(energy.Transform, "Energy Bar").At(0f, 0.5f, 230f, 28f).WithPivot(0f, 0.5f).GameObject;
         bar.Transform.LocalPosition = new Vector3(60f, 0f, 0f);
         var slider = bar.AddComponent<UISlider>();
         slider.BackgroundSprite = HudLooks.BarBack;
@@ -63,8 +63,7 @@ public static class HudBuilder
         menu.overSpeedBar = BuildOverSpeedBar(gameplay.Transform);
 
         // Near-miss labels start here, a little above the middle of the screen.
-        var elements = Node("Canvas Elements", gameplay.Transform);
-        elements.AddComponent<UIRect>().At(0.5f, 0.5f, 10f, 10f);
+        var elements = Node(gameplay.Transform, "Canvas Elements").At(0.5f, 0.5f, 10f, 10f).GameObject;
         elements.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
         elements.AddComponent<CanvasElements>();
 
@@ -74,10 +73,10 @@ public static class HudBuilder
         // On-screen driving buttons go under the gameplay canvas, so they hide with it at the end of a run.
         DrivingControls.Build(gameplay.Transform);
         BuildHint(gameplay.Transform);
+        HornButton.Build(gameplay.Transform);
 
         // Above the play area: the fade, then the pop-ups.
-        var fade = Node("Fade", root.Transform);
-        fade.AddComponent<UIRect>().Stretch();
+        var fade = Node(root.Transform, "Fade").Stretch().GameObject;
         var fadeSprite = fade.AddComponent<UISprite>();
         fadeSprite.SpriteName = HudLooks.Fade;
         fadeSprite.Color = new Color(0f, 0f, 0f, 0f);
@@ -99,20 +98,18 @@ public static class HudBuilder
         optionsButton.GetComponent<UIButton>()!.AddHandler(menu.OptionsMenu);
 
         menu.gameoverCanvas = BuildGameOver(root.Transform, menu);
-        return root;
+        return new HudObjects { Root = root, Menu = menu, PauseButton = pauseButton, OptionsButton = optionsButton, Points = points, Energy = energy };
     }
 
     /// <summary>The keys, at the top under the speed bonus bar, until the player clicks the hint away.</summary>
     private static void BuildHint(Transform parent)
     {
-        var hint = Node(HintName, parent);
-        hint.AddComponent<UIRect>().At(0.5f, 1f, 560f, 50f);
+        var hint = Node(parent, HintName).At(0.5f, 1f, 560f, 50f).GameObject;
         hint.Transform.LocalPosition = new Vector3(0f, -125f, 0f);
         hint.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         hint.AddComponent<UIButton>();
         hint.AddComponent<ButtonSkip>();
-        var text = Node("Label", hint.Transform);
-        text.AddComponent<UIRect>().Stretch();
+        var text = Node(hint.Transform, "Label").Stretch().GameObject;
         Label(text, "↑ ↓ ← →  DRIVE   SHIFT BOOST   H HORN   L LIGHTS", 24f, Color.White, TextAlign.MiddleCenter);
     }
 
@@ -120,19 +117,15 @@ public static class HudBuilder
 
     private static Animator BuildOverSpeedBar(Transform parent)
     {
-        var bar = Node("Over Speed Bar", parent);
-        bar.AddComponent<UIRect>().At(0.5f, 1f, 340f, 70f).WithPivot(0.5f, 1f);
+        var bar = Node(parent, "Over Speed Bar").At(0.5f, 1f, 340f, 70f).WithPivot(0.5f, 1f).GameObject;
         bar.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
         bar.AddComponent<UISprite>().SpriteName = HudLooks.SpeedBar;
-        var star = Node("Star", bar.Transform);
-        star.AddComponent<UIRect>().At(0f, 0.5f, 46f, 46f);
+        var star = Node(bar.Transform, "Star").At(0f, 0.5f, 46f, 46f).GameObject;
         star.Transform.LocalPosition = new Vector3(38f, 0f, 0f);
         star.AddComponent<UISprite>().SpriteName = HudLooks.Star;
-        var caption = Node("Caption", bar.Transform);
-        caption.AddComponent<UIRect>().At(0.45f, 0.5f, 170f, 34f);
+        var caption = Node(bar.Transform, "Caption").At(0.45f, 0.5f, 170f, 34f).GameObject;
         caption.AddComponent<UISprite>().SpriteName = HudLooks.SpeedCaption;
-        var amount = Node("Label - Bonus", bar.Transform);
-        amount.AddComponent<UIRect>().At(1f, 0.5f, 110f, 60f).WithPivot(1f, 0.5f);
+        var amount = Node(bar.Transform, "Label - Bonus").At(1f, 0.5f, 110f, 60f).WithPivot(1f, 0.5f).GameObject;
         amount.Transform.LocalPosition = new Vector3(-22f, 0f, 0f);
         Label(amount, "0", 40f, Color.White, TextAlign.MiddleRight);
 
@@ -155,8 +148,7 @@ public static class HudBuilder
     private static GameObject BuildOptions(Transform parent, MenuHandlerGameplay menu)
     {
         var panel = Panel("Options Menu", parent, 520f, 600f, "OPTIONS");
-        var sound = Node("btn_sound", panel.Transform);
-        sound.AddComponent<UIRect>().At(0.5f, 0.5f, 84f, 84f);
+        var sound = Node(panel.Transform, "btn_sound").At(0.5f, 0.5f, 84f, 84f).GameObject;
         sound.Transform.LocalPosition = new Vector3(0f, 110f, 0f);
         var soundImage = sound.AddComponent<UIImage>();
         menu.soundsONSprite = new Sprite(HudLooks.SoundOn);
@@ -168,7 +160,7 @@ public static class HudBuilder
         TextButton("btn_reset", panel.Transform, HudLooks.ButtonBlue, "RESET CAR", new Vector3(0f, 20f, 0f)).AddHandler(menu.ResetCar);
         TextButton("btn_restart", panel.Transform, HudLooks.ButtonOrange, "RESTART", new Vector3(0f, -70f, 0f)).AddHandler(menu.RestartScene);
         TextButton("btn_mainmenu", panel.Transform, HudLooks.ButtonPink, "MAIN MENU", new Vector3(0f, -160f, 0f)).AddHandler(menu.MainMenu);
-        var close = TextButton("btn_options_close", panel.Transform, HudLooks.ButtonGreen, "CLOSE", new Vector3(0f, -250f, 0f));
+        var close = TextButton(OptionsCloseName, panel.Transform, HudLooks.ButtonGreen, "CLOSE", new Vector3(0f, -250f, 0f));
         close.AddHandler(menu.OptionsMenu);
         panel.SetActive(false);
         return panel;
@@ -177,19 +169,16 @@ public static class HudBuilder
     private static GameObject BuildGameOver(Transform parent, MenuHandlerGameplay menu)
     {
         var panel = Panel("GameOver Canvas", parent, 560f, 420f, null);
-        var trophy = Node("Trophy", panel.Transform);
-        trophy.AddComponent<UIRect>().At(0.5f, 1f, 96f, 96f);
+        var trophy = Node(panel.Transform, "Trophy").At(0.5f, 1f, 96f, 96f).GameObject;
         trophy.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
         trophy.AddComponent<UISprite>().SpriteName = HudLooks.Trophy;
 
-        var title = Node("Label - GameOver Title", panel.Transform);
-        title.AddComponent<UIRect>().At(0.5f, 1f, 500f, 70f);
+        var title = Node(panel.Transform, "Label - GameOver Title").At(0.5f, 1f, 500f, 70f).GameObject;
         title.Transform.LocalPosition = new Vector3(0f, -95f, 0f);
         var titleLabel = Label(title, "", 56f, Color.FromBytes(255, 120, 60), TextAlign.MiddleCenter);
         titleLabel.OutlineColor = Color.FromBytes(24, 34, 72);
 
-        var score = Node("Label - GameOver Points", panel.Transform);
-        score.AddComponent<UIRect>().At(0.5f, 1f, 500f, 60f);
+        var score = Node(panel.Transform, "Label - GameOver Points").At(0.5f, 1f, 500f, 60f).GameObject;
         score.Transform.LocalPosition = new Vector3(0f, -170f, 0f);
         var scoreLabel = Label(score, "", 44f, Color.FromBytes(24, 34, 72), TextAlign.MiddleCenter);
         scoreLabel.OutlineColor = new Color(1f, 1f, 1f, 0.9f);
@@ -208,14 +197,11 @@ public static class HudBuilder
         root.AddComponent<UIRect>().At(0.5f, 0.5f, 260f, 80f);
         root.AddComponent<UIPanel>();
         root.AddComponent<TakenPoints>();
-        var text = new GameObject("Label", root.Transform);
-        text.AddComponent<UIRect>().Stretch();
+        var text = Node(root.Transform, "Label").Stretch().GameObject;
         var label = Label(text, "100", 52f, Color.FromBytes(255, 226, 70), TextAlign.MiddleCenter);
         label.OutlineColor = Color.FromBytes(150, 60, 0);
         return root;
     }
-
-    private static GameObject Node(string name, Transform parent) => new(name, parent);
 
     private static UILabel Label(GameObject go, string text, float size, Color color, TextAlign align)
     {
@@ -233,8 +219,7 @@ public static class HudBuilder
 
     private static GameObject IconButton(string name, Transform parent, string sprite, Vector3 offsetFromTopRight)
     {
-        var go = Node(name, parent);
-        go.AddComponent<UIRect>().At(1f, 1f, 76f, 76f).WithPivot(1f, 1f);
+        var go = Node(parent, name).At(1f, 1f, 76f, 76f).WithPivot(1f, 1f).GameObject;
         go.Transform.LocalPosition = offsetFromTopRight;
         go.AddComponent<UISprite>().SpriteName = sprite;
         go.AddComponent<UIButton>();
@@ -243,27 +228,23 @@ public static class HudBuilder
 
     private static UIButton TextButton(string name, Transform parent, string sprite, string caption, Vector3 offset)
     {
-        var go = Node(name, parent);
-        go.AddComponent<UIRect>().At(0.5f, 0.5f, 240f, 76f);
+        var go = Node(parent, name).At(0.5f, 0.5f, 240f, 76f).GameObject;
         go.Transform.LocalPosition = offset;
         go.AddComponent<UISprite>().SpriteName = sprite;
-        var text = Node("Label", go.Transform);
-        text.AddComponent<UIRect>().Stretch();
+        var text = Node(go.Transform, "Label").Stretch().GameObject;
         Label(text, caption, 30f, Color.White, TextAlign.MiddleCenter);
         return go.AddComponent<UIButton>();
     }
 
     private static GameObject Panel(string name, Transform parent, float width, float height, string? title)
     {
-        var panel = Node(name, parent);
-        panel.AddComponent<UIRect>().At(0.5f, 0.5f, width, height);
+        var panel = Node(parent, name).At(0.5f, 0.5f, width, height).GameObject;
         var back = panel.AddComponent<UISprite>();
         back.SpriteName = HudLooks.Panel;
         back.BlockPointer = true;
         if (title is not null)
         {
-            var t = Node("Label - Title", panel.Transform);
-            t.AddComponent<UIRect>().At(0.5f, 1f, width - 40f, 70f).WithPivot(0.5f, 1f);
+            var t = Node(panel.Transform, "Label - Title").At(0.5f, 1f, width - 40f, 70f).WithPivot(0.5f, 1f).GameObject;
             t.Transform.LocalPosition = new Vector3(0f, -18f, 0f);
             Label(t, title, 48f, Color.FromBytes(255, 120, 60), TextAlign.MiddleCenter);
         }

@@ -7,6 +7,7 @@ public static class MenuTexts
     private static readonly Dictionary<string, string[]> table = new(StringComparer.Ordinal)
     {
         ["play"] = ["PLAY", "プレイ", "OYNA"],
+        ["mainMenu"] = ["MAIN MENU", "メインメニュー", "ANA MENÜ"],
         ["vehicles"] = ["VEHICLES", "車両", "ARAÇLAR"],
         ["options"] = ["OPTIONS", "オプション", "SEÇENEKLER"],
         ["graphics"] = ["GRAPHICS", "グラフィック", "GRAFİK"],

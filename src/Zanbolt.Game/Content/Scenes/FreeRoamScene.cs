@@ -12,6 +12,9 @@ public static class FreeRoamScene
     /// <summary>Where the player's car starts, facing north (+z) on the cross road.</summary>
     public static readonly Vector3 SpawnPosition = new(0f, 0.6f, -40f);
 
+    /// <summary>The helipad, beside the road at the start: the car starts within reach of it.</summary>
+    public static readonly Vector3 HelipadPosition = new(9.5f, 0f, -40f);
+
     private const float Ring = 60f;
     private const float RoadWidth = 7f;
 
@@ -61,14 +64,6 @@ public static class FreeRoamScene
         RenderSettings.SkyHorizonColor = new Color(0.8f, 0.92f, 1f);
         RenderSettings.FogColor = new Color(0.78f, 0.9f, 1f);
 
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Mathf.Euler(50f, -35f, 0f);
-        var sunLight = sun.AddComponent<Light>();
-        sunLight.Type = LightType.Directional;
-        sunLight.Color = new Color(1f, 0.95f, 0.85f);
-        sunLight.Intensity = 0.8f;
-        RenderSettings.Sun = sunLight;
-
         var world = new GameObject("World");
         BuildGround(world.Transform);
         BuildRoads(world.Transform);
@@ -81,39 +76,35 @@ public static class FreeRoamScene
         BuildPickups();
         BuildLamps(world.Transform);
 
-        var rig = new GameObject("Main Camera") { Tag = "MainCamera" };
-        rig.Transform.SetPositionAndRotation(SpawnPosition + new Vector3(0f, 5f, -10f), Mathf.Euler(20f, 0f, 0f));
-        var chase = rig.AddComponent<VehicleCamera>();
-        chase.distance = 9f;
-        chase.height = 4f;
-        var view = new GameObject("Camera", rig.Transform);
-        view.AddComponent<Camera>().FieldOfView = 50f;
-        view.AddComponent<FlareLayer>();
-        view.AddComponent<AudioListener>();
-
-        HudBuilder.Build();
-
-        new GameObject("Vehicle List").AddComponent<VehicleList>();
-
-        var spawner = new GameObject("Scene Car Spawner");
-        spawner.Transform.SetPositionAndRotation(SpawnPosition, Quaternion.Identity);
-        var spawn = spawner.AddComponent<SceneVehicleSpawner>();
-        spawn._gameType = SceneVehicleSpawner.GameType.freeRoamMode;
-        spawn._dayType = SceneVehicleSpawner.DayType.day;
+        var run = new RunSetup
+        {
+            GameType = SceneVehicleSpawner.GameType.freeRoamMode,
+            DayType = SceneVehicleSpawner.DayType.day,
+            SpawnPosition = SpawnPosition,
+            SunAngles = new Vector3(50f, -35f, 0f),
+            CameraPosition = SpawnPosition + new Vector3(0f, 5f, -10f),
+            CameraAngles = new Vector3(20f, 0f, 0f),
+            ChaseDistance = 9f,
+            ChaseHeight = 4f,
+            FieldOfView = 50f,
+        }.Build();
+        HelipadBuilder.Build(world.Transform, HelipadPosition, run.Hud.Root);
 
         // No title screen here: a manager of this scene's own, and a start that loads the stored
         // values into it and starts the run through the spawner.
-        new GameObject("Main Manager").AddComponent<MainManager>();
+        new GameObject(TitleNames.MainManagerObject).AddComponent<MainManager>();
         var start = new GameObject("Standalone Start").AddComponent<StandaloneStart>();
         start.GameSound = TitleSounds.GameMusic;
         start.EndSound = TitleSounds.End;
         start.WinSound = TitleSounds.Win;
         start.FailSound = TitleSounds.Fail;
-        var music = new GameObject("MusicSource").AddComponent<AudioSource>();
+        start.spawner = run.Spawner;
+        var music = new GameObject(TitleNames.MusicSource).AddComponent<AudioSource>();
         music.Loop = true;
         // Its tune comes from the main manager; the player keeps it playing behind the options.
         music.GameObject.AddComponent<Soundtracks>();
-        new GameObject("SoundController").AddComponent<AudioSource>();
+        start.musicSource = music;
+        start.soundSource = new GameObject(TitleNames.SoundController).AddComponent<AudioSource>();
     }
 
     private static GameObject Block(string name, Transform parent, Vector3 position, Vector3 size, Material material, float yaw = 0f, bool solid = true, Mesh? mesh = null)

@@ -1,9 +1,9 @@
 namespace Zanbolt.Game.Content.Scenes;
 
 /// <summary>
-/// The scene "Game": the endless highway with its pools, the highway settings, the vehicle
-/// spawner and roster, the chase camera, sun, sky and fog. Night comes from the deployment
-/// setting <see cref="NightSetting"/>.
+/// The scene "Game": the endless highway with its pools, the run's setup for the highway (sun,
+/// highway settings, roster, spawner, chase camera, HUD), the title front end, sky and fog.
+/// Night comes from the deployment setting <see cref="NightSetting"/>.
 /// </summary>
 public static class GameScene
 {
@@ -23,41 +23,23 @@ public static class GameScene
         RenderSettings.FogDensity = night ? 0.014f : 0.011f;
         if (!night) RenderSettings.FogColor = RenderSettings.SkyHorizonColor;
 
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Mathf.Euler(night ? 25f : 48f, -30f, 0f);
-        var sunLight = sun.AddComponent<Light>();
-        sunLight.Type = LightType.Directional;
-        sunLight.Color = night ? new Color(0.45f, 0.55f, 0.9f) : new Color(1f, 0.95f, 0.85f);
-        sunLight.Intensity = night ? 0.25f : 0.8f;
-        RenderSettings.Sun = sunLight;
-
         var world = HighwayWorld.Build(night);
 
-        var handler = new GameObject("Highway Handler").AddComponent<HighwayHandler>();
-        handler.trafficCarsLayer = LayerMask.GetMask("TrafficCar");
-        handler.nearMissClips = NearMissSounds.Make();
-
-        new GameObject("VehicleList").AddComponent<VehicleList>();
-
-        var spawnerGo = new GameObject("Scene Car Spawner");
-        spawnerGo.Transform.Position = new Vector3(0f, 0.5f, 0f);
-        var spawner = spawnerGo.AddComponent<SceneVehicleSpawner>();
-        spawner._gameType = SceneVehicleSpawner.GameType.highwayMode;
-        spawner._dayType = dayType;
-
-        var rig = new GameObject("Car Camera") { Tag = "MainCamera" };
-        // The highway camera keeps this rotation: from 7.5 up and 6.5 behind, a 30° pitch keeps the
+        // The highway camera keeps its rotation: from 7.5 up and 6.5 behind, a 30° pitch keeps the
         // car in the lower half with the road running up to the horizon.
-        rig.Transform.Position = new Vector3(0f, 7.5f, -6.5f);
-        rig.Transform.Rotation = Mathf.Euler(30f, 0f, 0f);
-        var chase = rig.AddComponent<VehicleCamera>();
-        chase.highwayCam = true;
-        var camGo = new GameObject("Camera", rig.Transform) { Tag = "MainCamera" };
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.FarClip = 320f; // the fog has swallowed the road well before this
-        camGo.AddComponent<FlareLayer>();
-        camGo.AddComponent<AudioListener>();
+        var run = new RunSetup
+        {
+            GameType = SceneVehicleSpawner.GameType.highwayMode,
+            DayType = dayType,
+            SpawnPosition = new Vector3(0f, 0.5f, 0f),
+            SunAngles = new Vector3(night ? 25f : 48f, -30f, 0f),
+            SunColor = night ? new Color(0.45f, 0.55f, 0.9f) : new Color(1f, 0.95f, 0.85f),
+            SunIntensity = night ? 0.25f : 0.8f,
+            CameraPosition = new Vector3(0f, 7.5f, -6.5f),
+            CameraAngles = new Vector3(30f, 0f, 0f),
+            HighwayCamera = true,
+            FarClip = 320f, // the fog has swallowed the road well before this
+        }.Build();
 
         // The title front end: menu, showroom stand, panels, end popup, its controller and manager.
         var title = TitleUiBuilder.BuildAll();
@@ -65,13 +47,13 @@ public static class GameScene
         // The in-game HUD lives under the title's "Game" root, so it shows only while a run is on.
         // The title's own pause button serves here, so the HUD's one stays hidden; its options
         // (sound, reset, restart) stay, under the title's coins.
-        var hud = HudBuilder.Build();
-        hud.Transform.SetParent(title.Game.Transform, false);
-        hud.Transform.FindDeep("btn_pause")?.GameObject.SetActive(false);
-        if (hud.Transform.FindDeep("btn_options") is { } options) options.LocalPosition = new Vector3(-24f, -100f, 0f);
+        var hud = run.Hud;
+        hud.Root.Transform.SetParent(title.Game.Transform, false);
+        hud.PauseButton.SetActive(false);
+        hud.OptionsButton.Transform.LocalPosition = new Vector3(-24f, -100f, 0f);
         // The title's score and coin panels sit at the top corners; the run's points and battery go below them.
-        foreach (var name in new[] { "Points", "Energy" })
-            if (hud.Transform.FindDeep(name) is { } panel) panel.LocalPosition += new Vector3(0f, -78f, 0f);
+        hud.Points.Transform.LocalPosition += new Vector3(0f, -78f, 0f);
+        hud.Energy.Transform.LocalPosition += new Vector3(0f, -78f, 0f);
 
         // The magic box's platform shows what the box brought on the end popup's labels.
         foreach (var group in world.Coins.coins)

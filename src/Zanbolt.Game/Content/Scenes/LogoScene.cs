@@ -1,3 +1,5 @@
+using static Zanbolt.Game.Content.UiNodes;
+
 namespace Zanbolt.Game.Content.Scenes;
 
 /// <summary>
@@ -71,6 +73,4 @@ public static class LogoScene
         manager.textObject = text;
         manager.loadingAnim = loading;
     }
-
-    private static UIRect Node(Transform parent, string name) => new GameObject(name, parent).AddComponent<UIRect>();
 }

@@ -1,3 +1,5 @@
+using static Zanbolt.Game.Content.UiNodes;
+
 namespace Zanbolt.Game.Content.SmallScreens;
 
 /// <summary>
@@ -22,9 +24,9 @@ public static class SmallScreen
         root.AddComponent<Canvas>();
         root.AddComponent<DesktopKeys>();
         var levels = root.AddComponent<LoadLevel>();
-        Sprite(root.Transform, "Background", 0.5f, 0.5f, 0f, 0f, 0f, 0f, "small_bg_" + heading).GetComponent<UIRect>()!.Stretch();
+        SpriteNode(root.Transform, "Background", 0.5f, 0.5f, 0f, 0f, 0f, 0f, "small_bg_" + heading).GetComponent<UIRect>()!.Stretch();
 
-        var title = Rect(root.Transform, "Heading", 0.5f, 1f, 900f, 120f, 0f, -150f);
+        var title = Node(root.Transform, "Heading", 0.5f, 1f, 900f, 120f, 0f, -150f);
         var l = title.AddComponent<UILabel>();
         l.Text = heading;
         l.FontSize = 84f;
@@ -32,23 +34,9 @@ public static class SmallScreen
         l.Shadow = true;
         l.Outline = true;
 
-        var nextButton = Sprite(root.Transform, "btn_next_screen", 0.5f, 0.5f, 320f, 96f, 0f, -40f, "small_next_" + heading);
+        var nextButton = SpriteNode(root.Transform, "btn_next_screen", 0.5f, 0.5f, 320f, 96f, 0f, -40f, "small_next_" + heading);
         nextButton.AddComponent<UIButton>().AddHandler(() => next(levels));
-        var back = Sprite(root.Transform, "btn_back", 0f, 0f, 240f, 80f, 150f, 70f, "small_back");
-        back.AddComponent<UIButton>().AddHandler(static () => GameEngine.Current.Scenes.LoadScene("Game"));
-    }
-
-    private static GameObject Rect(Transform parent, string name, float ax, float ay, float w, float h, float x, float y)
-    {
-        var r = new GameObject(name, parent).AddComponent<UIRect>().At(ax, ay, w, h);
-        r.Transform.LocalPosition = new Vector3(x, y, 0f);
-        return r.GameObject;
-    }
-
-    private static GameObject Sprite(Transform parent, string name, float ax, float ay, float w, float h, float x, float y, string sprite)
-    {
-        var go = Rect(parent, name, ax, ay, w, h, x, y);
-        go.AddComponent<UISprite>().SpriteName = sprite;
-        return go;
+        var back = SpriteNode(root.Transform, "btn_back", 0f, 0f, 240f, 80f, 150f, 70f, "small_back");
+        back.AddComponent<UIButton>().AddHandler(static () => GameEngine.Current.Scenes.LoadScene(GameScene.Name));
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using static Zanbolt.Game.Content.UiNodes;
 
 namespace Zanbolt.Game.Content.Title;
 
@@ -19,16 +20,16 @@ public static class TitleUiBuilder
     {
         TitleLooks.Register(GameEngine.Current.Ui.Atlas);
 
-        var menu = new GameObject("Menu");
+        var menu = new GameObject(TitleNames.Menu);
         var (showroom, camera) = BuildStand(menu);
         BuildMenuUi(menu);
 
-        var game = new GameObject("Game");
+        var game = new GameObject(TitleNames.Game);
         BuildGameUi(game);
 
         var root = new GameObject("Title UI");
         root.AddComponent<Canvas>().SortOrder = 20;
-        root.AddComponent<DesktopKeys>();
+        var keys = root.AddComponent<DesktopKeys>();
         BuildMenuButtons(root.Transform);
         BuildBackdrop(root.Transform);
         BuildStore(root.Transform);
@@ -36,10 +37,11 @@ public static class TitleUiBuilder
         BuildSettings(root.Transform);
         BuildAlert(root.Transform);
         BuildPauseState(root.Transform);
-        BuildEndPopup(root.Transform);
+        var end = BuildEndPopup(root.Transform);
+        keys.endPopup = end.Popup;
         BuildTutorial(root.Transform);
 
-        var music = new GameObject("MusicSource");
+        var music = new GameObject(TitleNames.MusicSource);
         var musicSource = music.AddComponent<AudioSource>();
         musicSource.PlayOnAwake = false;
         musicSource.Loop = true;
@@ -48,12 +50,16 @@ public static class TitleUiBuilder
         // run, so the player holds no list of its own: it marks the music for the in-game options.
         music.AddComponent<Soundtracks>();
 
-        var sound = new GameObject("SoundController");
+        var sound = new GameObject(TitleNames.SoundController);
         var soundSource = sound.AddComponent<AudioSource>();
         soundSource.PlayOnAwake = false;
         sound.AddComponent<ClickSound>().click = TitleSounds.Click;
 
-        return new TitleUi { Menu = menu, Game = game, Canvas = root, ShowroomCamera = camera, Showroom = showroom };
+        return new TitleUi
+        {
+            Menu = menu, Game = game, Canvas = root, ShowroomCamera = camera, Showroom = showroom,
+            EndPopup = end.Popup, MagicBoxWin = end.MagicBoxWin, BestScore = end.BestScore,
+        };
     }
 
     /// <summary>The title's controller with its six clips and the showroom camera.</summary>
@@ -74,7 +80,7 @@ public static class TitleUiBuilder
     /// <summary>A main manager placed in the scene, so a restart starts it afresh with the scene.</summary>
     public static GameObject BuildMainManager()
     {
-        var go = new GameObject("Main Manager");
+        var go = new GameObject(TitleNames.MainManagerObject);
         go.AddComponent<MainManager>();
         return go;
     }
@@ -167,10 +173,10 @@ public static class TitleUiBuilder
         var ui = new GameObject("Menu UI", menu.Transform);
         ui.AddComponent<Canvas>().SortOrder = 10;
 
-        var select = Node(ui.Transform, "Select Vehicle").Stretch();
-        var prev = SpriteNode(select.Transform, "btn_prev", 0f, 0.5f, 100f, 100f, 90f, 0f, "ui_arrow_left");
+        var select = Node(ui.Transform, TitleNames.SelectVehicle).Stretch();
+        var prev = SpriteNode(select.Transform, TitleNames.PrevCarButton, 0f, 0.5f, 100f, 100f, 90f, 0f, "ui_arrow_left");
         prev.AddComponent<UIButton>().AddHandler(static () => Showroom.Instance?.negativeCarIndex());
-        var next = SpriteNode(select.Transform, "btn_next", 1f, 0.5f, 100f, 100f, -90f, 0f, "ui_arrow_right");
+        var next = SpriteNode(select.Transform, TitleNames.NextCarButton, 1f, 0.5f, 100f, 100f, -90f, 0f, "ui_arrow_right");
         next.AddComponent<UIButton>().AddHandler(static () => Showroom.Instance?.positiveCarIndex());
         var name = Node(select.Transform, "Label - Car Name").At(0.5f, 1f, 500f, 56f).GameObject;
         name.Transform.LocalPosition = new Vector3(0f, -210f, 0f);
@@ -178,9 +184,12 @@ public static class TitleUiBuilder
         nameLabel.Outline = true;
         name.AddComponent<CarNameLabel>().label = nameLabel;
 
-        var score = SpriteNode(ui.Transform, "btn_score", 1f, 0f, 90f, 90f, -190f, 60f, "ui_trophy");
+        var score = SpriteNode(ui.Transform, TitleNames.ScoreButton, 1f, 0f, 90f, 90f, -190f, 60f, "ui_trophy");
         score.AddComponent<UIButton>();
         score.AddComponent<ScoreClick>();
+
+        MainMenuClick.Build(ui.Transform);
+        ui.AddComponent<MenuNavigation>().keyboard = false;
     }
 
     // ---- game-time UI: pause, score and coins ----
@@ -190,57 +199,57 @@ public static class TitleUiBuilder
         var ui = new GameObject("Game UI", game.Transform);
         ui.AddComponent<Canvas>().SortOrder = 11;
 
-        var pause = SpriteNode(ui.Transform, "pause", 0f, 1f, 80f, 80f, 60f, -60f, "ui_pause");
+        var pause = SpriteNode(ui.Transform, TitleNames.PauseButton, 0f, 1f, 80f, 80f, 60f, -60f, "ui_pause");
         pause.AddComponent<UIButton>();
         pause.AddComponent<PauseClick>();
 
-        var score = Node(ui.Transform, "Label - Score").At(0f, 1f, 360f, 64f).WithPivot(0f, 0.5f).GameObject;
+        var score = Node(ui.Transform, TitleNames.ScoreObject).At(0f, 1f, 360f, 64f).WithPivot(0f, 0.5f).GameObject;
         score.Transform.LocalPosition = new Vector3(120f, -60f, 0f);
         var scoreLabel = Label(score, "SCORE: 0", 40f);
         scoreLabel.Alignment = TextAlign.MiddleLeft;
         scoreLabel.Outline = true;
 
-        CoinPill(ui.Transform, "money", "Label - Coin", 1f, 1f, -130f, -50f);
+        CoinPill(ui.Transform, TitleNames.GameCoins, TitleNames.GameCoinLabel, 1f, 1f, -130f, -50f);
     }
 
     // ---- the menu ----
 
     private static void BuildMenuButtons(Transform root)
     {
-        SpriteNode(root, "title", 0.5f, 1f, 640f, 150f, 0f, -100f, "menu_English");
-        CoinPill(root, "money4", "Label - Coin4", 1f, 1f, -130f, -50f);
+        SpriteNode(root, TitleNames.Title, 0.5f, 1f, 640f, 150f, 0f, -100f, "menu_English");
+        CoinPill(root, TitleNames.MenuCoins, TitleNames.MenuCoinLabel, 1f, 1f, -130f, -50f);
 
-        var store = SpriteNode(root, "btn_store", 0f, 0f, 220f, 76f, 130f, 60f, "store_English");
+        var store = SpriteNode(root, TitleNames.StoreButton, 0f, 0f, 220f, 76f, 130f, 60f, "store_English");
         store.AddComponent<UIButton>();
         store.AddComponent<StoreClick>();
-        var more = SpriteNode(root, "btn_more", 0f, 0f, 220f, 76f, 370f, 60f, "moregames_en");
+        var more = SpriteNode(root, TitleNames.MoreButton, 0f, 0f, 220f, 76f, 370f, 60f, "moregames_en");
         more.AddComponent<UIButton>();
         more.AddComponent<MoreClick>();
-        var settings = SpriteNode(root, "btn_settings", 1f, 0f, 90f, 90f, -70f, 60f, "ui_gear");
+        var settings = SpriteNode(root, TitleNames.SettingsButton, 1f, 0f, 90f, 90f, -70f, 60f, "ui_gear");
         settings.AddComponent<UIButton>();
         settings.AddComponent<SettingsClick>();
-        var items = SpriteNode(root, "btn_items", 0f, 0.5f, 220f, 76f, 130f, -120f, "change_English");
+        var items = SpriteNode(root, TitleNames.ItemsButton, 0f, 0.5f, 220f, 76f, 130f, -120f, "change_English");
         items.AddComponent<UIButton>();
         items.AddComponent<ItemsClick>();
 
-        SpriteNode(root, "lock", 0.5f, 0.5f, 96f, 96f, 0f, 150f, "ui_lock");
-        var price = SpriteNode(root, "price", 0.5f, 0f, 220f, 60f, 0f, 180f, "ui_hud_pill");
+        SpriteNode(root, TitleNames.Lock, 0.5f, 0.5f, 96f, 96f, 0f, 150f, "ui_lock");
+        var price = SpriteNode(root, TitleNames.Price, 0.5f, 0f, 220f, 60f, 0f, 180f, "ui_hud_pill");
         SpriteNode(price.Transform, "price coin", 0f, 0.5f, 46f, 46f, 34f, 0f, "ui_coin");
-        var priceLabel = Node(price.Transform, "Label - Price").At(0.5f, 0.5f, 150f, 54f).GameObject;
+        var priceLabel = Node(price.Transform, TitleNames.PriceLabel).At(0.5f, 0.5f, 150f, 54f).GameObject;
         priceLabel.Transform.LocalPosition = new Vector3(20f, 0f, 0f);
         Label(priceLabel, "0", 34f);
 
-        var start = SpriteNode(root, "btn_start", 0.5f, 0f, 320f, 100f, 0f, 90f, "start_English");
+        var start = SpriteNode(root, TitleNames.StartButton, 0.5f, 0f, 320f, 100f, 0f, 90f, "start_English");
         start.AddComponent<UIButton>();
         start.AddComponent<StartClick>();
-        var unlock = SpriteNode(root, "btn_unlock", 0.5f, 0f, 320f, 100f, 0f, 90f, "unlock_English");
+        var unlock = SpriteNode(root, TitleNames.UnlockButton, 0.5f, 0f, 320f, 100f, 0f, 90f, "unlock_English");
         unlock.AddComponent<UIButton>();
         unlock.AddComponent<StartClick>();
     }
 
     private static void BuildBackdrop(Transform root)
     {
-        var black = Node(root, "black").Stretch().GameObject;
+        var black = Node(root, TitleNames.Black).Stretch().GameObject;
         var s = black.AddComponent<UISprite>();
         s.Color = new Color(0.02f, 0.03f, 0.1f, 0.62f);
         s.BlockPointer = true;
@@ -248,24 +257,24 @@ public static class TitleUiBuilder
 
     private static void BuildStore(Transform root)
     {
-        var store = Panel(root, "Store", 700f, 480f);
-        SpriteNode(store.Transform, "store_title", 0.5f, 1f, 420f, 90f, 0f, 0f, "store_English");
-        CoinPill(store.Transform, "store coins", "Label - Coin3", 0.5f, 1f, 0f, -120f);
-        var video = SpriteNode(store.Transform, "btn_video", 0.5f, 0.5f, 360f, 110f, 0f, -50f, "video_English");
+        var store = Panel(root, TitleNames.Store, 700f, 480f);
+        SpriteNode(store.Transform, TitleNames.StoreTitle, 0.5f, 1f, 420f, 90f, 0f, 0f, "store_English");
+        CoinPill(store.Transform, "store coins", TitleNames.StoreCoinLabel, 0.5f, 1f, 0f, -120f);
+        var video = SpriteNode(store.Transform, TitleNames.VideoButton, 0.5f, 0.5f, 360f, 110f, 0f, -50f, "video_English");
         video.AddComponent<UIButton>();
         video.AddComponent<VideoClick>();
-        CloseButton(store.Transform, "btn_store_close").AddComponent<StoreCloseClick>();
+        CloseButton(store.Transform, TitleNames.StoreCloseButton).AddComponent<StoreCloseClick>();
     }
 
     private static void BuildItems(Transform root)
     {
         // Sized for two rows of cars; every further row adds its height.
-        var items = Panel(root, "Items", 900f, 460f + (CarListLayout.Rows(VehicleRoster.Count) - 2) * CarListLayout.RowStep);
-        CoinPill(items.Transform, "items coins", "Label - Coin2", 0.5f, 1f, 0f, -50f);
-        var toStore = SpriteNode(items.Transform, "btn_gostore", 0f, 1f, 80f, 80f, 60f, -50f, "ui_cart");
+        var items = Panel(root, TitleNames.Items, 900f, 460f + (CarListLayout.Rows(VehicleRoster.Count) - 2) * CarListLayout.RowStep);
+        CoinPill(items.Transform, "items coins", TitleNames.CarListCoinLabel, 0.5f, 1f, 0f, -50f);
+        var toStore = SpriteNode(items.Transform, TitleNames.GoStoreButton, 0f, 1f, 80f, 80f, 60f, -50f, "ui_cart");
         toStore.AddComponent<UIButton>();
         toStore.AddComponent<GoStoreClick>();
-        CloseButton(items.Transform, "btn_items_close").AddComponent<ItemsCloseClick>();
+        CloseButton(items.Transform, TitleNames.ItemsCloseButton).AddComponent<ItemsCloseClick>();
 
         // One card and button per roster vehicle in rows of three under this origin; the manager
         // sets the buttons' heights.
@@ -291,7 +300,7 @@ public static class TitleUiBuilder
                 pl.Color = Color.FromHex("#A35F00");
                 pl.Shadow = false;
             }
-            var use = SpriteNode(grid.Transform, "btn_use" + Num(i + 1), 0.5f, 0.5f, 200f, 56f, x, rowY, "buy_English");
+            var use = SpriteNode(grid.Transform, TitleNames.UseButton(i), 0.5f, 0.5f, 200f, 56f, x, rowY, "buy_English");
             use.Tag = UseClick.TagOf(i);
             use.AddComponent<UIButton>();
             use.AddComponent<UseClick>();
@@ -300,11 +309,11 @@ public static class TitleUiBuilder
 
     private static void BuildSettings(Transform root)
     {
-        var settings = Panel(root, "Settings", 560f, 400f);
-        SpriteNode(settings.Transform, "settings_bg", 0.5f, 1f, 400f, 84f, 0f, 0f, "settings_English@sprite");
-        CloseButton(settings.Transform, "btn_settings_close").AddComponent<SettingsCloseClick>();
-        Switch(settings.Transform, "music", "ui_music", 30f, "toggle_on", 0);
-        Switch(settings.Transform, "sound", "ui_sound", -80f, "toggle_on2", 1);
+        var settings = Panel(root, TitleNames.Settings, 560f, 400f);
+        SpriteNode(settings.Transform, TitleNames.SettingsBackground, 0.5f, 1f, 400f, 84f, 0f, 0f, "settings_English@sprite");
+        CloseButton(settings.Transform, TitleNames.SettingsCloseButton).AddComponent<SettingsCloseClick>();
+        Switch(settings.Transform, "music", "ui_music", 30f, TitleNames.MusicToggle, 0);
+        Switch(settings.Transform, "sound", "ui_sound", -80f, TitleNames.SoundToggle, 1);
     }
 
     private static void Switch(Transform panel, string row, string icon, float y, string knobName, int type)
@@ -320,33 +329,33 @@ public static class TitleUiBuilder
 
     private static void BuildAlert(Transform root)
     {
-        var alert = Panel(root, "Alert", 620f, 360f);
-        SpriteNode(alert.Transform, "alert_bg", 0.5f, 1f, 520f, 84f, 0f, 0f, "alert_English");
+        var alert = Panel(root, TitleNames.Alert, 620f, 360f);
+        SpriteNode(alert.Transform, TitleNames.AlertBackground, 0.5f, 1f, 520f, 84f, 0f, 0f, "alert_English");
         SpriteNode(alert.Transform, "alert coin", 0.5f, 0.5f, 120f, 120f, 0f, 10f, "ui_coin");
-        var toStore = SpriteNode(alert.Transform, "btn_alert_store", 0.5f, 0f, 90f, 90f, 0f, 70f, "ui_cart");
+        var toStore = SpriteNode(alert.Transform, TitleNames.AlertStoreButton, 0.5f, 0f, 90f, 90f, 0f, 70f, "ui_cart");
         toStore.AddComponent<UIButton>();
         toStore.AddComponent<StoreClick>();
-        CloseButton(alert.Transform, "btn_alert_close").AddComponent<AlertCloseClick>();
+        CloseButton(alert.Transform, TitleNames.AlertCloseButton).AddComponent<AlertCloseClick>();
     }
 
     private static void BuildPauseState(Transform root)
     {
-        var play = SpriteNode(root, "btn_play", 0.5f, 0.5f, 140f, 140f, -100f, 0f, "ui_play");
+        var play = SpriteNode(root, TitleNames.PlayButton, 0.5f, 0.5f, 140f, 140f, -100f, 0f, "ui_play");
         play.AddComponent<UIButton>();
         play.AddComponent<ResumeClick>();
-        var replay = SpriteNode(root, "btn_replay", 0.5f, 0.5f, 140f, 140f, 100f, 0f, "ui_replay");
+        var replay = SpriteNode(root, TitleNames.ReplayButton, 0.5f, 0.5f, 140f, 140f, 100f, 0f, "ui_replay");
         replay.AddComponent<UIButton>();
         replay.AddComponent<RestartClick>();
     }
 
-    private static void BuildEndPopup(Transform root)
+    private static (GameObject Popup, GameObject MagicBoxWin, GameObject BestScore) BuildEndPopup(Transform root)
     {
-        var popup = Node(root, "Endpopup").Stretch().GameObject;
+        var popup = Node(root, TitleNames.EndPopup).Stretch().GameObject;
         var dim = popup.AddComponent<UISprite>();
         dim.Color = new Color(0.02f, 0.03f, 0.1f, 0.45f);
         dim.BlockPointer = true;
 
-        var fx = SpriteNode(popup.Transform, "fx_effect", 0.5f, 0.5f, 900f, 900f, 0f, -60f, "ui_burst");
+        var fx = SpriteNode(popup.Transform, TitleNames.EndEffect, 0.5f, 0.5f, 900f, 900f, 0f, -60f, "ui_burst");
         fx.Transform.LocalScale = new Vector3(0.2f);
 
         // Low enough that the logo above stays clear of the highscore banner.
@@ -356,19 +365,19 @@ public static class TitleUiBuilder
         effect.endPopup = panel;
         effect.fxEffect = fx;
 
-        var headline = Node(panel.Transform, "Label - Score Text").At(0.5f, 1f, 580f, 80f).GameObject;
+        var headline = Node(panel.Transform, TitleNames.ScoreText).At(0.5f, 1f, 580f, 80f).GameObject;
         headline.Transform.LocalPosition = new Vector3(0f, -70f, 0f);
         var h = Label(headline, "SCORE", 60f);
         h.Color = Color.FromHex("#FF8C42");
         h.Outline = true;
         h.OutlineColor = Color.FromHex("#7A3200");
 
-        var endScore = Node(panel.Transform, "Label - End Score").At(0.5f, 1f, 500f, 90f).GameObject;
+        var endScore = Node(panel.Transform, TitleNames.EndScore).At(0.5f, 1f, 500f, 90f).GameObject;
         endScore.Transform.LocalPosition = new Vector3(0f, -160f, 0f);
         var e = Label(endScore, "0", 76f);
         e.Color = Color.FromHex("#3B4A7A");
 
-        var best = Node(panel.Transform, "Label - Best Score").At(0.5f, 1f, 540f, 50f).GameObject;
+        var best = Node(panel.Transform, TitleNames.BestScore).At(0.5f, 1f, 540f, 50f).GameObject;
         best.Transform.LocalPosition = new Vector3(0f, -235f, 0f);
         var b = Label(best, "", 34f);
         b.Color = Color.FromHex("#5B6690");
@@ -383,20 +392,21 @@ public static class TitleUiBuilder
         boxTotal.AddComponent<DisplayTotal>();
         boxWin.SetActive(false);
 
-        var banner = SpriteNode(panel.Transform, "Label - Highscore", 0.5f, 1f, 420f, 70f, 0f, 0f, "ui_ribbon");
+        var banner = SpriteNode(panel.Transform, TitleNames.Highscore, 0.5f, 1f, 420f, 70f, 0f, 0f, "ui_ribbon");
         var bannerText = Label(banner, "HIGHSCORE !", 38f);
         bannerText.Outline = true;
         bannerText.OutlineColor = Color.FromHex("#A35F00");
 
-        var restart = SpriteNode(panel.Transform, "btn_restart", 0.5f, 0f, 100f, 100f, -170f, 75f, "ui_replay");
+        var restart = SpriteNode(panel.Transform, TitleNames.RestartButton, 0.5f, 0f, 100f, 100f, -170f, 75f, "ui_replay");
         restart.AddComponent<UIButton>();
         restart.AddComponent<RestartClick>();
-        var share = SpriteNode(panel.Transform, "03_play", 0.5f, 0f, 200f, 80f, 0f, 75f, "share_en");
+        var share = SpriteNode(panel.Transform, TitleNames.ShareButton, 0.5f, 0f, 200f, 80f, 0f, 75f, "share_en");
         share.AddComponent<UIButton>();
         share.AddComponent<ShareClick>();
-        var board = SpriteNode(panel.Transform, "btn_leaderboard", 0.5f, 0f, 100f, 100f, 170f, 75f, "ui_trophy");
+        var board = SpriteNode(panel.Transform, TitleNames.LeaderboardButton, 0.5f, 0f, 100f, 100f, 170f, 75f, "ui_trophy");
         board.AddComponent<UIButton>();
         board.AddComponent<ScoreClick>();
+        return (popup, boxWin, best);
     }
 
     public const string MagicBoxWinName = "Magic Box Win";
@@ -404,13 +414,13 @@ public static class TitleUiBuilder
     /// <summary>Gives a magic box its labels on the end popup: the win chip, and the lost run's line it replaces.</summary>
     public static void WireMagicBox(MagicBox box, TitleUi ui)
     {
-        box.winLabel = ui.Canvas.Transform.FindDeep(MagicBoxWinName)?.GameObject;
-        box.looseLabel = ui.Canvas.Transform.FindDeep("Label - Best Score")?.GameObject;
+        box.winLabel = ui.MagicBoxWin;
+        box.looseLabel = ui.BestScore;
     }
 
     private static void BuildTutorial(Transform root)
     {
-        var tutorial = Node(root, "Tutorial").At(0.5f, 0f, 760f, 70f).GameObject;
+        var tutorial = Node(root, TitleNames.Tutorial).At(0.5f, 0f, 760f, 70f).GameObject;
         tutorial.Transform.LocalPosition = new Vector3(0f, 220f, 0f);
         var s = tutorial.AddComponent<UISprite>();
         s.SpriteName = "ui_hud_pill";
@@ -437,17 +447,6 @@ public static class TitleUiBuilder
         var label = Node(pill.Transform, labelName).At(0.5f, 0.5f, 150f, 56f).GameObject;
         label.Transform.LocalPosition = new Vector3(22f, 0f, 0f);
         Label(label, "0", 34f);
-    }
-
-    private static UIRect Node(Transform parent, string name)
-        => new GameObject(name, parent).AddComponent<UIRect>();
-
-    private static GameObject SpriteNode(Transform parent, string name, float ax, float ay, float w, float h, float x, float y, string sprite)
-    {
-        var rect = Node(parent, name).At(ax, ay, w, h);
-        rect.Transform.LocalPosition = new Vector3(x, y, 0f);
-        rect.GameObject.AddComponent<UISprite>().SpriteName = sprite;
-        return rect.GameObject;
     }
 
     private static UILabel Label(GameObject go, string text, float size)

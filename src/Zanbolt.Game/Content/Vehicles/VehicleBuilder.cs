@@ -153,7 +153,9 @@ public static class VehicleBuilder
         var wheelCam = Child(root, "WheelCamera");
         wheelCam.Transform.LocalPosition = new Vector3(d.HalfTrack + d.WheelWidth + 0.15f, d.WheelRadius, d.FrontAxle - 0.5f);
         wheelCam.AddComponent<WheelCamera>();
-        Child(root, "COM").Transform.LocalPosition = rb.CenterOfMass;
+        var com = Child(root, "COM");
+        com.Transform.LocalPosition = rb.CenterOfMass;
+        root.AddComponent<SetCOM>().COM = com.Transform;
 
         var engine = Child(root, "Engine Sound").AddComponent<AudioSource>();
         engine.Clip = VehicleSounds.Engine(d.Name, d.EngineNote, d.EngineGrowl);

@@ -30,7 +30,12 @@ public static class VehicleTemplates
     {
         var root = VehicleBuilder.Build(d, VehicleSounds.Siren(d.Name, 650f, 1300f), hornLoops: true);
         float top = d.Clearance + d.BodySize.Y + d.CabinSize.Y;
-        VehicleBuilder.SirenPair(root, "Siren Lights", new Vector3(0f, top + 0.01f, d.CabinOffset), 0.18f, Color.FromHex("#FF2D3A"), Color.FromHex("#2D7BFF"));
+        var (red, blue) = VehicleBuilder.SirenPair(root, "Siren Lights", new Vector3(0f, top + 0.01f, d.CabinOffset), 0.18f, Color.FromHex("#FF2D3A"), Color.FromHex("#2D7BFF"));
+        var siren = root.AddComponent<LightsSiren>();
+        siren.sirenOn = true;
+        siren.lightGroup1 = [red];
+        siren.lightGroup2 = [blue];
+        // The head lights stay the driver's: flashed by the siren they would go dark at night.
         VehicleBuilder.Part(root, "Door Badge L", Mesh.Sphere, new Material(Color.FromHex("#FFD23F"), "Badge"),
             new Vector3(-d.BodySize.X * 0.5f - 0.01f, d.Clearance + d.BodySize.Y * 0.5f, 0.05f), scale: new Vector3(0.03f, 0.16f, 0.16f));
         VehicleBuilder.Part(root, "Door Badge R", Mesh.Sphere, new Material(Color.FromHex("#FFD23F"), "Badge"),
@@ -59,7 +64,11 @@ public static class VehicleTemplates
     {
         var root = VehicleBuilder.Build(d, VehicleSounds.Siren(d.Name, 520f, 1040f), hornLoops: true);
         float top = d.Clearance + d.BodySize.Y + d.CabinSize.Y;
-        VehicleBuilder.SirenPair(root, "Siren Lights", new Vector3(0f, top + 0.01f, d.CabinOffset + 0.2f), 0.2f, Color.FromHex("#FF2D3A"), Color.FromHex("#FFB020"));
+        var (red, amber) = VehicleBuilder.SirenPair(root, "Siren Lights", new Vector3(0f, top + 0.01f, d.CabinOffset + 0.2f), 0.2f, Color.FromHex("#FF2D3A"), Color.FromHex("#FFB020"));
+        // The chief's lamps flash together once a second.
+        var flasher = root.AddComponent<LightsSiren>();
+        flasher.flashLightsOn = true;
+        flasher.lightGroup1 = [red, amber];
         // A roof rack with a rolled-up ladder.
         var chrome = new Material(Color.FromHex("#D9DCE6"), "Chrome") { Smoothness = 0.85f };
         VehicleBuilder.Part(root, "Ladder Rail L", Mesh.RoundedBox(new Vector3(0.05f, 0.05f, 0.8f), 0.02f), chrome, new Vector3(-0.2f, top + 0.04f, d.CabinOffset - 0.2f));

@@ -1,0 +1,36 @@
+namespace Zanbolt.Game.Gameplay;
+
+/// <summary>
+/// The highway's hold on a car, every physics step: the player steers relative to the road's
+/// direction (+z), and past either edge of the band around x = 0 only steering back counts while
+/// the car is drawn back to the edge. The right-edge rule stops at x = 10.
+/// </summary>
+internal static class HighwayLaneRule
+{
+    public static void Step(CarController car, Rigidbody body, float dt)
+    {
+        var t = car.Transform;
+        float steerAngle = car.steerAngle, steerInput = car.steerInput, limit = car.maximumSideLimit;
+        float yaw = t.EulerAngles.Y;
+        // A yaw of exactly 0 gives -360, which a wheel steers the same as 0.
+        float center = yaw > 0f && yaw < 180f ? yaw : yaw - 360f;
+        car.center = center;
+        car.SetFrontSteer(Mathf.Clamp(steerAngle * steerInput, -steerAngle, steerAngle) - center);
+
+        var p = t.Position;
+        if (p.X > limit && p.X < 10f)
+        {
+            float only = Mathf.Clamp(steerInput, -1f, 0f);
+            car.SetFrontSteer(Mathf.Clamp(steerAngle * only - center, -steerAngle, steerAngle));
+            t.Position = Mathf.Lerp(p, new Vector3(limit, p.Y, p.Z), 2f * dt);
+            body.AddRelativeForce(Vector3.UnitX * only * 10f, ForceMode.Acceleration);
+        }
+        else if (p.X < -limit)
+        {
+            float only = Mathf.Clamp(steerInput, 0f, 1f);
+            car.SetFrontSteer(Mathf.Clamp(steerAngle * only - center, -steerAngle, steerAngle));
+            t.Position = Mathf.Lerp(p, new Vector3(-limit, p.Y, p.Z), 2f * dt);
+            body.AddRelativeForce(Vector3.UnitX * only * 10f, ForceMode.Acceleration);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Zanbolt.Game.Helicopter;
+
+/// <summary>The options button that switches the flight assist on and off; the choice is kept in the settings.</summary>
+public sealed class FlightAssistToggle : Component
+{
+    public const string OnCaption = "ASSIST: ON";
+    public const string OffCaption = "ASSIST: OFF";
+
+    public UILabel? label;
+
+    public override void Start() => Show();
+
+    public void Toggle()
+    {
+        bool on = Settings.GetInt(FlightAssist.SettingKey, 0) != 1;
+        Settings.SetInt(FlightAssist.SettingKey, on ? 1 : 0);
+        foreach (var assist in FindObjectsOfType<FlightAssist>()) assist.assistOn = on;
+        Show();
+    }
+
+    private void Show()
+    {
+        if (label is not null) label.Text = Settings.GetInt(FlightAssist.SettingKey, 0) == 1 ? OnCaption : OffCaption;
+    }
+}

@@ -1,0 +1,124 @@
+namespace Zanbolt.Game.Tests.Helicopter;
+
+public class HelipadFlightTests
+{
+    private static (HeadlessHost Host, Helipad Pad, GameObject Car) FreeRoam()
+    {
+        var host = new HeadlessHost(seed: 5);
+        BuildList.Register(host.Scenes);
+        host.LoadScene(FreeRoamScene.Name);
+        host.Step(2);
+        var pad = EngineObject.FindObjectOfType<Helipad>()!;
+        return (host, pad, SceneVehicleSpawner.Instance!.SpawnedVehicle!);
+    }
+
+    private static GameObject Prompt() => GameObject.Find(HelipadBuilder.PromptName)!;
+
+    [Fact]
+    public void WithTheAssistANewPlayerTakesOffFliesOutAndBackAndLandsOnThePad()
+    {
+        var (host, pad, car) = FreeRoam();
+        using var _ = host;
+        var ui = host.Engine.Ui;
+        // The car starts beside the pad: the prompt is there from the start.
+        Assert.NotNull(GameObject.Find(HelipadBuilder.PromptName));
+        // Away from the pad there is no prompt and F does nothing.
+        car.Transform.Position = FreeRoamScene.HelipadPosition + new Vector3(-25f, 0.6f, 0f);
+        host.Step(2);
+        Assert.Null(GameObject.Find(HelipadBuilder.PromptName));
+        host.Input.TapKey(Key.F);
+        host.Step();
+        Assert.False(pad.Flying);
+
+        // Drive up beside the pad: the prompt offers the helicopter; F climbs in.
+        car.Transform.Position = FreeRoamScene.HelipadPosition + new Vector3(-6f, 0.6f, 0f);
+        host.Step(2);
+        Assert.Equal(Helipad.FlyPrompt, Prompt().GetComponentInChildren<UILabel>()!.Text);
+        host.Input.TapKey(Key.F);
+        host.Step();
+        Assert.True(pad.Flying);
+        Assert.Contains("Helipad: fly", host.LogLines);
+        var heli = pad.Chopper!;
+        Assert.Same(heli.GameObject, GameObject.FindWithTag("Player"));
+        Assert.Same(heli.Transform, GameObject.FindWithTag("MainCamera")!.GetComponent<VehicleCamera>()!.playerCar);
+        Assert.True(heli.dashBoard && heli.canControl);
+        Assert.False(car.GetComponent<CarController>()!.canControl);
+
+        // The assist is off until the player switches it on in the options.
+        Assert.False(heli.flightAssist!.assistOn);
+        Assert.True(ui.ClickByName("btn_options"));
+        host.Step();
+        Assert.True(ui.ClickByName(HelipadBuilder.AssistButtonName));
+        host.Step();
+        Assert.True(ui.ClickByName("btn_options_close"));
+        host.Step();
+        Assert.True(heli.flightAssist.assistOn);
+        Assert.Equal(1, Settings.GetInt(FlightAssist.SettingKey));
+
+        var pilot = new TestPilot(host, heli);
+        var home = pad.Transform.Position;
+        host.StepSeconds(2f); // the engine spools up
+        Assert.True(heli.engineRunning);
+
+        Assert.True(pilot.Until(() => heli.altitude >= 20f, 20f, () => pilot.Hold(vertical: 1f)), "climbed to 20");
+        float heading = pilot.Heading;
+        var start = pilot.T.Position;
+        Assert.True(pilot.Until(() => Flat(pilot.T.Position - start) >= 200f, 40f, () => pilot.Hold(horizontal: pilot.TurnTo(heading), pitch: 1f)), "flew 200 forward");
+        Assert.InRange(heli.altitude, 17f, 25f);
+
+        float back = heading + 180f;
+        Assert.True(pilot.Until(() => MathF.Abs(Mathf.DeltaAngle(pilot.Heading, back)) < 5f, 20f, () => pilot.Hold(horizontal: pilot.TurnTo(back))), "turned round");
+        var above = home + new Vector3(0f, 20f, 0f);
+        Assert.True(pilot.Until(() => Flat(pilot.T.Position - home) < 1f && heli.rigid!.Velocity.Length() < 0.5f, 60f, () =>
+        {
+            var (p, r) = pilot.Towards(above);
+            pilot.Hold(horizontal: pilot.TurnTo(back), pitch: p, roll: r);
+        }), "came back over the pad");
+        Assert.True(pilot.Until(pad.Landed, 30f, () =>
+        {
+            var (p, r) = pilot.Towards(home);
+            pilot.Hold(vertical: -1f, pitch: p, roll: r);
+        }), "landed");
+        pilot.Hold();
+        host.StepSeconds(1f);
+
+        Assert.True(pad.Landed());
+        Assert.InRange(Flat(pilot.T.Position - home), 0f, HelipadBuilder.PadRadius);
+        Assert.True(Vector3.Dot(pilot.T.Up, Vector3.UnitY) > 0.98f, "upright on the pad");
+
+        // Landed on the pad: F gets the player back into the car.
+        Assert.Equal(Helipad.DrivePrompt, Prompt().GetComponentInChildren<UILabel>()!.Text);
+        host.Input.TapKey(Key.F);
+        host.Step();
+        Assert.False(pad.Flying);
+        Assert.Same(car, GameObject.FindWithTag("Player"));
+        Assert.False(heli.canControl);
+    }
+
+    [Fact]
+    public void TheOnScreenPedalsAndArrowsFlyTheHelicopterToo()
+    {
+        var (host, pad, _) = FreeRoam();
+        using var h = host;
+        host.Input.TapKey(Key.F);
+        host.Step();
+        var heli = pad.Chopper!;
+        Assert.True(pad.Flying);
+        // Hold the gas button (bottom right) and then the right arrow (bottom left) with the mouse.
+        host.Input.PointerPosition = new System.Numerics.Vector2(1280f - 130f, 720f - 140f);
+        host.Input.SetPointerButton(0, true);
+        host.Step(3);
+        Assert.Equal((1f, 1f), (heli.throttleStick, heli.motorInput));
+        host.Input.SetPointerButton(0, false);
+        host.Step();
+        host.Input.PointerPosition = new System.Numerics.Vector2(320f, 720f - 140f);
+        host.Input.SetPointerButton(0, true);
+        host.Step(3);
+        Assert.Equal(1f, heli.yawInput);
+        host.Input.SetPointerButton(0, false);
+        host.Step(2);
+        Assert.Equal((0f, 0f), (heli.yawInput, heli.motorInput));
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+}
