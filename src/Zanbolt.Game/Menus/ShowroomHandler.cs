@@ -26,6 +26,10 @@ public sealed class ShowroomHandler : Component
 
     private int shownPrice = -1;
 
+    // Ownership of the shown car, read again only when the car changes or is bought: the keys are made of text.
+    private int ownedIndex = -1;
+    private bool owned;
+
     public override void Awake() => SaveKeys.InitIfAbsent(SaveKeys.OwnedCarIndex(0), 1);
 
     /// <summary>Whether the player owns roster vehicle <paramref name="index"/>, bought here or on the title.</summary>
@@ -79,7 +83,11 @@ public sealed class ShowroomHandler : Component
 
     private void ShowShopButtons()
     {
-        bool owned = Owns(carIndex);
+        if (ownedIndex != carIndex)
+        {
+            ownedIndex = carIndex;
+            owned = Owns(carIndex);
+        }
         if (buyButton is not null && buyButton.ActiveSelf == owned) buyButton.SetActive(!owned);
         if (selectButton is not null && selectButton.ActiveSelf != owned) selectButton.SetActive(owned);
         int price = PriceOf(carIndex);
@@ -116,6 +124,7 @@ public sealed class ShowroomHandler : Component
         Settings.SetInt(SaveKeys.TotalCoin, playerCoins);
         Settings.Flush();
         if (IsAlive(unlockSound)) unlockSound!.Play();
+        ownedIndex = -1;
         ShowShopButtons();
     }
 

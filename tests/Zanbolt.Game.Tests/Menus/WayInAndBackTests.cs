@@ -63,4 +63,16 @@ public class WayInAndBackTests
         host.Step(5);
         Assert.Equal(VehicleRoster.Entries[3].Name, SceneVehicleSpawner.Instance!.SpawnedVehicle!.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim());
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void TheSteeringModeChosenInTheOptionsHoldsForTheNextRun(int stored, bool tilt)
+    {
+        using var host = HighwayRunTests.Game();
+        host.Engine.Settings.SetInt(SaveKeys.ControllerType, stored);
+        host.LoadScene(FreeRoamScene.Name);
+        host.Step(2);
+        Assert.Equal(tilt, SceneVehicleSpawner.Instance!.SpawnedVehicle!.GetComponent<CarController>()!.useAccelerometerForSteer);
+    }
 }
