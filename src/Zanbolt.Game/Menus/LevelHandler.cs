@@ -15,6 +15,7 @@ public sealed class LevelHandler : Component
     public GameObject?[] modes = [];
     public int[] modePrices = [];
     public GameObject? notEnoughCoins;
+    public string notEnoughText = ShowroomHandler.NotEnoughText;
 
     public override void Awake()
     {
@@ -71,7 +72,7 @@ public sealed class LevelHandler : Component
         {
             notEnoughCoins?.SetActive(true);
             var label = notEnoughCoins?.GetComponentInChildren<UILabel>(true);
-            if (label is not null) label.Text = ShowroomHandler.NotEnoughMessage(price - coins);
+            if (label is not null) label.Text = ShowroomHandler.NotEnoughMessage(notEnoughText, price - coins);
             return;
         }
         notEnoughCoins?.SetActive(false);

@@ -22,6 +22,11 @@ public sealed class ShowroomHandler : Component
     public UILabel? priceLabel;
     public AudioSource? unlockSound;
 
+    /// <summary>The not-enough-coins text, {0} standing for the missing coins; the menu gives it in the player's language.</summary>
+    public string notEnoughText = NotEnoughText;
+
+    public const string NotEnoughText = "You have to earn {0} tokens too. Or you can buy tokens from here!";
+
     public static ShowroomHandler? Instance => Instances.Get<ShowroomHandler>();
 
     private int shownPrice = -1;
@@ -113,7 +118,7 @@ public sealed class ShowroomHandler : Component
         {
             notEnoughCoins?.SetActive(true);
             var label = notEnoughCoins?.GetComponentInChildren<UILabel>(true);
-            if (label is not null) label.Text = NotEnoughMessage(price - playerCoins);
+            if (label is not null) label.Text = NotEnoughMessage(notEnoughText, price - playerCoins);
             return;
         }
         notEnoughCoins?.SetActive(false);
@@ -129,6 +134,6 @@ public sealed class ShowroomHandler : Component
     }
 
     /// <summary>The notice of a purchase short of <paramref name="missing"/> coins.</summary>
-    public static string NotEnoughMessage(int missing)
-        => "You have to earn " + missing.ToString(CultureInfo.InvariantCulture) + " tokens too. Or you can buy tokens from here!";
+    public static string NotEnoughMessage(string format, int missing)
+        => string.Format(CultureInfo.InvariantCulture, format, missing);
 }

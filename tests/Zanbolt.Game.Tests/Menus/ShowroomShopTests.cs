@@ -84,6 +84,21 @@ public class ShowroomShopTests
     }
 
     [Fact]
+    public void TheNoticeSpeaksThePlayersLanguage()
+    {
+        int price = VehicleRoster.PriceOf(1);
+        using var host = MainMenuFixture.Start(s =>
+        {
+            s.SetInt(SaveKeys.TotalCoin, price - 50);
+            s.SetInt(SaveKeys.SelectedCar, 1);
+        }, language: "Turkish");
+        MainMenuFixture.Click("btn_vehicles");
+        host.Step(2);
+        MainMenuFixture.Click("btn_buy");
+        Assert.Equal("50 jeton daha kazanmalısın. Ya da buradan jeton alabilirsin!", MainMenuFixture.Obj("Not Enough Coins").GetComponentInChildren<UILabel>()!.Text);
+    }
+
+    [Fact]
     public void ThePriceExactlyBuysTheCarForBothMenusAndItIsNotChargedTwice()
     {
         int price = VehicleRoster.PriceOf(1);

@@ -138,6 +138,8 @@ public static class MainMenuBuilder
             select.sceneName = scene;
             select.night = night;
             var button = card.AddComponent<UIButton>();
+            // A locked card greys a little: its price button on it must still look pressable.
+            button.DisabledTint = new Color(0.85f, 0.85f, 0.85f, 1f);
             // Free roam opens its stages; the others start at once.
             if (index == 0) button.AddHandler(() => menu.EnableMenu(menu.freeRideStagesMenu));
             else button.AddHandler(menu.StartScene);
@@ -154,6 +156,7 @@ public static class MainMenuBuilder
             levels.modePrices[i] = price;
         }
         levels.notEnoughCoins = Notice(t, "Mode Coins Notice", -150f);
+        levels.notEnoughText = MenuTexts.Get("notEnough");
         BackButton(t, "btn_modes_back", menu, -215f);
         return panel;
     }
@@ -192,6 +195,7 @@ public static class MainMenuBuilder
         cant.SetActive(false);
         handler.cantSelectThisVehicle = cant;
         handler.notEnoughCoins = Notice(t, "Not Enough Coins", 120f);
+        handler.notEnoughText = MenuTexts.Get("notEnough");
 
         var unlock = new GameObject("Unlock Sound", t).AddComponent<AudioSource>();
         unlock.PlayOnAwake = false;
@@ -217,6 +221,8 @@ public static class MainMenuBuilder
         var select = stage.GameObject.AddComponent<SelectScene>();
         select.sceneName = FreeRoamScene.Name;
         stage.AddHandler(menu.StartScene);
+        Button(panel.Transform, "btn_parking_stages", HudLooks.ButtonOrange, MenuTexts.Get("parking"), 0f, -50f, 360f, 70f, 26f)
+            .AddHandler(() => menu.EnableMenu(menu.parkingStagesMenu));
         BackButton(panel.Transform, "btn_free_ride_back", menu, -140f, toModes: true);
         return panel;
     }
@@ -225,7 +231,8 @@ public static class MainMenuBuilder
     {
         var panel = Panel(ui, "Parking Stages Menu", MenuTexts.Get("parking"), 0.5f, 0.5f, 600f, 420f);
         Text(panel.Transform, "Label - Soon", MenuTexts.Get("soon"), 32f, 0.5f, 0.5f, 500f, 60f, 0f, 30f, color: Color.FromBytes(255, 120, 60));
-        BackButton(panel.Transform, "btn_parking_back", menu, -140f, toModes: true);
+        Button(panel.Transform, "btn_parking_back", HudLooks.ButtonBlue, MenuTexts.Get("back"), 0f, -140f, 220f, 64f)
+            .AddHandler(() => menu.EnableMenu(menu.freeRideStagesMenu));
         return panel;
     }
 

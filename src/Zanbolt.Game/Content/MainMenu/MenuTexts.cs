@@ -7,6 +7,7 @@ public static class MenuTexts
     private static readonly Dictionary<string, string[]> table = new(StringComparer.Ordinal)
     {
         ["play"] = ["PLAY", "プレイ", "OYNA"],
+        ["notEnough"] = [ShowroomHandler.NotEnoughText, "あと{0}トークン必要です。ここでトークンを手に入れることもできます！", "{0} jeton daha kazanmalısın. Ya da buradan jeton alabilirsin!"],
         ["mainMenu"] = ["MAIN MENU", "メインメニュー", "ANA MENÜ"],
         ["vehicles"] = ["VEHICLES", "車両", "ARAÇLAR"],
         ["options"] = ["OPTIONS", "オプション", "SEÇENEKLER"],

@@ -77,13 +77,13 @@ public static class MenuUi
     /// <summary>A notice with a text and an OK button that closes it.</summary>
     public static GameObject Notice(Transform parent, string name, float y)
     {
-        var notice = Place(parent, name, 0.5f, 0.5f, 760f, 150f, 0f, y);
+        var notice = Place(parent, name, 0.5f, 0.5f, 760f, 170f, 0f, y);
         var back = notice.AddComponent<UISprite>();
         back.SpriteName = MenuLooks.Notice;
         back.BlockPointer = true;
-        var text = Text(notice.Transform, "Label - Message", "", 26f, 0.5f, 0.5f, 700f, 80f, 0f, 22f);
+        var text = Text(notice.Transform, "Label - Message", "", 26f, 0.5f, 0.5f, 700f, 80f, 0f, 30f);
         text.Wrap = true;
-        Button(notice.Transform, "btn_" + name.Replace(' ', '_').ToLowerInvariant() + "_ok", HudLooks.ButtonGreen, "OK", 0f, -40f, 140f, 50f, 24f)
+        Button(notice.Transform, "btn_" + name.Replace(' ', '_').ToLowerInvariant() + "_ok", HudLooks.ButtonGreen, "OK", 0f, -50f, 140f, 50f, 24f)
             .AddHandler(() => notice.SetActive(false));
         notice.SetActive(false);
         return notice;

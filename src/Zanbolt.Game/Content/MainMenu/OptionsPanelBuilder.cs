@@ -9,11 +9,11 @@ public static class OptionsPanelBuilder
 
     public static GameObject Build(Transform ui, MenuHandlerMainMenu menu)
     {
-        var panel = Panel(ui, "Options Menu", MenuTexts.Get("options"), 0.5f, 0.5f, 600f, 680f, 260f, -10f);
+        var panel = Panel(ui, "Options Menu", MenuTexts.Get("options"), 0.5f, 0.5f, 600f, 620f, 260f, -40f);
         var t = panel.Transform;
 
-        Caption(t, "sound", 200f);
-        var sound = ImageButton(t, "btn_sound", HudLooks.SoundOn, "", 90f, 200f, 70f, 70f);
+        Caption(t, "sound", 190f);
+        var sound = ImageButton(t, "btn_sound", HudLooks.SoundOn, "", 90f, 190f, 70f, 70f);
         menu.soundSprite = sound.GetComponent<UIImage>();
         menu.soundsONSprite = new Sprite(HudLooks.SoundOn);
         menu.soundsOFFSprite = new Sprite(HudLooks.SoundOff);
@@ -31,31 +31,31 @@ public static class OptionsPanelBuilder
         desktop.onText = MenuTexts.Get("on");
         desktop.offText = MenuTexts.Get("off");
 
-        Caption(t, "resolution", 55f);
-        desktop.resolutionLabel = Text(t, "Label - Resolution", "", 26f, 0.5f, 0.5f, 170f, 50f, 120f, 55f);
-        Button(t, "btn_resolution_prev", MenuLooks.Small, "<", 10f, 55f, 50f, 50f, 28f).AddHandler(desktop.PreviousResolution);
-        Button(t, "btn_resolution_next", MenuLooks.Small, ">", 230f, 55f, 50f, 50f, 28f).AddHandler(desktop.NextResolution);
+        Caption(t, "resolution", 65f);
+        desktop.resolutionLabel = Text(t, "Label - Resolution", "", 26f, 0.5f, 0.5f, 170f, 50f, 120f, 65f);
+        Button(t, "btn_resolution_prev", MenuLooks.Small, "<", 10f, 65f, 50f, 50f, 28f).AddHandler(desktop.PreviousResolution);
+        Button(t, "btn_resolution_next", MenuLooks.Small, ">", 230f, 65f, 50f, 50f, 28f).AddHandler(desktop.NextResolution);
 
-        Caption(t, "display", -10f);
-        var display = Button(t, "btn_display", HudLooks.ButtonBlue, "", 120f, -10f, 240f, 54f);
+        Caption(t, "display", 10f);
+        var display = Button(t, "btn_display", HudLooks.ButtonBlue, "", 120f, 10f, 240f, 54f);
         desktop.displayLabel = Label(Node(display.Transform, "Label").Stretch().GameObject, "", 24f);
         display.AddHandler(desktop.ToggleFullscreen);
 
-        Caption(t, "vsync", -75f);
-        var vsync = Button(t, "btn_vsync", HudLooks.ButtonBlue, "", 120f, -75f, 240f, 54f);
+        Caption(t, "vsync", -45f);
+        var vsync = Button(t, "btn_vsync", HudLooks.ButtonBlue, "", 120f, -45f, 240f, 54f);
         desktop.vsyncLabel = Label(Node(vsync.Transform, "Label").Stretch().GameObject, "", 24f);
         vsync.AddHandler(desktop.ToggleVSync);
 
-        desktop.masterBar = Volume(t, "master", -135f, desktop.MasterDown, desktop.MasterUp);
-        desktop.musicBar = Volume(t, "music", -190f, desktop.MusicDown, desktop.MusicUp);
-        desktop.effectsBar = Volume(t, "effects", -245f, desktop.EffectsDown, desktop.EffectsUp);
+        desktop.masterBar = Volume(t, "master", -100f, desktop.MasterDown, desktop.MasterUp);
+        desktop.musicBar = Volume(t, "music", -150f, desktop.MusicDown, desktop.MusicUp);
+        desktop.effectsBar = Volume(t, "effects", -200f, desktop.EffectsDown, desktop.EffectsUp);
 
-        Button(t, "btn_controls", HudLooks.ButtonOrange, MenuTexts.Get("controls"), -130f, -300f, 250f, 56f, 24f).AddHandler(() =>
+        Button(t, "btn_controls", HudLooks.ButtonOrange, MenuTexts.Get("controls"), -130f, -260f, 250f, 56f, 24f).AddHandler(() =>
         {
             var controls = GameObject.Find("Main Menu UI")?.Transform.Find(ControlsPanelBuilder.PanelName)?.GameObject;
             controls?.SetActive(true);
         });
-        Button(t, "btn_options_close", HudLooks.ButtonGreen, MenuTexts.Get("close"), 140f, -300f, 220f, 56f, 24f).AddHandler(menu.OptionsMenu);
+        Button(t, "btn_options_close", HudLooks.ButtonGreen, MenuTexts.Get("close"), 140f, -260f, 220f, 56f, 24f).AddHandler(menu.OptionsMenu);
         return panel;
     }
 
