@@ -128,12 +128,12 @@ public sealed class MenuNavigation : Component
 
     private void PressBack()
     {
-        // Notices first, then the panel's own way back.
+        // Notices first, then the panel's own way back; of several, the one drawn last is on top.
         foreach (var suffix in BackSuffixes)
-            foreach (var b in buttons)
-                if (b.GameObject.Name.EndsWith(suffix, StringComparison.Ordinal))
+            for (int i = buttons.Count - 1; i >= 0; i--)
+                if (buttons[i].GameObject.Name.EndsWith(suffix, StringComparison.Ordinal))
                 {
-                    b.Click();
+                    buttons[i].Click();
                     return;
                 }
     }

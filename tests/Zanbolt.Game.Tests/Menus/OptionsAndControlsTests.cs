@@ -227,5 +227,13 @@ public class OptionsAndControlsTests
         input.TapKey(Key.Escape);
         host.Step();
         Assert.True(MainMenuFixture.Menu.entranceMenu.ActiveSelf);
+
+        // Esc closes the topmost panel first: the controls over the options.
+        MainMenuFixture.Click("btn_options");
+        MainMenuFixture.Click("btn_controls");
+        input.TapKey(Key.Escape);
+        host.Step();
+        Assert.False(MainMenuFixture.Obj(ControlsPanelBuilder.PanelName).ActiveSelf);
+        Assert.True(MainMenuFixture.Menu.optionsMenu!.ActiveSelf);
     }
 }
