@@ -80,6 +80,7 @@ public static class OptionsPanelBuilder
         slider.BackgroundSprite = HudLooks.BarBack;
         slider.ForegroundSprite = HudLooks.BarFill;
         slider.BackgroundColor = Color.White;
+        slider.ForegroundColor = Color.FromHex("#7CE35A");
         slider.Value = 1f;
         return slider;
     }

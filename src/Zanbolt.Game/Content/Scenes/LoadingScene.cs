@@ -24,6 +24,7 @@ public static class LoadingScene
         slider.BackgroundSprite = HudLooks.BarBack;
         slider.ForegroundSprite = HudLooks.BarFill;
         slider.BackgroundColor = Color.White;
+        slider.ForegroundColor = Color.FromHex("#7CE35A");
         slider.Value = 0f;
 
         new GameObject("Loading Script").AddComponent<LoadingScript>().progressBar = slider;
