@@ -11,9 +11,9 @@ public sealed class MainMenuClick : Component
     public static GameObject Build(Transform parent)
     {
         HudLooks.Register();
-        var go = MenuUi.Place(parent, ButtonName, 0f, 1f, 250f, 70f, 150f, -50f);
+        var go = UiNodes.Node(parent, ButtonName, 0f, 1f, 250f, 70f, 150f, -50f);
         go.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
-        MenuUi.Label(MenuUi.Node(go.Transform, "Label").Stretch().GameObject, MenuTexts.Get("mainMenu"), 26f);
+        MenuUi.Label(UiNodes.Node(go.Transform, "Label").Stretch().GameObject, MenuTexts.Get("mainMenu"), 26f);
         go.AddComponent<UIButton>();
         go.AddComponent<MainMenuClick>();
         return go;

@@ -1,4 +1,5 @@
 using static Zanbolt.Game.Content.MainMenu.MenuUi;
+using static Zanbolt.Game.Content.UiNodes;
 
 namespace Zanbolt.Game.Content.MainMenu;
 

@@ -1,4 +1,5 @@
 using static Zanbolt.Game.Content.MainMenu.MenuUi;
+using static Zanbolt.Game.Content.UiNodes;
 
 namespace Zanbolt.Game.Content.MainMenu;
 
@@ -36,9 +37,9 @@ public static class MainMenuBuilder
         menu.showroom = showroom;
         var ui = root.Transform;
 
-        var coins = Place(ui, "Coins", 1f, 1f, 230f, 64f, -135f, -50f);
+        var coins = Node(ui, "Coins", 1f, 1f, 230f, 64f, -135f, -50f);
         coins.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
-        Place(coins.Transform, "Coin Icon", 0f, 0.5f, 46f, 46f, 34f, 0f).AddComponent<UISprite>().SpriteName = HudLooks.Coin;
+        Node(coins.Transform, "Coin Icon", 0f, 0.5f, 46f, 46f, 34f, 0f).AddComponent<UISprite>().SpriteName = HudLooks.Coin;
         menu.coinsLabel = Text(coins.Transform, "Label - Coins", "0", 34f, 0.5f, 0.5f, 150f, 56f, 22f, 0f);
 
         menu.entranceMenu = BuildEntrance(ui, menu);
@@ -59,7 +60,7 @@ public static class MainMenuBuilder
     private static GameObject BuildEntrance(Transform ui, MenuHandlerMainMenu menu)
     {
         var panel = Layer(ui, "Entrance Menu");
-        var logo = Place(panel.Transform, "Logo", 0f, 1f, 520f, 122f, 300f, -90f);
+        var logo = Node(panel.Transform, "Logo", 0f, 1f, 520f, 122f, 300f, -90f);
         logo.AddComponent<UISprite>().SpriteName = "menu_" + Application.SystemLanguage;
         var t = panel.Transform;
         float x = -340f, y = 130f, step = 78f;
@@ -87,7 +88,7 @@ public static class MainMenuBuilder
         Preset<GraphicsHigh>(t, "btn_high", MenuTexts.Get("high"), -10f, static () => MenuHandlerMainMenu.Instance?.HighGraphics());
 
         var flares = Button(t, "btn_lens_flares", HudLooks.ButtonOrange, MenuTexts.Get("lensFlares"), 30f, -90f, 300f, 64f, 26f);
-        var lamp = Place(flares.Transform, "Indicator", 0f, 0.5f, 40f, 40f, -40f, 0f);
+        var lamp = Node(flares.Transform, "Indicator", 0f, 0.5f, 40f, 40f, -40f, 0f);
         lamp.AddComponent<UIImage>().Sprite = new Sprite(MenuLooks.LampOff);
         var flareLamp = lamp.AddComponent<GraphicsLensFlares>();
         flareLamp.onSprite = new Sprite(MenuLooks.LampOn);
@@ -106,7 +107,7 @@ public static class MainMenuBuilder
     {
         var button = Button(t, name, HudLooks.ButtonBlue, caption, 30f, y, 300f, 64f, 26f);
         button.AddHandler(press);
-        var lamp = Place(button.Transform, "Indicator", 0f, 0.5f, 40f, 40f, -40f, 0f);
+        var lamp = Node(button.Transform, "Indicator", 0f, 0.5f, 40f, 40f, -40f, 0f);
         lamp.AddComponent<UIImage>().Sprite = new Sprite(MenuLooks.LampOff);
         var indicator = lamp.AddComponent<T>();
         switch (indicator)
@@ -129,10 +130,10 @@ public static class MainMenuBuilder
             var (caption, scene, night, price) = Modes[i];
             int index = i;
             float x = -420f + i * 280f;
-            var card = Place(t, "Mode " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 250f, 300f, x, 10f);
+            var card = Node(t, "Mode " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 250f, 300f, x, 10f);
             card.AddComponent<UISprite>().SpriteName = night == true ? MenuLooks.CardNight : MenuLooks.Card;
             Text(card.Transform, "Label - Mode", MenuTexts.Get(caption), 26f, 0.5f, 1f, 230f, 90f, 0f, -60f).Wrap = true;
-            var icon = Place(card.Transform, "Icon", 0.5f, 0.5f, 90f, 90f, 0f, 10f);
+            var icon = Node(card.Transform, "Icon", 0.5f, 0.5f, 90f, 90f, 0f, 10f);
             icon.AddComponent<UISprite>().SpriteName = i switch { 0 => "ui_cart", 3 => "ui_trophy", _ => "logo_mark" };
             var select = card.AddComponent<SelectScene>();
             select.sceneName = scene;
@@ -144,12 +145,12 @@ public static class MainMenuBuilder
             if (index == 0) button.AddHandler(() => menu.EnableMenu(menu.freeRideStagesMenu));
             else button.AddHandler(menu.StartScene);
 
-            var priceButton = Place(card.Transform, LevelHandler.PriceLabelName, 0.5f, 0f, 200f, 60f, 0f, 50f);
+            var priceButton = Node(card.Transform, LevelHandler.PriceLabelName, 0.5f, 0f, 200f, 60f, 0f, 50f);
             priceButton.AddComponent<UISprite>().SpriteName = HudLooks.ButtonOrange;
-            Place(priceButton.Transform, "Coin", 0f, 0.5f, 40f, 40f, 30f, 0f).AddComponent<UISprite>().SpriteName = HudLooks.Coin;
+            Node(priceButton.Transform, "Coin", 0f, 0.5f, 40f, 40f, 30f, 0f).AddComponent<UISprite>().SpriteName = HudLooks.Coin;
             Text(priceButton.Transform, "Label - Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), 28f, 0.5f, 0.5f, 130f, 50f, 20f, 0f);
             priceButton.AddComponent<UIButton>().AddHandler(() => levels.BuyMode(index));
-            var soon = Place(card.Transform, LevelHandler.SoonLabelName, 0.5f, 0f, 220f, 50f, 0f, 50f);
+            var soon = Node(card.Transform, LevelHandler.SoonLabelName, 0.5f, 0f, 220f, 50f, 0f, 50f);
             Label(soon, MenuTexts.Get("soon"), 24f, Color.FromBytes(255, 226, 70));
             soon.SetActive(false);
             levels.modes[i] = card;
@@ -165,10 +166,10 @@ public static class MainMenuBuilder
     {
         var panel = Layer(ui, "Select Vehicle Menu");
         var t = panel.Transform;
-        var prev = Place(t, "btn_prev", 0f, 0.5f, 100f, 100f, 90f, 0f);
+        var prev = Node(t, "btn_prev", 0f, 0.5f, 100f, 100f, 90f, 0f);
         prev.AddComponent<UISprite>().SpriteName = "ui_arrow_left";
         prev.AddComponent<UIButton>().AddHandler(static () => Showroom.Instance?.negativeCarIndex());
-        var next = Place(t, "btn_next", 1f, 0.5f, 100f, 100f, -90f, 0f);
+        var next = Node(t, "btn_next", 1f, 0.5f, 100f, 100f, -90f, 0f);
         next.AddComponent<UISprite>().SpriteName = "ui_arrow_right";
         next.AddComponent<UIButton>().AddHandler(static () => Showroom.Instance?.positiveCarIndex());
         var name = Text(t, "Label - Car Name", "", 44f, 0.5f, 1f, 600f, 60f, 0f, -130f);
@@ -179,7 +180,7 @@ public static class MainMenuBuilder
         for (int i = 0; i < VehicleRoster.Count; i++) handler.vehiclePrices[i] = VehicleRoster.PriceOf(i);
 
         var buy = Button(t, "btn_buy", HudLooks.ButtonOrange, "", 0f, -250f, 300f, 76f);
-        Place(buy.Transform, "Coin", 0f, 0.5f, 46f, 46f, 40f, 0f).AddComponent<UISprite>().SpriteName = HudLooks.Coin;
+        Node(buy.Transform, "Coin", 0f, 0.5f, 46f, 46f, 40f, 0f).AddComponent<UISprite>().SpriteName = HudLooks.Coin;
         Text(buy.Transform, "Label - Buy", MenuTexts.Get("buy"), 28f, 0.5f, 0.5f, 120f, 60f, -20f, 0f);
         handler.priceLabel = Text(buy.Transform, "Label - Price", "0", 30f, 0.5f, 0.5f, 110f, 60f, 85f, 0f);
         buy.AddHandler(handler.BuyVehicle);
@@ -189,7 +190,7 @@ public static class MainMenuBuilder
         select.GameObject.AddComponent<SelectCar>();
         handler.selectButton = select.GameObject;
 
-        var cant = Place(t, "Cant Select Notice", 0.5f, 0.5f, 700f, 56f, 0f, -170f);
+        var cant = Node(t, "Cant Select Notice", 0.5f, 0.5f, 700f, 56f, 0f, -170f);
         cant.AddComponent<UISprite>().SpriteName = MenuLooks.Notice;
         Label(Node(cant.Transform, "Label").Stretch().GameObject, MenuTexts.Get("cantSelect"), 24f);
         cant.SetActive(false);
@@ -202,7 +203,7 @@ public static class MainMenuBuilder
         unlock.Clip = TitleSounds.Unlock;
         handler.unlockSound = unlock;
 
-        var backButton = Place(t, "btn_vehicles_back", 0f, 0f, 200f, 70f, 130f, 60f);
+        var backButton = Node(t, "btn_vehicles_back", 0f, 0f, 200f, 70f, 130f, 60f);
         backButton.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
         Label(Node(backButton.Transform, "Label").Stretch().GameObject, MenuTexts.Get("back"), 28f);
         backButton.AddComponent<UIButton>().AddHandler(() =>

@@ -1,18 +1,10 @@
+using static Zanbolt.Game.Content.UiNodes;
+
 namespace Zanbolt.Game.Content.MainMenu;
 
-/// <summary>Small builders the main menu's panels share: nodes, labels, buttons, panels.</summary>
+/// <summary>Small builders the main menu's panels share, on top of <see cref="UiNodes"/>: labels, buttons, panels, notices.</summary>
 public static class MenuUi
 {
-    public static UIRect Node(Transform parent, string name) => new GameObject(name, parent).AddComponent<UIRect>();
-
-    /// <summary>A node anchored at (ax, ay) of its parent, moved by (x, y) from there.</summary>
-    public static GameObject Place(Transform parent, string name, float ax, float ay, float w, float h, float x, float y)
-    {
-        var rect = Node(parent, name).At(ax, ay, w, h);
-        rect.Transform.LocalPosition = new Vector3(x, y, 0f);
-        return rect.GameObject;
-    }
-
     public static UILabel Label(GameObject go, string text, float size, Color? color = null, TextAlign align = TextAlign.MiddleCenter)
     {
         var label = go.AddComponent<UILabel>();
@@ -29,12 +21,12 @@ public static class MenuUi
 
     /// <summary>A text label on its own node.</summary>
     public static UILabel Text(Transform parent, string name, string text, float size, float ax, float ay, float w, float h, float x, float y, TextAlign align = TextAlign.MiddleCenter, Color? color = null)
-        => Label(Place(parent, name, ax, ay, w, h, x, y), text, size, color, align);
+        => Label(Node(parent, name, ax, ay, w, h, x, y), text, size, color, align);
 
     /// <summary>A button with a sprite and a caption, centred at (x, y) of its parent's middle.</summary>
     public static UIButton Button(Transform parent, string name, string sprite, string caption, float x, float y, float w = 300f, float h = 70f, float textSize = 28f)
     {
-        var go = Place(parent, name, 0.5f, 0.5f, w, h, x, y);
+        var go = Node(parent, name, 0.5f, 0.5f, w, h, x, y);
         go.AddComponent<UISprite>().SpriteName = sprite;
         if (caption.Length > 0) Label(Node(go.Transform, "Label").Stretch().GameObject, caption, textSize);
         return go.AddComponent<UIButton>();
@@ -43,7 +35,7 @@ public static class MenuUi
     /// <summary>A button whose picture is an image, for the parts that swap its sprite (switches, indicators).</summary>
     public static UIButton ImageButton(Transform parent, string name, string sprite, string caption, float x, float y, float w, float h, float textSize = 24f)
     {
-        var go = Place(parent, name, 0.5f, 0.5f, w, h, x, y);
+        var go = Node(parent, name, 0.5f, 0.5f, w, h, x, y);
         go.AddComponent<UIImage>().Sprite = new Sprite(sprite);
         if (caption.Length > 0) Label(Node(go.Transform, "Label").Stretch().GameObject, caption, textSize);
         return go.AddComponent<UIButton>();
@@ -52,7 +44,7 @@ public static class MenuUi
     /// <summary>A panel with its title; hidden until the menu shows it.</summary>
     public static GameObject Panel(Transform parent, string name, string title, float ax, float ay, float w, float h, float x = 0f, float y = 0f)
     {
-        var panel = Place(parent, name, ax, ay, w, h, x, y);
+        var panel = Node(parent, name, ax, ay, w, h, x, y);
         var back = panel.AddComponent<UISprite>();
         back.SpriteName = HudLooks.Panel;
         back.BlockPointer = true;
@@ -77,7 +69,7 @@ public static class MenuUi
     /// <summary>A notice with a text and an OK button that closes it.</summary>
     public static GameObject Notice(Transform parent, string name, float y)
     {
-        var notice = Place(parent, name, 0.5f, 0.5f, 760f, 170f, 0f, y);
+        var notice = Node(parent, name, 0.5f, 0.5f, 760f, 170f, 0f, y);
         var back = notice.AddComponent<UISprite>();
         back.SpriteName = MenuLooks.Notice;
         back.BlockPointer = true;

@@ -1,4 +1,5 @@
 using static Zanbolt.Game.Content.MainMenu.MenuUi;
+using static Zanbolt.Game.Content.UiNodes;
 
 namespace Zanbolt.Game.Content.MainMenu;
 
@@ -75,7 +76,7 @@ public static class OptionsPanelBuilder
         Caption(t, key, y);
         Button(t, "btn_" + key + "_down", MenuLooks.Small, "−", 10f, y, 46f, 46f, 28f).AddHandler(down);
         Button(t, "btn_" + key + "_up", MenuLooks.Small, "+", 230f, y, 46f, 46f, 28f).AddHandler(up);
-        var bar = Place(t, "Bar - " + key, 0.5f, 0.5f, 150f, 24f, 120f, y);
+        var bar = Node(t, "Bar - " + key, 0.5f, 0.5f, 150f, 24f, 120f, y);
         var slider = bar.AddComponent<UISlider>();
         slider.BackgroundSprite = HudLooks.BarBack;
         slider.ForegroundSprite = HudLooks.BarFill;

@@ -15,11 +15,11 @@ public static class LoadingScene
 
         var root = new GameObject("Loading UI");
         root.AddComponent<Canvas>();
-        MenuUi.Node(root.Transform, "Background").Stretch().GameObject.AddComponent<UISprite>().SpriteName = MenuLooks.Backdrop;
-        var picture = MenuUi.Place(root.Transform, "loading", 0.5f, 0.5f, 620f, 160f, 0f, 60f);
+        UiNodes.Node(root.Transform, "Background").Stretch().GameObject.AddComponent<UISprite>().SpriteName = MenuLooks.Backdrop;
+        var picture = UiNodes.Node(root.Transform, "loading", 0.5f, 0.5f, 620f, 160f, 0f, 60f);
         picture.AddComponent<UISprite>().SpriteName = MenuLooks.LoadingPrefix + "English";
 
-        var bar = MenuUi.Place(root.Transform, "Progress Bar", 0.5f, 0.5f, 620f, 34f, 0f, -80f);
+        var bar = UiNodes.Node(root.Transform, "Progress Bar", 0.5f, 0.5f, 620f, 34f, 0f, -80f);
         var slider = bar.AddComponent<UISlider>();
         slider.BackgroundSprite = HudLooks.BarBack;
         slider.ForegroundSprite = HudLooks.BarFill;
