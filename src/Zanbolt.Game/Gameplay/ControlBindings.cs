@@ -143,6 +143,14 @@ public static class ControlBindings
         if (key != Key.None && Array.IndexOf(reserved, key) < 0) input.MapKey(key, Key.None);
     }
 
+    /// <summary>The driving keys as bound now, for the hint over the road: "↑ ↓ ← →  DRIVE   L-SHIFT BOOST   H HORN   L LIGHTS".</summary>
+    public static string Hint()
+    {
+        string K(Action a) => KeyName(KeyOf(a, Slot.Key1) is var k && k != Key.None ? k : KeyOf(a, Slot.Key2));
+        return K(Action.Accelerate) + " " + K(Action.Brake) + " " + K(Action.SteerLeft) + " " + K(Action.SteerRight) + "  DRIVE   "
+            + K(Action.Boost) + " BOOST   " + K(Action.Horn) + " HORN   " + K(Action.Lights) + " LIGHTS";
+    }
+
     /// <summary>The name a player reads for a key.</summary>
     public static string KeyName(Key key) => key switch
     {

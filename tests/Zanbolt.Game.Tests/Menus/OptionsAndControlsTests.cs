@@ -160,6 +160,9 @@ public class OptionsAndControlsTests
             host.Input.SetKey(Key.UpArrow, false);
             Assert.True(Flat(start, car.Transform.Position) < 0.3f, "the old key drove to " + car.Transform.Position);
 
+            // The hint over the road names the key that drives now.
+            Assert.StartsWith("I ↓ ← →  DRIVE", GameObject.Find(HudBuilder.HintName)!.GetComponentInChildren<UILabel>()!.Text, StringComparison.Ordinal);
+
             host.Input.SetKey(Key.I, true);
             host.StepSeconds(2f);
             Assert.True(Flat(start, car.Transform.Position) > 3f, "the car is at " + car.Transform.Position);

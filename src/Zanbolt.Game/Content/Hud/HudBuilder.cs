@@ -110,7 +110,7 @@ public static class HudBuilder
         hint.AddComponent<UIButton>();
         hint.AddComponent<ButtonSkip>();
         var text = Node(hint.Transform, "Label").Stretch().GameObject;
-        Label(text, "↑ ↓ ← →  DRIVE   SHIFT BOOST   H HORN   L LIGHTS", 24f, Color.White, TextAlign.MiddleCenter);
+        Label(text, ControlBindings.Hint(), 24f, Color.White, TextAlign.MiddleCenter);
     }
 
     public const string HintName = "btn_skip";
