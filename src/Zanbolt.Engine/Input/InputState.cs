@@ -11,6 +11,9 @@ public sealed class InputState
 {
     private const int KeyCount = (int)Key.F12 + 1;
     private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] physicalHeld = new bool[KeyCount];
+    private readonly bool[] physicalPressed = new bool[KeyCount];
+    private readonly Key[] keyMap = IdentityKeyMap();
     private readonly bool[] wasHeld = new bool[KeyCount];
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] up = new bool[KeyCount];
@@ -27,6 +30,7 @@ public sealed class InputState
     private readonly bool[] padDown = new bool[PadCount];
     private readonly bool[] padUp = new bool[PadCount];
     private readonly bool[] padPressedSince = new bool[PadCount];
+    private readonly Key[] padMap = new Key[PadCount];
     private readonly Dictionary<string, float> axisOverrides = new(StringComparer.Ordinal);
     private float horizontal, vertical;
 
@@ -57,16 +61,50 @@ public sealed class InputState
 
     // ---- written by hosts ----
 
+    /// <summary>A physical key; the game reads it as the key it is mapped to (itself unless rebound).</summary>
     public void SetKey(Key key, bool isHeld)
     {
-        held[(int)key] = isHeld;
-        if (isHeld) pressedSince[(int)key] = true;
+        physicalHeld[(int)key] = isHeld;
+        if (!isHeld) return;
+        physicalPressed[(int)key] = true;
+        pressedSince[(int)keyMap[(int)key]] = true;
     }
 
     /// <summary>A press and release between two frames still counts as pressed in the next frame.</summary>
     public void TapKey(Key key)
     {
-        pressedSince[(int)key] = true;
+        physicalPressed[(int)key] = true;
+        pressedSince[(int)keyMap[(int)key]] = true;
+    }
+
+    // ---- rebinding ----
+
+    /// <summary>Every key reads as itself again and no pad button stands for a key.</summary>
+    public void ResetKeyMap()
+    {
+        for (int i = 0; i < KeyCount; i++) keyMap[i] = (Key)i;
+        Array.Clear(padMap);
+    }
+
+    /// <summary>Pressing <paramref name="physical"/> reads as <paramref name="reads"/> (Key.None: as nothing).</summary>
+    public void MapKey(Key physical, Key reads) => keyMap[(int)physical] = reads;
+
+    /// <summary>Holding a pad button also holds a key, so the pad works wherever the key does (Key.None: no key).</summary>
+    public void MapPad(PadButton button, Key reads) => padMap[(int)button] = reads;
+
+    public Key KeyReadAs(Key physical) => keyMap[(int)physical];
+
+    /// <summary>The physical key that went down this frame, before any mapping (Key.None when none); for rebinding.</summary>
+    public Key PhysicalKeyDown { get; private set; }
+
+    /// <summary>The pad button that went down this frame, or null; for rebinding.</summary>
+    public PadButton? PadButtonDown { get; private set; }
+
+    private static Key[] IdentityKeyMap()
+    {
+        var map = new Key[KeyCount];
+        for (int i = 0; i < KeyCount; i++) map[i] = (Key)i;
+        return map;
     }
 
     public void SetPointerButton(int button, bool isHeld)
@@ -80,7 +118,10 @@ public sealed class InputState
     public void SetPadButton(PadButton button, bool isHeld)
     {
         padHeld[(int)button] = isHeld;
-        if (isHeld) padPressedSince[(int)button] = true;
+        if (!isHeld) return;
+        padPressedSince[(int)button] = true;
+        var key = padMap[(int)button];
+        if (key != Key.None) pressedSince[(int)key] = true;
     }
 
     /// <summary>A whole click at a position, seen by the next frame as press and release.</summary>
@@ -99,6 +140,7 @@ public sealed class InputState
     public void ReleaseAll()
     {
         Array.Clear(held);
+        Array.Clear(physicalHeld);
         Array.Clear(pointerHeld);
         Array.Clear(padHeld);
         axisOverrides.Clear();
@@ -207,6 +249,18 @@ public sealed class InputState
     /// <summary>Turns the raw state written since the last frame into this frame's edges and axes.</summary>
     internal void BeginFrame(float dt)
     {
+        Array.Clear(held);
+        PhysicalKeyDown = Key.None;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            if (physicalHeld[i]) held[(int)keyMap[i]] = true;
+            if (physicalPressed[i] && PhysicalKeyDown == Key.None && i != (int)Key.None) PhysicalKeyDown = (Key)i;
+            physicalPressed[i] = false;
+        }
+        for (int b = 0; b < PadCount; b++)
+            if (padHeld[b] && padMap[b] != Key.None) held[(int)padMap[b]] = true;
+        held[(int)Key.None] = false;
+        pressedSince[(int)Key.None] = false;
         for (int i = 0; i < KeyCount; i++)
         {
             bool now = held[i];
@@ -216,9 +270,11 @@ public sealed class InputState
             wasHeld[i] = now;
             pressedSince[i] = false;
         }
+        PadButtonDown = null;
         for (int i = 0; i < PadCount; i++)
         {
             bool now = padHeld[i];
+            if (padPressedSince[i] && !padWasHeld[i] && PadButtonDown is null) PadButtonDown = (PadButton)i;
             bool pressed = padPressedSince[i] && !padWasHeld[i];
             padDown[i] = pressed;
             padUp[i] = (padWasHeld[i] && !now) || (pressed && !now);

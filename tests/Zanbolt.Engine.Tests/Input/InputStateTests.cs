@@ -84,4 +84,43 @@ public class InputStateTests
         Assert.Equal(1f, Input.GetAxis("Mouse X"), 3);
         Assert.Equal(0.5f, Input.GetAxis("Mouse Y"), 3);
     }
+
+    [Fact]
+    public void A_mapped_key_reads_as_another_and_a_mapped_pad_button_holds_a_key()
+    {
+        using var host = new HeadlessHost();
+        var input = host.Input;
+        input.MapKey(Key.I, Key.UpArrow);
+        input.MapKey(Key.UpArrow, Key.None);
+        input.MapPad(PadButton.North, Key.H);
+
+        input.SetKey(Key.I, true);
+        host.Step();
+        Assert.True(Input.GetKeyDown(Key.UpArrow));
+        Assert.False(Input.GetKey(Key.I));
+        Assert.Equal(Key.I, input.PhysicalKeyDown);
+        Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
+        input.SetKey(Key.I, false);
+        input.SetKey(Key.UpArrow, true);
+        host.Step();
+        Assert.False(Input.GetKey(Key.UpArrow));
+        Assert.Equal(Key.UpArrow, input.PhysicalKeyDown);
+        input.SetKey(Key.UpArrow, false);
+
+        input.SetPadButton(PadButton.North, true);
+        host.Step();
+        Assert.True(Input.GetKeyDown(Key.H));
+        Assert.Equal(PadButton.North, input.PadButtonDown);
+        host.Step();
+        Assert.True(Input.GetKey(Key.H));
+        Assert.Null(input.PadButtonDown);
+        input.SetPadButton(PadButton.North, false);
+        host.Step();
+        Assert.True(Input.GetKeyUp(Key.H));
+
+        input.ResetKeyMap();
+        input.SetKey(Key.UpArrow, true);
+        host.Step();
+        Assert.True(Input.GetKey(Key.UpArrow));
+    }
 }
