@@ -7,6 +7,9 @@ namespace Zanbolt.Game.Gameplay;
 /// </summary>
 internal static class HighwayLaneRule
 {
+    /// <summary>Degrees of counter-steer per degree a second of yaw rate.</summary>
+    public const float YawDamping = 0.12f;
+
     public static void Step(CarController car, Rigidbody body, float dt)
     {
         var t = car.Transform;
@@ -15,7 +18,10 @@ internal static class HighwayLaneRule
         // A yaw of exactly 0 gives -360, which a wheel steers the same as 0.
         float center = yaw > 0f && yaw < 180f ? yaw : yaw - 360f;
         car.center = center;
-        car.SetFrontSteer(Mathf.Clamp(steerAngle * steerInput, -steerAngle, steerAngle) - center);
+        // The turn already under way counts against the correction: without it the yaw overshoots
+        // and the car ends up crabbing down the road at a steep angle after quick corrections.
+        float yawRate = body.AngularVelocity.Y * Mathf.Rad2Deg;
+        car.SetFrontSteer(Mathf.Clamp(steerAngle * steerInput, -steerAngle, steerAngle) - center - YawDamping * yawRate);
 
         var p = t.Position;
         if (p.X > limit && p.X < 10f)
