@@ -10,8 +10,15 @@ internal static class HighwayLaneRule
     /// <summary>Degrees of counter-steer per degree a second of yaw rate.</summary>
     public const float YawDamping = 0.12f;
 
+    /// <summary>Extra forward pull, world units a second squared, while the boost is held on the highway.</summary>
+    public const float BoostAcceleration = 4f;
+
     public static void Step(CarController car, Rigidbody body, float dt)
     {
+        // The torque boost alone fades at speed, where the curve is low; this one is felt.
+        if (car.boostInput > 1f && car.motorInput > 0f && car.speed < car.maxspeed)
+            body.AddForce(car.Transform.Forward * BoostAcceleration, ForceMode.Acceleration);
+
         var t = car.Transform;
         float steerAngle = car.steerAngle, steerInput = car.steerInput, limit = car.maximumSideLimit;
         float yaw = t.EulerAngles.Y;
