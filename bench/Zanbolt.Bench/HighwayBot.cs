@@ -23,19 +23,27 @@ public static class HighwayBot
 
     public static int Run()
     {
-        var results = new RunFigures[Runs];
-        Parallel.For(0, Trace ? 1 : Runs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
-            i => results[i] = Play(seed: Trace ? int.Parse(Environment.GetEnvironmentVariable("BOT_SEED") ?? "100", CultureInfo.InvariantCulture) : 100 + i));
+        var results = Play20(novice: false);
         foreach (var r in results)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  seed {r.Seed}: {r.Seconds,6:0.0} s, {r.NearMisses,3} near misses, {r.Points,5} points, box {(r.BoxAt >= 0 ? r.BoxAt.ToString("0.0", CultureInfo.InvariantCulture) + " s" : "-")}, {r.End}"));
         }
-        Console.WriteLine(Summary(results));
+        Console.WriteLine(Summary(results, "highway-bot"));
+        if (!Trace) Console.WriteLine(Summary(Play20(novice: true), "  as a new player (sees 20 ahead, answers in 0.25 s, no batteries)"));
         return 0;
     }
 
-    public static string Summary(IReadOnlyList<RunFigures> runs)
+    private static RunFigures[] Play20(bool novice)
+    {
+        var results = new RunFigures[Trace ? 1 : Runs];
+        int first = Trace ? int.Parse(Environment.GetEnvironmentVariable("BOT_SEED") ?? "100", CultureInfo.InvariantCulture) : 100;
+        Parallel.For(0, results.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
+            i => results[i] = Play(first + i, novice));
+        return results;
+    }
+
+    public static string Summary(IReadOnlyList<RunFigures> runs, string title)
     {
         var seconds = runs.Select(r => r.Seconds).Order().ToArray();
         float median = seconds.Length % 2 == 1 ? seconds[seconds.Length / 2] : (seconds[seconds.Length / 2 - 1] + seconds[seconds.Length / 2]) * 0.5f;
@@ -50,10 +58,10 @@ public static class HighwayBot
         float coins = runs.Where(r => r.BoxAt >= 0f).Sum(r => r.PointsAtBox + BoxBonus);
         float coinsPer10 = coins / Math.Max(played, 1e-3f) * 600f;
         return string.Create(CultureInfo.InvariantCulture,
-            $"highway-bot: {runs.Count} runs at {Cruise:0}: median survival {median:0.0} s, {nearPerMinute:0.0} near misses/min, {points:0} points/run, box reached in {boxShare:P0} of runs ({boxShare60:P0} of the runs of 60 s within their first minute), {coinsPer10:0} coins per 10 min");
+            $"{title}: {runs.Count} runs at {Cruise:0}: median survival {median:0.0} s, {nearPerMinute:0.0} near misses/min, {points:0} points/run, box reached in {boxShare:P0} of runs ({boxShare60:P0} of the runs of 60 s within their first minute), {coinsPer10:0} coins per 10 min");
     }
 
-    public static RunFigures Play(int seed)
+    public static RunFigures Play(int seed, bool novice = false)
     {
         using var host = new HeadlessHost(seed: seed, rethrow: false) { FrameTime = 1f / 60f };
         BuildList.Register(host.Scenes);
@@ -79,7 +87,7 @@ public static class HighwayBot
             }
         }
 
-        var driver = new Driver(traffic, groups);
+        var driver = new Driver(traffic, groups, novice);
         int nearMisses = 0;
         string? left = null, right = null;
         float boxAt = -1f;
@@ -87,9 +95,12 @@ public static class HighwayBot
         int frames = (int)(MaxSeconds * 60f);
         string end = "time up";
         int played = 0;
+        float throttle = 0f, steer = 0f;
         for (; played < frames && !run.gameover; played++)
         {
-            var (throttle, steer) = driver.Decide(player.Transform.Position, body.Velocity, car.speed);
+            // A new player answers what they saw a moment ago.
+            if (!novice || played % 15 == 0) (throttle, steer) = driver.Decide(player.Transform.Position, body.Velocity, car.speed);
+            else steer = driver.Hold(player.Transform.Position, body.Velocity);
             host.Input.SetAxis("Vertical", throttle);
             host.Input.SetAxis("Horizontal", steer);
             host.Step();
@@ -116,10 +127,10 @@ public static class HighwayBot
     }
 
     /// <summary>The look-ahead driver: picks a lane by the traffic ahead and steers to its centre.</summary>
-    private sealed class Driver(List<GameObject> traffic, List<GameObject> groups)
+    private sealed class Driver(List<GameObject> traffic, List<GameObject> groups, bool novice)
     {
         private static readonly float[] Lanes = [-1.6f, 0f, 1.6f];
-        private const float LookAhead = 40f;
+        private readonly float LookAhead = novice ? 20f : 40f;
         private int lane = 1;
         public int Lane => lane;
         public string Describe(float z) => string.Join(" ", traffic.Where(c => c.Transform.Position.Z - z < 60f).Select(c => string.Create(CultureInfo.InvariantCulture, $"({c.Transform.Position.X:0.0},{c.Transform.Position.Z - z:0})")));
@@ -142,19 +153,22 @@ public static class HighwayBot
                 }
                 lane = best;
             }
-            else if (gapHere > LookAhead)
+            else if (!novice && gapHere > LookAhead)
             {
                 int battery = BatteryLane(at.Z);
                 if (battery >= 0 && Math.Abs(battery - here) == 1 && Clear(battery, at.Z) && Gap(battery, at.Z, out _) > LookAhead) lane = battery;
             }
 
-            float steer = Math.Clamp((Lanes[lane] - at.X) * 1.2f - velocity.X * 0.35f, -1f, 1f);
+            float steer = Hold(at, velocity);
             float throttle = speed < Cruise ? 1f : 0f;
             // Boxed in: the car ahead is too near for the closing speed and the way out is not yet open.
-            float stopping = closing > 0f ? closing * closing / 3f + 8f : 8f;
+            float stopping = novice ? (closing > 0f ? closing * closing / 5f + 4f : 4f) : (closing > 0f ? closing * closing / 3f + 8f : 8f);
             if (lane == here && gapHere < stopping && closing > 0f) throttle = -1f;
             return (throttle, steer);
         }
+
+        /// <summary>Steers towards the chosen lane's centre.</summary>
+        public float Hold(Vector3 at, Vector3 velocity) => Math.Clamp((Lanes[lane] - at.X) * 1.2f - velocity.X * 0.35f, -1f, 1f);
 
         private static int Nearest(float x)
         {
