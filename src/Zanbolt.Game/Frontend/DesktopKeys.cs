@@ -14,7 +14,7 @@ public sealed class DesktopKeys : Component
     private static readonly string[] EscapeOrder =
     [
         LeaderboardClose, HudBuilder.OptionsCloseName, TitleNames.AlertCloseButton, TitleNames.StoreCloseButton, TitleNames.ItemsCloseButton,
-        TitleNames.SettingsCloseButton, TitleNames.PlayButton, TitleNames.PauseButton, HudResume, HudPause,
+        TitleNames.SettingsCloseButton, HudResume, TitleNames.PlayButton, TitleNames.PauseButton, HudPause,
     ];
 
     // The leaderboard view's close button, and the run HUD's own pause pair (free roam has no title).
