@@ -13,13 +13,8 @@ internal sealed class CarInput
     /// <summary>Seconds for the highway steering to reach a held key's full turn, and to let it go.</summary>
     public const float SteerRampTime = 0.18f;
 
-    /// <summary>A key tapped shorter than this steers as if held this long, so quick taps are not lost.</summary>
-    public const float ShortestSteer = 0.08f;
-
     // The frame the on-screen buttons drove the car; the keys stay out of that frame.
     private int onScreenFrame = -1;
-    private float tapLeft;
-    private float tapDirection;
 
     /// <summary>The per-frame reader while the car takes input: the horn key, then the keys unless the buttons drove.</summary>
     public void Read(CarController car)
@@ -41,29 +36,13 @@ internal sealed class CarInput
         }
         else if (car.highwayMode)
         {
-            HighwaySteer(car, HeldSteer(dt), dt);
+            HighwaySteer(car, Input.GetAxisRaw("Horizontal"), dt);
         }
         else
         {
             car.steerInput = Mathf.Lerp(car.steerInput, Input.GetAxis("Horizontal"), 10f * dt);
             car.SetFrontSteer(car.steerAngle * car.steerInput);
         }
-    }
-
-    /// <summary>The keys' steering direction; a tap too short to be seen held still steers a moment.</summary>
-    private float HeldSteer(float dt)
-    {
-        float raw = Input.GetAxisRaw("Horizontal");
-        bool left = Input.GetKeyDown(Key.LeftArrow) || Input.GetKeyDown(Key.A);
-        bool right = Input.GetKeyDown(Key.RightArrow) || Input.GetKeyDown(Key.D);
-        if (left != right)
-        {
-            tapLeft = ShortestSteer;
-            tapDirection = right ? 1f : -1f;
-        }
-        tapLeft -= dt;
-        if (raw == 0f && tapLeft > 0f) return tapDirection;
-        return raw;
     }
 
     /// <summary>
