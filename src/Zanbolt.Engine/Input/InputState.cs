@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] up = new bool[KeyCount];
     private readonly bool[] pressedSince = new bool[KeyCount];
+    private readonly float[] tapHold = new float[KeyCount];
     private readonly bool[] pointerHeld = new bool[3];
     private readonly bool[] pointerWasHeld = new bool[3];
     private readonly bool[] pointerDown = new bool[3];
@@ -58,6 +59,12 @@ public sealed class InputState
     public float AxisSensitivity { get; set; } = 3f;
 
     public float AxisGravity { get; set; } = 3f;
+
+    /// <summary>
+    /// Seconds every key press counts as held for the "Horizontal" and "Vertical" axes, even one
+    /// pressed and released between two frames, so a quick tap still steers a little.
+    /// </summary>
+    public float TapHoldTime { get; set; } = 0.08f;
 
     // ---- written by hosts ----
 
@@ -141,6 +148,7 @@ public sealed class InputState
     {
         Array.Clear(held);
         Array.Clear(physicalHeld);
+        Array.Clear(tapHold);
         Array.Clear(pointerHeld);
         Array.Clear(padHeld);
         axisOverrides.Clear();
@@ -234,15 +242,18 @@ public sealed class InputState
 
     private bool Pad(PadButton b, Edge e) => e switch { Edge.Held => GetPadButton(b), Edge.Down => GetPadButtonDown(b), _ => GetPadButtonUp(b) };
 
+    // Held, or tapped a moment ago.
+    private bool AxisKey(Key k) => GetKey(k) || tapHold[(int)k] > 0f;
+
     private float RawHorizontal()
     {
-        float k = (GetKey(Key.RightArrow) || GetKey(Key.D) ? 1f : 0f) - (GetKey(Key.LeftArrow) || GetKey(Key.A) ? 1f : 0f);
+        float k = (AxisKey(Key.RightArrow) || AxisKey(Key.D) ? 1f : 0f) - (AxisKey(Key.LeftArrow) || AxisKey(Key.A) ? 1f : 0f);
         return MathF.Abs(LeftStick.X) > MathF.Abs(k) ? LeftStick.X : k;
     }
 
     private float RawVertical()
     {
-        float k = (GetKey(Key.UpArrow) || GetKey(Key.W) ? 1f : 0f) - (GetKey(Key.DownArrow) || GetKey(Key.S) ? 1f : 0f);
+        float k = (AxisKey(Key.UpArrow) || AxisKey(Key.W) ? 1f : 0f) - (AxisKey(Key.DownArrow) || AxisKey(Key.S) ? 1f : 0f);
         return MathF.Abs(LeftStick.Y) > MathF.Abs(k) ? LeftStick.Y : k;
     }
 
@@ -267,6 +278,9 @@ public sealed class InputState
             bool pressed = pressedSince[i] && !wasHeld[i];
             down[i] = pressed;
             up[i] = (wasHeld[i] && !now) || (pressed && !now);
+            // Every press counts at least this long; the frame of the press itself on top.
+            if (pressed) tapHold[i] = TapHoldTime + dt;
+            else if (tapHold[i] > 0f) tapHold[i] -= dt;
             wasHeld[i] = now;
             pressedSince[i] = false;
         }

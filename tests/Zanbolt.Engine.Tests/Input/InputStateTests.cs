@@ -20,7 +20,10 @@ public class InputStateTests
         host.Step();
         Assert.Equal(-0.15f, Input.GetAxis("Horizontal"), 3); // snapped to 0, then one step left
 
+        // Every press steers for at least the tap time, here two more frames, then the axis falls back.
         input.SetKey(Key.A, false);
+        host.Step(2);
+        Assert.Equal(-0.45f, Input.GetAxis("Horizontal"), 3);
         host.Step(3);
         Assert.Equal(0f, Input.GetAxis("Horizontal"));
 
@@ -57,6 +60,15 @@ public class InputStateTests
         Assert.True(Input.GetKeyDown(Key.Enter) && Input.GetKeyUp(Key.Enter));
         host.Step();
         Assert.False(Input.GetKeyDown(Key.Enter) || Input.GetKey(Key.Enter));
+
+        // A steering key tapped between two frames steers as a short hold, then lets go.
+        input.TapKey(Key.LeftArrow);
+        host.Step();
+        Assert.Equal(-1f, Input.GetAxisRaw("Horizontal"));
+        host.StepSeconds(input.TapHoldTime * 0.9f);
+        Assert.Equal(-1f, Input.GetAxisRaw("Horizontal"));
+        host.StepSeconds(0.05f);
+        Assert.Equal(0f, Input.GetAxisRaw("Horizontal"));
 
         input.SetPointerButton(1, true);
         input.SetPointerButton(1, false);
