@@ -15,6 +15,9 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public int WindowWidth { get; private set; } = 1280;
     public int WindowHeight { get; private set; } = 720;
+
+    /// <summary>Whether --window was given; without it the window takes the size stored in the options.</summary>
+    public bool WindowGiven { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
@@ -48,7 +51,7 @@ public sealed class CommandLine
                     case "--lang": o.Language = Next(); break;
                     case "--settings": o.SettingsPath = Next(); break;
                     case "--seed": o.Seed = ParseInt(a, Next(), int.MinValue); break;
-                    case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Next()); break;
+                    case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Next()); o.WindowGiven = true; break;
                     case "--fullscreen": o.Fullscreen = true; break;
                     case "--headless": o.Headless = true; break;
                     case "--frames": o.Frames = ParseInt(a, Next(), 0); break;

@@ -37,6 +37,9 @@ public static class GameSetup
         share.Folder = GameFolders.Shares;
         share.FileStem = GameFolders.Name;
         BuildList.Register(engine.Scenes);
+        // The player's options and controls hold from the first frame.
+        GameOptions.ApplyStored();
+        ControlBindings.Apply();
         return null;
     }
 

@@ -41,8 +41,11 @@ public static class WindowRun
         using var signals = new QuitSignals();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Zanbolt 3D");
+        var display = engine.Platform.Display;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (display.VSync ? ConfigFlags.VSyncHint : 0));
+        // The command line's size wins over the stored one for this run.
+        bool storedSize = !options.WindowGiven && display.Width > 0 && display.Height > 0;
+        Raylib.InitWindow(storedSize ? display.Width : options.WindowWidth, storedSize ? display.Height : options.WindowHeight, "Zanbolt 3D");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("zanbolt: cannot open a window (is there a display?); try --headless");
@@ -50,7 +53,8 @@ public static class WindowRun
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (options.Fullscreen || display.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        int displayVersion = display.Version;
         // Automated runs (a frame count) go as fast as they can; players get the display's rate.
         if (options.Frames is null)
         {
@@ -84,7 +88,13 @@ public static class WindowRun
                 double now = realClock.Elapsed.TotalSeconds;
                 float dt = options.FixedFrameTime ? options.FrameTime : frame == 0 ? 1f / 60f : (float)(now - last);
                 last = now;
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                // F11 flips the stored choice, which the options panel shows too.
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) GameOptions.SetFullscreen(!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+                if (display.Version != displayVersion)
+                {
+                    displayVersion = display.Version;
+                    ApplyDisplay(display);
+                }
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 engine.MakeCurrent();
                 engine.Platform.ScreenWidth = w;
@@ -125,6 +135,16 @@ public static class WindowRun
             Raylib.CloseWindow();
         }
         return exit;
+    }
+
+    /// <summary>Puts the window into the size, fullscreen and vsync the options ask for.</summary>
+    private static void ApplyDisplay(DisplayRequest display)
+    {
+        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (fullscreen != display.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (!display.Fullscreen && display.Width > 0 && display.Height > 0) Raylib.SetWindowSize(display.Width, display.Height);
+        if (display.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     /// <summary>Draws one frame; on the frame the command line asks for, saves the picture. False if saving failed.</summary>

@@ -37,6 +37,16 @@ internal sealed class InputPoller
         return list.ToArray();
     }
 
+    // Raylib key code to the engine's key, for the queue of presses.
+    private static readonly Key?[] byRaylib = BuildByRaylib();
+
+    private static Key?[] BuildByRaylib()
+    {
+        var map = new Key?[512];
+        foreach (var (key, rk) in keys) map[(int)rk] = key;
+        return map;
+    }
+
     public void Poll(InputState input, int width, int height)
     {
         foreach (var (key, rk) in keys)
@@ -44,6 +54,12 @@ internal sealed class InputPoller
             bool down = Raylib.IsKeyDown(rk);
             input.SetKey(key, down);
             if (!down && Raylib.IsKeyPressed(rk)) input.TapKey(key);
+        }
+        // A key pressed and released between two frames is gone from the key state, but not from
+        // the queue of presses.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if ((uint)code < (uint)byRaylib.Length && byRaylib[code] is { } tapped) input.TapKey(tapped);
         }
 
         input.HasFocus = Raylib.IsWindowFocused();

@@ -22,6 +22,9 @@ public sealed class AudioSource : Component
 
     public bool Mute { get; set; }
 
+    /// <summary>Music follows the player's music volume; every other source the effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>0 is a flat 2D sound, 1 is fully placed in the world.</summary>
     public float SpatialBlend { get; set; }
 

@@ -40,6 +40,13 @@ public sealed class AudioSystem
     /// <summary>The listener's pause: sources that do not ignore it hold still.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>The player's own volumes, on top of the game's: everything, music sources, all other sources.</summary>
+    public float OutputVolume { get; set; } = 1f;
+
+    public float MusicVolume { get; set; } = 1f;
+
+    public float EffectsVolume { get; set; } = 1f;
+
     /// <summary>Clips sounding now, one-shots included.</summary>
     public int PlayingVoiceCount => voices.Count;
 
@@ -141,7 +148,8 @@ public sealed class AudioSystem
             var clip = v.Clip;
             // Follow the engine's clock when the two drift apart (a seek, a long hitch).
             if (Math.Abs(v.MixPosition - v.Position) > clip.Frequency * 0.2) v.MixPosition = v.Position;
-            float gain = s.Mute ? 0f : masterVolume * s.Volume * v.VolumeScale;
+            float player = Mathf.Clamp01(OutputVolume) * Mathf.Clamp01(s.IsMusic ? MusicVolume : EffectsVolume);
+            float gain = s.Mute ? 0f : masterVolume * player * s.Volume * v.VolumeScale;
             if (gain <= 0f)
             {
                 v.MixPosition += frames * (double)clip.Frequency / sampleRate * Math.Clamp(s.Pitch, 0f, 3f);

@@ -11,6 +11,9 @@ public sealed class Platform
 
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>The window the player chose in the options; the desktop host applies each change.</summary>
+    public DisplayRequest Display { get; } = new();
+
     /// <summary>Every address the game asked to open, in order (tests read it).</summary>
     public List<string> OpenedUrls { get; } = new();
 

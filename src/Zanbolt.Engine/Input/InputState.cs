@@ -11,10 +11,14 @@ public sealed class InputState
 {
     private const int KeyCount = (int)Key.F12 + 1;
     private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] physicalHeld = new bool[KeyCount];
+    private readonly bool[] physicalPressed = new bool[KeyCount];
+    private readonly Key[] keyMap = IdentityKeyMap();
     private readonly bool[] wasHeld = new bool[KeyCount];
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] up = new bool[KeyCount];
     private readonly bool[] pressedSince = new bool[KeyCount];
+    private readonly float[] tapHold = new float[KeyCount];
     private readonly bool[] pointerHeld = new bool[3];
     private readonly bool[] pointerWasHeld = new bool[3];
     private readonly bool[] pointerDown = new bool[3];
@@ -27,6 +31,7 @@ public sealed class InputState
     private readonly bool[] padDown = new bool[PadCount];
     private readonly bool[] padUp = new bool[PadCount];
     private readonly bool[] padPressedSince = new bool[PadCount];
+    private readonly Key[] padMap = new Key[PadCount];
     private readonly Dictionary<string, float> axisOverrides = new(StringComparer.Ordinal);
     private float horizontal, vertical;
 
@@ -55,18 +60,58 @@ public sealed class InputState
 
     public float AxisGravity { get; set; } = 3f;
 
+    /// <summary>
+    /// Seconds every key press counts as held for the "Horizontal" and "Vertical" axes, even one
+    /// pressed and released between two frames, so a quick tap still steers a little.
+    /// </summary>
+    public float TapHoldTime { get; set; } = 0.08f;
+
     // ---- written by hosts ----
 
+    /// <summary>A physical key; the game reads it as the key it is mapped to (itself unless rebound).</summary>
     public void SetKey(Key key, bool isHeld)
     {
-        held[(int)key] = isHeld;
-        if (isHeld) pressedSince[(int)key] = true;
+        physicalHeld[(int)key] = isHeld;
+        if (!isHeld) return;
+        physicalPressed[(int)key] = true;
+        pressedSince[(int)keyMap[(int)key]] = true;
     }
 
     /// <summary>A press and release between two frames still counts as pressed in the next frame.</summary>
     public void TapKey(Key key)
     {
-        pressedSince[(int)key] = true;
+        physicalPressed[(int)key] = true;
+        pressedSince[(int)keyMap[(int)key]] = true;
+    }
+
+    // ---- rebinding ----
+
+    /// <summary>Every key reads as itself again and no pad button stands for a key.</summary>
+    public void ResetKeyMap()
+    {
+        for (int i = 0; i < KeyCount; i++) keyMap[i] = (Key)i;
+        Array.Clear(padMap);
+    }
+
+    /// <summary>Pressing <paramref name="physical"/> reads as <paramref name="reads"/> (Key.None: as nothing).</summary>
+    public void MapKey(Key physical, Key reads) => keyMap[(int)physical] = reads;
+
+    /// <summary>Holding a pad button also holds a key, so the pad works wherever the key does (Key.None: no key).</summary>
+    public void MapPad(PadButton button, Key reads) => padMap[(int)button] = reads;
+
+    public Key KeyReadAs(Key physical) => keyMap[(int)physical];
+
+    /// <summary>The physical key that went down this frame, before any mapping (Key.None when none); for rebinding.</summary>
+    public Key PhysicalKeyDown { get; private set; }
+
+    /// <summary>The pad button that went down this frame, or null; for rebinding.</summary>
+    public PadButton? PadButtonDown { get; private set; }
+
+    private static Key[] IdentityKeyMap()
+    {
+        var map = new Key[KeyCount];
+        for (int i = 0; i < KeyCount; i++) map[i] = (Key)i;
+        return map;
     }
 
     public void SetPointerButton(int button, bool isHeld)
@@ -80,7 +125,10 @@ public sealed class InputState
     public void SetPadButton(PadButton button, bool isHeld)
     {
         padHeld[(int)button] = isHeld;
-        if (isHeld) padPressedSince[(int)button] = true;
+        if (!isHeld) return;
+        padPressedSince[(int)button] = true;
+        var key = padMap[(int)button];
+        if (key != Key.None) pressedSince[(int)key] = true;
     }
 
     /// <summary>A whole click at a position, seen by the next frame as press and release.</summary>
@@ -99,6 +147,8 @@ public sealed class InputState
     public void ReleaseAll()
     {
         Array.Clear(held);
+        Array.Clear(physicalHeld);
+        Array.Clear(tapHold);
         Array.Clear(pointerHeld);
         Array.Clear(padHeld);
         axisOverrides.Clear();
@@ -192,33 +242,53 @@ public sealed class InputState
 
     private bool Pad(PadButton b, Edge e) => e switch { Edge.Held => GetPadButton(b), Edge.Down => GetPadButtonDown(b), _ => GetPadButtonUp(b) };
 
+    // Held, or tapped a moment ago.
+    private bool AxisKey(Key k) => GetKey(k) || tapHold[(int)k] > 0f;
+
     private float RawHorizontal()
     {
-        float k = (GetKey(Key.RightArrow) || GetKey(Key.D) ? 1f : 0f) - (GetKey(Key.LeftArrow) || GetKey(Key.A) ? 1f : 0f);
+        float k = (AxisKey(Key.RightArrow) || AxisKey(Key.D) ? 1f : 0f) - (AxisKey(Key.LeftArrow) || AxisKey(Key.A) ? 1f : 0f);
         return MathF.Abs(LeftStick.X) > MathF.Abs(k) ? LeftStick.X : k;
     }
 
     private float RawVertical()
     {
-        float k = (GetKey(Key.UpArrow) || GetKey(Key.W) ? 1f : 0f) - (GetKey(Key.DownArrow) || GetKey(Key.S) ? 1f : 0f);
+        float k = (AxisKey(Key.UpArrow) || AxisKey(Key.W) ? 1f : 0f) - (AxisKey(Key.DownArrow) || AxisKey(Key.S) ? 1f : 0f);
         return MathF.Abs(LeftStick.Y) > MathF.Abs(k) ? LeftStick.Y : k;
     }
 
     /// <summary>Turns the raw state written since the last frame into this frame's edges and axes.</summary>
     internal void BeginFrame(float dt)
     {
+        Array.Clear(held);
+        PhysicalKeyDown = Key.None;
+        for (int i = 0; i < KeyCount; i++)
+        {
+            if (physicalHeld[i]) held[(int)keyMap[i]] = true;
+            if (physicalPressed[i] && PhysicalKeyDown == Key.None && i != (int)Key.None) PhysicalKeyDown = (Key)i;
+            physicalPressed[i] = false;
+        }
+        for (int b = 0; b < PadCount; b++)
+            if (padHeld[b] && padMap[b] != Key.None) held[(int)padMap[b]] = true;
+        held[(int)Key.None] = false;
+        pressedSince[(int)Key.None] = false;
         for (int i = 0; i < KeyCount; i++)
         {
             bool now = held[i];
             bool pressed = pressedSince[i] && !wasHeld[i];
             down[i] = pressed;
             up[i] = (wasHeld[i] && !now) || (pressed && !now);
+            // Every press counts at least this long; the frame of the press itself on top.
+            if (pressed) tapHold[i] = TapHoldTime + dt;
+            else if (tapHold[i] > 0f) tapHold[i] -= dt;
             wasHeld[i] = now;
             pressedSince[i] = false;
         }
+        PadButtonDown = null;
         for (int i = 0; i < PadCount; i++)
         {
             bool now = padHeld[i];
+            if (padPressedSince[i] && !padWasHeld[i] && PadButtonDown is null) PadButtonDown = (PadButton)i;
             bool pressed = padPressedSince[i] && !padWasHeld[i];
             padDown[i] = pressed;
             padUp[i] = (padWasHeld[i] && !now) || (pressed && !now);

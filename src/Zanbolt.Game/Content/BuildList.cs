@@ -16,6 +16,8 @@ public static class BuildList
         scenes.AddToBuildList("04_Endpopup", EndpopupScreenScene.Build);
         scenes.AddToBuildList("05_Animation", AnimationScreenScene.Build);
         scenes.AddToBuildList("Demo", DemoScene.Build);
+        scenes.AddToBuildList(MainMenuScene.Name, MainMenuScene.Build);
+        scenes.AddToBuildList(LoadingScene.Name, LoadingScene.Build);
         scenes.AddToBuildList(ArenaScene.Name, ArenaScene.Build);
     }
 

@@ -1,7 +1,7 @@
 namespace Zanbolt.Game.Frontend;
 
 /// <summary>
-/// Keyboard habits of a desktop player on top of the title's buttons: Enter starts, Esc pauses,
+/// Keyboard habits of a desktop player on top of the title's buttons: Enter starts (or unlocks), Esc pauses,
 /// resumes or closes the open panel, R restarts from the end popup, the arrow keys step the
 /// showroom. Each key presses the same button the mouse would, so sounds and logs match.
 /// </summary>
@@ -13,18 +13,24 @@ public sealed class DesktopKeys : Component
     // Esc closes the topmost thing first.
     private static readonly string[] EscapeOrder =
     [
-        HudBuilder.OptionsCloseName, TitleNames.AlertCloseButton, TitleNames.StoreCloseButton, TitleNames.ItemsCloseButton,
-        TitleNames.SettingsCloseButton, TitleNames.PlayButton, TitleNames.PauseButton,
+        LeaderboardClose, HudBuilder.OptionsCloseName, TitleNames.AlertCloseButton, TitleNames.StoreCloseButton, TitleNames.ItemsCloseButton,
+        TitleNames.SettingsCloseButton, HudResume, TitleNames.PlayButton, TitleNames.PauseButton, HudPause,
     ];
 
-    /// <summary>Every button the keys press, by name.</summary>
+    // The leaderboard view's close button, and the run HUD's own pause pair (free roam has no title).
+    private const string LeaderboardClose = "leaderboard_close";
+    private const string HudResume = "btn_resume";
+    private const string HudPause = "btn_pause";
+
+    /// <summary>Every button the keys press in the scene, by name (the leaderboard's close comes with its view).</summary>
     internal static readonly string[] Buttons =
-        [.. EscapeOrder, TitleNames.StartButton, TitleNames.RestartButton, TitleNames.NextCarButton, TitleNames.PrevCarButton];
+        [.. EscapeOrder[1..], TitleNames.StartButton, TitleNames.UnlockButton, TitleNames.RestartButton, TitleNames.NextCarButton, TitleNames.PrevCarButton];
 
     public override void Update()
     {
         var ui = GameEngine.Current.Ui;
-        if (Input.GetKeyDown(Key.Enter)) ui.ClickByName(TitleNames.StartButton);
+        // A locked car shows unlock where start was: Enter buys it as a click would.
+        if (Input.GetKeyDown(Key.Enter) && !ui.ClickByName(TitleNames.StartButton)) ui.ClickByName(TitleNames.UnlockButton);
         if (Input.GetKeyDown(Key.Escape))
         {
             foreach (var name in EscapeOrder)

@@ -7,6 +7,12 @@ namespace Zanbolt.Game.Gameplay;
 /// </summary>
 internal sealed class CarInput
 {
+    /// <summary>Sideways speed, world units a second, that a held key settles at on the highway.</summary>
+    public const float LaneChangeSpeed = 3.2f;
+
+    /// <summary>Seconds for the highway steering to reach a held key's full turn, and to let it go.</summary>
+    public const float SteerRampTime = 0.18f;
+
     // The frame the on-screen buttons drove the car; the keys stay out of that frame.
     private int onScreenFrame = -1;
 
@@ -17,7 +23,7 @@ internal sealed class CarInput
         if (onScreenFrame != Time.FrameCount) ReadKeys(car);
     }
 
-    private static void ReadKeys(CarController car)
+    private void ReadKeys(CarController car)
     {
         float dt = Time.DeltaTime;
         car.motorInput = Input.GetAxis("Vertical");
@@ -28,11 +34,32 @@ internal sealed class CarInput
             car.steerInput = Input.Acceleration.X * car.gyroTiltMultiplier;
             if (!car.highwayMode) car.SetFrontSteer(Mathf.Clamp(car.steerAngle * car.steerInput, -car.steerAngle, car.steerAngle));
         }
+        else if (car.highwayMode)
+        {
+            HighwaySteer(car, Input.GetAxisRaw("Horizontal"), dt);
+        }
         else
         {
             car.steerInput = Mathf.Lerp(car.steerInput, Input.GetAxis("Horizontal"), 10f * dt);
-            if (!car.highwayMode) car.SetFrontSteer(car.steerAngle * car.steerInput);
+            car.SetFrontSteer(car.steerAngle * car.steerInput);
         }
+    }
+
+    /// <summary>
+    /// Highway steering: the turn ramps in and out, and how far it goes depends on speed, so a held
+    /// key drifts the car across at about the same sideways speed whatever the speed and a tap
+    /// moves it about half a lane.
+    /// </summary>
+    internal static void HighwaySteer(CarController car, float target, float dt)
+    {
+        float v = car.speed / SpeedFigure.Scale;
+        float full = car.steerAngle > 0.01f ? car.steerAngle : 0.01f;
+        float heading = v > LaneChangeSpeed ? MathF.Asin(LaneChangeSpeed / v) * Mathf.Rad2Deg : 90f;
+        float reach = Mathf.Clamp01(heading / full);
+        target = Mathf.Clamp(target, -1f, 1f) * reach;
+        // Steering the other way starts from straight at once, as a driver's hands would.
+        if (target * car.steerInput < 0f) car.steerInput = 0f;
+        car.steerInput = Mathf.MoveTowards(car.steerInput, target, dt / SteerRampTime);
     }
 
     /// <summary>The on-screen reader: buttons give throttle, brake, steering and boost this frame.</summary>
@@ -43,6 +70,7 @@ internal sealed class CarInput
         car.motorInput = car.changingGear ? Mathf.Clamp(throttle, -1f, 0f) : Mathf.Clamp(throttle, -1f, 1f);
         car.boostInput = boost ? 1.5f : 1f;
         if (car.useAccelerometerForSteer) car.steerInput = Input.Acceleration.X * car.gyroTiltMultiplier;
+        else if (car.highwayMode) HighwaySteer(car, steer, Time.DeltaTime);
         else car.steerInput = Mathf.Lerp(car.steerInput, steer, 10f * Time.DeltaTime);
         if (!car.highwayMode) car.SetFrontSteer(Mathf.Clamp(car.steerAngle * car.steerInput, -car.steerAngle, car.steerAngle));
     }

@@ -49,6 +49,9 @@ public sealed class SceneVehicleSpawner : Component
 
         var vehicle = Instantiate(template, Transform.Position, Transform.Rotation);
         SpawnedVehicle = vehicle;
+        // The steering mode chosen in the options holds for every run, not only after a press.
+        if (Settings.GetInt(SaveKeys.ControllerType, 0) == 1)
+            vehicle.SendMessage("EnableAccelerometer", SendMessageOptions.DontRequireReceiver);
 
         // Collected before anything changes: whatever the wiring below adds is not dressed.
         var trails = vehicle.GetComponentsInChildren<TrailRenderer>();

@@ -15,6 +15,15 @@ public sealed class TrafficPooling : Component
     public float distance = 10f;
     public List<GameObject> pooledObjects = new();
 
+    /// <summary>Nearest start of the opening placement ahead of the player; 75 keeps the road empty for several seconds.</summary>
+    public int openingAhead = 75;
+
+    /// <summary>
+    /// Cars in every lane within this many units of each other make a wall no driver can pass; a
+    /// placement that would close one moves on. 0 places freely.
+    /// </summary>
+    public float wallGap;
+
     // Class-wide for the game's one main thread; thread-static so engines running side by side
     // (tests) keep their own lane tables.
     [ThreadStatic] public static float[]? poss;
@@ -91,7 +100,9 @@ public sealed class TrafficPooling : Component
 
             int lane = Random.Range(0, trafficCarsSpawnLines.Length);
             var p = car.Transform.Position;
-            car.Transform.Position = new Vector3(trafficCarsSpawnLines[lane].Transform.Position.X, p.Y, player!.Position.Z + Random.Range(75, 350));
+            float x = trafficCarsSpawnLines[lane].Transform.Position.X;
+            float z = player!.Position.Z + Random.Range(Math.Min(openingAhead, 349), 350);
+            car.Transform.Position = new Vector3(x, p.Y, OpenZ(a, x, z));
             if (bodies[a] is { } rb) rb.Constraints = LaneConstraint;
         }
     }
@@ -110,7 +121,7 @@ public sealed class TrafficPooling : Component
             if (Vector3.Distance(playerPos, p) > distance || playerPos.Z - p.Z > 20f)
             {
                 float x = pos[Random.Range(0, pos.Length)];
-                t.Position = new Vector3(x, p.Y, playerPos.Z + Random.Range(75, 500));
+                t.Position = new Vector3(x, p.Y, OpenZ(i, x, playerPos.Z + Random.Range(75, 500)));
                 t.Rotation = Quaternion.Identity;
                 // Also undoes the free body of a car the player hit.
                 if (bodies[i] is { } rb) rb.Constraints = LaneConstraint;
@@ -118,6 +129,44 @@ public sealed class TrafficPooling : Component
             }
             if (i < parking.Count) Park(parking[i], t.Position.Z > roadEnd);
         }
+    }
+
+    /// <summary>
+    /// Where along the road car <paramref name="self"/> may go in lane <paramref name="x"/> near
+    /// <paramref name="z"/> without closing a wall across every lane: moved on past the cars that
+    /// would close it, so some lane always stays open there.
+    /// </summary>
+    public float OpenZ(int self, float x, float z)
+    {
+        if (wallGap <= 0f || pos.Length < 2) return z;
+        for (int attempt = 0; attempt < 8; attempt++)
+        {
+            float blocker = ClosingWall(self, x, z);
+            if (float.IsNaN(blocker)) return z;
+            z = blocker + wallGap + 0.5f;
+        }
+        return z;
+    }
+
+    // The z of the farthest car that, with one in every other lane near z, would close a wall; NaN when a lane stays open.
+    private float ClosingWall(int self, float x, float z)
+    {
+        float farthest = float.NaN;
+        for (int l = 0; l < pos.Length; l++)
+        {
+            if (MathF.Abs(pos[l] - x) < 0.1f) continue;
+            bool taken = false;
+            for (int i = 0; i < pooledObjects.Count; i++)
+            {
+                if (i == self) continue;
+                var p = pooledObjects[i].Transform.Position;
+                if (MathF.Abs(p.X - pos[l]) > 0.1f || MathF.Abs(p.Z - z) > wallGap) continue;
+                taken = true;
+                if (float.IsNaN(farthest) || p.Z > farthest) farthest = p.Z;
+            }
+            if (!taken) return float.NaN;
+        }
+        return farthest;
     }
 
     /// <summary>Hides a car while it is beyond the end of the road and shows it again once the road has come.</summary>
@@ -152,7 +201,10 @@ public sealed class TrafficPooling : Component
         if (lanes is null || lanes.Length == 0) return;
         var p = t.Position;
         float x = lanes[Random.Range(0, lanes.Length)];
-        t.Position = new Vector3(x, p.Y, p.Z + Random.Range(50, 500));
+        float z = p.Z + Random.Range(50, 500);
+        var pool = Instance;
+        if (pool is not null) z = pool.OpenZ(pool.pooledObjects.IndexOf(car), x, z);
+        t.Position = new Vector3(x, p.Y, z);
         car.GetComponent<TrafficCarController>()?.ClearTrails();
     }
 }

@@ -121,6 +121,9 @@ public sealed class MenuHandlerGameplay : Component
     public void MainMenu()
     {
         RunPause.StartTime();
-        GameEngine.Current.Scenes.LoadScene(0);
+        // Back to the main menu; a build without one opens on its first scene.
+        var scenes = GameEngine.Current.Scenes;
+        if (scenes.IndexOf(MainMenuScene.Name) >= 0) scenes.LoadScene(MainMenuScene.Name);
+        else scenes.LoadScene(0);
     }
 }

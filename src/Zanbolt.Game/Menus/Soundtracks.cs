@@ -16,6 +16,8 @@ public sealed class Soundtracks : Component
     public override void Awake()
     {
         source = GetComponent<AudioSource>();
+        // The player's music volume follows the source that carries the player.
+        if (source is not null) source.IsMusic = true;
         var current = Instance;
         if (current is not null && current != this)
         {

@@ -139,4 +139,38 @@ public class AudioSourceTests
         Assert.Equal(0.25f, env.Level(1.1f, 1f), 3);
         Assert.Equal(0f, env.Level(1.3f, 1f));
     }
+
+    [Fact]
+    public void The_players_volumes_scale_music_and_effects_apart()
+    {
+        using var host = new HeadlessHost();
+        var tone = Synth.Clip("tone", Synth.Tone(Waveform.Square, 220f, 1f, 0.5f));
+        AudioSource music = null!, effect = null!;
+        host.LoadFixture(() =>
+        {
+            music = new GameObject("Music").AddComponent<AudioSource>();
+            music.Clip = tone;
+            music.IsMusic = true;
+            effect = new GameObject("Effect").AddComponent<AudioSource>();
+            effect.Clip = tone;
+        });
+        var buffer = new float[2048];
+        var audio = host.Engine.Audio;
+        audio.Mix(buffer, 44100);
+        float both = Loudness(buffer).Left;
+
+        audio.MusicVolume = 0f;
+        audio.Mix(buffer, 44100);
+        float effectOnly = Loudness(buffer).Left;
+        Assert.InRange(effectOnly, both * 0.3f, both * 0.7f);
+
+        audio.EffectsVolume = 0f;
+        audio.Mix(buffer, 44100);
+        Assert.Equal(0f, Loudness(buffer).Left);
+
+        audio.MusicVolume = 1f;
+        audio.OutputVolume = 0f;
+        audio.Mix(buffer, 44100);
+        Assert.Equal(0f, Loudness(buffer).Left);
+    }
 }

@@ -20,7 +20,10 @@ public class InputStateTests
         host.Step();
         Assert.Equal(-0.15f, Input.GetAxis("Horizontal"), 3); // snapped to 0, then one step left
 
+        // Every press steers for at least the tap time, here two more frames, then the axis falls back.
         input.SetKey(Key.A, false);
+        host.Step(2);
+        Assert.Equal(-0.45f, Input.GetAxis("Horizontal"), 3);
         host.Step(3);
         Assert.Equal(0f, Input.GetAxis("Horizontal"));
 
@@ -58,6 +61,15 @@ public class InputStateTests
         host.Step();
         Assert.False(Input.GetKeyDown(Key.Enter) || Input.GetKey(Key.Enter));
 
+        // A steering key tapped between two frames steers as a short hold, then lets go.
+        input.TapKey(Key.LeftArrow);
+        host.Step();
+        Assert.Equal(-1f, Input.GetAxisRaw("Horizontal"));
+        host.StepSeconds(input.TapHoldTime * 0.9f);
+        Assert.Equal(-1f, Input.GetAxisRaw("Horizontal"));
+        host.StepSeconds(0.05f);
+        Assert.Equal(0f, Input.GetAxisRaw("Horizontal"));
+
         input.SetPointerButton(1, true);
         input.SetPointerButton(1, false);
         host.Step();
@@ -83,5 +95,44 @@ public class InputStateTests
         Assert.Equal(new Vector3(100f, 700f, 0f), Input.MousePosition);
         Assert.Equal(1f, Input.GetAxis("Mouse X"), 3);
         Assert.Equal(0.5f, Input.GetAxis("Mouse Y"), 3);
+    }
+
+    [Fact]
+    public void A_mapped_key_reads_as_another_and_a_mapped_pad_button_holds_a_key()
+    {
+        using var host = new HeadlessHost();
+        var input = host.Input;
+        input.MapKey(Key.I, Key.UpArrow);
+        input.MapKey(Key.UpArrow, Key.None);
+        input.MapPad(PadButton.North, Key.H);
+
+        input.SetKey(Key.I, true);
+        host.Step();
+        Assert.True(Input.GetKeyDown(Key.UpArrow));
+        Assert.False(Input.GetKey(Key.I));
+        Assert.Equal(Key.I, input.PhysicalKeyDown);
+        Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
+        input.SetKey(Key.I, false);
+        input.SetKey(Key.UpArrow, true);
+        host.Step();
+        Assert.False(Input.GetKey(Key.UpArrow));
+        Assert.Equal(Key.UpArrow, input.PhysicalKeyDown);
+        input.SetKey(Key.UpArrow, false);
+
+        input.SetPadButton(PadButton.North, true);
+        host.Step();
+        Assert.True(Input.GetKeyDown(Key.H));
+        Assert.Equal(PadButton.North, input.PadButtonDown);
+        host.Step();
+        Assert.True(Input.GetKey(Key.H));
+        Assert.Null(input.PadButtonDown);
+        input.SetPadButton(PadButton.North, false);
+        host.Step();
+        Assert.True(Input.GetKeyUp(Key.H));
+
+        input.ResetKeyMap();
+        input.SetKey(Key.UpArrow, true);
+        host.Step();
+        Assert.True(Input.GetKey(Key.UpArrow));
     }
 }

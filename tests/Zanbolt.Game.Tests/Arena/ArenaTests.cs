@@ -349,6 +349,18 @@ public class ArenaTests
     }
 
     [Fact]
+    public void ABoughtArenaStartsFromTheMainMenusModes()
+    {
+        using var host = MainMenuFixture.Start(s => s.SetInt(SaveKeys.OwnedModeIndex(3), 1));
+        MainMenuFixture.Click("btn_play");
+        host.Step();
+        MainMenuFixture.Click("Mode 3");
+        host.Step(4);
+        Assert.Equal(ArenaScene.Name, host.Scenes.ActiveScene!.Name);
+        Assert.Equal(1, Settings.GetInt(SaveKeys.TotalArenaPlays));
+    }
+
+    [Fact]
     public void AComputerCarInAResetVolumeSendsTheGameBackToItsFirstScene()
     {
         using var host = HighwayRunTests.Game();

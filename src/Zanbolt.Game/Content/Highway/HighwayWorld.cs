@@ -21,8 +21,18 @@ public static class HighwayWorld
     /// <summary>Cars go up to 499 ahead (and up to 4.1 across): anything nearer than this stays put.</summary>
     public const float TrafficDistance = 520f;
 
-    /// <summary>Groups go up to 4999 ahead.</summary>
-    public const float CoinsDistance = 5100f;
+    /// <summary>
+    /// Groups are placed up to 4999 ahead, and any beyond this is placed again, so they all lie
+    /// within about a minute's drive: coins and batteries every few seconds and the magic box
+    /// within reach of a run that lasts a minute.
+    /// </summary>
+    public const float CoinsDistance = 1300f;
+
+    /// <summary>The first cars come this near, so the road is not empty at the start.</summary>
+    public const int OpeningAhead = 30;
+
+    /// <summary>Cars in all three lanes within this of each other would make a wall; placement keeps a lane open.</summary>
+    public const float WallGap = 14f;
 
     /// <summary>Pool entries by template; 14 cars, mostly small ones.</summary>
     internal static readonly int[] TrafficMix = [0, 1, 2, 0, 3, 1, 0, 4, 2, 0, 1, 3, 2, 4];
@@ -53,6 +63,8 @@ public static class HighwayWorld
         traffic.trafficCars = Array.ConvertAll(TrafficMix, i => templates[i]);
         traffic.trafficCarsSpawnLines = trafficLanes;
         traffic.distance = TrafficDistance;
+        traffic.openingAhead = OpeningAhead;
+        traffic.wallGap = WallGap;
 
         var coinsGo = new GameObject("Coins Pooling");
         var coins = coinsGo.AddComponent<CoinsPooling>();

@@ -14,7 +14,8 @@ public static class TrafficCars
     /// What one template is made of; sizes in world units, speeds as speed figures. Widths of
     /// 1.4 to 1.5 put a car's side 0.85 to 0.9 from the centre of the next lane (lanes are 1.6
     /// apart), inside the player's near-miss rays, with about 0.35 to spare past a toy car's side.
-    /// Torques give about 4 units/s² of pull and brakes about 0.9 g, on every wheel.
+    /// Torques give about 4 units/s² of pull and brakes about 0.35 g, on every wheel: no harder than
+    /// a player's car brakes on the highway, so a car that brakes ahead can be followed.
     /// </summary>
     internal sealed record Design(
         string Name, float Mass, float Width, float Length, float BodyHeight,
@@ -29,19 +30,19 @@ public static class TrafficCars
     private const float SuspensionDistance = 0.2f;
 
     internal static readonly Design SmallCar = new("Small Car", 150f, 1.4f, 2.3f, 0.5f, 0.42f, 1.3f, -0.15f, 0.16f,
-        "#FF5A5F", "#FFFFFF", 0.3f, 0.75f, -0.75f, 45f, 100f, 50f);
+        "#FF5A5F", "#FFFFFF", 0.3f, 0.75f, -0.75f, 45f, 40f, 50f);
 
     internal static readonly Design ToyTaxi = new("Toy Taxi", 160f, 1.4f, 2.5f, 0.5f, 0.45f, 1.4f, -0.1f, 0.16f,
-        "#FFD23F", "#2B2D35", 0.3f, 0.85f, -0.8f, 48f, 108f, 55f);
+        "#FFD23F", "#2B2D35", 0.3f, 0.85f, -0.8f, 48f, 43f, 55f);
 
     internal static readonly Design Van = new("Van", 220f, 1.45f, 3f, 0.75f, 0.55f, 2.3f, -0.25f, 0.1f,
-        "#8FD3FE", "#FFFFFF", 0.32f, 1f, -1f, 70f, 158f, 45f);
+        "#8FD3FE", "#FFFFFF", 0.32f, 1f, -1f, 70f, 63f, 45f);
 
     internal static readonly Design Bus = new("Bus", 400f, 1.5f, 5f, 0.9f, 0.75f, 4.8f, 0f, 0.04f,
-        "#FF8C42", "#FFF3D6", 0.36f, 1.7f, -1.6f, 145f, 324f, 42f);
+        "#FF8C42", "#FFF3D6", 0.36f, 1.7f, -1.6f, 145f, 130f, 42f);
 
     internal static readonly Design Truck = new("Truck", 450f, 1.5f, 5.2f, 0.6f, 0.75f, 1.3f, 1.85f, 0.1f,
-        "#2EC4B6", "#F3E3C3", 0.36f, 1.9f, -1.7f, 160f, 364f, 40f);
+        "#2EC4B6", "#F3E3C3", 0.36f, 1.9f, -1.7f, 160f, 146f, 40f);
 
     internal static readonly Design[] All = [SmallCar, ToyTaxi, Van, Bus, Truck];
 

@@ -24,6 +24,8 @@ public static class HudBuilder
         var root = new GameObject("HUD");
         root.AddComponent<Canvas>().SortOrder = 10;
         var menu = root.AddComponent<MenuHandlerGameplay>();
+        // A pad moves between the pause and options buttons once the game is paused.
+        root.AddComponent<MenuNavigation>().keyboard = false;
         menu.coinsSFX = HudSounds.Coins;
         menu.lowBatterySFX = HudSounds.LowBattery;
         menu.batterySFX = HudSounds.Battery;
@@ -108,7 +110,7 @@ public static class HudBuilder
         hint.AddComponent<UIButton>();
         hint.AddComponent<ButtonSkip>();
         var text = Node(hint.Transform, "Label").Stretch().GameObject;
-        Label(text, "↑ ↓ ← →  DRIVE   SHIFT BOOST   H HORN   L LIGHTS", 24f, Color.White, TextAlign.MiddleCenter);
+        Label(text, ControlBindings.Hint(), 24f, Color.White, TextAlign.MiddleCenter);
     }
 
     public const string HintName = "btn_skip";

@@ -93,6 +93,8 @@ public static class FreeRoamScene
         // No title screen here: a manager of this scene's own, and a start that loads the stored
         // values into it and starts the run through the spawner.
         new GameObject(TitleNames.MainManagerObject).AddComponent<MainManager>();
+        // Esc pauses and resumes, and closes the options, as on the highway.
+        new GameObject("Desktop Keys").AddComponent<DesktopKeys>();
         var start = new GameObject("Standalone Start").AddComponent<StandaloneStart>();
         start.GameSound = TitleSounds.GameMusic;
         start.EndSound = TitleSounds.End;

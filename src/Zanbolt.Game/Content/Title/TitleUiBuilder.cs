@@ -187,6 +187,9 @@ public static class TitleUiBuilder
         var score = SpriteNode(ui.Transform, TitleNames.ScoreButton, 1f, 0f, 90f, 90f, -190f, 60f, "ui_trophy");
         score.AddComponent<UIButton>();
         score.AddComponent<ScoreClick>();
+
+        MainMenuClick.Build(ui.Transform);
+        ui.AddComponent<MenuNavigation>().keyboard = false;
     }
 
     // ---- game-time UI: pause, score and coins ----

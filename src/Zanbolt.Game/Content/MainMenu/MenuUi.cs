@@ -1,0 +1,83 @@
+using static Zanbolt.Game.Content.UiNodes;
+
+namespace Zanbolt.Game.Content.MainMenu;
+
+/// <summary>Small builders the main menu's panels share, on top of <see cref="UiNodes"/>: labels, buttons, panels, notices.</summary>
+public static class MenuUi
+{
+    public static UILabel Label(GameObject go, string text, float size, Color? color = null, TextAlign align = TextAlign.MiddleCenter)
+    {
+        var label = go.AddComponent<UILabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color ?? Color.White;
+        label.Alignment = align;
+        label.Bold = true;
+        label.Shadow = true;
+        label.Outline = true;
+        label.OutlineColor = new Color(0.05f, 0.08f, 0.2f, 0.85f);
+        return label;
+    }
+
+    /// <summary>A text label on its own node.</summary>
+    public static UILabel Text(Transform parent, string name, string text, float size, float ax, float ay, float w, float h, float x, float y, TextAlign align = TextAlign.MiddleCenter, Color? color = null)
+        => Label(Node(parent, name, ax, ay, w, h, x, y), text, size, color, align);
+
+    /// <summary>A button with a sprite and a caption, centred at (x, y) of its parent's middle.</summary>
+    public static UIButton Button(Transform parent, string name, string sprite, string caption, float x, float y, float w = 300f, float h = 70f, float textSize = 28f)
+    {
+        var go = Node(parent, name, 0.5f, 0.5f, w, h, x, y);
+        go.AddComponent<UISprite>().SpriteName = sprite;
+        if (caption.Length > 0) Label(Node(go.Transform, "Label").Stretch().GameObject, caption, textSize);
+        return go.AddComponent<UIButton>();
+    }
+
+    /// <summary>A button whose picture is an image, for the parts that swap its sprite (switches, indicators).</summary>
+    public static UIButton ImageButton(Transform parent, string name, string sprite, string caption, float x, float y, float w, float h, float textSize = 24f)
+    {
+        var go = Node(parent, name, 0.5f, 0.5f, w, h, x, y);
+        go.AddComponent<UIImage>().Sprite = new Sprite(sprite);
+        if (caption.Length > 0) Label(Node(go.Transform, "Label").Stretch().GameObject, caption, textSize);
+        return go.AddComponent<UIButton>();
+    }
+
+    /// <summary>A panel with its title; hidden until the menu shows it.</summary>
+    public static GameObject Panel(Transform parent, string name, string title, float ax, float ay, float w, float h, float x = 0f, float y = 0f)
+    {
+        var panel = Node(parent, name, ax, ay, w, h, x, y);
+        var back = panel.AddComponent<UISprite>();
+        back.SpriteName = HudLooks.Panel;
+        back.BlockPointer = true;
+        if (title.Length > 0)
+        {
+            var t = Node(panel.Transform, "Label - Title").At(0.5f, 1f, w - 40f, 64f).WithPivot(0.5f, 1f);
+            t.Transform.LocalPosition = new Vector3(0f, -14f, 0f);
+            Label(t.GameObject, title, 40f, Color.FromBytes(255, 120, 60));
+        }
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>An empty full-screen holder for a panel that lays its parts over the stage.</summary>
+    public static GameObject Layer(Transform parent, string name)
+    {
+        var go = Node(parent, name).Stretch().GameObject;
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>A notice with a text and an OK button that closes it.</summary>
+    public static GameObject Notice(Transform parent, string name, float y)
+    {
+        var notice = Node(parent, name, 0.5f, 0.5f, 760f, 170f, 0f, y);
+        var back = notice.AddComponent<UISprite>();
+        back.SpriteName = MenuLooks.Notice;
+        back.BlockPointer = true;
+        var text = Text(notice.Transform, "Label - Message", "", 26f, 0.5f, 0.5f, 700f, 80f, 0f, 30f);
+        text.Wrap = true;
+        Button(notice.Transform, "btn_" + name.Replace(' ', '_').ToLowerInvariant() + "_ok", HudLooks.ButtonGreen, "OK", 0f, -50f, 140f, 50f, 24f)
+            .AddHandler(() => notice.SetActive(false));
+        notice.SetActive(false);
+        return notice;
+    }
+}

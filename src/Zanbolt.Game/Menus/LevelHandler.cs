@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace Zanbolt.Game.Menus;
+
+/// <summary>
+/// The list of game modes: an owned mode can be pressed, a locked one shows its price instead and
+/// is bought with the player's coins. A mode whose scene this build does not have yet stays locked
+/// and shows "soon" rather than a price.
+/// </summary>
+public sealed class LevelHandler : Component
+{
+    public const string PriceLabelName = "Price Label";
+    public const string SoonLabelName = "Soon Label";
+
+    public GameObject?[] modes = [];
+    public int[] modePrices = [];
+    public GameObject? notEnoughCoins;
+    public string notEnoughText = ShowroomHandler.NotEnoughText;
+
+    public override void Awake()
+    {
+        SaveKeys.InitIfAbsent(SaveKeys.OwnedModeIndex(0), 1);
+        SaveKeys.InitIfAbsent(SaveKeys.OwnedModeIndex(1), 1);
+    }
+
+    public override void Start() => Check();
+
+    /// <summary>Owned when the key exists; its value is not read.</summary>
+    public static bool Owned(int index) => Settings.HasKey(SaveKeys.OwnedModeIndex(index));
+
+    public void Check()
+    {
+        for (int i = 0; i < modes.Length; i++)
+        {
+            var mode = modes[i];
+            if (mode is null) continue;
+            bool available = Available(mode);
+            bool owned = Owned(i) && available;
+            var button = mode.GetComponent<UIButton>();
+            if (button is not null) button.Interactable = owned;
+            mode.Transform.Find(PriceLabelName)?.GameObject.SetActive(!owned && available);
+            mode.Transform.Find(SoonLabelName)?.GameObject.SetActive(!available);
+        }
+    }
+
+    /// <summary>A mode is there to play when its scene is in the build list.</summary>
+    private static bool Available(GameObject mode)
+    {
+        var select = mode.GetComponent<SelectScene>();
+        return select is null || GameEngine.Current.Scenes.IndexOf(select.sceneName) >= 0;
+    }
+
+    public void Purchase(int index)
+    {
+        Settings.SetInt(SaveKeys.OwnedModeIndex(index), 1);
+        if ((uint)index < (uint)modes.Length && modes[index] is { } mode)
+        {
+            mode.SetActive(false);
+            mode.SetActive(true);
+        }
+        Check();
+    }
+
+    /// <summary>The price label's button: charges the mode's price from the player's coins, then unlocks it.</summary>
+    public void BuyMode(int index)
+    {
+        if ((uint)index >= (uint)modes.Length || modes[index] is not { } mode || Owned(index) || !Available(mode)) return;
+        int price = (uint)index < (uint)modePrices.Length ? modePrices[index] : 0;
+        int coins = Settings.GetInt(SaveKeys.TotalCoin, 0);
+        Log.Info("BuyMode: " + index.ToString(CultureInfo.InvariantCulture) + " " + price.ToString(CultureInfo.InvariantCulture) + " " + coins.ToString(CultureInfo.InvariantCulture));
+        if (coins < price)
+        {
+            notEnoughCoins?.SetActive(true);
+            var label = notEnoughCoins?.GetComponentInChildren<UILabel>(true);
+            if (label is not null) label.Text = ShowroomHandler.NotEnoughMessage(notEnoughText, price - coins);
+            return;
+        }
+        notEnoughCoins?.SetActive(false);
+        Settings.SetInt(SaveKeys.TotalCoin, coins - price);
+        Purchase(index);
+        Settings.Flush();
+    }
+}

@@ -1,0 +1,31 @@
+namespace Zanbolt.Game.Menus;
+
+/// <summary>
+/// The get-coins panel's video button: asks for a rewarded video and credits the main menu's
+/// reward when the ad managers report how it went.
+/// </summary>
+public sealed class MenuVideoReward : Component
+{
+    public void OnClick()
+    {
+        Log.Info("Video Click");
+        MCAdMobManager.Instance.ShowRewardedAd();
+    }
+
+    public override void Update()
+    {
+        var main = Instances.Get<MainManager>();
+        var menu = MenuHandlerMainMenu.Instance;
+        if (main is null || menu is null) return;
+        if (main.isVideoFailed)
+        {
+            main.isVideoFailed = false;
+            menu.EarnVirtualItem(false);
+        }
+        if (main.isVideoCompleted)
+        {
+            main.isVideoCompleted = false;
+            menu.EarnVirtualItem(true);
+        }
+    }
+}
