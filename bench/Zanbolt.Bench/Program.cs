@@ -2,7 +2,7 @@ namespace Zanbolt.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|drive|highway|heli|highway-bot|steer";
+    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|drive|highway|heli|highway-bot|steer|arena";
 
     public static int Main(string[] args)
     {
@@ -18,6 +18,8 @@ public static class Program
             case "heli": return HeliBench.Run();
             case "highway-bot": return HighwayBot.Run();
             case "steer": return SteerProbe.Run();
+            case "arena": return ArenaBench.Run();
+            case "arena-timeline": return ArenaTimeline.Run(args);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

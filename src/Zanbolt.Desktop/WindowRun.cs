@@ -86,7 +86,7 @@ public static class WindowRun
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested && signals.Received is null)
             {
                 double now = realClock.Elapsed.TotalSeconds;
-                float dt = frame == 0 ? 1f / 60f : (float)(now - last);
+                float dt = options.FixedFrameTime ? options.FrameTime : frame == 0 ? 1f / 60f : (float)(now - last);
                 last = now;
                 // F11 flips the stored choice, which the options panel shows too.
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) GameOptions.SetFullscreen(!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));

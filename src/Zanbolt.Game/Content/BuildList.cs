@@ -18,6 +18,7 @@ public static class BuildList
         scenes.AddToBuildList("Demo", DemoScene.Build);
         scenes.AddToBuildList(MainMenuScene.Name, MainMenuScene.Build);
         scenes.AddToBuildList(LoadingScene.Name, LoadingScene.Build);
+        scenes.AddToBuildList(ArenaScene.Name, ArenaScene.Build);
     }
 
     /// <summary>The templates every scene may load by path: the roster and the light shaft.</summary>

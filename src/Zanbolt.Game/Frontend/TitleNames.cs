@@ -13,6 +13,9 @@ public static class TitleNames
     public const string Title = "title";
     public const string StartButton = "btn_start";
     public const string UnlockButton = "btn_unlock";
+
+    /// <summary>The arena beside START; it shows and hides with START.</summary>
+    public const string ArenaButton = "btn_arena";
     public const string PauseButton = "pause";
     public const string PlayButton = "btn_play";
     public const string ReplayButton = "btn_replay";

@@ -1,13 +1,150 @@
+using System.Collections;
+using System.Globalization;
+
 namespace Zanbolt.Game.Gameplay;
 
-/// <summary>The arena's controller; the arena match itself comes with the arena scene.</summary>
+/// <summary>
+/// The arena's controller: places the computer-driven cars on shuffled spawn points with their
+/// names on the board and a random target each, runs the intro and the countdown with every car
+/// frozen, counts the cars that fall and sends the win to the player's vehicle.
+/// </summary>
 public sealed class ArenaHandler : Component
 {
     public GameObject? playerCar;
+    public GameObject?[] aiCar = [];
+    public Transform?[] aiSpawn = [];
+    public UILabel?[] AIBoardLabels = [];
+    public Camera? introCamera;
+    public Camera? gameplayCamera;
+    public GameObject? controllerHUD;
+    public int countDownTimer = 5;
+    public List<GameObject> allAiCars = new();
+    public int diedAICars;
+    public AINameTag[] nametags = [];
+
+    private static readonly WaitForEndOfFrame endOfFrame = new();
+
+    [NoCopy] private bool matchStarted;
+    [NoCopy] private bool won;
+    [NoCopy] private float spawnTime = -1f;
 
     public static ArenaHandler? Instance => Instances.Get<ArenaHandler>();
 
+    /// <summary>True once the intro has ended and the cars drive.</summary>
+    public bool MatchStarted => matchStarted;
+
+    /// <summary>Game time of <see cref="SpawnAI"/>; negative before it.</summary>
+    public float SpawnTime => spawnTime;
+
+    public override void Awake()
+    {
+        Log.Info("ArenaHandler Start");
+        gameplayCamera = GameObject.FindWithTag("MainCamera")?.GetComponentInChildren<Camera>(true);
+        gameplayCamera?.GameObject.SetActive(false);
+    }
+
+    public override void Start()
+    {
+        Log.Info("ArenaHandler Start");
+        StartCoroutine(CountDown());
+    }
+
     public void SpawnAI()
     {
+        Log.Info("ArenaHandler SpawnAI");
+        spawnTime = Time.GameTime;
+
+        int n = aiSpawn.Length;
+        for (int i = 0; i < n; i++)
+        {
+            int j = Random.Range(i, n);
+            (aiSpawn[i], aiSpawn[j]) = (aiSpawn[j], aiSpawn[i]);
+        }
+
+        playerCar?.SendMessage("DisableController");
+        var chase = ChaseCamera();
+        if (chase is not null) chase.Enabled = false;
+
+        var targets = new List<Transform>();
+        if (playerCar is not null) targets.Add(playerCar.Transform);
+        int count = Math.Min(aiCar.Length, Math.Min(aiSpawn.Length, AIBoardLabels.Length));
+        if (count < aiCar.Length) Log.Error("ArenaHandler: " + aiCar.Length.ToString(CultureInfo.InvariantCulture) + " opponents but only "
+                + count.ToString(CultureInfo.InvariantCulture) + " spawn points and board labels");
+        for (int i = 0; i < count; i++)
+        {
+            var template = aiCar[i];
+            var spot = aiSpawn[i];
+            if (!IsAlive(template) || !IsAlive(spot)) continue;
+            var car = Instantiate(template!, spot!.Position, spot.Rotation);
+            var driver = car.GetComponent<AIDriver>();
+            if (driver is not null)
+            {
+                driver.canControl = false;
+                if (IsAlive(AIBoardLabels[i])) AIBoardLabels[i]!.Text = driver.AIName;
+                driver.AIIndex = i;
+            }
+            targets.Add(car.Transform);
+            allAiCars.Add(car);
+        }
+
+        foreach (var car in allAiCars)
+        {
+            var driver = car.GetComponent<AIDriver>();
+            if (driver is not null && targets.Count > 0) driver.waypoint = targets[Random.Range(0, targets.Count)];
+        }
+
+        nametags = FindObjectsOfType<AINameTag>().ToArray();
+        foreach (var tag in nametags) tag.cam = introCamera?.Transform;
+
+        Invoke(nameof(SkipIntro), 4f);
     }
+
+    private IEnumerator CountDown()
+    {
+        Log.Info("ArenaHandler CountDown");
+        yield return endOfFrame;
+        controllerHUD?.SetActive(false);
+        yield return new WaitForSeconds(countDownTimer);
+        IntroEnd();
+    }
+
+    public void SkipIntro()
+    {
+        Log.Info("ArenaHandler SkipIntro");
+        IntroEnd();
+    }
+
+    /// <summary>Starts the match; whichever of the skip and the countdown comes second finds it started.</summary>
+    private void IntroEnd()
+    {
+        // Once is enough: a repeat after the run has ended must not bring back the driving controls.
+        if (matchStarted) return;
+        matchStarted = true;
+
+        introCamera?.GameObject.SetActive(false);
+        gameplayCamera?.GameObject.SetActive(true);
+        var gameplay = gameplayCamera?.Transform;
+        foreach (var tag in nametags)
+            if (IsAlive(tag)) tag.cam = gameplay;
+        foreach (var car in allAiCars)
+        {
+            var driver = car.GetComponent<AIDriver>();
+            if (driver is not null && !driver.eliminated) driver.canControl = true;
+        }
+        if (IsAlive(playerCar)) playerCar!.SendMessage("EnableController");
+        var chase = ChaseCamera();
+        if (chase is not null) chase.Enabled = true;
+        controllerHUD?.SetActive(true);
+    }
+
+    public void LevelProgress()
+    {
+        Log.Info("ArenaHandler LevelProgress");
+        diedAICars++;
+        if (diedAICars != aiCar.Length || won) return;
+        won = true;
+        if (IsAlive(playerCar)) playerCar!.SendMessage("GameWin");
+    }
+
+    private static VehicleCamera? ChaseCamera() => GameObject.FindWithTag("MainCamera")?.GetComponent<VehicleCamera>();
 }

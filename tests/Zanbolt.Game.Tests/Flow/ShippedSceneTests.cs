@@ -10,6 +10,7 @@ public class ShippedSceneTests
         "btn_store", "btn_video", "btn_more", "btn_items", "btn_settings", "btn_score", "btn_gostore",
         "btn_use1", "btn_use2", "btn_use3", "btn_use4", "btn_use5", "btn_use6", "music switch", "sound switch",
         "btn_leaderboard", "03_play", "btn_options", "btn_sound", "btn_options_close", "btn_reset", HudBuilder.HintName,
+        TitleNames.ArenaButton,
     ];
 
     private static readonly string[] FreeRoamButtons =
@@ -22,6 +23,7 @@ public class ShippedSceneTests
     {
         { GameScene.Name, GameButtons },
         { FreeRoamScene.Name, FreeRoamButtons },
+        { ArenaScene.Name, [.. FreeRoamButtons, ArenaHud.SkipButtonName] },
     };
 
     [Theory]

@@ -139,18 +139,17 @@ public class ShowroomShopTests
         Assert.True(Settings.HasKey(SaveKeys.OwnedModeIndex(0)));
         Assert.True(Settings.HasKey(SaveKeys.OwnedModeIndex(1)));
         Assert.Equal([true, true, false, false], Modes().Select(m => m.Touchable));
-        Assert.Equal([false, false, true, false], Modes().Select(m => m.Price));
-        // The arena has no scene yet: it shows that it is coming rather than a price.
-        Assert.Equal([false, false, false, true], Modes().Select(m => m.Soon));
+        // The dearer modes show their prices; the arena is for sale like the night highway.
+        Assert.Equal([false, false, true, true], Modes().Select(m => m.Price));
+        Assert.Equal([false, false, false, false], Modes().Select(m => m.Soon));
     }
 
     [Fact]
-    public void AModeOwnedByAStoredZeroCountsAndTheArenaIsForSaleOnceItExists()
+    public void AModeOwnedByAStoredZeroCountsAndTheArenaIsForSale()
     {
         using var host = new HeadlessHost(seed: 2);
         host.Engine.Settings.SetInt(SaveKeys.OwnedModeIndex(2), 0);
         BuildList.Register(host.Scenes);
-        host.Scenes.AddToBuildList("Arena", static () => new GameObject("Arena Floor"));
         host.LoadScene(MainMenuScene.Name);
         host.Step();
         MainMenuFixture.Click("btn_play");
@@ -180,7 +179,7 @@ public class ShowroomShopTests
         Assert.Equal(0, Settings.GetInt(SaveKeys.TotalCoin));
         Assert.True(Modes()[2].Touchable);
         Assert.False(priceButton.ActiveSelf);
-        // The arena cannot be bought before it exists.
+        // Without the coins for it, the arena stays locked.
         EngineObject.FindObjectOfType<LevelHandler>()!.BuyMode(3);
         Assert.False(LevelHandler.Owned(3));
     }

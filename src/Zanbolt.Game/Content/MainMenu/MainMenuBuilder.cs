@@ -18,7 +18,7 @@ public static class MainMenuBuilder
         ("freeRoam", FreeRoamScene.Name, null, 0),
         ("highwayDay", LoadingScene.Name, false, 0),
         ("highwayNight", LoadingScene.Name, true, 750),
-        ("arena", "Arena", null, 1500),
+        ("arena", ArenaScene.Name, null, 1500),
     ];
 
     public static MenuHandlerMainMenu Build(GameObject showroom)

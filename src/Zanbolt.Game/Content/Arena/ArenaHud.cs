@@ -1,0 +1,119 @@
+namespace Zanbolt.Game.Content.Arena;
+
+/// <summary>
+/// The arena's additions to the in-game display: the board with the opponents' names, the name
+/// labels over the cars, the big countdown, the banner and skip button of the intro, and the
+/// marker over the player's car.
+/// </summary>
+public static class ArenaHud
+{
+    public const string SkipButtonName = "btn_skip_intro";
+    public const string BoardName = "Arena Board";
+
+    public sealed record Parts(UILabel?[] BoardLabels, UIButton SkipButton, GameObject DrivingControls);
+
+    public static Parts Build(GameObject hud, int opponents)
+    {
+        var menu = hud.GetComponent<MenuHandlerGameplay>()!;
+        var gameplay = menu.gameplayCanvas!.Transform;
+
+        // Name labels over the cars, placed each frame.
+        var tags = Node("Name Tags", gameplay);
+        tags.AddComponent<UIRect>().Stretch();
+        var tagLabels = tags.AddComponent<NameTagLabels>();
+        tagLabels.labels = new UILabel?[opponents];
+        for (int i = 0; i < opponents; i++)
+        {
+            var tag = Node("Name Tag Label", tags.Transform);
+            tag.AddComponent<UIRect>().At(0.5f, 0.5f, 220f, 40f);
+            tagLabels.labels[i] = Label(tag, "", 24f, Color.White);
+            tag.SetActive(false);
+        }
+
+        // The board sits under the pause and options buttons, top right.
+        var board = Node(BoardName, gameplay);
+        board.AddComponent<UIRect>().At(1f, 1f, 260f, 70f + 46f * opponents).WithPivot(1f, 1f);
+        board.Transform.LocalPosition = new Vector3(-24f, -112f, 0f);
+        board.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
+        var title = Node("Label - Board Title", board.Transform);
+        title.AddComponent<UIRect>().At(0.5f, 1f, 240f, 50f).WithPivot(0.5f, 1f);
+        title.Transform.LocalPosition = new Vector3(0f, -8f, 0f);
+        Label(title, "OPPONENTS", 28f, Color.FromBytes(255, 226, 70));
+        var labels = new UILabel?[opponents];
+        for (int i = 0; i < opponents; i++)
+        {
+            var row = Node("Label - AI " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), board.Transform);
+            row.AddComponent<UIRect>().At(0.5f, 1f, 230f, 44f).WithPivot(0.5f, 1f);
+            row.Transform.LocalPosition = new Vector3(0f, -58f - 46f * i, 0f);
+            labels[i] = Label(row, "", 30f, Color.White);
+        }
+
+        // Over the player's car once the match is on.
+        var marker = Node("Player Marker", gameplay);
+        marker.AddComponent<UIRect>().At(0.5f, 0.5f, 120f, 40f);
+        var you = Node("Label", marker.Transform);
+        you.AddComponent<UIRect>().At(0.5f, 0.5f, 120f, 40f);
+        you.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
+        Label(you, "YOU", 26f, Color.FromBytes(120, 230, 110));
+        marker.AddComponent<Viewport>();
+        marker.SetActive(false);
+
+        // The intro: a banner, the count and the skip button; above the gameplay canvas.
+        var intro = Node("Arena Intro", hud.Transform);
+        intro.AddComponent<UIRect>().Stretch();
+        var banner = Node("Banner", intro.Transform);
+        banner.AddComponent<UIRect>().At(0.5f, 1f, 760f, 80f).WithPivot(0.5f, 1f);
+        banner.Transform.LocalPosition = new Vector3(0f, -150f, 0f);
+        banner.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
+        var bannerText = Node("Label", banner.Transform);
+        bannerText.AddComponent<UIRect>().Stretch();
+        Label(bannerText, "PUSH THEM ALL OFF THE TABLE!", 38f, Color.White);
+
+        var count = Node("Label - Countdown", intro.Transform);
+        count.AddComponent<UIRect>().At(0.5f, 0.5f, 400f, 220f);
+        var countLabel = Label(count, "", 180f, Color.FromBytes(255, 226, 70));
+        countLabel.OutlineColor = Color.FromBytes(150, 60, 0);
+        count.SetActive(false);
+
+        var skip = Node(SkipButtonName, intro.Transform);
+        skip.AddComponent<UIRect>().At(1f, 0f, 220f, 76f).WithPivot(1f, 0f);
+        skip.Transform.LocalPosition = new Vector3(-30f, 30f, 0f);
+        skip.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
+        var skipText = Node("Label", skip.Transform);
+        skipText.AddComponent<UIRect>().Stretch();
+        Label(skipText, "SKIP", 30f, Color.White);
+        var skipButton = skip.AddComponent<UIButton>();
+        skip.AddComponent<ButtonSkip>();
+
+        var countdown = intro.AddComponent<ArenaCountdown>();
+        countdown.number = countLabel;
+        countdown.banner = banner;
+        countdown.skipButton = skip;
+        countdown.playerMarker = marker;
+        var source = intro.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 0f;
+        countdown.source = source;
+        countdown.beep = ArenaSounds.Beep;
+        countdown.go = ArenaSounds.Go;
+
+        var controls = gameplay.FindDeep("Driving Controls")!.GameObject;
+        return new Parts(labels, skipButton, controls);
+    }
+
+    private static GameObject Node(string name, Transform parent) => new(name, parent);
+
+    private static UILabel Label(GameObject go, string text, float size, Color color)
+    {
+        var label = go.AddComponent<UILabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = TextAlign.MiddleCenter;
+        label.Bold = true;
+        label.Shadow = true;
+        label.Outline = true;
+        label.OutlineColor = new Color(0.05f, 0.08f, 0.2f, 0.85f);
+        return label;
+    }
+}
