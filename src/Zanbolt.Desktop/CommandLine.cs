@@ -19,6 +19,9 @@ public sealed class CommandLine
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public float FrameTime { get; private set; } = 1f / 60f;
+
+    /// <summary>True when --dt was given: a window then steps the game by it too, so a replay's screenshot lands on the same moment.</summary>
+    public bool FixedFrameTime { get; private set; }
     public string? InputFile { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Night { get; private set; }
@@ -49,7 +52,7 @@ public sealed class CommandLine
                     case "--fullscreen": o.Fullscreen = true; break;
                     case "--headless": o.Headless = true; break;
                     case "--frames": o.Frames = ParseInt(a, Next(), 0); break;
-                    case "--dt": o.FrameTime = ParseSeconds(Next()); break;
+                    case "--dt": o.FrameTime = ParseSeconds(Next()); o.FixedFrameTime = true; break;
                     case "--input": o.InputFile = Next(); break;
                     case "--screenshot": o.ScreenshotPath = Next(); break;
                     case "--night": o.Night = true; break;

@@ -82,7 +82,7 @@ public static class WindowRun
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested && signals.Received is null)
             {
                 double now = realClock.Elapsed.TotalSeconds;
-                float dt = frame == 0 ? 1f / 60f : (float)(now - last);
+                float dt = options.FixedFrameTime ? options.FrameTime : frame == 0 ? 1f / 60f : (float)(now - last);
                 last = now;
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
