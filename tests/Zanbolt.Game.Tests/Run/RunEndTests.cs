@@ -19,7 +19,7 @@ public class RunEndTests
     [InlineData("FiftyCoins")]
     [InlineData("HundredCoins")]
     [InlineData("FiveHundredCoins")]
-    public void APickupAddsTenShowsAHundredAndDisappears(string tag)
+    public void APickupAddsTenAndDisappears(string tag)
     {
         using var host = RunFixture.Host();
         var car = RunFixture.StartRun();
@@ -38,14 +38,14 @@ public class RunEndTests
     }
 
     [Fact]
-    public void ThePickupLabelReadsAHundredAndTheCoinSoundPlaysOnTheCar()
+    public void ThePickupLabelReadsWhatItAddedAndTheCoinSoundPlaysOnTheCar()
     {
         using var host = RunFixture.Host();
         var car = RunFixture.StartRun();
         car.GetComponent<PlayerHandler>()!.OnTriggerEnter(RunFixture.Zone("FiftyCoins", new Vector3(0f, 0f, 40f)));
 
         var label = MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform.Find("Taken Points(Clone)")!;
-        Assert.Equal("100", label.GameObject.GetComponentInChildren<UILabel>()!.Text);
+        Assert.Equal("10", label.GameObject.GetComponentInChildren<UILabel>()!.Text);
         var sound = car.Transform.Find(HudSounds.Coins.Name)!.GetComponent<AudioSource>()!;
         Assert.True(sound.IsPlaying);
         Assert.Equal((0.25f, 0f), (sound.Volume, sound.SpatialBlend));

@@ -27,6 +27,7 @@ public static class HudBuilder
         menu.coinsSFX = HudSounds.Coins;
         menu.lowBatterySFX = HudSounds.LowBattery;
         menu.batterySFX = HudSounds.Battery;
+        menu.crashSFX = HudSounds.Crash;
 
         var gameplay = Node(root.Transform, "Gameplay Canvas").Stretch().GameObject;
         menu.gameplayCanvas = gameplay;
@@ -79,9 +80,9 @@ public static class HudBuilder
         fadeSprite.SpriteName = HudLooks.Fade;
         fadeSprite.Color = new Color(0f, 0f, 0f, 0f);
 
-        var popUp = Panel("Pause PopUp", root.Transform, 460f, 360f, "PAUSED");
-        var resume = TextButton("btn_resume", popUp.Transform, HudLooks.ButtonGreen, "RESUME", new Vector3(0f, 30f, 0f));
-        var pauseRestart = TextButton("btn_pause_restart", popUp.Transform, HudLooks.ButtonOrange, "RESTART", new Vector3(0f, -70f, 0f));
+        var popUp = Panel("Pause PopUp", root.Transform, 460f, 360f, Captions.Get(Captions.Id.Paused));
+        var resume = TextButton("btn_resume", popUp.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Resume), new Vector3(0f, 30f, 0f));
+        var pauseRestart = TextButton("btn_pause_restart", popUp.Transform, HudLooks.ButtonOrange, Captions.Get(Captions.Id.Restart), new Vector3(0f, -70f, 0f));
         popUp.SetActive(false);
 
         var pause = pauseButton.AddComponent<ButtonPause>();
@@ -108,7 +109,7 @@ public static class HudBuilder
         hint.AddComponent<UIButton>();
         hint.AddComponent<ButtonSkip>();
         var text = Node(hint.Transform, "Label").Stretch().GameObject;
-        Label(text, "↑ ↓ ← →  DRIVE   SHIFT BOOST   H HORN   L LIGHTS", 24f, Color.White, TextAlign.MiddleCenter);
+        Label(text, Captions.Get(Captions.Id.Hint), 24f, Color.White, TextAlign.MiddleCenter);
     }
 
     public const string HintName = "btn_skip";
@@ -122,7 +123,7 @@ public static class HudBuilder
         star.Transform.LocalPosition = new Vector3(38f, 0f, 0f);
         star.AddComponent<UISprite>().SpriteName = HudLooks.Star;
         var caption = Node(bar.Transform, "Caption").At(0.45f, 0.5f, 170f, 34f).GameObject;
-        caption.AddComponent<UISprite>().SpriteName = HudLooks.SpeedCaption;
+        caption.AddComponent<UISprite>().SpriteName = HudLooks.SpeedCaption + "_" + Application.SystemLanguage;
         var amount = Node(bar.Transform, "Label - Bonus").At(1f, 0.5f, 110f, 60f).WithPivot(1f, 0.5f).GameObject;
         amount.Transform.LocalPosition = new Vector3(-22f, 0f, 0f);
         Label(amount, "0", 40f, Color.White, TextAlign.MiddleRight);
@@ -145,7 +146,7 @@ public static class HudBuilder
 
     private static GameObject BuildOptions(Transform parent, MenuHandlerGameplay menu)
     {
-        var panel = Panel("Options Menu", parent, 520f, 600f, "OPTIONS");
+        var panel = Panel("Options Menu", parent, 520f, 600f, Captions.Get(Captions.Id.Options));
         var sound = Node(panel.Transform, "btn_sound").At(0.5f, 0.5f, 84f, 84f).GameObject;
         sound.Transform.LocalPosition = new Vector3(0f, 110f, 0f);
         var soundImage = sound.AddComponent<UIImage>();
@@ -155,10 +156,10 @@ public static class HudBuilder
         menu.soundSprite = soundImage;
         sound.AddComponent<UIButton>().AddHandler(menu.EnableSound);
 
-        TextButton("btn_reset", panel.Transform, HudLooks.ButtonBlue, "RESET CAR", new Vector3(0f, 20f, 0f)).AddHandler(menu.ResetCar);
-        TextButton("btn_restart", panel.Transform, HudLooks.ButtonOrange, "RESTART", new Vector3(0f, -70f, 0f)).AddHandler(menu.RestartScene);
-        TextButton("btn_mainmenu", panel.Transform, HudLooks.ButtonPink, "MAIN MENU", new Vector3(0f, -160f, 0f)).AddHandler(menu.MainMenu);
-        var close = TextButton(OptionsCloseName, panel.Transform, HudLooks.ButtonGreen, "CLOSE", new Vector3(0f, -250f, 0f));
+        TextButton("btn_reset", panel.Transform, HudLooks.ButtonBlue, Captions.Get(Captions.Id.ResetCar), new Vector3(0f, 20f, 0f)).AddHandler(menu.ResetCar);
+        TextButton("btn_restart", panel.Transform, HudLooks.ButtonOrange, Captions.Get(Captions.Id.Restart), new Vector3(0f, -70f, 0f)).AddHandler(menu.RestartScene);
+        TextButton("btn_mainmenu", panel.Transform, HudLooks.ButtonPink, Captions.Get(Captions.Id.MainMenu), new Vector3(0f, -160f, 0f)).AddHandler(menu.MainMenu);
+        var close = TextButton(OptionsCloseName, panel.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Close), new Vector3(0f, -250f, 0f));
         close.AddHandler(menu.OptionsMenu);
         panel.SetActive(false);
         return panel;
@@ -182,8 +183,8 @@ public static class HudBuilder
         scoreLabel.OutlineColor = new Color(1f, 1f, 1f, 0.9f);
         scoreLabel.Shadow = false;
 
-        TextButton("btn_gameover_restart", panel.Transform, HudLooks.ButtonGreen, "RESTART", new Vector3(-130f, -120f, 0f)).AddHandler(menu.RestartScene);
-        TextButton("btn_gameover_menu", panel.Transform, HudLooks.ButtonBlue, "MENU", new Vector3(130f, -120f, 0f)).AddHandler(menu.MainMenu);
+        TextButton("btn_gameover_restart", panel.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Restart), new Vector3(-130f, -120f, 0f)).AddHandler(menu.RestartScene);
+        TextButton("btn_gameover_menu", panel.Transform, HudLooks.ButtonBlue, Captions.Get(Captions.Id.Menu), new Vector3(130f, -120f, 0f)).AddHandler(menu.MainMenu);
         panel.SetActive(false);
         return panel;
     }

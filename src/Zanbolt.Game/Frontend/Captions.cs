@@ -1,0 +1,58 @@
+using System.Globalization;
+
+namespace Zanbolt.Game.Frontend;
+
+/// <summary>
+/// The captions the game draws as text, in English, Japanese and Turkish. Turkish capitals are
+/// made with Turkish casing (i → İ), never the invariant one, which would write "KAYBETTIN".
+/// Any other language reads English.
+/// </summary>
+public static class Captions
+{
+    public enum Id
+    {
+        Score, BestScore, Win, Lost, TryAgain, Highscore, Points,
+        SpeedBonus, Paused, Resume, Restart, Options, ResetCar, MainMenu, Close, Menu, Hint, Share,
+    }
+
+    private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
+
+    // English, Japanese, Turkish (the Turkish ones as written, capitals by Turkish casing where the game shouts).
+    private static readonly string[][] table =
+    [
+        ["SCORE", "スコア", Upper("skor")],
+        ["BEST SCORE: ", "ベストスコア: ", Upper("en iyi skor: ")],
+        ["YOU WIN!", "勝ち！", Upper("kazandın!")],
+        ["YOU LOST!", "負け！", Upper("kaybettin!")],
+        ["Try Again!", "もう一度！", "Tekrar Dene!"],
+        ["HIGHSCORE !", "ハイスコア！", Upper("yüksek skor !")],
+        ["Points: ", "ポイント: ", "Puan: "],
+        ["SPEED BONUS", "スピードボーナス", Upper("hız bonusu")],
+        ["PAUSED", "一時停止", Upper("durakladı")],
+        ["RESUME", "再開", Upper("devam")],
+        ["RESTART", "やり直す", Upper("yeniden")],
+        ["OPTIONS", "オプション", Upper("seçenekler")],
+        ["RESET CAR", "車を戻す", Upper("aracı sıfırla")],
+        ["MAIN MENU", "メインメニュー", Upper("ana menü")],
+        ["CLOSE", "閉じる", Upper("kapat")],
+        ["MENU", "メニュー", Upper("menü")],
+        ["↑ ↓ ← →  DRIVE   SHIFT BOOST   H HORN   L LIGHTS", "↑ ↓ ← →  運転   SHIFT ブースト   H ホーン   L ライト", "↑ ↓ ← →  " + Upper("sür") + "   SHIFT " + Upper("hız") + "   H " + Upper("korna") + "   L " + Upper("farlar")],
+        ["SHARE", "シェア", Upper("paylaş")],
+    ];
+
+    /// <summary>The caption in the device's language.</summary>
+    public static string Get(Id id) => For(id, Application.SystemLanguage);
+
+    /// <summary>The caption in a language named as the platform names it ("Japanese", "Turkish", ...).</summary>
+    public static string For(Id id, string language) => table[(int)id][Column(language)];
+
+    /// <summary>Capitals as Turkish writes them: "i" becomes "İ" and "ı" becomes "I".</summary>
+    public static string Upper(string text) => text.ToUpper(turkish);
+
+    private static int Column(string language) => language switch
+    {
+        "Japanese" => 1,
+        "Turkish" => 2,
+        _ => 0,
+    };
+}
