@@ -13,6 +13,7 @@ public static class Captions
     {
         Score, BestScore, Win, Lost, TryAgain, Highscore, Points,
         SpeedBonus, Paused, Resume, Restart, Options, ResetCar, MainMenu, Close, Menu, Hint, Share,
+        Fly, DriveCar, AssistOn, AssistOff, Tagline,
     }
 
     private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
@@ -38,6 +39,11 @@ public static class Captions
         ["MENU", "メニュー", Upper("menü")],
         ["↑ ↓ ← →  DRIVE   SHIFT BOOST   H HORN   L LIGHTS", "↑ ↓ ← →  運転   SHIFT ブースト   H ホーン   L ライト", "↑ ↓ ← →  " + Upper("sür") + "   SHIFT " + Upper("hız") + "   H " + Upper("korna") + "   L " + Upper("farlar")],
         ["SHARE", "シェア", Upper("paylaş")],
+        ["F  FLY THE HELICOPTER", "F  ヘリコプターに乗る", "F  " + Upper("helikopterle uç")],
+        ["F  DRIVE THE CAR", "F  車に乗る", "F  " + Upper("arabayı sür")],
+        ["ASSIST: ON", "アシスト: オン", Upper("yardım: açık")],
+        ["ASSIST: OFF", "アシスト: オフ", Upper("yardım: kapalı")],
+        ["A TOY DRIVING GAME", "おもちゃのドライブゲーム", Upper("oyuncak araba oyunu")],
     ];
 
     /// <summary>The caption in the device's language.</summary>

@@ -32,13 +32,13 @@ public static class CrashShow
         sparks.PlayOnAwake = false;
         sparks.EmissionRate = 0f;
         sparks.StartLifetime = 0.6f;
-        sparks.StartSpeed = 6f;
+        sparks.StartSpeed = 9f;
         sparks.SpreadAngle = 80f;
-        sparks.StartSize = 0.5f;
-        sparks.EndSize = 1.4f;
+        sparks.StartSize = 0.22f;
+        sparks.EndSize = 0.5f;
         sparks.GravityModifier = 0.6f;
         sparks.Drag = 1.5f;
-        sparks.StartColor = new Color(1f, 0.85f, 0.4f, 1f);
+        sparks.StartColor = new Color(1f, 0.7f, 0.25f, 1f);
         sparks.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
         sparks.Additive = true;
         sparks.Emit(40);

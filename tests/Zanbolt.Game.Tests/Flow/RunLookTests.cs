@@ -112,5 +112,49 @@ public class RunLookTests
         Assert.True(englishLooks.Count == 0, string.Join(", ", englishLooks));
         Assert.Contains(Captions.For(Captions.Id.Paused, language), texts);
         Assert.Contains(Captions.For(Captions.Id.Hint, language), texts);
+
+        // Free roam's own captions: the helipad's prompt and the flight assist switch.
+        host.LoadScene(FreeRoamScene.Name);
+        host.Step(3);
+        var roam = All<UILabel>(host).Select(l => l.Text).ToList();
+        Assert.DoesNotContain(roam, t => t.Contains("ASSIST", StringComparison.Ordinal) || t.Contains("FLY THE", StringComparison.Ordinal) || t.Contains("DRIVE", StringComparison.Ordinal));
+        Assert.Contains(Captions.For(Captions.Id.AssistOff, language), roam);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AtNightTheHeadLightsLightTheRoadAheadAndThePlayersCarStaysReadable(bool night)
+    {
+        using var host = HighwayRunTests.Game();
+        host.Engine.Deployment.Set(GameScene.NightSetting, night ? "true" : "false");
+        host.LoadScene(GameScene.Name);
+        host.Step(3);
+        Assert.True(host.Engine.Ui.ClickByName(TitleNames.StartButton));
+        host.Step(60);
+        var car = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
+
+        var heads = car.GetComponentsInChildren<Light>().Where(l => l.GameObject.Name == SceneVehicleSpawner.HeadLightName).ToList();
+        Assert.Equal(2, heads.Count);
+        foreach (var head in heads)
+        {
+            Assert.Equal(LightType.Spot, head.Type);
+            Assert.Equal(night ? 3f : 0f, head.Intensity);
+            // The beam's axis meets the road a few units ahead, well inside the light's reach.
+            var from = head.Transform.Position;
+            var axis = head.Transform.Forward;
+            Assert.True(axis.Y < 0f, "the head light points up");
+            float along = -from.Y / axis.Y;
+            Assert.InRange(along * MathF.Sqrt(axis.X * axis.X + axis.Z * axis.Z), 2f, 10f);
+            Assert.True(along < head.Range * 0.5f);
+        }
+
+        var fill = car.Transform.Find(SceneVehicleSpawner.NightFillName)?.GetComponent<Light>();
+        Assert.Equal(night, fill is not null);
+        if (fill is not null) Assert.True(fill.Intensity > 0f && Vector3.Distance(fill.Transform.Position, car.Transform.Position) < fill.Range * 0.7f);
+
+        var tails = car.GetComponentsInChildren<MeshRenderer>().Where(r => r.GameObject.Name.StartsWith("Tail light", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, tails.Count);
+        Assert.All(tails, t => Assert.Equal(night, t.Material!.Emission.R >= 0.8f));
     }
 }

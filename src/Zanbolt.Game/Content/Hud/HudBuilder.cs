@@ -183,8 +183,8 @@ public static class HudBuilder
         scoreLabel.OutlineColor = new Color(1f, 1f, 1f, 0.9f);
         scoreLabel.Shadow = false;
 
-        TextButton("btn_gameover_restart", panel.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Restart), new Vector3(-130f, -120f, 0f)).AddHandler(menu.RestartScene);
-        TextButton("btn_gameover_menu", panel.Transform, HudLooks.ButtonBlue, Captions.Get(Captions.Id.Menu), new Vector3(130f, -120f, 0f)).AddHandler(menu.MainMenu);
+        TextButton("btn_gameover_restart", panel.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Restart), new Vector3(-130f, -120f, 0f), 240f).AddHandler(menu.RestartScene);
+        TextButton("btn_gameover_menu", panel.Transform, HudLooks.ButtonBlue, Captions.Get(Captions.Id.Menu), new Vector3(130f, -120f, 0f), 240f).AddHandler(menu.MainMenu);
         panel.SetActive(false);
         return panel;
     }
@@ -225,9 +225,10 @@ public static class HudBuilder
         return go;
     }
 
-    private static UIButton TextButton(string name, Transform parent, string sprite, string caption, Vector3 offset)
+    // Wide enough for the longest caption of the three languages ("ARACI SIFIRLA").
+    private static UIButton TextButton(string name, Transform parent, string sprite, string caption, Vector3 offset, float width = 300f)
     {
-        var go = Node(parent, name).At(0.5f, 0.5f, 240f, 76f).GameObject;
+        var go = Node(parent, name).At(0.5f, 0.5f, width, 76f).GameObject;
         go.Transform.LocalPosition = offset;
         go.AddComponent<UISprite>().SpriteName = sprite;
         var text = Node(go.Transform, "Label").Stretch().GameObject;
