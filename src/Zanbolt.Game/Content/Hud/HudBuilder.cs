@@ -32,13 +32,13 @@ public static class HudBuilder
         var gameplay = Node(root.Transform, "Gameplay Canvas").Stretch().GameObject;
         menu.gameplayCanvas = gameplay;
 
-        // Points: a chip with a coin.
+        // Points: a chip with a star. Not a coin: the run's points become coins only when it is won.
         var points = Node(gameplay.Transform, "Points").At(0f, 1f, 250f, 64f).WithPivot(0f, 1f).GameObject;
         points.Transform.LocalPosition = new Vector3(24f, -22f, 0f);
         points.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
-        var coin = Node(points.Transform, "Coin Icon").At(0f, 0.5f, 50f, 50f).GameObject;
-        coin.Transform.LocalPosition = new Vector3(36f, 0f, 0f);
-        coin.AddComponent<UISprite>().SpriteName = HudLooks.Coin;
+        var star = Node(points.Transform, "Points Icon").At(0f, 0.5f, 50f, 50f).GameObject;
+        star.Transform.LocalPosition = new Vector3(36f, 0f, 0f);
+        star.AddComponent<UISprite>().SpriteName = HudLooks.Star;
         var pointsLabel = Node(points.Transform, "Label - Points").At(0f, 0.5f, 170f, 56f).WithPivot(0f, 0.5f).GameObject;
         pointsLabel.Transform.LocalPosition = new Vector3(68f, 0f, 0f);
         menu.totalPointsLabel = Label(pointsLabel, "0", 40f, Color.White, TextAlign.MiddleLeft);
