@@ -73,6 +73,10 @@ public sealed class GameScript : Component
         m.lblEndScore = LabelOf(TitleNames.EndScore);
         if (m.lblEndScore is not null) m.lblEndScore.Text = "0";
         m.lblBestScore = LabelOf(TitleNames.BestScore);
+        m.m_RunFigures = Find(TitleNames.RunFigures);
+        m.lblRunPoints = LabelOf(TitleNames.RunPoints);
+        m.lblRunBest = LabelOf(TitleNames.RunBest);
+        m.m_RunFigures?.SetActive(false);
 
         m.m_HighscoreObject = Find(TitleNames.Highscore);
         m.m_HighscoreObject?.SetActive(false);
@@ -163,22 +167,14 @@ public sealed class GameScript : Component
         {
             m.strBuy = "購入";
             m.strSelect = "選択";
-            if (scoreText is not null) scoreText.Text = "SCORE";
-            if (highscore is not null) highscore.Text = "HIGHSCORE !";
             m.strShare = ShareJapanese;
+            if (share is not null) share.SpriteName = "share_ja";
             code = "ja";
         }
         else if (lang == "Turkish")
         {
-            m.strScore = "SKOR";
-            m.strBestScore = "EN IYI SKOR: ";
             m.strBuy = "SATIN AL";
             m.strSelect = "SEÇ";
-            m.strWin = "KAZANDIN!";
-            m.strLost = "KAYBETTIN!";
-            m.strTryAgain = "Tekrar Dene!";
-            if (scoreText is not null) scoreText.Text = "SKOR";
-            if (highscore is not null) highscore.Text = "YUKSEK SKOR !";
             m.strShare = ShareTurkish;
             if (share is not null) share.SpriteName = "share_tr";
             code = "tr";
@@ -187,6 +183,14 @@ public sealed class GameScript : Component
         {
             return;
         }
+        // Every caption of the end popup and the score display in the player's language.
+        m.strScore = Captions.Get(Captions.Id.Score);
+        m.strBestScore = Captions.Get(Captions.Id.BestScore);
+        m.strWin = Captions.Get(Captions.Id.Win);
+        m.strLost = Captions.Get(Captions.Id.Lost);
+        m.strTryAgain = Captions.Get(Captions.Id.TryAgain);
+        if (scoreText is not null) scoreText.Text = m.strScore;
+        if (highscore is not null) highscore.Text = Captions.Get(Captions.Id.Highscore);
 
         Log.Info("DoLocalization2");
         SetSprite(TitleNames.Title, "menu_" + lang);

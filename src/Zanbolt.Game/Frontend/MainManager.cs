@@ -75,6 +75,14 @@ public sealed class MainManager : Component
     public bool isVideoCompleted;
     public bool isVideoFailed;
 
+    /// <summary>The run's own points as its run last reported them; a lost run's popup shows them.</summary>
+    public int iRunPoints;
+
+    /// <summary>The lost run's figures on the end popup: its points and the best so far.</summary>
+    public GameObject? m_RunFigures;
+    public UILabel? lblRunPoints;
+    public UILabel? lblRunBest;
+
     public static MainManager Instance => Instances.GetOrCreate<MainManager>(TitleNames.MainManagerObject);
 
     // The scene a run last ended in: a second end request there is dropped even where no end
@@ -166,6 +174,16 @@ public sealed class MainManager : Component
         SetCoin(score + iTotalCoin);
     }
 
+    /// <summary>
+    /// The run's live points on the score display. Unlike <see cref="SetScore"/> it leaves the
+    /// score and the coin displays alone: points become coins only when a run is won.
+    /// </summary>
+    public void ShowRunPoints(int points)
+    {
+        iRunPoints = points;
+        if (Live(lblScore)) lblScore!.Text = strScore + ": " + Str(points);
+    }
+
     public void SetCoin(int coin)
     {
         Log.Info("SetCoin: " + Str(coin) + " " + NameOf(m_CoinText) + " " + NameOf(m_CoinText2));
@@ -214,6 +232,7 @@ public sealed class MainManager : Component
             if (Live(lblEndScore)) lblEndScore!.Text = "";
             SetActive(m_BestscoreObject, true);
             if (Live(lblBestScore)) lblBestScore!.Text = strTryAgain;
+            ShowRunFigures();
         }
         // Scenes without the title's end popup end on the in-game menu's end screen instead;
         // with neither, the run restarts by itself so the player is never left stranded.
@@ -290,6 +309,14 @@ public sealed class MainManager : Component
         GameEngine.Current.Scenes.LoadScene(scene.BuildIndex);
     }
 
+    // A lost run keeps no score, but the popup still tells the player what the run made.
+    private void ShowRunFigures()
+    {
+        SetActive(m_RunFigures, true);
+        if (Live(lblRunPoints)) lblRunPoints!.Text = Str(iRunPoints);
+        if (Live(lblRunBest)) lblRunBest!.Text = strBestScore + Str(iHighScore);
+    }
+
     private static bool ShowGameoverCanvas(bool win, long runScore)
     {
         var canvas = MenuHandlerGameplay.Instance?.gameoverCanvas;
@@ -303,7 +330,7 @@ public sealed class MainManager : Component
         {
             var run = EngineObject.FindObjectOfType<PlayerHandler>();
             long shown = run is not null ? run.totalCoins : runScore;
-            points.Text = "Points: " + shown.ToString(CultureInfo.InvariantCulture);
+            points.Text = Captions.Get(Captions.Id.Points) + shown.ToString(CultureInfo.InvariantCulture);
         }
         return true;
     }

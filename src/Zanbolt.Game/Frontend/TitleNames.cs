@@ -41,6 +41,9 @@ public static class TitleNames
     public const string BestScore = "Label - Best Score";
     public const string EndEffect = "fx_effect";
     public const string EndScore = "Label - End Score";
+    public const string RunFigures = "Run Figures";
+    public const string RunPoints = "Label - Run Points";
+    public const string RunBest = "Label - Run Best";
     public const string Tutorial = "Tutorial";
     public const string Game = "Game";
     public const string Menu = "Menu";

@@ -111,7 +111,7 @@ public sealed class ToggleButton : Component
         if (toggleBg?.GetComponent<UISprite>() is { } bg) bg.SpriteName = on ? "on_bg@sprite" : "off_bg@sprite";
     }
 
-    private static string LanguageCode() => Application.SystemLanguage switch
+    internal static string LanguageCode() => Application.SystemLanguage switch
     {
         "Japanese" => "ja",
         "Turkish" => "tr",

@@ -188,6 +188,10 @@ public sealed class CarController : Component
         var rb = copy.AddComponent<Rigidbody>();
         rb.Mass = 4f;
         rb.AngularDrag = 0.3f;
+        // A loose wheel leaves with the car's speed and a hop, so it is seen flying rather than dropped behind.
+        var carVelocity = body is not null ? body.Velocity : Vector3.Zero;
+        rb.Velocity = carVelocity + Vector3.UnitY * 4f;
+        rb.AngularVelocity = Transform.Right * 12f;
         return rb;
     }
 

@@ -143,12 +143,12 @@ public static class ControlBindings
         if (key != Key.None && Array.IndexOf(reserved, key) < 0) input.MapKey(key, Key.None);
     }
 
-    /// <summary>The driving keys as bound now, for the hint over the road: "↑ ↓ ← →  DRIVE   L-SHIFT BOOST   H HORN   L LIGHTS".</summary>
+    /// <summary>The driving keys as bound now, for the hint over the road, in the player's language: "↑ ↓ ← →  DRIVE   L-SHIFT BOOST   H HORN   L LIGHTS".</summary>
     public static string Hint()
     {
         string K(Action a) => KeyName(KeyOf(a, Slot.Key1) is var k && k != Key.None ? k : KeyOf(a, Slot.Key2));
-        return K(Action.Accelerate) + " " + K(Action.Brake) + " " + K(Action.SteerLeft) + " " + K(Action.SteerRight) + "  DRIVE   "
-            + K(Action.Boost) + " BOOST   " + K(Action.Horn) + " HORN   " + K(Action.Lights) + " LIGHTS";
+        string drive = K(Action.Accelerate) + " " + K(Action.Brake) + " " + K(Action.SteerLeft) + " " + K(Action.SteerRight);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, Captions.Get(Captions.Id.Hint), drive, K(Action.Boost), K(Action.Horn), K(Action.Lights));
     }
 
     /// <summary>The name a player reads for a key.</summary>

@@ -38,7 +38,13 @@ public sealed class PlayerHandler : Component
     private const float LowBattery = 5f;
     private const float OverSpeed = 50f;
     private const int NearMissPoints = 100;
-    private const string NearMissText = "100";
+    private const int PickupPoints = 10;
+
+    // Labels of one moment: within this many seconds a new one at the same place adds to the last,
+    // and one elsewhere stacks under those still rising.
+    private const float MergeWindow = 0.35f;
+    private const float StackStep = 64f;
+    private const int StackDepth = 4;
 
     // The display refresh waits this long between steps; one instance serves every wait.
     private static readonly WaitForSeconds displayWait = new(0.14f);
@@ -54,6 +60,18 @@ public sealed class PlayerHandler : Component
     [NoCopy] private Animator? bonusLabelOwner;
     [NoCopy] private bool lowBatteryWarned;
     [NoCopy] private Vector3 rayOrigin;
+    [NoCopy] private int shownLive = int.MinValue;
+    [NoCopy] private bool crashShown;
+    [NoCopy] private readonly GameObject?[] recentLabels = new GameObject?[StackDepth];
+    [NoCopy] private readonly float[] recentTimes = new float[StackDepth];
+    [NoCopy] private int recentNext;
+    [NoCopy] private UILabel? mergeLabel;
+    [NoCopy] private GameObject? mergeAt;
+    [NoCopy] private float mergeTime;
+    [NoCopy] private int mergePoints;
+
+    /// <summary>The run's points as the player sees them: banked points and the speed bonus still building.</summary>
+    public int LivePoints => SaveKeys.Saturated((long)totalCoins + (int)overSpeedCoins);
 
     public override void Awake()
     {
@@ -98,20 +116,27 @@ public sealed class PlayerHandler : Component
     {
         if (gameover) return;
 
+        if (gameType != SceneVehicleSpawner.GameType.arenaMode && speed > OverSpeed) overSpeedCoins += 10f * Time.DeltaTime;
+        else overSpeedCoins = 0f;
+
+        // The points on screen count the bonus while it builds, so they never sit still at speed.
+        int live = LivePoints;
         var menu = MenuHandlerGameplay.Instance;
         var pointsLabel = menu?.totalPointsLabel;
         if (IsAlive(pointsLabel))
         {
-            if (shownCoins != totalCoins)
+            if (shownCoins != live)
             {
-                shownCoins = totalCoins;
-                shownCoinsText = totalCoins.ToString(CultureInfo.InvariantCulture);
+                shownCoins = live;
+                shownCoinsText = live.ToString(CultureInfo.InvariantCulture);
             }
             if (pointsLabel!.Text != shownCoinsText) pointsLabel.Text = shownCoinsText;
         }
-
-        if (gameType != SceneVehicleSpawner.GameType.arenaMode && speed > OverSpeed) overSpeedCoins += 10f * Time.DeltaTime;
-        else overSpeedCoins = 0f;
+        if (live != shownLive)
+        {
+            shownLive = live;
+            Instances.Get<MainManager>()?.ShowRunPoints(live);
+        }
 
         if (gameType == SceneVehicleSpawner.GameType.highwayMode
             && IsAlive(player) && IsAlive(playerCarController) && playerCarController!.canControl)
@@ -185,7 +210,12 @@ public sealed class PlayerHandler : Component
             }
             else if (IsAlive(bar))
             {
-                if (!gameover) totalCoins += (int)overSpeedCoins;
+                if (!gameover)
+                {
+                    int banked = (int)overSpeedCoins;
+                    totalCoins += banked;
+                    if (banked > 0) ShowPoints(banked);
+                }
                 if (bar!.IsActiveAndEnabled) bar.SetBool("BarEnabled", false);
             }
 
@@ -244,26 +274,51 @@ public sealed class PlayerHandler : Component
             nearMissAudio.Play();
         }
         var at = canvas ?? MenuHandlerGameplay.Instance?.gameplayCanvas;
-        ShowLabel(at, NearMissText);
+        ShowLabel(at, NearMissPoints);
         totalCoins += NearMissPoints;
     }
 
     /// <summary>A floating label with the points just earned; adds nothing to the run's points.</summary>
-    public void ShowPoints(int points) => ShowLabel(MenuHandlerGameplay.Instance?.gameplayCanvas, points.ToString(CultureInfo.InvariantCulture));
+    public void ShowPoints(int points) => ShowLabel(MenuHandlerGameplay.Instance?.gameplayCanvas, points);
 
-    private void ShowLabel(GameObject? at, string text)
+    private void ShowLabel(GameObject? at, int points)
     {
         var parent = MenuHandlerGameplay.Instance?.gameplayCanvas;
         if (!IsAlive(takenPointsLabel) || !IsAlive(parent)) return;
-        var position = IsAlive(at) ? at!.Transform.Position : parent!.Transform.Position;
+        var origin = IsAlive(at) ? at! : parent!;
+        float now = Time.GameTime;
+
+        // A burst of coins or two cars passed in one frame read as one sum, not a pile of labels.
+        if (IsAlive(mergeLabel) && ReferenceEquals(mergeAt, origin) && now - mergeTime < MergeWindow)
+        {
+            mergePoints = SaveKeys.Saturated((long)mergePoints + points);
+            mergeLabel!.Text = mergePoints.ToString(CultureInfo.InvariantCulture);
+            mergeTime = now;
+            return;
+        }
+
+        int rising = 0;
+        for (int i = 0; i < StackDepth; i++)
+            if (IsAlive(recentLabels[i]) && now - recentTimes[i] < MergeWindow * 2f) rising++;
+        var position = origin.Transform.Position - new Vector3(0f, StackStep * rising, 0f);
         var label = Instantiate(takenPointsLabel!, position, Quaternion.Identity);
         label.Transform.SetParent(parent!.Transform, true);
-        var text1 = label.GetComponentInChildren<UILabel>(true);
-        if (text1 is not null) text1.Text = text;
+        recentLabels[recentNext] = label;
+        recentTimes[recentNext] = now;
+        recentNext = (recentNext + 1) % StackDepth;
+
+        var text = label.GetComponentInChildren<UILabel>(true);
+        if (text is not null) text.Text = points.ToString(CultureInfo.InvariantCulture);
+        mergeLabel = text;
+        mergeAt = origin;
+        mergeTime = now;
+        mergePoints = points;
     }
 
     /// <summary>Plays a clip once from a short-lived source on the vehicle.</summary>
-    public void PlayOneShot(AudioClip clip)
+    public void PlayOneShot(AudioClip clip) => PlayOneShot(clip, 0.25f);
+
+    internal void PlayOneShot(AudioClip clip, float volume)
     {
         var owner = IsAlive(player) ? player! : GameObject;
         var go = new GameObject(clip.Name, owner.Transform);
@@ -271,7 +326,7 @@ public sealed class PlayerHandler : Component
         var source = go.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.SpatialBlend = 0f;
-        source.Volume = 0.25f;
+        source.Volume = volume;
         source.Clip = clip;
         source.Play();
         Destroy(go, clip.Length);
@@ -284,15 +339,18 @@ public sealed class PlayerHandler : Component
         var tag = zone.Tag;
         if (IsCollectable(tag))
         {
-            totalCoins += 10;
+            totalCoins += PickupPoints;
             zone.SetActive(false);
             PlayCoins();
-            ShowPoints(100);
+            // The label shows what the pickup added.
+            ShowPoints(PickupPoints);
         }
         if (tag == "MagicBox")
         {
             luckyNumber = Random.Range(0, 100);
-            totalCoins += MagicBoxBonus(luckyNumber);
+            int bonus = MagicBoxBonus(luckyNumber);
+            totalCoins += bonus;
+            ShowPoints(bonus);
             MainManager.Instance.SetScore(totalCoins);
             PlayCoins();
             zone.SetActive(false);
@@ -334,6 +392,11 @@ public sealed class PlayerHandler : Component
         if (collision.GameObject.Layer != LayerMask.NameToLayer("TrafficCar")) return;
         StartCoroutine("GameOver", false);
         SendMessage("Crashed");
+        if (!crashShown)
+        {
+            crashShown = true;
+            CrashShow.Play(this, collision.Point);
+        }
     }
 
     private IEnumerator GameOver(bool win)
@@ -349,6 +412,8 @@ public sealed class PlayerHandler : Component
         PlayIntroCamera("Anim_Camera_Arena_Coins");
 
         var main = MainManager.Instance;
+        // What the run kept: a bonus still building when it ended is not banked.
+        main.ShowRunPoints(totalCoins);
         if (win)
         {
             main.iTotalCoin = SaveKeys.Saturated((long)main.iTotalCoin + totalCoins);

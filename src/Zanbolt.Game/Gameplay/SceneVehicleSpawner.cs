@@ -128,6 +128,29 @@ public sealed class SceneVehicleSpawner : Component
                 light.Intensity = 1f;
                 if (IsAlive(lightShaft)) Instantiate(lightShaft!, light.Transform.Position, light.Transform.Rotation, light.Transform);
             }
+            NightDress(vehicle);
+        }
+    }
+
+    public const string NightFillName = "Night Fill Light";
+
+    // Outside the lamp pools the night is near black: a soft lamp above the car keeps the player's
+    // own car readable, and the tail lamps glow instead of merely showing red.
+    private static void NightDress(GameObject vehicle)
+    {
+        var fill = new GameObject(NightFillName, vehicle.Transform);
+        fill.Transform.LocalPosition = new Vector3(0f, 2.4f, -1.6f);
+        var light = fill.AddComponent<Light>();
+        light.Color = new Color(0.9f, 0.92f, 1f);
+        light.Intensity = 2.2f;
+        light.Range = 5f;
+
+        Material? glow = null;
+        foreach (var r in vehicle.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (!r.GameObject.Name.StartsWith("Tail light", StringComparison.Ordinal)) continue;
+            glow ??= new Material(new Color(1f, 0.2f, 0.15f), "Tail Lamp Night") { Emission = new Color(1f, 0.12f, 0.08f) };
+            r.Material = glow;
         }
     }
 

@@ -3,8 +3,8 @@ namespace Zanbolt.Game.Helicopter;
 /// <summary>The options button that switches the flight assist on and off; the choice is kept in the settings.</summary>
 public sealed class FlightAssistToggle : Component
 {
-    public const string OnCaption = "ASSIST: ON";
-    public const string OffCaption = "ASSIST: OFF";
+    public static string OnCaption => Captions.Get(Captions.Id.AssistOn);
+    public static string OffCaption => Captions.Get(Captions.Id.AssistOff);
 
     public UILabel? label;
 

@@ -8,8 +8,8 @@ namespace Zanbolt.Game.Helicopter;
 public sealed class Helipad : Component
 {
     public const Key SwitchKey = Key.F;
-    public const string FlyPrompt = "F  FLY THE HELICOPTER";
-    public const string DrivePrompt = "F  DRIVE THE CAR";
+    public static string FlyPrompt => Captions.Get(Captions.Id.Fly);
+    public static string DrivePrompt => Captions.Get(Captions.Id.DriveCar);
 
     public GameObject? helicopter;
     /// <summary>How near the pad's centre the car (or the landed helicopter) must be.</summary>

@@ -11,6 +11,7 @@ public sealed class MenuHandlerGameplay : Component
     public AudioClip? batterySFX;
     public AudioClip? coinsSFX;
     public AudioClip? lowBatterySFX;
+    public AudioClip? crashSFX;
     public GameObject? optionsMenu;
     public UIImage? soundSprite;
     public Sprite? soundsONSprite;

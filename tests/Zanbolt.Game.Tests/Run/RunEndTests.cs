@@ -19,7 +19,7 @@ public class RunEndTests
     [InlineData("FiftyCoins")]
     [InlineData("HundredCoins")]
     [InlineData("FiveHundredCoins")]
-    public void APickupAddsTenShowsAHundredAndDisappears(string tag)
+    public void APickupAddsTenAndDisappears(string tag)
     {
         using var host = RunFixture.Host();
         var car = RunFixture.StartRun();
@@ -38,19 +38,40 @@ public class RunEndTests
     }
 
     [Fact]
-    public void ThePickupLabelReadsAHundredAndTheCoinSoundPlaysOnTheCar()
+    public void ThePickupLabelReadsWhatItAddedAndTheCoinSoundPlaysOnTheCar()
     {
         using var host = RunFixture.Host();
         var car = RunFixture.StartRun();
         car.GetComponent<PlayerHandler>()!.OnTriggerEnter(RunFixture.Zone("FiftyCoins", new Vector3(0f, 0f, 40f)));
 
         var label = MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform.Find("Taken Points(Clone)")!;
-        Assert.Equal("100", label.GameObject.GetComponentInChildren<UILabel>()!.Text);
+        Assert.Equal("10", label.GameObject.GetComponentInChildren<UILabel>()!.Text);
         var sound = car.Transform.Find(HudSounds.Coins.Name)!.GetComponent<AudioSource>()!;
         Assert.True(sound.IsPlaying);
         Assert.Equal((0.25f, 0f), (sound.Volume, sound.SpatialBlend));
         host.StepSeconds(HudSounds.Coins.Length + 0.1f);
         Assert.Null(car.Transform.Find(HudSounds.Coins.Name));
+    }
+
+    [Fact]
+    public void PickupsOfOneMomentShowOneSumAndALaterOneStacksBelow()
+    {
+        using var host = RunFixture.Host();
+        var car = RunFixture.StartRun();
+        var run = car.GetComponent<PlayerHandler>()!;
+        var canvas = MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform;
+        for (int i = 0; i < 3; i++) run.OnTriggerEnter(RunFixture.Zone("FiftyCoins", new Vector3(0f, 0f, 40f + i)));
+        var first = canvas.Find("Taken Points(Clone)")!;
+        Assert.Equal(1, RunFixture.Count(canvas, "Taken Points(Clone)"));
+        Assert.Equal("30", first.GameObject.GetComponentInChildren<UILabel>()!.Text);
+
+        host.StepSeconds(0.45f);
+        run.OnTriggerEnter(RunFixture.Zone("HundredCoins", new Vector3(0f, 0f, 50f)));
+        var labels = Enumerable.Range(0, canvas.ChildCount).Select(canvas.GetChild).Where(t => t.GameObject.Name == "Taken Points(Clone)").ToList();
+        Assert.Equal(2, labels.Count);
+        Assert.Equal("10", labels[1].GameObject.GetComponentInChildren<UILabel>()!.Text);
+        Assert.True(labels[1].Position.Y < canvas.Position.Y - 30f, "the later label starts over the earlier one");
+        Assert.Equal(40, run.totalCoins);
     }
 
     [Theory]

@@ -24,7 +24,13 @@ public class RunScoringTests
 
         Assert.True(car.Transform.Position.Z > 12f);
         Assert.Equal(points, run.totalCoins);
-        Assert.Equal(points / 100, TakenPointsLabels());
+        // Cars left behind in one moment read as one label with their sum.
+        Assert.Equal(points > 0 ? 1 : 0, TakenPointsLabels());
+        if (points > 0)
+        {
+            var label = MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform.Find("Taken Points(Clone)")!;
+            Assert.Equal(points.ToString(System.Globalization.CultureInfo.InvariantCulture), label.GameObject.GetComponentInChildren<UILabel>()!.Text);
+        }
         Assert.Null(run.currentTrafficCarNameLeft);
         Assert.Null(run.currentTrafficCarNameRight);
     }

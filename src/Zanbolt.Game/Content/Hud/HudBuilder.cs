@@ -29,17 +29,18 @@ public static class HudBuilder
         menu.coinsSFX = HudSounds.Coins;
         menu.lowBatterySFX = HudSounds.LowBattery;
         menu.batterySFX = HudSounds.Battery;
+        menu.crashSFX = HudSounds.Crash;
 
         var gameplay = Node(root.Transform, "Gameplay Canvas").Stretch().GameObject;
         menu.gameplayCanvas = gameplay;
 
-        // Points: a chip with a coin.
+        // Points: a chip with a star. Not a coin: the run's points become coins only when it is won.
         var points = Node(gameplay.Transform, "Points").At(0f, 1f, 250f, 64f).WithPivot(0f, 1f).GameObject;
         points.Transform.LocalPosition = new Vector3(24f, -22f, 0f);
         points.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
-        var coin = Node(points.Transform, "Coin Icon").At(0f, 0.5f, 50f, 50f).GameObject;
-        coin.Transform.LocalPosition = new Vector3(36f, 0f, 0f);
-        coin.AddComponent<UISprite>().SpriteName = HudLooks.Coin;
+        var star = Node(points.Transform, "Points Icon").At(0f, 0.5f, 50f, 50f).GameObject;
+        star.Transform.LocalPosition = new Vector3(36f, 0f, 0f);
+        star.AddComponent<UISprite>().SpriteName = HudLooks.Star;
         var pointsLabel = Node(points.Transform, "Label - Points").At(0f, 0.5f, 170f, 56f).WithPivot(0f, 0.5f).GameObject;
         pointsLabel.Transform.LocalPosition = new Vector3(68f, 0f, 0f);
         menu.totalPointsLabel = Label(pointsLabel, "0", 40f, Color.White, TextAlign.MiddleLeft);
@@ -81,9 +82,9 @@ public static class HudBuilder
         fadeSprite.SpriteName = HudLooks.Fade;
         fadeSprite.Color = new Color(0f, 0f, 0f, 0f);
 
-        var popUp = Panel("Pause PopUp", root.Transform, 460f, 360f, "PAUSED");
-        var resume = TextButton("btn_resume", popUp.Transform, HudLooks.ButtonGreen, "RESUME", new Vector3(0f, 30f, 0f));
-        var pauseRestart = TextButton("btn_pause_restart", popUp.Transform, HudLooks.ButtonOrange, "RESTART", new Vector3(0f, -70f, 0f));
+        var popUp = Panel("Pause PopUp", root.Transform, 460f, 360f, Captions.Get(Captions.Id.Paused));
+        var resume = TextButton("btn_resume", popUp.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Resume), new Vector3(0f, 30f, 0f));
+        var pauseRestart = TextButton("btn_pause_restart", popUp.Transform, HudLooks.ButtonOrange, Captions.Get(Captions.Id.Restart), new Vector3(0f, -70f, 0f));
         popUp.SetActive(false);
 
         var pause = pauseButton.AddComponent<ButtonPause>();
@@ -124,7 +125,7 @@ public static class HudBuilder
         star.Transform.LocalPosition = new Vector3(38f, 0f, 0f);
         star.AddComponent<UISprite>().SpriteName = HudLooks.Star;
         var caption = Node(bar.Transform, "Caption").At(0.45f, 0.5f, 170f, 34f).GameObject;
-        caption.AddComponent<UISprite>().SpriteName = HudLooks.SpeedCaption;
+        caption.AddComponent<UISprite>().SpriteName = HudLooks.SpeedCaption + "_" + Application.SystemLanguage;
         var amount = Node(bar.Transform, "Label - Bonus").At(1f, 0.5f, 110f, 60f).WithPivot(1f, 0.5f).GameObject;
         amount.Transform.LocalPosition = new Vector3(-22f, 0f, 0f);
         Label(amount, "0", 40f, Color.White, TextAlign.MiddleRight);
@@ -147,7 +148,7 @@ public static class HudBuilder
 
     private static GameObject BuildOptions(Transform parent, MenuHandlerGameplay menu)
     {
-        var panel = Panel("Options Menu", parent, 520f, 600f, "OPTIONS");
+        var panel = Panel("Options Menu", parent, 520f, 600f, Captions.Get(Captions.Id.Options));
         var sound = Node(panel.Transform, "btn_sound").At(0.5f, 0.5f, 84f, 84f).GameObject;
         sound.Transform.LocalPosition = new Vector3(0f, 110f, 0f);
         var soundImage = sound.AddComponent<UIImage>();
@@ -157,10 +158,10 @@ public static class HudBuilder
         menu.soundSprite = soundImage;
         sound.AddComponent<UIButton>().AddHandler(menu.EnableSound);
 
-        TextButton("btn_reset", panel.Transform, HudLooks.ButtonBlue, "RESET CAR", new Vector3(0f, 20f, 0f)).AddHandler(menu.ResetCar);
-        TextButton("btn_restart", panel.Transform, HudLooks.ButtonOrange, "RESTART", new Vector3(0f, -70f, 0f)).AddHandler(menu.RestartScene);
-        TextButton("btn_mainmenu", panel.Transform, HudLooks.ButtonPink, "MAIN MENU", new Vector3(0f, -160f, 0f)).AddHandler(menu.MainMenu);
-        var close = TextButton(OptionsCloseName, panel.Transform, HudLooks.ButtonGreen, "CLOSE", new Vector3(0f, -250f, 0f));
+        TextButton("btn_reset", panel.Transform, HudLooks.ButtonBlue, Captions.Get(Captions.Id.ResetCar), new Vector3(0f, 20f, 0f)).AddHandler(menu.ResetCar);
+        TextButton("btn_restart", panel.Transform, HudLooks.ButtonOrange, Captions.Get(Captions.Id.Restart), new Vector3(0f, -70f, 0f)).AddHandler(menu.RestartScene);
+        TextButton("btn_mainmenu", panel.Transform, HudLooks.ButtonPink, Captions.Get(Captions.Id.MainMenu), new Vector3(0f, -160f, 0f)).AddHandler(menu.MainMenu);
+        var close = TextButton(OptionsCloseName, panel.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Close), new Vector3(0f, -250f, 0f));
         close.AddHandler(menu.OptionsMenu);
         panel.SetActive(false);
         return panel;
@@ -184,8 +185,8 @@ public static class HudBuilder
         scoreLabel.OutlineColor = new Color(1f, 1f, 1f, 0.9f);
         scoreLabel.Shadow = false;
 
-        TextButton("btn_gameover_restart", panel.Transform, HudLooks.ButtonGreen, "RESTART", new Vector3(-130f, -120f, 0f)).AddHandler(menu.RestartScene);
-        TextButton("btn_gameover_menu", panel.Transform, HudLooks.ButtonBlue, "MENU", new Vector3(130f, -120f, 0f)).AddHandler(menu.MainMenu);
+        TextButton("btn_gameover_restart", panel.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Restart), new Vector3(-130f, -120f, 0f), 240f).AddHandler(menu.RestartScene);
+        TextButton("btn_gameover_menu", panel.Transform, HudLooks.ButtonBlue, Captions.Get(Captions.Id.Menu), new Vector3(130f, -120f, 0f), 240f).AddHandler(menu.MainMenu);
         panel.SetActive(false);
         return panel;
     }
@@ -226,9 +227,10 @@ public static class HudBuilder
         return go;
     }
 
-    private static UIButton TextButton(string name, Transform parent, string sprite, string caption, Vector3 offset)
+    // Wide enough for the longest caption of the three languages ("ARACI SIFIRLA").
+    private static UIButton TextButton(string name, Transform parent, string sprite, string caption, Vector3 offset, float width = 300f)
     {
-        var go = Node(parent, name).At(0.5f, 0.5f, 240f, 76f).GameObject;
+        var go = Node(parent, name).At(0.5f, 0.5f, width, 76f).GameObject;
         go.Transform.LocalPosition = offset;
         go.AddComponent<UISprite>().SpriteName = sprite;
         var text = Node(go.Transform, "Label").Stretch().GameObject;

@@ -19,7 +19,16 @@ public static class HudSounds
     private static readonly Lazy<AudioClip> battery = new(() => Synth.Clip("Battery",
         Synth.Sweep(Waveform.Sine, 440f, 1320f, 0.3f, 0.35f, Envelope.Pluck)));
 
+    // A bang: a bright burst of noise over a falling thud, then rattling bits.
+    private static readonly Lazy<AudioClip> crash = new(() => Synth.Clip("Crash",
+        Synth.Mix(
+            Synth.Noise(0.5f, 0.7f, 0.7f, Envelope.Pluck, seed: 77),
+            Synth.Sweep(Waveform.Triangle, 160f, 40f, 0.4f, 0.6f, Envelope.Pluck),
+            Synth.Concat(Synth.Tone(Waveform.Sine, 0f, 0.15f, 0f), Synth.Noise(0.35f, 0.25f, 0.9f, Envelope.Pluck, seed: 78)))));
+
     public static AudioClip Coins => coins.Value;
+
+    public static AudioClip Crash => crash.Value;
 
     public static AudioClip LowBattery => lowBattery.Value;
 

@@ -54,7 +54,7 @@ public static class LogoScene
         var text = Node(root.Transform, "Logo Text").At(0.5f, 0f, 900f, 60f).GameObject;
         text.Transform.LocalPosition = new Vector3(0f, 150f, 0f);
         var label = text.AddComponent<UILabel>();
-        label.Text = "A TOY DRIVING GAME";
+        label.Text = Captions.Get(Captions.Id.Tagline);
         label.FontSize = 34f;
         label.Bold = true;
         label.Shadow = true;

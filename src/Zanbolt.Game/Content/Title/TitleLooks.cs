@@ -17,7 +17,7 @@ public static class TitleLooks
         ("unlock_", ["UNLOCK", "アンロック", "KİLİDİ AÇ"], SpriteIcon.Lock, "#FFC24A", "#F0780F", 320f, 100f),
         ("change_", ["CARS", "車", "ARAÇLAR"], SpriteIcon.Star, "#B99CFF", "#6A43D9", 220f, 76f),
         ("video_", ["+50 FREE", "+50 無料", "+50 BEDAVA"], SpriteIcon.FilmCamera, "#FF8FB8", "#E03A7A", 360f, 110f),
-        ("store_", ["STORE", "ストア", "MAĞAZA"], SpriteIcon.Cart, "#6FD3FF", "#1E84E0", 220f, 76f),
+        ("store_", ["STORE", "ストア", "MAĞAZA"], SpriteIcon.Cart, "#6FD3FF", "#1E84E0", 260f, 76f),
         ("select_", ["SELECT", "選択", "SEÇ"], SpriteIcon.None, "#7CE35A", "#2E9E2A", 200f, 56f),
         ("buy_", ["BUY", "購入", "SATIN AL"], SpriteIcon.Coin, "#FFC24A", "#F0780F", 200f, 56f),
     ];
@@ -41,12 +41,13 @@ public static class TitleLooks
             atlas.Register("alert_" + lang, Banner(AlertCaptions[i], "#FF7A6B", "#D8342C", 520f));
             atlas.Register("settings_" + lang + "@sprite", Banner(SettingsCaptions[i], "#6FD3FF", "#1E84E0", 400f));
             var code = Codes[i];
-            atlas.Register("moregames_" + code, Button(MoreCaptions[i], SpriteIcon.Home, "#FFE36B", "#F2A516", 220f, 76f));
+            atlas.Register("moregames_" + code, Button(MoreCaptions[i], SpriteIcon.Home, "#FFE36B", "#F2A516", 260f, 76f));
             atlas.Register("toggle_on_" + code, Knob(OnCaptions[i], "#FFFFFF", "#DDF7D5"));
             atlas.Register("toggle_off_" + code, Knob(OffCaptions[i], "#FFFFFF", "#E4E6EE"));
         }
         atlas.Register("share_en", Button("SHARE", SpriteIcon.Share, "#6FD3FF", "#1E84E0", 200f, 80f));
-        atlas.Register("share_tr", Button("PAYLAŞ", SpriteIcon.Share, "#6FD3FF", "#1E84E0", 200f, 80f));
+        atlas.Register("share_ja", Button(Captions.For(Captions.Id.Share, "Japanese"), SpriteIcon.Share, "#6FD3FF", "#1E84E0", 200f, 80f));
+        atlas.Register("share_tr", Button(Captions.For(Captions.Id.Share, "Turkish"), SpriteIcon.Share, "#6FD3FF", "#1E84E0", 200f, 80f));
         atlas.Register("selected", SpriteLook.IconButton(SpriteIcon.Check, Hex("#6FD3FF"), Hex("#1E84E0"), 56f, SpriteShape.Pill) with { Size = new Vector2(200f, 56f) });
         atlas.Register("on_bg@sprite", new SpriteLook { Shape = SpriteShape.Pill, Top = Hex("#8BE86A"), Bottom = Hex("#38A834"), Size = new Vector2(110f, 50f) });
         atlas.Register("off_bg@sprite", new SpriteLook { Shape = SpriteShape.Pill, Top = Hex("#B9BDCB"), Bottom = Hex("#7D8296"), Size = new Vector2(110f, 50f) });

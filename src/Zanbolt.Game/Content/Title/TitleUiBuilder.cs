@@ -104,7 +104,8 @@ public static class TitleUiBuilder
         var floor = new GameObject("Turntable", stand.Transform);
         floor.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
         floor.Transform.LocalScale = new Vector3(7f, 0.3f, 7f);
-        MeshRenderer.Attach(floor, Mesh.Cylinder, new Material(Color.FromHex("#FFD9A8"), "Turntable") { Smoothness = 0.6f });
+        // A deep peach with little shine: the stand's lamps wash a pale one out to white.
+        MeshRenderer.Attach(floor, Mesh.Cylinder, new Material(Color.FromHex("#E8864F"), "Turntable") { Smoothness = 0.1f });
         floor.AddComponent<BoxCollider>().Size = new Vector3(1.4f, 1f, 1.4f);
 
         var rim = new GameObject("Turntable Rim", stand.Transform);
@@ -117,15 +118,26 @@ public static class TitleUiBuilder
         lawn.Transform.LocalScale = new Vector3(60f, 1f, 60f);
         MeshRenderer.Attach(lawn, Mesh.Plane, new Material(Color.FromHex("#7BC96F"), "Stage Lawn"));
 
+        // A curved backdrop around the far side of the stand: wider than the orbiting camera's
+        // view at either end of its swing, so the camera never sees past its edge.
         var wall = new GameObject("Backdrop", stand.Transform);
-        wall.Transform.LocalPosition = new Vector3(0f, 3f, 9f);
-        MeshRenderer.Attach(wall, Mesh.RoundedBox(new Vector3(26f, 8f, 0.6f), 0.25f), new Material(Color.FromHex("#3FA7F5"), "Backdrop"));
+        var wallMesh = Mesh.RoundedBox(new Vector3(BackdropPanelWidth, 12f, 0.6f), 0.25f);
+        var wallLook = new Material(Color.FromHex("#3FA7F5"), "Backdrop");
+        for (int i = 0; i < BackdropPanels; i++)
+        {
+            float angle = -BackdropArc * 0.5f + BackdropArc * i / (BackdropPanels - 1);
+            var panel = new GameObject("Backdrop " + Num(i), wall.Transform);
+            var dir = Vector3.Transform(Vector3.UnitZ, Mathf.Euler(0f, angle, 0f));
+            panel.Transform.LocalPosition = dir * BackdropRadius + new Vector3(0f, 5f, 0f);
+            panel.Transform.LocalRotation = Mathf.Euler(0f, angle, 0f);
+            MeshRenderer.Attach(panel, wallMesh, wallLook);
+        }
         Block(stand, "Block Red", "#FF5A5F", new Vector3(-6f, 0.4f, 5f), 1.6f, 20f);
         Block(stand, "Block Yellow", "#FFD23F", new Vector3(-6.6f, 1.9f, 5.4f), 1.2f, -15f);
         Block(stand, "Block Purple", "#9B5DE5", new Vector3(6.5f, 0.5f, 4.5f), 1.8f, 35f);
         Block(stand, "Block Teal", "#2EC4B6", new Vector3(5.2f, 0.3f, 6.5f), 1.2f, 10f);
 
-        Lamp(stand, "Key Light", new Vector3(-3f, 4.5f, -3f), new Color(1f, 0.92f, 0.8f), 1.5f);
+        Lamp(stand, "Key Light", new Vector3(-3f, 4.5f, -3f), new Color(1f, 0.92f, 0.8f), 1.1f);
         Lamp(stand, "Rim Light", new Vector3(3.5f, 3.5f, 3f), new Color(0.6f, 0.8f, 1f), 1.2f);
 
         var spot = new GameObject("Car Spot", stand.Transform);
@@ -146,6 +158,11 @@ public static class TitleUiBuilder
         orbit.Place();
         return (showroom, cam);
     }
+
+    private const int BackdropPanels = 11;
+    private const float BackdropArc = 250f;
+    private const float BackdropRadius = 13f;
+    private const float BackdropPanelWidth = 6.2f;
 
     private static void Block(GameObject parent, string name, string hex, Vector3 at, float size, float yaw)
     {
@@ -205,7 +222,7 @@ public static class TitleUiBuilder
 
         var score = Node(ui.Transform, TitleNames.ScoreObject).At(0f, 1f, 360f, 64f).WithPivot(0f, 0.5f).GameObject;
         score.Transform.LocalPosition = new Vector3(120f, -60f, 0f);
-        var scoreLabel = Label(score, "SCORE: 0", 40f);
+        var scoreLabel = Label(score, Captions.Get(Captions.Id.Score) + ": 0", 40f);
         scoreLabel.Alignment = TextAlign.MiddleLeft;
         scoreLabel.Outline = true;
 
@@ -219,10 +236,11 @@ public static class TitleUiBuilder
         SpriteNode(root, TitleNames.Title, 0.5f, 1f, 640f, 150f, 0f, -100f, "menu_English");
         CoinPill(root, TitleNames.MenuCoins, TitleNames.MenuCoinLabel, 1f, 1f, -130f, -50f);
 
-        var store = SpriteNode(root, TitleNames.StoreButton, 0f, 0f, 220f, 76f, 130f, 60f, "store_English");
+        // The two stack at the bottom left, wide enough for the longest caption of the three languages.
+        var store = SpriteNode(root, TitleNames.StoreButton, 0f, 0f, 260f, 76f, 150f, 60f, "store_English");
         store.AddComponent<UIButton>();
         store.AddComponent<StoreClick>();
-        var more = SpriteNode(root, TitleNames.MoreButton, 0f, 0f, 220f, 76f, 370f, 60f, "moregames_en");
+        var more = SpriteNode(root, TitleNames.MoreButton, 0f, 0f, 260f, 76f, 150f, 150f, "moregames_en");
         more.AddComponent<UIButton>();
         more.AddComponent<MoreClick>();
         var settings = SpriteNode(root, TitleNames.SettingsButton, 1f, 0f, 90f, 90f, -70f, 60f, "ui_gear");
@@ -232,7 +250,8 @@ public static class TitleUiBuilder
         items.AddComponent<UIButton>();
         items.AddComponent<ItemsClick>();
 
-        SpriteNode(root, TitleNames.Lock, 0.5f, 0.5f, 96f, 96f, 0f, 150f, "ui_lock");
+        // Beside the car's name, never over it.
+        SpriteNode(root, TitleNames.Lock, 0.5f, 0.5f, 72f, 72f, 140f, 150f, "ui_lock");
         var price = SpriteNode(root, TitleNames.Price, 0.5f, 0f, 220f, 60f, 0f, 180f, "ui_hud_pill");
         SpriteNode(price.Transform, "price coin", 0f, 0.5f, 46f, 46f, 34f, 0f, "ui_coin");
         var priceLabel = Node(price.Transform, TitleNames.PriceLabel).At(0.5f, 0.5f, 150f, 54f).GameObject;
@@ -325,7 +344,7 @@ public static class TitleUiBuilder
     {
         SpriteNode(panel, row + " icon", 0.5f, 0.5f, 64f, 64f, -100f, y, icon);
         var bg = SpriteNode(panel, row + " switch", 0.5f, 0.5f, 110f, 50f, 70f, y, "on_bg@sprite");
-        var knob = SpriteNode(bg.Transform, knobName, 0.5f, 0.5f, 56f, 44f, ToggleButton.OnPosition.X, ToggleButton.OnPosition.Y, "toggle_on_en");
+        var knob = SpriteNode(bg.Transform, knobName, 0.5f, 0.5f, 56f, 44f, ToggleButton.OnPosition.X, ToggleButton.OnPosition.Y, "toggle_on_" + ToggleButton.LanguageCode());
         var toggle = knob.AddComponent<ToggleButton>();
         toggle.toggleBg = bg;
         toggle.type = type;
@@ -382,8 +401,20 @@ public static class TitleUiBuilder
         var e = Label(endScore, "0", 76f);
         e.Color = Color.FromHex("#3B4A7A");
 
+        // Where a won run shows its score, a lost one shows its own points and the best so far.
+        var figures = Node(panel.Transform, TitleNames.RunFigures).At(0.5f, 1f, 560f, 120f).GameObject;
+        figures.Transform.LocalPosition = new Vector3(0f, -175f, 0f);
+        var runPoints = Node(figures.Transform, TitleNames.RunPoints).At(0.5f, 1f, 500f, 76f).GameObject;
+        runPoints.Transform.LocalPosition = new Vector3(0f, -36f, 0f);
+        Label(runPoints, "0", 62f).Color = Color.FromHex("#3B4A7A");
+        var runBest = Node(figures.Transform, TitleNames.RunBest).At(0.5f, 1f, 540f, 40f).GameObject;
+        runBest.Transform.LocalPosition = new Vector3(0f, -88f, 0f);
+        var rb = Label(runBest, "", 28f);
+        rb.Color = Color.FromHex("#FF8C42");
+        rb.Shadow = false;
+
         var best = Node(panel.Transform, TitleNames.BestScore).At(0.5f, 1f, 540f, 50f).GameObject;
-        best.Transform.LocalPosition = new Vector3(0f, -235f, 0f);
+        best.Transform.LocalPosition = new Vector3(0f, -250f, 0f);
         var b = Label(best, "", 34f);
         b.Color = Color.FromHex("#5B6690");
         b.Shadow = false;

@@ -1,8 +1,9 @@
 namespace Zanbolt.Game.Content.Vehicles;
 
 /// <summary>
-/// The soft cone of light under a head light at night: a faint, unlit, see-through cone that
-/// opens forward from the lamp. Its origin is the apex, so it sits right at the light.
+/// The haze of a head light at night: one faint, unlit, see-through cone that opens forward from
+/// the lamp. The road itself is lit by the lamp's spot light; this only hints at the beam in the
+/// air. Its origin is the apex, so it sits right at the light.
 /// </summary>
 public static class LightShaftTemplate
 {
@@ -15,11 +16,11 @@ public static class LightShaftTemplate
         var root = GameObject.CreateTemplate("LightShaft");
         const float length = 5f;
         const float width = 2.2f;
-        var glow = new Material(new Color(1f, 0.93f, 0.7f, 0.09f), "Light Shaft")
+        var glow = new Material(new Color(1f, 0.93f, 0.7f, 0.05f), "Light Shaft")
         {
             Transparent = true,
             Unlit = true,
-            Emission = new Color(0.25f, 0.22f, 0.15f),
+            Emission = new Color(0.12f, 0.11f, 0.08f),
         };
         // The cone mesh points up with its apex on top; turn it so the apex is at the lamp and it opens along +z.
         var cone = new GameObject("Cone", root.Transform);
@@ -28,11 +29,6 @@ public static class LightShaftTemplate
         cone.Transform.LocalScale = new Vector3(width, length, width * 0.7f);
         var mr = MeshRenderer.Attach(cone, Mesh.Cone, glow);
         mr.AllowBatching = false;
-        var core = new GameObject("Core", root.Transform);
-        core.Transform.LocalPosition = new Vector3(0f, 0f, length * 0.3f);
-        core.Transform.LocalRotation = Mathf.Euler(-90f, 0f, 0f);
-        core.Transform.LocalScale = new Vector3(width * 0.45f, length * 0.6f, width * 0.35f);
-        MeshRenderer.Attach(core, Mesh.Cone, new Material(new Color(1f, 0.95f, 0.78f, 0.07f), "Light Shaft Core") { Transparent = true, Unlit = true }).AllowBatching = false;
         return root;
     }
 }

@@ -79,13 +79,15 @@ public static class VehicleBuilder
         for (int s = -1; s <= 1; s += 2)
         {
             var hl = Child(root, HeadLightName);
-            hl.Transform.LocalPosition = new Vector3(s * size.X * 0.3f, eyeY, front + 0.08f);
-            hl.Transform.LocalRotation = Mathf.Euler(8f, 0f, 0f);
+            // Just above the lamp and tipped down, so the beam falls on the road ahead instead
+            // of grazing it: from lamp height the road would take the light edge-on.
+            hl.Transform.LocalPosition = new Vector3(s * size.X * 0.3f, eyeY + 0.45f, front + 0.02f);
+            hl.Transform.LocalRotation = Mathf.Euler(17f, 0f, 0f);
             var spot = hl.AddComponent<Light>();
             spot.Type = LightType.Spot;
             spot.Color = new Color(1f, 0.95f, 0.8f);
-            spot.Range = 16f;
-            spot.SpotAngle = 55f;
+            spot.Range = 20f;
+            spot.SpotAngle = 62f;
             spot.Intensity = 0f;
             spot.Flare = Flare.Default;
             head.Add(spot);

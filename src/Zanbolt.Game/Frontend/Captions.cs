@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace Zanbolt.Game.Frontend;
+
+/// <summary>
+/// The captions the game draws as text, in English, Japanese and Turkish. Turkish capitals are
+/// made with Turkish casing (i → İ), never the invariant one, which would write "KAYBETTIN".
+/// Any other language reads English.
+/// </summary>
+public static class Captions
+{
+    public enum Id
+    {
+        Score, BestScore, Win, Lost, TryAgain, Highscore, Points,
+        SpeedBonus, Paused, Resume, Restart, Options, ResetCar, MainMenu, Close, Menu, Hint, Share,
+        Fly, DriveCar, AssistOn, AssistOff, Tagline,
+    }
+
+    private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
+
+    // English, Japanese, Turkish (the Turkish ones as written, capitals by Turkish casing where the game shouts).
+    private static readonly string[][] table =
+    [
+        ["SCORE", "スコア", Upper("skor")],
+        ["BEST SCORE: ", "ベストスコア: ", Upper("en iyi skor: ")],
+        ["YOU WIN!", "勝ち！", Upper("kazandın!")],
+        ["YOU LOST!", "負け！", Upper("kaybettin!")],
+        ["Try Again!", "もう一度！", "Tekrar Dene!"],
+        ["HIGHSCORE !", "ハイスコア！", Upper("yüksek skor !")],
+        ["Points: ", "ポイント: ", "Puan: "],
+        ["SPEED BONUS", "スピードボーナス", Upper("hız bonusu")],
+        ["PAUSED", "一時停止", Upper("durakladı")],
+        ["RESUME", "再開", Upper("devam")],
+        ["RESTART", "やり直す", Upper("yeniden")],
+        ["OPTIONS", "オプション", Upper("seçenekler")],
+        ["RESET CAR", "車を戻す", Upper("aracı sıfırla")],
+        ["MAIN MENU", "メインメニュー", Upper("ana menü")],
+        ["CLOSE", "閉じる", Upper("kapat")],
+        ["MENU", "メニュー", Upper("menü")],
+        // The key hint: {0} the four driving keys, {1} boost, {2} horn, {3} lights, as bound.
+        ["{0}  DRIVE   {1} BOOST   {2} HORN   {3} LIGHTS", "{0}  運転   {1} ブースト   {2} ホーン   {3} ライト", "{0}  " + Upper("sür") + "   {1} " + Upper("hız") + "   {2} " + Upper("korna") + "   {3} " + Upper("farlar")],
+        ["SHARE", "シェア", Upper("paylaş")],
+        ["F  FLY THE HELICOPTER", "F  ヘリコプターに乗る", "F  " + Upper("helikopterle uç")],
+        ["F  DRIVE THE CAR", "F  車に乗る", "F  " + Upper("arabayı sür")],
+        ["ASSIST: ON", "アシスト: オン", Upper("yardım: açık")],
+        ["ASSIST: OFF", "アシスト: オフ", Upper("yardım: kapalı")],
+        ["A TOY DRIVING GAME", "おもちゃのドライブゲーム", Upper("oyuncak araba oyunu")],
+    ];
+
+    /// <summary>The caption in the device's language.</summary>
+    public static string Get(Id id) => For(id, Application.SystemLanguage);
+
+    /// <summary>The caption in a language named as the platform names it ("Japanese", "Turkish", ...).</summary>
+    public static string For(Id id, string language) => table[(int)id][Column(language)];
+
+    /// <summary>Capitals as Turkish writes them: "i" becomes "İ" and "ı" becomes "I".</summary>
+    public static string Upper(string text) => text.ToUpper(turkish);
+
+    private static int Column(string language) => language switch
+    {
+        "Japanese" => 1,
+        "Turkish" => 2,
+        _ => 0,
+    };
+}
