@@ -111,7 +111,7 @@ public class RunLookTests
         var englishLooks = sprites.Where(s => s.EndsWith("_English", StringComparison.Ordinal) || s.EndsWith("_en", StringComparison.Ordinal)).ToList();
         Assert.True(englishLooks.Count == 0, string.Join(", ", englishLooks));
         Assert.Contains(Captions.For(Captions.Id.Paused, language), texts);
-        Assert.Contains(Captions.For(Captions.Id.Hint, language), texts);
+        Assert.Contains(string.Format(Captions.For(Captions.Id.Hint, language), "↑ ↓ ← →", "L-SHIFT", "H", "L"), texts);
 
         // Free roam's own captions: the helipad's prompt and the flight assist switch.
         host.LoadScene(FreeRoamScene.Name);
