@@ -56,7 +56,8 @@ public static class Captions
     /// <summary>Capitals as Turkish writes them: "i" becomes "İ" and "ı" becomes "I".</summary>
     public static string Upper(string text) => text.ToUpper(turkish);
 
-    private static int Column(string language) => language switch
+    /// <summary>Which of a caption row's three texts a language reads: English 0, Japanese 1, Turkish 2, any other 0.</summary>
+    public static int Column(string language) => language switch
     {
         "Japanese" => 1,
         "Turkish" => 2,

@@ -76,9 +76,7 @@ public static class MenuTexts
     /// <summary>The caption of <paramref name="key"/> in the device language.</summary>
     public static string Get(string key)
     {
-        var row = table[key];
-        int i = Array.IndexOf(TitleLooks.Languages, Application.SystemLanguage);
-        return row[i < 0 ? 0 : i];
+        return table[key][Captions.Column(Application.SystemLanguage)];
     }
 
     /// <summary>Every caption key, for checks that each has all three languages.</summary>
