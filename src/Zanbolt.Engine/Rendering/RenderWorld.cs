@@ -24,6 +24,10 @@ public sealed class RenderWorld
     internal readonly List<ParticleSystem> particleSystems = new();
     internal readonly List<StaticBatch> batches = new();
     private readonly Dictionary<(Material, int, int, int), List<StaticBatch>> batchIndex = new();
+    // A pool's parts keep arriving in new regions of the world: dropped batches and their index
+    // lists are kept for the next region rather than made anew.
+    private readonly Stack<StaticBatch> freeBatches = new();
+    private readonly Stack<List<StaticBatch>> freeLists = new();
 
     internal RenderWorld(GameEngine engine) => this.engine = engine;
 
@@ -181,7 +185,7 @@ public sealed class RenderWorld
         var key = (r.Material!, cell.Item1, cell.Item2, r.GameObject.Layer);
         if (!batchIndex.TryGetValue(key, out var list))
         {
-            list = new List<StaticBatch>(1);
+            list = freeLists.Count > 0 ? freeLists.Pop() : new List<StaticBatch>(1);
             batchIndex[key] = list;
         }
         StaticBatch? target = null;
@@ -193,7 +197,12 @@ public sealed class RenderWorld
             }
         if (target is null)
         {
-            target = new StaticBatch(r.Material!, cell, r.GameObject.Layer);
+            if (freeBatches.Count > 0)
+            {
+                target = freeBatches.Pop();
+                target.Reuse(r.Material!, cell, r.GameObject.Layer);
+            }
+            else target = new StaticBatch(r.Material!, cell, r.GameObject.Layer);
             list.Add(target);
             batches.Add(target);
         }
@@ -211,8 +220,13 @@ public sealed class RenderWorld
         if (batchIndex.TryGetValue(key, out var list))
         {
             list.Remove(b);
-            if (list.Count == 0) batchIndex.Remove(key);
+            if (list.Count == 0)
+            {
+                batchIndex.Remove(key);
+                freeLists.Push(list);
+            }
         }
+        freeBatches.Push(b);
     }
 
     /// <summary>World-space bounding sphere of a renderer at its <see cref="MeshRenderer.DrawMatrix"/>, for culling.</summary>

@@ -13,9 +13,9 @@ public sealed class StaticBatch
     /// <summary>Index buffers of the drawing backend are 16 bit.</summary>
     public const int MaxVertices = 65000;
 
-    public readonly Material Material;
-    public readonly (int X, int Z) Cell;
-    public readonly int Layer;
+    public Material Material { get; private set; }
+    public (int X, int Z) Cell { get; private set; }
+    public int Layer { get; private set; }
     private readonly List<MeshRenderer> members = new();
     private int builtVersion = -1;
     private Vector3[] positions = [];
@@ -29,6 +29,17 @@ public sealed class StaticBatch
         Material = material;
         Cell = cell;
         Layer = layer;
+    }
+
+    /// <summary>Takes a dropped, empty batch back into use for another material or region.</summary>
+    internal void Reuse(Material material, (int, int) cell, int layer)
+    {
+        Material = material;
+        Cell = cell;
+        Layer = layer;
+        Dead = false;
+        VertexCount = 0;
+        Version++;
     }
 
     public IReadOnlyList<MeshRenderer> Members => members;

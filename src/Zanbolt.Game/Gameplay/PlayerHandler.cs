@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 
 namespace Zanbolt.Game;
 
@@ -53,6 +52,8 @@ public sealed class PlayerHandler : Component
     [NoCopy] private UILabel? bonusLabel;
     [NoCopy] private Animator? bonusLabelOwner;
     [NoCopy] private bool lowBatteryWarned;
+    // Labels that floated away, kept switched off for the next points.
+    [NoCopy] private readonly List<GameObject> labelPool = new();
 
     public override void Awake()
     {
@@ -101,7 +102,7 @@ public sealed class PlayerHandler : Component
             if (shownCoins != totalCoins)
             {
                 shownCoins = totalCoins;
-                shownCoinsText = totalCoins.ToString(CultureInfo.InvariantCulture);
+                shownCoinsText = NumberText.Of(totalCoins);
             }
             if (pointsLabel!.Text != shownCoinsText) pointsLabel.Text = shownCoinsText;
         }
@@ -173,7 +174,7 @@ public sealed class PlayerHandler : Component
                     if (shown != shownBonus)
                     {
                         shownBonus = shown;
-                        shownBonusText = shown.ToString(CultureInfo.InvariantCulture);
+                        shownBonusText = NumberText.Of(shown);
                     }
                     if (label.Text != shownBonusText) label.Text = shownBonusText;
                 }
@@ -245,33 +246,47 @@ public sealed class PlayerHandler : Component
     }
 
     /// <summary>A floating label with the points just earned; adds nothing to the run's points.</summary>
-    public void ShowPoints(int points) => ShowLabel(MenuHandlerGameplay.Instance?.gameplayCanvas, points.ToString(CultureInfo.InvariantCulture));
+    public void ShowPoints(int points) => ShowLabel(MenuHandlerGameplay.Instance?.gameplayCanvas, NumberText.Of(points));
 
     private void ShowLabel(GameObject? at, string text)
     {
         var parent = MenuHandlerGameplay.Instance?.gameplayCanvas;
         if (!IsAlive(takenPointsLabel) || !IsAlive(parent)) return;
         var position = IsAlive(at) ? at!.Transform.Position : parent!.Transform.Position;
-        var label = Instantiate(takenPointsLabel!, position, Quaternion.Identity);
-        label.Transform.SetParent(parent!.Transform, true);
+        var label = SpareLabel(parent!);
+        if (label is null)
+        {
+            label = Instantiate(takenPointsLabel!, position, Quaternion.Identity);
+            label.Transform.SetParent(parent!.Transform, true);
+            if (label.GetComponent<TakenPoints>() is { } floating) floating.pooled = true;
+            labelPool.Add(label);
+        }
+        else
+        {
+            label.Transform.SetPositionAndRotation(position, Quaternion.Identity);
+            label.SetActive(true);
+        }
         var text1 = label.GetComponentInChildren<UILabel>(true);
         if (text1 is not null) text1.Text = text;
     }
 
-    /// <summary>Plays a clip once from a short-lived source on the vehicle.</summary>
-    public void PlayOneShot(AudioClip clip)
+    private GameObject? SpareLabel(GameObject parent)
     {
-        var owner = IsAlive(player) ? player! : GameObject;
-        var go = new GameObject(clip.Name, owner.Transform);
-        go.Transform.LocalPosition = Vector3.Zero;
-        var source = go.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        source.SpatialBlend = 0f;
-        source.Volume = 0.25f;
-        source.Clip = clip;
-        source.Play();
-        Destroy(go, clip.Length);
+        for (int i = labelPool.Count - 1; i >= 0; i--)
+        {
+            var label = labelPool[i];
+            if (!IsAlive(label))
+            {
+                labelPool.RemoveAt(i);
+                continue;
+            }
+            if (!label.ActiveSelf && ReferenceEquals(label.Transform.Parent, parent.Transform)) return label;
+        }
+        return null;
     }
+
+    /// <summary>Plays a clip once from a source on the vehicle that goes quiet when it has played.</summary>
+    public void PlayOneShot(AudioClip clip) => OneShotVoice.Play(IsAlive(player) ? player! : GameObject, clip, 0.25f);
 
     public override void OnTriggerEnter(Collider other)
     {
