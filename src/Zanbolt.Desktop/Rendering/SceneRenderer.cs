@@ -22,12 +22,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] chosenScore = new float[Shaders.MaxLights];
     private readonly List<(float Distance, MeshRenderer Renderer)> blended = new();
     private static readonly Comparison<(float Distance, MeshRenderer Renderer)> farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
-    private Shader shader;
+    private readonly LitProgram perPixel = new();
+    private readonly LitProgram perVertex = new();
+    // The program of the camera being drawn: per pixel, or per vertex at low quality.
+    private LitProgram lit = null!;
     private Texture2D soft;
     private bool loaded;
-    private int locEmission, locUnlit, locSmooth, locAmbSky, locAmbGround, locSunDir, locSunColor, locViewPos;
-    private int locFogColor, locFogDensity, locQuality, locLightCount, locLightPos, locLightColor, locLightDir;
-    private int locMvp, locModel, locNormal, locDiffuse;
     private Zanbolt.Engine.Material? lastMaterial;
     private RlColor lastColor;
     private bool colorSet;
@@ -40,8 +40,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>True when the full shader compiled; false means the per-vertex fallback (or raylib's own).</summary>
     public bool FullShader { get; private set; }
 
-    /// <summary>Draw calls of the last frame, for the bench.</summary>
+    /// <summary>Draw calls of the last frame, for the bench and the frame figures.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of the last frame's meshes (particles and trails not counted).</summary>
+    public int Triangles { get; private set; }
 
     // Per camera, for culling.
     private Matrix4x4 view;
@@ -52,32 +55,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Load()
     {
-        shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
-        FullShader = shader.Id != Rlgl.GetShaderIdDefault();
-        if (!FullShader)
-        {
-            shader = Raylib.LoadShaderFromMemory(Shaders.FallbackVertex, Shaders.FallbackFragment);
-            Log.Warning("Render: the lighting shader did not compile; using the simple one.");
-        }
-        locEmission = Loc("emission");
-        locUnlit = Loc("unlit");
-        locSmooth = Loc("smoothness");
-        locAmbSky = Loc("ambientSky");
-        locAmbGround = Loc("ambientGround");
-        locSunDir = Loc("sunDir");
-        locSunColor = Loc("sunColor");
-        locViewPos = Loc("viewPos");
-        locFogColor = Loc("fogColor");
-        locFogDensity = Loc("fogDensity");
-        locQuality = Loc("quality");
-        locLightCount = Loc("lightCount");
-        locLightPos = Loc("lightPos");
-        locLightColor = Loc("lightColor");
-        locLightDir = Loc("lightDir");
-        locMvp = Loc("mvp");
-        locModel = Loc("matModel");
-        locNormal = Loc("matNormal");
-        locDiffuse = Loc("colDiffuse");
+        FullShader = perPixel.Load(Shaders.Vertex, Shaders.Fragment);
+        if (!perVertex.Load(Shaders.FallbackVertex, Shaders.FallbackFragment))
+            Log.Warning("Render: the per-vertex lighting shader did not compile.");
+        if (!FullShader) Log.Warning("Render: the lighting shader did not compile; using the simple one.");
+        lit = perPixel;
         var img = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         soft = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -85,21 +67,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         loaded = true;
     }
 
-    private int Loc(string name) => Raylib.GetShaderLocation(shader, name);
-
     public void Dispose()
     {
         if (!loaded) return;
         loaded = false;
         gpu.Dispose();
         Raylib.UnloadTexture(soft);
-        Raylib.UnloadShader(shader);
+        perPixel.Unload();
+        perVertex.Unload();
     }
 
     /// <summary>Draws every camera of the engine into the current frame buffer of this size.</summary>
     public void Draw(GameEngine engine, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
         sinceFlush = 0;
         var world = engine.Render;
         gpu.SyncBatches(world.Batches);
@@ -150,6 +132,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ortho = cam.Orthographic;
         pixelScale = ortho ? ph * 0.5f / MathF.Max(1e-3f, cam.OrthographicSize) : ph * 0.5f / tanY;
         cullMask = cam.CullingMask;
+        minPixels = q.DetailPixels;
+        lit = (q.VertexLighting || !FullShader) && perVertex.Shader.Id != Rlgl.GetShaderIdDefault() ? perVertex : perPixel;
         // Our camera looks along +z of a left-handed world; OpenGL looks along -z: flip z on the way.
         var glView = view * Matrix4x4.CreateScale(1f, 1f, -1f);
         var proj = cam.Orthographic
@@ -201,18 +185,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void SetFrameUniforms(RenderWorld world, RenderEnvironment env, QualityProfile q)
     {
         var amb = env.AmbientLight;
-        SetVec3(locAmbSky, new Vector3(amb.R, amb.G, amb.B) * 1.1f);
-        SetVec3(locAmbGround, new Vector3(amb.R, amb.G, amb.B) * 0.55f);
+        SetVec3(lit.AmbSky, new Vector3(amb.R, amb.G, amb.B) * 1.1f);
+        SetVec3(lit.AmbGround, new Vector3(amb.R, amb.G, amb.B) * 0.55f);
         var sun = world.Sun;
         var sunDir = sun is null ? RenderEnvironment.DefaultSunDirection : sun.Transform.Forward;
         var sc = sun is null ? EColor.Black : sun.Color * sun.Intensity;
-        SetVec3(locSunDir, Vector3.Normalize(sunDir));
-        SetVec3(locSunColor, new Vector3(sc.R, sc.G, sc.B));
-        SetVec3(locViewPos, camPos);
+        SetVec3(lit.SunDir, Vector3.Normalize(sunDir));
+        SetVec3(lit.SunColor, new Vector3(sc.R, sc.G, sc.B));
+        SetVec3(lit.ViewPos, camPos);
         var fc = env.FogColor;
-        SetVec3(locFogColor, new Vector3(fc.R, fc.G, fc.B));
-        SetFloat(locFogDensity, env.Fog ? env.FogDensity : 0f);
-        SetFloat(locQuality, q.SoftEdges ? 2f : q.Specular ? 1f : 0f);
+        SetVec3(lit.FogColor, new Vector3(fc.R, fc.G, fc.B));
+        SetFloat(lit.FogDensity, env.Fog ? env.FogDensity : 0f);
+        SetFloat(lit.Quality, q.SoftEdges ? 2f : q.Specular ? 1f : 0f);
 
         int n = ChooseLights(world, Math.Min(q.MaxLights, Shaders.MaxLights));
         for (int i = 0; i < n; i++)
@@ -226,12 +210,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lightColor[i] = new Vector4(c.R, c.G, c.B, l.Type == LightType.Spot ? 2f : 1f);
             lightDir[i] = new Vector4(lt.Forward, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f));
         }
-        Raylib.SetShaderValue(shader, locLightCount, &n, ShaderUniformDataType.Int);
+        if (lit.LightCount >= 0) Raylib.SetShaderValue(lit.Shader, lit.LightCount, &n, ShaderUniformDataType.Int);
         if (n > 0)
         {
-            fixed (Vector4* a = lightPos) Raylib.SetShaderValueV(shader, locLightPos, a, ShaderUniformDataType.Vec4, n);
-            fixed (Vector4* a = lightColor) Raylib.SetShaderValueV(shader, locLightColor, a, ShaderUniformDataType.Vec4, n);
-            fixed (Vector4* a = lightDir) Raylib.SetShaderValueV(shader, locLightDir, a, ShaderUniformDataType.Vec4, n);
+            fixed (Vector4* a = lightPos) Raylib.SetShaderValueV(lit.Shader, lit.LightPos, a, ShaderUniformDataType.Vec4, n);
+            fixed (Vector4* a = lightColor) Raylib.SetShaderValueV(lit.Shader, lit.LightColor, a, ShaderUniformDataType.Vec4, n);
+            if (lit.LightDir >= 0) fixed (Vector4* a = lightDir) Raylib.SetShaderValueV(lit.Shader, lit.LightDir, a, ShaderUniformDataType.Vec4, n);
         }
         lastMaterial = null;
     }
@@ -278,15 +262,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Smallest on-screen radius, in pixels, worth drawing; far roadside parts and traffic details fall below it.</summary>
-    private const float MinPixels = 1f;
+    /// <summary>Smallest on-screen radius, in pixels, worth drawing at this quality; far roadside parts and traffic details fall below it.</summary>
+    private float minPixels = 1f;
 
     /// <summary>True for something that would cover less than about a pixel: not worth its vertices.</summary>
     private bool TooSmall(Vector3 center, float radius)
     {
-        if (ortho) return radius * pixelScale < MinPixels;
+        if (ortho) return radius * pixelScale < minPixels;
         float z = Vector3.Transform(center, view).Z;
-        return z > radius && radius * pixelScale < MinPixels * z;
+        return z > radius && radius * pixelScale < minPixels * z;
     }
 
     private void DrawOpaque(RenderWorld world)
@@ -349,7 +333,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void BeginMeshes()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(shader.Id);
+        Rlgl.EnableShader(lit.Shader.Id);
         colorSet = false;
     }
 
@@ -363,16 +347,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         // Our matrices act on row vectors; GL's on columns, hence the transposes.
         var mvp = Matrix4x4.Transpose(model * viewProj);
-        Rlgl.SetUniformMatrix(locMvp, mvp);
-        if (locModel >= 0) Rlgl.SetUniformMatrix(locModel, Matrix4x4.Transpose(model));
-        if (locNormal >= 0)
+        Rlgl.SetUniformMatrix(lit.Mvp, mvp);
+        if (lit.Model >= 0) Rlgl.SetUniformMatrix(lit.Model, Matrix4x4.Transpose(model));
+        if (lit.Normal >= 0)
         {
             Matrix4x4.Invert(model, out var inv);
-            Rlgl.SetUniformMatrix(locNormal, inv);
+            Rlgl.SetUniformMatrix(lit.Normal, inv);
         }
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
         if (++sinceFlush >= FlushEvery)
         {
             sinceFlush = 0;
@@ -388,14 +373,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             colorSet = true;
             lastColor = c;
             var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-            if (locDiffuse >= 0) Rlgl.SetUniform(locDiffuse, &v, (int)ShaderUniformDataType.Vec4, 1);
+            if (lit.Diffuse >= 0) Rlgl.SetUniform(lit.Diffuse, &v, (int)ShaderUniformDataType.Vec4, 1);
         }
         if (ReferenceEquals(m, lastMaterial)) return;
         lastMaterial = m;
         var e = m.Emission;
-        SetVec3(locEmission, new Vector3(e.R, e.G, e.B));
-        SetFloat(locUnlit, m.Unlit ? 1f : 0f);
-        SetFloat(locSmooth, m.Smoothness);
+        SetVec3(lit.Emission, new Vector3(e.R, e.G, e.B));
+        SetFloat(lit.Unlit, m.Unlit ? 1f : 0f);
+        SetFloat(lit.Smooth, m.Smoothness);
     }
 
     private void DrawParticles(RenderWorld world, Transform cam)
@@ -540,12 +525,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void SetVec3(int loc, Vector3 value)
     {
-        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Vec3);
+        if (loc >= 0) Raylib.SetShaderValue(lit.Shader, loc, &value, ShaderUniformDataType.Vec3);
     }
 
     private void SetFloat(int loc, float value)
     {
-        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Float);
+        if (loc >= 0) Raylib.SetShaderValue(lit.Shader, loc, &value, ShaderUniformDataType.Float);
     }
 
     public static RlColor ToRl(EColor c) => new(
