@@ -10,6 +10,9 @@ internal sealed class LitProgram
     public int FogColor, FogDensity, Quality, LightCount, LightPos, LightColor, LightDir;
     public int Mvp, Model, Normal, Diffuse;
 
+    /// <summary>For an instanced program: the first attribute slot of the per-instance model and normal matrices.</summary>
+    public int InstanceModel = -1, InstanceNormal = -1;
+
     /// <summary>Compiles it; false when the driver rejected it (raylib then hands back its default program).</summary>
     public bool Load(string vertex, string fragment)
     {
@@ -33,10 +36,21 @@ internal sealed class LitProgram
         Model = Loc("matModel");
         Normal = Loc("matNormal");
         Diffuse = Loc("colDiffuse");
+        InstanceModel = Attribute("matModel"u8);
+        InstanceNormal = Attribute("matNormal"u8);
         return Shader.Id != Rlgl.GetShaderIdDefault();
     }
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    private unsafe int Attribute(ReadOnlySpan<byte> name)
+    {
+        // UTF-8 literals end in a zero byte, as GL wants.
+        fixed (byte* p = name) return Rlgl.GetLocationAttrib(Shader.Id, (sbyte*)p);
+    }
+
+    /// <summary>True when both per-instance matrices are attributes of this program.</summary>
+    public bool Instanced => InstanceModel >= 0 && InstanceNormal >= 0;
 
     public void Unload()
     {
