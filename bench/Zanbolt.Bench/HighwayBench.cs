@@ -51,7 +51,7 @@ public static class HighwayBench
 
         Drive(8000); // warm up: JIT, buffers, the first road cycles, the texts of the first scores
         // Sampling sees one allocation in 100 KB: run longer to name the rare ones.
-        int frames = AllocationSampler.Wanted ? 100000 : 10000;
+        int frames = AllocationSampler.Wanted ? 100000 : 30000;
         float startZ = player.Transform.Position.Z;
         using var sampler = AllocationSampler.Wanted ? new AllocationSampler() : null;
         sampler?.Start();
