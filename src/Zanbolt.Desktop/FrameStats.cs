@@ -6,7 +6,8 @@ namespace Zanbolt.Desktop;
 /// <summary>
 /// The frame figures of --stats: each second, the median and 95th percentile of the frame time,
 /// the simulation, the draw submission, the buffer swap, the draw calls and the triangles, on
-/// standard output. Samples go into fixed arrays, so measuring costs the frame nothing.
+/// standard output, with the bytes the main thread allocated per frame. Samples go into fixed
+/// arrays, so measuring costs the frame nothing.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -21,6 +22,7 @@ internal sealed class FrameStats
     private readonly Action<string> print;
     private int count;
     private long windowStart = Stopwatch.GetTimestamp();
+    private long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
 
     public FrameStats(Action<string> print) => this.print = print;
 
@@ -44,9 +46,13 @@ internal sealed class FrameStats
         long now = Stopwatch.GetTimestamp();
         if (Stopwatch.GetElapsedTime(windowStart, now).TotalSeconds < 1.0 || count == 0) return;
         windowStart = now;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long bytes = allocated - allocatedAtStart;
         print(string.Create(CultureInfo.InvariantCulture,
-            $"stats: {count} frames; median (95th) frame {Median(frame)} ms ({P95(frame)}), sim {Median(sim)} ({P95(sim)}), draw {Median(draw)} ({P95(draw)}), swap {Median(swap)} ({P95(swap)}), {Median(draws):0} draw calls ({P95(draws):0}), {Median(triangles):0} triangles ({P95(triangles):0})"));
+            $"stats: {count} frames; median (95th) frame {Median(frame)} ms ({P95(frame)}), sim {Median(sim)} ({P95(sim)}), draw {Median(draw)} ({P95(draw)}), swap {Median(swap)} ({P95(swap)}), {Median(draws):0} draw calls ({P95(draws):0}), {Median(triangles):0} triangles ({P95(triangles):0}), {bytes / count} B allocated per frame"));
         count = 0;
+        // The line above is not the game's: start counting after it.
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
     private float Median(float[] values) => Percentile(values, 0.5f);

@@ -661,8 +661,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float facing = l.Type == LightType.Spot ? Math.Clamp(Vector3.Dot(l.Transform.Forward, Vector3.Normalize(camPos - world3)) * 2f, 0f, 1f) : 1f;
             float power = Math.Clamp(l.Intensity, 0f, 1.5f) * edge * facing;
             if (power <= 0.01f) continue;
-            foreach (var e in l.Flare.Elements)
+            var elements = l.Flare.Elements;
+            for (int k = 0; k < elements.Count; k++)
             {
+                var e = elements[k];
                 var pos = Vector2.Lerp(at, centre, e.Position);
                 float size = e.Size * h;
                 var c = e.Color * l.Color;

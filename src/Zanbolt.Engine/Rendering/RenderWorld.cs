@@ -176,7 +176,23 @@ public sealed class RenderWorld
     }
 
     private static bool CanBatch(MeshRenderer r)
-        => r.AllowBatching && r.Mesh is { VertexCount: > 0 and <= StaticBatch.MaxVertices } && r.Material is { IsBlended: false };
+        => r.AllowBatching && r.Mesh is { VertexCount: > 0 and <= StaticBatch.MaxVertices } && r.Material is { IsBlended: false }
+            && !UnderMovingBody(r.Transform);
+
+    /// <summary>
+    /// Parts of a simulated body (a car waiting in traffic) hold still only for a moment; batching
+    /// them would merge and split a batch each time they stop and go.
+    /// </summary>
+    private static bool UnderMovingBody(Transform t)
+    {
+        for (var at = t; at is not null; at = at.parent)
+        {
+            var list = at.GameObject.components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody { IsKinematic: false, enabledLive: true }) return true;
+        }
+        return false;
+    }
 
     private void JoinBatch(MeshRenderer r)
     {

@@ -103,12 +103,13 @@ public sealed class StaticBatch
         }
         VertexCount = nv;
         builtVertices = nv;
+        // Reused batches take other members: grow by doubling so the sizes settle.
         if (positions.Length < nv)
         {
-            positions = new Vector3[nv];
-            normals = new Vector3[nv];
+            positions = new Vector3[Math.Max(nv, positions.Length * 2)];
+            normals = new Vector3[positions.Length];
         }
-        if (indices.Length < ni) indices = new ushort[ni];
+        if (indices.Length < ni) indices = new ushort[Math.Max(ni, indices.Length * 2)];
         indexCount = ni;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
