@@ -5,17 +5,32 @@ namespace Zanbolt.Bench;
 
 /// <summary>
 /// The highway scene headless with a toy car driven forward and weaving across the lanes: road,
-/// traffic and coin pools, fourteen traffic cars, pickups and their triggers. The cost of one frame.
+/// traffic and coin pools, the traffic cars, pickups and their triggers. The cost of one frame,
+/// with the scene's own traffic and with denser pools whose cars touch one another.
 /// </summary>
 public static class HighwayBench
 {
-    /// <summary>Holds a cruise speed and steers towards a lane position that sweeps from side to side.</summary>
     public static void Run()
+    {
+        Run(0);
+        Run(40);
+        Run(80);
+    }
+
+    /// <summary>Holds a cruise speed and steers towards a lane position that sweeps from side to side; traffic 0 keeps the scene's own pool.</summary>
+    private static void Run(int traffic)
     {
         using var host = new HeadlessHost(seed: 3, rethrow: false) { FrameTime = 1f / 60f };
         BuildList.Register(host.Scenes);
         host.LoadScene(GameScene.Name);
         host.Step(3);
+        var pool = TrafficPooling.Instance!;
+        if (traffic > 0)
+        {
+            var mix = pool.trafficCars;
+            pool.trafficCars = new GameObject[traffic];
+            for (int i = 0; i < traffic; i++) pool.trafficCars[i] = mix[i % mix.Length];
+        }
         host.Engine.Ui.ClickByName("btn_start");
         host.Step(2);
         var player = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
@@ -33,9 +48,12 @@ public static class HighwayBench
             }
         }
 
-        Drive(3000); // warm up: JIT, buffers, the first road cycles
-        const int frames = 10000;
+        Drive(8000); // warm up: JIT, buffers, the first road cycles, the texts of the first scores
+        // Sampling sees one allocation in 100 KB: run longer to name the rare ones.
+        int frames = AllocationSampler.Wanted ? 100000 : 30000;
         float startZ = player.Transform.Position.Z;
+        using var sampler = AllocationSampler.Wanted ? new AllocationSampler() : null;
+        sampler?.Start();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         Drive(frames);
@@ -43,7 +61,9 @@ public static class HighwayBench
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         double us = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
         float travelled = player.Transform.Position.Z - startZ;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"highway: {us:0.0} us/frame, {bytes / (double)frames:0} B/frame"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ({travelled:0} units driven, player x {player.Transform.Position.X:0.00}, {host.Engine.Logger.Lines.Count} log lines)"));
+        string name = traffic > 0 ? "highway, " + traffic.ToString(CultureInfo.InvariantCulture) + " cars" : "highway";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {us:0.0} us/frame, {bytes / (double)frames:0} B/frame"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ({pool.pooledObjects.Count} traffic cars, {travelled:0} units driven, {run.totalCoins} points, player x {player.Transform.Position.X:0.00}, {host.Engine.Logger.Lines.Count} log lines)"));
+        sampler?.Report(name);
     }
 }

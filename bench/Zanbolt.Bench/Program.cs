@@ -13,6 +13,7 @@ public static class Program
             case "physics": PhysicsBench.Run(); return 0;
             case "ui": UiBench.Run(); return 0;
             case "render": return RenderBench.Run();
+            case "render-raw": return RenderBench.Run(rawOnly: true);
             case "drive": return DriveBench.Run();
             case "highway": HighwayBench.Run(); return 0;
             case "heli": return HeliBench.Run();

@@ -7,7 +7,8 @@ public sealed class CommandLine
 {
     public const string Usage =
         "usage: zanbolt [--scene NAME] [--lang CODE] [--settings PATH] [--seed N] [--window WxH] [--fullscreen]\n" +
-        "               [--headless] [--frames N] [--dt SECONDS] [--input FILE] [--screenshot PATH] [--night]";
+        "               [--headless] [--frames N] [--dt SECONDS] [--input FILE] [--screenshot PATH] [--night]\n" +
+        "               [--quality N] [--stats]";
 
     public string? Scene { get; private set; }
     public string? Language { get; private set; }
@@ -28,6 +29,12 @@ public sealed class CommandLine
     public string? InputFile { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public bool Night { get; private set; }
+
+    /// <summary>The quality level for this run, 0 to 5; null means the stored one.</summary>
+    public int? Quality { get; private set; }
+
+    /// <summary>Print frame figures once a second.</summary>
+    public bool Stats { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Parses the arguments; a problem comes back as a one-line reason, with no options.</summary>
@@ -59,6 +66,8 @@ public sealed class CommandLine
                     case "--input": o.InputFile = Next(); break;
                     case "--screenshot": o.ScreenshotPath = Next(); break;
                     case "--night": o.Night = true; break;
+                    case "--quality": o.Quality = ParseQuality(Next()); break;
+                    case "--stats": o.Stats = true; break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException("unknown option " + a);
                 }
@@ -76,6 +85,13 @@ public sealed class CommandLine
     {
         if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
             throw new FormatException(option + " takes a whole number" + (min == 0 ? " of 0 or more" : "") + ", not '" + value + "'");
+        return n;
+    }
+
+    private static int ParseQuality(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > QualitySettings.HighestLevel)
+            throw new FormatException("--quality takes a level from 0 (fastest) to 5 (finest), not '" + value + "'");
         return n;
     }
 

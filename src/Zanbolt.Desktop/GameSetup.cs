@@ -30,6 +30,7 @@ public static class GameSetup
         engine.Platform.Tools = headless ? null : new DesktopTools(engine);
         if (options.Seed.HasValue) Zanbolt.Engine.Random.InitState(options.Seed.Value);
         engine.Settings = SettingsStore.Open(settingsPath);
+        engine.QualityLevel = StartQuality(options, engine.Settings);
         engine.Deployment.Load(GameFolders.Deployment);
         if (options.Night) engine.Deployment.Set(GameScene.NightSetting, "true");
         engine.Service<GameServicesSimulator>().LeaderboardPath = GameFolders.Leaderboard;
@@ -42,6 +43,9 @@ public static class GameSetup
         ControlBindings.Apply();
         return null;
     }
+
+    /// <summary>The quality level a run starts with: the command line's for this run, else the stored one.</summary>
+    public static int StartQuality(CommandLine options, SettingsStore settings) => options.Quality ?? QualitySettings.StoredLevel(settings);
 
     private static void AddLogFile(GameEngine engine)
     {

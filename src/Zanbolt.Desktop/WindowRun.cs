@@ -82,7 +82,8 @@ public static class WindowRun
             var realClock = Stopwatch.StartNew();
             double last = 0;
             bool screenshotFailed = false;
-            host.Draw = () => screenshotFailed |= !DrawFrame(engine, renderer, ui, options, frame);
+            var stats = options.Stats ? new FrameStats(static line => Console.Out.WriteLine(line)) : null;
+            host.Draw = () => screenshotFailed |= !DrawFrame(engine, renderer, ui, options, frame, stats);
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested && signals.Received is null)
             {
                 double now = realClock.Elapsed.TotalSeconds;
@@ -108,13 +109,15 @@ public static class WindowRun
                 audio.SetPaused(pause);
                 if (pause)
                 {
-                    DrawFrame(engine, renderer, ui, options, -1);
+                    DrawFrame(engine, renderer, ui, options, -1, null);
                 }
                 else
                 {
                     clock += dt;
                     replay?.Apply(engine, clock);
+                    long engineStart = Stopwatch.GetTimestamp();
                     host.Frame(dt);
+                    stats?.Add(dt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);
                 }
                 audio.Pump(engine.Audio);
                 if (screenshotFailed)
@@ -148,9 +151,10 @@ public static class WindowRun
     }
 
     /// <summary>Draws one frame; on the frame the command line asks for, saves the picture. False if saving failed.</summary>
-    private static bool DrawFrame(GameEngine engine, SceneRenderer renderer, UiPainter ui, CommandLine options, int frame)
+    private static bool DrawFrame(GameEngine engine, SceneRenderer renderer, UiPainter ui, CommandLine options, int frame, FrameStats? stats)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         renderer.Draw(engine, w, h);
         ui.Paint(w, h);
@@ -159,7 +163,13 @@ public static class WindowRun
         if (share.CaptureWanted) share.ProvideCapture(Screenshot.CapturePng());
         if (options.ScreenshotPath is { } path && options.Frames is int n && frame == n - 1)
             ok = Screenshot.Save(path);
+        long submitted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        if (stats is not null)
+        {
+            stats.DrawMs = (float)Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds;
+            stats.SwapMs = (float)Stopwatch.GetElapsedTime(submitted).TotalMilliseconds;
+        }
         return ok;
     }
 }

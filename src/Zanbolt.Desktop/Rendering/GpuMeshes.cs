@@ -12,12 +12,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly Dictionary<Zanbolt.Engine.Mesh, (RlMesh Gpu, int Version)> meshes = new();
     private readonly Dictionary<StaticBatch, RlMesh> batches = new();
     private readonly List<StaticBatch> deadBatches = new();
+    private ushort[] indexScratch = new ushort[1024];
 
     /// <summary>Uploads or frees what the batches need this frame.</summary>
     public void SyncBatches(IReadOnlyList<StaticBatch> live)
     {
-        foreach (var b in live)
+        // By index: the list comes as an interface, whose enumerator would be a new object each frame.
+        for (int i = 0; i < live.Count; i++)
         {
+            var b = live[i];
             if (b.IsBuilt && batches.ContainsKey(b)) continue;
             b.Build();
             if (batches.TryGetValue(b, out var old)) Raylib.UnloadMesh(old);
@@ -52,9 +55,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
             gpu = default;
             return false;
         }
-        var idx = new ushort[tris.Length];
-        for (int i = 0; i < tris.Length; i++) idx[i] = (ushort)tris[i];
-        gpu = Upload(mesh.VertexData, mesh.NormalData, idx);
+        if (indexScratch.Length < tris.Length) indexScratch = new ushort[Math.Max(tris.Length, indexScratch.Length * 2)];
+        for (int i = 0; i < tris.Length; i++) indexScratch[i] = (ushort)tris[i];
+        gpu = Upload(mesh.VertexData, mesh.NormalData, indexScratch.AsSpan(0, tris.Length));
         meshes[mesh] = (gpu, mesh.Version);
         return true;
     }

@@ -22,12 +22,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] chosenScore = new float[Shaders.MaxLights];
     private readonly List<(float Distance, MeshRenderer Renderer)> blended = new();
     private static readonly Comparison<(float Distance, MeshRenderer Renderer)> farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
-    private Shader shader;
+    private readonly LitProgram perPixel = new();
+    private readonly LitProgram perVertex = new();
+    private readonly LitProgram perPixelInstanced = new();
+    private readonly LitProgram perVertexInstanced = new();
+    // The programs of the camera being drawn (per pixel, or per vertex at low quality), and the bound one.
+    private LitProgram lit = null!;
+    private LitProgram litInstanced = null!;
+    private LitProgram current = null!;
+
+    // Moving renderers of one mesh and material are drawn together: one call per group.
+    private const int MinInstances = 2;
+    private const int MaxGroups = 4096;
+    private readonly Dictionary<(Zanbolt.Engine.Mesh, Zanbolt.Engine.Material), InstanceGroup> groups = new();
+    private readonly List<InstanceGroup> frameGroups = new();
+    private Matrix4x4[] instanceData = new Matrix4x4[1024];
+    private uint instanceBuffer;
+    private int instanceBufferBytes;
+    private int pass;
     private Texture2D soft;
     private bool loaded;
-    private int locEmission, locUnlit, locSmooth, locAmbSky, locAmbGround, locSunDir, locSunColor, locViewPos;
-    private int locFogColor, locFogDensity, locQuality, locLightCount, locLightPos, locLightColor, locLightDir;
-    private int locMvp, locModel, locNormal, locDiffuse;
     private Zanbolt.Engine.Material? lastMaterial;
     private RlColor lastColor;
     private bool colorSet;
@@ -40,8 +54,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>True when the full shader compiled; false means the per-vertex fallback (or raylib's own).</summary>
     public bool FullShader { get; private set; }
 
-    /// <summary>Draw calls of the last frame, for the bench.</summary>
+    /// <summary>Draw calls of the last frame, for the bench and the frame figures.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of the last frame's meshes (particles and trails not counted).</summary>
+    public int Triangles { get; private set; }
 
     // Per camera, for culling.
     private Matrix4x4 view;
@@ -52,32 +69,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Load()
     {
-        shader = Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
-        FullShader = shader.Id != Rlgl.GetShaderIdDefault();
-        if (!FullShader)
-        {
-            shader = Raylib.LoadShaderFromMemory(Shaders.FallbackVertex, Shaders.FallbackFragment);
-            Log.Warning("Render: the lighting shader did not compile; using the simple one.");
-        }
-        locEmission = Loc("emission");
-        locUnlit = Loc("unlit");
-        locSmooth = Loc("smoothness");
-        locAmbSky = Loc("ambientSky");
-        locAmbGround = Loc("ambientGround");
-        locSunDir = Loc("sunDir");
-        locSunColor = Loc("sunColor");
-        locViewPos = Loc("viewPos");
-        locFogColor = Loc("fogColor");
-        locFogDensity = Loc("fogDensity");
-        locQuality = Loc("quality");
-        locLightCount = Loc("lightCount");
-        locLightPos = Loc("lightPos");
-        locLightColor = Loc("lightColor");
-        locLightDir = Loc("lightDir");
-        locMvp = Loc("mvp");
-        locModel = Loc("matModel");
-        locNormal = Loc("matNormal");
-        locDiffuse = Loc("colDiffuse");
+        FullShader = perPixel.Load(Shaders.Vertex, Shaders.Fragment);
+        if (!perVertex.Load(Shaders.FallbackVertex, Shaders.FallbackFragment))
+            Log.Warning("Render: the per-vertex lighting shader did not compile.");
+        if (!FullShader) Log.Warning("Render: the lighting shader did not compile; using the simple one.");
+        if (!perPixelInstanced.Load(Shaders.Instanced(Shaders.Vertex), Shaders.Fragment) || !perPixelInstanced.Instanced
+            || !perVertexInstanced.Load(Shaders.Instanced(Shaders.FallbackVertex), Shaders.FallbackFragment) || !perVertexInstanced.Instanced)
+            Log.Warning("Render: no instanced lighting shader; repeated things are drawn one by one.");
+        lit = perPixel;
+        litInstanced = perPixelInstanced;
+        current = perPixel;
         var img = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         soft = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -85,21 +86,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         loaded = true;
     }
 
-    private int Loc(string name) => Raylib.GetShaderLocation(shader, name);
-
     public void Dispose()
     {
         if (!loaded) return;
         loaded = false;
         gpu.Dispose();
         Raylib.UnloadTexture(soft);
-        Raylib.UnloadShader(shader);
+        perPixel.Unload();
+        perVertex.Unload();
+        perPixelInstanced.Unload();
+        perVertexInstanced.Unload();
+        if (instanceBuffer != 0) Rlgl.UnloadVertexBuffer(instanceBuffer);
+        instanceBuffer = 0;
     }
 
     /// <summary>Draws every camera of the engine into the current frame buffer of this size.</summary>
     public void Draw(GameEngine engine, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
         sinceFlush = 0;
         var world = engine.Render;
         gpu.SyncBatches(world.Batches);
@@ -150,6 +155,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ortho = cam.Orthographic;
         pixelScale = ortho ? ph * 0.5f / MathF.Max(1e-3f, cam.OrthographicSize) : ph * 0.5f / tanY;
         cullMask = cam.CullingMask;
+        minPixels = q.DetailPixels;
+        bool vertexLit = (q.VertexLighting || !FullShader) && perVertex.Shader.Id != Rlgl.GetShaderIdDefault();
+        lit = vertexLit ? perVertex : perPixel;
+        litInstanced = vertexLit ? perVertexInstanced : perPixelInstanced;
         // Our camera looks along +z of a left-handed world; OpenGL looks along -z: flip z on the way.
         var glView = view * Matrix4x4.CreateScale(1f, 1f, -1f);
         var proj = cam.Orthographic
@@ -162,6 +171,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(glView));
         viewProj = glView * proj;
         SetFrameUniforms(world, env, q);
+        pass++;
+        frameGroups.Clear();
         DrawOpaque(world);
         DrawBlended(world);
         DrawParticles(world, t);
@@ -200,20 +211,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void SetFrameUniforms(RenderWorld world, RenderEnvironment env, QualityProfile q)
     {
-        var amb = env.AmbientLight;
-        SetVec3(locAmbSky, new Vector3(amb.R, amb.G, amb.B) * 1.1f);
-        SetVec3(locAmbGround, new Vector3(amb.R, amb.G, amb.B) * 0.55f);
-        var sun = world.Sun;
-        var sunDir = sun is null ? RenderEnvironment.DefaultSunDirection : sun.Transform.Forward;
-        var sc = sun is null ? EColor.Black : sun.Color * sun.Intensity;
-        SetVec3(locSunDir, Vector3.Normalize(sunDir));
-        SetVec3(locSunColor, new Vector3(sc.R, sc.G, sc.B));
-        SetVec3(locViewPos, camPos);
-        var fc = env.FogColor;
-        SetVec3(locFogColor, new Vector3(fc.R, fc.G, fc.B));
-        SetFloat(locFogDensity, env.Fog ? env.FogDensity : 0f);
-        SetFloat(locQuality, q.SoftEdges ? 2f : q.Specular ? 1f : 0f);
-
         int n = ChooseLights(world, Math.Min(q.MaxLights, Shaders.MaxLights));
         for (int i = 0; i < n; i++)
         {
@@ -226,14 +223,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lightColor[i] = new Vector4(c.R, c.G, c.B, l.Type == LightType.Spot ? 2f : 1f);
             lightDir[i] = new Vector4(lt.Forward, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f));
         }
-        Raylib.SetShaderValue(shader, locLightCount, &n, ShaderUniformDataType.Int);
+        current = litInstanced;
+        SetProgramUniforms(world, env, q, n);
+        current = lit;
+        SetProgramUniforms(world, env, q, n);
+        lastMaterial = null;
+    }
+
+    private void SetProgramUniforms(RenderWorld world, RenderEnvironment env, QualityProfile q, int n)
+    {
+        var amb = env.AmbientLight;
+        SetVec3(current.AmbSky, new Vector3(amb.R, amb.G, amb.B) * 1.1f);
+        SetVec3(current.AmbGround, new Vector3(amb.R, amb.G, amb.B) * 0.55f);
+        var sun = world.Sun;
+        var sunDir = sun is null ? RenderEnvironment.DefaultSunDirection : sun.Transform.Forward;
+        var sc = sun is null ? EColor.Black : sun.Color * sun.Intensity;
+        SetVec3(current.SunDir, Vector3.Normalize(sunDir));
+        SetVec3(current.SunColor, new Vector3(sc.R, sc.G, sc.B));
+        SetVec3(current.ViewPos, camPos);
+        var fc = env.FogColor;
+        SetVec3(current.FogColor, new Vector3(fc.R, fc.G, fc.B));
+        SetFloat(current.FogDensity, env.Fog ? env.FogDensity : 0f);
+        SetFloat(current.Quality, q.SoftEdges ? 2f : q.Specular ? 1f : 0f);
+        var shader = current.Shader;
+        if (current.LightCount >= 0) Raylib.SetShaderValue(shader, current.LightCount, &n, ShaderUniformDataType.Int);
         if (n > 0)
         {
-            fixed (Vector4* a = lightPos) Raylib.SetShaderValueV(shader, locLightPos, a, ShaderUniformDataType.Vec4, n);
-            fixed (Vector4* a = lightColor) Raylib.SetShaderValueV(shader, locLightColor, a, ShaderUniformDataType.Vec4, n);
-            fixed (Vector4* a = lightDir) Raylib.SetShaderValueV(shader, locLightDir, a, ShaderUniformDataType.Vec4, n);
+            if (current.LightPos >= 0) fixed (Vector4* a = lightPos) Raylib.SetShaderValueV(shader, current.LightPos, a, ShaderUniformDataType.Vec4, n);
+            if (current.LightColor >= 0) fixed (Vector4* a = lightColor) Raylib.SetShaderValueV(shader, current.LightColor, a, ShaderUniformDataType.Vec4, n);
+            if (current.LightDir >= 0) fixed (Vector4* a = lightDir) Raylib.SetShaderValueV(shader, current.LightDir, a, ShaderUniformDataType.Vec4, n);
         }
-        lastMaterial = null;
     }
 
     /// <summary>The point and spot lights nearest the camera (by distance to the edge of their reach) that can light what is seen.</summary>
@@ -278,20 +297,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Smallest on-screen radius, in pixels, worth drawing; far roadside parts and traffic details fall below it.</summary>
-    private const float MinPixels = 1f;
+    /// <summary>Smallest on-screen radius, in pixels, worth drawing at this quality; far roadside parts and traffic details fall below it.</summary>
+    private float minPixels = 1f;
 
     /// <summary>True for something that would cover less than about a pixel: not worth its vertices.</summary>
     private bool TooSmall(Vector3 center, float radius)
     {
-        if (ortho) return radius * pixelScale < MinPixels;
+        if (ortho) return radius * pixelScale < minPixels;
         float z = Vector3.Transform(center, view).Z;
-        return z > radius && radius * pixelScale < MinPixels * z;
+        return z > radius && radius * pixelScale < minPixels * z;
     }
 
     private void DrawOpaque(RenderWorld world)
     {
-        BeginMeshes();
+        BeginMeshes(lit);
         var batches = world.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
@@ -316,9 +335,117 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 blended.Add((Vector3.DistanceSquared(center, camPos), r));
                 continue;
             }
-            DrawRenderer(r);
+            Collect(r);
+        }
+        bool instancing = litInstanced.Instanced;
+        for (int i = 0; i < frameGroups.Count; i++)
+        {
+            var g = frameGroups[i];
+            if (instancing && g.Count >= MinInstances) continue;
+            if (!gpu.TryGet(g.Mesh, out RlMesh mesh)) continue;
+            ApplyMaterial(g.Material);
+            for (int k = 0; k < g.Count; k++) DrawGpuMesh(mesh, g.Models[k]);
         }
         EndMeshes();
+        if (instancing) DrawInstanced();
+    }
+
+    /// <summary>Puts a renderer into this pass's group of its mesh and material.</summary>
+    private void Collect(MeshRenderer r)
+    {
+        var key = (r.Mesh!, r.Material!);
+        if (!groups.TryGetValue(key, out var g))
+        {
+            // Meshes and materials of scenes gone by would pile up: start the index afresh now and then.
+            if (groups.Count >= MaxGroups) groups.Clear();
+            g = new InstanceGroup(r.Mesh!, r.Material!);
+            groups[key] = g;
+        }
+        if (g.Frame != pass)
+        {
+            g.Frame = pass;
+            g.Count = 0;
+            frameGroups.Add(g);
+        }
+        g.Add(r.DrawMatrix);
+    }
+
+    /// <summary>Every group of two or more in one call each, their matrices uploaded together.</summary>
+    private void DrawInstanced()
+    {
+        int total = 0;
+        for (int i = 0; i < frameGroups.Count; i++)
+            if (frameGroups[i].Count >= MinInstances) total += frameGroups[i].Count;
+        if (total == 0) return;
+        if (instanceData.Length < total * 2) instanceData = new Matrix4x4[Math.Max(total * 2, instanceData.Length * 2)];
+        int at = 0;
+        for (int i = 0; i < frameGroups.Count; i++)
+        {
+            var g = frameGroups[i];
+            if (g.Count < MinInstances) continue;
+            for (int k = 0; k < g.Count; k++)
+            {
+                ref var model = ref g.Models[k];
+                Matrix4x4.Invert(model, out var inv);
+                // A matrix attribute reads its columns from memory in a row of ours: no transpose for the model.
+                instanceData[at++] = model;
+                instanceData[at++] = Matrix4x4.Transpose(inv);
+            }
+        }
+        int bytes = total * 2 * sizeof(Matrix4x4);
+        if (bytes > instanceBufferBytes)
+        {
+            if (instanceBuffer != 0) Rlgl.UnloadVertexBuffer(instanceBuffer);
+            instanceBufferBytes = Math.Max(bytes, instanceData.Length * sizeof(Matrix4x4));
+            instanceBuffer = Rlgl.LoadVertexBuffer(null, instanceBufferBytes, true);
+        }
+        fixed (Matrix4x4* p = instanceData) Rlgl.UpdateVertexBuffer(instanceBuffer, p, bytes, 0);
+
+        BeginMeshes(litInstanced);
+        var vp = Matrix4x4.Transpose(viewProj);
+        Rlgl.SetUniformMatrix(current.Mvp, vp);
+        int offset = 0;
+        for (int i = 0; i < frameGroups.Count; i++)
+        {
+            var g = frameGroups[i];
+            if (g.Count < MinInstances) continue;
+            int first = offset;
+            offset += g.Count * 2 * sizeof(Matrix4x4);
+            if (!gpu.TryGet(g.Mesh, out RlMesh mesh)) continue;
+            ApplyMaterial(g.Material);
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            Rlgl.EnableVertexBuffer(instanceBuffer);
+            InstanceAttributes(current.InstanceModel, first, true);
+            InstanceAttributes(current.InstanceNormal, first + sizeof(Matrix4x4), true);
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, g.Count);
+            InstanceAttributes(current.InstanceModel, 0, false);
+            InstanceAttributes(current.InstanceNormal, 0, false);
+            Rlgl.DisableVertexBuffer();
+            CountDraw(mesh.TriangleCount * g.Count);
+        }
+        EndMeshes();
+    }
+
+    /// <summary>Points the four column slots of a per-instance matrix at the buffer, or lets go of them so the mesh stays as it was.</summary>
+    private static void InstanceAttributes(int slot, int offset, bool on)
+    {
+        const int glFloat = 0x1406;
+        int stride = 2 * sizeof(Matrix4x4);
+        for (int c = 0; c < 4; c++)
+        {
+            uint loc = (uint)(slot + c);
+            if (on)
+            {
+                Rlgl.SetVertexAttribute(loc, 4, glFloat, false, stride, offset + c * 16);
+                Rlgl.EnableVertexAttribute(loc);
+                Rlgl.SetVertexAttributeDivisor(loc, 1);
+            }
+            else
+            {
+                Rlgl.SetVertexAttributeDivisor(loc, 0);
+                Rlgl.DisableVertexAttribute(loc);
+            }
+        }
     }
 
     private void DrawBlended(RenderWorld world)
@@ -329,7 +456,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        BeginMeshes();
+        BeginMeshes(lit);
         foreach (var (_, r) in blended) DrawRenderer(r);
         EndMeshes();
         Raylib.EndBlendMode();
@@ -346,11 +473,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Raylib's DrawMesh unbinds the program and textures after every call, which makes the GL
     // driver revalidate all its state per draw; meshes here share one program and no textures,
     // so the program stays bound for a whole pass and only the per-draw uniforms change.
-    private void BeginMeshes()
+    private void BeginMeshes(LitProgram program)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(shader.Id);
+        current = program;
+        Rlgl.EnableShader(program.Shader.Id);
         colorSet = false;
+        lastMaterial = null;
     }
 
     private static void EndMeshes()
@@ -363,16 +492,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         // Our matrices act on row vectors; GL's on columns, hence the transposes.
         var mvp = Matrix4x4.Transpose(model * viewProj);
-        Rlgl.SetUniformMatrix(locMvp, mvp);
-        if (locModel >= 0) Rlgl.SetUniformMatrix(locModel, Matrix4x4.Transpose(model));
-        if (locNormal >= 0)
+        Rlgl.SetUniformMatrix(current.Mvp, mvp);
+        if (current.Model >= 0) Rlgl.SetUniformMatrix(current.Model, Matrix4x4.Transpose(model));
+        if (current.Normal >= 0)
         {
             Matrix4x4.Invert(model, out var inv);
-            Rlgl.SetUniformMatrix(locNormal, inv);
+            Rlgl.SetUniformMatrix(current.Normal, inv);
         }
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        CountDraw(mesh.TriangleCount);
+    }
+
+    private void CountDraw(int triangles)
+    {
         DrawCalls++;
+        Triangles += triangles;
         if (++sinceFlush >= FlushEvery)
         {
             sinceFlush = 0;
@@ -388,14 +523,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             colorSet = true;
             lastColor = c;
             var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-            if (locDiffuse >= 0) Rlgl.SetUniform(locDiffuse, &v, (int)ShaderUniformDataType.Vec4, 1);
+            if (current.Diffuse >= 0) Rlgl.SetUniform(current.Diffuse, &v, (int)ShaderUniformDataType.Vec4, 1);
         }
         if (ReferenceEquals(m, lastMaterial)) return;
         lastMaterial = m;
         var e = m.Emission;
-        SetVec3(locEmission, new Vector3(e.R, e.G, e.B));
-        SetFloat(locUnlit, m.Unlit ? 1f : 0f);
-        SetFloat(locSmooth, m.Smoothness);
+        SetVec3(current.Emission, new Vector3(e.R, e.G, e.B));
+        SetFloat(current.Unlit, m.Unlit ? 1f : 0f);
+        SetFloat(current.Smooth, m.Smoothness);
     }
 
     private void DrawParticles(RenderWorld world, Transform cam)
@@ -526,8 +661,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float facing = l.Type == LightType.Spot ? Math.Clamp(Vector3.Dot(l.Transform.Forward, Vector3.Normalize(camPos - world3)) * 2f, 0f, 1f) : 1f;
             float power = Math.Clamp(l.Intensity, 0f, 1.5f) * edge * facing;
             if (power <= 0.01f) continue;
-            foreach (var e in l.Flare.Elements)
+            var elements = l.Flare.Elements;
+            for (int k = 0; k < elements.Count; k++)
             {
+                var e = elements[k];
                 var pos = Vector2.Lerp(at, centre, e.Position);
                 float size = e.Size * h;
                 var c = e.Color * l.Color;
@@ -540,12 +677,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void SetVec3(int loc, Vector3 value)
     {
-        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Vec3);
+        if (loc >= 0) Raylib.SetShaderValue(current.Shader, loc, &value, ShaderUniformDataType.Vec3);
     }
 
     private void SetFloat(int loc, float value)
     {
-        if (loc >= 0) Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Float);
+        if (loc >= 0) Raylib.SetShaderValue(current.Shader, loc, &value, ShaderUniformDataType.Float);
     }
 
     public static RlColor ToRl(EColor c) => new(

@@ -137,6 +137,15 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>
+    /// The same vertex program for instanced draws: the model and normal matrices come per
+    /// instance, and mvp holds view and projection only.
+    /// </summary>
+    public static string Instanced(string vertex) => vertex
+        .Replace("uniform mat4 matModel;", "in mat4 matModel;", StringComparison.Ordinal)
+        .Replace("uniform mat4 matNormal;", "in mat4 matNormal;", StringComparison.Ordinal)
+        .Replace("gl_Position = mvp * vec4(vertexPosition, 1.0);", "gl_Position = mvp * (matModel * vec4(vertexPosition, 1.0));", StringComparison.Ordinal);
+
     public const string FallbackFragment = """
         #version 330
         in vec4 shade;

@@ -18,6 +18,9 @@ public sealed class Transform : Component
     [NoCopy] private bool worldDirty = true;
     [NoCopy] private Matrix4x4 localToWorld;
     [NoCopy] private Matrix4x4 worldToLocal;
+
+    // The inverse is made when asked for: most moved transforms are only read forwards.
+    [NoCopy] private bool inverseDirty = true;
     [NoCopy] private Quaternion worldRotation;
 
     /// <summary>Set whenever this transform or a parent moves; physics clears it after reading.</summary>
@@ -156,6 +159,11 @@ public sealed class Transform : Component
         get
         {
             Refresh();
+            if (inverseDirty)
+            {
+                if (!Matrix4x4.Invert(localToWorld, out worldToLocal)) worldToLocal = Matrix4x4.Identity;
+                inverseDirty = false;
+            }
             return worldToLocal;
         }
     }
@@ -392,7 +400,7 @@ public sealed class Transform : Component
             localToWorld = local * parent.LocalToWorldMatrix;
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
         }
-        if (!Matrix4x4.Invert(localToWorld, out worldToLocal)) worldToLocal = Matrix4x4.Identity;
+        inverseDirty = true;
         worldDirty = false;
     }
 

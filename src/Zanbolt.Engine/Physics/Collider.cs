@@ -23,6 +23,14 @@ public abstract class Collider : Component
     [NoCopy] internal Vector3 builtPosition;
     [NoCopy] internal Quaternion builtRotation = Quaternion.Identity;
 
+    // A static collider switched off keeps its body and shape out of the world, to be put back
+    // as they were when it is switched on again (pickups go off and on all the time).
+    [NoCopy] internal Jitter2.Dynamics.RigidBody? parkedBody;
+    [NoCopy] internal ColliderShape? parkedShape;
+
+    /// <summary>A setting changed since the shape was built: build it anew.</summary>
+    [NoCopy] internal bool shapeStale;
+
     /// <summary>Shape translation relative to the body origin before the centre of mass shift.</summary>
     [NoCopy] internal Vector3 bodyOffset;
 
@@ -46,6 +54,7 @@ public abstract class Collider : Component
     /// <summary>Call after any setting that changes the shape.</summary>
     protected void MarkDirty()
     {
+        shapeStale = true;
         if (world is null) return;
         dirty = true;
         world.MarkStructureDirty();
@@ -58,6 +67,8 @@ public abstract class Collider : Component
     }
 
     internal override void EngineDisable() => world?.RemoveCollider(this);
+
+    internal override void EngineDestroy() => world?.ForgetParked(this);
 
     public override void OnTransformParentChanged() => MarkDirty();
 

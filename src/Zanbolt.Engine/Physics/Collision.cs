@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Zanbolt.Engine;
 
-/// <summary>What a collision callback learns about the contact: the other side and how hard they met.</summary>
+/// <summary>
+/// What a collision callback learns about the contact: the other side and how hard they met.
+/// The physics world fills the same record for every callback, so read it during the callback
+/// and copy what you need; do not keep the record itself.
+/// </summary>
 public sealed class Collision
 {
     /// <summary>The other collider.</summary>

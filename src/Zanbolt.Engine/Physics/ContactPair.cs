@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Zanbolt.Engine;
 
 /// <summary>Two colliders touching or overlapping, from the step they met until they part.</summary>
-internal sealed class ContactPair(Collider a, Collider b)
+internal sealed class ContactPair
 {
-    public readonly Collider A = a;
-    public readonly Collider B = b;
+    public Collider A = null!;
+    public Collider B = null!;
     public int LastSeen;
     public Vector3 RelativeVelocity;
 

@@ -72,8 +72,60 @@ public sealed partial class PhysicsWorld
         colliders.Remove(c);
         triggers.Remove(c);
         DropPairs(c);
-        DetachShape(c);
+        if (c.attached is null && c.staticBody is not null && c.shape is not null && !disposed) Park(c);
+        else DetachShape(c);
         c.dirty = false;
+    }
+
+    /// <summary>Takes a static collider's shape out of the world but keeps it and its body for the next enable.</summary>
+    private void Park(Collider c)
+    {
+        var body = c.staticBody!;
+        var shape = c.shape!;
+        shapeOwners.Remove(shape.ShapeId);
+        body.BeginCollide -= onBeginCollide;
+        body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        c.parkedBody = body;
+        c.parkedShape = shape;
+        c.staticBody = null;
+        c.shape = null;
+    }
+
+    /// <summary>Puts a parked shape back when nothing about it changed; false when it must be built anew.</summary>
+    private bool TryUnpark(Collider c)
+    {
+        if (c.parkedBody is null) return false;
+        var t = c.Transform;
+        if (c.shapeStale || FindOwner(c) is not null || !Near(Collider.Abs(t.LossyScale), c.builtScale))
+        {
+            ForgetParked(c);
+            return false;
+        }
+        var body = c.parkedBody;
+        var shape = c.parkedShape!;
+        c.parkedBody = null;
+        c.parkedShape = null;
+        body.Position = t.Position;
+        body.Orientation = t.Rotation;
+        c.builtPosition = t.Position;
+        c.builtRotation = t.Rotation;
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.BeginCollide += onBeginCollide;
+        c.shape = shape;
+        c.staticBody = body;
+        c.attached = null;
+        c.dirty = false;
+        shapeOwners[shape.ShapeId] = c;
+        return true;
+    }
+
+    /// <summary>Gives a parked body back to Jitter (the collider is gone or changed).</summary>
+    internal void ForgetParked(Collider c)
+    {
+        if (c.parkedBody is null) return;
+        if (!disposed) world.Remove(c.parkedBody);
+        c.parkedBody = null;
+        c.parkedShape = null;
     }
 
     internal void AddWheel(WheelCollider w)
@@ -106,6 +158,7 @@ public sealed partial class PhysicsWorld
 
     private void DetachShape(Collider c)
     {
+        ForgetParked(c);
         if (c.shape is not null)
         {
             shapeOwners.Remove(c.shape.ShapeId);
@@ -179,8 +232,10 @@ public sealed partial class PhysicsWorld
 
     private void RebuildCollider(Collider c)
     {
+        if (TryUnpark(c)) return;
         DetachShape(c);
         c.dirty = false;
+        c.shapeStale = false;
         var owner = FindOwner(c);
         var t = c.Transform;
         var scale = Collider.Abs(t.LossyScale);

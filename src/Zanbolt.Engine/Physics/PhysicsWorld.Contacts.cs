@@ -15,7 +15,12 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsEvent> events = new(64);
     private readonly List<IDynamicTreeProxy> overlapHits = new(32);
     private readonly List<long> removeKeys = new(16);
+    private readonly Stack<ContactPair> freePairs = new(32);
     private readonly Action<Arbiter> onBeginCollide;
+
+    // One record per side, filled anew for each callback: a callback reads it, it does not keep it.
+    private readonly Collision collisionForA = new();
+    private readonly Collision collisionForB = new();
 
     private void DropPairs(Collider c)
     {
@@ -29,7 +34,26 @@ public sealed partial class PhysicsWorld
         removeKeys.Clear();
         foreach (var (key, pair) in pairs)
             if (ReferenceEquals(pair.A, c) || ReferenceEquals(pair.B, c)) removeKeys.Add(key);
-        foreach (var key in removeKeys) pairs.Remove(key);
+        foreach (var key in removeKeys) RemovePair(pairs, key);
+    }
+
+    /// <summary>Pairs come and go with every touch of two cars; they are recycled, not collected.</summary>
+    private ContactPair NewPair(Collider a, Collider b)
+    {
+        var pair = freePairs.Count > 0 ? freePairs.Pop() : new ContactPair();
+        pair.A = a;
+        pair.B = b;
+        pair.LastSeen = stepIndex;
+        pair.RelativeVelocity = default;
+        return pair;
+    }
+
+    private void RemovePair(Dictionary<long, ContactPair> pairs, long key)
+    {
+        if (!pairs.Remove(key, out var pair)) return;
+        pair.A = null!;
+        pair.B = null!;
+        freePairs.Push(pair);
     }
 
 
@@ -54,7 +78,8 @@ public sealed partial class PhysicsWorld
         }
         var v1 = (Vector3)b1.Velocity + Vector3.Cross(b1.AngularVelocity, r1);
         var v2 = (Vector3)b2.Velocity + Vector3.Cross(b2.AngularVelocity, r2);
-        var pair = new ContactPair(a, b) { LastSeen = stepIndex, RelativeVelocity = v2 - v1 };
+        var pair = NewPair(a, b);
+        pair.RelativeVelocity = v2 - v1;
         collisionPairs.Add(key, pair);
         events.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnter, a, b, v2 - v1, point, normal));
     }
@@ -74,7 +99,7 @@ public sealed partial class PhysicsWorld
             removeKeys.Add(key);
             events.Add(new PhysicsEvent(PhysicsEventKind.CollisionExit, pair.A, pair.B, pair.RelativeVelocity, default, default));
         }
-        foreach (var key in removeKeys) collisionPairs.Remove(key);
+        foreach (var key in removeKeys) RemovePair(collisionPairs, key);
     }
 
     /// <summary>Overlaps of every trigger with the shapes in its bounds, diffed against the last step.</summary>
@@ -112,7 +137,7 @@ public sealed partial class PhysicsWorld
                 }
                 else
                 {
-                    triggerPairs.Add(key, new ContactPair(trigger, other) { LastSeen = stepIndex });
+                    triggerPairs.Add(key, NewPair(trigger, other));
                     events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, trigger, other, default, default, default));
                 }
             }
@@ -125,7 +150,7 @@ public sealed partial class PhysicsWorld
             removeKeys.Add(key);
             events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B, default, default, default));
         }
-        foreach (var key in removeKeys) triggerPairs.Remove(key);
+        foreach (var key in removeKeys) RemovePair(triggerPairs, key);
     }
 
     private void Deliver()
@@ -140,10 +165,9 @@ public sealed partial class PhysicsWorld
             {
                 case PhysicsEventKind.CollisionEnter:
                 case PhysicsEventKind.CollisionExit:
-                    var forA = new Collision { Collider = e.B, RelativeVelocity = e.RelativeVelocity, Point = e.Point, Normal = e.Normal };
-                    var forB = new Collision { Collider = e.A, RelativeVelocity = -e.RelativeVelocity, Point = e.Point, Normal = -e.Normal };
-                    SendToBoth(e.A, e.Kind, e.B, forA);
-                    if (e.B.IsActiveAndEnabled && e.A.IsActiveAndEnabled) SendToBoth(e.B, e.Kind, e.A, forB);
+                    SendToBoth(e.A, e.Kind, e.B, Fill(collisionForA, e.B, e.RelativeVelocity, e.Point, e.Normal));
+                    if (e.B.IsActiveAndEnabled && e.A.IsActiveAndEnabled)
+                        SendToBoth(e.B, e.Kind, e.A, Fill(collisionForB, e.A, -e.RelativeVelocity, e.Point, -e.Normal));
                     break;
                 default:
                     SendToBoth(e.A, e.Kind, e.B, null);
@@ -152,6 +176,15 @@ public sealed partial class PhysicsWorld
             }
         }
         events.Clear();
+    }
+
+    private static Collision Fill(Collision c, Collider other, Vector3 relativeVelocity, Vector3 point, Vector3 normal)
+    {
+        c.Collider = other;
+        c.RelativeVelocity = relativeVelocity;
+        c.Point = point;
+        c.Normal = normal;
+        return c;
     }
 
     /// <summary>The collider's own object and, when it is another one, its rigid body's object.</summary>

@@ -61,6 +61,8 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             c.shape = null;
             c.staticBody = null;
+            c.parkedBody = null;
+            c.parkedShape = null;
         }
         shapeOwners.Clear();
         collisionPairs.Clear();

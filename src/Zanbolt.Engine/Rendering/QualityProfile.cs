@@ -1,6 +1,10 @@
 namespace Zanbolt.Engine;
 
-/// <summary>What a quality level (0 fastest to 5 fantastic) draws.</summary>
+/// <summary>
+/// What a quality level (0 fastest to 5 fantastic) draws. Lower levels cut both the number of
+/// draws (a shorter view, small details left out) and the cost of every pixel (fewer lights,
+/// lighting per vertex instead of per pixel, no highlights).
+/// </summary>
 public readonly record struct QualityProfile(
     float DrawDistance,
     float ParticleRate,
@@ -8,16 +12,18 @@ public readonly record struct QualityProfile(
     bool Specular,
     bool Trails,
     bool Flares,
-    bool SoftEdges)
+    bool SoftEdges,
+    bool VertexLighting,
+    float DetailPixels)
 {
     private static readonly QualityProfile[] levels =
     [
-        new(0.35f, 0.25f, 4, false, false, false, false),
-        new(0.5f, 0.5f, 6, false, true, false, false),
-        new(0.65f, 0.75f, 8, false, true, true, false),
-        new(0.8f, 1f, 8, true, true, true, false),
-        new(1f, 1f, 12, true, true, true, true),
-        new(1f, 1f, 16, true, true, true, true),
+        new(0.35f, 0.25f, 2, false, false, false, false, true, 4f),
+        new(0.5f, 0.5f, 4, false, true, false, false, true, 3f),
+        new(0.65f, 0.75f, 6, false, true, true, false, false, 2f),
+        new(0.8f, 1f, 8, true, true, true, false, false, 1.5f),
+        new(1f, 1f, 12, true, true, true, true, false, 1f),
+        new(1f, 1f, 16, true, true, true, true, false, 1f),
     ];
 
     /// <summary>The profile of a level; out-of-range levels are clamped.</summary>

@@ -24,6 +24,10 @@ public sealed class RenderWorld
     internal readonly List<ParticleSystem> particleSystems = new();
     internal readonly List<StaticBatch> batches = new();
     private readonly Dictionary<(Material, int, int, int), List<StaticBatch>> batchIndex = new();
+    // A pool's parts keep arriving in new regions of the world: dropped batches and their index
+    // lists are kept for the next region rather than made anew.
+    private readonly Stack<StaticBatch> freeBatches = new();
+    private readonly Stack<List<StaticBatch>> freeLists = new();
 
     internal RenderWorld(GameEngine engine) => this.engine = engine;
 
@@ -172,7 +176,23 @@ public sealed class RenderWorld
     }
 
     private static bool CanBatch(MeshRenderer r)
-        => r.AllowBatching && r.Mesh is { VertexCount: > 0 and <= StaticBatch.MaxVertices } && r.Material is { IsBlended: false };
+        => r.AllowBatching && r.Mesh is { VertexCount: > 0 and <= StaticBatch.MaxVertices } && r.Material is { IsBlended: false }
+            && !UnderMovingBody(r.Transform);
+
+    /// <summary>
+    /// Parts of a simulated body (a car waiting in traffic) hold still only for a moment; batching
+    /// them would merge and split a batch each time they stop and go.
+    /// </summary>
+    private static bool UnderMovingBody(Transform t)
+    {
+        for (var at = t; at is not null; at = at.parent)
+        {
+            var list = at.GameObject.components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody { IsKinematic: false, enabledLive: true }) return true;
+        }
+        return false;
+    }
 
     private void JoinBatch(MeshRenderer r)
     {
@@ -181,7 +201,7 @@ public sealed class RenderWorld
         var key = (r.Material!, cell.Item1, cell.Item2, r.GameObject.Layer);
         if (!batchIndex.TryGetValue(key, out var list))
         {
-            list = new List<StaticBatch>(1);
+            list = freeLists.Count > 0 ? freeLists.Pop() : new List<StaticBatch>(1);
             batchIndex[key] = list;
         }
         StaticBatch? target = null;
@@ -193,7 +213,12 @@ public sealed class RenderWorld
             }
         if (target is null)
         {
-            target = new StaticBatch(r.Material!, cell, r.GameObject.Layer);
+            if (freeBatches.Count > 0)
+            {
+                target = freeBatches.Pop();
+                target.Reuse(r.Material!, cell, r.GameObject.Layer);
+            }
+            else target = new StaticBatch(r.Material!, cell, r.GameObject.Layer);
             list.Add(target);
             batches.Add(target);
         }
@@ -211,8 +236,13 @@ public sealed class RenderWorld
         if (batchIndex.TryGetValue(key, out var list))
         {
             list.Remove(b);
-            if (list.Count == 0) batchIndex.Remove(key);
+            if (list.Count == 0)
+            {
+                batchIndex.Remove(key);
+                freeLists.Push(list);
+            }
         }
+        freeBatches.Push(b);
     }
 
     /// <summary>World-space bounding sphere of a renderer at its <see cref="MeshRenderer.DrawMatrix"/>, for culling.</summary>

@@ -13,9 +13,9 @@ public sealed class StaticBatch
     /// <summary>Index buffers of the drawing backend are 16 bit.</summary>
     public const int MaxVertices = 65000;
 
-    public readonly Material Material;
-    public readonly (int X, int Z) Cell;
-    public readonly int Layer;
+    public Material Material { get; private set; }
+    public (int X, int Z) Cell { get; private set; }
+    public int Layer { get; private set; }
     private readonly List<MeshRenderer> members = new();
     private int builtVersion = -1;
     private Vector3[] positions = [];
@@ -29,6 +29,17 @@ public sealed class StaticBatch
         Material = material;
         Cell = cell;
         Layer = layer;
+    }
+
+    /// <summary>Takes a dropped, empty batch back into use for another material or region.</summary>
+    internal void Reuse(Material material, (int, int) cell, int layer)
+    {
+        Material = material;
+        Cell = cell;
+        Layer = layer;
+        Dead = false;
+        VertexCount = 0;
+        Version++;
     }
 
     public IReadOnlyList<MeshRenderer> Members => members;
@@ -92,12 +103,13 @@ public sealed class StaticBatch
         }
         VertexCount = nv;
         builtVertices = nv;
+        // Reused batches take other members: grow by doubling so the sizes settle.
         if (positions.Length < nv)
         {
-            positions = new Vector3[nv];
-            normals = new Vector3[nv];
+            positions = new Vector3[Math.Max(nv, positions.Length * 2)];
+            normals = new Vector3[positions.Length];
         }
-        if (indices.Length < ni) indices = new ushort[ni];
+        if (indices.Length < ni) indices = new ushort[Math.Max(ni, indices.Length * 2)];
         indexCount = ni;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);

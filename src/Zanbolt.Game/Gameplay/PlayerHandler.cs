@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 
 namespace Zanbolt.Game.Gameplay;
 
@@ -73,6 +72,9 @@ public sealed class PlayerHandler : Component
     /// <summary>The run's points as the player sees them: banked points and the speed bonus still building.</summary>
     public int LivePoints => SaveKeys.Saturated((long)totalCoins + (int)overSpeedCoins);
 
+    // Labels that floated away, kept switched off for the next points.
+    [NoCopy] private readonly List<GameObject> labelPool = new();
+
     public override void Awake()
     {
         takenPointsLabel = Resources.Exists(HudBuilder.TakenPointsPath) ? Resources.Load(HudBuilder.TakenPointsPath) : null;
@@ -128,7 +130,7 @@ public sealed class PlayerHandler : Component
             if (shownCoins != live)
             {
                 shownCoins = live;
-                shownCoinsText = live.ToString(CultureInfo.InvariantCulture);
+                shownCoinsText = NumberText.Of(live);
             }
             if (pointsLabel!.Text != shownCoinsText) pointsLabel.Text = shownCoinsText;
         }
@@ -202,7 +204,7 @@ public sealed class PlayerHandler : Component
                     if (shown != shownBonus)
                     {
                         shownBonus = shown;
-                        shownBonusText = shown.ToString(CultureInfo.InvariantCulture);
+                        shownBonusText = NumberText.Of(shown);
                     }
                     if (label.Text != shownBonusText) label.Text = shownBonusText;
                 }
@@ -292,45 +294,59 @@ public sealed class PlayerHandler : Component
         if (IsAlive(mergeLabel) && ReferenceEquals(mergeAt, origin) && now - mergeTime < MergeWindow)
         {
             mergePoints = SaveKeys.Saturated((long)mergePoints + points);
-            mergeLabel!.Text = mergePoints.ToString(CultureInfo.InvariantCulture);
+            mergeLabel!.Text = NumberText.Of(mergePoints);
             mergeTime = now;
             return;
         }
 
         int rising = 0;
         for (int i = 0; i < StackDepth; i++)
-            if (IsAlive(recentLabels[i]) && now - recentTimes[i] < MergeWindow * 2f) rising++;
+            if (IsAlive(recentLabels[i]) && recentLabels[i]!.ActiveSelf && now - recentTimes[i] < MergeWindow * 2f) rising++;
         var position = origin.Transform.Position - new Vector3(0f, StackStep * rising, 0f);
-        var label = Instantiate(takenPointsLabel!, position, Quaternion.Identity);
-        label.Transform.SetParent(parent!.Transform, true);
+        var label = SpareLabel(parent!);
+        if (label is null)
+        {
+            label = Instantiate(takenPointsLabel!, position, Quaternion.Identity);
+            label.Transform.SetParent(parent!.Transform, true);
+            if (label.GetComponent<TakenPoints>() is { } floating) floating.pooled = true;
+            labelPool.Add(label);
+        }
+        else
+        {
+            label.Transform.SetPositionAndRotation(position, Quaternion.Identity);
+            label.SetActive(true);
+        }
         recentLabels[recentNext] = label;
         recentTimes[recentNext] = now;
         recentNext = (recentNext + 1) % StackDepth;
 
         var text = label.GetComponentInChildren<UILabel>(true);
-        if (text is not null) text.Text = points.ToString(CultureInfo.InvariantCulture);
+        if (text is not null) text.Text = NumberText.Of(points);
         mergeLabel = text;
         mergeAt = origin;
         mergeTime = now;
         mergePoints = points;
     }
 
-    /// <summary>Plays a clip once from a short-lived source on the vehicle.</summary>
+    private GameObject? SpareLabel(GameObject parent)
+    {
+        for (int i = labelPool.Count - 1; i >= 0; i--)
+        {
+            var label = labelPool[i];
+            if (!IsAlive(label))
+            {
+                labelPool.RemoveAt(i);
+                continue;
+            }
+            if (!label.ActiveSelf && ReferenceEquals(label.Transform.Parent, parent.Transform)) return label;
+        }
+        return null;
+    }
+
+    /// <summary>Plays a clip once from a source on the vehicle that goes quiet when it has played.</summary>
     public void PlayOneShot(AudioClip clip) => PlayOneShot(clip, 0.25f);
 
-    internal void PlayOneShot(AudioClip clip, float volume)
-    {
-        var owner = IsAlive(player) ? player! : GameObject;
-        var go = new GameObject(clip.Name, owner.Transform);
-        go.Transform.LocalPosition = Vector3.Zero;
-        var source = go.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        source.SpatialBlend = 0f;
-        source.Volume = volume;
-        source.Clip = clip;
-        source.Play();
-        Destroy(go, clip.Length);
-    }
+    internal void PlayOneShot(AudioClip clip, float volume) => OneShotVoice.Play(IsAlive(player) ? player! : GameObject, clip, volume);
 
     public override void OnTriggerEnter(Collider other)
     {

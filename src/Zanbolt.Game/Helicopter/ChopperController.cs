@@ -60,9 +60,9 @@ public sealed class ChopperController : Component
     /// <summary>Optional: auto-level and altitude hold, run between reading the controls and the engine.</summary>
     public FlightAssist? flightAssist;
 
-    [NoCopy] private readonly NumberText motorText = new("0.0", 10f, -10, 12);
-    [NoCopy] private readonly NumberText altitudeText = new("000.0", 10f, -1000, 10000);
-    [NoCopy] private readonly NumberText[] overlayTexts =
+    [NoCopy] private readonly GaugeText motorText = new("0.0", 10f, -10, 12);
+    [NoCopy] private readonly GaugeText altitudeText = new("000.0", 10f, -1000, 10000);
+    [NoCopy] private readonly GaugeText[] overlayTexts =
     [
         new("Altitude : "), new("Air Speed : "), new("Gyroscope Degree: "),
         new("Pitch Degree: "), new("Yaw Torque : "), new("Roll Torque: "),

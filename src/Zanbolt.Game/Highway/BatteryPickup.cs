@@ -20,14 +20,6 @@ public sealed class BatteryPickup : Component
 
     private static void PlayOneShot(GameObject car, AudioClip? clip)
     {
-        if (clip is null) return;
-        var go = new GameObject(clip.Name, car.Transform);
-        go.Transform.LocalPosition = Vector3.Zero;
-        var source = go.AddComponent<AudioSource>();
-        source.SpatialBlend = 0f;
-        source.Volume = 0.25f;
-        source.Clip = clip;
-        source.Play();
-        Destroy(go, clip.Length);
+        if (clip is not null) OneShotVoice.Play(car, clip, 0.25f);
     }
 }

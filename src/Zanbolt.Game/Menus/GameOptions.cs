@@ -12,7 +12,7 @@ public static class GameOptions
     public const string ResolutionKey = "Resolution";
     public const string FullscreenKey = "Fullscreen";
     public const string VSyncKey = "VSync";
-    public const string QualityKey = "QualityLevel";
+    public const string QualityKey = QualitySettings.StoredKey;
     public const string MasterVolumeKey = "MasterVolume";
     public const string MusicVolumeKey = "MusicVolume";
     public const string EffectsVolumeKey = "EffectsVolume";
@@ -49,7 +49,7 @@ public static class GameOptions
 
     public static bool VSync => Settings.GetInt(VSyncKey, 1) != 0;
 
-    public static int Quality => Math.Clamp(Settings.GetInt(QualityKey, QualitySettings.Names.Length - 1), 0, QualitySettings.Names.Length - 1);
+    public static int Quality => QualitySettings.StoredLevel(GameEngine.Current.Settings);
 
     public static int Volume(string key) => Math.Clamp(Settings.GetInt(key, 100), 0, 100);
 
@@ -73,9 +73,7 @@ public static class GameOptions
 
     public static void SetQuality(int level)
     {
-        level = Math.Clamp(level, 0, QualitySettings.Names.Length - 1);
-        Settings.SetInt(QualityKey, level);
-        QualitySettings.SetQualityLevel(level);
+        QualitySettings.SetQualityLevel(level, remember: true);
     }
 
     public static void SetVolume(string key, int percent)
@@ -84,10 +82,12 @@ public static class GameOptions
         ApplyVolumes();
     }
 
-    /// <summary>Applies every stored option; the host calls this once the settings are open.</summary>
+    /// <summary>
+    /// Applies every stored option but the quality level, which the host sets (a command line may
+    /// ask for another level for one run); the host calls this once the settings are open.
+    /// </summary>
     public static void ApplyStored(bool display = true)
     {
-        QualitySettings.SetQualityLevel(Quality);
         ApplyVolumes();
         if (display) ApplyDisplay();
     }

@@ -20,7 +20,8 @@ public sealed class ContactLog : Component
     public override void OnCollisionEnter(Collision collision)
     {
         lines.Add("CollisionEnter:" + collision.GameObject.Name);
-        collisions.Add(collision);
+        // The world fills one record for every callback: keep a copy.
+        collisions.Add(new Collision { Collider = collision.Collider, RelativeVelocity = collision.RelativeVelocity, Point = collision.Point, Normal = collision.Normal });
     }
 
     public override void OnCollisionExit(Collision collision) => lines.Add("CollisionExit:" + collision.GameObject.Name);

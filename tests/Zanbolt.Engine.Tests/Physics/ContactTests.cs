@@ -132,4 +132,54 @@ public class ContactTests
         s.Steps(2);
         Assert.Equal(2, lines.Count(l => l == "TriggerEnter:Hidden"));
     }
+
+    [Fact]
+    public void AStaticColliderSwitchedOffAndOnIsWhereItsTransformIsWithTheSizeItHasNow()
+    {
+        using var s = new PhysicsScene();
+        GameObject zone = null!, wall = null!;
+        s.Build(() =>
+        {
+            zone = new GameObject("Zone");
+            zone.Transform.Position = new Vector3(0f, 5f, 0f);
+            var trigger = zone.AddComponent<BoxCollider>();
+            trigger.Size = new Vector3(2f, 2f, 2f);
+            trigger.IsTrigger = true;
+            zone.AddComponent<ContactLog>();
+            Floating("Visitor", new Vector3(0f, 5f, 0f), Vector3.Zero);
+            Floating("Far Visitor", new Vector3(20f, 5f, 0f), Vector3.Zero);
+            wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(0f, 0f, 10f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 1f);
+        });
+        s.Steps(2);
+        var lines = zone.GetComponent<ContactLog>()!.lines;
+        Assert.Equal(1, lines.Count(l => l == "TriggerEnter:Visitor"));
+
+        // Off, moved and back on, a few times: it overlaps and blocks where it now is.
+        for (int i = 0; i < 3; i++)
+        {
+            zone.SetActive(false);
+            wall.SetActive(false);
+            s.Steps(1);
+            Assert.False(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out _, 50f));
+            zone.Transform.Position = new Vector3(i % 2 == 0 ? 20f : 0f, 5f, 0f);
+            wall.Transform.Position = new Vector3(0f, 0f, 10f + i);
+            zone.SetActive(true);
+            wall.SetActive(true);
+            s.Steps(1);
+            Assert.True(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out var hit, 50f));
+            Assert.Equal(9.5f + i, hit.Distance, 2);
+        }
+        Assert.Equal(2, lines.Count(l => l == "TriggerEnter:Visitor"));
+        Assert.Equal(2, lines.Count(l => l == "TriggerEnter:Far Visitor"));
+
+        // A size set while it was off holds when it comes back.
+        wall.SetActive(false);
+        wall.GetComponent<BoxCollider>()!.Size = new Vector3(4f, 4f, 3f);
+        wall.SetActive(true);
+        s.Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(0f, 0f, 0f), Vector3.UnitZ, out var far, 50f));
+        Assert.Equal(10.5f, far.Distance, 2);
+    }
 }

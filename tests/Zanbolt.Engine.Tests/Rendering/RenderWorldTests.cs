@@ -55,6 +55,25 @@ public class RenderWorldTests
         Assert.InRange(ps.ParticleCount, expected - 1, expected + 1);
     }
 
+    [Theory]
+    [InlineData(false, false)] // a car at rest in traffic: it will move again
+    [InlineData(true, true)] // a body moved by game code only, like scenery
+    public void Parts_of_a_simulated_body_never_join_a_batch(bool kinematic, bool batched)
+    {
+        using var host = new HeadlessHost();
+        MeshRenderer part = null!;
+        host.LoadFixture(() =>
+        {
+            var car = new GameObject("Car");
+            var rb = car.AddComponent<Rigidbody>();
+            rb.UseGravity = false;
+            rb.IsKinematic = kinematic;
+            part = MeshRenderer.Attach(new GameObject("Door", car.Transform), Mesh.Box, new Material(Color.Red));
+        });
+        host.Step(RenderWorld.BatchAfterFrames + 2);
+        Assert.Equal(batched, part.IsBatched);
+    }
+
     [Fact]
     public void Renderers_that_stop_moving_join_a_batch_per_material_and_leave_it_when_moved()
     {

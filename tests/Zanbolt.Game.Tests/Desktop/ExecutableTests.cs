@@ -44,6 +44,8 @@ public class ExecutableTests
     [InlineData(new[] { "--frames", "x" }, "--frames takes a whole number")]
     [InlineData(new[] { "--window", "12" }, "--window takes WIDTHxHEIGHT")]
     [InlineData(new[] { "--bogus" }, "unknown option --bogus")]
+    [InlineData(new[] { "--quality", "6" }, "--quality takes a level from 0")]
+    [InlineData(new[] { "--quality", "-1" }, "--quality takes a level from 0")]
     [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "the scenes are:")]
     public void BadArgumentsExitWithCode2AndAReason(string[] args, string reason)
     {

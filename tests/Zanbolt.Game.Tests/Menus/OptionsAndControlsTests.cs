@@ -60,7 +60,7 @@ public class OptionsAndControlsTests
         s.SetInt(GameOptions.MusicVolumeKey, 40);
         GameOptions.ApplyStored();
         Assert.Equal((1920, 1080, true, true), (restarted.Engine.Platform.Display.Width, restarted.Engine.Platform.Display.Height, restarted.Engine.Platform.Display.Fullscreen, restarted.Engine.Platform.Display.VSync));
-        Assert.Equal(3, QualitySettings.GetQualityLevel());
+        Assert.Equal(3, GameOptions.Quality); // the host starts on it (its own tests)
         Assert.Equal(0.4f, restarted.Engine.Audio.MusicVolume);
 
         s.SetString(GameOptions.ResolutionKey, "99999x1");
@@ -68,7 +68,7 @@ public class OptionsAndControlsTests
         s.SetInt(GameOptions.MasterVolumeKey, 999);
         GameOptions.ApplyStored();
         Assert.Equal((1280, 720), (restarted.Engine.Platform.Display.Width, restarted.Engine.Platform.Display.Height));
-        Assert.Equal(0, QualitySettings.GetQualityLevel());
+        Assert.Equal(0, GameOptions.Quality);
         Assert.Equal(1f, restarted.Engine.Audio.OutputVolume);
     }
 

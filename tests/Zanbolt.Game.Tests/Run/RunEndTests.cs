@@ -33,8 +33,31 @@ public class RunEndTests
         Assert.Equal(1, RunFixture.Count(canvas, "Taken Points(Clone)"));
         // The label floats away within a second.
         host.StepSeconds(1f);
-        Assert.Null(canvas.Find("Taken Points(Clone)"));
+        Assert.Equal(0, RunFixture.Count(canvas, "Taken Points(Clone)"));
         Assert.Equal(10.ToString(System.Globalization.CultureInfo.InvariantCulture), MenuHandlerGameplay.Instance.totalPointsLabel!.Text);
+    }
+
+    [Fact]
+    public void LaterPickupsShowTheirPointsAndSoundWithTheObjectsOfEarlierOnes()
+    {
+        using var host = RunFixture.Host();
+        var car = RunFixture.StartRun();
+        var run = car.GetComponent<PlayerHandler>()!;
+        var canvas = MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform;
+        int children = canvas.ChildCount;
+        for (int i = 0; i < 3; i++)
+        {
+            run.totalEnergy = 100f;
+            run.OnTriggerEnter(RunFixture.Zone("FiftyCoins", new Vector3(0f, 0f, 40f + i)));
+            Assert.Equal(1, RunFixture.Count(canvas, "Taken Points(Clone)"));
+            Assert.True(car.Transform.Find(HudSounds.Coins.Name)!.GetComponent<AudioSource>()!.IsPlaying);
+            host.StepSeconds(MathF.Max(1f, HudSounds.Coins.Length + 0.1f));
+            Assert.Equal(0, RunFixture.Count(canvas, "Taken Points(Clone)"));
+        }
+        // One label and one coin voice, kept and shown again.
+        Assert.Equal(children + 1, canvas.ChildCount);
+        Assert.Equal(1, Enumerable.Range(0, car.Transform.ChildCount).Count(i => car.Transform.GetChild(i).GameObject.Name == HudSounds.Coins.Name));
+        Assert.Equal(30, run.totalCoins);
     }
 
     [Fact]
@@ -50,7 +73,7 @@ public class RunEndTests
         Assert.True(sound.IsPlaying);
         Assert.Equal((0.25f, 0f), (sound.Volume, sound.SpatialBlend));
         host.StepSeconds(HudSounds.Coins.Length + 0.1f);
-        Assert.Null(car.Transform.Find(HudSounds.Coins.Name));
+        Assert.False(car.Transform.Find(HudSounds.Coins.Name)!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public static class RunFixture
     {
         int n = 0;
         for (int i = 0; i < parent.ChildCount; i++)
-            if (parent.GetChild(i).GameObject.Name == name && parent.GetChild(i).GameObject.Alive) n++;
+            if (parent.GetChild(i).GameObject.Name == name && parent.GetChild(i).GameObject is { Alive: true, ActiveSelf: true }) n++;
         return n;
     }
 }

@@ -6,7 +6,7 @@ namespace Zanbolt.Game.Helicopter;
 /// Texts of numbers for the flight displays, made once per shown value and kept, so a display
 /// that redraws every frame allocates only the first time it shows a value.
 /// </summary>
-public sealed class NumberText
+public sealed class GaugeText
 {
     private readonly string prefix;
     private readonly string? format;
@@ -17,14 +17,14 @@ public sealed class NumberText
     private string last = "";
 
     /// <summary>A caption followed by a whole number (kept for the last value only).</summary>
-    public NumberText(string prefix)
+    public GaugeText(string prefix)
     {
         this.prefix = prefix;
         table = [];
     }
 
     /// <summary>A formatted number in steps of 1/<paramref name="steps"/>, kept for keys first..end.</summary>
-    public NumberText(string format, float steps, int first, int end)
+    public GaugeText(string format, float steps, int first, int end)
     {
         prefix = "";
         this.format = format;
