@@ -13,7 +13,7 @@ public sealed class DesktopKeys : Component
     // Esc closes the topmost thing first.
     private static readonly string[] EscapeOrder =
     [
-        HudBuilder.OptionsCloseName, TitleNames.AlertCloseButton, TitleNames.StoreCloseButton, TitleNames.ItemsCloseButton,
+        HudBuilder.OptionsCloseName, Achivement.BackItem, Messages.BackItem, TitleNames.AlertCloseButton, TitleNames.StoreCloseButton, TitleNames.ItemsCloseButton,
         TitleNames.SettingsCloseButton, TitleNames.PlayButton, TitleNames.PauseButton,
     ];
 
