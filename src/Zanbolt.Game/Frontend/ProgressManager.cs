@@ -23,7 +23,8 @@ public sealed class ProgressManager : Component
     // A sweep up can end a rounding step short of 1; that still counts as the top, or the bar would stop there.
     private const float Top = 1f - 1e-5f;
 
-    public override void Awake()
+    // At start rather than on adding: the builder hands over the bars after adding the component.
+    public override void Start()
     {
         greenbarTimer = greenBar?.GetComponent<UISlider>();
         yellowbarTimer = yellowBar?.GetComponent<UISlider>();

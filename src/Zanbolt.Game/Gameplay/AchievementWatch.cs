@@ -13,7 +13,9 @@ public sealed class AchievementWatch : Component
     public float showSeconds = 2.5f;
 
     [NoCopy] private readonly bool[] earned = new bool[Achievements.Count];
-    [NoCopy] private readonly bool[] waiting = new bool[Achievements.Count];
+    // Announcements wait in the order earned; each is earned once, so one slot each is enough.
+    [NoCopy] private readonly Achievements.Id[] waiting = new Achievements.Id[Achievements.Count];
+    [NoCopy] private int waitingCount;
     [NoCopy] private PlayerHandler? run;
     [NoCopy] private float runSeconds;
     [NoCopy] private float shownFor = -1f;
@@ -32,7 +34,7 @@ public sealed class AchievementWatch : Component
     public void Announce(Achievements.Id id)
     {
         earned[(int)id] = true;
-        waiting[(int)id] = true;
+        if (waitingCount < waiting.Length) waiting[waitingCount++] = id;
     }
 
     public override void Update()
@@ -95,17 +97,14 @@ public sealed class AchievementWatch : Component
             shownFor = -1f;
             popup.PopupClose();
         }
-        for (int i = 0; i < waiting.Length; i++)
-        {
-            if (!waiting[i]) continue;
-            waiting[i] = false;
-            var id = (Achievements.Id)i;
-            string language = Application.SystemLanguage;
-            if (titleLabel is not null) titleLabel.Text = Achievements.Title(id, language);
-            if (descriptionLabel is not null) descriptionLabel.Text = Achievements.Description(id, language);
-            popup.PopupOpen();
-            shownFor = 0f;
-            return;
-        }
+        if (waitingCount == 0) return;
+        var id = waiting[0];
+        waitingCount--;
+        Array.Copy(waiting, 1, waiting, 0, waitingCount);
+        string language = Application.SystemLanguage;
+        if (titleLabel is not null) titleLabel.Text = Achievements.Title(id, language);
+        if (descriptionLabel is not null) descriptionLabel.Text = Achievements.Description(id, language);
+        popup.PopupOpen();
+        shownFor = 0f;
     }
 }
