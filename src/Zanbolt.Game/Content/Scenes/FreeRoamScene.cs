@@ -1,9 +1,11 @@
 namespace Zanbolt.Game.Content.Scenes;
 
 /// <summary>
-/// Free roam in a toy town by day: a lawn with a ring road and a cross road, a ramp park, a
-/// cone slalom, crates and trees, houses, coin pickups along the roads, a flat test pad, a pond
-/// that ends the run, and a magic box on a hill that wins it.
+/// Free roam in a toy town by day: a ring road and a cross road meeting at a roundabout, houses
+/// and trees, a ramp park and a loop playground, a cone slalom, a construction site with crates
+/// to scatter, parked toy cars, a skid pad with oil slicks, a park round a pond that ends the
+/// run, pickups along the routes that come back after a while, the helipad, a magic box on a
+/// hill that wins the run, and a compass to the box and the nearest pickup.
 /// </summary>
 public static class FreeRoamScene
 {
@@ -69,11 +71,20 @@ public static class FreeRoamScene
         BuildRoads(world.Transform);
         BuildRampPark(world.Transform, new Vector3(32f, 0f, -25f));
         BuildSlalom(world.Transform);
-        BuildTestPad(world.Transform, new Vector3(-32f, 0f, 28f));
+        TownDistricts.Roundabout(world.Transform);
+        TownDistricts.SkidPad(world.Transform, new Vector3(-32f, 0f, 28f));
         BuildPond(world.Transform, new Vector3(-32f, 0f, -30f));
+        TownDistricts.Park(world.Transform, new Vector3(-32f, 0f, -30f));
+        TownDistricts.ConstructionSite(world.Transform, new Vector3(32f, 0f, 25f));
+        TownDistricts.LoopPlayground(world.Transform, new Vector3(80f, 0f, -5f));
+        TownDistricts.ParkedCars(world.Transform,
+        [
+            (new Vector3(-20f, 0f, 65.5f), 90f), (new Vector3(-12f, 0f, 65.5f), 90f), (new Vector3(14f, 0f, -65.5f), 90f),
+            (new Vector3(65.5f, 0f, 30f), 0f), (new Vector3(-65.5f, 0f, -18f), 0f), (new Vector3(-65.5f, 0f, -10f), 0f),
+        ]);
         BuildTown(world.Transform);
-        BuildMagicHill(world.Transform, new Vector3(0f, 0f, 80f));
-        BuildPickups();
+        var (hill, box) = BuildMagicHill(world.Transform, new Vector3(0f, 0f, 80f));
+        var pickups = BuildPickups();
         BuildLamps(world.Transform);
 
         var run = new RunSetup
@@ -89,6 +100,8 @@ public static class FreeRoamScene
             FieldOfView = 50f,
         }.Build();
         HelipadBuilder.Build(world.Transform, HelipadPosition, run.Hud.Root);
+        TownDistricts.BoxLabels(run.Hud, hill, box);
+        TownDistricts.Compass(run.Hud, box.Transform, pickups.Transform);
 
         // No title screen here: a manager of this scene's own, and a start that loads the stored
         // values into it and starts the run through the spawner.
@@ -229,23 +242,6 @@ public static class FreeRoamScene
         }
     }
 
-    private static void BuildTestPad(Transform parent, Vector3 at)
-    {
-        // Flat and clear: a place to try the car's handling, with nothing slippery on it.
-        var pad = Block("Test Area", parent, at + new Vector3(0f, 0.03f, 0f), new Vector3(30f, 0.04f, 24f), Pad, 0f, false);
-        for (int i = -2; i <= 2; i++)
-            Block("Pad Line", pad.Transform.Parent!, at + new Vector3(i * 5f, 0.06f, 0f), new Vector3(0.2f, 0.02f, 20f), Paint, 0f, false);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = at.X + (i % 2 == 0 ? -13f : 13f);
-            float z = at.Z + (i < 2 ? -10f : 10f);
-            var cone = new GameObject("Pad Cone", parent);
-            cone.Transform.Position = new Vector3(x, 0.45f, z);
-            cone.Transform.LocalScale = new Vector3(0.6f, 0.9f, 0.6f);
-            MeshRenderer.Attach(cone, Mesh.Cone, Cone);
-        }
-    }
-
     private static void BuildPond(Transform parent, Vector3 at)
     {
         var pond = new GameObject("Pond", parent);
@@ -308,7 +304,7 @@ public static class FreeRoamScene
         MeshRenderer.Attach(crown, Mesh.Sphere, Leaves);
     }
 
-    private static void BuildMagicHill(Transform parent, Vector3 at)
+    private static (GameObject Hill, GameObject Box) BuildMagicHill(Transform parent, Vector3 at)
     {
         // North of the ring road: a gentle ramp up to a table with the magic box on it.
         var hill = new GameObject("Magic Hill", parent);
@@ -341,11 +337,13 @@ public static class FreeRoamScene
         light.Color = new Color(0.8f, 0.5f, 1f);
         light.Intensity = 1.2f;
         light.Range = 6f;
+        return (hill, box);
     }
 
-    private static void BuildPickups()
+    private static GameObject BuildPickups()
     {
         var pickups = new GameObject("Pickups");
+        pickups.AddComponent<PickupReturn>().sparkle = TownDistricts.SparkleTemplate();
         int n = 0;
         // Rows of coins along the roads; the dearer kinds sit on the trickier lines.
         for (int i = 0; i < 8; i++) Pickup(pickups.Transform, new Vector3(0f, 0f, -28f + i * 3f), 0, n++);
@@ -357,6 +355,14 @@ public static class FreeRoamScene
         Pickup(pickups.Transform, new Vector3(32f, 1.2f, -23f), 3, n++);
         Pickup(pickups.Transform, new Vector3(40f, 2.4f, -29f), 3, n++);
         Pickup(pickups.Transform, new Vector3(24f, 0.9f, -31f), 3, n++);
+        // Through the loop, and round the roundabout.
+        Pickup(pickups.Transform, new Vector3(80f, 0f, -14f), 3, n++);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i / 8f * MathF.PI * 2f + 0.4f;
+            Pickup(pickups.Transform, new Vector3(MathF.Cos(a) * 9.6f, 0f, MathF.Sin(a) * 9.6f), 0, n++);
+        }
+        return pickups;
     }
 
     private static void Pickup(Transform parent, Vector3 ground, int kind, int index)
@@ -379,7 +385,7 @@ public static class FreeRoamScene
     private static void BuildLamps(Transform parent)
     {
         // Street lamps at the cross roads; their glow carries a lens flare where flares are on.
-        var spots = new[] { new Vector3(5f, 0f, 5f), new Vector3(-5f, 0f, -5f), new Vector3(Ring - 5f, 0f, Ring - 5f), new Vector3(-Ring + 5f, 0f, -Ring + 5f) };
+        var spots = new[] { new Vector3(15f, 0f, 15f), new Vector3(-15f, 0f, -15f), new Vector3(Ring - 5f, 0f, Ring - 5f), new Vector3(-Ring + 5f, 0f, -Ring + 5f) };
         foreach (var at in spots)
         {
             Block("Lamp Post", parent, at + new Vector3(0f, 1.5f, 0f), new Vector3(0.2f, 3f, 0.2f), Rock, 0f, true, Mesh.Cylinder);
