@@ -75,8 +75,8 @@ public static class AwardsPanelBuilder
         a.alramImageOut = badge;
 
         // Two groups; tapping one marks it seen.
-        (a.heartNormal, a.heartDim, a.progress_02, a.progress_02_dim) = Group(panel.Transform, Achivement.HeartItem, AchievementLooks.HeartTab, AchievementLooks.HeartTabDim, DrivingCaption[lang], -230f);
-        (a.coinsNormal, a.conisDim, a.progress_03, a.progress_03_dim) = Group(panel.Transform, Achivement.CoinsItem, AchievementLooks.CoinTab, AchievementLooks.CoinTabDim, GarageCaption[lang], 170f);
+        (a.heartNormal, a.heartDim, a.progress_02, a.progress_02_dim) = Group(panel.Transform, Achivement.HeartItem, AchievementLooks.HeartTab, AchievementLooks.HeartTabDim, DrivingCaption[lang], -320f);
+        (a.coinsNormal, a.conisDim, a.progress_03, a.progress_03_dim) = Group(panel.Transform, Achivement.CoinsItem, AchievementLooks.CoinTab, AchievementLooks.CoinTabDim, GarageCaption[lang], 60f);
 
         var box = Node(panel.Transform, "Achievements Scroll").Stretch().GameObject;
         a.scrollBox = box;

@@ -176,6 +176,9 @@ public static class FreeRoamScene
         for (int i = 0; i < dashes; i++)
         {
             float d = -length * 0.5f + 3f + i * 6f;
+            // No centre line across the roundabout.
+            var spot = center + (alongX ? new Vector3(d, 0f, 0f) : new Vector3(0f, 0f, d));
+            if (new Vector2(spot.X, spot.Z).Length() < TownDistricts.RoundaboutRadius + 1.5f) continue;
             var at = center + (alongX ? new Vector3(d, 0.05f, 0f) : new Vector3(0f, 0.05f, d));
             var dash = alongX ? new Vector3(2.4f, 0.02f, 0.25f) : new Vector3(0.25f, 0.02f, 2.4f);
             Block("Dash", parent, at, dash, Paint, 0f, false);

@@ -25,6 +25,7 @@ public static class TownDistricts
     private static readonly Material Flowers = new(Color.FromHex("#FF6FB5"), "Flowers") { Emission = new Color(0.08f, 0.02f, 0.05f) };
     private static readonly Material FlowersYellow = new(Color.FromHex("#FFD23F"), "Flowers Yellow");
     private static readonly Material Pad = new(Color.FromHex("#DDE6F0"), "Skid Pad");
+    private static readonly Material FountainWater = new(Color.FromHex("#6FD3FF"), "Fountain Water") { Smoothness = 0.9f, Emission = new Color(0.04f, 0.1f, 0.16f) };
     private static readonly Material OilLook = new(Color.FromHex("#1B1530").WithAlpha(0.85f), "Oil") { Smoothness = 1f, Transparent = true };
     private static readonly Material Dirt = new(Color.FromHex("#D9B77A"), "Site Dirt");
     private static readonly Material Crate = new(Color.FromHex("#D9A066"), "Crate");
@@ -56,8 +57,9 @@ public static class TownDistricts
         wall2.Transform.SetPositionAndRotation(new Vector3(0f, 0.5f, 0f), Mathf.Euler(0f, 45f, 0f));
         wall2.AddComponent<BoxCollider>().Size = new Vector3(8.4f, 1f, 8.4f);
         Disc(r.Transform, "Flower Bed", new Vector3(0f, 0.35f, 0f), 3.2f, 0.25f, Flowers, false);
-        var statue = Block("Fountain", r.Transform, new Vector3(0f, 1.2f, 0f), new Vector3(1.2f, 1.6f, 1.2f), Pad, 0f, false, Mesh.Cylinder);
-        _ = statue;
+        Block("Fountain", r.Transform, new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 1.1f, 1.2f), Pad, 0f, false, Mesh.Cylinder);
+        Block("Fountain Bowl", r.Transform, new Vector3(0f, 1.5f, 0f), new Vector3(2.6f, 0.3f, 2.6f), Pad, 0f, false, Mesh.Cylinder);
+        Block("Fountain Water", r.Transform, new Vector3(0f, 1.9f, 0f), new Vector3(0.9f, 1.1f, 0.9f), FountainWater, 0f, false, Mesh.Sphere);
         for (int i = 0; i < 16; i++)
         {
             float a = i / 16f * MathF.PI * 2f;
@@ -190,7 +192,8 @@ public static class TownDistricts
     {
         var t = GameObject.CreateTemplate("Pickup Sparkle");
         var look = new GameObject("Sparkle Look", t.Transform);
-        look.Transform.LocalScale = new Vector3(0.5f);
+        look.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        look.Transform.LocalScale = new Vector3(0.3f);
         MeshRenderer.Attach(look, Mesh.Sphere, Sparkle).AllowBatching = false;
         look.AddComponent<PickupSpin>().degreesPerSecond = 360f;
         t.AddComponent<SelfDestroy>();
@@ -201,8 +204,8 @@ public static class TownDistricts
     public static MagicBox BoxLabels(HudObjects hud, GameObject hill, GameObject box)
     {
         var end = hud.Menu.gameoverCanvas!;
-        var win = SpriteNode(end.Transform, BoxWinName, 0.5f, 0.5f, 240f, 60f, 0f, -150f, "ui_hud_pill");
-        SpriteNode(win.Transform, "Box Coin", 0f, 0.5f, 46f, 46f, 34f, 0f, "ui_coin");
+        var win = SpriteNode(end.Transform, BoxWinName, 0.5f, 0.5f, 240f, 60f, 0f, -150f, HudLooks.Chip);
+        SpriteNode(win.Transform, "Box Coin", 0f, 0.5f, 46f, 46f, 34f, 0f, HudLooks.Coin);
         var total = Node(win.Transform, "Label - Box Total", 0.5f, 0.5f, 160f, 54f, 20f, 0f);
         var l = total.AddComponent<UILabel>();
         l.FontSize = 34f;
@@ -230,9 +233,10 @@ public static class TownDistricts
     /// <summary>Arrows under the points that point to the magic box and to the nearest pickup.</summary>
     public static TownCompass Compass(HudObjects hud, Transform box, Transform pickups)
     {
-        var root = SpriteNode(hud.Root.Transform, CompassName, 0.5f, 1f, 240f, 92f, 0f, -56f, "ui_hud_pill");
-        var boxArrow = SpriteNode(root.Transform, "Compass Box", 0.5f, 0.5f, 64f, 64f, -55f, 0f, "compass_box");
-        var pickupArrow = SpriteNode(root.Transform, "Compass Pickup", 0.5f, 0.5f, 64f, 64f, 55f, 0f, "compass_coin");
+        // Under the options and pause buttons, clear of the key hints at the top.
+        var root = SpriteNode(hud.Root.Transform, CompassName, 1f, 1f, 180f, 80f, -110f, -150f, HudLooks.Chip);
+        var boxArrow = SpriteNode(root.Transform, "Compass Box", 0.5f, 0.5f, 64f, 64f, -42f, 0f, "compass_box");
+        var pickupArrow = SpriteNode(root.Transform, "Compass Pickup", 0.5f, 0.5f, 64f, 64f, 42f, 0f, "compass_coin");
         var atlas = GameEngine.Current.Ui.Atlas;
         if (!atlas.Contains("compass_box"))
         {
