@@ -18,6 +18,9 @@ public static class TownDistricts
     public const string CompassName = "Compass";
     public const float RoundaboutRadius = 13f;
 
+    // English, Japanese, Turkish.
+    private static readonly string[] BoxHint = ["The magic box waits on the hill!", "マジックボックスは丘の上！", "Sihirli kutu tepede bekliyor!"];
+
     private static readonly Material Asphalt = new(Color.FromHex("#4A4F5C"), "Asphalt");
     private static readonly Material Paint = new(Color.FromHex("#FFF6D8"), "Road Paint");
     private static readonly Material Kerb = new(Color.FromHex("#F25F5C"), "Kerb");
@@ -219,7 +222,7 @@ public static class TownDistricts
         h.FontSize = 30f;
         h.Bold = true;
         h.Shadow = true;
-        h.Text = "The magic box waits on the hill!";
+        h.Text = BoxHint[Achievements.LanguageIndex(Application.SystemLanguage)];
 
         var magic = hill.AddComponent<MagicBox>();
         magic.winLabel = win;
