@@ -20,32 +20,32 @@ public static class FreeRoamScene
     private const float Ring = 60f;
     private const float RoadWidth = 7f;
 
-    private static readonly Material Lawn = new(Color.FromHex("#7BC96F"), "Lawn");
-    private static readonly Material Asphalt = new(Color.FromHex("#4A4F5C"), "Asphalt");
-    private static readonly Material Paint = new(Color.FromHex("#FFF6D8"), "Road Paint");
-    private static readonly Material Kerb = new(Color.FromHex("#F25F5C"), "Kerb");
-    private static readonly Material Wood = new(Color.FromHex("#D9A066"), "Wood");
-    private static readonly Material RampTop = new(Color.FromHex("#FFB347"), "Ramp");
-    private static readonly Material Cone = new(Color.FromHex("#FF7A30"), "Cone");
-    private static readonly Material White = new(Color.FromHex("#FFFFFF"), "White");
-    private static readonly Material Trunk = new(Color.FromHex("#8B5A3C"), "Trunk");
-    private static readonly Material Leaves = new(Color.FromHex("#3FB56B"), "Leaves") { Smoothness = 0.1f };
-    private static readonly Material Water = new(Color.FromHex("#3FA7F5").WithAlpha(0.8f), "Water") { Smoothness = 0.9f, Transparent = true };
-    private static readonly Material Sand = new(Color.FromHex("#F3E3C3"), "Sand");
-    private static readonly Material Pad = new(Color.FromHex("#DDE6F0"), "Test Pad");
-    private static readonly Material Hill = new(Color.FromHex("#8FD16F"), "Hill");
-    private static readonly Material Rock = new(Color.FromHex("#A8A5B8"), "Rock");
-    private static readonly Material[] Walls =
+    internal static readonly Material Lawn = new(Color.FromHex("#7BC96F"), "Lawn");
+    internal static readonly Material Asphalt = new(Color.FromHex("#4A4F5C"), "Asphalt");
+    internal static readonly Material Paint = new(Color.FromHex("#FFF6D8"), "Road Paint");
+    internal static readonly Material Kerb = new(Color.FromHex("#F25F5C"), "Kerb");
+    internal static readonly Material Wood = new(Color.FromHex("#D9A066"), "Wood");
+    internal static readonly Material RampTop = new(Color.FromHex("#FFB347"), "Ramp");
+    internal static readonly Material Cone = new(Color.FromHex("#FF7A30"), "Cone");
+    internal static readonly Material White = new(Color.FromHex("#FFFFFF"), "White");
+    internal static readonly Material Trunk = new(Color.FromHex("#8B5A3C"), "Trunk");
+    internal static readonly Material Leaves = new(Color.FromHex("#3FB56B"), "Leaves") { Smoothness = 0.1f };
+    internal static readonly Material Water = new(Color.FromHex("#3FA7F5").WithAlpha(0.8f), "Water") { Smoothness = 0.9f, Transparent = true };
+    internal static readonly Material Sand = new(Color.FromHex("#F3E3C3"), "Sand");
+    internal static readonly Material Pad = new(Color.FromHex("#DDE6F0"), "Test Pad");
+    internal static readonly Material Hill = new(Color.FromHex("#8FD16F"), "Hill");
+    internal static readonly Material Rock = new(Color.FromHex("#A8A5B8"), "Rock");
+    internal static readonly Material[] Walls =
     [
         new(Color.FromHex("#FFD23F"), "Wall Yellow"),
         new(Color.FromHex("#3FA7F5"), "Wall Blue"),
         new(Color.FromHex("#F15BB5"), "Wall Pink"),
         new(Color.FromHex("#9B5DE5"), "Wall Purple"),
     ];
-    private static readonly Material LampGlow = new(new Color(1f, 0.92f, 0.6f), "Lamp Glow") { Unlit = true };
-    private static readonly Material Roof = new(Color.FromHex("#C44536"), "Roof");
-    private static readonly Material GiftBox = new(Color.FromHex("#9B5DE5"), "Gift") { Emission = new Color(0.12f, 0.05f, 0.2f) };
-    private static readonly Material Ribbon = new(Color.FromHex("#FFD23F"), "Ribbon") { Emission = new Color(0.2f, 0.16f, 0.02f) };
+    internal static readonly Material LampGlow = new(new Color(1f, 0.92f, 0.6f), "Lamp Glow") { Unlit = true };
+    internal static readonly Material Roof = new(Color.FromHex("#C44536"), "Roof");
+    internal static readonly Material GiftBox = new(Color.FromHex("#9B5DE5"), "Gift") { Emission = new Color(0.12f, 0.05f, 0.2f) };
+    internal static readonly Material Ribbon = new(Color.FromHex("#FFD23F"), "Ribbon") { Emission = new Color(0.2f, 0.16f, 0.02f) };
 
     // The four pickups: tag, colour and size.
     private static readonly (string Tag, Material Look, float Size)[] Pickups =
@@ -235,13 +235,6 @@ public static class FreeRoamScene
             MeshRenderer.Attach(cone, Mesh.Cone, Cone);
             var box = cone.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.7f, 1f, 0.7f);
-        }
-        // Crates stacked by the roadside: light enough to knock over.
-        for (int i = 0; i < 6; i++)
-        {
-            var crate = Block("Crate", slalom.Transform, new Vector3(-20f - (i % 3) * 1.1f, 0.5f + (i / 3) * 1.0f, 5.5f), new Vector3(1f), Wood, 0f, true, Mesh.RoundedCube(0.08f));
-            var rb = crate.AddComponent<Rigidbody>();
-            rb.Mass = 20f;
         }
     }
 

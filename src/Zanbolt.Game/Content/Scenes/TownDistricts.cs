@@ -21,30 +21,27 @@ public static class TownDistricts
     // English, Japanese, Turkish.
     private static readonly string[] BoxHint = ["The magic box waits on the hill!", "マジックボックスは丘の上！", "Sihirli kutu tepede bekliyor!"];
 
-    private static readonly Material Asphalt = new(Color.FromHex("#4A4F5C"), "Asphalt");
-    private static readonly Material Paint = new(Color.FromHex("#FFF6D8"), "Road Paint");
-    private static readonly Material Kerb = new(Color.FromHex("#F25F5C"), "Kerb");
-    private static readonly Material Grass = new(Color.FromHex("#5DBB63"), "Island Grass");
-    private static readonly Material Flowers = new(Color.FromHex("#FF6FB5"), "Flowers") { Emission = new Color(0.08f, 0.02f, 0.05f) };
-    private static readonly Material FlowersYellow = new(Color.FromHex("#FFD23F"), "Flowers Yellow");
-    private static readonly Material Pad = new(Color.FromHex("#DDE6F0"), "Skid Pad");
-    private static readonly Material FountainWater = new(Color.FromHex("#6FD3FF"), "Fountain Water") { Smoothness = 0.9f, Emission = new Color(0.04f, 0.1f, 0.16f) };
-    private static readonly Material OilLook = new(Color.FromHex("#1B1530").WithAlpha(0.85f), "Oil") { Smoothness = 1f, Transparent = true };
-    private static readonly Material Dirt = new(Color.FromHex("#D9B77A"), "Site Dirt");
-    private static readonly Material Crate = new(Color.FromHex("#D9A066"), "Crate");
-    private static readonly Material Steel = new(Color.FromHex("#FFB000"), "Crane Steel");
-    private static readonly Material Stripe = new(Color.FromHex("#222433"), "Stripe");
-    private static readonly Material Bench = new(Color.FromHex("#B5651D"), "Bench");
-    private static readonly Material LoopLook = new(Color.FromHex("#3FA7F5"), "Loop");
-    private static readonly Material Tyre = new(Color.FromHex("#262833"), "Tyre");
-    private static readonly Material Glass = new(Color.FromHex("#BFE6FF"), "Glass") { Smoothness = 0.9f };
-    private static readonly Material[] CarPaints =
-    [
-        new(Color.FromHex("#FF5A5F"), "Parked Red"), new(Color.FromHex("#FFD23F"), "Parked Yellow"),
-        new(Color.FromHex("#2EC4B6"), "Parked Teal"), new(Color.FromHex("#9B5DE5"), "Parked Purple"),
-        new(Color.FromHex("#FF8C42"), "Parked Orange"), new(Color.FromHex("#6FD3FF"), "Parked Sky"),
-    ];
-    private static readonly Material Sparkle = new(Color.FromHex("#FFE36B"), "Sparkle") { Unlit = true };
+    // The town's own materials where it can: each material is one draw per region of the world.
+    private static readonly Material Asphalt = FreeRoamScene.Asphalt;
+    private static readonly Material Paint = FreeRoamScene.Paint;
+    private static readonly Material Kerb = FreeRoamScene.Kerb;
+    private static readonly Material Grass = FreeRoamScene.Hill;
+    private static readonly Material Flowers = FreeRoamScene.Walls[2];
+    private static readonly Material FlowersYellow = FreeRoamScene.Walls[0];
+    private static readonly Material Pad = FreeRoamScene.Pad;
+    private static readonly Material FountainWater = FreeRoamScene.Walls[1];
+    // Opaque, so the three slicks draw as one.
+    private static readonly Material OilLook = new(Color.FromHex("#1B1530"), "Oil") { Smoothness = 1f };
+    private static readonly Material Dirt = FreeRoamScene.Sand;
+    private static readonly Material Crate = FreeRoamScene.Wood;
+    private static readonly Material Steel = FreeRoamScene.RampTop;
+    private static readonly Material Stripe = FreeRoamScene.Asphalt;
+    private static readonly Material Bench = FreeRoamScene.Trunk;
+    private static readonly Material LoopLook = FreeRoamScene.Walls[1];
+    private static readonly Material Tyre = FreeRoamScene.Asphalt;
+    private static readonly Material Glass = FreeRoamScene.Pad;
+    private static readonly Material[] CarPaints = [FreeRoamScene.Walls[0], FreeRoamScene.Walls[1], FreeRoamScene.Walls[2], FreeRoamScene.Walls[3], FreeRoamScene.Kerb, FreeRoamScene.RampTop];
+    private static readonly Material Sparkle = FreeRoamScene.LampGlow;
 
     public static void Roundabout(Transform parent)
     {
@@ -108,19 +105,16 @@ public static class TownDistricts
         Block("Crane Jib", site.Transform, at + new Vector3(2f, 10f, 3.5f), new Vector3(12f, 0.6f, 0.6f), Steel, 0f, false);
         Block("Crane Cable", site.Transform, at + new Vector3(-2.5f, 8f, 3.5f), new Vector3(0.06f, 4f, 0.06f), Stripe, 0f, false);
         Block("Crane Load", site.Transform, at + new Vector3(-2.5f, 5.6f, 3.5f), new Vector3(1.4f, 0.8f, 1.4f), Crate, 0f, false, Mesh.RoundedCube(0.08f));
-        // Two pyramids of crates, light enough to send flying.
+        // Two pyramids of crates, light enough to send flying; each moving crate is a draw of its own, so few.
         for (int stack = 0; stack < 2; stack++)
         {
             var origin = at + new Vector3(stack == 0 ? -4f : 2f, 0f, -2f);
-            int n = 0;
-            for (int layer = 0; layer < 3; layer++)
-                for (int k = 0; k < 3 - layer; k++)
+            for (int layer = 0; layer < 2; layer++)
+                for (int k = 0; k < 2 - layer; k++)
                 {
                     var crate = Block(CrateName, site.Transform, origin + new Vector3(k * 1.05f + layer * 0.52f, 0.5f + layer * 1.0f, 0f), new Vector3(1f), Crate, 0f, true, Mesh.RoundedCube(0.08f));
                     crate.AddComponent<Rigidbody>().Mass = 15f;
-                    n++;
                 }
-            _ = n;
         }
     }
 
