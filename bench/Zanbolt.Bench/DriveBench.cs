@@ -45,7 +45,7 @@ public static class DriveBench
             return 1;
         }
         var run = car.GetComponent<PlayerHandler>()!;
-        // Circle on the open test pad, clear of houses and hedges.
+        // Circle on the skid pad, clear of houses and hedges.
         car.Transform.SetPositionAndRotation(new Vector3(-32f, 0.3f, 28f), Quaternion.Identity);
         host.Input.SetAxis("Vertical", 0.45f);
         host.Input.SetAxis("Horizontal", 1f);

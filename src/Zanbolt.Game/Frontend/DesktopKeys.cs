@@ -13,8 +13,8 @@ public sealed class DesktopKeys : Component
     // Esc closes the topmost thing first.
     private static readonly string[] EscapeOrder =
     [
-        LeaderboardClose, HudBuilder.OptionsCloseName, TitleNames.AlertCloseButton, TitleNames.StoreCloseButton, TitleNames.ItemsCloseButton,
-        TitleNames.SettingsCloseButton, HudResume, TitleNames.PlayButton, TitleNames.PauseButton, HudPause,
+        LeaderboardClose, HudBuilder.OptionsCloseName, Achivement.BackItem, Messages.BackItem, TitleNames.AlertCloseButton, TitleNames.StoreCloseButton,
+        TitleNames.ItemsCloseButton, TitleNames.SettingsCloseButton, HudResume, TitleNames.PlayButton, TitleNames.PauseButton, HudPause,
     ];
 
     // The leaderboard view's close button, and the run HUD's own pause pair (free roam has no title).

@@ -212,6 +212,7 @@ public sealed class MainManager : Component
         var scene = GameEngine.Current.Scenes.ActiveScene;
         if (EndScreenShowing() || (endedIn is not null && endedIn == scene)) return;
         endedIn = scene;
+        if (win) Achievements.Earn(Achievements.Id.FirstWin);
         RunPause.StartTime();
         if (EngineObject.IsAlive(m_MusicSource)) m_MusicSource!.Stop();
         PlayOnce(win ? m_EndSound : m_FailSound);

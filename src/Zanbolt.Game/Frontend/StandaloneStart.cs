@@ -4,8 +4,9 @@ namespace Zanbolt.Game.Frontend;
 
 /// <summary>
 /// Starts a run in a scene that has no title front end (free roam, the arena): fills the main
-/// manager from the settings store as the title screen would and starts the run at once. In free
-/// roam the number keys 1, 2, … switch to roster vehicle 0, 1, …, so every vehicle can be tried.
+/// manager from the settings store as the title screen would and starts the run at once. For
+/// testing, with the setting <see cref="VehicleKeysSetting"/> at 1, the number keys 1, 2, … switch
+/// free roam to roster vehicle 0, 1, …; players pick their vehicle in the showroom.
 /// </summary>
 // Late, so every other component of the scene has started before the vehicle is spawned.
 [ExecutionOrder(1000)]
@@ -20,6 +21,8 @@ public sealed class StandaloneStart : Component
     public SceneVehicleSpawner? spawner;
     public AudioSource? musicSource;
     public AudioSource? soundSource;
+
+    public const string VehicleKeysSetting = "VehicleKeys";
 
     // One number key per roster vehicle, as far as the keys go (1 to 9).
     private static readonly Key[] VehicleKeys = NumberKeys(Math.Min(VehicleRoster.Count, 9));
@@ -55,7 +58,7 @@ public sealed class StandaloneStart : Component
         var spawner = MainManager.Instance.m_SceneVehicleSpawner;
         if (!EngineObject.IsAlive(spawner) || spawner!._gameType != SceneVehicleSpawner.GameType.freeRoamMode) return;
         // Behind the pause menu the keys do nothing.
-        if (RunPause.Paused) return;
+        if (RunPause.Paused || Settings.GetInt(VehicleKeysSetting, 0) != 1) return;
         for (int i = 0; i < VehicleKeys.Length; i++)
         {
             if (!Input.GetKeyDown(VehicleKeys[i])) continue;

@@ -13,6 +13,9 @@ internal sealed class CarWheelEffects
     // Two ribbons per wheel, so a new mark never joins the last one.
     private readonly TrailRenderer?[] skidMarks = new TrailRenderer?[8];
     private readonly bool[] skidding = new bool[4];
+    private readonly Skidmarks?[] emitters = new Skidmarks?[4];
+    private static readonly Color Rubber = new(0.08f, 0.08f, 0.09f, 0.55f);
+    private static readonly Color OilBlack = new(0.02f, 0.02f, 0.05f, 0.8f);
     private readonly int[] skidMarkSlot = new int[4];
     private readonly ParticleSystem?[] smoke = new ParticleSystem?[4];
     private readonly float[] smokeDebt = new float[4];
@@ -28,6 +31,7 @@ internal sealed class CarWheelEffects
         for (int i = 0; i < 4; i++)
         {
             if (wheels[i] is null) continue;
+            emitters[i] = wheels[i]!.GetComponent<Skidmarks>() ?? wheels[i]!.GameObject.AddComponent<Skidmarks>();
             float width = wheels[i]!.Radius * 0.8f;
             for (int k = 0; k < 2; k++)
             {
@@ -103,7 +107,9 @@ internal sealed class CarWheelEffects
             var w = wheels[i];
             var a = skidMarks[i * 2];
             if (w is null || a is null) continue;
-            bool slide = skidding[i] && w.GameObject.ActiveInHierarchy && w.GetGroundHit(out _);
+            // An oily tyre marks the ground even when it grips.
+            bool oil = emitters[i] is { oilMarks: true };
+            bool slide = (skidding[i] || oil) && w.GameObject.ActiveInHierarchy && w.GetGroundHit(out _);
             int slot = skidMarkSlot[i];
             var trail = skidMarks[i * 2 + slot]!;
             if (slide)
@@ -116,6 +122,8 @@ internal sealed class CarWheelEffects
                     skidMarkSlot[i] = slot;
                     trail = skidMarks[i * 2 + slot]!;
                     trail.Transform.Position = hit.Point + hit.Normal * SkidMarkLift;
+                    trail.StartColor = oil ? OilBlack : Rubber;
+                    trail.EndColor = trail.StartColor.WithAlpha(0f);
                     trail.Clear();
                     trail.Emitting = true;
                 }

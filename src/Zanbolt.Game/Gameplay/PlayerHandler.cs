@@ -21,6 +21,8 @@ public sealed class PlayerHandler : Component
     public CarController? playerCarController;
     public float speed;
     public int totalCoins;
+    /// <summary>Near misses in this run.</summary>
+    public int nearMisses;
     public float totalEnergy = 100f;
     public float overSpeedCoins;
     public bool gameover;
@@ -278,6 +280,7 @@ public sealed class PlayerHandler : Component
         var at = canvas ?? MenuHandlerGameplay.Instance?.gameplayCanvas;
         ShowLabel(at, NearMissPoints);
         totalCoins += NearMissPoints;
+        nearMisses++;
     }
 
     /// <summary>A floating label with the points just earned; adds nothing to the run's points.</summary>

@@ -2,13 +2,21 @@ using System.Collections;
 
 namespace Zanbolt.Game.Highway;
 
-/// <summary>An oil slick: a vehicle that drives in gets a yaw kick and two seconds of slippery tyres.</summary>
+/// <summary>An oil slick: a vehicle that drives in gets a yaw kick and two seconds of slippery, oil-marking tyres.</summary>
 public sealed class Oil : Component
 {
     public WheelCollider[] wheelColliders = [];
     public float targetSlip = 0.25f;
     public float[] defaultSlips = [];
     public WheelFrictionCurve[] frictionCurves = [];
+
+    public const float SlipSeconds = 2f;
+
+    private static readonly WaitForSeconds SlipTime = new(SlipSeconds);
+    [NoCopy] private int running;
+
+    /// <summary>A slip is under way.</summary>
+    public bool Slipping => running > 0;
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -19,23 +27,40 @@ public sealed class Oil : Component
     {
         var player = GameObject.FindWithTag("Player");
         if (player is null) yield break;
-        wheelColliders = player.GetComponentsInChildren<WheelCollider>();
-        defaultSlips = new float[wheelColliders.Length];
-        frictionCurves = new WheelFrictionCurve[wheelColliders.Length];
         player.GetComponent<Rigidbody>()?.AddRelativeTorque(new Vector3(0f, 100000f, 0f), ForceMode.Acceleration);
-        for (int i = 0; i < wheelColliders.Length; i++)
+        // A slip that starts while another runs keeps the grip the first one saved, so the
+        // wheels get their own grip back and not the slippery one.
+        if (running == 0)
         {
-            var curve = wheelColliders[i].SidewaysFriction;
-            defaultSlips[i] = curve.Stiffness;
-            curve.Stiffness = targetSlip;
-            frictionCurves[i] = curve;
-            wheelColliders[i].SidewaysFriction = curve;
+            wheelColliders = player.GetComponentsInChildren<WheelCollider>();
+            defaultSlips = new float[wheelColliders.Length];
+            frictionCurves = new WheelFrictionCurve[wheelColliders.Length];
+            for (int i = 0; i < wheelColliders.Length; i++)
+            {
+                var curve = wheelColliders[i].SidewaysFriction;
+                defaultSlips[i] = curve.Stiffness;
+                curve.Stiffness = targetSlip;
+                frictionCurves[i] = curve;
+                wheelColliders[i].SidewaysFriction = curve;
+                SetOilMarks(wheelColliders[i], true);
+            }
         }
-        yield return new WaitForSeconds(2f);
+        running++;
+        yield return SlipTime;
+        running--;
+        if (running > 0) yield break;
         for (int i = 0; i < wheelColliders.Length; i++)
         {
             frictionCurves[i].Stiffness = defaultSlips[i];
-            if (IsAlive(wheelColliders[i])) wheelColliders[i].SidewaysFriction = frictionCurves[i];
+            if (!IsAlive(wheelColliders[i])) continue;
+            wheelColliders[i].SidewaysFriction = frictionCurves[i];
+            SetOilMarks(wheelColliders[i], false);
         }
+    }
+
+    private static void SetOilMarks(WheelCollider wheel, bool on)
+    {
+        var marks = wheel.GetComponent<Skidmarks>();
+        if (marks is not null) marks.oilMarks = on;
     }
 }

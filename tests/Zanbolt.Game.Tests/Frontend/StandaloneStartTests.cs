@@ -161,15 +161,17 @@ public class StandaloneStartTests
     }
 
     [Theory]
-    [InlineData(Key.Alpha3, SceneVehicleSpawner.GameType.freeRoamMode, 1f, 2)]
-    [InlineData(Key.Alpha6, SceneVehicleSpawner.GameType.freeRoamMode, 1f, 5)]
-    [InlineData(Key.Alpha1, SceneVehicleSpawner.GameType.freeRoamMode, 1f, 0)]
-    [InlineData(Key.Alpha3, SceneVehicleSpawner.GameType.freeRoamMode, 0f, 0)]
-    [InlineData(Key.Alpha3, SceneVehicleSpawner.GameType.arenaMode, 1f, 0)]
-    [InlineData(Key.Alpha7, SceneVehicleSpawner.GameType.freeRoamMode, 1f, 0)]
-    public void NumberKeysSwitchTheVehicleInFreeRoam(Key key, SceneVehicleSpawner.GameType type, float timeScale, int car)
+    [InlineData(Key.Alpha3, SceneVehicleSpawner.GameType.freeRoamMode, 1f, 2, true)]
+    [InlineData(Key.Alpha6, SceneVehicleSpawner.GameType.freeRoamMode, 1f, 5, true)]
+    [InlineData(Key.Alpha1, SceneVehicleSpawner.GameType.freeRoamMode, 1f, 0, true)]
+    [InlineData(Key.Alpha3, SceneVehicleSpawner.GameType.freeRoamMode, 0f, 0, true)]
+    [InlineData(Key.Alpha3, SceneVehicleSpawner.GameType.arenaMode, 1f, 0, true)]
+    [InlineData(Key.Alpha7, SceneVehicleSpawner.GameType.freeRoamMode, 1f, 0, true)]
+    [InlineData(Key.Alpha3, SceneVehicleSpawner.GameType.freeRoamMode, 1f, 0, false)]
+    public void NumberKeysSwitchTheVehicleInFreeRoamWhenTheTestingSettingIsOn(Key key, SceneVehicleSpawner.GameType type, float timeScale, int car, bool keys)
     {
         using var host = Host(new Options(Type: type));
+        if (keys) Settings.SetInt(StandaloneStart.VehicleKeysSetting, 1);
         var first = GameObject.Find("Run Start")!;
         Time.TimeScale = timeScale;
         host.Input.TapKey(key);

@@ -80,6 +80,7 @@ public sealed class RunSetup
         viewGo.AddComponent<AudioListener>();
 
         var hud = HudBuilder.Build();
+        AchievementToastBuilder.Build();
         return new RunScene { Sun = sun, Highway = highway, Spawner = spawner, Chase = chase, View = view, Hud = hud };
     }
 }

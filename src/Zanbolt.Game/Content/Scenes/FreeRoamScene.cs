@@ -1,9 +1,11 @@
 namespace Zanbolt.Game.Content.Scenes;
 
 /// <summary>
-/// Free roam in a toy town by day: a lawn with a ring road and a cross road, a ramp park, a
-/// cone slalom, crates and trees, houses, coin pickups along the roads, a flat test pad, a pond
-/// that ends the run, and a magic box on a hill that wins it.
+/// Free roam in a toy town by day: a ring road and a cross road meeting at a roundabout, houses
+/// and trees, a ramp park and a loop playground, a cone slalom, a construction site with crates
+/// to scatter, parked toy cars, a skid pad with oil slicks, a park round a pond that ends the
+/// run, pickups along the routes that come back after a while, the helipad, a magic box on a
+/// hill that wins the run, and a compass to the box and the nearest pickup.
 /// </summary>
 public static class FreeRoamScene
 {
@@ -18,32 +20,32 @@ public static class FreeRoamScene
     private const float Ring = 60f;
     private const float RoadWidth = 7f;
 
-    private static readonly Material Lawn = new(Color.FromHex("#7BC96F"), "Lawn");
-    private static readonly Material Asphalt = new(Color.FromHex("#4A4F5C"), "Asphalt");
-    private static readonly Material Paint = new(Color.FromHex("#FFF6D8"), "Road Paint");
-    private static readonly Material Kerb = new(Color.FromHex("#F25F5C"), "Kerb");
-    private static readonly Material Wood = new(Color.FromHex("#D9A066"), "Wood");
-    private static readonly Material RampTop = new(Color.FromHex("#FFB347"), "Ramp");
-    private static readonly Material Cone = new(Color.FromHex("#FF7A30"), "Cone");
-    private static readonly Material White = new(Color.FromHex("#FFFFFF"), "White");
-    private static readonly Material Trunk = new(Color.FromHex("#8B5A3C"), "Trunk");
-    private static readonly Material Leaves = new(Color.FromHex("#3FB56B"), "Leaves") { Smoothness = 0.1f };
-    private static readonly Material Water = new(Color.FromHex("#3FA7F5").WithAlpha(0.8f), "Water") { Smoothness = 0.9f, Transparent = true };
-    private static readonly Material Sand = new(Color.FromHex("#F3E3C3"), "Sand");
-    private static readonly Material Pad = new(Color.FromHex("#DDE6F0"), "Test Pad");
-    private static readonly Material Hill = new(Color.FromHex("#8FD16F"), "Hill");
-    private static readonly Material Rock = new(Color.FromHex("#A8A5B8"), "Rock");
-    private static readonly Material[] Walls =
+    internal static readonly Material Lawn = new(Color.FromHex("#7BC96F"), "Lawn");
+    internal static readonly Material Asphalt = new(Color.FromHex("#4A4F5C"), "Asphalt");
+    internal static readonly Material Paint = new(Color.FromHex("#FFF6D8"), "Road Paint");
+    internal static readonly Material Kerb = new(Color.FromHex("#F25F5C"), "Kerb");
+    internal static readonly Material Wood = new(Color.FromHex("#D9A066"), "Wood");
+    internal static readonly Material RampTop = new(Color.FromHex("#FFB347"), "Ramp");
+    internal static readonly Material Cone = new(Color.FromHex("#FF7A30"), "Cone");
+    internal static readonly Material White = new(Color.FromHex("#FFFFFF"), "White");
+    internal static readonly Material Trunk = new(Color.FromHex("#8B5A3C"), "Trunk");
+    internal static readonly Material Leaves = new(Color.FromHex("#3FB56B"), "Leaves") { Smoothness = 0.1f };
+    internal static readonly Material Water = new(Color.FromHex("#3FA7F5").WithAlpha(0.8f), "Water") { Smoothness = 0.9f, Transparent = true };
+    internal static readonly Material Sand = new(Color.FromHex("#F3E3C3"), "Sand");
+    internal static readonly Material Pad = new(Color.FromHex("#DDE6F0"), "Test Pad");
+    internal static readonly Material Hill = new(Color.FromHex("#8FD16F"), "Hill");
+    internal static readonly Material Rock = new(Color.FromHex("#A8A5B8"), "Rock");
+    internal static readonly Material[] Walls =
     [
         new(Color.FromHex("#FFD23F"), "Wall Yellow"),
         new(Color.FromHex("#3FA7F5"), "Wall Blue"),
         new(Color.FromHex("#F15BB5"), "Wall Pink"),
         new(Color.FromHex("#9B5DE5"), "Wall Purple"),
     ];
-    private static readonly Material LampGlow = new(new Color(1f, 0.92f, 0.6f), "Lamp Glow") { Unlit = true };
-    private static readonly Material Roof = new(Color.FromHex("#C44536"), "Roof");
-    private static readonly Material GiftBox = new(Color.FromHex("#9B5DE5"), "Gift") { Emission = new Color(0.12f, 0.05f, 0.2f) };
-    private static readonly Material Ribbon = new(Color.FromHex("#FFD23F"), "Ribbon") { Emission = new Color(0.2f, 0.16f, 0.02f) };
+    internal static readonly Material LampGlow = new(new Color(1f, 0.92f, 0.6f), "Lamp Glow") { Unlit = true };
+    internal static readonly Material Roof = new(Color.FromHex("#C44536"), "Roof");
+    internal static readonly Material GiftBox = new(Color.FromHex("#9B5DE5"), "Gift") { Emission = new Color(0.12f, 0.05f, 0.2f) };
+    internal static readonly Material Ribbon = new(Color.FromHex("#FFD23F"), "Ribbon") { Emission = new Color(0.2f, 0.16f, 0.02f) };
 
     // The four pickups: tag, colour and size.
     private static readonly (string Tag, Material Look, float Size)[] Pickups =
@@ -69,11 +71,20 @@ public static class FreeRoamScene
         BuildRoads(world.Transform);
         BuildRampPark(world.Transform, new Vector3(32f, 0f, -25f));
         BuildSlalom(world.Transform);
-        BuildTestPad(world.Transform, new Vector3(-32f, 0f, 28f));
+        TownDistricts.Roundabout(world.Transform);
+        TownDistricts.SkidPad(world.Transform, new Vector3(-32f, 0f, 28f));
         BuildPond(world.Transform, new Vector3(-32f, 0f, -30f));
+        TownDistricts.Park(world.Transform, new Vector3(-32f, 0f, -30f));
+        TownDistricts.ConstructionSite(world.Transform, new Vector3(32f, 0f, 25f));
+        TownDistricts.LoopPlayground(world.Transform, new Vector3(80f, 0f, -5f));
+        TownDistricts.ParkedCars(world.Transform,
+        [
+            (new Vector3(-20f, 0f, 65.5f), 90f), (new Vector3(-12f, 0f, 65.5f), 90f), (new Vector3(14f, 0f, -65.5f), 90f),
+            (new Vector3(65.5f, 0f, 30f), 0f), (new Vector3(-65.5f, 0f, -18f), 0f), (new Vector3(-65.5f, 0f, -10f), 0f),
+        ]);
         BuildTown(world.Transform);
-        BuildMagicHill(world.Transform, new Vector3(0f, 0f, 80f));
-        BuildPickups();
+        var (hill, box) = BuildMagicHill(world.Transform, new Vector3(0f, 0f, 80f));
+        var pickups = BuildPickups();
         BuildLamps(world.Transform);
 
         var run = new RunSetup
@@ -89,6 +100,8 @@ public static class FreeRoamScene
             FieldOfView = 50f,
         }.Build();
         HelipadBuilder.Build(world.Transform, HelipadPosition, run.Hud.Root);
+        TownDistricts.BoxLabels(run.Hud, hill, box);
+        TownDistricts.Compass(run.Hud, box.Transform, pickups.Transform);
 
         // No title screen here: a manager of this scene's own, and a start that loads the stored
         // values into it and starts the run through the spawner.
@@ -165,6 +178,9 @@ public static class FreeRoamScene
         for (int i = 0; i < dashes; i++)
         {
             float d = -length * 0.5f + 3f + i * 6f;
+            // No centre line across the roundabout.
+            var spot = center + (alongX ? new Vector3(d, 0f, 0f) : new Vector3(0f, 0f, d));
+            if (new Vector2(spot.X, spot.Z).Length() < TownDistricts.RoundaboutRadius + 1.5f) continue;
             var at = center + (alongX ? new Vector3(d, 0.05f, 0f) : new Vector3(0f, 0.05f, d));
             var dash = alongX ? new Vector3(2.4f, 0.02f, 0.25f) : new Vector3(0.25f, 0.02f, 2.4f);
             Block("Dash", parent, at, dash, Paint, 0f, false);
@@ -221,30 +237,6 @@ public static class FreeRoamScene
             MeshRenderer.Attach(cone, Mesh.Cone, Cone);
             var box = cone.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.7f, 1f, 0.7f);
-        }
-        // Crates stacked by the roadside: light enough to knock over.
-        for (int i = 0; i < 6; i++)
-        {
-            var crate = Block("Crate", slalom.Transform, new Vector3(-20f - (i % 3) * 1.1f, 0.5f + (i / 3) * 1.0f, 5.5f), new Vector3(1f), Wood, 0f, true, Mesh.RoundedCube(0.08f));
-            var rb = crate.AddComponent<Rigidbody>();
-            rb.Mass = 20f;
-        }
-    }
-
-    private static void BuildTestPad(Transform parent, Vector3 at)
-    {
-        // Flat and clear: a place to try the car's handling, with nothing slippery on it.
-        var pad = Block("Test Area", parent, at + new Vector3(0f, 0.03f, 0f), new Vector3(30f, 0.04f, 24f), Pad, 0f, false);
-        for (int i = -2; i <= 2; i++)
-            Block("Pad Line", pad.Transform.Parent!, at + new Vector3(i * 5f, 0.06f, 0f), new Vector3(0.2f, 0.02f, 20f), Paint, 0f, false);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = at.X + (i % 2 == 0 ? -13f : 13f);
-            float z = at.Z + (i < 2 ? -10f : 10f);
-            var cone = new GameObject("Pad Cone", parent);
-            cone.Transform.Position = new Vector3(x, 0.45f, z);
-            cone.Transform.LocalScale = new Vector3(0.6f, 0.9f, 0.6f);
-            MeshRenderer.Attach(cone, Mesh.Cone, Cone);
         }
     }
 
@@ -310,7 +302,7 @@ public static class FreeRoamScene
         MeshRenderer.Attach(crown, Mesh.Sphere, Leaves);
     }
 
-    private static void BuildMagicHill(Transform parent, Vector3 at)
+    private static (GameObject Hill, GameObject Box) BuildMagicHill(Transform parent, Vector3 at)
     {
         // North of the ring road: a gentle ramp up to a table with the magic box on it.
         var hill = new GameObject("Magic Hill", parent);
@@ -343,11 +335,13 @@ public static class FreeRoamScene
         light.Color = new Color(0.8f, 0.5f, 1f);
         light.Intensity = 1.2f;
         light.Range = 6f;
+        return (hill, box);
     }
 
-    private static void BuildPickups()
+    private static GameObject BuildPickups()
     {
         var pickups = new GameObject("Pickups");
+        pickups.AddComponent<PickupReturn>().sparkle = TownDistricts.SparkleTemplate();
         int n = 0;
         // Rows of coins along the roads; the dearer kinds sit on the trickier lines.
         for (int i = 0; i < 8; i++) Pickup(pickups.Transform, new Vector3(0f, 0f, -28f + i * 3f), 0, n++);
@@ -359,6 +353,14 @@ public static class FreeRoamScene
         Pickup(pickups.Transform, new Vector3(32f, 1.2f, -23f), 3, n++);
         Pickup(pickups.Transform, new Vector3(40f, 2.4f, -29f), 3, n++);
         Pickup(pickups.Transform, new Vector3(24f, 0.9f, -31f), 3, n++);
+        // Through the loop, and round the roundabout.
+        Pickup(pickups.Transform, new Vector3(80f, 0f, -14f), 3, n++);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i / 8f * MathF.PI * 2f + 0.4f;
+            Pickup(pickups.Transform, new Vector3(MathF.Cos(a) * 9.6f, 0f, MathF.Sin(a) * 9.6f), 0, n++);
+        }
+        return pickups;
     }
 
     private static void Pickup(Transform parent, Vector3 ground, int kind, int index)
@@ -381,7 +383,7 @@ public static class FreeRoamScene
     private static void BuildLamps(Transform parent)
     {
         // Street lamps at the cross roads; their glow carries a lens flare where flares are on.
-        var spots = new[] { new Vector3(5f, 0f, 5f), new Vector3(-5f, 0f, -5f), new Vector3(Ring - 5f, 0f, Ring - 5f), new Vector3(-Ring + 5f, 0f, -Ring + 5f) };
+        var spots = new[] { new Vector3(15f, 0f, 15f), new Vector3(-15f, 0f, -15f), new Vector3(Ring - 5f, 0f, Ring - 5f), new Vector3(-Ring + 5f, 0f, -Ring + 5f) };
         foreach (var at in spots)
         {
             Block("Lamp Post", parent, at + new Vector3(0f, 1.5f, 0f), new Vector3(0.2f, 3f, 0.2f), Rock, 0f, true, Mesh.Cylinder);

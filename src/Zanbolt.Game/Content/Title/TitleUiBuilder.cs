@@ -89,6 +89,7 @@ public static class TitleUiBuilder
     public static TitleUi BuildAll()
     {
         var ui = Build();
+        AwardsPanelBuilder.Build(ui.Menu);
         BuildMainManager();
         BuildGameScript(ui.ShowroomCamera);
         return ui;

@@ -1,0 +1,272 @@
+using static Zanbolt.Game.Content.UiNodes;
+
+namespace Zanbolt.Game.Content.Scenes;
+
+/// <summary>
+/// The free-roam town's districts beyond its roads and houses: the roundabout, the skid pad
+/// with oil, the construction site, the park round the pond, the loop playground, parked toy
+/// cars, and the compass and box labels on the HUD.
+/// </summary>
+public static class TownDistricts
+{
+    public const string SkidPadName = "Skid Pad";
+    public const string OilName = "Oil Slick";
+    public const string CrateName = "Site Crate";
+    public const string LoopName = "Loop";
+    public const string BoxWinName = "Box Win";
+    public const string BoxHintName = "Box Hint";
+    public const string CompassName = "Compass";
+    public const float RoundaboutRadius = 13f;
+
+    // English, Japanese, Turkish.
+    private static readonly string[] BoxHint = ["The magic box waits on the hill!", "マジックボックスは丘の上！", "Sihirli kutu tepede bekliyor!"];
+
+    // The town's own materials where it can: each material is one draw per region of the world.
+    private static readonly Material Asphalt = FreeRoamScene.Asphalt;
+    private static readonly Material Paint = FreeRoamScene.Paint;
+    private static readonly Material Kerb = FreeRoamScene.Kerb;
+    private static readonly Material Grass = FreeRoamScene.Hill;
+    private static readonly Material Flowers = FreeRoamScene.Walls[2];
+    private static readonly Material FlowersYellow = FreeRoamScene.Walls[0];
+    private static readonly Material Pad = FreeRoamScene.Pad;
+    private static readonly Material FountainWater = FreeRoamScene.Walls[1];
+    // Opaque, so the three slicks draw as one.
+    private static readonly Material OilLook = new(Color.FromHex("#1B1530"), "Oil") { Smoothness = 1f };
+    private static readonly Material Dirt = FreeRoamScene.Sand;
+    private static readonly Material Crate = FreeRoamScene.Wood;
+    private static readonly Material Steel = FreeRoamScene.RampTop;
+    private static readonly Material Stripe = FreeRoamScene.Asphalt;
+    private static readonly Material Bench = FreeRoamScene.Trunk;
+    private static readonly Material LoopLook = FreeRoamScene.Walls[1];
+    private static readonly Material Tyre = FreeRoamScene.Asphalt;
+    private static readonly Material Glass = FreeRoamScene.Pad;
+    private static readonly Material[] CarPaints = [FreeRoamScene.Walls[0], FreeRoamScene.Walls[1], FreeRoamScene.Walls[2], FreeRoamScene.Walls[3], FreeRoamScene.Kerb, FreeRoamScene.RampTop];
+    private static readonly Material Sparkle = FreeRoamScene.LampGlow;
+
+    public static void Roundabout(Transform parent)
+    {
+        var r = new GameObject("Roundabout", parent);
+        Disc(r.Transform, "Roundabout Road", Vector3.Zero, RoundaboutRadius, 0.045f, Asphalt, false);
+        Disc(r.Transform, "Roundabout Kerb", Vector3.Zero, 6.4f, 0.3f, Kerb, false);
+        Disc(r.Transform, "Roundabout Island", new Vector3(0f, 0.05f, 0f), 6f, 0.35f, Grass, false);
+        // Square inside the round island: the car goes round, not across.
+        var wall = new GameObject("Island Wall", r.Transform);
+        wall.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(8.4f, 1f, 8.4f);
+        var wall2 = new GameObject("Island Wall", r.Transform);
+        wall2.Transform.SetPositionAndRotation(new Vector3(0f, 0.5f, 0f), Mathf.Euler(0f, 45f, 0f));
+        wall2.AddComponent<BoxCollider>().Size = new Vector3(8.4f, 1f, 8.4f);
+        Disc(r.Transform, "Flower Bed", new Vector3(0f, 0.35f, 0f), 3.2f, 0.25f, Flowers, false);
+        Block("Fountain", r.Transform, new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 1.1f, 1.2f), Pad, 0f, false, Mesh.Cylinder);
+        Block("Fountain Bowl", r.Transform, new Vector3(0f, 1.5f, 0f), new Vector3(2.6f, 0.3f, 2.6f), Pad, 0f, false, Mesh.Cylinder);
+        Block("Fountain Water", r.Transform, new Vector3(0f, 1.9f, 0f), new Vector3(0.9f, 1.1f, 0.9f), FountainWater, 0f, false, Mesh.Sphere);
+        for (int i = 0; i < 16; i++)
+        {
+            float a = i / 16f * MathF.PI * 2f;
+            Block("Roundabout Line", r.Transform, new Vector3(MathF.Cos(a) * 9.6f, 0.07f, MathF.Sin(a) * 9.6f), new Vector3(0.25f, 0.02f, 1.6f), Paint, -a * Mathf.Rad2Deg, false);
+        }
+    }
+
+    /// <summary>A flat pad with oil slicks on it: drive in and the car slides for two seconds.</summary>
+    public static void SkidPad(Transform parent, Vector3 at)
+    {
+        var pad = new GameObject(SkidPadName, parent);
+        Block("Pad", pad.Transform, at + new Vector3(0f, 0.03f, 0f), new Vector3(30f, 0.04f, 24f), Pad, 0f, false);
+        for (int i = -2; i <= 2; i++)
+            Block("Pad Line", pad.Transform, at + new Vector3(i * 5f, 0.06f, 0f), new Vector3(0.2f, 0.02f, 20f), Paint, 0f, false);
+        var slicks = new[] { new Vector3(-7f, 0f, -4f), new Vector3(0f, 0f, 3f), new Vector3(7f, 0f, -2f) };
+        foreach (var s in slicks)
+        {
+            var slick = new GameObject(OilName, pad.Transform);
+            slick.Transform.Position = at + s + new Vector3(0f, 0.5f, 0f);
+            var trigger = slick.AddComponent<BoxCollider>();
+            trigger.Size = new Vector3(4.5f, 1f, 4.5f);
+            trigger.IsTrigger = true;
+            slick.AddComponent<Oil>();
+            var look = new GameObject("Oil Look", slick.Transform);
+            look.Transform.LocalPosition = new Vector3(0f, -0.43f, 0f);
+            look.Transform.LocalScale = new Vector3(5f, 0.02f, 4.2f);
+            MeshRenderer.Attach(look, Mesh.Cylinder, OilLook);
+        }
+    }
+
+    /// <summary>A building lot with a crane and stacks of light crates to scatter.</summary>
+    public static void ConstructionSite(Transform parent, Vector3 at)
+    {
+        var site = new GameObject("Construction Site", parent);
+        Block("Site Ground", site.Transform, at + new Vector3(0f, 0.025f, 0f), new Vector3(18f, 0.05f, 12f), Dirt, 0f, false);
+        for (int i = 0; i < 7; i++)
+        {
+            Block("Site Barrier", site.Transform, at + new Vector3(-9f, 0.4f, -6f + i * 2f), new Vector3(0.3f, 0.8f, 1.4f), i % 2 == 0 ? Steel : Stripe);
+            Block("Site Barrier", site.Transform, at + new Vector3(9f, 0.4f, -6f + i * 2f), new Vector3(0.3f, 0.8f, 1.4f), i % 2 == 0 ? Steel : Stripe);
+        }
+        // The crane: a mast, a jib and a hanging crate.
+        Block("Crane Mast", site.Transform, at + new Vector3(6f, 5f, 3.5f), new Vector3(0.8f, 10f, 0.8f), Steel);
+        Block("Crane Jib", site.Transform, at + new Vector3(2f, 10f, 3.5f), new Vector3(12f, 0.6f, 0.6f), Steel, 0f, false);
+        Block("Crane Cable", site.Transform, at + new Vector3(-2.5f, 8f, 3.5f), new Vector3(0.06f, 4f, 0.06f), Stripe, 0f, false);
+        Block("Crane Load", site.Transform, at + new Vector3(-2.5f, 5.6f, 3.5f), new Vector3(1.4f, 0.8f, 1.4f), Crate, 0f, false, Mesh.RoundedCube(0.08f));
+        // Two pyramids of crates, light enough to send flying; each moving crate is a draw of its own, so few.
+        for (int stack = 0; stack < 2; stack++)
+        {
+            var origin = at + new Vector3(stack == 0 ? -4f : 2f, 0f, -2f);
+            for (int layer = 0; layer < 2; layer++)
+                for (int k = 0; k < 2 - layer; k++)
+                {
+                    var crate = Block(CrateName, site.Transform, origin + new Vector3(k * 1.05f + layer * 0.52f, 0.5f + layer * 1.0f, 0f), new Vector3(1f), Crate, 0f, true, Mesh.RoundedCube(0.08f));
+                    crate.AddComponent<Rigidbody>().Mass = 15f;
+                }
+        }
+    }
+
+    /// <summary>Benches and flower beds round the pond.</summary>
+    public static void Park(Transform parent, Vector3 pond)
+    {
+        var park = new GameObject("Park", parent);
+        for (int i = 0; i < 6; i++)
+        {
+            float a = (i + 0.5f) / 6f * MathF.PI * 2f;
+            var p = pond + new Vector3(MathF.Cos(a) * 14f, 0f, MathF.Sin(a) * 12f);
+            if (MathF.Abs(p.X - pond.X) > 13f && MathF.Abs(p.Z - pond.Z) < 4f) continue; // the way in from the road
+            Block("Bench", park.Transform, p + new Vector3(0f, 0.35f, 0f), new Vector3(2f, 0.15f, 0.6f), Bench, -a * Mathf.Rad2Deg + 90f);
+            Block("Bench Back", park.Transform, p + new Vector3(0f, 0.7f, 0f) + Vector3.Transform(new Vector3(0f, 0f, 0.3f), Mathf.Euler(0f, -a * Mathf.Rad2Deg + 90f, 0f)), new Vector3(2f, 0.5f, 0.1f), Bench, -a * Mathf.Rad2Deg + 90f, false);
+        }
+        var beds = new[] { new Vector3(-14f, 0f, 12f), new Vector3(12f, 0f, 13f), new Vector3(-15f, 0f, -12f), new Vector3(13f, 0f, -13f) };
+        for (int i = 0; i < beds.Length; i++)
+            Disc(park.Transform, "Flower Bed", pond + beds[i], 1.8f, 0.3f, i % 2 == 0 ? Flowers : FlowersYellow, false);
+    }
+
+    /// <summary>A loop-the-loop, turned a little so the car comes out beside the way in, with a run-up ramp.</summary>
+    public static void LoopPlayground(Transform parent, Vector3 at)
+    {
+        var ground = new GameObject("Loop Playground", parent);
+        const float radius = 5f;
+        const int pieces = 28;
+        float plank = 2f * MathF.PI * radius / pieces * 1.15f;
+        for (int i = 0; i < pieces; i++)
+        {
+            float t = (i + 0.5f) / pieces;
+            float a = t * MathF.PI * 2f;
+            var center = at + new Vector3(-2.4f + 4.8f * t, radius - MathF.Cos(a) * (radius + 0.15f), MathF.Sin(a) * (radius + 0.15f));
+            var piece = new GameObject(LoopName, ground.Transform);
+            piece.Transform.SetPositionAndRotation(center, Mathf.Euler(-a * Mathf.Rad2Deg, 0f, 0f));
+            piece.Transform.LocalScale = new Vector3(3.6f, 0.3f, plank);
+            MeshRenderer.Attach(piece, Mesh.Box, LoopLook);
+            piece.AddComponent<BoxCollider>();
+        }
+        // Kerbs lead the way in.
+        for (int i = 0; i < 6; i++)
+        {
+            Block("Loop Kerb", ground.Transform, at + new Vector3(-4.8f, 0.15f, -16f + i * 2f), new Vector3(0.4f, 0.3f, 1.6f), i % 2 == 0 ? Kerb : Paint);
+            Block("Loop Kerb", ground.Transform, at + new Vector3(4.8f, 0.15f, -16f + i * 2f), new Vector3(0.4f, 0.3f, 1.6f), i % 2 == 0 ? Kerb : Paint);
+        }
+    }
+
+    /// <summary>Toy cars parked along the kerbs: solid, so they are something to steer round.</summary>
+    public static void ParkedCars(Transform parent, (Vector3 At, float Yaw)[] spots)
+    {
+        var lot = new GameObject("Parked Cars", parent);
+        for (int i = 0; i < spots.Length; i++)
+        {
+            var (at, yaw) = spots[i];
+            var car = new GameObject("Parked Car", lot.Transform);
+            car.Transform.SetPositionAndRotation(at, Mathf.Euler(0f, yaw, 0f));
+            var body = Child(car.Transform, "Body", new Vector3(0f, 0.55f, 0f), new Vector3(1.1f, 0.5f, 2.1f), CarPaints[i % CarPaints.Length], Mesh.RoundedCube(0.15f));
+            _ = body;
+            Child(car.Transform, "Cabin", new Vector3(0f, 0.98f, -0.15f), new Vector3(0.95f, 0.42f, 1.1f), Glass, Mesh.RoundedCube(0.15f));
+            for (int w = 0; w < 4; w++)
+            {
+                var wheel = Child(car.Transform, "Wheel", new Vector3(w % 2 == 0 ? -0.55f : 0.55f, 0.3f, w < 2 ? 0.65f : -0.65f), new Vector3(0.6f, 0.22f, 0.6f), Tyre, Mesh.Cylinder);
+                wheel.Transform.LocalRotation = Mathf.Euler(0f, 0f, 90f);
+            }
+            var box = car.AddComponent<BoxCollider>();
+            box.Size = new Vector3(1.2f, 1.2f, 2.2f);
+            box.Center = new Vector3(0f, 0.6f, 0f);
+        }
+    }
+
+    /// <summary>The little burst a taken pickup leaves; it removes itself after a second.</summary>
+    public static GameObject SparkleTemplate()
+    {
+        var t = GameObject.CreateTemplate("Pickup Sparkle");
+        var look = new GameObject("Sparkle Look", t.Transform);
+        look.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        look.Transform.LocalScale = new Vector3(0.3f);
+        MeshRenderer.Attach(look, Mesh.Sphere, Sparkle).AllowBatching = false;
+        look.AddComponent<PickupSpin>().degreesPerSecond = 360f;
+        t.AddComponent<SelfDestroy>();
+        return t;
+    }
+
+    /// <summary>The box's labels on the end screen: what the box brought after a win, a hint after a loss.</summary>
+    public static MagicBox BoxLabels(HudObjects hud, GameObject hill, GameObject box)
+    {
+        var end = hud.Menu.gameoverCanvas!;
+        var win = SpriteNode(end.Transform, BoxWinName, 0.5f, 0.5f, 240f, 60f, 0f, -150f, HudLooks.Chip);
+        SpriteNode(win.Transform, "Box Coin", 0f, 0.5f, 46f, 46f, 34f, 0f, HudLooks.Coin);
+        var total = Node(win.Transform, "Label - Box Total", 0.5f, 0.5f, 160f, 54f, 20f, 0f);
+        var l = total.AddComponent<UILabel>();
+        l.FontSize = 34f;
+        l.Bold = true;
+        l.Text = "0";
+        total.AddComponent<DisplayTotal>();
+        win.SetActive(false);
+
+        var hint = Node(end.Transform, BoxHintName, 0.5f, 0.5f, 700f, 50f, 0f, -150f);
+        var h = hint.AddComponent<UILabel>();
+        h.FontSize = 30f;
+        h.Bold = true;
+        h.Shadow = true;
+        h.Text = BoxHint[Achievements.LanguageIndex(Application.SystemLanguage)];
+
+        var magic = hill.AddComponent<MagicBox>();
+        magic.winLabel = win;
+        magic.looseLabel = hint;
+        var score = hill.AddComponent<MagicBoxScore>();
+        score.magicBox = magic;
+        score.box = box;
+        return magic;
+    }
+
+    /// <summary>Arrows under the points that point to the magic box and to the nearest pickup.</summary>
+    public static TownCompass Compass(HudObjects hud, Transform box, Transform pickups)
+    {
+        // Under the options and pause buttons, clear of the key hints at the top.
+        var root = SpriteNode(hud.Root.Transform, CompassName, 1f, 1f, 180f, 80f, -110f, -150f, HudLooks.Chip);
+        var boxArrow = SpriteNode(root.Transform, "Compass Box", 0.5f, 0.5f, 64f, 64f, -42f, 0f, "compass_box");
+        var pickupArrow = SpriteNode(root.Transform, "Compass Pickup", 0.5f, 0.5f, 64f, 64f, 42f, 0f, "compass_coin");
+        var atlas = GameEngine.Current.Ui.Atlas;
+        if (!atlas.Contains("compass_box"))
+        {
+            atlas.Register("compass_box", SpriteLook.IconOnly(SpriteIcon.ArrowUp, Color.FromHex("#C58CFF"), 64f));
+            atlas.Register("compass_coin", SpriteLook.IconOnly(SpriteIcon.ArrowUp, Color.FromHex("#FFC928"), 64f));
+        }
+        var compass = root.AddComponent<TownCompass>();
+        compass.boxArrow = boxArrow;
+        compass.pickupArrow = pickupArrow;
+        compass.box = box;
+        compass.pickups = pickups;
+        return compass;
+    }
+
+    private static GameObject Child(Transform parent, string name, Vector3 local, Vector3 size, Material material, Mesh mesh)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = local;
+        go.Transform.LocalScale = size;
+        MeshRenderer.Attach(go, mesh, material);
+        return go;
+    }
+
+    private static void Disc(Transform parent, string name, Vector3 at, float radius, float height, Material material, bool solid)
+        => Block(name, parent, at + new Vector3(0f, height * 0.5f, 0f), new Vector3(radius * 2f, height, radius * 2f), material, 0f, solid, Mesh.Cylinder);
+
+    private static GameObject Block(string name, Transform parent, Vector3 position, Vector3 size, Material material, float yaw = 0f, bool solid = true, Mesh? mesh = null)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.SetPositionAndRotation(position, Mathf.Euler(0f, yaw, 0f));
+        go.Transform.LocalScale = size;
+        MeshRenderer.Attach(go, mesh ?? Mesh.Box, material);
+        if (solid) go.AddComponent<BoxCollider>();
+        return go;
+    }
+}

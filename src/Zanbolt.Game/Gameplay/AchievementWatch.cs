@@ -1,0 +1,110 @@
+namespace Zanbolt.Game.Gameplay;
+
+/// <summary>
+/// Watches the scene for what earns an achievement (a long run, near misses, a full garage, a
+/// flight) and announces each one earned with a popup, one at a time.
+/// </summary>
+public sealed class AchievementWatch : Component
+{
+    public PopupManager? popup;
+    public UILabel? titleLabel;
+    public UILabel? descriptionLabel;
+    /// <summary>How long an announcement stays up, in real seconds (it shows behind a pause too).</summary>
+    public float showSeconds = 2.5f;
+
+    [NoCopy] private readonly bool[] earned = new bool[Achievements.Count];
+    // Announcements wait in the order earned; each is earned once, so one slot each is enough.
+    [NoCopy] private readonly Achievements.Id[] waiting = new Achievements.Id[Achievements.Count];
+    [NoCopy] private int waitingCount;
+    [NoCopy] private PlayerHandler? run;
+    [NoCopy] private float runSeconds;
+    [NoCopy] private float shownFor = -1f;
+    [NoCopy] private Helipad? helipad;
+    [NoCopy] private bool helipadLooked;
+
+    public bool Showing => shownFor >= 0f;
+
+    public override void Start()
+    {
+        for (int i = 0; i < earned.Length; i++) earned[i] = Achievements.IsEarned((Achievements.Id)i);
+        popup?.containBox?.SetActive(false);
+    }
+
+    /// <summary>Queues the popup for an achievement just earned.</summary>
+    public void Announce(Achievements.Id id)
+    {
+        earned[(int)id] = true;
+        if (waitingCount < waiting.Length) waiting[waitingCount++] = id;
+    }
+
+    public override void Update()
+    {
+        WatchRun();
+        WatchGarage();
+        WatchFlight();
+        ShowNext();
+    }
+
+    private void WatchRun()
+    {
+        if (!IsAlive(run))
+        {
+            var car = GameObject.FindWithTag("Player");
+            var found = car?.GetComponent<PlayerHandler>();
+            if (found is null) return;
+            run = found;
+            runSeconds = 0f;
+            // The arena sends its win to the vehicle; a listener there hears it beside the run.
+            if (car!.GetComponent<AchievementHook>() is null) car.AddComponent<AchievementHook>();
+        }
+        if (run!.gameover || !run.IsActiveAndEnabled) return;
+        runSeconds += Time.DeltaTime;
+        if (!earned[(int)Achievements.Id.LongRun] && runSeconds >= Achievements.LongRunSeconds) Achievements.Earn(Achievements.Id.LongRun);
+        if (!earned[(int)Achievements.Id.NearMisses] && run.nearMisses >= Achievements.NearMissGoal) Achievements.Earn(Achievements.Id.NearMisses);
+    }
+
+    private void WatchGarage()
+    {
+        if (earned[(int)Achievements.Id.AllVehicles]) return;
+        var main = Instances.Get<MainManager>();
+        if (main is null) return;
+        var cars = main.CarArray;
+        for (int i = 0; i < cars.Length; i++)
+            if (cars[i] == 0) return;
+        Achievements.Earn(Achievements.Id.AllVehicles);
+    }
+
+    private void WatchFlight()
+    {
+        if (earned[(int)Achievements.Id.FirstFlight]) return;
+        if (!helipadLooked)
+        {
+            helipadLooked = true;
+            helipad = FindObjectOfType<Helipad>();
+        }
+        if (helipad is null || !helipad.Flying || !IsAlive(helipad.helicopter)) return;
+        if (helipad.helicopter!.Transform.Position.Y - helipad.Transform.Position.Y >= Achievements.FlightHeight)
+            Achievements.Earn(Achievements.Id.FirstFlight);
+    }
+
+    private void ShowNext()
+    {
+        if (popup is null) return;
+        if (Showing)
+        {
+            shownFor += Time.UnscaledDeltaTime;
+            if (shownFor < showSeconds) return;
+            shownFor = -1f;
+            popup.PopupClose();
+        }
+        if (waitingCount == 0) return;
+        var id = waiting[0];
+        waitingCount--;
+        Array.Copy(waiting, 1, waiting, 0, waitingCount);
+        string language = Application.SystemLanguage;
+        if (titleLabel is not null) titleLabel.Text = Achievements.Title(id, language);
+        if (descriptionLabel is not null) descriptionLabel.Text = Achievements.Description(id, language);
+        popup.PopupOpen();
+        shownFor = 0f;
+    }
+}

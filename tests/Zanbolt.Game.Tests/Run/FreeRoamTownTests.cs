@@ -1,0 +1,133 @@
+namespace Zanbolt.Game.Tests;
+
+public class FreeRoamTownTests
+{
+    private static (HeadlessHost Host, GameObject Car) Start()
+    {
+        var host = new HeadlessHost(seed: 3);
+        BuildList.Register(host.Scenes);
+        host.LoadScene(FreeRoamScene.Name);
+        host.Step(2);
+        return (host, SceneVehicleSpawner.Instance!.SpawnedVehicle!);
+    }
+
+    private static GameObject Named(string name) => SceneObjects().First(o => o.Name == name);
+
+    private static IEnumerable<GameObject> SceneObjects()
+        => GameEngine.Current.Scenes.ActiveScene!.RootObjects.ToArray().SelectMany(Walk);
+
+    private static IEnumerable<GameObject> Walk(GameObject go)
+    {
+        yield return go;
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+            foreach (var c in Walk(go.Transform.GetChild(i).GameObject)) yield return c;
+    }
+
+    [Fact]
+    public void TheTownHasItsDistricts()
+    {
+        var (host, _) = Start();
+        using var _h = host;
+        foreach (var name in new[] { "Roundabout", TownDistricts.SkidPadName, "Construction Site", "Park", "Loop Playground", "Parked Cars", "Ramp Park", "Pond", "Magic Hill", TownDistricts.CompassName })
+            Assert.Contains(SceneObjects(), o => o.Name == name);
+        Assert.Equal(3, SceneObjects().Count(o => o.GetComponent<Oil>() is not null));
+        Assert.All(SceneObjects().Where(o => o.Name == TownDistricts.CrateName), c => Assert.NotNull(c.GetComponent<Rigidbody>()));
+        Assert.True(SceneObjects().Count(o => o.Name == TownDistricts.LoopName) > 20);
+    }
+
+    [Fact]
+    public void OilMakesTheCarSlipForTwoSecondsWithOilMarksAndOverlapsRestoreTheGrip()
+    {
+        var (host, car) = Start();
+        using var _h = host;
+        var wheels = car.GetComponentsInChildren<WheelCollider>();
+        var grip = wheels.Select(w => w.SidewaysFriction.Stiffness).ToArray();
+        var slick = SceneObjects().First(o => o.Name == TownDistricts.OilName);
+        var oil = slick.GetComponent<Oil>()!;
+
+        // A crate sliding in does nothing.
+        var crate = SceneObjects().First(o => o.Name == TownDistricts.CrateName);
+        oil.OnTriggerEnter(crate.GetComponent<Collider>()!);
+        host.Step();
+        Assert.False(oil.Slipping);
+
+        car.Transform.Position = slick.Transform.Position + new Vector3(0f, 0.1f, 0f);
+        host.Step(3);
+        Assert.True(oil.Slipping);
+        Assert.All(wheels, w => Assert.Equal(oil.targetSlip, w.SidewaysFriction.Stiffness));
+        Assert.All(wheels, w => Assert.True(w.GetComponent<Skidmarks>()!.oilMarks));
+
+        // A second slip while the first runs: the grip still comes back as it was.
+        host.StepSeconds(1f);
+        oil.OnTriggerEnter(car.GetComponentInChildren<Collider>()!);
+        host.StepSeconds(1.2f);
+        Assert.True(oil.Slipping);
+        host.StepSeconds(1f);
+        Assert.False(oil.Slipping);
+        Assert.Equal(grip, wheels.Select(w => w.SidewaysFriction.Stiffness));
+        Assert.All(wheels, w => Assert.False(w.GetComponent<Skidmarks>()!.oilMarks));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheEndScreenShowsTheBoxLabels(bool win)
+    {
+        var (host, car) = Start();
+        using var _h = host;
+        car.Transform.Position = GameObject.FindWithTag(win ? "MagicBox" : "DeadZone")!.Transform.Position;
+        host.StepSeconds(1f);
+        var winLabel = Named(TownDistricts.BoxWinName);
+        var hint = Named(TownDistricts.BoxHintName);
+        Assert.Equal(win, winLabel.ActiveInHierarchy);
+        Assert.Equal(!win, hint.ActiveInHierarchy);
+        if (win)
+        {
+            Assert.True(MainManager.Instance.iScore >= 100);
+            Assert.Equal(MainManager.Instance.iScore.ToString(System.Globalization.CultureInfo.InvariantCulture), winLabel.GetComponentInChildren<UILabel>()!.Text);
+        }
+    }
+
+    [Fact]
+    public void APickupIsTakenOnceLeavesASparkleAndComesBackLater()
+    {
+        var (host, car) = Start();
+        using var _h = host;
+        var holder = GameObject.Find("Pickups")!;
+        var back = holder.GetComponent<PickupReturn>()!;
+        var coin = holder.Transform.GetChild(0).GameObject;
+        var run = car.GetComponent<PlayerHandler>()!;
+        car.Transform.Position = coin.Transform.Position;
+        host.Step(3);
+        Assert.False(coin.ActiveSelf);
+        Assert.Equal(10, run.totalCoins);
+        Assert.Contains(SceneObjects(), o => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal));
+
+        host.StepSeconds(1.1f);
+        Assert.DoesNotContain(SceneObjects(), o => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal));
+        car.Transform.Position = FreeRoamScene.SpawnPosition + new Vector3(-10f, 0f, 0f);
+        host.StepSeconds(back.returnSeconds - 2f);
+        Assert.False(coin.ActiveSelf);
+        host.StepSeconds(2f);
+        Assert.True(coin.ActiveSelf);
+        Assert.Equal(10, run.totalCoins);
+    }
+
+    [Fact]
+    public void TheCompassPointsToTheBoxAndTheNearestPickup()
+    {
+        var (host, car) = Start();
+        using var _h = host;
+        var compass = Named(TownDistricts.CompassName).GetComponent<TownCompass>()!;
+        host.Step(30);
+        // The box is straight north of the start, and the car and its camera look north.
+        var box = compass.boxArrow!.Transform.LocalRotation;
+        Assert.True(MathF.Abs(2f * MathF.Atan2(box.Z, box.W) * Mathf.Rad2Deg) < 10f);
+
+        // With every pickup taken, the pickup arrow goes.
+        foreach (Transform t in Enumerable.Range(0, compass.pickups!.ChildCount).Select(i => compass.pickups.GetChild(i))) t.GameObject.SetActive(false);
+        host.Step();
+        Assert.False(compass.pickupArrow!.ActiveSelf);
+        _ = car;
+    }
+}
