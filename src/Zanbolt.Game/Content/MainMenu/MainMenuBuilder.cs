@@ -103,19 +103,13 @@ public static class MainMenuBuilder
         return panel;
     }
 
-    private static void Preset<T>(Transform t, string name, string caption, float y, Action press) where T : Component, new()
+    private static void Preset<T>(Transform t, string name, string caption, float y, Action press) where T : QualityIndicator, new()
     {
         var button = Button(t, name, HudLooks.ButtonBlue, caption, 30f, y, 300f, 64f, 26f);
         button.AddHandler(press);
         var lamp = Node(button.Transform, "Indicator", 0f, 0.5f, 40f, 40f, -40f, 0f);
         lamp.AddComponent<UIImage>().Sprite = new Sprite(MenuLooks.LampOff);
-        var indicator = lamp.AddComponent<T>();
-        switch (indicator)
-        {
-            case GraphicsLow low: low.onSprite = new Sprite(MenuLooks.LampOn); break;
-            case GraphicsMedium med: med.onSprite = new Sprite(MenuLooks.LampOn); break;
-            case GraphicsHigh high: high.onSprite = new Sprite(MenuLooks.LampOn); break;
-        }
+        lamp.AddComponent<T>().onSprite = new Sprite(MenuLooks.LampOn);
     }
 
     private static GameObject BuildModes(Transform ui, MenuHandlerMainMenu menu)
