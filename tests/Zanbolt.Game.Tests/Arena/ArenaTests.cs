@@ -361,17 +361,12 @@ public class ArenaTests
     }
 
     [Fact]
-    public void AComputerCarInAResetVolumeSendsTheGameBackToItsFirstScene()
+    public void AComputerCarThatFallsThroughTheFloorSendsTheGameBackToItsFirstScene()
     {
         using var host = HighwayRunTests.Game();
         host.LoadScene(ArenaScene.Name);
         host.Step(2);
-        var reset = new GameObject("Reset Volume");
-        reset.Transform.Position = new Vector3(0f, ArenaWorld.TableTop + 1f, 0f);
-        var box = reset.AddComponent<BoxCollider>();
-        box.Size = new Vector3(2f, 2f, 2f);
-        box.IsTrigger = true;
-        reset.AddComponent<SceneReset>();
+        var reset = EngineObject.FindObjectOfType<SceneReset>()!.GameObject;
         // The player's car is no computer car.
         var car = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
         car.Transform.Position = reset.Transform.Position;

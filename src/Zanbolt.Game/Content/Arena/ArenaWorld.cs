@@ -90,6 +90,15 @@ public static class ArenaWorld
         trigger.Size = new Vector3(120f, 2.4f, 120f);
         trigger.IsTrigger = true;
 
+        // A computer car that falls through the floor itself is never counted out, so its match
+        // could not end: far below the room, it sends the game back to its first scene.
+        var reset = new GameObject("Reset Volume", parent);
+        reset.Transform.Position = new Vector3(0f, -15f, 0f);
+        var volume = reset.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(400f, 10f, 400f);
+        volume.IsTrigger = true;
+        reset.AddComponent<SceneReset>();
+
         // Toy blocks strewn round the table: something to see on the way down.
         var spots = new (float X, float Z, float S, float Yaw)[]
         {
