@@ -58,10 +58,10 @@ highway() {
     shot highway-night-ja '{}' 330 "$run" --scene Game --night --lang ja
     # The in-game options in Turkish, whose captions are the longest.
     shot highway-options-tr '{}' 240 "0.5 click btn_start\n1 hold Up 2\n3.5 click btn_options\n" --scene Game --lang tr
-    shot highway-near-miss '{}' "${NEAR_MISS_FRAME:-664}" "$run" --scene Game
-    shot highway-crash '{}' "${CRASH_FRAME:-669}" "$run" --scene Game
+    shot highway-near-miss '{}' "${NEAR_MISS_FRAME:-545}" "$run" --scene Game
+    shot highway-crash '{}' "${CRASH_FRAME:-562}" "$run" --scene Game
     for lang in en ja tr; do
-        shot "highway-lost-$lang" '{"HIGHSCORE": 420}' "${LOST_FRAME:-780}" "$run" --scene Game --lang "$lang"
+        shot "highway-lost-$lang" '{"HIGHSCORE": 420}' "${LOST_FRAME:-700}" "$run" --scene Game --lang "$lang"
     done
     # Free roam: straight up the road onto the magic hill, whose box wins the run.
     shot freeroam-won '{}' 700 "0.3 hold Up 12\n" --scene FreeRoam

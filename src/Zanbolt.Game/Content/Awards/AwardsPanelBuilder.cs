@@ -44,10 +44,10 @@ public static class AwardsPanelBuilder
         // The entries and the logo's stars fade out while a popup is open.
         var entries = Node(root.Transform, MenuName).Stretch().GameObject;
         entries.AddComponent<UIPanel>();
-        var achEntry = SpriteNode(entries.Transform, Achivement.OpenItem, 0f, 1f, 90f, 90f, 70f, -60f, AchievementLooks.AchievementsEntry);
+        var achEntry = SpriteNode(entries.Transform, Achivement.OpenItem, 0f, 1f, 90f, 90f, 70f, -150f, AchievementLooks.AchievementsEntry);
         achEntry.AddComponent<UIButton>();
         var achBadge = SpriteNode(achEntry.Transform, "achivement_alram", 1f, 1f, 40f, 40f, -6f, -6f, AchievementLooks.AchievementBadgeTwo);
-        var msgEntry = SpriteNode(entries.Transform, Messages.OpenItem, 0f, 1f, 90f, 90f, 175f, -60f, AchievementLooks.MessagesEntry);
+        var msgEntry = SpriteNode(entries.Transform, Messages.OpenItem, 0f, 1f, 90f, 90f, 175f, -150f, AchievementLooks.MessagesEntry);
         msgEntry.AddComponent<UIButton>();
         var msgBadge = SpriteNode(msgEntry.Transform, "message_alram", 1f, 1f, 40f, 40f, -6f, -6f, AchievementLooks.MessageBadgeTwo);
 

@@ -264,7 +264,7 @@ public static class TitleUiBuilder
         start.AddComponent<StartClick>();
         // The arena beside START: a child of it, so it shows only while START does.
         var arena = SpriteNode(start.Transform, TitleNames.ArenaButton, 1f, 0.5f, 200f, 80f, 130f, 0f, "ui_hud_pill");
-        Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, "ARENA", 34f);
+        Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, MenuTexts.Get("arena"), 34f);
         arena.AddComponent<UIButton>();
         arena.AddComponent<ArenaClick>();
         var unlock = SpriteNode(root, TitleNames.UnlockButton, 0.5f, 0f, 320f, 100f, 0f, 90f, "unlock_English");
