@@ -149,11 +149,13 @@ public class HighwayPaceTests
         }
     }
 
-    [Fact]
-    public void EscPausesAndResumesFreeRoam()
+    [Theory]
+    [InlineData(FreeRoamScene.Name)]
+    [InlineData(ArenaScene.Name)]
+    public void EscPausesAndResumesTheScenesWithoutTheTitle(string scene)
     {
         using var host = HighwayRunTests.Game();
-        host.LoadScene(FreeRoamScene.Name);
+        host.LoadScene(scene);
         host.Step(5);
         host.Input.TapKey(Key.Escape);
         host.StepSeconds(0.5f);

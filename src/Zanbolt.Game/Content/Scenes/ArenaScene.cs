@@ -53,18 +53,7 @@ public static class ArenaScene
         var intro = IntroCamera();
         var arenaHud = ArenaHud.Build(run.Hud.Root, opponents);
 
-        new GameObject(TitleNames.MainManagerObject).AddComponent<MainManager>();
-        var start = new GameObject("Standalone Start").AddComponent<StandaloneStart>();
-        start.GameSound = TitleSounds.GameMusic;
-        start.EndSound = TitleSounds.End;
-        start.WinSound = TitleSounds.Win;
-        start.FailSound = TitleSounds.Fail;
-        start.spawner = run.Spawner;
-        var music = new GameObject(TitleNames.MusicSource).AddComponent<AudioSource>();
-        music.Loop = true;
-        music.GameObject.AddComponent<Soundtracks>();
-        start.musicSource = music;
-        start.soundSource = new GameObject(TitleNames.SoundController).AddComponent<AudioSource>();
+        StandaloneRun.Build(run);
 
         // Last, so the camera rig it looks up at creation is already there.
         var arena = new GameObject("Arena Handler").AddComponent<ArenaHandler>();

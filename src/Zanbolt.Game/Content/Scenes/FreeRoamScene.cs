@@ -103,23 +103,8 @@ public static class FreeRoamScene
         TownDistricts.BoxLabels(run.Hud, hill, box);
         TownDistricts.Compass(run.Hud, box.Transform, pickups.Transform);
 
-        // No title screen here: a manager of this scene's own, and a start that loads the stored
-        // values into it and starts the run through the spawner.
-        new GameObject(TitleNames.MainManagerObject).AddComponent<MainManager>();
-        // Esc pauses and resumes, and closes the options, as on the highway.
-        new GameObject("Desktop Keys").AddComponent<DesktopKeys>();
-        var start = new GameObject("Standalone Start").AddComponent<StandaloneStart>();
-        start.GameSound = TitleSounds.GameMusic;
-        start.EndSound = TitleSounds.End;
-        start.WinSound = TitleSounds.Win;
-        start.FailSound = TitleSounds.Fail;
-        start.spawner = run.Spawner;
-        var music = new GameObject(TitleNames.MusicSource).AddComponent<AudioSource>();
-        music.Loop = true;
-        // Its tune comes from the main manager; the player keeps it playing behind the options.
-        music.GameObject.AddComponent<Soundtracks>();
-        start.musicSource = music;
-        start.soundSource = new GameObject(TitleNames.SoundController).AddComponent<AudioSource>();
+        // No title screen here: the run starts itself with the stored values.
+        StandaloneRun.Build(run);
     }
 
     private static GameObject Block(string name, Transform parent, Vector3 position, Vector3 size, Material material, float yaw = 0f, bool solid = true, Mesh? mesh = null)
