@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Text;
+
+namespace Zanbolt.Desktop;
+
+/// <summary>
+/// Records every scene's input as the game read it, one key change or click per line, and when a
+/// run ends hands the finished replay to <see cref="Saved"/>. The scene's random generator is
+/// seeded here as it is built, so the replay knows the seed. Frame work compares the key states
+/// with the last frame's and allocates nothing; text is written only when a key changes.
+/// </summary>
+public sealed class RunRecorder
+{
+    private const int KeyCount = (int)Key.F12 + 1;
+
+    private readonly GameEngine engine;
+    private readonly float frameTime;
+    private readonly bool[] held = new bool[KeyCount];
+    private readonly int[] since = new int[KeyCount];
+    private readonly StringBuilder timeline = new(16 * 1024);
+    private int frame;
+    private int seed;
+    private string scene = "";
+    private bool daily;
+    private (double, double, double, double) clocks;
+    private int? firstSeed;
+
+    /// <summary>Picks the seed of each scene; the command line's seed goes to the first one.</summary>
+    public Func<string, int> NextSeed;
+
+    /// <summary>Where a finished run's replay goes (the replay folder, or a check).</summary>
+    public Action<ReplayFile>? Saved;
+
+    /// <summary>True for a scene whose seed comes from the date.</summary>
+    public Func<string, bool> IsDaily = static _ => false;
+
+    public RunRecorder(GameEngine engine, float frameTime, int? seed)
+    {
+        this.engine = engine;
+        this.frameTime = frameTime;
+        firstSeed = seed;
+        NextSeed = static _ => System.Random.Shared.Next();
+        engine.Scenes.Building = SceneBuilding;
+        engine.Ui.ButtonClicked += Clicked;
+        engine.Service<RunReport>().Ended = RunEnded;
+    }
+
+    private void SceneBuilding(string name)
+    {
+        scene = name;
+        daily = IsDaily(name);
+        seed = daily ? DailyRun.Seed(DateTime.UtcNow) : firstSeed ?? NextSeed(name);
+        firstSeed = null;
+        engine.MakeCurrent();
+        Zanbolt.Engine.Random.InitState(seed);
+        clocks = engine.Time.Clocks;
+        frame = 0;
+        timeline.Clear();
+        Array.Clear(held);
+    }
+
+    private void Clicked(UIButton button)
+    {
+        // A click before or during frame n is played back just before frame n.
+        timeline.Append(CultureInfo.InvariantCulture, $"{Time(frame + 1)} click {button.GameObject.Name}\n");
+    }
+
+    /// <summary>Call after each frame: notes the keys that went down or up in it.</summary>
+    public void AfterFrame()
+    {
+        frame++;
+        var input = engine.Input;
+        for (int k = 1; k < KeyCount; k++)
+        {
+            bool on = input.GetKey((Key)k);
+            if (on == held[k]) continue;
+            held[k] = on;
+            if (on) since[k] = frame;
+            else WriteHold(k, frame);
+        }
+    }
+
+    private void WriteHold(int key, int until)
+    {
+        // Held from frame since to frame until-1; times sit half a frame early so the clock's rounding never moves them.
+        int start = since[key];
+        timeline.Append(CultureInfo.InvariantCulture, $"{Time(start)} hold {(Key)key} {((until - start) * (double)frameTime).ToString("0.######", CultureInfo.InvariantCulture)}\n");
+    }
+
+    private string Time(int atFrame) => ((atFrame - 0.5) * frameTime).ToString("0.######", CultureInfo.InvariantCulture);
+
+    private void RunEnded(RunFigures figures)
+    {
+        // The run ends inside this frame: its keys still down are held to its end.
+        int end = frame + 1;
+        for (int k = 1; k < KeyCount; k++)
+            if (held[k]) WriteHold(k, end + 1);
+        Array.Clear(held);
+        var report = engine.Service<RunReport>();
+        var replay = new ReplayFile
+        {
+            Scene = scene,
+            Mode = report.Mode,
+            Vehicle = report.Vehicle,
+            Seed = seed,
+            Daily = daily,
+            Night = engine.Deployment.GetBool(GameScene.NightSetting, false),
+            FrameTime = frameTime,
+            Clocks = clocks,
+            Frames = end,
+            Figures = figures,
+            Timeline = timeline.ToString(),
+        };
+        var settings = engine.Settings;
+        foreach (var key in settings.Keys)
+            if (ReplayFile.IsPlaySetting(key) && replay.Settings.Count < ReplayFile.MaxSettings) replay.Settings[key] = settings.GetInt(key);
+        Saved?.Invoke(replay);
+    }
+}
