@@ -57,9 +57,6 @@ public static class HeadlessRun
         return 0;
     }
 
-    /// <summary>How long past its recorded end a replayed run may go on before it counts as not ending.</summary>
-    private const float GraceSeconds = 5f;
-
     /// <summary>Plays a replay at its own frame time; with --verify, compares the figures (0 same, 1 differs, 2 unplayable).</summary>
     private static int PlayBack(EngineHost host, CommandLine options, ReplayFile recorded, QuitSignals signals)
     {
@@ -73,7 +70,7 @@ public static class HeadlessRun
         engine.Scenes.LoadNow(recorded.Scene);
         var report = engine.Service<RunReport>();
         float dt = recorded.FrameTime;
-        long limit = recorded.Frames + (long)(GraceSeconds / dt);
+        long limit = recorded.Frames + 1;
         double clock = 0;
         for (long i = 0; i < limit && report.Last is null && !engine.QuitRequested && signals.Received is null; i++)
         {
@@ -81,16 +78,27 @@ public static class HeadlessRun
             input.Apply(engine, clock);
             host.Frame(dt);
         }
-        host.Shutdown();
-        if (!options.Verify) return 0;
-        if (report.Last is not { } replayed)
+        if (!options.Verify)
         {
-            Console.Error.WriteLine("zanbolt: the replay differs: the run did not end (recorded " + recorded.Figures.Pairs() + ")");
+            host.Shutdown();
+            return 0;
+        }
+        // A run that did not end when it should have is compared by its figures at that moment.
+        var replayed = report.Last ?? EngineObject.FindObjectOfType<PlayerHandler>()?.Snapshot();
+        if (replayed is null)
+        {
+            Console.Error.WriteLine("zanbolt: the replay differs: no run started");
+            return 1;
+        }
+        if (report.Last is null && replayed.FirstDifference(recorded.Figures) is null)
+        {
+            Console.Error.WriteLine("zanbolt: the replay differs: the run did not end");
             return 1;
         }
         if (replayed.FirstDifference(recorded.Figures) is { } name)
         {
             int i = Array.IndexOf(RunFigures.Names, name);
+            host.Shutdown();
             Console.Error.WriteLine("zanbolt: the replay differs at " + name + ": recorded " + recorded.Figures.Text(i) + ", replayed " + replayed.Text(i));
             return 1;
         }

@@ -79,6 +79,18 @@ public sealed class PlayerHandler : Component
     /// <summary>The figures of this run once it has ended; null while it runs.</summary>
     public RunFigures? figures;
 
+    /// <summary>The run's figures so far.</summary>
+    public RunFigures Snapshot() => new()
+    {
+        time = Time.GameTime - runStart,
+        distance = distance,
+        topSpeed = topSpeed,
+        nearMisses = nearMisses,
+        pickups = pickups,
+        bonus = bankedBonus,
+        points = totalCoins,
+    };
+
     /// <summary>The run's points as the player sees them: banked points and the speed bonus still building.</summary>
     public int LivePoints => SaveKeys.Saturated((long)totalCoins + (int)overSpeedCoins);
 
@@ -442,16 +454,7 @@ public sealed class PlayerHandler : Component
         if (gameover) yield break;
         Log.Info("GameOver: " + (win ? "True" : "False"));
         gameover = true;
-        var run = new RunFigures
-        {
-            time = Time.GameTime - runStart,
-            distance = distance,
-            topSpeed = topSpeed,
-            nearMisses = nearMisses,
-            pickups = pickups,
-            bonus = bankedBonus,
-            points = totalCoins,
-        };
+        var run = Snapshot();
         figures = run;
         Log.Info(run.LogLine());
         var beaten = RunBests.Record(run);

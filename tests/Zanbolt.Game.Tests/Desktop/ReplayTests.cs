@@ -1,0 +1,95 @@
+using Zanbolt.Desktop;
+
+namespace Zanbolt.Game.Tests;
+
+/// <summary>Runs recorded by the real executable and checked by another of its processes.</summary>
+public class ReplayTests
+{
+    private const string Drive =
+        "0.1 click btn_start\n0.2 hold UpArrow 60\n2 hold LeftArrow 0.5\n5 hold RightArrow 0.6\n9 hold LeftArrow 0.4\n";
+
+    /// <summary>Plays a highway run headless in its own home folder; the replay it saved.</summary>
+    internal static (string Home, string Replay, string Output) Record(string timeline = Drive, params string[] more)
+    {
+        var home = Path.Combine(Path.GetTempPath(), "zanbolt-replay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(home);
+        var input = Path.Combine(home, "in.txt");
+        File.WriteAllText(input, timeline);
+        var (code, output, err) = ExecutableTests.RunIn(home, ["--headless", "--scene", "Game", "--input", input, "--frames", "2400", "--seed", "7", .. more]);
+        Assert.True(code == 0, err);
+        var folder = Path.Combine(home, "data", "zanbolt", "replays");
+        var last = Assert.Single(Directory.GetFiles(folder, "last-*.replay"));
+        Assert.True(File.Exists(Path.Combine(folder, "best-highway.replay")));
+        return (home, last, output);
+    }
+
+    [Fact]
+    public void ARecordedRunVerifiesInAnotherProcessAndAnEditedOneNamesTheFigure()
+    {
+        var (home, replay, output) = Record();
+        var run = Assert.Single(output.Split('\n'), l => l.StartsWith("Run: ", StringComparison.Ordinal)).Trim();
+        Assert.Contains("Run: " + ReplayFile.Load(replay).Replay!.Figures.Pairs(), run);
+
+        // A fresh home: the check needs nothing but the file.
+        var (code, verified, err) = ExecutableTests.RunIn(home + "-other", "--headless", "--replay", replay, "--verify");
+        Assert.True(code == 0, err);
+        Assert.Contains("Replay: verified", verified);
+
+        // One input line changed: steering later moves the car and the figures with it.
+        var lines = File.ReadAllLines(replay).ToList();
+        int steer = lines.FindIndex(l => l.Contains(" hold LeftArrow ", StringComparison.Ordinal));
+        lines[steer] = lines[steer].Replace(" hold LeftArrow ", " hold RightArrow ", StringComparison.Ordinal);
+        var edited = Path.Combine(home, "edited.replay");
+        File.WriteAllLines(edited, lines);
+        (code, _, err) = ExecutableTests.RunIn(home + "-other", "--headless", "--replay", edited, "--verify");
+        Assert.Equal(1, code);
+        Assert.Matches("the replay differs at (time|distance|topSpeed|nearMisses|pickups|bonus|points): recorded ", err);
+    }
+
+    [Fact]
+    public void DamagedOrForeignReplaysExitWith2()
+    {
+        var (home, replay, _) = Record();
+        var text = File.ReadAllText(replay);
+        string[] broken =
+        [
+            text.Replace("version " + ReplayFile.GameVersion, "version 0.0.1", StringComparison.Ordinal),
+            text.Replace("scene Game", "scene ../../etc/passwd", StringComparison.Ordinal),
+            text.Replace("\ninput\n", "\n", StringComparison.Ordinal),
+            text.Replace("figures time=", "figures tim=", StringComparison.Ordinal),
+            text.Replace("seed 7", "seed 7\nsetting PlayerName 3", StringComparison.Ordinal),
+            text + "0.5 hold NoSuchKey 1\n",
+            text + new string('x', 2000) + "\n",
+            "not a replay",
+        ];
+        var damaged = Path.Combine(home, "damaged.replay");
+        foreach (var b in broken)
+        {
+            File.WriteAllText(damaged, b);
+            var (code, _, err) = ExecutableTests.RunIn(home, "--headless", "--replay", damaged, "--verify");
+            Assert.True(code == 2, b[..Math.Min(80, b.Length)] + " → " + code + " " + err);
+            Assert.StartsWith("zanbolt: ", err);
+        }
+        using (var big = File.Create(damaged)) big.SetLength(ReplayFile.MaxFileBytes + 1);
+        Assert.Equal(2, ExecutableTests.RunIn(home, "--headless", "--replay", damaged, "--verify").Code);
+        Assert.Equal(2, ExecutableTests.RunIn(home, "--headless", "--replay", Path.Combine(home, "missing"), "--verify").Code);
+    }
+
+    [Fact]
+    public void TheFolderKeepsTheLastTenAndTheBest()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "zanbolt-shelf-" + Guid.NewGuid().ToString("N"));
+        using var engine = new GameEngine();
+        engine.MakeCurrent();
+        for (int i = 0; i < 13; i++)
+        {
+            var r = new ReplayFile { Scene = "Game", Mode = SceneVehicleSpawner.GameType.highwayMode, Timeline = "" };
+            r.Figures.points = i == 4 ? 900 : i;
+            Assert.NotNull(ReplayShelf.Save(folder, r));
+            Thread.Sleep(2);
+        }
+        Assert.Equal(ReplayShelf.KeepLast, Directory.GetFiles(folder, "last-*.replay").Length);
+        Assert.Equal(900, ReplayFile.Load(ReplayShelf.BestPath(folder, "highway")).Replay!.Figures.points);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+}
