@@ -64,7 +64,6 @@ public static class GameSetup
         var recorder = new RunRecorder(engine, frameTime, options.Seed)
         {
             Saved = static replay => ReplayShelf.Save(GameFolders.Replays, replay),
-            IsDaily = name => name == GameScene.Name && engine.Service<DailyRun>().Pending,
         };
         // With a seed given, every later scene's seed follows from it too.
         if (options.Seed.HasValue) recorder.NextSeed = static _ => Zanbolt.Engine.Random.Range(0, int.MaxValue);

@@ -49,6 +49,7 @@ public static class HeadlessRun
             clock += options.FrameTime;
             replay?.Apply(engine, clock);
             if (engine.QuitRequested) break;
+            recorder.BeforeFrame();
             host.Frame(options.FrameTime);
             recorder.AfterFrame();
         }

@@ -169,6 +169,7 @@ public static class WindowRun
                         clock += step;
                         replay?.Apply(engine, clock);
                         long engineStart = Stopwatch.GetTimestamp();
+                        recorder?.BeforeFrame();
                         host.Frame(step);
                         recorder?.AfterFrame();
                         stats?.Add(step * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);
@@ -183,6 +184,7 @@ public static class WindowRun
                     clock += dt;
                     replay?.Apply(engine, clock);
                     long engineStart = Stopwatch.GetTimestamp();
+                    recorder?.BeforeFrame();
                     host.Frame(dt);
                     recorder?.AfterFrame();
                     stats?.Add(dt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);

@@ -35,7 +35,8 @@ public sealed class ReplayFile
     public string Vehicle = "";
     public int Seed;
     public bool Night;
-    public bool Daily;
+    /// <summary>The day's seed of a daily run; 0 for any other run.</summary>
+    public int Daily;
     public float FrameTime = 1f / 60f;
     public (double Game, double Unscaled, double Fixed, double Carry) Clocks;
     /// <summary>Frames from the scene's start to the end of the run.</summary>
@@ -69,7 +70,7 @@ public sealed class ReplayFile
         s.Append(c, $"vehicle {Vehicle}\n");
         s.Append(c, $"seed {Seed}\n");
         s.Append(c, $"night {(Night ? 1 : 0)}\n");
-        s.Append(c, $"daily {(Daily ? 1 : 0)}\n");
+        s.Append(c, $"daily {Daily}\n");
         s.Append(c, $"dt {FrameTime.ToString("R", c)}\n");
         s.Append(c, $"clocks {Clocks.Game.ToString("R", c)} {Clocks.Unscaled.ToString("R", c)} {Clocks.Fixed.ToString("R", c)} {Clocks.Carry.ToString("R", c)}\n");
         s.Append(c, $"frames {Frames}\n");
@@ -129,8 +130,7 @@ public sealed class ReplayFile
                 Night = value == "1";
                 return value is "0" or "1";
             case "daily":
-                Daily = value == "1";
-                return value is "0" or "1";
+                return int.TryParse(value, NumberStyles.None, c, out Daily);
             case "dt":
                 return float.TryParse(value, NumberStyles.Float, c, out FrameTime) && FrameTime > 0f && FrameTime <= 1f;
             case "clocks":

@@ -16,7 +16,7 @@ public static class ReplayPlayback
         foreach (var (key, value) in replay.Settings) settings.SetInt(key, value);
         engine.QualityLevel = QualitySettings.StoredLevel(settings);
         if (replay.Night) engine.Deployment.Set(GameScene.NightSetting, "true");
-        engine.Service<DailyRun>().Pending = replay.Daily;
+        engine.Service<DailyRun>().PendingSeed = replay.Daily;
         GameOptions.ApplyStored(display: false);
         ControlBindings.Apply();
         Zanbolt.Engine.Random.InitState(replay.Seed);

@@ -21,18 +21,16 @@ public sealed class RunRecorder
     private int frame;
     private int seed;
     private string scene = "";
-    private bool daily;
     private (double, double, double, double) clocks;
     private int? firstSeed;
+    private bool framing;
+    private bool builtInFrame;
 
     /// <summary>Picks the seed of each scene; the command line's seed goes to the first one.</summary>
     public Func<string, int> NextSeed;
 
     /// <summary>Where a finished run's replay goes (the replay folder, or a check).</summary>
     public Action<ReplayFile>? Saved;
-
-    /// <summary>True for a scene whose seed comes from the date.</summary>
-    public Func<string, bool> IsDaily = static _ => false;
 
     public RunRecorder(GameEngine engine, float frameTime, int? seed)
     {
@@ -48,13 +46,14 @@ public sealed class RunRecorder
     private void SceneBuilding(string name)
     {
         scene = name;
-        daily = IsDaily(name);
-        seed = daily ? DailyRun.Seed(DateTime.UtcNow) : firstSeed ?? NextSeed(name);
+        seed = firstSeed ?? NextSeed(name);
         firstSeed = null;
         engine.MakeCurrent();
         Zanbolt.Engine.Random.InitState(seed);
         clocks = engine.Time.Clocks;
         frame = 0;
+        // A scene built at the end of a frame begins with the next one.
+        builtInFrame = framing;
         timeline.Clear();
         Array.Clear(held);
     }
@@ -65,11 +64,26 @@ public sealed class RunRecorder
         timeline.Append(CultureInfo.InvariantCulture, $"{Time(frame + 1)} click {button.GameObject.Name}\n");
     }
 
+    /// <summary>Call before each frame.</summary>
+    public void BeforeFrame() => framing = true;
+
     /// <summary>Call after each frame: notes the keys that went down or up in it.</summary>
     public void AfterFrame()
     {
-        frame++;
+        framing = false;
         var input = engine.Input;
+        if (builtInFrame)
+        {
+            // Keys down as the new scene begins count from its first frame.
+            builtInFrame = false;
+            for (int k = 1; k < KeyCount; k++)
+            {
+                held[k] = input.GetKey((Key)k);
+                since[k] = 1;
+            }
+            return;
+        }
+        frame++;
         for (int k = 1; k < KeyCount; k++)
         {
             bool on = input.GetKey((Key)k);
@@ -84,6 +98,7 @@ public sealed class RunRecorder
     {
         // Held from frame since to frame until-1; times sit half a frame early so the clock's rounding never moves them.
         int start = since[key];
+        if (until <= start) return;
         timeline.Append(CultureInfo.InvariantCulture, $"{Time(start)} hold {(Key)key} {((until - start) * (double)frameTime).ToString("0.######", CultureInfo.InvariantCulture)}\n");
     }
 
@@ -103,7 +118,7 @@ public sealed class RunRecorder
             Mode = report.Mode,
             Vehicle = report.Vehicle,
             Seed = seed,
-            Daily = daily,
+            Daily = engine.Service<DailyRun>().RunningSeed,
             Night = engine.Deployment.GetBool(GameScene.NightSetting, false),
             FrameTime = frameTime,
             Clocks = clocks,

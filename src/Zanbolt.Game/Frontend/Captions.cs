@@ -14,7 +14,7 @@ public static class Captions
         Score, BestScore, Win, Lost, TryAgain, Highscore, Points,
         SpeedBonus, Paused, Resume, Restart, Options, ResetCar, MainMenu, Close, Menu, Hint, Share,
         Fly, DriveCar, AssistOn, AssistOff, Tagline,
-        RunTime, RunDistance, RunTopSpeed, RunNearMisses, RunPickups, RunPoints, NewBest,
+        RunTime, RunDistance, RunTopSpeed, RunNearMisses, RunPickups, RunPoints, NewBest, Daily,
     }
 
     private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
@@ -53,6 +53,7 @@ public static class Captions
         ["PICKUPS", "アイテム", Upper("toplanan")],
         ["POINTS", "ポイント", Upper("puan")],
         ["NEW BEST!", "自己ベスト！", Upper("yeni rekor!")],
+        ["DAILY", "デイリー", Upper("günlük")],
     ];
 
     /// <summary>The caption in the device's language.</summary>

@@ -459,6 +459,7 @@ public sealed class PlayerHandler : Component
         Log.Info(run.LogLine());
         var beaten = RunBests.Record(run);
         var vehicle = IsAlive(player) ? player!.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim() : "";
+        GameEngine.Current.Service<DailyRun>().Finish(run.points);
         GameEngine.Current.Service<RunReport>().Report(run, gameType, vehicle);
         yield return endDelay;
 

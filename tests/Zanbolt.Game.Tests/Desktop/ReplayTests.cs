@@ -9,17 +9,17 @@ public class ReplayTests
         "0.1 click btn_start\n0.2 hold UpArrow 60\n2 hold LeftArrow 0.5\n5 hold RightArrow 0.6\n9 hold LeftArrow 0.4\n";
 
     /// <summary>Plays a highway run headless in its own home folder; the replay it saved.</summary>
-    internal static (string Home, string Replay, string Output) Record(string timeline = Drive, params string[] more)
+    internal static (string Home, string Replay, string Output) Record(string timeline = Drive, string kind = "highway")
     {
         var home = Path.Combine(Path.GetTempPath(), "zanbolt-replay-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(home);
         var input = Path.Combine(home, "in.txt");
         File.WriteAllText(input, timeline);
-        var (code, output, err) = ExecutableTests.RunIn(home, ["--headless", "--scene", "Game", "--input", input, "--frames", "2400", "--seed", "7", .. more]);
+        var (code, output, err) = ExecutableTests.RunIn(home, ["--headless", "--scene", "Game", "--input", input, "--frames", "2400", "--seed", "7"]);
         Assert.True(code == 0, err);
         var folder = Path.Combine(home, "data", "zanbolt", "replays");
         var last = Assert.Single(Directory.GetFiles(folder, "last-*.replay"));
-        Assert.True(File.Exists(Path.Combine(folder, "best-highway.replay")));
+        Assert.True(File.Exists(Path.Combine(folder, "best-" + kind + ".replay")));
         return (home, last, output);
     }
 
@@ -44,6 +44,17 @@ public class ReplayTests
         (code, _, err) = ExecutableTests.RunIn(home + "-other", "--headless", "--replay", edited, "--verify");
         Assert.Equal(1, code);
         Assert.Matches("the replay differs at (time|distance|topSpeed|nearMisses|pickups|bonus|points): recorded ", err);
+    }
+
+    [Fact]
+    public void ADailyRunReplaysWithItsDaysSeed()
+    {
+        var (home, replay, output) = Record(Drive.Replace("click btn_start", "click btn_daily", StringComparison.Ordinal), "daily");
+        Assert.Contains("Daily run: ", output);
+        var recorded = ReplayFile.Load(replay).Replay!;
+        Assert.Equal(DailyRun.Seed(DateTime.UtcNow), recorded.Daily);
+        var (code, _, err) = ExecutableTests.RunIn(home + "-other", "--headless", "--replay", replay, "--verify");
+        Assert.True(code == 0, err);
     }
 
     [Fact]
