@@ -65,6 +65,15 @@ public static class GameSetup
         {
             Saved = static replay => ReplayShelf.Save(GameFolders.Replays, replay),
         };
+        engine.Service<GhostRun>().Best = static (mode, night, daily) =>
+        {
+            var probe = new ReplayFile { Mode = mode, Night = night, Daily = daily };
+            var path = ReplayShelf.BestPath(GameFolders.Replays, ReplayShelf.Kind(probe));
+            if (!File.Exists(path)) return null;
+            var (best, error) = ReplayFile.Load(path);
+            if (best is null) Log.Warning("Ghost: " + error);
+            return best?.Ghost();
+        };
         // With a seed given, every later scene's seed follows from it too.
         if (options.Seed.HasValue) recorder.NextSeed = static _ => Zanbolt.Engine.Random.Range(0, int.MaxValue);
         return recorder;

@@ -43,6 +43,12 @@ public sealed class ReplayFile
     public int Frames;
     public readonly SortedDictionary<string, int> Settings = new(StringComparer.Ordinal);
     public RunFigures Figures = new();
+
+    /// <summary>The vehicle's way, sampled a few times a second: seconds since the run began, position, heading in degrees.</summary>
+    public readonly List<(float T, Vector3 At, float Yaw)> Path = new();
+
+    /// <summary>Ten samples a second for a day of driving; a longer path is not a run's.</summary>
+    public const int MaxPath = 864_000;
     public string Timeline = "";
 
     /// <summary>The settings that change how a run plays; no other key is written or read.</summary>
@@ -76,6 +82,7 @@ public sealed class ReplayFile
         s.Append(c, $"frames {Frames}\n");
         foreach (var (key, value) in Settings) s.Append(c, $"setting {key} {value}\n");
         s.Append("figures ").Append(Figures.Pairs()).Append('\n');
+        foreach (var (t, at, yaw) in Path) s.Append(c, $"ghost {t.ToString("0.###", c)} {at.X.ToString("0.###", c)} {at.Y.ToString("0.###", c)} {at.Z.ToString("0.###", c)} {yaw.ToString("0.#", c)}\n");
         s.Append("input\n").Append(Timeline);
         return s.ToString();
     }
@@ -96,7 +103,7 @@ public sealed class ReplayFile
             int space = line.IndexOf(' ', StringComparison.Ordinal);
             if (space <= 0) return (null, Where(i) + "expected 'name value'");
             string name = line[..space], value = line[(space + 1)..];
-            if (name != "setting" && !seen.Add(name)) return (null, Where(i) + "'" + name + "' given twice");
+            if (name is not "setting" and not "ghost" && !seen.Add(name)) return (null, Where(i) + "'" + name + "' given twice");
             if (!r.Take(name, value)) return (null, Where(i) + "bad '" + name + "'");
         }
         if (i >= lines.Length) return (null, "no input timeline");
@@ -151,6 +158,16 @@ public sealed class ReplayFile
                 if (!int.TryParse(kv[1], NumberStyles.AllowLeadingSign, c, out int n)) return false;
                 Settings[kv[0]] = n;
                 return true;
+            case "ghost":
+                var g = value.Split(' ');
+                var p = new float[5];
+                if (g.Length != 5 || Path.Count >= MaxPath) return false;
+                for (int k = 0; k < 5; k++)
+                    if (!float.TryParse(g[k], NumberStyles.Float, c, out p[k]) || !float.IsFinite(p[k]) || Math.Abs(p[k]) > 1e7f) return false;
+                // Times only rise, so the ghost can walk its path once.
+                if (p[0] < 0f || (Path.Count > 0 && p[0] <= Path[^1].T)) return false;
+                Path.Add((p[0], new Vector3(p[1], p[2], p[3]), p[4]));
+                return true;
             case "figures":
                 var f = RunFigures.Parse(value);
                 if (f is null) return false;
@@ -159,6 +176,17 @@ public sealed class ReplayFile
             default:
                 return false;
         }
+    }
+
+    /// <summary>The recorded way as a ghost's path; null with fewer than two samples.</summary>
+    public GhostPath? Ghost()
+    {
+        if (Path.Count < 2) return null;
+        var times = new float[Path.Count];
+        var at = new Vector3[Path.Count];
+        var yaws = new float[Path.Count];
+        for (int i = 0; i < Path.Count; i++) (times[i], at[i], yaws[i]) = Path[i];
+        return new GhostPath(times, at, yaws);
     }
 
     /// <summary>Reads a replay file, no more than <see cref="MaxFileBytes"/> of it; a problem comes back as a reason.</summary>

@@ -23,6 +23,13 @@ public sealed class RunRecorder
     private string scene = "";
     private (double, double, double, double) clocks;
     private int? firstSeed;
+
+    // The vehicle's way, sampled every few frames into arrays made once for a long run.
+    private const int PathEvery = 6;
+    private float[] pathT = new float[4096];
+    private Vector3[] pathAt = new Vector3[4096];
+    private float[] pathYaw = new float[4096];
+    private int pathCount;
     private bool framing;
     private bool builtInFrame;
 
@@ -56,6 +63,7 @@ public sealed class RunRecorder
         builtInFrame = framing;
         timeline.Clear();
         Array.Clear(held);
+        pathCount = 0;
     }
 
     private void Clicked(UIButton button)
@@ -92,6 +100,27 @@ public sealed class RunRecorder
             if (on) since[k] = frame;
             else WriteHold(k, frame);
         }
+        if (frame % PathEvery == 0) SamplePath();
+    }
+
+    private void SamplePath()
+    {
+        var report = engine.Service<RunReport>();
+        var player = report.Player;
+        if (player is null || report.Last is not null || !EngineObject.IsAlive(player.GameObject)) return;
+        float t = (float)engine.Time.Clocks.Game - report.StartTime;
+        if (pathCount > 0 && t <= pathT[pathCount - 1]) return;
+        if (pathCount == pathT.Length)
+        {
+            Array.Resize(ref pathT, pathCount * 2);
+            Array.Resize(ref pathAt, pathCount * 2);
+            Array.Resize(ref pathYaw, pathCount * 2);
+        }
+        var f = player.Forward;
+        pathT[pathCount] = t;
+        pathAt[pathCount] = player.Position;
+        pathYaw[pathCount] = MathF.Atan2(f.X, f.Z) * (180f / MathF.PI);
+        pathCount++;
     }
 
     private void WriteHold(int key, int until)
@@ -126,6 +155,8 @@ public sealed class RunRecorder
             Figures = figures,
             Timeline = timeline.ToString(),
         };
+        int samples = Math.Min(pathCount, ReplayFile.MaxPath);
+        for (int i = 0; i < samples; i++) replay.Path.Add((pathT[i], pathAt[i], pathYaw[i]));
         var settings = engine.Settings;
         foreach (var key in settings.Keys)
             if (ReplayFile.IsPlaySetting(key) && replay.Settings.Count < ReplayFile.MaxSettings) replay.Settings[key] = settings.GetInt(key);

@@ -111,6 +111,7 @@ public sealed class PlayerHandler : Component
         foreach (var light in GetComponentsInChildren<Light>(true)) light.Flare = null;
 
         gameType = SceneVehicleSpawner.Instance?._gameType ?? SceneVehicleSpawner.GameType.freeRoamMode;
+        GameEngine.Current.Service<RunReport>().Began(player.Transform, runStart);
         if (gameType == SceneVehicleSpawner.GameType.highwayMode) HighwaySetup();
     }
 
@@ -135,6 +136,12 @@ public sealed class PlayerHandler : Component
         // A vehicle's origin sits on the road, under every traffic car's body: the rays start
         // from the middle of the vehicle's own body instead.
         rayOrigin = player.GetComponent<BoxCollider>()?.Center ?? Vector3.Zero;
+
+        // The best run of this mode drives along, when there is one and the player wants it.
+        var engine = GameEngine.Current;
+        bool night = SceneVehicleSpawner.Instance?._dayType == SceneVehicleSpawner.DayType.night;
+        if (GhostRun.On && engine.Service<GhostRun>().Best?.Invoke(gameType, night, engine.Service<DailyRun>().RunningSeed) is { Count: > 1 } path)
+            GhostRun.Spawn(player, path, runStart);
     }
 
     public override void Update()

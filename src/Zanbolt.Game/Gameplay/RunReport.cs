@@ -15,8 +15,18 @@ public sealed class RunReport
     /// <summary>The roster name of the vehicle it was driven in.</summary>
     public string Vehicle = "";
 
+    /// <summary>The vehicle of the run under way, and the game time it began at.</summary>
+    public Transform? Player;
+    public float StartTime;
+
     /// <summary>Called once a run's figures are final.</summary>
     public Action<RunFigures>? Ended;
+
+    public void Began(Transform player, float startTime)
+    {
+        Player = player;
+        StartTime = startTime;
+    }
 
     public void Report(RunFigures figures, SceneVehicleSpawner.GameType mode, string vehicle)
     {

@@ -29,6 +29,10 @@ public class ReplayTests
         var (home, replay, output) = Record();
         var run = Assert.Single(output.Split('\n'), l => l.StartsWith("Run: ", StringComparison.Ordinal)).Trim();
         Assert.Contains("Run: " + ReplayFile.Load(replay).Replay!.Figures.Pairs(), run);
+        // The vehicle's way is there for a ghost: rising times along the road.
+        var path = ReplayFile.Load(replay).Replay!.Ghost();
+        Assert.NotNull(path);
+        Assert.True(path.Count > 20 && path.positions[^1].Z > path.positions[0].Z + 20f);
 
         // A fresh home: the check needs nothing but the file.
         var (code, verified, err) = ExecutableTests.RunIn(home + "-other", "--headless", "--replay", replay, "--verify");
