@@ -68,24 +68,13 @@ public static class HeadlessRun
             Console.Error.WriteLine("zanbolt: " + error);
             return 2;
         }
-        engine.Scenes.LoadNow(recorded.Scene);
+        var replayed = ReplayPlayback.Play(host, recorded, input, () => signals.Received is not null);
         var report = engine.Service<RunReport>();
-        float dt = recorded.FrameTime;
-        long limit = recorded.Frames + 1;
-        double clock = 0;
-        for (long i = 0; i < limit && report.Last is null && !engine.QuitRequested && signals.Received is null; i++)
-        {
-            clock += dt;
-            input.Apply(engine, clock);
-            host.Frame(dt);
-        }
         if (!options.Verify)
         {
             host.Shutdown();
             return 0;
         }
-        // A run that did not end when it should have is compared by its figures at that moment.
-        var replayed = report.Last ?? EngineObject.FindObjectOfType<PlayerHandler>()?.Snapshot();
         if (replayed is null)
         {
             Console.Error.WriteLine("zanbolt: the replay differs: no run started");

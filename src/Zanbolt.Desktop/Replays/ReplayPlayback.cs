@@ -23,4 +23,27 @@ public static class ReplayPlayback
         engine.Time.Clocks = replay.Clocks;
         return (new InputReplay(events), null);
     }
+
+    /// <summary>
+    /// Plays a prepared replay from its scene's start, at its frame time, until its run ends or one
+    /// frame past its recorded end. The run's figures then, or at that moment; null when no run began.
+    /// </summary>
+    public static RunFigures? Play(EngineHost host, ReplayFile replay, InputReplay input, Func<bool>? stop = null)
+    {
+        var engine = host.Engine;
+        engine.Scenes.LoadNow(replay.Scene);
+        var report = engine.Service<RunReport>();
+        float dt = replay.FrameTime;
+        long limit = replay.Frames + 1L;
+        double clock = 0;
+        for (long i = 0; i < limit && report.Last is null && !engine.QuitRequested && stop?.Invoke() != true; i++)
+        {
+            clock += dt;
+            input.Apply(engine, clock);
+            host.Frame(dt);
+        }
+        engine.MakeCurrent();
+        // A run that did not end when it should have is compared by its figures at that moment.
+        return report.Last ?? EngineObject.FindObjectOfType<PlayerHandler>()?.Snapshot();
+    }
 }

@@ -12,6 +12,7 @@ namespace Zanbolt.Desktop;
 public sealed class RunRecorder
 {
     private const int KeyCount = (int)Key.F12 + 1;
+    private static readonly string[] keyNames = Enumerable.Range(0, KeyCount).Select(k => ((Key)k).ToString()).ToArray();
 
     private readonly GameEngine engine;
     private readonly float frameTime;
@@ -69,7 +70,7 @@ public sealed class RunRecorder
     private void Clicked(UIButton button)
     {
         // A click before or during frame n is played back just before frame n.
-        timeline.Append(CultureInfo.InvariantCulture, $"{Time(frame + 1)} click {button.GameObject.Name}\n");
+        timeline.Append(CultureInfo.InvariantCulture, $"{Time(frame + 1):0.######} click {button.GameObject.Name}\n");
     }
 
     /// <summary>Call before each frame.</summary>
@@ -128,12 +129,16 @@ public sealed class RunRecorder
         // Held from frame since to frame until-1; times sit half a frame early so the clock's rounding never moves them.
         int start = since[key];
         if (until <= start) return;
-        timeline.Append(CultureInfo.InvariantCulture, $"{Time(start)} hold {(Key)key} {((until - start) * (double)frameTime).ToString("0.######", CultureInfo.InvariantCulture)}\n");
+        // Formatted straight into the builder: a key change writes text without making any.
+        timeline.Append(CultureInfo.InvariantCulture, $"{Time(start):0.######} hold {keyNames[key]} {(until - start) * (double)frameTime:0.######}\n");
     }
 
-    private string Time(int atFrame) => ((atFrame - 0.5) * frameTime).ToString("0.######", CultureInfo.InvariantCulture);
+    private double Time(int atFrame) => (atFrame - 0.5) * frameTime;
 
-    private void RunEnded(RunFigures figures)
+    private void RunEnded(RunFigures figures) => Saved?.Invoke(Finish(figures));
+
+    /// <summary>The replay of the scene so far, as if its run ended with these figures in the coming frame.</summary>
+    public ReplayFile Finish(RunFigures figures)
     {
         // The run ends inside this frame: its keys still down are held to its end.
         int end = frame + 1;
@@ -160,6 +165,6 @@ public sealed class RunRecorder
         var settings = engine.Settings;
         foreach (var key in settings.Keys)
             if (ReplayFile.IsPlaySetting(key) && replay.Settings.Count < ReplayFile.MaxSettings) replay.Settings[key] = settings.GetInt(key);
-        Saved?.Invoke(replay);
+        return replay;
     }
 }
