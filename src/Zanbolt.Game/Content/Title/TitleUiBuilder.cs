@@ -267,7 +267,7 @@ public static class TitleUiBuilder
         Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, "ARENA", 34f);
         arena.AddComponent<UIButton>();
         arena.AddComponent<ArenaClick>();
-        var daily = SpriteNode(start.Transform, TitleNames.DailyButton, 0f, 0.5f, 200f, 80f, -130f, 0f, "ui_hud_pill");
+        var daily = SpriteNode(start.Transform, TitleNames.DailyButton, 0f, 0.5f, 170f, 80f, -110f, 0f, "ui_hud_pill");
         Label(Node(daily.Transform, "Label - Daily").Stretch().GameObject, Captions.Get(Captions.Id.Daily), 34f);
         daily.AddComponent<UIButton>();
         daily.AddComponent<DailyClick>();
