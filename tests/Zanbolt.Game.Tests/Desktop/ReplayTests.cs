@@ -50,6 +50,27 @@ public class ReplayTests
         Assert.Matches("the replay differs at (time|distance|topSpeed|nearMisses|pickups|bonus|points): recorded ", err);
     }
 
+    [Theory]
+    // A second run after a restart, in the process that played the first (whose ghost drives along).
+    [InlineData("Game", "0.5 click btn_start\n1 hold Up 14\n14 click btn_restart\n15 click btn_start\n15.5 hold Up 30\n17 hold Left 0.4\n", 2)]
+    [InlineData("Arena", "1 hold Up 60\n3 hold Left 0.5\n", 1)]
+    public void EveryRunOfAProcessVerifies(string scene, string timeline, int runs)
+    {
+        var home = Path.Combine(Path.GetTempPath(), "zanbolt-replay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, "in.txt"), timeline);
+        var (code, output, err) = ExecutableTests.RunIn(home, "--headless", "--scene", scene, "--input", Path.Combine(home, "in.txt"), "--frames", "3000", "--seed", "3");
+        Assert.True(code == 0, err);
+        Assert.DoesNotContain("WARNING", output);
+        var replays = Directory.GetFiles(Path.Combine(home, "data", "zanbolt", "replays"), "last-*.replay");
+        Assert.Equal(runs, replays.Length);
+        foreach (var replay in replays)
+        {
+            var (verified, _, problem) = ExecutableTests.RunIn(home + "-other", "--headless", "--replay", replay, "--verify");
+            Assert.True(verified == 0, problem);
+        }
+    }
+
     [Fact]
     public void ADailyRunReplaysWithItsDaysSeed()
     {

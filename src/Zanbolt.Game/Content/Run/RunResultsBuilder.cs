@@ -1,3 +1,4 @@
+using Zanbolt.Game.Content.Hud;
 using static Zanbolt.Game.Content.UiNodes;
 
 namespace Zanbolt.Game.Content.Run;
@@ -13,7 +14,7 @@ public static class RunResultsBuilder
         var root = new GameObject(RootName);
         // Above the end popups, under the achievement toast.
         root.AddComponent<Canvas>().SortOrder = 55;
-        var panel = SpriteNode(root.Transform, PanelName, 0f, 0.5f, 300f, 360f, 160f, 0f, "ui_panel");
+        var panel = SpriteNode(root.Transform, PanelName, 0f, 0.5f, 300f, 360f, 160f, 0f, HudLooks.Panel);
         var results = root.AddComponent<RunResults>();
         results.panel = panel;
         int rows = RunFigures.Count;
