@@ -14,7 +14,7 @@ public static class Captions
         Score, BestScore, Win, Lost, TryAgain, Highscore, Points,
         SpeedBonus, Paused, Resume, Restart, Options, ResetCar, MainMenu, Close, Menu, Hint, Share,
         Fly, DriveCar, AssistOn, AssistOff, Tagline,
-        RunTime, RunDistance, RunTopSpeed, RunNearMisses, RunPickups, RunPoints, NewBest, Daily,
+        RunTime, RunDistance, RunTopSpeed, RunNearMisses, RunPickups, RunPoints, NewBest, Daily, GhostOn, GhostOff,
     }
 
     private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
@@ -54,6 +54,8 @@ public static class Captions
         ["POINTS", "ポイント", Upper("puan")],
         ["NEW BEST!", "自己ベスト！", Upper("yeni rekor!")],
         ["DAILY", "デイリー", Upper("günlük")],
+        ["GHOST: ON", "ゴースト: オン", Upper("hayalet: açık")],
+        ["GHOST: OFF", "ゴースト: オフ", Upper("hayalet: kapalı")],
     ];
 
     /// <summary>The caption in the device's language.</summary>

@@ -48,6 +48,23 @@ public class GhostTests
     }
 
     [Fact]
+    public void TheTitlesSettingsPanelFlipsTheGhost()
+    {
+        using var host = HighwayRunTests.Game();
+        host.LoadScene(GameScene.Name);
+        host.Step(3);
+        Assert.True(host.Engine.Ui.ClickByName(TitleNames.SettingsButton));
+        host.Step(30);
+        var label = GameObject.Find(TitleNames.GhostSwitch)!.GetComponentInChildren<UILabel>()!;
+        Assert.Equal("GHOST: ON", label.Text);
+        Assert.True(host.Engine.Ui.ClickByName(TitleNames.GhostSwitch));
+        Assert.Equal(0, Settings.GetInt(GhostRun.SettingKey, 1));
+        Assert.Equal("GHOST: OFF", label.Text);
+        Assert.True(host.Engine.Ui.ClickByName(TitleNames.GhostSwitch));
+        Assert.True(GhostRun.On);
+    }
+
+    [Fact]
     public void APathIsWalkedBetweenItsSamples()
     {
         var path = Straight(0f);

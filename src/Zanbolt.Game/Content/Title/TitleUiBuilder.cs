@@ -339,11 +339,15 @@ public static class TitleUiBuilder
 
     private static void BuildSettings(Transform root)
     {
-        var settings = Panel(root, TitleNames.Settings, 560f, 400f);
+        var settings = Panel(root, TitleNames.Settings, 560f, 470f);
         SpriteNode(settings.Transform, TitleNames.SettingsBackground, 0.5f, 1f, 400f, 84f, 0f, 0f, "settings_English@sprite");
         CloseButton(settings.Transform, TitleNames.SettingsCloseButton).AddComponent<SettingsCloseClick>();
         Switch(settings.Transform, "music", "ui_music", 30f, TitleNames.MusicToggle, 0);
         Switch(settings.Transform, "sound", "ui_sound", -80f, TitleNames.SoundToggle, 1);
+        var ghost = SpriteNode(settings.Transform, TitleNames.GhostSwitch, 0.5f, 0.5f, 300f, 64f, 0f, -170f, "ui_hud_pill");
+        var ghostSwitch = ghost.AddComponent<GhostSwitch>();
+        ghostSwitch.label = Label(Node(ghost.Transform, "Label - Ghost").Stretch().GameObject, "", 30f);
+        ghost.AddComponent<UIButton>();
     }
 
     private static void Switch(Transform panel, string row, string icon, float y, string knobName, int type)
