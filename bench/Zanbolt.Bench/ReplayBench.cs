@@ -99,13 +99,11 @@ public static class ReplayBench
         }
         watch.Stop();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"replay: {Seconds:0} s of free roam ({frames} frames, {text.Length / 1024.0:0.0} KB) verified in {watch.Elapsed.TotalSeconds:0.00} s (target under 2 s); recorder allocated {allocated} bytes in {allocatingFrames} of {frames - 601} steady frames (a key going up writes its line)"));
+            $"replay: {Seconds:0} s of free roam ({frames} frames, {text.Length / 1024.0:0.0} KB) verified in {watch.Elapsed.TotalSeconds:0.00} s (target under 2 s); recorder allocated {allocated} bytes in {allocatingFrames} of {frames - 601} steady frames"));
         Console.WriteLine("  recorded " + file.Figures.Pairs());
         Console.WriteLine("  replayed " + (replayed?.Pairs() ?? "no run"));
         bool same = replayed is not null && replayed.FirstDifference(file.Figures) is null;
         Console.WriteLine(same ? "  the figures match" : "  the figures differ");
-        // Only a key change writes text; a frame without one allocates nothing.
-        int keyUps = events.Count;
-        return watch.Elapsed.TotalSeconds < 2 && same && allocatingFrames <= keyUps ? 0 : 1;
+        return watch.Elapsed.TotalSeconds < 2 && same && allocated == 0 ? 0 : 1;
     }
 }

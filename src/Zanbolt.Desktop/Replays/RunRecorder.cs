@@ -70,7 +70,8 @@ public sealed class RunRecorder
     private void Clicked(UIButton button)
     {
         // A click before or during frame n is played back just before frame n.
-        timeline.Append(CultureInfo.InvariantCulture, $"{Time(frame + 1):0.######} click {button.GameObject.Name}\n");
+        AppendSeconds(Time(frame + 1));
+        timeline.Append(" click ").Append(button.GameObject.Name).Append('\n');
     }
 
     /// <summary>Call before each frame.</summary>
@@ -129,11 +130,23 @@ public sealed class RunRecorder
         // Held from frame since to frame until-1; times sit half a frame early so the clock's rounding never moves them.
         int start = since[key];
         if (until <= start) return;
-        // Formatted straight into the builder: a key change writes text without making any.
-        timeline.Append(CultureInfo.InvariantCulture, $"{Time(start):0.######} hold {keyNames[key]} {(until - start) * (double)frameTime:0.######}\n");
+        // Written piece by piece into the builder: a key change makes no text of its own.
+        AppendSeconds(Time(start));
+        timeline.Append(" hold ").Append(keyNames[key]).Append(' ');
+        AppendSeconds((until - start) * (double)frameTime);
+        timeline.Append('\n');
     }
 
     private double Time(int atFrame) => (atFrame - 0.5) * frameTime;
+
+    /// <summary>Seconds to the microsecond, as "12.345678".</summary>
+    private void AppendSeconds(double seconds)
+    {
+        long micro = (long)Math.Round(seconds * 1e6);
+        timeline.Append(micro / 1_000_000).Append('.');
+        long rest = micro % 1_000_000;
+        for (long digit = 100_000; digit > 0; digit /= 10) timeline.Append((char)('0' + rest / digit % 10));
+    }
 
     private void RunEnded(RunFigures figures) => Saved?.Invoke(Finish(figures));
 
