@@ -2,7 +2,7 @@ namespace Zanbolt.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|drive|highway|heli|highway-bot|steer|arena";
+    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|drive|highway|heli|highway-bot|steer|arena|replay";
 
     public static int Main(string[] args)
     {
@@ -21,6 +21,7 @@ public static class Program
             case "steer": return SteerProbe.Run();
             case "arena": return ArenaBench.Run();
             case "arena-timeline": return ArenaTimeline.Run(args);
+            case "replay": return ReplayBench.Run();
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -7,6 +7,7 @@
 #   town        free roam from the ground and from above, the title's achievements
 #   menus       every main-menu panel, the loading screen and the title's way in, in three languages
 #   arena       the intro fly-over, the countdown, a push-off and a win
+#   replay      a run's results beside the loss popup, and the best run's ghost
 # Usage: docs/screenshots/make.sh [section ...]   (no section: all of them)
 # Needs a display; without one it starts a virtual one (Xvfb).
 set -euo pipefail
@@ -48,6 +49,14 @@ helicopter() {
     shot helicopter-over-town "$heli" 700 "0.3 hold F 0.1\n2.5 axis Vertical 1 4\n7 axis Mouse Y 0.7 60\n7 axis Horizontal 0.3 60\n" --scene FreeRoam
     # Climbing hard: the dashboard's throttle, height, climb arrow and altitude bar.
     shot helicopter-dashboard "$heli" 420 "0.3 hold F 0.1\n2.5 axis Vertical 1 30\n" --scene FreeRoam
+}
+
+replay() {
+    local run="0.5 click btn_start\n1 hold Up 60\n"
+    # The crash comes at about 9.3 s; the figures have counted up 1.5 s later.
+    shot run-results '{}' 660 "$run" --scene Game
+    # That run is now the best: its ghost drives the middle lane while this one moves right.
+    shot highway-ghost '{}' 260 "0.5 click btn_start\n1 hold Up 60\n2.5 hold Right 0.3\n" --scene Game
 }
 
 highway() {
@@ -121,5 +130,5 @@ arena() {
 }
 
 sections=("$@")
-[ ${#sections[@]} -gt 0 ] || sections=(helicopter highway town menus arena)
+[ ${#sections[@]} -gt 0 ] || sections=(helicopter highway town menus arena replay)
 for section in "${sections[@]}"; do "$section"; done

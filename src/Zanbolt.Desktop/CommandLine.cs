@@ -8,7 +8,8 @@ public sealed class CommandLine
     public const string Usage =
         "usage: zanbolt [--scene NAME] [--lang CODE] [--settings PATH] [--seed N] [--window WxH] [--fullscreen]\n" +
         "               [--headless] [--frames N] [--dt SECONDS] [--input FILE] [--screenshot PATH] [--night]\n" +
-        "               [--quality N] [--stats]";
+        "               [--quality N] [--stats]\n" +
+        "               [--replay FILE [--verify]]";
 
     public string? Scene { get; private set; }
     public string? Language { get; private set; }
@@ -36,6 +37,12 @@ public sealed class CommandLine
     /// <summary>Print frame figures once a second.</summary>
     public bool Stats { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>A recorded run to play back.</summary>
+    public string? ReplayFile { get; private set; }
+
+    /// <summary>With --headless --replay: check the replay's figures and exit 0, 1 or 2.</summary>
+    public bool Verify { get; private set; }
 
     /// <summary>Parses the arguments; a problem comes back as a one-line reason, with no options.</summary>
     public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -68,6 +75,8 @@ public sealed class CommandLine
                     case "--night": o.Night = true; break;
                     case "--quality": o.Quality = ParseQuality(Next()); break;
                     case "--stats": o.Stats = true; break;
+                    case "--replay": o.ReplayFile = Next(); break;
+                    case "--verify": o.Verify = true; break;
                     case "--help" or "-h": o.Help = true; break;
                     default: throw new FormatException("unknown option " + a);
                 }
@@ -77,6 +86,8 @@ public sealed class CommandLine
                 return (null, ex.Message);
             }
         }
+        if (o.Verify && (o.ReplayFile is null || !o.Headless)) return (null, "--verify needs --headless and --replay FILE");
+        if (o.ReplayFile is not null && o.InputFile is not null) return (null, "--replay plays its own input; leave out --input");
         if (o.ScreenshotPath is not null && o.Frames is not > 0) return (null, "--screenshot needs --frames N of 1 or more (the frame to save)");
         return (o, null);
     }

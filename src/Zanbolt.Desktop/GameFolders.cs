@@ -15,6 +15,8 @@ public static class GameFolders
 
     public static string Leaderboard => Path.Combine(XdgFolders.DataHome, Name, "leaderboard.json");
 
+    public static string Replays => Path.Combine(XdgFolders.DataHome, Name, "replays");
+
     /// <summary>The log file lives here.</summary>
     public static string State => Path.Combine(XdgFolders.StateHome, Name);
 

@@ -18,6 +18,7 @@ public static class GameSetup
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         engine.MakeCurrent();
+        if (options.ReplayFile is not null) return ConfigureReplay(engine, options);
         var settingsPath = StoredFile.Resolve(options.SettingsPath ?? GameFolders.Settings);
         if (StoredFile.NotAPlainFile(settingsPath) is { } what) return "the settings file " + settingsPath + " " + what + "; give the path of a plain file";
         if (!SettingsLock.TryAcquire(settingsPath, out var held, out var lockProblem))
@@ -42,6 +43,40 @@ public static class GameSetup
         GameOptions.ApplyStored();
         ControlBindings.Apply();
         return null;
+    }
+
+    /// <summary>
+    /// A replay plays with its own settings in memory and the default deployment: the player's
+    /// files are neither read nor written, so a replay plays the same on every machine.
+    /// </summary>
+    private static string? ConfigureReplay(GameEngine engine, CommandLine options)
+    {
+        if (!options.Verify) engine.Logger.AddSink("standard output", static line => Console.Out.WriteLine(line));
+        engine.Platform.Language = Platform.LanguageName("en");
+        engine.Settings = SettingsStore.InMemory();
+        BuildList.Register(engine.Scenes);
+        return null;
+    }
+
+    /// <summary>Records every scene from here on; each finished run is saved in the replay folder.</summary>
+    public static RunRecorder StartRecording(GameEngine engine, CommandLine options, float frameTime)
+    {
+        var recorder = new RunRecorder(engine, frameTime, options.Seed)
+        {
+            Saved = static replay => ReplayShelf.Save(GameFolders.Replays, replay),
+        };
+        engine.Service<GhostRun>().Best = static (mode, night, daily) =>
+        {
+            var probe = new ReplayFile { Mode = mode, Night = night, Daily = daily };
+            var path = ReplayShelf.BestPath(GameFolders.Replays, ReplayShelf.Kind(probe));
+            if (!File.Exists(path)) return null;
+            var (best, error) = ReplayFile.Load(path);
+            if (best is null) Log.Warning("Ghost: " + error);
+            return best?.Ghost();
+        };
+        // With a seed given, every later scene's seed follows from it too.
+        if (options.Seed.HasValue) recorder.NextSeed = static _ => Zanbolt.Engine.Random.Range(0, int.MaxValue);
+        return recorder;
     }
 
     /// <summary>The quality level a run starts with: the command line's for this run, else the stored one.</summary>

@@ -11,6 +11,17 @@ public static class HeadlessRun
             Console.Error.WriteLine("zanbolt: --screenshot needs the window; leave out --headless");
             return 2;
         }
+        ReplayFile? recorded = null;
+        if (options.ReplayFile is { } replayPath)
+        {
+            var (file, error) = ReplayFile.Load(replayPath);
+            if (file is null)
+            {
+                Console.Error.WriteLine("zanbolt: " + error);
+                return 2;
+            }
+            recorded = file;
+        }
         using var host = new EngineHost();
         var engine = host.Engine;
         var setupError = GameSetup.Configure(engine, options, headless: true, out var settingsLock);
@@ -21,12 +32,15 @@ public static class HeadlessRun
             return 2;
         }
         using var signals = new QuitSignals();
+        if (recorded is not null) return PlayBack(host, options, recorded, signals);
+
         var scene = GameSetup.ResolveScene(engine, options, out var sceneError);
         if (scene is null)
         {
             Console.Error.WriteLine("zanbolt: " + sceneError);
             return 2;
         }
+        var recorder = GameSetup.StartRecording(engine, options, options.FrameTime);
         engine.Scenes.LoadNow(scene);
         int frames = options.Frames ?? 600;
         double clock = 0;
@@ -35,10 +49,50 @@ public static class HeadlessRun
             clock += options.FrameTime;
             replay?.Apply(engine, clock);
             if (engine.QuitRequested) break;
+            recorder.BeforeFrame();
             host.Frame(options.FrameTime);
+            recorder.AfterFrame();
         }
         signals.LogQuit();
         host.Shutdown();
+        return 0;
+    }
+
+    /// <summary>Plays a replay at its own frame time; with --verify, compares the figures (0 same, 1 differs, 2 unplayable).</summary>
+    private static int PlayBack(EngineHost host, CommandLine options, ReplayFile recorded, QuitSignals signals)
+    {
+        var engine = host.Engine;
+        var (input, error) = ReplayPlayback.Prepare(engine, recorded);
+        if (input is null)
+        {
+            Console.Error.WriteLine("zanbolt: " + error);
+            return 2;
+        }
+        var replayed = ReplayPlayback.Play(host, recorded, input, () => signals.Received is not null);
+        var report = engine.Service<RunReport>();
+        if (!options.Verify)
+        {
+            host.Shutdown();
+            return 0;
+        }
+        if (replayed is null)
+        {
+            Console.Error.WriteLine("zanbolt: the replay differs: no run started");
+            return 1;
+        }
+        if (report.Last is null && replayed.FirstDifference(recorded.Figures) is null)
+        {
+            Console.Error.WriteLine("zanbolt: the replay differs: the run did not end");
+            return 1;
+        }
+        if (replayed.FirstDifference(recorded.Figures) is { } name)
+        {
+            int i = Array.IndexOf(RunFigures.Names, name);
+            host.Shutdown();
+            Console.Error.WriteLine("zanbolt: the replay differs at " + name + ": recorded " + recorded.Figures.Text(i) + ", replayed " + replayed.Text(i));
+            return 1;
+        }
+        Console.Out.WriteLine("Replay: verified " + replayed.Pairs());
         return 0;
     }
 }

@@ -16,6 +16,17 @@ public static class WindowRun
     public static int Run(CommandLine options)
     {
         if (!GameSetup.TryLoadReplay(options, out var replay)) return 2;
+        ReplayFile? recorded = null;
+        if (options.ReplayFile is { } replayPath)
+        {
+            var (file, error) = ReplayFile.Load(replayPath);
+            if (file is null)
+            {
+                Console.Error.WriteLine("zanbolt: " + error);
+                return 2;
+            }
+            recorded = file;
+        }
 
         if (options.ScreenshotPath is { } shot && Screenshot.CheckWritable(shot) is { } shotError)
         {
@@ -32,12 +43,31 @@ public static class WindowRun
             Console.Error.WriteLine("zanbolt: " + setupError);
             return 2;
         }
-        var scene = GameSetup.ResolveScene(engine, options, out var sceneError);
-        if (scene is null)
+        string? scene;
+        if (recorded is not null)
         {
-            Console.Error.WriteLine("zanbolt: " + sceneError);
-            return 2;
+            var (played, playError) = ReplayPlayback.Prepare(engine, recorded);
+            if (played is null)
+            {
+                Console.Error.WriteLine("zanbolt: " + playError);
+                return 2;
+            }
+            replay = played;
+            scene = recorded.Scene;
         }
+        else
+        {
+            scene = GameSetup.ResolveScene(engine, options, out var sceneError);
+            if (scene is null)
+            {
+                Console.Error.WriteLine("zanbolt: " + sceneError);
+                return 2;
+            }
+        }
+        // Players' frames step the game by whole frames of this length, so every run can be replayed.
+        float step = recorded?.FrameTime ?? (options.FixedFrameTime ? options.FrameTime : 1f / 60f);
+        var recorder = recorded is null ? GameSetup.StartRecording(engine, options, step) : null;
+        var viewer = recorded is null ? null : new ReplayViewer();
         using var signals = new QuitSignals();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -83,7 +113,16 @@ public static class WindowRun
             double last = 0;
             bool screenshotFailed = false;
             var stats = options.Stats ? new FrameStats(static line => Console.Out.WriteLine(line)) : null;
-            host.Draw = () => screenshotFailed |= !DrawFrame(engine, renderer, ui, options, frame, stats);
+            Action draw = () =>
+            {
+                viewer?.Pose(engine);
+                screenshotFailed |= !DrawFrame(engine, renderer, ui, options, frame, stats, viewer?.Caption);
+                viewer?.Restore();
+            };
+            host.Draw = draw;
+            // Automated runs (a frame count) keep one engine frame per drawn frame; players get fixed steps by the clock.
+            bool stepped = options.Frames is null && !options.FixedFrameTime;
+            double owed = 0;
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested && signals.Received is null)
             {
                 double now = realClock.Elapsed.TotalSeconds;
@@ -100,7 +139,9 @@ public static class WindowRun
                 engine.MakeCurrent();
                 engine.Platform.ScreenWidth = w;
                 engine.Platform.ScreenHeight = h;
-                poller.Poll(engine.Input, w, h);
+                // A replay drives the game by itself; the keys steer the viewer.
+                if (viewer is null) poller.Poll(engine.Input, w, h);
+                else viewer.Poll();
 
                 bool focused = Raylib.IsWindowFocused();
                 hadFocus |= focused;
@@ -111,12 +152,41 @@ public static class WindowRun
                 {
                     DrawFrame(engine, renderer, ui, options, -1, null);
                 }
+                else if (stepped)
+                {
+                    owed += Math.Min(dt, 0.25f) * (viewer?.Rate ?? 1f);
+                    int due = (int)(owed / step);
+                    owed -= due * step;
+                    // A stalled window catches up a little, not all at once.
+                    if (due > 4)
+                    {
+                        due = 4;
+                        owed = 0;
+                    }
+                    for (int j = 0; j < due; j++)
+                    {
+                        host.Draw = j == due - 1 ? draw : null;
+                        clock += step;
+                        replay?.Apply(engine, clock);
+                        long engineStart = Stopwatch.GetTimestamp();
+                        recorder?.BeforeFrame();
+                        host.Frame(step);
+                        recorder?.AfterFrame();
+                        stats?.Add(step * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);
+                    }
+                    host.Draw = draw;
+                    if (due == 0) draw();
+                }
                 else
                 {
+                    // A replay always steps by its own frame time.
+                    if (viewer is not null) dt = step;
                     clock += dt;
                     replay?.Apply(engine, clock);
                     long engineStart = Stopwatch.GetTimestamp();
+                    recorder?.BeforeFrame();
                     host.Frame(dt);
+                    recorder?.AfterFrame();
                     stats?.Add(dt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);
                 }
                 audio.Pump(engine.Audio);
@@ -151,13 +221,14 @@ public static class WindowRun
     }
 
     /// <summary>Draws one frame; on the frame the command line asks for, saves the picture. False if saving failed.</summary>
-    private static bool DrawFrame(GameEngine engine, SceneRenderer renderer, UiPainter ui, CommandLine options, int frame, FrameStats? stats)
+    private static bool DrawFrame(GameEngine engine, SceneRenderer renderer, UiPainter ui, CommandLine options, int frame, FrameStats? stats, string? caption = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         renderer.Draw(engine, w, h);
         ui.Paint(w, h);
+        if (caption is not null) Raylib.DrawText(caption, 12, h - 30, 20, Raylib_cs.Color.RayWhite);
         bool ok = true;
         var share = engine.Service<ShareSheet>();
         if (share.CaptureWanted) share.ProvideCapture(Screenshot.CapturePng());

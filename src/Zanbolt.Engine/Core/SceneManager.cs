@@ -179,8 +179,12 @@ public sealed class SceneManager
         ActiveScene = null;
     }
 
+    /// <summary>Called with a scene's name just before it is built, so a host can seed what the scene draws.</summary>
+    public Action<string>? Building { get; set; }
+
     private Scene Build(string name, int index, Action build)
     {
+        Building?.Invoke(name);
         var scene = new Scene(name, index) { building = true, IsLoaded = true };
         loaded.Add(scene);
         buildingScene = scene;

@@ -17,6 +17,16 @@ public sealed class TimeState
     internal bool inFrame;
     internal double fixedAccumulator;
 
+    /// <summary>
+    /// The clocks a run depends on: game, unscaled and physics time and the part of a physics step
+    /// carried into the next frame. A replay puts them back as they were when its run began.
+    /// </summary>
+    public (double Game, double Unscaled, double Fixed, double Carry) Clocks
+    {
+        get => (gameTime, unscaledTime, fixedTime, fixedAccumulator);
+        set => (gameTime, unscaledTime, fixedTime, fixedAccumulator) = value;
+    }
+
     /// <summary>Starts a frame of the given real duration; returns the number of physics steps it holds.</summary>
     internal int BeginFrame(float realDelta)
     {

@@ -14,6 +14,7 @@ public static class Captions
         Score, BestScore, Win, Lost, TryAgain, Highscore, Points,
         SpeedBonus, Paused, Resume, Restart, Options, ResetCar, MainMenu, Close, Menu, Hint, Share,
         Fly, DriveCar, AssistOn, AssistOff, Tagline,
+        RunTime, RunDistance, RunTopSpeed, RunNearMisses, RunPickups, RunPoints, NewBest, Daily, GhostOn, GhostOff,
     }
 
     private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
@@ -45,6 +46,16 @@ public static class Captions
         ["ASSIST: ON", "アシスト: オン", Upper("yardım: açık")],
         ["ASSIST: OFF", "アシスト: オフ", Upper("yardım: kapalı")],
         ["A TOY DRIVING GAME", "おもちゃのドライブゲーム", Upper("oyuncak araba oyunu")],
+        ["TIME", "タイム", Upper("süre")],
+        ["DISTANCE", "距離", Upper("mesafe")],
+        ["TOP SPEED", "最高速度", Upper("en yüksek hız")],
+        ["NEAR MISSES", "ニアミス", Upper("kıl payı")],
+        ["PICKUPS", "アイテム", Upper("toplanan")],
+        ["POINTS", "ポイント", Upper("puan")],
+        ["NEW BEST!", "自己ベスト！", Upper("yeni rekor!")],
+        ["DAILY", "デイリー", Upper("günlük")],
+        ["GHOST: ON", "ゴースト: オン", Upper("hayalet: açık")],
+        ["GHOST: OFF", "ゴースト: オフ", Upper("hayalet: kapalı")],
     ];
 
     /// <summary>The caption in the device's language.</summary>

@@ -16,6 +16,8 @@ public static class TitleNames
 
     /// <summary>The arena beside START; it shows and hides with START.</summary>
     public const string ArenaButton = "btn_arena";
+    public const string DailyButton = "btn_daily";
+    public const string GhostSwitch = "btn_ghost";
     public const string PauseButton = "pause";
     public const string PlayButton = "btn_play";
     public const string ReplayButton = "btn_replay";

@@ -70,6 +70,26 @@ public sealed class PlayerHandler : Component
     [NoCopy] private GameObject? mergeAt;
     [NoCopy] private float mergeTime;
     [NoCopy] private int mergePoints;
+    [NoCopy] private float runStart;
+    [NoCopy] private float distance;
+    [NoCopy] private float topSpeed;
+    [NoCopy] private int pickups;
+    [NoCopy] private int bankedBonus;
+
+    /// <summary>The figures of this run once it has ended; null while it runs.</summary>
+    public RunFigures? figures;
+
+    /// <summary>The run's figures so far.</summary>
+    public RunFigures Snapshot() => new()
+    {
+        time = Time.GameTime - runStart,
+        distance = distance,
+        topSpeed = topSpeed,
+        nearMisses = nearMisses,
+        pickups = pickups,
+        bonus = bankedBonus,
+        points = totalCoins,
+    };
 
     /// <summary>The run's points as the player sees them: banked points and the speed bonus still building.</summary>
     public int LivePoints => SaveKeys.Saturated((long)totalCoins + (int)overSpeedCoins);
@@ -84,12 +104,14 @@ public sealed class PlayerHandler : Component
         player = GameObject.FindWithTag("Player") ?? GameObject;
         playerRigid = player.GetComponent<Rigidbody>();
         totalEnergy = 100f;
+        runStart = Time.GameTime;
         introCam = GameObject.Find("Intro Camera");
         StartCoroutine("CheckBattery");
         StartCoroutine("DelayedDisplay");
         foreach (var light in GetComponentsInChildren<Light>(true)) light.Flare = null;
 
         gameType = SceneVehicleSpawner.Instance?._gameType ?? SceneVehicleSpawner.GameType.freeRoamMode;
+        GameEngine.Current.Service<RunReport>().Began(player.Transform, runStart);
         if (gameType == SceneVehicleSpawner.GameType.highwayMode) HighwaySetup();
     }
 
@@ -114,11 +136,24 @@ public sealed class PlayerHandler : Component
         // A vehicle's origin sits on the road, under every traffic car's body: the rays start
         // from the middle of the vehicle's own body instead.
         rayOrigin = player.GetComponent<BoxCollider>()?.Center ?? Vector3.Zero;
+
+        // The best run of this mode drives along, when there is one and the player wants it.
+        var engine = GameEngine.Current;
+        bool night = SceneVehicleSpawner.Instance?._dayType == SceneVehicleSpawner.DayType.night;
+        if (GhostRun.On && engine.Service<GhostRun>().Best?.Invoke(gameType, night, engine.Service<DailyRun>().RunningSeed) is { Count: > 1 } path)
+            GhostRun.Spawn(player, path, runStart);
     }
 
     public override void Update()
     {
         if (gameover) return;
+
+        if (IsAlive(playerRigid))
+        {
+            var v = playerRigid!.Velocity;
+            distance += v.Length() * Time.DeltaTime;
+            topSpeed = MathF.Max(topSpeed, SpeedFigure.Of(v));
+        }
 
         if (gameType != SceneVehicleSpawner.GameType.arenaMode && speed > OverSpeed) overSpeedCoins += 10f * Time.DeltaTime;
         else overSpeedCoins = 0f;
@@ -218,6 +253,7 @@ public sealed class PlayerHandler : Component
                 {
                     int banked = (int)overSpeedCoins;
                     totalCoins += banked;
+                    bankedBonus += banked;
                     if (banked > 0) ShowPoints(banked);
                 }
                 if (bar!.IsActiveAndEnabled) bar.SetBool("BarEnabled", false);
@@ -359,6 +395,7 @@ public sealed class PlayerHandler : Component
         if (IsCollectable(tag))
         {
             totalCoins += PickupPoints;
+            pickups++;
             zone.SetActive(false);
             PlayCoins();
             // The label shows what the pickup added.
@@ -424,7 +461,16 @@ public sealed class PlayerHandler : Component
         if (gameover) yield break;
         Log.Info("GameOver: " + (win ? "True" : "False"));
         gameover = true;
+        var run = Snapshot();
+        figures = run;
+        Log.Info(run.LogLine());
+        var beaten = RunBests.Record(run);
+        var vehicle = IsAlive(player) ? player!.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim() : "";
+        GameEngine.Current.Service<DailyRun>().Finish(run.points);
+        GameEngine.Current.Service<RunReport>().Report(run, gameType, vehicle);
         yield return endDelay;
+
+        RunResults.Instance?.Show(run, beaten);
 
         var menu = MenuHandlerGameplay.Instance;
         menu?.gameplayCanvas?.SetActive(false);

@@ -81,6 +81,7 @@ public sealed class RunSetup
 
         var hud = HudBuilder.Build();
         AchievementToastBuilder.Build();
+        RunResultsBuilder.Build();
         return new RunScene { Sun = sun, Highway = highway, Spawner = spawner, Chase = chase, View = view, Hud = hud };
     }
 }

@@ -267,6 +267,11 @@ public static class TitleUiBuilder
         Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, MenuTexts.Get("arena"), 34f);
         arena.AddComponent<UIButton>();
         arena.AddComponent<ArenaClick>();
+        var daily = SpriteNode(start.Transform, TitleNames.DailyButton, 0f, 0.5f, 170f, 80f, -110f, 0f, "ui_hud_pill");
+        Label(Node(daily.Transform, "Label - Daily").Stretch().GameObject, Captions.Get(Captions.Id.Daily), 34f);
+        daily.AddComponent<UIButton>();
+        daily.AddComponent<DailyClick>();
+        start.AddComponent<DailyStart>();
         var unlock = SpriteNode(root, TitleNames.UnlockButton, 0.5f, 0f, 320f, 100f, 0f, 90f, "unlock_English");
         unlock.AddComponent<UIButton>();
         unlock.AddComponent<StartClick>();
@@ -334,11 +339,15 @@ public static class TitleUiBuilder
 
     private static void BuildSettings(Transform root)
     {
-        var settings = Panel(root, TitleNames.Settings, 560f, 400f);
+        var settings = Panel(root, TitleNames.Settings, 560f, 470f);
         SpriteNode(settings.Transform, TitleNames.SettingsBackground, 0.5f, 1f, 400f, 84f, 0f, 0f, "settings_English@sprite");
         CloseButton(settings.Transform, TitleNames.SettingsCloseButton).AddComponent<SettingsCloseClick>();
         Switch(settings.Transform, "music", "ui_music", 30f, TitleNames.MusicToggle, 0);
         Switch(settings.Transform, "sound", "ui_sound", -80f, TitleNames.SoundToggle, 1);
+        var ghost = SpriteNode(settings.Transform, TitleNames.GhostSwitch, 0.5f, 0.5f, 300f, 64f, 0f, -170f, "ui_hud_pill");
+        var ghostSwitch = ghost.AddComponent<GhostSwitch>();
+        ghostSwitch.label = Label(Node(ghost.Transform, "Label - Ghost").Stretch().GameObject, "", 30f);
+        ghost.AddComponent<UIButton>();
     }
 
     private static void Switch(Transform panel, string row, string icon, float y, string knobName, int type)

@@ -1,0 +1,92 @@
+namespace Zanbolt.Game.Frontend;
+
+/// <summary>
+/// The run's figures beside the end popup, counting up from zero, each marked when it beat the
+/// player's best. Counts by unscaled time so a paused or slowed end screen still finishes.
+/// </summary>
+public sealed class RunResults : Component
+{
+    public GameObject? panel;
+    public UILabel?[] names = [];
+    public UILabel?[] values = [];
+    public GameObject?[] bestMarks = [];
+    public float countSeconds = 1.2f;
+
+    [NoCopy] private RunFigures? shown;
+    [NoCopy] private float counted;
+    [NoCopy] private readonly int[] shownSteps = new int[RunFigures.Count];
+
+    public static RunResults? Instance => Instances.Get<RunResults>();
+
+    /// <summary>The captions in the row order of <see cref="RunFigures.Names"/>.</summary>
+    public static readonly Captions.Id[] Rows =
+    [
+        Captions.Id.RunTime, Captions.Id.RunDistance, Captions.Id.RunTopSpeed, Captions.Id.RunNearMisses,
+        Captions.Id.RunPickups, Captions.Id.SpeedBonus, Captions.Id.RunPoints,
+    ];
+
+    public override void Awake()
+    {
+        if (IsAlive(panel)) panel!.SetActive(false);
+    }
+
+    public void Show(RunFigures figures, bool[] beaten)
+    {
+        shown = figures;
+        counted = 0f;
+        Array.Fill(shownSteps, -1);
+        if (IsAlive(panel)) panel!.SetActive(true);
+        for (int i = 0; i < RunFigures.Count; i++)
+        {
+            if (i < names.Length && IsAlive(names[i])) names[i]!.Text = Captions.Get(Rows[i]);
+            if (i < bestMarks.Length && IsAlive(bestMarks[i]))
+            {
+                bestMarks[i]!.SetActive(i < beaten.Length && beaten[i]);
+                var mark = bestMarks[i]!.GetComponent<UILabel>();
+                if (mark is not null) mark.Text = Captions.Get(Captions.Id.NewBest);
+            }
+        }
+        Paint(0f);
+    }
+
+    /// <summary>True once every figure shows its final value.</summary>
+    public bool Done => shown is null || counted >= countSeconds;
+
+    public override void Update()
+    {
+        if (shown is null || counted >= countSeconds) return;
+        counted = MathF.Min(countSeconds, counted + Time.UnscaledDeltaTime);
+        Paint(countSeconds > 0f ? counted / countSeconds : 1f);
+    }
+
+    private void Paint(float t)
+    {
+        // Eases out, so the figures slow as they reach their value.
+        float k = t >= 1f ? 1f : 1f - (1f - t) * (1f - t);
+        var target = shown!;
+        var step = new RunFigures();
+        for (int i = 0; i < RunFigures.Count && i < values.Length; i++)
+        {
+            // A text is made only when the figure moves by a shown digit.
+            int steps = (int)(target.Value(i) * k * 100.0);
+            if (steps == shownSteps[i] || !IsAlive(values[i])) continue;
+            shownSteps[i] = steps;
+            values[i]!.Text = k >= 1f ? target.Text(i) : Partial(step, i, target.Value(i) * k);
+        }
+    }
+
+    private static string Partial(RunFigures scratch, int index, double value)
+    {
+        switch (index)
+        {
+            case 0: scratch.time = (float)value; break;
+            case 1: scratch.distance = (float)value; break;
+            case 2: scratch.topSpeed = (float)value; break;
+            case 3: scratch.nearMisses = (int)value; break;
+            case 4: scratch.pickups = (int)value; break;
+            case 5: scratch.bonus = (int)value; break;
+            default: scratch.points = (int)value; break;
+        }
+        return scratch.Text(index);
+    }
+}

@@ -1,0 +1,131 @@
+using Zanbolt.Desktop;
+
+namespace Zanbolt.Game.Tests;
+
+/// <summary>Runs recorded by the real executable and checked by another of its processes.</summary>
+public class ReplayTests
+{
+    private const string Drive =
+        "0.1 click btn_start\n0.2 hold UpArrow 60\n2 hold LeftArrow 0.5\n5 hold RightArrow 0.6\n9 hold LeftArrow 0.4\n";
+
+    /// <summary>Plays a highway run headless in its own home folder; the replay it saved.</summary>
+    internal static (string Home, string Replay, string Output) Record(string timeline = Drive, string kind = "highway")
+    {
+        var home = Path.Combine(Path.GetTempPath(), "zanbolt-replay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(home);
+        var input = Path.Combine(home, "in.txt");
+        File.WriteAllText(input, timeline);
+        var (code, output, err) = ExecutableTests.RunIn(home, ["--headless", "--scene", "Game", "--input", input, "--frames", "2400", "--seed", "7"]);
+        Assert.True(code == 0, err);
+        var folder = Path.Combine(home, "data", "zanbolt", "replays");
+        var last = Assert.Single(Directory.GetFiles(folder, "last-*.replay"));
+        Assert.True(File.Exists(Path.Combine(folder, "best-" + kind + ".replay")));
+        return (home, last, output);
+    }
+
+    [Fact]
+    public void ARecordedRunVerifiesInAnotherProcessAndAnEditedOneNamesTheFigure()
+    {
+        var (home, replay, output) = Record();
+        var run = Assert.Single(output.Split('\n'), l => l.StartsWith("Run: ", StringComparison.Ordinal)).Trim();
+        Assert.Contains("Run: " + ReplayFile.Load(replay).Replay!.Figures.Pairs(), run);
+        // The vehicle's way is there for a ghost: rising times along the road.
+        var path = ReplayFile.Load(replay).Replay!.Ghost();
+        Assert.NotNull(path);
+        Assert.True(path.Count > 20 && path.positions[^1].Z > path.positions[0].Z + 20f);
+
+        // A fresh home: the check needs nothing but the file.
+        var (code, verified, err) = ExecutableTests.RunIn(home + "-other", "--headless", "--replay", replay, "--verify");
+        Assert.True(code == 0, err);
+        Assert.Contains("Replay: verified", verified);
+
+        // One input line changed: steering later moves the car and the figures with it.
+        var lines = File.ReadAllLines(replay).ToList();
+        int steer = lines.FindIndex(l => l.Contains(" hold LeftArrow ", StringComparison.Ordinal));
+        lines[steer] = lines[steer].Replace(" hold LeftArrow ", " hold RightArrow ", StringComparison.Ordinal);
+        var edited = Path.Combine(home, "edited.replay");
+        File.WriteAllLines(edited, lines);
+        (code, _, err) = ExecutableTests.RunIn(home + "-other", "--headless", "--replay", edited, "--verify");
+        Assert.Equal(1, code);
+        Assert.Matches("the replay differs at (time|distance|topSpeed|nearMisses|pickups|bonus|points): recorded ", err);
+    }
+
+    [Theory]
+    // A second run after a restart, in the process that played the first (whose ghost drives along).
+    [InlineData("Game", "0.5 click btn_start\n1 hold Up 14\n14 click btn_restart\n15 click btn_start\n15.5 hold Up 30\n17 hold Left 0.4\n", 2)]
+    [InlineData("Arena", "1 hold Up 60\n3 hold Left 0.5\n", 1)]
+    public void EveryRunOfAProcessVerifies(string scene, string timeline, int runs)
+    {
+        var home = Path.Combine(Path.GetTempPath(), "zanbolt-replay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, "in.txt"), timeline);
+        var (code, output, err) = ExecutableTests.RunIn(home, "--headless", "--scene", scene, "--input", Path.Combine(home, "in.txt"), "--frames", "3000", "--seed", "3");
+        Assert.True(code == 0, err);
+        Assert.DoesNotContain("WARNING", output);
+        var replays = Directory.GetFiles(Path.Combine(home, "data", "zanbolt", "replays"), "last-*.replay");
+        Assert.Equal(runs, replays.Length);
+        foreach (var replay in replays)
+        {
+            var (verified, _, problem) = ExecutableTests.RunIn(home + "-other", "--headless", "--replay", replay, "--verify");
+            Assert.True(verified == 0, problem);
+        }
+    }
+
+    [Fact]
+    public void ADailyRunReplaysWithItsDaysSeed()
+    {
+        var (home, replay, output) = Record(Drive.Replace("click btn_start", "click btn_daily", StringComparison.Ordinal), "daily");
+        Assert.Contains("Daily run: ", output);
+        var recorded = ReplayFile.Load(replay).Replay!;
+        Assert.Equal(DailyRun.Seed(DateTime.UtcNow), recorded.Daily);
+        var (code, _, err) = ExecutableTests.RunIn(home + "-other", "--headless", "--replay", replay, "--verify");
+        Assert.True(code == 0, err);
+    }
+
+    [Fact]
+    public void DamagedOrForeignReplaysExitWith2()
+    {
+        var (home, replay, _) = Record();
+        var text = File.ReadAllText(replay);
+        string[] broken =
+        [
+            text.Replace("version " + ReplayFile.GameVersion, "version 0.0.1", StringComparison.Ordinal),
+            text.Replace("scene Game", "scene ../../etc/passwd", StringComparison.Ordinal),
+            text.Replace("\ninput\n", "\n", StringComparison.Ordinal),
+            text.Replace("figures time=", "figures tim=", StringComparison.Ordinal),
+            text.Replace("seed 7", "seed 7\nsetting PlayerName 3", StringComparison.Ordinal),
+            text + "0.5 hold NoSuchKey 1\n",
+            text + new string('x', 2000) + "\n",
+            "not a replay",
+        ];
+        var damaged = Path.Combine(home, "damaged.replay");
+        foreach (var b in broken)
+        {
+            File.WriteAllText(damaged, b);
+            var (code, _, err) = ExecutableTests.RunIn(home, "--headless", "--replay", damaged, "--verify");
+            Assert.True(code == 2, b[..Math.Min(80, b.Length)] + " → " + code + " " + err);
+            Assert.StartsWith("zanbolt: ", err);
+        }
+        using (var big = File.Create(damaged)) big.SetLength(ReplayFile.MaxFileBytes + 1);
+        Assert.Equal(2, ExecutableTests.RunIn(home, "--headless", "--replay", damaged, "--verify").Code);
+        Assert.Equal(2, ExecutableTests.RunIn(home, "--headless", "--replay", Path.Combine(home, "missing"), "--verify").Code);
+    }
+
+    [Fact]
+    public void TheFolderKeepsTheLastTenAndTheBest()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "zanbolt-shelf-" + Guid.NewGuid().ToString("N"));
+        using var engine = new GameEngine();
+        engine.MakeCurrent();
+        for (int i = 0; i < 13; i++)
+        {
+            var r = new ReplayFile { Scene = "Game", Mode = SceneVehicleSpawner.GameType.highwayMode, Timeline = "" };
+            r.Figures.points = i == 4 ? 900 : i;
+            Assert.NotNull(ReplayShelf.Save(folder, r));
+            Thread.Sleep(2);
+        }
+        Assert.Equal(ReplayShelf.KeepLast, Directory.GetFiles(folder, "last-*.replay").Length);
+        Assert.Equal(900, ReplayFile.Load(ReplayShelf.BestPath(folder, "highway")).Replay!.Figures.points);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+}
