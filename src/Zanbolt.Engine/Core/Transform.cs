@@ -26,6 +26,9 @@ public sealed class Transform : Component
     /// <summary>Set whenever this transform or a parent moves; physics clears it after reading.</summary>
     [NoCopy] internal bool hasChanged = true;
 
+    /// <summary>A rigid body lives here: a parent moved by physics still moves it as game code would.</summary>
+    [NoCopy] internal bool carriesBody;
+
     /// <summary>Raised when a transform of this tree moves; set by game code, not by physics write-back.</summary>
     public bool HasChanged
     {
@@ -368,8 +371,17 @@ public sealed class Transform : Component
             localPosition = parent.InverseTransformPoint(position);
             localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
         }
-        Invalidate();
+        // Parts that ride on the body keep their pose relative to it: nothing for physics to redo.
+        worldDirty = true;
         hasChanged = false;
+        for (int i = 0; i < children.Count; i++) children[i].InvalidateFromPhysics();
+    }
+
+    private void InvalidateFromPhysics()
+    {
+        worldDirty = true;
+        if (carriesBody) hasChanged = true;
+        for (int i = 0; i < children.Count; i++) children[i].InvalidateFromPhysics();
     }
 
     private void Invalidate()

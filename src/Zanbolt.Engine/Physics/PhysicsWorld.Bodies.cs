@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
         body.Position = t.Position + Vector3.Transform(rb.com, t.Rotation);
         body.Orientation = t.Rotation;
         bodies.Add(rb);
+        t.carriesBody = true;
         rb.shapesDirty = true;
         RehomeBelow(rb.GameObject);
         structureDirty = true;
@@ -34,6 +35,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveRigidbody(Rigidbody rb)
     {
         bodies.Remove(rb);
+        rb.Transform.carriesBody = false;
         foreach (var c in rb.colliders)
         {
             DropPairs(c);
