@@ -29,11 +29,18 @@ public sealed class Transform : Component
     /// <summary>A rigid body lives here: a parent moved by physics still moves it as game code would.</summary>
     [NoCopy] internal bool carriesBody;
 
+    /// <summary>The physics world of a collider or body here: told when game code moves this tree, so queries skip the sync otherwise.</summary>
+    [NoCopy] internal PhysicsWorld? physics;
+
     /// <summary>Raised when a transform of this tree moves; set by game code, not by physics write-back.</summary>
     public bool HasChanged
     {
         get => hasChanged;
-        set => hasChanged = value;
+        set
+        {
+            hasChanged = value;
+            if (value && physics is not null) physics.transformsMoved = true;
+        }
     }
 
     public Transform? Parent
@@ -380,7 +387,11 @@ public sealed class Transform : Component
     private void InvalidateFromPhysics()
     {
         worldDirty = true;
-        if (carriesBody) hasChanged = true;
+        if (carriesBody)
+        {
+            hasChanged = true;
+            physics!.transformsMoved = true;
+        }
         for (int i = 0; i < children.Count; i++) children[i].InvalidateFromPhysics();
     }
 
@@ -388,6 +399,7 @@ public sealed class Transform : Component
     {
         worldDirty = true;
         hasChanged = true;
+        if (physics is not null) physics.transformsMoved = true;
         for (int i = 0; i < children.Count; i++) children[i].InvalidateFromParent();
     }
 
@@ -395,6 +407,7 @@ public sealed class Transform : Component
     {
         worldDirty = true;
         hasChanged = true;
+        if (physics is not null) physics.transformsMoved = true;
         for (int i = 0; i < children.Count; i++) children[i].InvalidateFromParent();
     }
 

@@ -27,6 +27,8 @@ public sealed partial class PhysicsWorld
         body.Orientation = t.Rotation;
         bodies.Add(rb);
         t.carriesBody = true;
+        t.physics = this;
+        transformsMoved = true;
         rb.shapesDirty = true;
         RehomeBelow(rb.GameObject);
         structureDirty = true;
@@ -65,6 +67,8 @@ public sealed partial class PhysicsWorld
     {
         if (c.id == 0) c.id = nextColliderId++;
         colliders.Add(c);
+        c.Transform.physics = this;
+        transformsMoved = true;
         c.dirty = true;
         structureDirty = true;
     }
@@ -331,6 +335,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Pushes what game code moved (transform writes set HasChanged) to the bodies.</summary>
     private void SyncTransforms()
     {
+        // Every query syncs first; most find nothing moved since the last one.
+        if (!transformsMoved) return;
+        transformsMoved = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
