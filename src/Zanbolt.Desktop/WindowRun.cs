@@ -85,6 +85,7 @@ public static class WindowRun
         Raylib.SetWindowMinSize(320, 200);
         if (options.Fullscreen || display.Fullscreen) Raylib.ToggleBorderlessWindowed();
         int displayVersion = display.Version;
+        if (options.Stats) PrintEmptyFrameFloor(static line => Console.Out.WriteLine(line));
         // Automated runs (a frame count) go as fast as they can; players get the display's rate.
         if (options.Frames is null)
         {
@@ -126,7 +127,8 @@ public static class WindowRun
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested && signals.Received is null)
             {
                 double now = realClock.Elapsed.TotalSeconds;
-                float dt = options.FixedFrameTime ? options.FrameTime : frame == 0 ? 1f / 60f : (float)(now - last);
+                float realDt = frame == 0 ? 1f / 60f : (float)(now - last);
+                float dt = options.FixedFrameTime ? options.FrameTime : realDt;
                 last = now;
                 // F11 flips the stored choice, which the options panel shows too.
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) GameOptions.SetFullscreen(!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
@@ -163,19 +165,20 @@ public static class WindowRun
                         due = 4;
                         owed = 0;
                     }
+                    long engineStart = Stopwatch.GetTimestamp();
                     for (int j = 0; j < due; j++)
                     {
                         host.Draw = j == due - 1 ? draw : null;
                         clock += step;
                         replay?.Apply(engine, clock);
-                        long engineStart = Stopwatch.GetTimestamp();
                         recorder?.BeforeFrame();
                         host.Frame(step);
                         recorder?.AfterFrame();
-                        stats?.Add(step * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);
                     }
                     host.Draw = draw;
                     if (due == 0) draw();
+                    // One figure per drawn frame: its real length, and the steps and drawing it took.
+                    stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);
                 }
                 else
                 {
@@ -187,7 +190,7 @@ public static class WindowRun
                     recorder?.BeforeFrame();
                     host.Frame(dt);
                     recorder?.AfterFrame();
-                    stats?.Add(dt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);
+                    stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);
                 }
                 audio.Pump(engine.Audio);
                 if (screenshotFailed)
@@ -221,6 +224,28 @@ public static class WindowRun
     }
 
     /// <summary>Draws one frame; on the frame the command line asks for, saves the picture. False if saving failed.</summary>
+    /// <summary>
+    /// What a frame costs with nothing in it (clear and swap, no frame cap) in this window and on
+    /// this driver: the floor the --stats figures of the same run compare with.
+    /// </summary>
+    private static void PrintEmptyFrameFloor(Action<string> print)
+    {
+        const int Warmup = 20, Frames = 120;
+        Raylib.SetTargetFPS(0);
+        var times = new double[Frames];
+        for (int i = -Warmup; i < Frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            if (i >= 0) times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        print(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"stats: empty frame floor, median (95th) {times[Frames / 2]:0.00} ms ({times[Frames * 95 / 100]:0.00}), {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
+    }
+
     private static bool DrawFrame(GameEngine engine, SceneRenderer renderer, UiPainter ui, CommandLine options, int frame, FrameStats? stats, string? caption = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();

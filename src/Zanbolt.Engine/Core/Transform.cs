@@ -26,11 +26,21 @@ public sealed class Transform : Component
     /// <summary>Set whenever this transform or a parent moves; physics clears it after reading.</summary>
     [NoCopy] internal bool hasChanged = true;
 
+    /// <summary>A rigid body lives here: a parent moved by physics still moves it as game code would.</summary>
+    [NoCopy] internal bool carriesBody;
+
+    /// <summary>The physics world of a collider or body here: told when game code moves this tree, so queries skip the sync otherwise.</summary>
+    [NoCopy] internal PhysicsWorld? physics;
+
     /// <summary>Raised when a transform of this tree moves; set by game code, not by physics write-back.</summary>
     public bool HasChanged
     {
         get => hasChanged;
-        set => hasChanged = value;
+        set
+        {
+            hasChanged = value;
+            if (value && physics is not null) physics.transformsMoved = true;
+        }
     }
 
     public Transform? Parent
@@ -368,14 +378,28 @@ public sealed class Transform : Component
             localPosition = parent.InverseTransformPoint(position);
             localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rotation);
         }
-        Invalidate();
+        // Parts that ride on the body keep their pose relative to it: nothing for physics to redo.
+        worldDirty = true;
         hasChanged = false;
+        for (int i = 0; i < children.Count; i++) children[i].InvalidateFromPhysics();
+    }
+
+    private void InvalidateFromPhysics()
+    {
+        worldDirty = true;
+        if (carriesBody)
+        {
+            hasChanged = true;
+            physics!.transformsMoved = true;
+        }
+        for (int i = 0; i < children.Count; i++) children[i].InvalidateFromPhysics();
     }
 
     private void Invalidate()
     {
         worldDirty = true;
         hasChanged = true;
+        if (physics is not null) physics.transformsMoved = true;
         for (int i = 0; i < children.Count; i++) children[i].InvalidateFromParent();
     }
 
@@ -383,6 +407,7 @@ public sealed class Transform : Component
     {
         worldDirty = true;
         hasChanged = true;
+        if (physics is not null) physics.transformsMoved = true;
         for (int i = 0; i < children.Count; i++) children[i].InvalidateFromParent();
     }
 

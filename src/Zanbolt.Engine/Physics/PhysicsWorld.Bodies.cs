@@ -26,6 +26,9 @@ public sealed partial class PhysicsWorld
         body.Position = t.Position + Vector3.Transform(rb.com, t.Rotation);
         body.Orientation = t.Rotation;
         bodies.Add(rb);
+        t.carriesBody = true;
+        t.physics = this;
+        transformsMoved = true;
         rb.shapesDirty = true;
         RehomeBelow(rb.GameObject);
         structureDirty = true;
@@ -34,6 +37,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveRigidbody(Rigidbody rb)
     {
         bodies.Remove(rb);
+        rb.Transform.carriesBody = false;
         foreach (var c in rb.colliders)
         {
             DropPairs(c);
@@ -63,6 +67,8 @@ public sealed partial class PhysicsWorld
     {
         if (c.id == 0) c.id = nextColliderId++;
         colliders.Add(c);
+        c.Transform.physics = this;
+        transformsMoved = true;
         c.dirty = true;
         structureDirty = true;
     }
@@ -329,6 +335,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Pushes what game code moved (transform writes set HasChanged) to the bodies.</summary>
     private void SyncTransforms()
     {
+        // Every query syncs first; most find nothing moved since the last one.
+        if (!transformsMoved) return;
+        transformsMoved = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];

@@ -26,6 +26,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly World.WorldStep onPreStep;
     private readonly World.WorldStep onPreSubStep;
     private bool structureDirty;
+
+    /// <summary>Game code moved a transform that carries a collider or body since the last sync.</summary>
+    internal bool transformsMoved = true;
     private int nextColliderId = 1;
     private int stepIndex;
     private int solverIterations = 6;

@@ -47,22 +47,52 @@ public sealed class Mesh
         ComputeBounds();
     }
 
-    public static Mesh Box => Shared("Box", () => MeshBuilder.Box());
+    public static Mesh Box => Shared("Box", MeshKind.Box, () => MeshBuilder.Box());
 
-    public static Mesh Sphere => Shared("Sphere", () => MeshBuilder.Sphere(18, 12));
+    public static Mesh Sphere => Shared("Sphere", MeshKind.Sphere, () => MeshBuilder.Sphere(18, 12));
 
-    public static Mesh Cylinder => Shared("Cylinder", () => MeshBuilder.Cylinder(20, 0.5f, 0.5f));
+    public static Mesh Cylinder => Shared("Cylinder", MeshKind.Cylinder, () => MeshBuilder.Cylinder(20, 0.5f, 0.5f));
 
-    public static Mesh Cone => Shared("Cone", () => MeshBuilder.Cylinder(20, 0.5f, 0f));
+    public static Mesh Cone => Shared("Cone", MeshKind.Cone, () => MeshBuilder.Cylinder(20, 0.5f, 0f));
 
-    public static Mesh Plane => Shared("Plane", () => MeshBuilder.Plane());
+    public static Mesh Plane => Shared("Plane", MeshKind.Plane, () => MeshBuilder.Plane());
+
+    /// <summary>
+    /// A coarser unit sphere for small or far things: a lamp a few pixels across looks the same
+    /// with a tenth of the triangles (shared per detail). Segments round up to a multiple of 4 and
+    /// rings to an even count, so the outline still reaches the unit box (a ring on the equator,
+    /// points on both axes).
+    /// </summary>
+    public static Mesh SphereOf(int segments, int rings)
+    {
+        segments = (Math.Clamp(segments, 4, 64) + 3) / 4 * 4;
+        rings = (Math.Clamp(rings, 2, 48) + 1) / 2 * 2;
+        var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Sphere {segments}x{rings}");
+        return Shared(key, MeshKind.Sphere, () => MeshBuilder.Sphere(segments, rings));
+    }
+
+    /// <summary>A coarser unit cylinder (shared per segment count, rounded up to a multiple of 4 like a sphere's); <paramref name="cone"/> closes its top.</summary>
+    public static Mesh CylinderOf(int segments, bool cone = false)
+    {
+        segments = (Math.Clamp(segments, 4, 64) + 3) / 4 * 4;
+        var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(cone ? "Cone" : "Cylinder")} {segments}");
+        return Shared(key, cone ? MeshKind.Cone : MeshKind.Cylinder, () => MeshBuilder.Cylinder(segments, 0.5f, cone ? 0f : 0.5f));
+    }
 
     /// <summary>A box of this size whose edges and corners are rounded with this radius (shared per size).</summary>
-    public static Mesh RoundedBox(Vector3 size, float radius)
+    public static Mesh RoundedBox(Vector3 size, float radius) => RoundedBox(size, radius, 3);
+
+    /// <summary>
+    /// A rounded box whose edges bend in <paramref name="arc"/> steps (1 a bevel, 3 smooth): small
+    /// parts need fewer.
+    /// </summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int arc)
     {
         float r = Math.Clamp(radius, 0f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f);
+        arc = Math.Clamp(arc, 1, 8);
         var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"RoundedBox {size.X:0.###} {size.Y:0.###} {size.Z:0.###} {r:0.###}");
-        return Shared(key, () => MeshBuilder.RoundedBox(size, r));
+        if (arc != 3) key += string.Create(System.Globalization.CultureInfo.InvariantCulture, $" /{arc}");
+        return Shared(key, MeshKind.RoundedBox, () => MeshBuilder.RoundedBox(size, r, arc));
     }
 
     /// <summary>A unit rounded box: edge radius as a fraction of the side (0 to 0.5).</summary>
@@ -98,12 +128,11 @@ public sealed class Mesh
 
     public ReadOnlySpan<int> TriangleData => triangles;
 
-    private static Mesh Shared(string key, Func<(Vector3[] V, Vector3[] N, int[] T)> make)
+    private static Mesh Shared(string key, MeshKind kind, Func<(Vector3[] V, Vector3[] N, int[] T)> make)
     {
         return shared.GetOrAdd(key, k =>
         {
             var (v, n, t) = make();
-            var kind = k.StartsWith("RoundedBox", StringComparison.Ordinal) ? MeshKind.RoundedBox : Enum.Parse<MeshKind>(k);
             return new Mesh(kind, k, v, n, t);
         });
     }

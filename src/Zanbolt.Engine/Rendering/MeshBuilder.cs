@@ -130,12 +130,11 @@ internal sealed class MeshBuilder
     /// Each face is a grid whose points are pushed out to a rounded surface: the flat middle stays
     /// flat, the border rows bend around the edges with smooth normals.
     /// </summary>
-    public static (Vector3[], Vector3[], int[]) RoundedBox(Vector3 size, float radius)
+    public static (Vector3[], Vector3[], int[]) RoundedBox(Vector3 size, float radius, int arc = 3)
     {
         var b = new MeshBuilder();
         var half = size * 0.5f;
         var inner = half - new Vector3(radius);
-        const int arc = 3;
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var nrm in axes)
         {

@@ -22,6 +22,44 @@ public class RigidbodyTests
         Assert.True(rb.IsSleeping());
     }
 
+    [Fact]
+    public void PartsOfAMovingBodyOnlyCountAsMovedWhenGameCodeMovesThem()
+    {
+        using var s = new PhysicsScene();
+        GameObject car = null!, bumper = null!, trailer = null!;
+        s.Build(() =>
+        {
+            car = PhysicsScene.Box("Car", new Vector3(0f, 5f, 0f), Vector3.One);
+            var rb = car.GetComponent<Rigidbody>()!;
+            rb.UseGravity = false;
+            rb.Velocity = new Vector3(0f, 0f, 2f);
+            bumper = new GameObject("Bumper", car.Transform);
+            bumper.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+            bumper.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+            // A body of its own below the car follows where the car is put.
+            trailer = PhysicsScene.Box("Trailer", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+            trailer.Transform.SetParent(car.Transform, false);
+            trailer.Transform.LocalPosition = new Vector3(-3f, 0f, 0f);
+            trailer.GetComponent<Rigidbody>()!.IsKinematic = true;
+        });
+        s.Steps(30);
+        Assert.False(bumper.Transform.HasChanged, "physics moving the car is not game code moving the bumper");
+        Assert.True(Physics.Raycast(new Vector3(3f, 5f, car.Transform.Position.Z - 10f), Vector3.UnitZ, out var hit, 20f));
+        Assert.Same(bumper, hit.Collider!.GameObject);
+
+        bumper.Transform.LocalPosition = new Vector3(6f, 0f, 0f);
+        s.Steps(1);
+        float z = car.Transform.Position.Z;
+        Assert.True(Physics.Raycast(new Vector3(6f, 5f, z - 10f), Vector3.UnitZ, out hit, 20f), "the moved bumper is where game code put it");
+        Assert.Same(bumper, hit.Collider!.GameObject);
+        Assert.False(Physics.Raycast(new Vector3(3f, 5f, z - 10f), Vector3.UnitZ, out _, 20f));
+
+        car.Transform.Position = new Vector3(0f, 5f, 100f);
+        s.Steps(1);
+        Assert.True(Physics.Raycast(new Vector3(-3f, 5f, 90f), Vector3.UnitZ, out hit, 20f), "the trailer went with the car");
+        Assert.Same(trailer, hit.Collider!.GameObject);
+    }
+
     [Theory]
     [InlineData(ForceMode.Force, 100f, 1f)]
     [InlineData(ForceMode.Acceleration, 100f, 2f)]

@@ -147,12 +147,32 @@ public class RenderWorldTests
         Assert.Equal(0, trail.PositionCount);
     }
 
-    [Fact]
-    public void Rounded_boxes_keep_their_size_and_face_outwards()
+    public static TheoryData<string> Shapes => new() { "box 3", "box 2", "box 1", "sphere 8x6", "cylinder 8", "cone 12" };
+
+    private static Mesh Shape(string name) => name switch
     {
-        var mesh = Mesh.RoundedBox(new Vector3(2f, 1f, 3f), 0.2f);
-        Assert.Equal(MeshKind.RoundedBox, mesh.Kind);
-        Assert.Equal(new Vector3(1f, 0.5f, 1.5f), mesh.BoundsExtents);
+        "box 3" => Mesh.RoundedBox(new Vector3(2f, 1f, 3f), 0.2f),
+        "box 2" => Mesh.RoundedBox(new Vector3(2f, 1f, 3f), 0.2f, 2),
+        "box 1" => Mesh.RoundedBox(new Vector3(2f, 1f, 3f), 0.2f, 1),
+        "sphere 8x6" => Mesh.SphereOf(8, 6),
+        "cylinder 8" => Mesh.CylinderOf(8),
+        _ => Mesh.CylinderOf(12, cone: true),
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Shapes_at_every_detail_keep_their_size_and_face_outwards(string name)
+    {
+        var mesh = Shape(name);
+        var (kind, extents, finer) = name.Split(' ')[0] switch
+        {
+            "box" => (MeshKind.RoundedBox, new Vector3(1f, 0.5f, 1.5f), Mesh.RoundedBox(new Vector3(2f, 1f, 3f), 0.2f)),
+            "sphere" => (MeshKind.Sphere, new Vector3(0.5f), Mesh.Sphere),
+            "cylinder" => (MeshKind.Cylinder, new Vector3(0.5f), Mesh.Cylinder),
+            _ => (MeshKind.Cone, new Vector3(0.5f), Mesh.Cone),
+        };
+        Assert.Equal(kind, mesh.Kind);
+        Assert.True(Vector3.Distance(extents, mesh.BoundsExtents) < 1e-5f, "extents " + mesh.BoundsExtents);
         var v = mesh.Vertices;
         var t = mesh.Triangles;
         for (int i = 0; i < t.Count; i += 3)
@@ -161,6 +181,7 @@ public class RenderWorldTests
             var centre = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
             if (face.LengthSquared() > 1e-10f) Assert.True(Vector3.Dot(face, centre) > 0f, "triangle " + i / 3 + " faces inwards");
         }
-        Assert.Same(mesh, Mesh.RoundedBox(new Vector3(2f, 1f, 3f), 0.2f));
+        Assert.Same(mesh, Shape(name));
+        if (!name.EndsWith(" 3", StringComparison.Ordinal)) Assert.True(t.Count < finer.Triangles.Count, "no fewer triangles than the finest");
     }
 }

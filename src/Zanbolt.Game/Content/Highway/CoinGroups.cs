@@ -97,13 +97,16 @@ public static class CoinGroups
         trigger.IsTrigger = true;
     }
 
-    /// <summary>A chunky coin standing on its edge, facing the road, with a raised middle.</summary>
+    /// <summary>
+    /// A chunky coin standing on its edge, facing the road, with a raised middle. Lines of them
+    /// fill the road ahead: sixteen sides keep the rim round at the size they are seen.
+    /// </summary>
     private static Mesh CoinMesh(float radius) => Meshes.GetOrAdd("Coin " + radius.ToString(System.Globalization.CultureInfo.InvariantCulture), k =>
     {
         var upright = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.5f);
         return new MeshKit()
-            .Add(Mesh.Cylinder, Vector3.Zero, new Vector3(radius * 2f, 0.1f, radius * 2f), upright)
-            .Add(Mesh.Cylinder, Vector3.Zero, new Vector3(radius * 1.3f, 0.14f, radius * 1.3f), upright)
+            .Add(Mesh.CylinderOf(16), Vector3.Zero, new Vector3(radius * 2f, 0.1f, radius * 2f), upright)
+            .Add(Mesh.CylinderOf(12), Vector3.Zero, new Vector3(radius * 1.3f, 0.14f, radius * 1.3f), upright)
             .Build(k);
     });
 
@@ -112,11 +115,11 @@ public static class CoinGroups
         var go = new GameObject(BatteryName, root.Transform) { Layer = GameLayers.Pickup, Tag = "Battery" };
         go.Transform.LocalPosition = at;
         MeshRenderer.Attach(go, Meshes.GetOrAdd("Battery", k => new MeshKit()
-            .Add(Mesh.RoundedBox(new Vector3(0.42f, 0.62f, 0.42f), 0.12f), Vector3.Zero, Vector3.One)
+            .Add(Mesh.RoundedBox(new Vector3(0.42f, 0.62f, 0.42f), 0.12f, 2), Vector3.Zero, Vector3.One)
             .Build(k)), look.Battery);
         var cap = new GameObject("Battery Cap", go.Transform) { Layer = GameLayers.Pickup };
         MeshRenderer.Attach(cap, Meshes.GetOrAdd("BatteryCap", k => new MeshKit()
-            .Add(Mesh.Cylinder, new Vector3(0f, 0.36f, 0f), new Vector3(0.16f, 0.1f, 0.16f))
+            .Add(Mesh.CylinderOf(12), new Vector3(0f, 0.36f, 0f), new Vector3(0.16f, 0.1f, 0.16f))
             .Add(Mesh.Box, new Vector3(0f, 0.05f, -0.215f), new Vector3(0.08f, 0.26f, 0.02f))
             .Add(Mesh.Box, new Vector3(0f, 0.05f, -0.215f), new Vector3(0.26f, 0.08f, 0.02f))
             .Build(k)), look.BatteryCap);

@@ -157,7 +157,7 @@ public static class RoadSegments
         float step = Length / n;
         for (int i = 0; i < n; i++)
             foreach (float side in (float[])[-1f, 1f])
-                kit.Add(Mesh.Cylinder, new Vector3(side * (RailX + 0.08f), 0.38f, (i + 0.5f) * step), new Vector3(0.12f, 0.76f, 0.12f));
+                kit.Add(Mesh.CylinderOf(8), new Vector3(side * (RailX + 0.08f), 0.38f, (i + 0.5f) * step), new Vector3(0.12f, 0.76f, 0.12f));
         return kit;
     }
 
@@ -178,15 +178,15 @@ public static class RoadSegments
                 bool round = i % 2 == 0;
                 if (mesh == 0)
                 {
-                    kit.Add(Mesh.Cylinder, new Vector3(x, 0.6f * size, z), new Vector3(0.35f * size, 1.2f * size, 0.35f * size));
+                    kit.Add(Mesh.CylinderOf(8), new Vector3(x, 0.6f * size, z), new Vector3(0.35f * size, 1.2f * size, 0.35f * size));
                 }
                 else if (round == (mesh == 1))
                 {
-                    if (round) kit.Add(Mesh.Sphere, new Vector3(x, 1.9f * size, z), new Vector3(1.8f * size));
+                    if (round) kit.Add(Mesh.SphereOf(12, 8), new Vector3(x, 1.9f * size, z), new Vector3(1.8f * size));
                     else
                     {
-                        kit.Add(Mesh.Cone, new Vector3(x, 1.8f * size, z), new Vector3(1.7f * size, 1.6f * size, 1.7f * size));
-                        kit.Add(Mesh.Cone, new Vector3(x, 2.6f * size, z), new Vector3(1.2f * size, 1.2f * size, 1.2f * size));
+                        kit.Add(Mesh.CylinderOf(12, cone: true), new Vector3(x, 1.8f * size, z), new Vector3(1.7f * size, 1.6f * size, 1.7f * size));
+                        kit.Add(Mesh.CylinderOf(12, cone: true), new Vector3(x, 2.6f * size, z), new Vector3(1.2f * size, 1.2f * size, 1.2f * size));
                     }
                 }
             }
@@ -226,13 +226,13 @@ public static class RoadSegments
             float poleX = side * 3.8f;
             if (mesh == 0)
             {
-                kit.Add(Mesh.Cylinder, new Vector3(poleX, 1.6f, z), new Vector3(0.14f, 3.2f, 0.14f));
+                kit.Add(Mesh.CylinderOf(8), new Vector3(poleX, 1.6f, z), new Vector3(0.14f, 3.2f, 0.14f));
                 kit.Add(Mesh.Box, new Vector3((poleX + bx) * 0.5f, 3.15f, z), new Vector3(MathF.Abs(poleX - bx) + 0.1f, 0.1f, 0.12f));
-                kit.Add(Mesh.Sphere, new Vector3(poleX, 0.1f, z), new Vector3(0.4f, 0.25f, 0.4f));
+                kit.Add(Mesh.SphereOf(12, 6), new Vector3(poleX, 0.1f, z), new Vector3(0.4f, 0.25f, 0.4f));
             }
             else
             {
-                kit.Add(Mesh.Sphere, new Vector3(bx, 3.0f, z), new Vector3(0.36f, 0.24f, 0.36f));
+                kit.Add(Mesh.SphereOf(12, 6), new Vector3(bx, 3.0f, z), new Vector3(0.36f, 0.24f, 0.36f));
             }
         }
         return kit;

@@ -46,6 +46,20 @@ public static class TrafficCars
 
     internal static readonly Design[] All = [SmallCar, ToyTaxi, Van, Bus, Truck];
 
+    // Up to a dozen of these cars are in view at once: shapes get only the detail that shows at
+    // that size (a 0.1 lamp needs no 400-triangle sphere).
+    private static Mesh Lamp => Mesh.SphereOf(8, 6);
+
+    private static Mesh HeadLampBall => Mesh.SphereOf(12, 6);
+
+    private static Mesh Tyre => Mesh.CylinderOf(12);
+
+    private static Mesh Hub => Mesh.CylinderOf(8);
+
+    private static Mesh Shell(Vector3 size, float radius) => Mesh.RoundedBox(size, radius, 2);
+
+    private static Mesh Small(Vector3 size, float radius) => Mesh.RoundedBox(size, radius, 1);
+
     private static readonly ConcurrentDictionary<string, Mesh> Meshes = new(StringComparer.Ordinal);
 
     /// <summary>The car's origin above the road when its suspension rests at its target.</summary>
@@ -121,7 +135,7 @@ public static class TrafficCars
         {
             var brake = Child(root, "Brake Light", layer);
             brake.Transform.LocalPosition = new Vector3(side * (halfW - 0.22f), lampY, -halfL - 0.02f);
-            MeshRenderer.Attach(brake, Cached(d, "TailLamp", () => new MeshKit().Add(Mesh.RoundedBox(new Vector3(0.26f, 0.16f, 0.06f), 0.03f), Vector3.Zero, Vector3.One)), look.TailLamp);
+            MeshRenderer.Attach(brake, Cached(d, "TailLamp", () => new MeshKit().Add(Small(new Vector3(0.26f, 0.16f, 0.06f), 0.03f), Vector3.Zero, Vector3.One)), look.TailLamp);
             var bl = brake.AddComponent<Light>();
             bl.Color = new Color(1f, 0.15f, 0.1f);
             bl.Intensity = 0.35f;
@@ -172,8 +186,8 @@ public static class TrafficCars
     private static MeshKit PaintParts(Design d, float floor, float cabinY, Vector3 cabinSize)
     {
         var kit = new MeshKit();
-        kit.Add(Mesh.RoundedBox(new Vector3(d.Width, d.BodyHeight, d.Length), 0.14f), new Vector3(0f, floor + d.BodyHeight * 0.5f, 0f), Vector3.One);
-        kit.Add(Mesh.RoundedBox(cabinSize, 0.14f), new Vector3(0f, cabinY, d.CabinZ), Vector3.One);
+        kit.Add(Shell(new Vector3(d.Width, d.BodyHeight, d.Length), 0.14f), new Vector3(0f, floor + d.BodyHeight * 0.5f, 0f), Vector3.One);
+        kit.Add(Shell(cabinSize, 0.14f), new Vector3(0f, cabinY, d.CabinZ), Vector3.One);
         return kit;
     }
 
@@ -185,7 +199,7 @@ public static class TrafficCars
         if (d == Truck)
         {
             // The cargo box.
-            kit.Add(Mesh.RoundedBox(new Vector3(d.Width, 1.3f, 3.5f), 0.1f), new Vector3(0f, floor + d.BodyHeight + 0.65f, -0.75f), Vector3.One);
+            kit.Add(Shell(new Vector3(d.Width, 1.3f, 3.5f), 0.1f), new Vector3(0f, floor + d.BodyHeight + 0.65f, -0.75f), Vector3.One);
         }
         else if (d == ToyTaxi)
         {
@@ -193,17 +207,17 @@ public static class TrafficCars
             for (int i = 0; i < 8; i++)
                 foreach (float side in (float[])[-1f, 1f])
                     kit.Add(Mesh.Box, new Vector3(side * (halfW + 0.01f), floor + d.BodyHeight - 0.12f + (i % 2) * 0.08f, -0.9f + i * 0.25f), new Vector3(0.02f, 0.08f, 0.125f));
-            kit.Add(Mesh.RoundedBox(new Vector3(0.5f, 0.18f, 0.3f), 0.05f), new Vector3(0f, top + 0.09f, d.CabinZ), Vector3.One);
+            kit.Add(Small(new Vector3(0.5f, 0.18f, 0.3f), 0.05f), new Vector3(0f, top + 0.09f, d.CabinZ), Vector3.One);
         }
         else if (d == Bus)
         {
-            kit.Add(Mesh.RoundedBox(new Vector3(d.Width + 0.02f, 0.16f, d.Length - 0.3f), 0.06f), new Vector3(0f, floor + d.BodyHeight * 0.5f, 0f), Vector3.One);
-            kit.Add(Mesh.RoundedBox(new Vector3(d.Width - 0.2f, 0.08f, d.Length - 0.6f), 0.04f), new Vector3(0f, top + 0.04f, 0f), Vector3.One);
+            kit.Add(Small(new Vector3(d.Width + 0.02f, 0.16f, d.Length - 0.3f), 0.06f), new Vector3(0f, floor + d.BodyHeight * 0.5f, 0f), Vector3.One);
+            kit.Add(Small(new Vector3(d.Width - 0.2f, 0.08f, d.Length - 0.6f), 0.04f), new Vector3(0f, top + 0.04f, 0f), Vector3.One);
         }
         else
         {
             // Roof (and a racing stripe for the van).
-            kit.Add(Mesh.RoundedBox(new Vector3(cabinSize.X - 0.04f, 0.08f, cabinSize.Z - 0.1f), 0.04f), new Vector3(0f, top + 0.02f, d.CabinZ), Vector3.One);
+            kit.Add(Small(new Vector3(cabinSize.X - 0.04f, 0.08f, cabinSize.Z - 0.1f), 0.04f), new Vector3(0f, top + 0.02f, d.CabinZ), Vector3.One);
             if (d == Van) kit.Add(Mesh.Box, new Vector3(0f, floor + d.BodyHeight * 0.55f, 0f), new Vector3(d.Width + 0.02f, 0.1f, d.Length - 0.5f));
         }
         return kit;
@@ -213,7 +227,7 @@ public static class TrafficCars
     {
         // A band of glass around the cabin: a touch wider and longer than the cabin, and shorter.
         var size = new Vector3(cabinSize.X + 0.03f, cabinSize.Y * 0.55f, cabinSize.Z + 0.03f);
-        var kit = new MeshKit().Add(Mesh.RoundedBox(size, 0.06f), new Vector3(0f, cabinY + cabinSize.Y * 0.05f, d.CabinZ), Vector3.One);
+        var kit = new MeshKit().Add(Shell(size, 0.06f), new Vector3(0f, cabinY + cabinSize.Y * 0.05f, d.CabinZ), Vector3.One);
         if (d == Bus) kit.Add(Mesh.Box, new Vector3(0f, cabinY + 0.05f, d.Length * 0.5f - 0.05f), new Vector3(d.Width - 0.3f, 0.5f, 0.06f));
         return kit;
     }
@@ -225,11 +239,11 @@ public static class TrafficCars
         float y = d.WheelRadius - originY;
         foreach (float z in (float[])[d.FrontAxle, d.RearAxle])
             foreach (float side in (float[])[-1f, 1f])
-                kit.Add(Mesh.Cylinder, new Vector3(side * wheelX, y, z), new Vector3(d.WheelRadius * 2f, 0.26f, d.WheelRadius * 2f), sideways);
+                kit.Add(Tyre, new Vector3(side * wheelX, y, z), new Vector3(d.WheelRadius * 2f, 0.26f, d.WheelRadius * 2f), sideways);
         // Bumpers, front and back.
         float bumperY = floor + 0.1f;
         foreach (float z in (float[])[d.Length * 0.5f + 0.03f, -d.Length * 0.5f - 0.03f])
-            kit.Add(Mesh.RoundedBox(new Vector3(d.Width - 0.1f, 0.14f, 0.12f), 0.05f), new Vector3(0f, bumperY, z), Vector3.One);
+            kit.Add(Small(new Vector3(d.Width - 0.1f, 0.14f, 0.12f), 0.05f), new Vector3(0f, bumperY, z), Vector3.One);
         return kit;
     }
 
@@ -240,7 +254,7 @@ public static class TrafficCars
         float y = d.WheelRadius - originY;
         foreach (float z in (float[])[d.FrontAxle, d.RearAxle])
             foreach (float side in (float[])[-1f, 1f])
-                kit.Add(Mesh.Cylinder, new Vector3(side * (wheelX + 0.12f), y, z), new Vector3(d.WheelRadius, 0.04f, d.WheelRadius), sideways);
+                kit.Add(Hub, new Vector3(side * (wheelX + 0.12f), y, z), new Vector3(d.WheelRadius, 0.04f, d.WheelRadius), sideways);
         return kit;
     }
 
@@ -253,11 +267,11 @@ public static class TrafficCars
         if (mesh == 0)
         {
             foreach (float side in (float[])[-1f, 1f])
-                kit.Add(Mesh.Sphere, new Vector3(side * (d.Width * 0.5f - 0.28f), y, front), new Vector3(0.26f, 0.26f, 0.14f));
+                kit.Add(HeadLampBall, new Vector3(side * (d.Width * 0.5f - 0.28f), y, front), new Vector3(0.26f, 0.26f, 0.14f));
         }
         else
         {
-            kit.Add(Mesh.RoundedBox(new Vector3(d.Width * 0.4f, 0.12f, 0.06f), 0.04f), new Vector3(0f, y - 0.12f, front + 0.01f), Vector3.One);
+            kit.Add(Small(new Vector3(d.Width * 0.4f, 0.12f, 0.06f), 0.04f), new Vector3(0f, y - 0.12f, front + 0.01f), Vector3.One);
         }
         return kit;
     }
@@ -274,7 +288,7 @@ public static class TrafficCars
         var kit = new MeshKit();
         float y = floor + d.BodyHeight * 0.6f;
         foreach (var (x, z) in SignalSpots(d))
-            kit.Add(Mesh.Sphere, new Vector3(x + MathF.Sign(x) * 0.02f, y, z), new Vector3(0.1f, 0.1f, 0.16f));
+            kit.Add(Lamp, new Vector3(x + MathF.Sign(x) * 0.02f, y, z), new Vector3(0.1f, 0.1f, 0.16f));
         return kit;
     }
 }

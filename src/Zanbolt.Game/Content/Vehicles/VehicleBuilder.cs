@@ -61,7 +61,7 @@ public static class VehicleBuilder
             var eye = Part(root, s < 0 ? "Head Lamp L" : "Head Lamp R", Mesh.Sphere, lampGlow,
                 new Vector3(s * size.X * 0.3f, eyeY, front - 0.04f), scale: new Vector3(0.26f, 0.26f, 0.16f));
             _ = eye;
-            Part(root, s < 0 ? "Pupil L" : "Pupil R", Mesh.Sphere, pupil,
+            Part(root, s < 0 ? "Pupil L" : "Pupil R", Mesh.SphereOf(12, 8), pupil,
                 new Vector3(s * size.X * 0.28f, eyeY + 0.02f, front + 0.04f), scale: new Vector3(0.09f, 0.1f, 0.05f));
         }
         Part(root, "Grille", Mesh.RoundedBox(new Vector3(size.X * 0.46f, size.Y * 0.22f, 0.06f), 0.03f), trim,
@@ -247,7 +247,7 @@ public static class VehicleBuilder
         var spin = Mathf.Euler(0f, 0f, 90f);
         Part(wheel, "Tyre", Mesh.Cylinder, tyre, Vector3.Zero, spin, new Vector3(r * 2f, w, r * 2f));
         Part(wheel, "Hub", Mesh.Cylinder, hub, new Vector3(outward * w * 0.08f, 0f, 0f), spin, new Vector3(r * 1.25f, w * 0.9f, r * 1.25f));
-        Part(wheel, "Hub Cap", Mesh.Sphere, cap, new Vector3(outward * w * 0.5f, 0f, 0f), scale: new Vector3(w * 0.35f, r * 0.45f, r * 0.45f));
+        Part(wheel, "Hub Cap", Mesh.SphereOf(12, 8), cap, new Vector3(outward * w * 0.5f, 0f, 0f), scale: new Vector3(w * 0.35f, r * 0.45f, r * 0.45f));
         // Two spokes across the hub show the wheel turning.
         Part(wheel, "Spoke", Mesh.Box, cap, new Vector3(outward * w * 0.47f, 0f, 0f), scale: new Vector3(0.02f, r * 1.1f, r * 0.16f));
         Part(wheel, "Spoke", Mesh.Box, cap, new Vector3(outward * w * 0.47f, 0f, 0f), scale: new Vector3(0.02f, r * 0.16f, r * 1.1f));
@@ -285,7 +285,7 @@ public static class VehicleBuilder
 
     private static Light SirenLamp(GameObject group, string name, Vector3 position, Color color)
     {
-        var lamp = Part(group, name, Mesh.Sphere, new Material(color, name) { Emission = color * 0.35f, Smoothness = 0.9f }, position, scale: new Vector3(0.18f, 0.12f, 0.16f));
+        var lamp = Part(group, name, Mesh.SphereOf(12, 8), new Material(color, name) { Emission = color * 0.35f, Smoothness = 0.9f }, position, scale: new Vector3(0.18f, 0.12f, 0.16f));
         var light = Child(lamp, name + " Light").AddComponent<Light>();
         light.Color = color;
         light.Range = 4f;

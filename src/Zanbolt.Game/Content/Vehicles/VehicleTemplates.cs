@@ -21,7 +21,7 @@ public static class VehicleTemplates
             new Vector3(0f, top - 0.02f, d.CabinOffset - d.CabinSize.Z * 0.5f));
         VehicleBuilder.Part(root, "Antenna", Mesh.Cylinder, new Material(d.TrimColor, "Antenna"),
             new Vector3(0.3f, top + 0.12f, d.CabinOffset - 0.3f), scale: new Vector3(0.02f, 0.3f, 0.02f));
-        VehicleBuilder.Part(root, "Antenna Ball", Mesh.Sphere, new Material(d.AccentColor, "Antenna Ball"),
+        VehicleBuilder.Part(root, "Antenna Ball", Mesh.SphereOf(12, 8), new Material(d.AccentColor, "Antenna Ball"),
             new Vector3(0.3f, top + 0.28f, d.CabinOffset - 0.3f), scale: new Vector3(0.09f));
         return root;
     }
@@ -36,9 +36,9 @@ public static class VehicleTemplates
         siren.lightGroup1 = [red];
         siren.lightGroup2 = [blue];
         // The head lights stay the driver's: flashed by the siren they would go dark at night.
-        VehicleBuilder.Part(root, "Door Badge L", Mesh.Sphere, new Material(Color.FromHex("#FFD23F"), "Badge"),
+        VehicleBuilder.Part(root, "Door Badge L", Mesh.SphereOf(12, 8), new Material(Color.FromHex("#FFD23F"), "Badge"),
             new Vector3(-d.BodySize.X * 0.5f - 0.01f, d.Clearance + d.BodySize.Y * 0.5f, 0.05f), scale: new Vector3(0.03f, 0.16f, 0.16f));
-        VehicleBuilder.Part(root, "Door Badge R", Mesh.Sphere, new Material(Color.FromHex("#FFD23F"), "Badge"),
+        VehicleBuilder.Part(root, "Door Badge R", Mesh.SphereOf(12, 8), new Material(Color.FromHex("#FFD23F"), "Badge"),
             new Vector3(d.BodySize.X * 0.5f + 0.01f, d.Clearance + d.BodySize.Y * 0.5f, 0.05f), scale: new Vector3(0.03f, 0.16f, 0.16f));
         return root;
     }
@@ -56,7 +56,7 @@ public static class VehicleTemplates
         float top = d.Clearance + d.BodySize.Y + d.CabinSize.Y;
         var lamp = new Material(new Color(1f, 0.96f, 0.7f), "Roof Lamp") { Emission = new Color(0.4f, 0.38f, 0.2f) };
         for (int i = -1; i <= 1; i++)
-            VehicleBuilder.Part(root, "Roof Lamp", Mesh.Sphere, lamp, new Vector3(i * 0.22f, top + 0.02f, d.CabinOffset + d.CabinSize.Z * 0.4f), scale: new Vector3(0.12f));
+            VehicleBuilder.Part(root, "Roof Lamp", Mesh.SphereOf(12, 8), lamp, new Vector3(i * 0.22f, top + 0.02f, d.CabinOffset + d.CabinSize.Z * 0.4f), scale: new Vector3(0.12f));
         return root;
     }
 
