@@ -35,8 +35,6 @@ public static class ArenaWorld
     private static readonly Material Bumper = new(Color.FromHex("#FFD23F"), "Bumper") { Smoothness = 0.7f };
     private static readonly Material BumperBand = new(Color.FromHex("#3A3A48"), "Bumper Band");
     private static readonly Material Pad = new(Color.FromHex("#9B5DE5"), "Platform") { Emission = new Color(0.1f, 0.04f, 0.16f) };
-    private static readonly Material GiftBox = new(Color.FromHex("#9B5DE5"), "Gift") { Emission = new Color(0.12f, 0.05f, 0.2f) };
-    private static readonly Material Ribbon = new(Color.FromHex("#FFD23F"), "Ribbon") { Emission = new Color(0.2f, 0.16f, 0.02f) };
     private static readonly Material[] Blocks =
     [
         new(Color.FromHex("#FF5A5F"), "Block Red"), new(Color.FromHex("#3FA7F5"), "Block Blue"),
@@ -219,19 +217,7 @@ public static class ArenaWorld
         var trigger = box.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(1.4f, 1.4f, 1.4f);
         trigger.IsTrigger = true;
-        var gift = new GameObject("Gift Body", box.Transform);
-        gift.Transform.LocalScale = new Vector3(1.1f);
-        MeshRenderer.Attach(gift, Mesh.RoundedCube(0.1f), GiftBox).AllowBatching = false;
-        var ribbonA = new GameObject("Ribbon", box.Transform);
-        ribbonA.Transform.LocalScale = new Vector3(1.16f, 1.16f, 0.22f);
-        MeshRenderer.Attach(ribbonA, Mesh.Box, Ribbon).AllowBatching = false;
-        var ribbonB = new GameObject("Ribbon", box.Transform);
-        ribbonB.Transform.LocalScale = new Vector3(0.22f, 1.16f, 1.16f);
-        MeshRenderer.Attach(ribbonB, Mesh.Box, Ribbon).AllowBatching = false;
-        var bow = new GameObject("Bow", box.Transform);
-        bow.Transform.LocalPosition = new Vector3(0f, 0.68f, 0f);
-        bow.Transform.LocalScale = new Vector3(0.45f, 0.3f, 0.45f);
-        MeshRenderer.Attach(bow, Mesh.Sphere, Ribbon).AllowBatching = false;
+        GiftLook.Build(box.Transform, 1.1f);
         var glow = new GameObject("Magic Glow", box.Transform);
         var light = glow.AddComponent<Light>();
         light.Color = new Color(0.8f, 0.5f, 1f);

@@ -44,8 +44,6 @@ public static class FreeRoamScene
     ];
     internal static readonly Material LampGlow = new(new Color(1f, 0.92f, 0.6f), "Lamp Glow") { Unlit = true };
     internal static readonly Material Roof = new(Color.FromHex("#C44536"), "Roof");
-    internal static readonly Material GiftBox = new(Color.FromHex("#9B5DE5"), "Gift") { Emission = new Color(0.12f, 0.05f, 0.2f) };
-    internal static readonly Material Ribbon = new(Color.FromHex("#FFD23F"), "Ribbon") { Emission = new Color(0.2f, 0.16f, 0.02f) };
 
     // The four pickups: tag, colour and size.
     private static readonly (string Tag, Material Look, float Size)[] Pickups =
@@ -302,19 +300,7 @@ public static class FreeRoamScene
         var look = new GameObject("Gift", box.Transform);
         look.Transform.LocalPosition = Vector3.Zero;
         look.AddComponent<PickupSpin>().degreesPerSecond = 45f;
-        var gift = new GameObject("Gift Body", look.Transform);
-        gift.Transform.LocalScale = new Vector3(1.3f);
-        MeshRenderer.Attach(gift, Mesh.RoundedCube(0.1f), GiftBox).AllowBatching = false;
-        var ribbonA = new GameObject("Ribbon", look.Transform);
-        ribbonA.Transform.LocalScale = new Vector3(1.36f, 1.36f, 0.25f);
-        MeshRenderer.Attach(ribbonA, Mesh.Box, Ribbon).AllowBatching = false;
-        var ribbonB = new GameObject("Ribbon", look.Transform);
-        ribbonB.Transform.LocalScale = new Vector3(0.25f, 1.36f, 1.36f);
-        MeshRenderer.Attach(ribbonB, Mesh.Box, Ribbon).AllowBatching = false;
-        var bow = new GameObject("Bow", look.Transform);
-        bow.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        bow.Transform.LocalScale = new Vector3(0.5f, 0.35f, 0.5f);
-        MeshRenderer.Attach(bow, Mesh.Sphere, Ribbon).AllowBatching = false;
+        GiftLook.Build(look.Transform, 1.3f);
         var glow = new GameObject("Glow", box.Transform);
         var light = glow.AddComponent<Light>();
         light.Color = new Color(0.8f, 0.5f, 1f);
