@@ -1,3 +1,5 @@
+using static Zanbolt.Game.Content.SceneBlocks;
+
 namespace Zanbolt.Game.Content.Arena;
 
 /// <summary>
@@ -60,16 +62,6 @@ public static class ArenaWorld
         floor.bumpers = Bumpers;
         floor.bumperRadius = 0.7f;
         return SpawnPoints();
-    }
-
-    private static GameObject Block(string name, Transform parent, Vector3 position, Vector3 size, Material material, float yaw = 0f, bool solid = true, Mesh? mesh = null)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.SetPositionAndRotation(position, Mathf.Euler(0f, yaw, 0f));
-        go.Transform.LocalScale = size;
-        MeshRenderer.Attach(go, mesh ?? Mesh.Box, material);
-        if (solid) go.AddComponent<BoxCollider>();
-        return go;
     }
 
     private static void Room(Transform parent)

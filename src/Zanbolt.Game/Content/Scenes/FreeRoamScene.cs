@@ -1,3 +1,5 @@
+using static Zanbolt.Game.Content.SceneBlocks;
+
 namespace Zanbolt.Game.Content.Scenes;
 
 /// <summary>
@@ -103,16 +105,6 @@ public static class FreeRoamScene
 
         // No title screen here: the run starts itself with the stored values.
         StandaloneRun.Build(run);
-    }
-
-    private static GameObject Block(string name, Transform parent, Vector3 position, Vector3 size, Material material, float yaw = 0f, bool solid = true, Mesh? mesh = null)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.SetPositionAndRotation(position, Mathf.Euler(0f, yaw, 0f));
-        go.Transform.LocalScale = size;
-        MeshRenderer.Attach(go, mesh ?? Mesh.Box, material);
-        if (solid) go.AddComponent<BoxCollider>();
-        return go;
     }
 
     private static void BuildGround(Transform parent)

@@ -1,4 +1,5 @@
 using static Zanbolt.Game.Content.UiNodes;
+using static Zanbolt.Game.Content.SceneBlocks;
 
 namespace Zanbolt.Game.Content.Scenes;
 
@@ -260,13 +261,4 @@ public static class TownDistricts
     private static void Disc(Transform parent, string name, Vector3 at, float radius, float height, Material material, bool solid)
         => Block(name, parent, at + new Vector3(0f, height * 0.5f, 0f), new Vector3(radius * 2f, height, radius * 2f), material, 0f, solid, Mesh.Cylinder);
 
-    private static GameObject Block(string name, Transform parent, Vector3 position, Vector3 size, Material material, float yaw = 0f, bool solid = true, Mesh? mesh = null)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.SetPositionAndRotation(position, Mathf.Euler(0f, yaw, 0f));
-        go.Transform.LocalScale = size;
-        MeshRenderer.Attach(go, mesh ?? Mesh.Box, material);
-        if (solid) go.AddComponent<BoxCollider>();
-        return go;
-    }
 }
