@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace Zanbolt.Bench;
+
+/// <summary>
+/// Allocation through the events of a highway run, headless through the shipped "Game" scene:
+/// the title, START, a weaving drive (near misses, coins, batteries), the crash, the loss popup
+/// counting its figures up, and R for a restart. A first cycle warms up (JIT, pools, texts seen
+/// for the first time); the second one is measured, phase by phase, in bytes per frame. The
+/// restart itself loads the scene again and is reported apart: a load is not a steady frame.
+/// ZANBOLT_BENCH_ALLOCS=1 names the allocated types (run it a few times: it samples).
+/// </summary>
+public static class EventsBench
+{
+    private const int MaxDriveFrames = 60 * 90;
+
+    public static int Run()
+    {
+        using var host = new HeadlessHost(seed: 3, rethrow: false) { FrameTime = 1f / 60f };
+        BuildList.Register(host.Scenes);
+        host.LoadScene(GameScene.Name);
+        Cycle(host, measured: false);
+        using var sampler = AllocationSampler.Wanted ? new AllocationSampler() : null;
+        sampler?.Start();
+        bool ok = Cycle(host, measured: true, sampler);
+        // Sampling sees one allocation in 100 KB: more cycles name the rarer ones.
+        for (int i = 0; sampler is not null && ok && i < 30; i++) ok = Cycle(host, measured: false, sampler);
+        sampler?.Report("events");
+        return ok ? 0 : 1;
+    }
+
+    /// <summary>One run from the title to the restart; false when the run never ended.</summary>
+    private static bool Cycle(HeadlessHost host, bool measured, AllocationSampler? sampler = null)
+    {
+        var title = new Phase("title");
+        Measure(host, 90, title);
+        host.Engine.Ui.ClickByName(TitleNames.StartButton);
+        var drive = new Phase("driving (near misses, coins, pickups)");
+        int runs = host.LogLines.Count(IsRunLine);
+        host.Input.SetAxis("Vertical", 1f);
+        int frames = 0;
+        // Weave across the lanes until the traffic ends the run.
+        while (host.LogLines.Count(IsRunLine) == runs && frames < MaxDriveFrames)
+        {
+            host.Input.SetAxis("Horizontal", (frames / 70) % 2 == 0 ? 0.5f : -0.5f);
+            Measure(host, 1, drive);
+            frames++;
+        }
+        host.Input.SetAxis("Horizontal", 0f);
+        host.Input.SetAxis("Vertical", 0f);
+        if (frames >= MaxDriveFrames)
+        {
+            Console.Error.WriteLine("events: the run did not end");
+            return false;
+        }
+        var popup = new Phase("crash and loss popup");
+        Measure(host, 300, popup);
+        host.Input.TapKey(Key.R);
+        var restart = new Phase("restart (the scene loads again)");
+        if (sampler is not null) sampler.Paused = true;
+        Measure(host, 3, restart);
+        if (sampler is not null) sampler.Paused = false;
+        if (measured)
+        {
+            foreach (var p in new[] { title, drive, popup }) p.Print();
+            restart.Print();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  ({drive.Frames} frames driven; {host.LogLines.Last(IsRunLine)})"));
+        }
+        return true;
+    }
+
+    private static bool IsRunLine(string line) => line.StartsWith("Run: ", StringComparison.Ordinal);
+
+    private static void Measure(HeadlessHost host, int frames, Phase phase)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            phase.Frames++;
+            phase.Bytes += bytes;
+            if (bytes > 0) phase.Allocating++;
+            if (bytes > 0 && Trace) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {phase.Name} frame {phase.Frames}: {bytes} B"));
+        }
+    }
+
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("EVENTS_TRACE") == "1";
+
+    private sealed class Phase(string name)
+    {
+        public string Name => name;
+        public int Frames, Allocating;
+        public long Bytes;
+
+        public void Print() => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"events, {name}: {Bytes / (double)Math.Max(1, Frames):0} B/frame over {Frames} frames, {Allocating} frames allocating, {Bytes} B in all"));
+    }
+}
