@@ -51,6 +51,19 @@ internal sealed unsafe class FontSet : IDisposable
 
     public int LoadCount { get; private set; }
 
+    /// <summary>Texture switches of the frame: the 2D batch starts a new draw call at each one.</summary>
+    public int Switches;
+
+    private uint lastTexture;
+
+    /// <summary>Notes the texture the next quads use; call with 0 at the start of a frame.</summary>
+    public void Use(uint texture)
+    {
+        if (texture == lastTexture) return;
+        lastTexture = texture;
+        if (texture != 0) Switches++;
+    }
+
     public void Load()
     {
         fallback = Raylib.GetFontDefault();
@@ -202,6 +215,7 @@ internal sealed unsafe class FontSet : IDisposable
                 var font = FontFor(cp);
                 if (cp > 32)
                 {
+                    Use(font.Texture.Id);
                     Raylib.DrawTextCodepoint(font, cp, new Vector2(pen, baseY), size, color);
                     if (bold) Raylib.DrawTextCodepoint(font, cp, new Vector2(pen + boldOffset, baseY), size, color);
                 }

@@ -20,6 +20,10 @@ public sealed class UiPainter
     private readonly SpriteBaker baker = new();
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UILabel, string> scanned = new();
     private bool loaded;
+    private uint shapes;
+
+    /// <summary>The 2D batch's draw calls for the last painted UI (one per texture switch).</summary>
+    public int DrawCalls => fonts.Switches;
     private int captionsVersion = -1;
 
     public UiPainter(GameEngine engine) => this.engine = engine;
@@ -29,6 +33,7 @@ public sealed class UiPainter
     {
         if (loaded) return;
         fonts.Load();
+        shapes = Raylib.GetShapesTexture().Id;
         loaded = true;
     }
 
@@ -41,6 +46,8 @@ public sealed class UiPainter
         CollectText(ui);
         fonts.Refresh();
         baker.Prepare(ui.CanvasScale, ui.Atlas.Version);
+        fonts.Switches = 0;
+        fonts.Use(0);
 
         var items = ui.Items;
         int overlayStart = Math.Min(ui.OverlayStart, items.Count);
@@ -146,11 +153,13 @@ public sealed class UiPainter
         var rl = ToRl(tint);
         if (look is null)
         {
+            fonts.Use(shapes);
             Raylib.DrawRectangleRec(part, rl);
             return;
         }
         if (baker.TryGet(look, out var baked))
         {
+            fonts.Use(baked.Texture.Id);
             if (baked.NineSlice)
             {
                 Raylib.DrawTextureNPatch(baked.Texture, baked.Patch, part, Vector2.Zero, 0f, rl);
@@ -170,6 +179,7 @@ public sealed class UiPainter
         {
             float side = MathF.Min(w, h) * look.IconSize;
             var center = caption ? new Vector2(x + h * 0.55f, y + h * 0.5f) : new Vector2(x + w * 0.5f, y + h * 0.5f);
+            fonts.Use(shapes);
             IconPainter.Draw(look.Icon, center, side, ToRl(look.IconColor * tint));
         }
         if (caption)
@@ -191,6 +201,7 @@ public sealed class UiPainter
         for (int i = 0; i < gui.Count; i++)
         {
             var c = gui[i];
+            if (c.Kind is GuiCommandKind.Box or GuiCommandKind.Button or GuiCommandKind.ColorRect) fonts.Use(shapes);
             var r = c.Rect;
             var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
             switch (c.Kind)
