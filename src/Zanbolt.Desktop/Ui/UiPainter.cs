@@ -21,6 +21,7 @@ public sealed class UiPainter
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UILabel, string> scanned = new();
     private bool loaded;
     private uint shapes;
+    private Rectangle[] holes = new Rectangle[64];
 
     /// <summary>The 2D batch's draw calls for the last painted UI (one per texture switch).</summary>
     public int DrawCalls => fonts.Switches;
@@ -50,10 +51,59 @@ public sealed class UiPainter
         fonts.Use(0);
 
         var items = ui.Items;
+        FindHoles(items);
         int overlayStart = Math.Min(ui.OverlayStart, items.Count);
-        for (int i = 0; i < overlayStart; i++) DrawItem(items[i]);
+        for (int i = 0; i < overlayStart; i++) DrawItem(items[i], holes[i]);
         DrawGui(ui.Gui);
-        for (int i = overlayStart; i < items.Count; i++) DrawItem(items[i]);
+        for (int i = overlayStart; i < items.Count; i++) DrawItem(items[i], holes[i]);
+    }
+
+    // A screen dim under a popup costs a full window of blended pixels on software GL. The part
+    // of a plain rectangle that an opaque panel drawn later covers whole is left out: the panel
+    // hides it anyway, so the picture stays the same.
+    private void FindHoles(List<UiItem> items)
+    {
+        if (holes.Length < items.Count) holes = new Rectangle[Math.Max(items.Count, holes.Length * 2)];
+        for (int i = 0; i < items.Count; i++)
+        {
+            holes[i] = default;
+            var it = items[i];
+            if (it.Look is not null || it.Rotation != 0f || it.Widget is not (UISprite or UIImage) || it.Color.A <= 0.003f) continue;
+            var area = it.ScreenRect;
+            float best = 0f;
+            for (int j = i + 1; j < items.Count; j++)
+            {
+                if (!TryOpaqueInside(items[j], out var inside)) continue;
+                float x0 = MathF.Max(inside.X, area.X), y0 = MathF.Max(inside.Y, area.Y);
+                float x1 = MathF.Min(inside.X + inside.Width, area.X + area.Width), y1 = MathF.Min(inside.Y + inside.Height, area.Y + area.Height);
+                float size = (x1 - x0) * (y1 - y0);
+                if (x1 <= x0 || y1 <= y0 || size <= best) continue;
+                best = size;
+                // Whole pixels inward, so no pixel the panel only partly covers is left out.
+                holes[i] = new Rectangle(MathF.Ceiling(x0), MathF.Ceiling(y0), MathF.Floor(x1) - MathF.Ceiling(x0), MathF.Floor(y1) - MathF.Ceiling(y0));
+            }
+        }
+    }
+
+    /// <summary>The window rectangle an item paints fully opaque: the middle of an opaque nine-slice panel.</summary>
+    private bool TryOpaqueInside(in UiItem it, out Rectangle inside)
+    {
+        inside = default;
+        var look = it.Look;
+        if (look is null || it.Rotation != 0f || it.Color.A < 1f || look.Top.A < 1f || look.Bottom.A < 1f) return false;
+        float fill = it.Widget switch
+        {
+            UISprite s => s.FillAmount,
+            UIImage img => img.FillAmount,
+            _ => 0f,
+        };
+        if (fill < 1f || !baker.TryGet(look, out var baked) || !baked.NineSlice) return false;
+        // The corners and the rim keep their texture size; one more pixel for the filtering.
+        float border = baked.Patch.Left + 1f;
+        var r = it.ScreenRect;
+        if (r.Width <= 2f * border || r.Height <= 2f * border) return false;
+        inside = new Rectangle(r.X + border, r.Y + border, r.Width - 2f * border, r.Height - 2f * border);
+        return true;
     }
 
     public void Unload()
@@ -88,7 +138,7 @@ public sealed class UiPainter
         for (int i = 0; i < gui.Count; i++) fonts.Need(gui[i].Text);
     }
 
-    private void DrawItem(in UiItem it)
+    private void DrawItem(in UiItem it, Rectangle hole)
     {
         if (it.Color.A <= 0.003f) return;
         float w = it.Size.X, h = it.Size.Y, x = -w * 0.5f, y = -h * 0.5f;
@@ -99,6 +149,9 @@ public sealed class UiPainter
         {
             case UILabel l:
                 DrawLabel(l, x, y, w, h, it.PixelScale, it.Color);
+                break;
+            case UISprite or UIImage when hole.Width > 0f && hole.Height > 0f:
+                DrawAround(x, y, w, h, new Rectangle(hole.X - it.Center.X, hole.Y - it.Center.Y, hole.Width, hole.Height), ToRl(it.Color));
                 break;
             case UISprite s:
                 DrawLook(it.Look, x, y, w, h, it.Color, s.FillAmount, s.FillDirection);
@@ -134,6 +187,17 @@ public sealed class UiPainter
             fonts.Draw(l.Text, x + size * 0.04f, y + size * 0.07f, w, h, size, l.Alignment, sc, l.Wrap, l.Bold);
         }
         fonts.Draw(l.Text, x, y, w, h, size, l.Alignment, ToRl(color), l.Wrap, l.Bold);
+    }
+
+    /// <summary>A plain rectangle without the hole (in the same local frame): the bands above and below, the strips beside.</summary>
+    private void DrawAround(float x, float y, float w, float h, Rectangle hole, RColor color)
+    {
+        fonts.Use(shapes);
+        float right = x + w, bottom = y + h, holeRight = hole.X + hole.Width, holeBottom = hole.Y + hole.Height;
+        if (hole.Y > y) Raylib.DrawRectangleRec(new Rectangle(x, y, w, hole.Y - y), color);
+        if (bottom > holeBottom) Raylib.DrawRectangleRec(new Rectangle(x, holeBottom, w, bottom - holeBottom), color);
+        if (hole.X > x) Raylib.DrawRectangleRec(new Rectangle(x, hole.Y, hole.X - x, hole.Height), color);
+        if (right > holeRight) Raylib.DrawRectangleRec(new Rectangle(holeRight, hole.Y, right - holeRight, hole.Height), color);
     }
 
     private void DrawLook(SpriteLook? look, float x, float y, float w, float h, EColor tint, float fill, FillDirection dir)
