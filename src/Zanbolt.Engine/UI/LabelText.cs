@@ -15,7 +15,8 @@ public static class LabelText
     /// <summary>Longer texts are not kept (they are rare and seldom repeat).</summary>
     public const int MaxLength = 128;
 
-    private static readonly Dictionary<string, string> kept = new(StringComparer.Ordinal);
+    // Sized for the most it keeps, so adding a text never grows it.
+    private static readonly Dictionary<string, string> kept = new(MaxKept, StringComparer.Ordinal);
     private static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> lookup = kept.GetAlternateLookup<ReadOnlySpan<char>>();
     private static readonly Lock gate = new();
 
