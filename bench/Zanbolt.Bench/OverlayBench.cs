@@ -78,6 +78,7 @@ public static class OverlayBench
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var wall = new double[Frames];
+        var paint = new double[Frames];
         var self = Process.GetCurrentProcess();
         TimeSpan cpuStart = default;
         for (int i = -Warmup; i < Frames; i++)
@@ -90,15 +91,18 @@ public static class OverlayBench
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(120, 170, 110, 255));
+            long painting = Stopwatch.GetTimestamp();
             ui?.Paint(w, h);
+            if (i >= 0) paint[i] = Stopwatch.GetElapsedTime(painting).TotalMilliseconds;
             Raylib.EndDrawing();
             if (i >= 0) wall[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         self.Refresh();
         double cpu = (self.TotalProcessorTime - cpuStart).TotalMilliseconds / Frames;
         Array.Sort(wall);
+        Array.Sort(paint);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"overlays, {screen}: {wall[Frames / 2]:0.00} ms/frame median, {cpu:0.0} ms CPU/frame, {ui?.DrawCalls ?? 0} UI draw calls (texture switches), {host.Engine.Ui.Items.Count} widgets"));
+            $"overlays, {screen}: {wall[Frames / 2]:0.00} ms/frame median ({paint[Frames / 2]:0.00} painting the UI), {cpu:0.0} ms CPU/frame, {ui?.DrawCalls ?? 0} UI draw calls (texture switches), {host.Engine.Ui.Items.Count} widgets"));
     }
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -19,8 +19,21 @@ public sealed class UiPainter
     private readonly FontSet fonts = new();
     private readonly SpriteBaker baker = new();
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UILabel, string> scanned = new();
+    // Plain colour with no texture look-up: a screen dim is a window of blended pixels, and on
+    // software GL the look-up of the default white texel costs about a third of each one.
+    private const string SolidFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     private bool loaded;
     private uint shapes;
+    private Shader solid;
+    private bool solidLoaded;
+    private float bigArea;
     private Rectangle[] holes = new Rectangle[64];
 
     /// <summary>The 2D batch's draw calls for the last painted UI (one per texture switch).</summary>
@@ -35,6 +48,9 @@ public sealed class UiPainter
         if (loaded) return;
         fonts.Load();
         shapes = Raylib.GetShapesTexture().Id;
+        solid = Raylib.LoadShaderFromMemory(null, SolidFragment);
+        // A shader that did not build comes back as the default one.
+        solidLoaded = solid.Id != 0 && solid.Id != Rlgl.GetShaderIdDefault();
         loaded = true;
     }
 
@@ -47,6 +63,7 @@ public sealed class UiPainter
         CollectText(ui);
         fonts.Refresh();
         baker.Prepare(ui.CanvasScale, ui.Atlas.Version);
+        bigArea = width * (float)height / 16f;
         fonts.Switches = 0;
         fonts.Use(0);
 
@@ -111,6 +128,8 @@ public sealed class UiPainter
         if (!loaded) return;
         fonts.Dispose();
         baker.Dispose();
+        if (solidLoaded) Raylib.UnloadShader(solid);
+        solidLoaded = false;
         loaded = false;
     }
 
@@ -192,12 +211,43 @@ public sealed class UiPainter
     /// <summary>A plain rectangle without the hole (in the same local frame): the bands above and below, the strips beside.</summary>
     private void DrawAround(float x, float y, float w, float h, Rectangle hole, RColor color)
     {
-        fonts.Use(shapes);
+        bool big = BeginSolid(w * h);
         float right = x + w, bottom = y + h, holeRight = hole.X + hole.Width, holeBottom = hole.Y + hole.Height;
         if (hole.Y > y) Raylib.DrawRectangleRec(new Rectangle(x, y, w, hole.Y - y), color);
         if (bottom > holeBottom) Raylib.DrawRectangleRec(new Rectangle(x, holeBottom, w, bottom - holeBottom), color);
         if (hole.X > x) Raylib.DrawRectangleRec(new Rectangle(x, hole.Y, hole.X - x, hole.Height), color);
         if (right > holeRight) Raylib.DrawRectangleRec(new Rectangle(holeRight, hole.Y, right - holeRight, hole.Height), color);
+        EndSolid(big);
+    }
+
+    /// <summary>A plain rectangle, big ones through the plain-colour shader.</summary>
+    private void FillRect(Rectangle r, RColor color)
+    {
+        bool big = BeginSolid(r.Width * r.Height);
+        Raylib.DrawRectangleRec(r, color);
+        EndSolid(big);
+    }
+
+    // Small rectangles stay in the batch: switching the shader costs a draw call each way.
+    private bool BeginSolid(float area)
+    {
+        if (!solidLoaded || area < bigArea)
+        {
+            fonts.Use(shapes);
+            return false;
+        }
+        Raylib.BeginShaderMode(solid);
+        // A draw call of its own, and whatever follows starts another.
+        fonts.Use(0);
+        fonts.Use(shapes);
+        return true;
+    }
+
+    private void EndSolid(bool began)
+    {
+        if (!began) return;
+        Raylib.EndShaderMode();
+        fonts.Use(0);
     }
 
     private void DrawLook(SpriteLook? look, float x, float y, float w, float h, EColor tint, float fill, FillDirection dir)
@@ -217,8 +267,7 @@ public sealed class UiPainter
         var rl = ToRl(tint);
         if (look is null)
         {
-            fonts.Use(shapes);
-            Raylib.DrawRectangleRec(part, rl);
+            FillRect(part, rl);
             return;
         }
         if (baker.TryGet(look, out var baked))
@@ -290,7 +339,7 @@ public sealed class UiPainter
                     DrawLook(c.Look, r.X, r.Y, r.Width, r.Height, c.Color, 1f, FillDirection.LeftToRight);
                     break;
                 case GuiCommandKind.ColorRect:
-                    Raylib.DrawRectangleRec(rect, ToRl(c.Color));
+                    FillRect(rect, ToRl(c.Color));
                     break;
             }
         }
