@@ -18,7 +18,8 @@ public sealed class UiPainter
     private readonly GameEngine engine;
     private readonly FontSet fonts = new();
     private readonly SpriteBaker baker = new();
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UILabel, string> scanned = new();
+    // The text each item showed when last scanned for glyphs, by drawing position.
+    private string?[] scanned = new string?[64];
     // Plain colour with no texture look-up: a screen dim is a window of blended pixels, and on
     // software GL the look-up of the default white texel costs about a third of each one.
     private const string SolidFragment = """
@@ -144,12 +145,13 @@ public sealed class UiPainter
                 if (atlas.TryGet(name, out var look)) fonts.Need(look.Caption);
         }
         var items = ui.Items;
+        if (scanned.Length < items.Count) scanned = new string?[Math.Max(items.Count, scanned.Length * 2)];
         for (int i = 0; i < items.Count; i++)
         {
-            // Unchanged text (the same string object) costs one look-up.
-            if (items[i].Widget is UILabel l && !(scanned.TryGetValue(l, out var seen) && ReferenceEquals(seen, l.Text)))
+            // Unchanged text (the same string object in the same place) costs one comparison.
+            if (items[i].Widget is UILabel l && !ReferenceEquals(scanned[i], l.Text))
             {
-                scanned.AddOrUpdate(l, l.Text);
+                scanned[i] = l.Text;
                 fonts.Need(l.Text);
             }
         }
