@@ -26,7 +26,72 @@ public static class EventsBench
         // Sampling sees one allocation in 100 KB: more cycles name the rarer ones.
         for (int i = 0; sampler is not null && ok && i < 30; i++) ok = Cycle(host, measured: false, sampler);
         sampler?.Report("events");
-        return ok ? 0 : 1;
+        return ok && FreeRoam() ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The same check in free roam: pickups taken one after another, a drive, the magic box and
+    /// the win popup, then the scene again. The car is put onto each pickup, as a driver would reach it.
+    /// </summary>
+    private static bool FreeRoam()
+    {
+        using var host = new HeadlessHost(seed: 3, rethrow: false) { FrameTime = 1f / 60f };
+        BuildList.Register(host.Scenes);
+        host.LoadScene(FreeRoamScene.Name);
+        if (!FreeRoamCycle(host, measured: false)) return false;
+        return FreeRoamCycle(host, measured: true);
+    }
+
+    private static bool FreeRoamCycle(HeadlessHost host, bool measured)
+    {
+        host.Step(60);
+        var car = SceneVehicleSpawner.Instance?.SpawnedVehicle;
+        var holder = EngineObject.FindObjectOfType<PickupReturn>();
+        var box = GameObject.FindWithTag("MagicBox");
+        if (car is null || holder is null || box is null)
+        {
+            Console.Error.WriteLine("events: free roam has no car, pickups or magic box");
+            return false;
+        }
+        var pickups = new Phase("free roam, pickups");
+        int taken = 0;
+        for (int i = 0; i < holder.Transform.ChildCount && taken < 8; i++)
+        {
+            var pickup = holder.Transform.GetChild(i).GameObject;
+            if (!pickup.ActiveSelf) continue;
+            Place(car, pickup.Transform.Position);
+            Measure(host, 30, pickups);
+            taken += pickup.ActiveSelf ? 0 : 1;
+        }
+        var drive = new Phase("free roam, driving");
+        Place(car, new Vector3(-32f, 0.3f, 28f));
+        host.Input.SetAxis("Vertical", 0.45f);
+        host.Input.SetAxis("Horizontal", 1f);
+        Measure(host, 600, drive);
+        host.Input.SetAxis("Vertical", 0f);
+        host.Input.SetAxis("Horizontal", 0f);
+        var win = new Phase("free roam, magic box and win popup");
+        Place(car, box.Transform.Position);
+        Measure(host, 300, win);
+        if (measured)
+        {
+            pickups.Print();
+            drive.Print();
+            win.Print();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ({taken} pickups taken; {host.LogLines.LastOrDefault(IsRunLine) ?? "no run line"})"));
+        }
+        host.Scenes.LoadScene(FreeRoamScene.Name);
+        host.Step();
+        return true;
+    }
+
+    private static void Place(GameObject car, Vector3 at)
+    {
+        car.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
+        var body = car.GetComponent<Rigidbody>();
+        if (body is null) return;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 
     /// <summary>One run from the title to the restart; false when the run never ended.</summary>

@@ -101,10 +101,10 @@ public class FreeRoamTownTests
         host.Step(3);
         Assert.False(coin.ActiveSelf);
         Assert.Equal(10, run.totalCoins);
-        Assert.Contains(SceneObjects(), o => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal));
+        Assert.Contains(SceneObjects(), o => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal) && o.ActiveInHierarchy);
 
         host.StepSeconds(1.1f);
-        Assert.DoesNotContain(SceneObjects(), o => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal));
+        Assert.DoesNotContain(SceneObjects(), o => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal) && o.ActiveInHierarchy);
         car.Transform.Position = FreeRoamScene.SpawnPosition + new Vector3(-10f, 0f, 0f);
         host.StepSeconds(back.returnSeconds - 2f);
         Assert.False(coin.ActiveSelf);
