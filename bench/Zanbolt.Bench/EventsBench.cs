@@ -8,6 +8,8 @@ namespace Zanbolt.Bench;
 /// counting its figures up, and R for a restart. A first cycle warms up (JIT, pools, texts seen
 /// for the first time); the second one is measured, phase by phase, in bytes per frame. The
 /// restart itself loads the scene again and is reported apart: a load is not a steady frame.
+/// Then the same for free roam (pickups, the magic box, the win popup) and the arena (a match
+/// that ends with a fall, its popup). EVENTS_TRACE=1 prints every frame that allocated.
 /// ZANBOLT_BENCH_ALLOCS=1 names the allocated types (run it a few times: it samples).
 /// </summary>
 public static class EventsBench
@@ -26,7 +28,46 @@ public static class EventsBench
         // Sampling sees one allocation in 100 KB: more cycles name the rarer ones.
         for (int i = 0; sampler is not null && ok && i < 30; i++) ok = Cycle(host, measured: false, sampler);
         sampler?.Report("events");
-        return ok && FreeRoam() ? 0 : 1;
+        return ok && FreeRoam() && Arena() ? 0 : 1;
+    }
+
+    /// <summary>The arena: the count, a match driven straight off the table, the loss popup, then the scene again.</summary>
+    private static bool Arena()
+    {
+        using var host = new HeadlessHost(seed: 3, rethrow: false) { FrameTime = 1f / 60f };
+        BuildList.Register(host.Scenes);
+        host.LoadScene(ArenaScene.Name);
+        return ArenaCycle(host, measured: false) && ArenaCycle(host, measured: true);
+    }
+
+    private static bool ArenaCycle(HeadlessHost host, bool measured)
+    {
+        host.Step(2);
+        var run = SceneVehicleSpawner.Instance?.SpawnedVehicle?.GetComponent<PlayerHandler>();
+        if (run is null)
+        {
+            Console.Error.WriteLine("events: the arena has no car");
+            return false;
+        }
+        var match = new Phase("arena, the count and the match");
+        host.Input.SetAxis("Vertical", 1f);
+        for (int f = 0; f < MaxDriveFrames && !run.gameover; f++) Measure(host, 1, match);
+        host.Input.SetAxis("Vertical", 0f);
+        if (!run.gameover)
+        {
+            Console.Error.WriteLine("events: the arena match did not end");
+            return false;
+        }
+        var popup = new Phase("arena, match end and popup");
+        Measure(host, 300, popup);
+        if (measured)
+        {
+            match.Print();
+            popup.Print();
+        }
+        host.Scenes.LoadScene(ArenaScene.Name);
+        host.Step();
+        return true;
     }
 
     /// <summary>

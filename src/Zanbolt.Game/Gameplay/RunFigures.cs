@@ -43,7 +43,7 @@ public sealed class RunFigures
         // Kept texts: the end popup counts these up every frame.
         0 => LabelText.Of(time, "0.00"),
         1 => LabelText.Of(distance, "0.0"),
-        2 => LabelText.Of(MathF.Round(topSpeed), "0"),
+        2 => NumberText.Of((int)MathF.Round(topSpeed)),
         _ => NumberText.Of((int)Value(index)),
     };
 
