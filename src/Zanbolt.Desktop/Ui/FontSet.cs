@@ -216,12 +216,29 @@ internal sealed unsafe class FontSet : IDisposable
                 if (cp > 32)
                 {
                     Use(font.Texture.Id);
-                    Raylib.DrawTextCodepoint(font, cp, new Vector2(pen, baseY), size, color);
-                    if (bold) Raylib.DrawTextCodepoint(font, cp, new Vector2(pen + boldOffset, baseY), size, color);
+                    DrawGlyph(font, cp, pen, baseY, size, color);
+                    if (bold) DrawGlyph(font, cp, pen + boldOffset, baseY, size, color);
                 }
                 pen += Advance(cp, size);
             }
         }
+    }
+
+    /// <summary>
+    /// A glyph's quad with one texel of its atlas padding rather than all of it: the padding is
+    /// clear and only that one texel reaches the glyph through the filtering, so the picture is
+    /// the same while the rasteriser fills a good deal fewer pixels.
+    /// </summary>
+    private static void DrawGlyph(Font font, int cp, float x, float y, float size, RColor color)
+    {
+        int index = Raylib.GetGlyphIndex(font, cp);
+        float scale = size / font.BaseSize;
+        float pad = MathF.Min(font.GlyphPadding, 1);
+        var rec = font.Recs[index];
+        var glyph = font.Glyphs[index];
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        var target = new Rectangle(x + glyph.OffsetX * scale - pad * scale, y + glyph.OffsetY * scale - pad * scale, source.Width * scale, source.Height * scale);
+        Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, color);
     }
 
     private void BreakLines(string text, float maxWidth, float size)
