@@ -86,7 +86,7 @@ public sealed class UiPainter
         {
             holes[i] = default;
             var it = items[i];
-            if (it.Look is not null || it.Rotation != 0f || it.Widget is not (UISprite or UIImage) || it.Color.A <= 0.003f) continue;
+            if (it.Look is not null || it.Rotation != 0f || it.Color.A <= 0.003f || FillOf(it.Widget) < 1f) continue;
             var area = it.ScreenRect;
             float best = 0f;
             for (int j = i + 1; j < items.Count; j++)
@@ -109,13 +109,7 @@ public sealed class UiPainter
         inside = default;
         var look = it.Look;
         if (look is null || it.Rotation != 0f || it.Color.A < 1f || look.Top.A < 1f || look.Bottom.A < 1f) return false;
-        float fill = it.Widget switch
-        {
-            UISprite s => s.FillAmount,
-            UIImage img => img.FillAmount,
-            _ => 0f,
-        };
-        if (fill < 1f || !baker.TryGet(look, out var baked) || !baked.NineSlice) return false;
+        if (FillOf(it.Widget) < 1f || !baker.TryGet(look, out var baked) || !baked.NineSlice) return false;
         // The corners and the rim keep their texture size; one more pixel for the filtering.
         float border = baked.Patch.Left + 1f;
         var r = it.ScreenRect;
@@ -123,6 +117,14 @@ public sealed class UiPainter
         inside = new Rectangle(r.X + border, r.Y + border, r.Width - 2f * border, r.Height - 2f * border);
         return true;
     }
+
+    /// <summary>How much of a sprite or image is drawn; 0 for other widgets.</summary>
+    private static float FillOf(UIWidget? widget) => widget switch
+    {
+        UISprite s => s.FillAmount,
+        UIImage img => img.FillAmount,
+        _ => 0f,
+    };
 
     public void Unload()
     {
