@@ -25,9 +25,12 @@ public sealed class AllocationSampler : EventListener
         on = true;
     }
 
+    /// <summary>Stops and goes on counting, for a bench that leaves some frames out.</summary>
+    public bool Paused { get; set; }
+
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
-        if (!on || e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null) return;
+        if (!on || Paused || e.EventName is null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null) return;
         int ti = e.PayloadNames!.IndexOf("TypeName");
         int ai = e.PayloadNames.IndexOf("AllocationAmount64");
         if (ti < 0) return;

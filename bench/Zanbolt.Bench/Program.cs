@@ -2,7 +2,7 @@ namespace Zanbolt.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|drive|highway|heli|highway-bot|steer|arena|replay";
+    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|overlays|drive|highway|events|heli|highway-bot|steer|arena|replay";
 
     public static int Main(string[] args)
     {
@@ -13,6 +13,8 @@ public static class Program
             case "physics": PhysicsBench.Run(); return 0;
             case "ui": UiBench.Run(); return 0;
             case "render": return RenderBench.Run();
+            case "events": return EventsBench.Run();
+            case "overlays": return OverlayBench.Run(args);
             case "render-raw": return RenderBench.Run(rawOnly: true);
             case "drive": return DriveBench.Run();
             case "highway": HighwayBench.Run(); return 0;

@@ -51,6 +51,19 @@ internal sealed unsafe class FontSet : IDisposable
 
     public int LoadCount { get; private set; }
 
+    /// <summary>Texture switches of the frame: the 2D batch starts a new draw call at each one.</summary>
+    public int Switches;
+
+    private uint lastTexture;
+
+    /// <summary>Notes the texture the next quads use; call with 0 at the start of a frame.</summary>
+    public void Use(uint texture)
+    {
+        if (texture == lastTexture) return;
+        lastTexture = texture;
+        if (texture != 0) Switches++;
+    }
+
     public void Load()
     {
         fallback = Raylib.GetFontDefault();
@@ -202,12 +215,30 @@ internal sealed unsafe class FontSet : IDisposable
                 var font = FontFor(cp);
                 if (cp > 32)
                 {
-                    Raylib.DrawTextCodepoint(font, cp, new Vector2(pen, baseY), size, color);
-                    if (bold) Raylib.DrawTextCodepoint(font, cp, new Vector2(pen + boldOffset, baseY), size, color);
+                    Use(font.Texture.Id);
+                    DrawGlyph(font, cp, pen, baseY, size, color);
+                    if (bold) DrawGlyph(font, cp, pen + boldOffset, baseY, size, color);
                 }
                 pen += Advance(cp, size);
             }
         }
+    }
+
+    /// <summary>
+    /// A glyph's quad with one texel of its atlas padding rather than all of it: the padding is
+    /// clear and only that one texel reaches the glyph through the filtering, so the picture is
+    /// the same while the rasteriser fills a good deal fewer pixels.
+    /// </summary>
+    private static void DrawGlyph(Font font, int cp, float x, float y, float size, RColor color)
+    {
+        int index = Raylib.GetGlyphIndex(font, cp);
+        float scale = size / font.BaseSize;
+        float pad = MathF.Min(font.GlyphPadding, 1);
+        var rec = font.Recs[index];
+        var glyph = font.Glyphs[index];
+        var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+        var target = new Rectangle(x + glyph.OffsetX * scale - pad * scale, y + glyph.OffsetY * scale - pad * scale, source.Width * scale, source.Height * scale);
+        Raylib.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, color);
     }
 
     private void BreakLines(string text, float maxWidth, float size)

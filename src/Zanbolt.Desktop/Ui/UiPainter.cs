@@ -18,8 +18,27 @@ public sealed class UiPainter
     private readonly GameEngine engine;
     private readonly FontSet fonts = new();
     private readonly SpriteBaker baker = new();
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UILabel, string> scanned = new();
+    // The text each item showed when last scanned for glyphs, by drawing position.
+    private string?[] scanned = new string?[64];
+    // Plain colour with no texture look-up: a screen dim is a window of blended pixels, and on
+    // software GL the look-up of the default white texel costs about a third of each one.
+    private const string SolidFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     private bool loaded;
+    private uint shapes;
+    private Shader solid;
+    private bool solidLoaded;
+    private float bigArea;
+    private Rectangle[] holes = new Rectangle[64];
+
+    /// <summary>The 2D batch's draw calls for the last painted UI (one per texture switch).</summary>
+    public int DrawCalls => fonts.Switches;
     private int captionsVersion = -1;
 
     public UiPainter(GameEngine engine) => this.engine = engine;
@@ -29,6 +48,10 @@ public sealed class UiPainter
     {
         if (loaded) return;
         fonts.Load();
+        shapes = Raylib.GetShapesTexture().Id;
+        solid = Raylib.LoadShaderFromMemory(null, SolidFragment);
+        // A shader that did not build comes back as the default one.
+        solidLoaded = solid.Id != 0 && solid.Id != Rlgl.GetShaderIdDefault();
         loaded = true;
     }
 
@@ -41,19 +64,75 @@ public sealed class UiPainter
         CollectText(ui);
         fonts.Refresh();
         baker.Prepare(ui.CanvasScale, ui.Atlas.Version);
+        bigArea = width * (float)height / 16f;
+        fonts.Switches = 0;
+        fonts.Use(0);
 
         var items = ui.Items;
+        FindHoles(items);
         int overlayStart = Math.Min(ui.OverlayStart, items.Count);
-        for (int i = 0; i < overlayStart; i++) DrawItem(items[i]);
+        for (int i = 0; i < overlayStart; i++) DrawItem(items[i], holes[i]);
         DrawGui(ui.Gui);
-        for (int i = overlayStart; i < items.Count; i++) DrawItem(items[i]);
+        for (int i = overlayStart; i < items.Count; i++) DrawItem(items[i], holes[i]);
     }
+
+    // A screen dim under a popup costs a full window of blended pixels on software GL. The part
+    // of a plain rectangle that an opaque panel drawn later covers whole is left out: the panel
+    // hides it anyway, so the picture stays the same.
+    private void FindHoles(List<UiItem> items)
+    {
+        if (holes.Length < items.Count) holes = new Rectangle[Math.Max(items.Count, holes.Length * 2)];
+        for (int i = 0; i < items.Count; i++)
+        {
+            holes[i] = default;
+            var it = items[i];
+            if (it.Look is not null || it.Rotation != 0f || it.Color.A <= 0.003f || FillOf(it.Widget) < 1f) continue;
+            var area = it.ScreenRect;
+            float best = 0f;
+            for (int j = i + 1; j < items.Count; j++)
+            {
+                if (!TryOpaqueInside(items[j], out var inside)) continue;
+                float x0 = MathF.Max(inside.X, area.X), y0 = MathF.Max(inside.Y, area.Y);
+                float x1 = MathF.Min(inside.X + inside.Width, area.X + area.Width), y1 = MathF.Min(inside.Y + inside.Height, area.Y + area.Height);
+                float size = (x1 - x0) * (y1 - y0);
+                if (x1 <= x0 || y1 <= y0 || size <= best) continue;
+                best = size;
+                // Whole pixels inward, so no pixel the panel only partly covers is left out.
+                holes[i] = new Rectangle(MathF.Ceiling(x0), MathF.Ceiling(y0), MathF.Floor(x1) - MathF.Ceiling(x0), MathF.Floor(y1) - MathF.Ceiling(y0));
+            }
+        }
+    }
+
+    /// <summary>The window rectangle an item paints fully opaque: the middle of an opaque nine-slice panel.</summary>
+    private bool TryOpaqueInside(in UiItem it, out Rectangle inside)
+    {
+        inside = default;
+        var look = it.Look;
+        if (look is null || it.Rotation != 0f || it.Color.A < 1f || look.Top.A < 1f || look.Bottom.A < 1f) return false;
+        if (FillOf(it.Widget) < 1f || !baker.TryGet(look, out var baked) || !baked.NineSlice) return false;
+        // The corners and the rim keep their texture size; one more pixel for the filtering.
+        float border = baked.Patch.Left + 1f;
+        var r = it.ScreenRect;
+        if (r.Width <= 2f * border || r.Height <= 2f * border) return false;
+        inside = new Rectangle(r.X + border, r.Y + border, r.Width - 2f * border, r.Height - 2f * border);
+        return true;
+    }
+
+    /// <summary>How much of a sprite or image is drawn; 0 for other widgets.</summary>
+    private static float FillOf(UIWidget? widget) => widget switch
+    {
+        UISprite s => s.FillAmount,
+        UIImage img => img.FillAmount,
+        _ => 0f,
+    };
 
     public void Unload()
     {
         if (!loaded) return;
         fonts.Dispose();
         baker.Dispose();
+        if (solidLoaded) Raylib.UnloadShader(solid);
+        solidLoaded = false;
         loaded = false;
     }
 
@@ -68,12 +147,13 @@ public sealed class UiPainter
                 if (atlas.TryGet(name, out var look)) fonts.Need(look.Caption);
         }
         var items = ui.Items;
+        if (scanned.Length < items.Count) scanned = new string?[Math.Max(items.Count, scanned.Length * 2)];
         for (int i = 0; i < items.Count; i++)
         {
-            // Unchanged text (the same string object) costs one look-up.
-            if (items[i].Widget is UILabel l && !(scanned.TryGetValue(l, out var seen) && ReferenceEquals(seen, l.Text)))
+            // Unchanged text (the same string object in the same place) costs one comparison.
+            if (items[i].Widget is UILabel l && !ReferenceEquals(scanned[i], l.Text))
             {
-                scanned.AddOrUpdate(l, l.Text);
+                scanned[i] = l.Text;
                 fonts.Need(l.Text);
             }
         }
@@ -81,7 +161,7 @@ public sealed class UiPainter
         for (int i = 0; i < gui.Count; i++) fonts.Need(gui[i].Text);
     }
 
-    private void DrawItem(in UiItem it)
+    private void DrawItem(in UiItem it, Rectangle hole)
     {
         if (it.Color.A <= 0.003f) return;
         float w = it.Size.X, h = it.Size.Y, x = -w * 0.5f, y = -h * 0.5f;
@@ -92,6 +172,9 @@ public sealed class UiPainter
         {
             case UILabel l:
                 DrawLabel(l, x, y, w, h, it.PixelScale, it.Color);
+                break;
+            case UISprite or UIImage when hole.Width > 0f && hole.Height > 0f:
+                DrawAround(x, y, w, h, new Rectangle(hole.X - it.Center.X, hole.Y - it.Center.Y, hole.Width, hole.Height), ToRl(it.Color));
                 break;
             case UISprite s:
                 DrawLook(it.Look, x, y, w, h, it.Color, s.FillAmount, s.FillDirection);
@@ -129,6 +212,48 @@ public sealed class UiPainter
         fonts.Draw(l.Text, x, y, w, h, size, l.Alignment, ToRl(color), l.Wrap, l.Bold);
     }
 
+    /// <summary>A plain rectangle without the hole (in the same local frame): the bands above and below, the strips beside.</summary>
+    private void DrawAround(float x, float y, float w, float h, Rectangle hole, RColor color)
+    {
+        bool big = BeginSolid(w * h);
+        float right = x + w, bottom = y + h, holeRight = hole.X + hole.Width, holeBottom = hole.Y + hole.Height;
+        if (hole.Y > y) Raylib.DrawRectangleRec(new Rectangle(x, y, w, hole.Y - y), color);
+        if (bottom > holeBottom) Raylib.DrawRectangleRec(new Rectangle(x, holeBottom, w, bottom - holeBottom), color);
+        if (hole.X > x) Raylib.DrawRectangleRec(new Rectangle(x, hole.Y, hole.X - x, hole.Height), color);
+        if (right > holeRight) Raylib.DrawRectangleRec(new Rectangle(holeRight, hole.Y, right - holeRight, hole.Height), color);
+        EndSolid(big);
+    }
+
+    /// <summary>A plain rectangle, big ones through the plain-colour shader.</summary>
+    private void FillRect(Rectangle r, RColor color)
+    {
+        bool big = BeginSolid(r.Width * r.Height);
+        Raylib.DrawRectangleRec(r, color);
+        EndSolid(big);
+    }
+
+    // Small rectangles stay in the batch: switching the shader costs a draw call each way.
+    private bool BeginSolid(float area)
+    {
+        if (!solidLoaded || area < bigArea)
+        {
+            fonts.Use(shapes);
+            return false;
+        }
+        Raylib.BeginShaderMode(solid);
+        // A draw call of its own, and whatever follows starts another.
+        fonts.Use(0);
+        fonts.Use(shapes);
+        return true;
+    }
+
+    private void EndSolid(bool began)
+    {
+        if (!began) return;
+        Raylib.EndShaderMode();
+        fonts.Use(0);
+    }
+
     private void DrawLook(SpriteLook? look, float x, float y, float w, float h, EColor tint, float fill, FillDirection dir)
     {
         if (w <= 0f || h <= 0f || tint.A <= 0.003f) return;
@@ -146,11 +271,12 @@ public sealed class UiPainter
         var rl = ToRl(tint);
         if (look is null)
         {
-            Raylib.DrawRectangleRec(part, rl);
+            FillRect(part, rl);
             return;
         }
         if (baker.TryGet(look, out var baked))
         {
+            fonts.Use(baked.Texture.Id);
             if (baked.NineSlice)
             {
                 Raylib.DrawTextureNPatch(baked.Texture, baked.Patch, part, Vector2.Zero, 0f, rl);
@@ -170,6 +296,7 @@ public sealed class UiPainter
         {
             float side = MathF.Min(w, h) * look.IconSize;
             var center = caption ? new Vector2(x + h * 0.55f, y + h * 0.5f) : new Vector2(x + w * 0.5f, y + h * 0.5f);
+            fonts.Use(shapes);
             IconPainter.Draw(look.Icon, center, side, ToRl(look.IconColor * tint));
         }
         if (caption)
@@ -191,6 +318,7 @@ public sealed class UiPainter
         for (int i = 0; i < gui.Count; i++)
         {
             var c = gui[i];
+            if (c.Kind is GuiCommandKind.Box or GuiCommandKind.Button or GuiCommandKind.ColorRect) fonts.Use(shapes);
             var r = c.Rect;
             var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
             switch (c.Kind)
@@ -215,7 +343,7 @@ public sealed class UiPainter
                     DrawLook(c.Look, r.X, r.Y, r.Width, r.Height, c.Color, 1f, FillDirection.LeftToRight);
                     break;
                 case GuiCommandKind.ColorRect:
-                    Raylib.DrawRectangleRec(rect, ToRl(c.Color));
+                    FillRect(rect, ToRl(c.Color));
                     break;
             }
         }

@@ -20,7 +20,8 @@ public sealed class SceneManager
 
     internal SceneManager() => loaded.Add(persistent);
 
-    internal IReadOnlyList<Scene> Loaded => loaded;
+    // The list itself, so a foreach over it takes no boxed enumerator.
+    internal List<Scene> Loaded => loaded;
 
     /// <summary>The scene that game code sees as current: the last one loaded.</summary>
     public Scene? ActiveScene { get; private set; }

@@ -181,7 +181,7 @@ public sealed class MainManager : Component
     public void ShowRunPoints(int points)
     {
         iRunPoints = points;
-        if (Live(lblScore)) lblScore!.Text = strScore + ": " + Str(points);
+        if (Live(lblScore)) lblScore!.Text = LabelText.Of(strScore, ": ", points);
     }
 
     public void SetCoin(int coin)

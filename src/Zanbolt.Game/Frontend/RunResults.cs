@@ -15,6 +15,7 @@ public sealed class RunResults : Component
     [NoCopy] private RunFigures? shown;
     [NoCopy] private float counted;
     [NoCopy] private readonly int[] shownSteps = new int[RunFigures.Count];
+    [NoCopy] private readonly RunFigures step = new();
 
     public static RunResults? Instance => Instances.Get<RunResults>();
 
@@ -64,7 +65,6 @@ public sealed class RunResults : Component
         // Eases out, so the figures slow as they reach their value.
         float k = t >= 1f ? 1f : 1f - (1f - t) * (1f - t);
         var target = shown!;
-        var step = new RunFigures();
         for (int i = 0; i < RunFigures.Count && i < values.Length; i++)
         {
             // A text is made only when the figure moves by a shown digit.

@@ -40,10 +40,11 @@ public sealed class RunFigures
     /// <summary>The figure at <paramref name="index"/> as written: time to 0.01 s, distance to 0.1, speed whole.</summary>
     public string Text(int index) => index switch
     {
-        0 => time.ToString("0.00", CultureInfo.InvariantCulture),
-        1 => distance.ToString("0.0", CultureInfo.InvariantCulture),
-        2 => MathF.Round(topSpeed).ToString("0", CultureInfo.InvariantCulture),
-        _ => ((int)Value(index)).ToString(CultureInfo.InvariantCulture),
+        // Kept texts: the end popup counts these up every frame.
+        0 => LabelText.Of(time, "0.00"),
+        1 => LabelText.Of(distance, "0.0"),
+        2 => NumberText.Of((int)MathF.Round(topSpeed)),
+        _ => NumberText.Of((int)Value(index)),
     };
 
     /// <summary>"time=12.34 distance=456.7 ..." with every figure.</summary>

@@ -99,6 +99,7 @@ public static class HudBuilder
         optionsButton.GetComponent<UIButton>()!.AddHandler(menu.OptionsMenu);
 
         menu.gameoverCanvas = BuildGameOver(root.Transform, menu);
+        CrashShow.Prepare(menu);
         return new HudObjects { Root = root, Menu = menu, PauseButton = pauseButton, OptionsButton = optionsButton, Points = points, Energy = energy };
     }
 

@@ -1,0 +1,57 @@
+using System.Globalization;
+
+namespace Zanbolt.Engine;
+
+/// <summary>
+/// Short texts that labels show again and again ("SCORE: 120", a figure counting up), kept once
+/// each: a text is put together in a stack buffer and looked up, and only a text not seen before
+/// becomes a new string. The store is bounded; when full it starts over.
+/// </summary>
+public static class LabelText
+{
+    /// <summary>Texts kept at most; past this the store is emptied and fills again.</summary>
+    public const int MaxKept = 8192;
+
+    /// <summary>Longer texts are not kept (they are rare and seldom repeat).</summary>
+    public const int MaxLength = 128;
+
+    // Sized for the most it keeps, so adding a text never grows it.
+    private static readonly Dictionary<string, string> kept = new(MaxKept, StringComparer.Ordinal);
+    private static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> lookup = kept.GetAlternateLookup<ReadOnlySpan<char>>();
+    private static readonly Lock gate = new();
+
+    public static string Of(ReadOnlySpan<char> text)
+    {
+        if (text.IsEmpty) return "";
+        if (text.Length > MaxLength) return text.ToString();
+        lock (gate)
+        {
+            if (lookup.TryGetValue(text, out var found)) return found;
+            if (kept.Count >= MaxKept) kept.Clear();
+            var made = text.ToString();
+            kept[made] = made;
+            return made;
+        }
+    }
+
+    /// <summary>Two texts and a whole number, as "SCORE", ": " and 120 make "SCORE: 120".</summary>
+    public static string Of(string first, string second, int value)
+    {
+        int head = first.Length + second.Length;
+        if (head > MaxLength) return first + second + value.ToString(CultureInfo.InvariantCulture);
+        Span<char> buffer = stackalloc char[MaxLength + 12];
+        first.CopyTo(buffer);
+        second.CopyTo(buffer[first.Length..]);
+        value.TryFormat(buffer[head..], out int written, default, CultureInfo.InvariantCulture);
+        return Of(buffer[..(head + written)]);
+    }
+
+    /// <summary>A number in an invariant format such as "0.00".</summary>
+    public static string Of(float value, string format)
+    {
+        Span<char> buffer = stackalloc char[48];
+        return value.TryFormat(buffer, out int written, format, CultureInfo.InvariantCulture)
+            ? Of(buffer[..written])
+            : value.ToString(format, CultureInfo.InvariantCulture);
+    }
+}
