@@ -171,6 +171,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         pixelScale = ortho ? ph * 0.5f / MathF.Max(1e-3f, cam.OrthographicSize) : ph * 0.5f / tanY;
         cullMask = cam.CullingMask;
         minPixels = q.DetailPixels;
+        lowDetailPixels = q.LowDetailPixels;
         vertexLit = (q.VertexLighting || !FullShader) && perVertex.Shader.Id != Rlgl.GetShaderIdDefault();
         qualityParts = (q.Specular ? Shaders.Parts.Specular : 0) | (q.SoftEdges ? Shaders.Parts.Rim : 0);
         // Our camera looks along +z of a left-handed world; OpenGL looks along -z: flip z on the way.
@@ -379,6 +380,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return z > radius && radius * pixelScale < minPixels * z;
     }
 
+    /// <summary>Smallest on-screen radius, in pixels, of a mesh (or of its pieces) drawn in full; below it the stand-in serves.</summary>
+    private float lowDetailPixels = 24f;
+
+    /// <summary>The renderer's mesh, or its coarse stand-in when the pieces look small from this far.</summary>
+    private Zanbolt.Engine.Mesh MeshAt(MeshRenderer r, float radius, float distance)
+    {
+        if (r.LowDetail is not { } low) return r.Mesh!;
+        float size = (r.PieceRadius > 0f ? r.PieceRadius : radius) * pixelScale;
+        bool small = ortho ? size < lowDetailPixels : size < lowDetailPixels * MathF.Max(distance, near);
+        return small ? low : r.Mesh!;
+    }
+
     private void DrawOpaque(RenderWorld world)
     {
         itemCount = 0;
@@ -391,8 +404,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float radius = (b.BoundsMax - b.BoundsMin).Length() * 0.5f;
             if (!SphereVisible(center, radius)) continue;
             uint lights = LightsReaching(center, radius);
-            float near = Vector3.Distance(camPos, Vector3.Clamp(camPos, b.BoundsMin, b.BoundsMax));
-            AddItem(new DrawItem { Batch = b, Lights = lights, Parts = PartsFor(b.Material, lights) }, near);
+            float nearest = Vector3.Distance(camPos, Vector3.Clamp(camPos, b.BoundsMin, b.BoundsMax));
+            AddItem(new DrawItem { Batch = b, Lights = lights, Parts = PartsFor(b.Material, lights) }, nearest);
         }
         blended.Clear();
         var renderers = world.Renderers;
@@ -408,7 +421,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 blended.Add((Vector3.DistanceSquared(center, camPos), r));
                 continue;
             }
-            Collect(r, MathF.Max(0f, Vector3.Distance(center, camPos) - radius), LightsReaching(center, radius));
+            float nearest = MathF.Max(0f, Vector3.Distance(center, camPos) - radius);
+            Collect(r, MeshAt(r, radius, nearest), nearest, LightsReaching(center, radius));
         }
         for (int i = 0; i < frameGroups.Count; i++)
         {
@@ -486,14 +500,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Puts a renderer into this pass's group of its mesh and material.</summary>
-    private void Collect(MeshRenderer r, float distance, uint lights)
+    private void Collect(MeshRenderer r, Zanbolt.Engine.Mesh mesh, float distance, uint lights)
     {
-        var key = (r.Mesh!, r.Material!);
+        var key = (mesh, r.Material!);
         if (!groups.TryGetValue(key, out var g))
         {
             // Meshes and materials of scenes gone by would pile up: start the index afresh now and then.
             if (groups.Count >= MaxGroups) groups.Clear();
-            g = new InstanceGroup(r.Mesh!, r.Material!);
+            g = new InstanceGroup(mesh, r.Material!);
             groups[key] = g;
         }
         if (g.Frame != pass)

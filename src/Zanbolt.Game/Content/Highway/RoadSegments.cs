@@ -38,18 +38,18 @@ public static class RoadSegments
         Part(seg, "Kerbs Red", Cached("KerbsRed", () => Kerbs(0)), look.KerbRed);
         Part(seg, "Kerbs White", Cached("KerbsWhite", () => Kerbs(1)), look.KerbWhite);
         Part(seg, "Rails", Cached("Rails", Rails), look.Rail);
-        Part(seg, "Rail Posts", Cached("RailPosts", RailPosts), look.Post);
+        Part(seg, "Rail Posts", "RailPosts", RailPosts, look.Post, 0.5f);
         string v = index.ToString(CultureInfo.InvariantCulture);
-        Part(seg, "Tree Trunks", Cached("Trunks" + v, () => Trees(index, 0)), look.Trunk);
-        Part(seg, "Tree Crowns", Cached("Crowns" + v, () => Trees(index, 1)), look.Leaves);
-        Part(seg, "Tree Crowns Light", Cached("CrownsLight" + v, () => Trees(index, 2)), look.LeavesLight);
+        Part(seg, "Tree Trunks", "Trunks" + v, c => Trees(index, 0, c), look.Trunk, TreeRadius);
+        Part(seg, "Tree Crowns", "Crowns" + v, c => Trees(index, 1, c), look.Leaves, TreeRadius);
+        Part(seg, "Tree Crowns Light", "CrownsLight" + v, c => Trees(index, 2, c), look.LeavesLight, TreeRadius);
         Part(seg, "Hills", Cached("Hills" + v, () => Hills(index, 0)), look.Hill);
         Part(seg, "Far Hills", Cached("FarHills" + v, () => Hills(index, 1)), look.HillFar);
-        Part(seg, "Lamp Poles", Cached("LampPoles" + v, () => Lamps(index, 0)), look.LampPole);
-        Part(seg, "Lamp Bulbs", Cached("LampBulbs" + v, () => Lamps(index, 1)), look.LampBulb);
-        Part(seg, "Sign Boards", Cached("SignBoards" + v, () => Sign(index, 0)), look.SignBlue);
-        Part(seg, "Sign Stripes", Cached("SignStripes" + v, () => Sign(index, 1)), look.Paint);
-        Part(seg, "Sign Posts", Cached("SignPosts" + v, () => Sign(index, 2)), look.Post);
+        Part(seg, "Lamp Poles", "LampPoles" + v, c => Lamps(index, 0, c), look.LampPole, 1f);
+        Part(seg, "Lamp Bulbs", "LampBulbs" + v, c => Lamps(index, 1, c), look.LampBulb, 1f);
+        Part(seg, "Sign Boards", "SignBoards" + v, c => Sign(index, 0, c), look.SignBlue, 1f);
+        Part(seg, "Sign Stripes", Cached("SignStripes" + v, () => Sign(index, 1, false)), look.Paint);
+        Part(seg, "Sign Posts", "SignPosts" + v, c => Sign(index, 2, c), look.Post, 1f);
 
         for (int k = 0; k < LampCount; k++)
         {
@@ -71,13 +71,25 @@ public static class RoadSegments
         return seg;
     }
 
-    private static void Part(GameObject seg, string name, Mesh mesh, Material material)
+    private static MeshRenderer Part(GameObject seg, string name, Mesh mesh, Material material)
     {
         var go = new GameObject(name, seg.Transform) { Layer = GameLayers.Road };
         // Each part is already one merged mesh per material; batching would only re-merge it
         // every time the segment jumps a cycle ahead.
-        MeshRenderer.Attach(go, mesh, material).AllowBatching = false;
+        var r = MeshRenderer.Attach(go, mesh, material);
+        r.AllowBatching = false;
+        return r;
     }
+
+    /// <summary>A part with a coarse stand-in for the far segments, picked by how big one of its pieces (of this radius) looks.</summary>
+    private static void Part(GameObject seg, string name, string key, Func<bool, MeshKit> build, Material material, float pieceRadius)
+    {
+        var r = Part(seg, name, Cached(key, () => build(false)), material);
+        r.LowDetail = Cached(key + " low", () => build(true));
+        r.PieceRadius = pieceRadius;
+    }
+
+    private const float TreeRadius = 1.5f;
 
     private static Mesh Cached(string key, Func<MeshKit> build) => Meshes.GetOrAdd(key, k => build().Build("Road " + k));
 
@@ -150,21 +162,21 @@ public static class RoadSegments
         return kit;
     }
 
-    private static MeshKit RailPosts()
+    private static MeshKit RailPosts(bool coarse)
     {
         var kit = new MeshKit();
         int n = (int)(Length / 3f);
         float step = Length / n;
         for (int i = 0; i < n; i++)
             foreach (float side in (float[])[-1f, 1f])
-                kit.Add(Mesh.CylinderOf(8), new Vector3(side * (RailX + 0.08f), 0.38f, (i + 0.5f) * step), new Vector3(0.12f, 0.76f, 0.12f));
+                kit.Add(Mesh.CylinderOf(coarse ? 4 : 8), new Vector3(side * (RailX + 0.08f), 0.38f, (i + 0.5f) * step), new Vector3(0.12f, 0.76f, 0.12f));
         return kit;
     }
 
     private const int TreesPerSide = 9;
 
     /// <summary>Mesh 0 the trunks, meshes 1 and 2 the crowns in two greens (alternating trees).</summary>
-    private static MeshKit Trees(int segment, int mesh)
+    private static MeshKit Trees(int segment, int mesh, bool coarse)
     {
         var kit = new MeshKit();
         for (int side = 0; side < 2; side++)
@@ -178,15 +190,16 @@ public static class RoadSegments
                 bool round = i % 2 == 0;
                 if (mesh == 0)
                 {
-                    kit.Add(Mesh.CylinderOf(8), new Vector3(x, 0.6f * size, z), new Vector3(0.35f * size, 1.2f * size, 0.35f * size));
+                    kit.Add(Mesh.CylinderOf(coarse ? 4 : 8), new Vector3(x, 0.6f * size, z), new Vector3(0.35f * size, 1.2f * size, 0.35f * size));
                 }
                 else if (round == (mesh == 1))
                 {
-                    if (round) kit.Add(Mesh.SphereOf(12, 8), new Vector3(x, 1.9f * size, z), new Vector3(1.8f * size));
+                    if (round) kit.Add(coarse ? Mesh.SphereOf(8, 6) : Mesh.SphereOf(12, 8), new Vector3(x, 1.9f * size, z), new Vector3(1.8f * size));
                     else
                     {
-                        kit.Add(Mesh.CylinderOf(12, cone: true), new Vector3(x, 1.8f * size, z), new Vector3(1.7f * size, 1.6f * size, 1.7f * size));
-                        kit.Add(Mesh.CylinderOf(12, cone: true), new Vector3(x, 2.6f * size, z), new Vector3(1.2f * size, 1.2f * size, 1.2f * size));
+                        var cone = Mesh.CylinderOf(coarse ? 8 : 12, cone: true);
+                        kit.Add(cone, new Vector3(x, 1.8f * size, z), new Vector3(1.7f * size, 1.6f * size, 1.7f * size));
+                        kit.Add(cone, new Vector3(x, 2.6f * size, z), new Vector3(1.2f * size, 1.2f * size, 1.2f * size));
                     }
                 }
             }
@@ -203,7 +216,8 @@ public static class RoadSegments
             float z = Length * Hash(segment + 5, side + mesh * 2);
             float x = sign * (mesh == 0 ? 45f + 10f * Hash(segment, side + 7) : 75f + 15f * Hash(segment, side + 9));
             float size = mesh == 0 ? 16f + 10f * Hash(segment + 3, side) : 34f + 16f * Hash(segment + 4, side);
-            kit.Add(Mesh.Sphere, new Vector3(x, -size * 0.2f, z), new Vector3(size, size * 0.7f, size));
+            // Sunk to a fifth of its size: the lower half is under the grass, facing down.
+            kit.AddAbove(Mesh.Sphere, new Vector3(x, -size * 0.2f, z), new Vector3(size, size * 0.7f, size), -size * 0.2f);
         }
         return kit;
     }
@@ -216,7 +230,7 @@ public static class RoadSegments
         return (side * 2.6f, 12f + k * (Length * 0.5f));
     }
 
-    private static MeshKit Lamps(int segment, int mesh)
+    private static MeshKit Lamps(int segment, int mesh, bool coarse)
     {
         var kit = new MeshKit();
         for (int k = 0; k < LampCount; k++)
@@ -226,20 +240,20 @@ public static class RoadSegments
             float poleX = side * 3.8f;
             if (mesh == 0)
             {
-                kit.Add(Mesh.CylinderOf(8), new Vector3(poleX, 1.6f, z), new Vector3(0.14f, 3.2f, 0.14f));
+                kit.Add(Mesh.CylinderOf(coarse ? 4 : 8), new Vector3(poleX, 1.6f, z), new Vector3(0.14f, 3.2f, 0.14f));
                 kit.Add(Mesh.Box, new Vector3((poleX + bx) * 0.5f, 3.15f, z), new Vector3(MathF.Abs(poleX - bx) + 0.1f, 0.1f, 0.12f));
-                kit.Add(Mesh.SphereOf(12, 6), new Vector3(poleX, 0.1f, z), new Vector3(0.4f, 0.25f, 0.4f));
+                kit.Add(Mesh.SphereOf(coarse ? 8 : 12, coarse ? 4 : 6), new Vector3(poleX, 0.1f, z), new Vector3(0.4f, 0.25f, 0.4f));
             }
             else
             {
-                kit.Add(Mesh.SphereOf(12, 6), new Vector3(bx, 3.0f, z), new Vector3(0.36f, 0.24f, 0.36f));
+                kit.Add(Mesh.SphereOf(coarse ? 8 : 12, coarse ? 4 : 6), new Vector3(bx, 3.0f, z), new Vector3(0.36f, 0.24f, 0.36f));
             }
         }
         return kit;
     }
 
     /// <summary>Mesh 0 the board, mesh 1 its white stripes, mesh 2 the posts.</summary>
-    private static MeshKit Sign(int segment, int mesh)
+    private static MeshKit Sign(int segment, int mesh, bool coarse)
     {
         var kit = new MeshKit();
         float side = segment % 2 == 0 ? 1f : -1f;
@@ -249,15 +263,16 @@ public static class RoadSegments
         switch (mesh)
         {
             case 0:
-                kit.Add(Mesh.RoundedBox(new Vector3(1.6f, 1f, 0.08f), 0.04f), new Vector3(x, 2.2f, z), Vector3.One, facing);
+                kit.Add(Mesh.RoundedBox(new Vector3(1.6f, 1f, 0.08f), 0.04f, coarse ? 1 : 3), new Vector3(x, 2.2f, z), Vector3.One, facing);
                 break;
             case 1:
                 kit.Add(Mesh.Box, new Vector3(x, 2.35f, z - 0.05f), new Vector3(1.1f, 0.12f, 0.02f));
                 kit.Add(Mesh.Box, new Vector3(x - 0.2f, 2.05f, z - 0.05f), new Vector3(0.7f, 0.12f, 0.02f));
                 break;
             default:
-                kit.Add(Mesh.Cylinder, new Vector3(x - 0.6f, 0.9f, z + 0.05f), new Vector3(0.1f, 1.8f, 0.1f));
-                kit.Add(Mesh.Cylinder, new Vector3(x + 0.6f, 0.9f, z + 0.05f), new Vector3(0.1f, 1.8f, 0.1f));
+                var post = coarse ? Mesh.CylinderOf(4) : Mesh.Cylinder;
+                kit.Add(post, new Vector3(x - 0.6f, 0.9f, z + 0.05f), new Vector3(0.1f, 1.8f, 0.1f));
+                kit.Add(post, new Vector3(x + 0.6f, 0.9f, z + 0.05f), new Vector3(0.1f, 1.8f, 0.1f));
                 break;
         }
         return kit;
