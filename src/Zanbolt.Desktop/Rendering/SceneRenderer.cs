@@ -20,8 +20,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector4[] lightDir = new Vector4[Shaders.MaxLights];
     private readonly Light?[] chosen = new Light?[Shaders.MaxLights];
     private readonly float[] chosenScore = new float[Shaders.MaxLights];
-    private readonly List<(float Distance, MeshRenderer Renderer)> blended = new();
-    private static readonly Comparison<(float Distance, MeshRenderer Renderer)> farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly List<BlendedDraw> blended = new();
+    private static readonly Comparison<BlendedDraw> farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     // Per-pixel programs by the parts they leave in (plus one for instanced draws), compiled on
     // first use; the per-vertex pair serves low quality and drivers that reject the others.
     private const int InstancedSlot = 16;
@@ -414,15 +414,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = renderers[i];
             if (r.IsBatched || r.Mesh is null || r.Material is null) continue;
             if ((cullMask & (1 << r.GameObject.Layer)) == 0) continue;
-            var (center, radius) = RenderWorld.Bounds(r);
-            if (!SphereVisible(center, radius) || TooSmall(center, radius)) continue;
-            if (r.Material.IsBlended)
+            var placements = r.Placements;
+            if (placements.Length == 0)
             {
-                blended.Add((Vector3.DistanceSquared(center, camPos), r));
+                Place(r, r.DrawMatrix);
                 continue;
             }
-            float nearest = MathF.Max(0f, Vector3.Distance(center, camPos) - radius);
-            Collect(r, MeshAt(r, radius, nearest), nearest, LightsReaching(center, radius));
+            var at = r.DrawMatrix;
+            for (int k = 0; k < placements.Length; k++) Place(r, placements[k] * at);
         }
         for (int i = 0; i < frameGroups.Count; i++)
         {
@@ -499,8 +498,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         CountDraw(mesh.TriangleCount * g.Count);
     }
 
-    /// <summary>Puts a renderer into this pass's group of its mesh and material.</summary>
-    private void Collect(MeshRenderer r, Zanbolt.Engine.Mesh mesh, float distance, uint lights)
+    /// <summary>One drawing of a renderer's mesh with this matrix, if it is seen: into its group, or the see-through list.</summary>
+    private void Place(MeshRenderer r, in Matrix4x4 model)
+    {
+        var (center, radius) = RenderWorld.Bounds(r.Mesh!, model);
+        if (!SphereVisible(center, radius) || TooSmall(center, radius)) return;
+        float nearest = MathF.Max(0f, Vector3.Distance(center, camPos) - radius);
+        var mesh = MeshAt(r, radius, nearest);
+        if (r.Material!.IsBlended)
+        {
+            blended.Add(new BlendedDraw(Vector3.DistanceSquared(center, camPos), mesh, r.Material, model, center, radius));
+            return;
+        }
+        Collect(r, mesh, model, nearest, LightsReaching(center, radius));
+    }
+
+    /// <summary>Puts a drawing into this pass's group of its mesh and material.</summary>
+    private void Collect(MeshRenderer r, Zanbolt.Engine.Mesh mesh, in Matrix4x4 model, float distance, uint lights)
     {
         var key = (mesh, r.Material!);
         if (!groups.TryGetValue(key, out var g))
@@ -517,7 +531,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             g.Lights = 0;
             frameGroups.Add(g);
         }
-        g.Add(r.DrawMatrix, distance, lights);
+        g.Add(model, distance, lights);
     }
 
     /// <summary>The matrices of every instanced draw of this pass, in one upload.</summary>
@@ -584,14 +598,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
         BeginMeshes();
-        foreach (var (_, r) in blended)
+        for (int i = 0; i < blended.Count; i++)
         {
-            if (!gpu.TryGet(r.Mesh!, out RlMesh mesh)) continue;
-            var (center, radius) = RenderWorld.Bounds(r);
-            uint lights = LightsReaching(center, radius);
-            Use(Program(PartsFor(r.Material!, lights), false), lights);
-            ApplyMaterial(r.Material!);
-            DrawGpuMesh(mesh, r.DrawMatrix);
+            var b = blended[i];
+            if (!gpu.TryGet(b.Mesh, out RlMesh mesh)) continue;
+            uint lights = LightsReaching(b.Center, b.Radius);
+            Use(Program(PartsFor(b.Material, lights), false), lights);
+            ApplyMaterial(b.Material);
+            DrawGpuMesh(mesh, b.Model);
         }
         EndMeshes();
         Raylib.EndBlendMode();

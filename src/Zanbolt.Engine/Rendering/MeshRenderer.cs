@@ -25,6 +25,13 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public float PieceRadius { get; set; }
 
+    /// <summary>
+    /// Poses relative to the object at which the mesh is drawn, instead of once at the object: a
+    /// segment's row of trees as one renderer, whose trees are drawn with those of every other
+    /// segment in one call and culled one by one. Empty draws the mesh once. Never batched.
+    /// </summary>
+    public Matrix4x4[] Placements { get; set; } = [];
+
     /// <summary>Lets a renderer that never moves join a batch; off for things the game moves by hand every so often.</summary>
     public bool AllowBatching { get; set; } = true;
 
