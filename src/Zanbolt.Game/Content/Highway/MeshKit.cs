@@ -34,6 +34,32 @@ internal sealed class MeshKit
     public MeshKit Add(Mesh mesh, Vector3 position, Vector3 scale) => Add(mesh, position, scale, Quaternion.Identity);
 
     /// <summary>
+    /// Adds a box without the faces no camera sees (the bottom on the road, the ends against the
+    /// next kerb): of a flat-shaded box, the faces whose normal points one of those ways.
+    /// </summary>
+    public MeshKit AddBoxWithout(Vector3 position, Vector3 scale, params ReadOnlySpan<Vector3> hidden)
+    {
+        var box = Mesh.Box;
+        var v = box.Vertices;
+        var n = box.Normals;
+        var t = box.Triangles;
+        for (int i = 0; i < t.Count; i += 3)
+        {
+            var normal = n[t[i]];
+            bool skip = false;
+            foreach (var h in hidden) skip |= Vector3.Dot(normal, h) > 0.99f;
+            if (skip) continue;
+            for (int k = 0; k < 3; k++)
+            {
+                triangles.Add(vertices.Count);
+                vertices.Add(v[t[i + k]] * scale + position);
+                normals.Add(n[t[i + k]]);
+            }
+        }
+        return this;
+    }
+
+    /// <summary>
     /// Adds a primitive without the triangles that lie wholly below a height: the buried half of
     /// a hill faces down into the ground, where no camera sees it.
     /// </summary>

@@ -140,6 +140,9 @@ public static class RoadSegments
             .Add(Mesh.Box, new Vector3(-48f, -0.07f, Length * 0.5f), new Vector3(88f, 0.1f, Length))
             .Add(Mesh.Box, new Vector3(48f, -0.07f, Length * 0.5f), new Vector3(88f, 0.1f, Length));
 
+    // Paint is a centimetre thick: only its top shows.
+    private static readonly Vector3[] PaintSides = [-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
+
     private static MeshKit Markings()
     {
         var kit = new MeshKit();
@@ -147,9 +150,9 @@ public static class RoadSegments
         for (float z = 1.5f; z < Length; z += 6f)
         {
             float len = MathF.Min(3f, Length - z);
-            foreach (float x in (float[])[-0.8f, 0.8f]) kit.Add(Mesh.Box, new Vector3(x, 0.004f, z + len * 0.5f), new Vector3(0.12f, 0.01f, len));
+            foreach (float x in (float[])[-0.8f, 0.8f]) kit.AddBoxWithout(new Vector3(x, 0.004f, z + len * 0.5f), new Vector3(0.12f, 0.01f, len), PaintSides);
         }
-        foreach (float x in (float[])[-2.8f, 2.8f]) kit.Add(Mesh.Box, new Vector3(x, 0.004f, Length * 0.5f), new Vector3(0.12f, 0.01f, Length));
+        foreach (float x in (float[])[-2.8f, 2.8f]) kit.AddBoxWithout(new Vector3(x, 0.004f, Length * 0.5f), new Vector3(0.12f, 0.01f, Length), PaintSides);
         return kit;
     }
 
@@ -169,7 +172,7 @@ public static class RoadSegments
         {
             if (i % 2 != colour) continue;
             foreach (float side in (float[])[-1f, 1f])
-                kit.Add(Mesh.Box, new Vector3(side * 3.1f, 0.03f, (i + 0.5f) * step), new Vector3(0.2f, 0.08f, step));
+                kit.AddBoxWithout(new Vector3(side * 3.1f, 0.03f, (i + 0.5f) * step), new Vector3(0.2f, 0.08f, step), -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ);
         }
         return kit;
     }
