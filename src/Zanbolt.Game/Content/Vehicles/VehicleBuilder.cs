@@ -271,7 +271,8 @@ public static class VehicleBuilder
         go.Transform.LocalPosition = position;
         if (rotation.HasValue) go.Transform.LocalRotation = rotation.Value;
         if (scale.HasValue) go.Transform.LocalScale = scale.Value;
-        MeshRenderer.Attach(go, mesh, material);
+        // Rounded parts turn coarse once small on screen: at low quality levels, or an eye seen from afar.
+        MeshRenderer.Attach(go, mesh, material).LowDetail = mesh.Coarse;
         return go;
     }
 
