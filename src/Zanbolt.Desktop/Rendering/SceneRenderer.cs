@@ -405,7 +405,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!SphereVisible(center, radius)) continue;
             uint lights = LightsReaching(center, radius);
             float nearest = Vector3.Distance(camPos, Vector3.Clamp(camPos, b.BoundsMin, b.BoundsMax));
-            AddItem(new DrawItem { Batch = b, Lights = lights, Parts = PartsFor(b.Material, lights) }, nearest);
+            AddItem(new DrawItem { Batch = b, Lights = lights, Parts = PartsFor(b.Material, lights) }, (nearest + Vector3.Distance(camPos, center)) * 0.5f);
         }
         blended.Clear();
         var renderers = world.Renderers;
@@ -510,7 +510,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             blended.Add(new BlendedDraw(Vector3.DistanceSquared(center, camPos), mesh, r.Material, model, center, radius));
             return;
         }
-        Collect(r, mesh, model, nearest, LightsReaching(center, radius));
+        // Ordered by their middles: a floor reaching under the camera still goes after the table on it.
+        Collect(r, mesh, model, (nearest + Vector3.Distance(center, camPos)) * 0.5f, LightsReaching(center, radius));
     }
 
     /// <summary>Puts a drawing into this pass's group of its mesh and material.</summary>
