@@ -7,8 +7,12 @@ internal sealed class LitProgram
 {
     public Shader Shader;
     public int Emission, Unlit, Smooth, AmbSky, AmbGround, SunDir, SunColor, ViewPos;
-    public int FogColor, FogDensity, Quality, LightCount, LightPos, LightColor, LightDir;
+    public int FogColor, FogScale, LightCount, LightPos, LightColor, LightDir;
     public int Mvp, Model, Normal, Diffuse;
+
+    /// <summary>The camera pass whose lighting it holds, and the lights (bits of the chosen ones) it was last given.</summary>
+    public int Pass = -1;
+    public uint Lights;
 
     /// <summary>For an instanced program: the first attribute slot of the per-instance model and normal matrices.</summary>
     public int InstanceModel = -1, InstanceNormal = -1;
@@ -26,8 +30,7 @@ internal sealed class LitProgram
         SunColor = Loc("sunColor");
         ViewPos = Loc("viewPos");
         FogColor = Loc("fogColor");
-        FogDensity = Loc("fogDensity");
-        Quality = Loc("quality");
+        FogScale = Loc("fogScale");
         LightCount = Loc("lightCount");
         LightPos = Loc("lightPos");
         LightColor = Loc("lightColor");

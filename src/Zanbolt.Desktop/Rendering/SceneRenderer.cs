@@ -20,16 +20,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector4[] lightDir = new Vector4[Shaders.MaxLights];
     private readonly Light?[] chosen = new Light?[Shaders.MaxLights];
     private readonly float[] chosenScore = new float[Shaders.MaxLights];
-    private readonly List<(float Distance, MeshRenderer Renderer)> blended = new();
-    private static readonly Comparison<(float Distance, MeshRenderer Renderer)> farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
-    private readonly LitProgram perPixel = new();
+    private readonly List<BlendedDraw> blended = new();
+    private static readonly Comparison<BlendedDraw> farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    // Per-pixel programs by the parts they leave in (plus one for instanced draws), compiled on
+    // first use; the per-vertex pair serves low quality and drivers that reject the others.
+    private const int InstancedSlot = 16;
+    private readonly LitProgram?[] perPixel = new LitProgram?[2 * InstancedSlot];
     private readonly LitProgram perVertex = new();
-    private readonly LitProgram perPixelInstanced = new();
     private readonly LitProgram perVertexInstanced = new();
-    // The programs of the camera being drawn (per pixel, or per vertex at low quality), and the bound one.
-    private LitProgram lit = null!;
-    private LitProgram litInstanced = null!;
-    private LitProgram current = null!;
+    private bool vertexLit;
+    private bool instancing;
+    private Shaders.Parts qualityParts;
+    private LitProgram? current;
+
+    // The lighting of the camera being drawn: every program takes it on its first use in the pass.
+    private Vector3 ambSky, ambGround, sunDirection, sunColor, fogColor;
+    private float fogScale;
+    private int lightCount;
+    private readonly Vector4[] subPos = new Vector4[Shaders.MaxLights];
+    private readonly Vector4[] subColor = new Vector4[Shaders.MaxLights];
+    private readonly Vector4[] subDir = new Vector4[Shaders.MaxLights];
+
+    // This pass's opaque draws: a batch or a group each, sorted by distance band, program, then distance.
+    private DrawItem[] items = new DrawItem[256];
+    private long[] itemKeys = new long[256];
+    private int[] itemOrder = new int[256];
+    private int itemCount;
 
     // Moving renderers of one mesh and material are drawn together: one call per group.
     private const int MinInstances = 2;
@@ -69,16 +85,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Load()
     {
-        FullShader = perPixel.Load(Shaders.Vertex, Shaders.Fragment);
         if (!perVertex.Load(Shaders.FallbackVertex, Shaders.FallbackFragment))
             Log.Warning("Render: the per-vertex lighting shader did not compile.");
+        bool vertexInstanced = perVertexInstanced.Load(Shaders.Instanced(Shaders.FallbackVertex), Shaders.FallbackFragment) && perVertexInstanced.Instanced;
+        var full = Shaders.Parts.Lights | Shaders.Parts.Specular | Shaders.Parts.Rim;
+        FullShader = Program(full, false) != perVertex;
         if (!FullShader) Log.Warning("Render: the lighting shader did not compile; using the simple one.");
-        if (!perPixelInstanced.Load(Shaders.Instanced(Shaders.Vertex), Shaders.Fragment) || !perPixelInstanced.Instanced
-            || !perVertexInstanced.Load(Shaders.Instanced(Shaders.FallbackVertex), Shaders.FallbackFragment) || !perVertexInstanced.Instanced)
-            Log.Warning("Render: no instanced lighting shader; repeated things are drawn one by one.");
-        lit = perPixel;
-        litInstanced = perPixelInstanced;
-        current = perPixel;
+        instancing = vertexInstanced && (!FullShader || Program(full, true) != perVertexInstanced);
+        if (!instancing) Log.Warning("Render: no instanced lighting shader; repeated things are drawn one by one.");
         var img = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         soft = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -92,9 +106,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         loaded = false;
         gpu.Dispose();
         Raylib.UnloadTexture(soft);
-        perPixel.Unload();
+        for (int i = 0; i < perPixel.Length; i++)
+            if (perPixel[i] is { } p && p != perVertex && p != perVertexInstanced) p.Unload();
+        Array.Clear(perPixel);
         perVertex.Unload();
-        perPixelInstanced.Unload();
         perVertexInstanced.Unload();
         if (instanceBuffer != 0) Rlgl.UnloadVertexBuffer(instanceBuffer);
         instanceBuffer = 0;
@@ -156,9 +171,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         pixelScale = ortho ? ph * 0.5f / MathF.Max(1e-3f, cam.OrthographicSize) : ph * 0.5f / tanY;
         cullMask = cam.CullingMask;
         minPixels = q.DetailPixels;
-        bool vertexLit = (q.VertexLighting || !FullShader) && perVertex.Shader.Id != Rlgl.GetShaderIdDefault();
-        lit = vertexLit ? perVertex : perPixel;
-        litInstanced = vertexLit ? perVertexInstanced : perPixelInstanced;
+        lowDetailPixels = q.LowDetailPixels;
+        vertexLit = (q.VertexLighting || !FullShader) && perVertex.Shader.Id != Rlgl.GetShaderIdDefault();
+        qualityParts = (q.Specular ? Shaders.Parts.Specular : 0) | (q.SoftEdges ? Shaders.Parts.Rim : 0);
         // Our camera looks along +z of a left-handed world; OpenGL looks along -z: flip z on the way.
         var glView = view * Matrix4x4.CreateScale(1f, 1f, -1f);
         var proj = cam.Orthographic
@@ -174,7 +189,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         pass++;
         frameGroups.Clear();
         DrawOpaque(world);
-        DrawBlended(world);
+        DrawBlended();
         DrawParticles(world, t);
         if (q.Trails) DrawTrails(world);
         Raylib.EndMode3D();
@@ -201,12 +216,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var skyHorizon = ToRl(env.SkyHorizonColor);
         var below = ToRl(env.Fog ? env.FogColor : env.SkyHorizonColor);
         if (hy > top) Raylib.DrawRectangleGradientV(x, top, w, hy - top, skyTop, skyHorizon);
-        if (hy < top + h)
-        {
-            int band = Math.Max(1, h / 12);
-            Raylib.DrawRectangleGradientV(x, hy, w, band, skyHorizon, below);
-            Raylib.DrawRectangle(x, hy + band, w, top + h - hy - band, below);
-        }
+        // Below the band the clear colour already is the ground haze: no second fill of those pixels.
+        if (hy < top + h) Raylib.DrawRectangleGradientV(x, hy, w, Math.Max(1, h / 12), skyHorizon, below);
     }
 
     private void SetFrameUniforms(RenderWorld world, RenderEnvironment env, QualityProfile q)
@@ -223,36 +234,97 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lightColor[i] = new Vector4(c.R, c.G, c.B, l.Type == LightType.Spot ? 2f : 1f);
             lightDir[i] = new Vector4(lt.Forward, MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f));
         }
-        current = litInstanced;
-        SetProgramUniforms(world, env, q, n);
-        current = lit;
-        SetProgramUniforms(world, env, q, n);
-        lastMaterial = null;
+        lightCount = n;
+        var amb = env.AmbientLight;
+        ambSky = new Vector3(amb.R, amb.G, amb.B) * 1.1f;
+        ambGround = new Vector3(amb.R, amb.G, amb.B) * 0.55f;
+        var sun = world.Sun;
+        sunDirection = Vector3.Normalize(sun is null ? RenderEnvironment.DefaultSunDirection : sun.Transform.Forward);
+        var sc = sun is null ? EColor.Black : sun.Color * sun.Intensity;
+        sunColor = new Vector3(sc.R, sc.G, sc.B);
+        var fc = env.FogColor;
+        fogColor = new Vector3(fc.R, fc.G, fc.B);
+        // exp(-(d k)^2) = exp2(-(k^2 log2 e) d^2)
+        float k = env.Fog ? env.FogDensity : 0f;
+        fogScale = -k * k * 1.442695f;
     }
 
-    private void SetProgramUniforms(RenderWorld world, RenderEnvironment env, QualityProfile q, int n)
+    /// <summary>
+    /// The program for these parts, compiled on first use; the per-vertex one at low quality and
+    /// wherever the driver refuses a per-pixel one.
+    /// </summary>
+    private LitProgram Program(Shaders.Parts parts, bool instanced)
     {
-        var amb = env.AmbientLight;
-        SetVec3(current.AmbSky, new Vector3(amb.R, amb.G, amb.B) * 1.1f);
-        SetVec3(current.AmbGround, new Vector3(amb.R, amb.G, amb.B) * 0.55f);
-        var sun = world.Sun;
-        var sunDir = sun is null ? RenderEnvironment.DefaultSunDirection : sun.Transform.Forward;
-        var sc = sun is null ? EColor.Black : sun.Color * sun.Intensity;
-        SetVec3(current.SunDir, Vector3.Normalize(sunDir));
-        SetVec3(current.SunColor, new Vector3(sc.R, sc.G, sc.B));
-        SetVec3(current.ViewPos, camPos);
-        var fc = env.FogColor;
-        SetVec3(current.FogColor, new Vector3(fc.R, fc.G, fc.B));
-        SetFloat(current.FogDensity, env.Fog ? env.FogDensity : 0f);
-        SetFloat(current.Quality, q.SoftEdges ? 2f : q.Specular ? 1f : 0f);
-        var shader = current.Shader;
-        if (current.LightCount >= 0) Raylib.SetShaderValue(shader, current.LightCount, &n, ShaderUniformDataType.Int);
-        if (n > 0)
+        if (vertexLit) return instanced ? perVertexInstanced : perVertex;
+        if ((parts & Shaders.Parts.Unlit) != 0) parts = Shaders.Parts.Unlit;
+        int slot = (int)parts + (instanced ? InstancedSlot : 0);
+        if (perPixel[slot] is { } p) return p;
+        p = new LitProgram();
+        if (!p.Load(instanced ? Shaders.Instanced(Shaders.Vertex) : Shaders.Vertex, Shaders.Variant(parts)) || (instanced && !p.Instanced))
         {
-            if (current.LightPos >= 0) fixed (Vector4* a = lightPos) Raylib.SetShaderValueV(shader, current.LightPos, a, ShaderUniformDataType.Vec4, n);
-            if (current.LightColor >= 0) fixed (Vector4* a = lightColor) Raylib.SetShaderValueV(shader, current.LightColor, a, ShaderUniformDataType.Vec4, n);
-            if (current.LightDir >= 0) fixed (Vector4* a = lightDir) Raylib.SetShaderValueV(shader, current.LightDir, a, ShaderUniformDataType.Vec4, n);
+            p.Unload();
+            p = instanced ? perVertexInstanced : perVertex;
         }
+        perPixel[slot] = p;
+        return p;
+    }
+
+    /// <summary>What a draw of this material needs, given the lights that reach it.</summary>
+    private Shaders.Parts PartsFor(Zanbolt.Engine.Material m, uint lights)
+        => m.Unlit ? Shaders.Parts.Unlit : qualityParts | (lights != 0 ? Shaders.Parts.Lights : 0);
+
+    /// <summary>Which of the chosen lights reach a sphere: one bit each.</summary>
+    private uint LightsReaching(Vector3 center, float radius)
+    {
+        uint mask = 0;
+        for (int i = 0; i < lightCount; i++)
+        {
+            var l = lightPos[i];
+            float reach = radius + l.W;
+            if (Vector3.DistanceSquared(center, new Vector3(l.X, l.Y, l.Z)) < reach * reach) mask |= 1u << i;
+        }
+        return mask;
+    }
+
+    /// <summary>Binds a program, handing it this pass's lighting on its first use, and the lights that reach the next draws.</summary>
+    private void Use(LitProgram program, uint lights)
+    {
+        if (program != current)
+        {
+            current = program;
+            Rlgl.EnableShader(program.Shader.Id);
+            colorSet = false;
+            lastMaterial = null;
+        }
+        if (program.Pass != pass)
+        {
+            program.Pass = pass;
+            program.Lights = uint.MaxValue;
+            SetVec3(program.AmbSky, ambSky);
+            SetVec3(program.AmbGround, ambGround);
+            SetVec3(program.SunDir, sunDirection);
+            SetVec3(program.SunColor, sunColor);
+            SetVec3(program.ViewPos, camPos);
+            SetVec3(program.FogColor, fogColor);
+            SetFloat(program.FogScale, fogScale);
+            if (program.Mvp >= 0 && program.InstanceModel >= 0) Rlgl.SetUniformMatrix(program.Mvp, Matrix4x4.Transpose(viewProj));
+        }
+        if (program.LightCount < 0 || program.Lights == lights) return;
+        program.Lights = lights;
+        int n = 0;
+        for (int i = 0; i < lightCount; i++)
+        {
+            if ((lights & (1u << i)) == 0) continue;
+            subPos[n] = lightPos[i];
+            subColor[n] = lightColor[i];
+            subDir[n] = lightDir[i];
+            n++;
+        }
+        Rlgl.SetUniform(program.LightCount, &n, (int)ShaderUniformDataType.Int, 1);
+        if (n == 0) return;
+        if (program.LightPos >= 0) fixed (Vector4* a = subPos) Rlgl.SetUniform(program.LightPos, a, (int)ShaderUniformDataType.Vec4, n);
+        if (program.LightColor >= 0) fixed (Vector4* a = subColor) Rlgl.SetUniform(program.LightColor, a, (int)ShaderUniformDataType.Vec4, n);
+        if (program.LightDir >= 0) fixed (Vector4* a = subDir) Rlgl.SetUniform(program.LightDir, a, (int)ShaderUniformDataType.Vec4, n);
     }
 
     /// <summary>The point and spot lights nearest the camera (by distance to the edge of their reach) that can light what is seen.</summary>
@@ -308,18 +380,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return z > radius && radius * pixelScale < minPixels * z;
     }
 
+    /// <summary>Smallest on-screen radius, in pixels, of a mesh (or of its pieces) drawn in full; below it the stand-in serves.</summary>
+    private float lowDetailPixels = 24f;
+
+    /// <summary>The renderer's mesh, or its coarse stand-in when the pieces look small from this far.</summary>
+    private Zanbolt.Engine.Mesh MeshAt(MeshRenderer r, float radius, float distance)
+    {
+        if (r.LowDetail is not { } low) return r.Mesh!;
+        float size = (r.PieceRadius > 0f ? r.PieceRadius : radius) * pixelScale;
+        bool small = ortho ? size < lowDetailPixels : size < lowDetailPixels * MathF.Max(distance, near);
+        return small ? low : r.Mesh!;
+    }
+
     private void DrawOpaque(RenderWorld world)
     {
-        BeginMeshes(lit);
+        itemCount = 0;
         var batches = world.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             if ((cullMask & (1 << b.Layer)) == 0) continue;
             var center = (b.BoundsMin + b.BoundsMax) * 0.5f;
-            if (!SphereVisible(center, (b.BoundsMax - b.BoundsMin).Length() * 0.5f)) continue;
-            ApplyMaterial(b.Material);
-            DrawGpuMesh(gpu.Batch(b), Matrix4x4.Identity);
+            float radius = (b.BoundsMax - b.BoundsMin).Length() * 0.5f;
+            if (!SphereVisible(center, radius)) continue;
+            uint lights = LightsReaching(center, radius);
+            float nearest = Vector3.Distance(camPos, Vector3.Clamp(camPos, b.BoundsMin, b.BoundsMax));
+            AddItem(new DrawItem { Batch = b, Lights = lights, Parts = PartsFor(b.Material, lights) }, (nearest + Vector3.Distance(camPos, center)) * 0.5f);
         }
         blended.Clear();
         var renderers = world.Renderers;
@@ -328,61 +414,142 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = renderers[i];
             if (r.IsBatched || r.Mesh is null || r.Material is null) continue;
             if ((cullMask & (1 << r.GameObject.Layer)) == 0) continue;
-            var (center, radius) = RenderWorld.Bounds(r);
-            if (!SphereVisible(center, radius) || TooSmall(center, radius)) continue;
-            if (r.Material.IsBlended)
+            var placements = r.Placements;
+            if (placements.Length == 0)
             {
-                blended.Add((Vector3.DistanceSquared(center, camPos), r));
+                Place(r, r.DrawMatrix);
                 continue;
             }
-            Collect(r);
+            var at = r.DrawMatrix;
+            for (int k = 0; k < placements.Length; k++) Place(r, placements[k] * at);
         }
-        bool instancing = litInstanced.Instanced;
         for (int i = 0; i < frameGroups.Count; i++)
         {
             var g = frameGroups[i];
-            if (instancing && g.Count >= MinInstances) continue;
-            if (!gpu.TryGet(g.Mesh, out RlMesh mesh)) continue;
-            ApplyMaterial(g.Material);
-            for (int k = 0; k < g.Count; k++) DrawGpuMesh(mesh, g.Models[k]);
+            g.SortNearFirst();
+            if (instancing && g.Count >= MinInstances)
+            {
+                AddItem(new DrawItem { Group = g, Instanced = true, Lights = g.Lights, Parts = PartsFor(g.Material, g.Lights) }, g.Distances[0]);
+                continue;
+            }
+            for (int k = 0; k < g.Count; k++)
+            {
+                uint lights = g.MemberLights[k];
+                AddItem(new DrawItem { Group = g, Member = k, Lights = lights, Parts = PartsFor(g.Material, lights) }, g.Distances[k]);
+            }
         }
+        UploadInstances();
+        // Near things first so the depth test spares the pixels they hide; within a band of
+        // distance, draws of one program go together so it is bound few times.
+        for (int i = 0; i < itemCount; i++)
+        {
+            float d = BitConverter.Int32BitsToSingle((int)itemKeys[i]);
+            long band = Math.Min(15, (int)MathF.Log2(1f + d * 0.25f));
+            ref var it = ref items[i];
+            long slot = (int)it.Parts + (it.Instanced ? InstancedSlot : 0);
+            itemKeys[i] = (band << 40) | (slot << 32) | (uint)BitConverter.SingleToInt32Bits(d);
+            itemOrder[i] = i;
+        }
+        Array.Sort(itemKeys, itemOrder, 0, itemCount);
+        BeginMeshes();
+        for (int i = 0; i < itemCount; i++) DrawItemNow(ref items[itemOrder[i]]);
         EndMeshes();
-        if (instancing) DrawInstanced();
     }
 
-    /// <summary>Puts a renderer into this pass's group of its mesh and material.</summary>
-    private void Collect(MeshRenderer r)
+    private void AddItem(in DrawItem item, float distance)
     {
-        var key = (r.Mesh!, r.Material!);
+        if (itemCount == items.Length)
+        {
+            Array.Resize(ref items, itemCount * 2);
+            Array.Resize(ref itemKeys, itemCount * 2);
+            Array.Resize(ref itemOrder, itemCount * 2);
+        }
+        items[itemCount] = item;
+        // Until the sort key is made, the key slot holds the distance.
+        itemKeys[itemCount] = (uint)BitConverter.SingleToInt32Bits(MathF.Max(0f, distance));
+        itemCount++;
+    }
+
+    private void DrawItemNow(ref DrawItem it)
+    {
+        Use(Program(it.Parts, it.Instanced), it.Lights);
+        if (it.Batch is { } b)
+        {
+            ApplyMaterial(b.Material);
+            DrawGpuMesh(gpu.Batch(b), Matrix4x4.Identity);
+            return;
+        }
+        var g = it.Group!;
+        if (!gpu.TryGet(g.Mesh, out RlMesh mesh)) return;
+        ApplyMaterial(g.Material);
+        if (!it.Instanced)
+        {
+            DrawGpuMesh(mesh, g.Models[it.Member]);
+            return;
+        }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.EnableVertexBuffer(instanceBuffer);
+        InstanceAttributes(current!.InstanceModel, it.First, true);
+        InstanceAttributes(current.InstanceNormal, it.First + sizeof(Matrix4x4), true);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, g.Count);
+        InstanceAttributes(current.InstanceModel, 0, false);
+        InstanceAttributes(current.InstanceNormal, 0, false);
+        Rlgl.DisableVertexBuffer();
+        CountDraw(mesh.TriangleCount * g.Count);
+    }
+
+    /// <summary>One drawing of a renderer's mesh with this matrix, if it is seen: into its group, or the see-through list.</summary>
+    private void Place(MeshRenderer r, in Matrix4x4 model)
+    {
+        var (center, radius) = RenderWorld.Bounds(r.Mesh!, model);
+        if (!SphereVisible(center, radius) || TooSmall(center, radius)) return;
+        float nearest = MathF.Max(0f, Vector3.Distance(center, camPos) - radius);
+        var mesh = MeshAt(r, radius, nearest);
+        if (r.Material!.IsBlended)
+        {
+            blended.Add(new BlendedDraw(Vector3.DistanceSquared(center, camPos), mesh, r.Material, model, center, radius));
+            return;
+        }
+        // Ordered by their middles: a floor reaching under the camera still goes after the table on it.
+        Collect(r, mesh, model, (nearest + Vector3.Distance(center, camPos)) * 0.5f, LightsReaching(center, radius));
+    }
+
+    /// <summary>Puts a drawing into this pass's group of its mesh and material.</summary>
+    private void Collect(MeshRenderer r, Zanbolt.Engine.Mesh mesh, in Matrix4x4 model, float distance, uint lights)
+    {
+        var key = (mesh, r.Material!);
         if (!groups.TryGetValue(key, out var g))
         {
             // Meshes and materials of scenes gone by would pile up: start the index afresh now and then.
             if (groups.Count >= MaxGroups) groups.Clear();
-            g = new InstanceGroup(r.Mesh!, r.Material!);
+            g = new InstanceGroup(mesh, r.Material!);
             groups[key] = g;
         }
         if (g.Frame != pass)
         {
             g.Frame = pass;
             g.Count = 0;
+            g.Lights = 0;
             frameGroups.Add(g);
         }
-        g.Add(r.DrawMatrix);
+        g.Add(model, distance, lights);
     }
 
-    /// <summary>Every group of two or more in one call each, their matrices uploaded together.</summary>
-    private void DrawInstanced()
+    /// <summary>The matrices of every instanced draw of this pass, in one upload.</summary>
+    private void UploadInstances()
     {
         int total = 0;
-        for (int i = 0; i < frameGroups.Count; i++)
-            if (frameGroups[i].Count >= MinInstances) total += frameGroups[i].Count;
+        for (int i = 0; i < itemCount; i++)
+            if (items[i].Instanced) total += items[i].Group!.Count;
         if (total == 0) return;
         if (instanceData.Length < total * 2) instanceData = new Matrix4x4[Math.Max(total * 2, instanceData.Length * 2)];
         int at = 0;
-        for (int i = 0; i < frameGroups.Count; i++)
+        for (int i = 0; i < itemCount; i++)
         {
-            var g = frameGroups[i];
-            if (g.Count < MinInstances) continue;
+            ref var it = ref items[i];
+            if (!it.Instanced) continue;
+            var g = it.Group!;
+            it.First = at * sizeof(Matrix4x4);
             for (int k = 0; k < g.Count; k++)
             {
                 ref var model = ref g.Models[k];
@@ -400,30 +567,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             instanceBuffer = Rlgl.LoadVertexBuffer(null, instanceBufferBytes, true);
         }
         fixed (Matrix4x4* p = instanceData) Rlgl.UpdateVertexBuffer(instanceBuffer, p, bytes, 0);
-
-        BeginMeshes(litInstanced);
-        var vp = Matrix4x4.Transpose(viewProj);
-        Rlgl.SetUniformMatrix(current.Mvp, vp);
-        int offset = 0;
-        for (int i = 0; i < frameGroups.Count; i++)
-        {
-            var g = frameGroups[i];
-            if (g.Count < MinInstances) continue;
-            int first = offset;
-            offset += g.Count * 2 * sizeof(Matrix4x4);
-            if (!gpu.TryGet(g.Mesh, out RlMesh mesh)) continue;
-            ApplyMaterial(g.Material);
-            Rlgl.EnableVertexArray(mesh.VaoId);
-            Rlgl.EnableVertexBuffer(instanceBuffer);
-            InstanceAttributes(current.InstanceModel, first, true);
-            InstanceAttributes(current.InstanceNormal, first + sizeof(Matrix4x4), true);
-            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, g.Count);
-            InstanceAttributes(current.InstanceModel, 0, false);
-            InstanceAttributes(current.InstanceNormal, 0, false);
-            Rlgl.DisableVertexBuffer();
-            CountDraw(mesh.TriangleCount * g.Count);
-        }
-        EndMeshes();
     }
 
     /// <summary>Points the four column slots of a per-instance matrix at the buffer, or lets go of them so the mesh stays as it was.</summary>
@@ -448,56 +591,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawBlended(RenderWorld world)
+    private void DrawBlended()
     {
-        _ = world;
         if (blended.Count == 0) return;
         blended.Sort(farFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        BeginMeshes(lit);
-        foreach (var (_, r) in blended) DrawRenderer(r);
+        BeginMeshes();
+        for (int i = 0; i < blended.Count; i++)
+        {
+            var b = blended[i];
+            if (!gpu.TryGet(b.Mesh, out RlMesh mesh)) continue;
+            uint lights = LightsReaching(b.Center, b.Radius);
+            Use(Program(PartsFor(b.Material, lights), false), lights);
+            ApplyMaterial(b.Material);
+            DrawGpuMesh(mesh, b.Model);
+        }
         EndMeshes();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawRenderer(MeshRenderer r)
-    {
-        if (!gpu.TryGet(r.Mesh!, out RlMesh mesh)) return;
-        ApplyMaterial(r.Material!);
-        DrawGpuMesh(mesh, r.DrawMatrix);
-    }
-
     // Raylib's DrawMesh unbinds the program and textures after every call, which makes the GL
-    // driver revalidate all its state per draw; meshes here share one program and no textures,
-    // so the program stays bound for a whole pass and only the per-draw uniforms change.
-    private void BeginMeshes(LitProgram program)
+    // driver revalidate all its state per draw; meshes here share few programs and no textures,
+    // so a program stays bound for as long as it can and only the per-draw uniforms change.
+    private void BeginMeshes()
     {
         Rlgl.DrawRenderBatchActive();
-        current = program;
-        Rlgl.EnableShader(program.Shader.Id);
-        colorSet = false;
-        lastMaterial = null;
+        // Raylib's own batch drawing binds its program: ours is bound again on first use.
+        current = null;
     }
 
-    private static void EndMeshes()
+    private void EndMeshes()
     {
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+        current = null;
     }
 
     private void DrawGpuMesh(RlMesh mesh, Matrix4x4 model)
     {
+        var p = current!;
         // Our matrices act on row vectors; GL's on columns, hence the transposes.
         var mvp = Matrix4x4.Transpose(model * viewProj);
-        Rlgl.SetUniformMatrix(current.Mvp, mvp);
-        if (current.Model >= 0) Rlgl.SetUniformMatrix(current.Model, Matrix4x4.Transpose(model));
-        if (current.Normal >= 0)
+        Rlgl.SetUniformMatrix(p.Mvp, mvp);
+        if (p.Model >= 0) Rlgl.SetUniformMatrix(p.Model, Matrix4x4.Transpose(model));
+        if (p.Normal >= 0)
         {
             Matrix4x4.Invert(model, out var inv);
-            Rlgl.SetUniformMatrix(current.Normal, inv);
+            Rlgl.SetUniformMatrix(p.Normal, inv);
         }
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
@@ -517,20 +660,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void ApplyMaterial(Zanbolt.Engine.Material m)
     {
+        var p = current!;
         var c = ToRl(m.Color);
         if (!colorSet || c.R != lastColor.R || c.G != lastColor.G || c.B != lastColor.B || c.A != lastColor.A)
         {
             colorSet = true;
             lastColor = c;
             var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
-            if (current.Diffuse >= 0) Rlgl.SetUniform(current.Diffuse, &v, (int)ShaderUniformDataType.Vec4, 1);
+            if (p.Diffuse >= 0) Rlgl.SetUniform(p.Diffuse, &v, (int)ShaderUniformDataType.Vec4, 1);
         }
         if (ReferenceEquals(m, lastMaterial)) return;
         lastMaterial = m;
         var e = m.Emission;
-        SetVec3(current.Emission, new Vector3(e.R, e.G, e.B));
-        SetFloat(current.Unlit, m.Unlit ? 1f : 0f);
-        SetFloat(current.Smooth, m.Smoothness);
+        SetVec3(p.Emission, new Vector3(e.R, e.G, e.B));
+        SetFloat(p.Unlit, m.Unlit ? 1f : 0f);
+        SetFloat(p.Smooth, m.Smoothness);
     }
 
     private void DrawParticles(RenderWorld world, Transform cam)
@@ -675,14 +819,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
-    private void SetVec3(int loc, Vector3 value)
+    // Both go to the bound program.
+    private static void SetVec3(int loc, Vector3 value)
     {
-        if (loc >= 0) Raylib.SetShaderValue(current.Shader, loc, &value, ShaderUniformDataType.Vec3);
+        if (loc >= 0) Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec3, 1);
     }
 
-    private void SetFloat(int loc, float value)
+    private static void SetFloat(int loc, float value)
     {
-        if (loc >= 0) Raylib.SetShaderValue(current.Shader, loc, &value, ShaderUniformDataType.Float);
+        if (loc >= 0) Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Float, 1);
     }
 
     public static RlColor ToRl(EColor c) => new(

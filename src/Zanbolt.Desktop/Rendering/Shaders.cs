@@ -23,14 +23,14 @@ internal static class Shaders
         """;
 
     // Soft toy lighting: hemisphere ambient, wrapped sun, point and spot lights with a smooth
-    // range falloff, optional highlight and rim, exponential-squared fog.
-    public const string Fragment = """
-        #version 330
+    // range falloff, optional highlight and rim, exponential-squared fog. Software GL runs both
+    // sides of every branch, so the parts a draw does without are left out when compiling
+    // (see Variant) instead of switched off by a uniform.
+    public const string FragmentBody = """
         in vec3 fragPos;
         in vec3 fragNormal;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform float unlit;
         uniform float smoothness;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
@@ -38,8 +38,8 @@ internal static class Shaders
         uniform vec3 sunColor;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform float quality;
+        // -(density squared) * log2(e): the fog factor is then one exp2 of the squared distance.
+        uniform float fogScale;
         uniform int lightCount;
         uniform vec4 lightPos[16];
         uniform vec4 lightColor[16];
@@ -47,56 +47,81 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
-            vec3 base = colDiffuse.rgb;
-            vec3 color;
+            vec3 toEye = viewPos - fragPos;
+            float dist2 = dot(toEye, toEye);
+        #ifdef UNLIT
+            vec3 color = colDiffuse.rgb + emission;
+        #else
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 toEye = viewPos - fragPos;
-            float dist = length(toEye);
-            vec3 v = toEye / max(dist, 1e-4);
-            if (unlit > 0.5) {
-                color = base + emission;
-            } else {
-                vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                float sd = dot(n, -sunDir);
-                light += sunColor * max(sd * 0.8 + 0.2, 0.0) * smoothstep(-0.2, 0.1, sd);
-                vec3 specular = vec3(0.0);
-                float shin = mix(8.0, 64.0, smoothness);
-                if (quality > 0.5) {
-                    vec3 h = normalize(-sunDir + v);
-                    specular += sunColor * pow(max(dot(n, h), 0.0), shin) * smoothness * 0.6;
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            float sd = dot(n, -sunDir);
+            light += sunColor * max(sd * 0.8 + 0.2, 0.0) * smoothstep(-0.2, 0.1, sd);
+            vec3 specular = vec3(0.0);
+        #if defined(SPECULAR) || defined(RIM)
+            vec3 v = toEye * inversesqrt(max(dist2, 1e-8));
+        #endif
+        #ifdef SPECULAR
+            float shin = mix(8.0, 64.0, smoothness);
+            specular += sunColor * pow(max(dot(n, normalize(v - sunDir)), 0.0), shin) * smoothness * 0.6;
+        #endif
+        #ifdef LIGHTS
+            for (int i = 0; i < lightCount; i++) {
+                vec3 d = lightPos[i].xyz - fragPos;
+                float range = lightPos[i].w;
+                float len = length(d);
+                if (len >= range) continue;
+                vec3 l = d / max(len, 1e-4);
+                float x = len / range;
+                float att = (1.0 - x * x);
+                att = att * att / (1.0 + 4.0 * x * x);
+                if (lightColor[i].w > 1.5) {
+                    float c = dot(-l, lightDir[i].xyz);
+                    att *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.35), c);
                 }
-                for (int i = 0; i < lightCount; i++) {
-                    vec3 d = lightPos[i].xyz - fragPos;
-                    float range = lightPos[i].w;
-                    float len = length(d);
-                    if (len >= range) continue;
-                    vec3 l = d / max(len, 1e-4);
-                    float x = len / range;
-                    float att = (1.0 - x * x);
-                    att = att * att / (1.0 + 4.0 * x * x);
-                    if (lightColor[i].w > 1.5) {
-                        float c = dot(-l, lightDir[i].xyz);
-                        att *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.35), c);
-                    }
-                    float nl = max(dot(n, l), 0.0);
-                    light += lightColor[i].rgb * nl * att;
-                    if (quality > 0.5) {
-                        vec3 h = normalize(l + v);
-                        specular += lightColor[i].rgb * pow(max(dot(n, h), 0.0), shin) * smoothness * att;
-                    }
-                }
-                color = base * light + specular + emission;
-                if (quality > 1.5) {
-                    float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-                    color += ambientSky * rim * 0.25;
-                }
+                float nl = max(dot(n, l), 0.0);
+                light += lightColor[i].rgb * nl * att;
+        #ifdef SPECULAR
+                specular += lightColor[i].rgb * pow(max(dot(n, normalize(l + v)), 0.0), shin) * smoothness * att;
+        #endif
             }
-            float f = exp(-pow(fogDensity * dist, 2.0));
+        #endif
+            vec3 color = colDiffuse.rgb * light + specular + emission;
+        #ifdef RIM
+            float rim = 1.0 - max(dot(n, v), 0.0);
+            color += ambientSky * (rim * rim * rim) * 0.25;
+        #endif
+        #endif
+            float f = exp2(fogScale * dist2);
             color = mix(fogColor, color, clamp(f, 0.0, 1.0));
             finalColor = vec4(color, colDiffuse.a);
         }
         """;
+
+    /// <summary>What a lit program leaves in; <see cref="Variant"/> compiles the matching fragment program.</summary>
+    [Flags]
+    public enum Parts
+    {
+        None = 0,
+        Unlit = 1,
+        Lights = 2,
+        Specular = 4,
+        Rim = 8,
+    }
+
+    /// <summary>The fragment program with just these parts (an unlit one needs none of the others).</summary>
+    public static string Variant(Parts parts)
+    {
+        var s = new System.Text.StringBuilder("#version 330\n");
+        if ((parts & Parts.Unlit) != 0) s.Append("#define UNLIT\n");
+        if ((parts & Parts.Lights) != 0) s.Append("#define LIGHTS\n");
+        if ((parts & Parts.Specular) != 0) s.Append("#define SPECULAR\n");
+        if ((parts & Parts.Rim) != 0) s.Append("#define RIM\n");
+        return s.Append(FragmentBody).ToString();
+    }
+
+    /// <summary>The finest lit program: lights, highlights and rim.</summary>
+    public static string Fragment => Variant(Parts.Lights | Parts.Specular | Parts.Rim);
 
     // Per-vertex lighting with the sun and four lights: for drivers that reject the full shader.
     public const string FallbackVertex = """
@@ -115,7 +140,7 @@ internal static class Shaders
         uniform vec3 sunColor;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform float fogDensity;
+        uniform float fogScale;
         uniform int lightCount;
         uniform vec4 lightPos[16];
         uniform vec4 lightColor[16];
@@ -131,7 +156,8 @@ internal static class Shaders
                 light += lightColor[i].rgb * max(dot(n, normalize(d)), 0.0) * (1.0 - x) * (1.0 - x);
             }
             vec3 c = unlit > 0.5 ? colDiffuse.rgb + emission : colDiffuse.rgb * light + emission;
-            float f = exp(-pow(fogDensity * length(viewPos - p), 2.0));
+            vec3 e = viewPos - p;
+            float f = exp2(fogScale * dot(e, e));
             shade = vec4(mix(fogColor, c, f), colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }

@@ -47,13 +47,28 @@ public sealed class Mesh
         ComputeBounds();
     }
 
+    /// <summary>
+    /// A shared coarser version of a built-in rounded shape (a bevel for a rounded box, eight
+    /// sides for a sphere or cylinder), for a renderer's stand-in at small sizes; null when this
+    /// mesh is as coarse as it gets or is the game's own.
+    /// </summary>
+    public Mesh? Coarse => coarse?.Invoke();
+
+    private Func<Mesh>? coarse;
+
+    private Mesh WithCoarse(Func<Mesh>? make)
+    {
+        coarse ??= make;
+        return this;
+    }
+
     public static Mesh Box => Shared("Box", MeshKind.Box, () => MeshBuilder.Box());
 
-    public static Mesh Sphere => Shared("Sphere", MeshKind.Sphere, () => MeshBuilder.Sphere(18, 12));
+    public static Mesh Sphere => Shared("Sphere", MeshKind.Sphere, () => MeshBuilder.Sphere(18, 12)).WithCoarse(() => SphereOf(8, 6));
 
-    public static Mesh Cylinder => Shared("Cylinder", MeshKind.Cylinder, () => MeshBuilder.Cylinder(20, 0.5f, 0.5f));
+    public static Mesh Cylinder => Shared("Cylinder", MeshKind.Cylinder, () => MeshBuilder.Cylinder(20, 0.5f, 0.5f)).WithCoarse(() => CylinderOf(8));
 
-    public static Mesh Cone => Shared("Cone", MeshKind.Cone, () => MeshBuilder.Cylinder(20, 0.5f, 0f));
+    public static Mesh Cone => Shared("Cone", MeshKind.Cone, () => MeshBuilder.Cylinder(20, 0.5f, 0f)).WithCoarse(() => CylinderOf(8, cone: true));
 
     public static Mesh Plane => Shared("Plane", MeshKind.Plane, () => MeshBuilder.Plane());
 
@@ -68,7 +83,7 @@ public sealed class Mesh
         segments = (Math.Clamp(segments, 4, 64) + 3) / 4 * 4;
         rings = (Math.Clamp(rings, 2, 48) + 1) / 2 * 2;
         var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Sphere {segments}x{rings}");
-        return Shared(key, MeshKind.Sphere, () => MeshBuilder.Sphere(segments, rings));
+        return Shared(key, MeshKind.Sphere, () => MeshBuilder.Sphere(segments, rings)).WithCoarse(segments > 8 ? () => SphereOf(8, 6) : null);
     }
 
     /// <summary>A coarser unit cylinder (shared per segment count, rounded up to a multiple of 4 like a sphere's); <paramref name="cone"/> closes its top.</summary>
@@ -76,7 +91,8 @@ public sealed class Mesh
     {
         segments = (Math.Clamp(segments, 4, 64) + 3) / 4 * 4;
         var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(cone ? "Cone" : "Cylinder")} {segments}");
-        return Shared(key, cone ? MeshKind.Cone : MeshKind.Cylinder, () => MeshBuilder.Cylinder(segments, 0.5f, cone ? 0f : 0.5f));
+        return Shared(key, cone ? MeshKind.Cone : MeshKind.Cylinder, () => MeshBuilder.Cylinder(segments, 0.5f, cone ? 0f : 0.5f))
+            .WithCoarse(segments > 8 ? () => CylinderOf(8, cone) : null);
     }
 
     /// <summary>A box of this size whose edges and corners are rounded with this radius (shared per size).</summary>
@@ -92,7 +108,7 @@ public sealed class Mesh
         arc = Math.Clamp(arc, 1, 8);
         var key = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"RoundedBox {size.X:0.###} {size.Y:0.###} {size.Z:0.###} {r:0.###}");
         if (arc != 3) key += string.Create(System.Globalization.CultureInfo.InvariantCulture, $" /{arc}");
-        return Shared(key, MeshKind.RoundedBox, () => MeshBuilder.RoundedBox(size, r, arc));
+        return Shared(key, MeshKind.RoundedBox, () => MeshBuilder.RoundedBox(size, r, arc)).WithCoarse(arc > 1 ? () => RoundedBox(size, r, 1) : null);
     }
 
     /// <summary>A unit rounded box: edge radius as a fraction of the side (0 to 0.5).</summary>

@@ -13,6 +13,25 @@ public sealed class MeshRenderer : Component
 
     public Material? Material { get; set; }
 
+    /// <summary>
+    /// A coarser stand-in for <see cref="Mesh"/>, drawn while it is small on screen (far traffic,
+    /// far roadside); null draws the mesh at every size.
+    /// </summary>
+    public Mesh? LowDetail { get; set; }
+
+    /// <summary>
+    /// Radius of the pieces a merged mesh is made of (a tree in a segment's row of trees), whose
+    /// size on screen picks the stand-in; 0 means the whole mesh counts.
+    /// </summary>
+    public float PieceRadius { get; set; }
+
+    /// <summary>
+    /// Poses relative to the object at which the mesh is drawn, instead of once at the object: a
+    /// segment's row of trees as one renderer, whose trees are drawn with those of every other
+    /// segment in one call and culled one by one. Empty draws the mesh once. Never batched.
+    /// </summary>
+    public Matrix4x4[] Placements { get; set; } = [];
+
     /// <summary>Lets a renderer that never moves join a batch; off for things the game moves by hand every so often.</summary>
     public bool AllowBatching { get; set; } = true;
 

@@ -3,7 +3,9 @@ namespace Zanbolt.Engine;
 /// <summary>
 /// What a quality level (0 fastest to 5 fantastic) draws. Lower levels cut both the number of
 /// draws (a shorter view, small details left out) and the cost of every pixel (fewer lights,
-/// lighting per vertex instead of per pixel, no highlights).
+/// lighting per vertex instead of per pixel, no highlights), and draw the coarse stand-in of a
+/// mesh (<see cref="MeshRenderer.LowDetail"/>) once it is smaller on screen than
+/// <see cref="LowDetailPixels"/>.
 /// </summary>
 public readonly record struct QualityProfile(
     float DrawDistance,
@@ -14,16 +16,17 @@ public readonly record struct QualityProfile(
     bool Flares,
     bool SoftEdges,
     bool VertexLighting,
-    float DetailPixels)
+    float DetailPixels,
+    float LowDetailPixels)
 {
     private static readonly QualityProfile[] levels =
     [
-        new(0.35f, 0.25f, 2, false, false, false, false, true, 4f),
-        new(0.5f, 0.5f, 4, false, true, false, false, true, 3f),
-        new(0.65f, 0.75f, 6, false, true, true, false, false, 2f),
-        new(0.8f, 1f, 8, true, true, true, false, false, 1.5f),
-        new(1f, 1f, 12, true, true, true, true, false, 1f),
-        new(1f, 1f, 16, true, true, true, true, false, 1f),
+        new(0.35f, 0.25f, 2, false, false, false, false, true, 4f, 128f),
+        new(0.5f, 0.5f, 4, false, true, false, false, true, 3f, 96f),
+        new(0.65f, 0.75f, 6, false, true, true, false, false, 2f, 64f),
+        new(0.8f, 1f, 8, true, true, true, false, false, 1.5f, 48f),
+        new(1f, 1f, 12, true, true, true, true, false, 1f, 32f),
+        new(1f, 1f, 16, true, true, true, true, false, 1f, 24f),
     ];
 
     /// <summary>The profile of a level; out-of-range levels are clamped.</summary>

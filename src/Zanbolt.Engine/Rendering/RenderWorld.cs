@@ -176,7 +176,7 @@ public sealed class RenderWorld
     }
 
     private static bool CanBatch(MeshRenderer r)
-        => r.AllowBatching && r.Mesh is { VertexCount: > 0 and <= StaticBatch.MaxVertices } && r.Material is { IsBlended: false }
+        => r.AllowBatching && r.Placements.Length == 0 && r.Mesh is { VertexCount: > 0 and <= StaticBatch.MaxVertices } && r.Material is { IsBlended: false }
             && !UnderMovingBody(r.Transform);
 
     /// <summary>
@@ -246,10 +246,11 @@ public sealed class RenderWorld
     }
 
     /// <summary>World-space bounding sphere of a renderer at its <see cref="MeshRenderer.DrawMatrix"/>, for culling.</summary>
-    public static (Vector3 Center, float Radius) Bounds(MeshRenderer r)
+    public static (Vector3 Center, float Radius) Bounds(MeshRenderer r) => Bounds(r.Mesh!, r.lastMatrix);
+
+    /// <summary>World-space bounding sphere of a mesh drawn with this matrix.</summary>
+    public static (Vector3 Center, float Radius) Bounds(Mesh mesh, in Matrix4x4 m)
     {
-        var mesh = r.Mesh!;
-        var m = r.lastMatrix;
         var c = Vector3.Transform(mesh.BoundsCenter, m);
         var e = mesh.BoundsExtents;
         var ax = new Vector3(m.M11, m.M12, m.M13).Length();

@@ -48,16 +48,19 @@ public static class TrafficCars
 
     // Up to a dozen of these cars are in view at once: shapes get only the detail that shows at
     // that size (a 0.1 lamp needs no 400-triangle sphere).
-    private static Mesh Lamp => Mesh.SphereOf(8, 6);
+    // Past a few dozen metres a car is drawn from its coarse parts (bevelled body and cabin,
+    // fewer sides to wheels and lamps): they look the same at that size for a third of the work.
+    private static Mesh Lamp(bool coarse) => coarse ? Mesh.SphereOf(4, 2) : Mesh.SphereOf(8, 6);
 
-    private static Mesh HeadLampBall => Mesh.SphereOf(12, 6);
+    private static Mesh HeadLampBall(bool coarse) => coarse ? Mesh.SphereOf(8, 4) : Mesh.SphereOf(12, 6);
 
-    private static Mesh Tyre => Mesh.CylinderOf(12);
+    private static Mesh Tyre(bool coarse) => Mesh.CylinderOf(coarse ? 8 : 12);
 
-    private static Mesh Hub => Mesh.CylinderOf(8);
+    private static Mesh Hub(bool coarse) => Mesh.CylinderOf(coarse ? 4 : 8);
 
-    private static Mesh Shell(Vector3 size, float radius) => Mesh.RoundedBox(size, radius, 2);
+    private static Mesh Shell(Vector3 size, float radius, bool coarse) => Mesh.RoundedBox(size, radius, coarse ? 1 : 2);
 
+    // Small parts are bevelled at every size already.
     private static Mesh Small(Vector3 size, float radius) => Mesh.RoundedBox(size, radius, 1);
 
     private static readonly ConcurrentDictionary<string, Mesh> Meshes = new(StringComparer.Ordinal);
@@ -121,21 +124,22 @@ public static class TrafficCars
         controller.layer = LayerMask.GetMask("TrafficCar", "Vehicle");
 
         // Looks: one renderer per material.
-        Look(root, "Paint", Cached(d, "Paint", () => PaintParts(d, floor, cabinY, cabinSize)), look.Body(d.Paint), layer);
-        Look(root, "Trim", Cached(d, "Trim", () => TrimParts(d, floor, cabinY, cabinSize)), look.Body(d.Trim), layer);
-        Look(root, "Glass", Cached(d, "Glass", () => GlassParts(d, cabinY, cabinSize)), look.Glass, layer);
-        Look(root, "Tyres", Cached(d, "Tyres", () => Tyres(d, floor, originY, wheelX)), look.Rubber, layer);
-        Look(root, "Hubs", Cached(d, "Hubs", () => Hubs(d, originY, wheelX)), look.Hub, layer);
-        Look(root, "Head Lamps", Cached(d, "HeadLamps", () => FrontFace(d, floor, 0)), look.HeadLamp, layer);
-        Look(root, "Grille", Cached(d, "Grille", () => FrontFace(d, floor, 1)), look.Grille, layer);
-        Look(root, "Signal Lamps", Cached(d, "SignalLamps", () => SignalLamps(d, floor)), look.SignalLamp, layer);
+        Look(root, "Paint", d, "Paint", c => PaintParts(d, floor, cabinY, cabinSize, c), look.Body(d.Paint), layer);
+        Look(root, "Trim", d, "Trim", c => TrimParts(d, floor, cabinY, cabinSize, c), look.Body(d.Trim), layer);
+        Look(root, "Glass", d, "Glass", c => GlassParts(d, cabinY, cabinSize, c), look.Glass, layer);
+        Look(root, "Tyres", d, "Tyres", c => Tyres(d, floor, originY, wheelX, c), look.Rubber, layer);
+        Look(root, "Hubs", d, "Hubs", c => Hubs(d, originY, wheelX, c), look.Hub, layer);
+        Look(root, "Head Lamps", d, "HeadLamps", c => FrontFace(d, floor, 0, c), look.HeadLamp, layer);
+        Look(root, "Grille", d, "Grille", c => FrontFace(d, floor, 1, c), look.Grille, layer);
+        Look(root, "Signal Lamps", d, "SignalLamps", c => SignalLamps(d, floor, c), look.SignalLamp, layer);
 
         float lampY = floor + d.BodyHeight * 0.6f;
         foreach (float side in (float[])[-1f, 1f])
         {
             var brake = Child(root, "Brake Light", layer);
             brake.Transform.LocalPosition = new Vector3(side * (halfW - 0.22f), lampY, -halfL - 0.02f);
-            MeshRenderer.Attach(brake, Cached(d, "TailLamp", () => new MeshKit().Add(Small(new Vector3(0.26f, 0.16f, 0.06f), 0.03f), Vector3.Zero, Vector3.One)), look.TailLamp);
+            var tail = MeshRenderer.Attach(brake, Cached(d, "TailLamp", () => new MeshKit().Add(Small(new Vector3(0.26f, 0.16f, 0.06f), 0.03f), Vector3.Zero, Vector3.One)), look.TailLamp);
+            tail.LowDetail = Cached(d, "TailLamp low", () => new MeshKit().Add(Mesh.Box, Vector3.Zero, new Vector3(0.26f, 0.16f, 0.06f)));
             var bl = brake.AddComponent<Light>();
             bl.Color = new Color(1f, 0.15f, 0.1f);
             bl.Intensity = 0.35f;
@@ -164,8 +168,14 @@ public static class TrafficCars
 
     private static GameObject Child(GameObject root, string name, int layer) => new(name, root.Transform) { Layer = layer };
 
-    private static void Look(GameObject root, string name, Mesh mesh, Material material, int layer)
-        => MeshRenderer.Attach(Child(root, name, layer), mesh, material);
+    /// <summary>One renderer per material, with the coarse parts as its stand-in.</summary>
+    private static void Look(GameObject root, string name, Design d, string part, Func<bool, MeshKit> build, Material material, int layer)
+    {
+        var r = MeshRenderer.Attach(Child(root, name, layer), Cached(d, part, () => build(false)), material);
+        var low = Cached(d, part + " low", () => build(true));
+        // Parts made only of small bevelled pieces are as coarse as they get already.
+        if (low.TriangleData.Length < r.Mesh!.TriangleData.Length) r.LowDetail = low;
+    }
 
     private static Mesh Cached(Design d, string part, Func<MeshKit> build)
         => Meshes.GetOrAdd(d.Name + "/" + part, k => build().Build(k));
@@ -183,15 +193,15 @@ public static class TrafficCars
         w.SuspensionSpring = new JointSpring(6000f * k, 600f * k, 0.5f);
     }
 
-    private static MeshKit PaintParts(Design d, float floor, float cabinY, Vector3 cabinSize)
+    private static MeshKit PaintParts(Design d, float floor, float cabinY, Vector3 cabinSize, bool coarse)
     {
         var kit = new MeshKit();
-        kit.Add(Shell(new Vector3(d.Width, d.BodyHeight, d.Length), 0.14f), new Vector3(0f, floor + d.BodyHeight * 0.5f, 0f), Vector3.One);
-        kit.Add(Shell(cabinSize, 0.14f), new Vector3(0f, cabinY, d.CabinZ), Vector3.One);
+        kit.Add(Shell(new Vector3(d.Width, d.BodyHeight, d.Length), 0.14f, coarse), new Vector3(0f, floor + d.BodyHeight * 0.5f, 0f), Vector3.One);
+        kit.Add(Shell(cabinSize, 0.14f, coarse), new Vector3(0f, cabinY, d.CabinZ), Vector3.One);
         return kit;
     }
 
-    private static MeshKit TrimParts(Design d, float floor, float cabinY, Vector3 cabinSize)
+    private static MeshKit TrimParts(Design d, float floor, float cabinY, Vector3 cabinSize, bool coarse)
     {
         var kit = new MeshKit();
         float halfW = d.Width * 0.5f;
@@ -199,7 +209,7 @@ public static class TrafficCars
         if (d == Truck)
         {
             // The cargo box.
-            kit.Add(Shell(new Vector3(d.Width, 1.3f, 3.5f), 0.1f), new Vector3(0f, floor + d.BodyHeight + 0.65f, -0.75f), Vector3.One);
+            kit.Add(Shell(new Vector3(d.Width, 1.3f, 3.5f), 0.1f, coarse), new Vector3(0f, floor + d.BodyHeight + 0.65f, -0.75f), Vector3.One);
         }
         else if (d == ToyTaxi)
         {
@@ -223,23 +233,23 @@ public static class TrafficCars
         return kit;
     }
 
-    private static MeshKit GlassParts(Design d, float cabinY, Vector3 cabinSize)
+    private static MeshKit GlassParts(Design d, float cabinY, Vector3 cabinSize, bool coarse)
     {
         // A band of glass around the cabin: a touch wider and longer than the cabin, and shorter.
         var size = new Vector3(cabinSize.X + 0.03f, cabinSize.Y * 0.55f, cabinSize.Z + 0.03f);
-        var kit = new MeshKit().Add(Shell(size, 0.06f), new Vector3(0f, cabinY + cabinSize.Y * 0.05f, d.CabinZ), Vector3.One);
+        var kit = new MeshKit().Add(Shell(size, 0.06f, coarse), new Vector3(0f, cabinY + cabinSize.Y * 0.05f, d.CabinZ), Vector3.One);
         if (d == Bus) kit.Add(Mesh.Box, new Vector3(0f, cabinY + 0.05f, d.Length * 0.5f - 0.05f), new Vector3(d.Width - 0.3f, 0.5f, 0.06f));
         return kit;
     }
 
-    private static MeshKit Tyres(Design d, float floor, float originY, float wheelX)
+    private static MeshKit Tyres(Design d, float floor, float originY, float wheelX, bool coarse)
     {
         var kit = new MeshKit();
         var sideways = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
         float y = d.WheelRadius - originY;
         foreach (float z in (float[])[d.FrontAxle, d.RearAxle])
             foreach (float side in (float[])[-1f, 1f])
-                kit.Add(Tyre, new Vector3(side * wheelX, y, z), new Vector3(d.WheelRadius * 2f, 0.26f, d.WheelRadius * 2f), sideways);
+                kit.Add(Tyre(coarse), new Vector3(side * wheelX, y, z), new Vector3(d.WheelRadius * 2f, 0.26f, d.WheelRadius * 2f), sideways);
         // Bumpers, front and back.
         float bumperY = floor + 0.1f;
         foreach (float z in (float[])[d.Length * 0.5f + 0.03f, -d.Length * 0.5f - 0.03f])
@@ -247,19 +257,19 @@ public static class TrafficCars
         return kit;
     }
 
-    private static MeshKit Hubs(Design d, float originY, float wheelX)
+    private static MeshKit Hubs(Design d, float originY, float wheelX, bool coarse)
     {
         var kit = new MeshKit();
         var sideways = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
         float y = d.WheelRadius - originY;
         foreach (float z in (float[])[d.FrontAxle, d.RearAxle])
             foreach (float side in (float[])[-1f, 1f])
-                kit.Add(Hub, new Vector3(side * (wheelX + 0.12f), y, z), new Vector3(d.WheelRadius, 0.04f, d.WheelRadius), sideways);
+                kit.Add(Hub(coarse), new Vector3(side * (wheelX + 0.12f), y, z), new Vector3(d.WheelRadius, 0.04f, d.WheelRadius), sideways);
         return kit;
     }
 
     /// <summary>The face: mesh 0 the two big head lamps, mesh 1 the grille smile.</summary>
-    private static MeshKit FrontFace(Design d, float floor, int mesh)
+    private static MeshKit FrontFace(Design d, float floor, int mesh, bool coarse)
     {
         var kit = new MeshKit();
         float front = d.Length * 0.5f;
@@ -267,7 +277,7 @@ public static class TrafficCars
         if (mesh == 0)
         {
             foreach (float side in (float[])[-1f, 1f])
-                kit.Add(HeadLampBall, new Vector3(side * (d.Width * 0.5f - 0.28f), y, front), new Vector3(0.26f, 0.26f, 0.14f));
+                kit.Add(HeadLampBall(coarse), new Vector3(side * (d.Width * 0.5f - 0.28f), y, front), new Vector3(0.26f, 0.26f, 0.14f));
         }
         else
         {
@@ -283,12 +293,12 @@ public static class TrafficCars
         return [(-x, front), (x, front), (-x, -front), (x, -front)];
     }
 
-    private static MeshKit SignalLamps(Design d, float floor)
+    private static MeshKit SignalLamps(Design d, float floor, bool coarse)
     {
         var kit = new MeshKit();
         float y = floor + d.BodyHeight * 0.6f;
         foreach (var (x, z) in SignalSpots(d))
-            kit.Add(Lamp, new Vector3(x + MathF.Sign(x) * 0.02f, y, z), new Vector3(0.1f, 0.1f, 0.16f));
+            kit.Add(Lamp(coarse), new Vector3(x + MathF.Sign(x) * 0.02f, y, z), new Vector3(0.1f, 0.1f, 0.16f));
         return kit;
     }
 }

@@ -10,6 +10,9 @@ public static class VehicleBuilder
 {
     public const string HeadLightName = "Head light";
 
+    /// <summary>A thin part (glass, stripes, lamps) with edges a few centimetres round: two steps of rounding show the same as three at half the triangles.</summary>
+    internal static Mesh Fine(Vector3 size, float radius) => Mesh.RoundedBox(size, radius, 2);
+
     public static GameObject Build(VehicleDesign d, AudioClip horn, bool hornLoops = false)
     {
         int layer = LayerMask.NameToLayer("Vehicle");
@@ -43,13 +46,13 @@ public static class VehicleBuilder
         var cabin = d.CabinSize;
         float cabinY = top + cabin.Y * 0.5f - 0.02f;
         Part(root, "Cabin", Mesh.RoundedBox(cabin, 0.13f), paint, new Vector3(0f, cabinY, d.CabinOffset));
-        Part(root, "Windscreen", Mesh.RoundedBox(new Vector3(cabin.X * 0.84f, cabin.Y * 0.66f, 0.04f), 0.02f), glass,
+        Part(root, "Windscreen", Fine(new Vector3(cabin.X * 0.84f, cabin.Y * 0.66f, 0.04f), 0.02f), glass,
             new Vector3(0f, cabinY + 0.02f, d.CabinOffset + cabin.Z * 0.5f + 0.005f));
-        Part(root, "Rear Window", Mesh.RoundedBox(new Vector3(cabin.X * 0.8f, cabin.Y * 0.6f, 0.04f), 0.02f), glass,
+        Part(root, "Rear Window", Fine(new Vector3(cabin.X * 0.8f, cabin.Y * 0.6f, 0.04f), 0.02f), glass,
             new Vector3(0f, cabinY + 0.02f, d.CabinOffset - cabin.Z * 0.5f - 0.005f));
-        Part(root, "Side Windows", Mesh.RoundedBox(new Vector3(cabin.X + 0.02f, cabin.Y * 0.58f, cabin.Z * 0.78f), 0.02f), glass,
+        Part(root, "Side Windows", Fine(new Vector3(cabin.X + 0.02f, cabin.Y * 0.58f, cabin.Z * 0.78f), 0.02f), glass,
             new Vector3(0f, cabinY + 0.03f, d.CabinOffset));
-        Part(root, "Stripe", Mesh.RoundedBox(new Vector3(size.X + 0.02f, 0.08f, size.Z * 0.86f), 0.03f), accent,
+        Part(root, "Stripe", Fine(new Vector3(size.X + 0.02f, 0.08f, size.Z * 0.86f), 0.03f), accent,
             new Vector3(0f, d.Clearance + size.Y * 0.5f, 0f));
 
         // The face: lamp eyes with pupils, a grille smile, chunky bumpers.
@@ -64,7 +67,7 @@ public static class VehicleBuilder
             Part(root, s < 0 ? "Pupil L" : "Pupil R", Mesh.SphereOf(12, 8), pupil,
                 new Vector3(s * size.X * 0.28f, eyeY + 0.02f, front + 0.04f), scale: new Vector3(0.09f, 0.1f, 0.05f));
         }
-        Part(root, "Grille", Mesh.RoundedBox(new Vector3(size.X * 0.46f, size.Y * 0.22f, 0.06f), 0.03f), trim,
+        Part(root, "Grille", Fine(new Vector3(size.X * 0.46f, size.Y * 0.22f, 0.06f), 0.03f), trim,
             new Vector3(0f, d.Clearance + size.Y * 0.3f, front + 0.005f));
         Part(root, "Front Bumper", Mesh.RoundedBox(new Vector3(size.X + 0.04f, 0.12f, 0.16f), 0.05f), trim,
             new Vector3(0f, d.Clearance + 0.04f, front - 0.02f));
@@ -93,7 +96,7 @@ public static class VehicleBuilder
             head.Add(spot);
 
             var tailPos = new Vector3(s * size.X * 0.34f, d.Clearance + size.Y * 0.62f, -front - 0.005f);
-            var tail = Part(root, s < 0 ? "Tail light L" : "Tail light R", Mesh.RoundedBox(new Vector3(0.2f, 0.11f, 0.05f), 0.03f), tailGlow, tailPos);
+            var tail = Part(root, s < 0 ? "Tail light L" : "Tail light R", Fine(new Vector3(0.2f, 0.11f, 0.05f), 0.03f), tailGlow, tailPos);
             var trail = tail.AddComponent<TrailRenderer>();
             trail.Time = 0.35f;
             trail.StartWidth = 0.1f;
@@ -268,7 +271,8 @@ public static class VehicleBuilder
         go.Transform.LocalPosition = position;
         if (rotation.HasValue) go.Transform.LocalRotation = rotation.Value;
         if (scale.HasValue) go.Transform.LocalScale = scale.Value;
-        MeshRenderer.Attach(go, mesh, material);
+        // Rounded parts turn coarse once small on screen: at low quality levels, or an eye seen from afar.
+        MeshRenderer.Attach(go, mesh, material).LowDetail = mesh.Coarse;
         return go;
     }
 

@@ -17,7 +17,7 @@ public static class VehicleTemplates
         var root = VehicleBuilder.Build(d, VehicleSounds.Honk(d.Name, 523f, 659f, 0.45f));
         float top = d.Clearance + d.BodySize.Y + d.CabinSize.Y;
         // A little roof spoiler and a round antenna ball.
-        VehicleBuilder.Part(root, "Spoiler", Mesh.RoundedBox(new Vector3(0.8f, 0.06f, 0.18f), 0.03f), new Material(d.AccentColor, "Spoiler"),
+        VehicleBuilder.Part(root, "Spoiler", VehicleBuilder.Fine(new Vector3(0.8f, 0.06f, 0.18f), 0.03f), new Material(d.AccentColor, "Spoiler"),
             new Vector3(0f, top - 0.02f, d.CabinOffset - d.CabinSize.Z * 0.5f));
         VehicleBuilder.Part(root, "Antenna", Mesh.Cylinder, new Material(d.TrimColor, "Antenna"),
             new Vector3(0.3f, top + 0.12f, d.CabinOffset - 0.3f), scale: new Vector3(0.02f, 0.3f, 0.02f));
