@@ -2,7 +2,7 @@ namespace Zanbolt.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|drive|highway|heli|highway-bot|steer|arena|replay";
+    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|drive|highway [N]|heli|highway-bot|steer|arena|replay";
 
     public static int Main(string[] args)
     {
@@ -15,7 +15,7 @@ public static class Program
             case "render": return RenderBench.Run();
             case "render-raw": return RenderBench.Run(rawOnly: true);
             case "drive": return DriveBench.Run();
-            case "highway": HighwayBench.Run(); return 0;
+            case "highway": return HighwayBench.Run(args);
             case "heli": return HeliBench.Run();
             case "highway-bot": return HighwayBot.Run();
             case "steer": return SteerProbe.Run();
