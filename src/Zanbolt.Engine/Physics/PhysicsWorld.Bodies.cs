@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveCollider(Collider c)
     {
         colliders.Remove(c);
-        triggers.Remove(c);
+        if (triggers.Remove(c)) triggersChanged = true;
         DropPairs(c);
         if (c.attached is null && c.staticBody is not null && c.shape is not null && !disposed) Park(c);
         else DetachShape(c);
@@ -234,6 +234,7 @@ public sealed partial class PhysicsWorld
         triggers.Clear();
         for (int i = 0; i < colliders.Count; i++)
             if (colliders[i].IsTrigger && colliders[i].shape is not null) triggers.Add(colliders[i]);
+        triggersChanged = true;
     }
 
     private void RebuildCollider(Collider c)
@@ -354,7 +355,8 @@ public sealed partial class PhysicsWorld
             {
                 var p = t.Position;
                 var q = t.Rotation;
-                if (p != c.builtPosition || q != c.builtRotation)
+                // Spinning coins are balls turning in place: nothing for the broadphase to redo.
+                if (p != c.builtPosition || (q != c.builtRotation && !c.TurnsInPlace))
                 {
                     c.staticBody!.Position = p;
                     c.staticBody.Orientation = q;
