@@ -278,6 +278,11 @@ public sealed partial class PhysicsWorld
         shapeOwners[c.shape.ShapeId] = c;
     }
 
+    /// <summary>
+    /// A collider's pose in its body's frame, from the local poses between them: far down the
+    /// road the world positions of a car and its parts differ in their last bits, which would
+    /// read as a moved part and rebuild the car's shapes each time the pool places it again.
+    /// </summary>
     private static void RelativePose(Transform t, Transform bodyTransform, out Vector3 position, out Quaternion rotation)
     {
         if (ReferenceEquals(t, bodyTransform))
@@ -286,9 +291,24 @@ public sealed partial class PhysicsWorld
             rotation = Quaternion.Identity;
             return;
         }
-        var inv = Quaternion.Inverse(bodyTransform.Rotation);
-        position = Vector3.Transform(t.Position - bodyTransform.Position, inv);
-        rotation = Quaternion.Normalize(inv * t.Rotation);
+        var pos = t.LocalPosition;
+        var rot = t.LocalRotation;
+        var p = t.parent;
+        for (; p is not null && !ReferenceEquals(p, bodyTransform); p = p.parent)
+        {
+            pos = p.LocalPosition + Vector3.Transform(pos * p.LocalScale, p.LocalRotation);
+            rot = p.LocalRotation * rot;
+        }
+        if (p is null)
+        {
+            // Not below the body (not expected): from the world poses.
+            var inv = Quaternion.Inverse(bodyTransform.Rotation);
+            position = Vector3.Transform(t.Position - bodyTransform.Position, inv);
+            rotation = Quaternion.Normalize(inv * t.Rotation);
+            return;
+        }
+        position = pos * bodyTransform.LossyScale;
+        rotation = Quaternion.Normalize(rot);
     }
 
     private static void RebuildBody(Rigidbody rb)
