@@ -131,9 +131,9 @@ public sealed partial class PhysicsWorld
         var p = mount - up * lambda;
         float travel = Math.Clamp(lambda - r, 0f, sd);
 
-        // Tyre frame on the ground plane, turned by the steer angle.
-        var steer = Mathf.AngleAxis(wc.SteerAngle, up);
-        var heading = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, rot), steer);
+        // Tyre frame on the ground plane, turned by the steer angle (traffic never steers: no sine and cosine for it).
+        var heading = Vector3.Transform(Vector3.UnitZ, rot);
+        if (wc.SteerAngle != 0f) heading = Vector3.Transform(heading, Mathf.AngleAxis(wc.SteerAngle, up));
         var fwd = heading - n * Vector3.Dot(heading, n);
         if (fwd.LengthSquared() < 1e-8f) fwd = Vector3.Cross(Vector3.Transform(Vector3.UnitX, rot), n);
         fwd = Vector3.Normalize(fwd);
