@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsEvent> events = new(64);
     private readonly List<TriggerCandidate> triggerCandidates = new(32);
     private readonly List<IDynamicTreeProxy> sleepingHits = new(16);
+    private readonly List<IDynamicTreeProxy> queriedHits = new(32);
     private bool triggersChanged = true;
     private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> onOverlap;
     private readonly List<long> removeKeys = new(16);
@@ -119,12 +120,19 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < triggers.Count; i++) triggers[i].triggerOrder = i;
         }
         triggerCandidates.Clear();
-        if (triggers.Count > 0)
+        // Walking the broadphase's pairs costs its table's size, which never shrinks; a look
+        // into the tree per trigger costs the number of triggers. Both find the same candidates
+        // in the same order, so take the cheaper.
+        if (world.DynamicTree.HashSetInfo.TotalSize <= triggers.Count * 64)
         {
             world.DynamicTree.EnumerateOverlaps(onOverlap, false);
             AddSleepingCandidates();
+            SortCandidates();
         }
-        SortCandidates();
+        else
+        {
+            AddQueriedCandidates();
+        }
         for (int k = 0; k < triggerCandidates.Count; k++)
         {
             var (_, ts, os) = triggerCandidates[k];
@@ -173,6 +181,21 @@ public sealed partial class PhysicsWorld
         if (!tree.IsActive(sa) && !tree.IsActive(sb)) return;
         AddCandidate(sa, sb);
         AddCandidate(sb, sa);
+    }
+
+    /// <summary>What lies in each trigger's bounds, trigger by trigger, in the tree's order.</summary>
+    private void AddQueriedCandidates()
+    {
+        var tree = world.DynamicTree;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var ts = triggers[i].shape;
+            if (ts is null) continue;
+            queriedHits.Clear();
+            tree.Query(queriedHits, ts.WorldBoundingBox);
+            for (int k = 0; k < queriedHits.Count; k++)
+                if (queriedHits[k] is ColliderShape os && !ReferenceEquals(os.RigidBody, ts.RigidBody)) AddCandidate(ts, os);
+        }
     }
 
     /// <summary>
