@@ -17,6 +17,11 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> sleepingHits = new(16);
     private readonly List<IDynamicTreeProxy> queriedHits = new(32);
     private bool triggersChanged = true;
+    private int[] leafRanks = new int[256];
+    private int[] rankStack = new int[257];
+    // A cached delegate: sorting with a comparer object would make a new one each time.
+    private static readonly Comparison<TriggerCandidate> CandidateOrder =
+        (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Rank.CompareTo(b.Rank);
     private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> onOverlap;
     private readonly List<long> removeKeys = new(16);
     private readonly Stack<ContactPair> freePairs = new(32);
@@ -135,7 +140,7 @@ public sealed partial class PhysicsWorld
         }
         for (int k = 0; k < triggerCandidates.Count; k++)
         {
-            var (_, ts, os) = triggerCandidates[k];
+            var (_, ts, os, _) = triggerCandidates[k];
             var trigger = ts.Collider;
             var other = os.Collider;
             var tb = ts.RigidBody;
@@ -247,7 +252,22 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SortCandidates()
     {
-        for (int i = 1; i < triggerCandidates.Count; i++)
+        int count = triggerCandidates.Count;
+        if (count < 2) return;
+        if (count > 12)
+        {
+            // Many: number the whole tree once rather than compare paths pair by pair.
+            RankLeaves();
+            for (int i = 0; i < count; i++)
+            {
+                var c = triggerCandidates[i];
+                c.Rank = leafRanks[((IDynamicTreeProxy)c.Other).NodePtr];
+                triggerCandidates[i] = c;
+            }
+            triggerCandidates.Sort(CandidateOrder);
+            return;
+        }
+        for (int i = 1; i < count; i++)
         {
             var c = triggerCandidates[i];
             int j = i - 1;
@@ -257,6 +277,31 @@ public sealed partial class PhysicsWorld
                 j--;
             }
             triggerCandidates[j + 1] = c;
+        }
+    }
+
+    /// <summary>Numbers the leaves in the order a box query walks the tree: depth first, right child first.</summary>
+    private void RankLeaves()
+    {
+        var tree = world.DynamicTree;
+        var nodes = tree.Nodes;
+        if (leafRanks.Length < nodes.Length) leafRanks = new int[nodes.Length * 2];
+        if (rankStack.Length < nodes.Length + 1) rankStack = new int[nodes.Length * 2 + 1];
+        if (tree.Root < 0) return;
+        int top = 0;
+        int rank = 0;
+        rankStack[top++] = tree.Root;
+        while (top > 0)
+        {
+            int n = rankStack[--top];
+            ref readonly var node = ref nodes[n];
+            if (node.Proxy is not null)
+            {
+                leafRanks[n] = rank++;
+                continue;
+            }
+            rankStack[top++] = node.Left;
+            rankStack[top++] = node.Right;
         }
     }
 
