@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsEvent> events = new(64);
     private readonly List<TriggerCandidate> triggerCandidates = new(32);
     private readonly List<IDynamicTreeProxy> sleepingHits = new(16);
+    private readonly List<ColliderShape> restingShapes = new(32);
     private readonly List<IDynamicTreeProxy> queriedHits = new(32);
     private bool triggersChanged = true;
     private int[] leafRanks = new int[256];
@@ -125,13 +126,14 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < triggers.Count; i++) triggers[i].triggerOrder = i;
         }
         triggerCandidates.Clear();
-        // Walking the broadphase's pairs costs its table's size, which never shrinks; a look
-        // into the tree per trigger costs the number of triggers. Both find the same candidates
-        // in the same order, so take the cheaper.
-        if (world.DynamicTree.HashSetInfo.TotalSize <= triggers.Count * 64)
+        // Walking the broadphase's pairs costs its table's size (which never shrinks) plus a look
+        // into the tree per resting shape; the other way costs a look per trigger. Both find the
+        // same candidates in the same order, so take the cheaper (a look costs about 64 slots).
+        FindRestingShapes();
+        if (world.DynamicTree.HashSetInfo.TotalSize / 64 + restingShapes.Count < triggers.Count)
         {
             world.DynamicTree.EnumerateOverlaps(onOverlap, false);
-            AddSleepingCandidates();
+            AddRestingCandidates();
             SortCandidates();
         }
         else
@@ -203,33 +205,42 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>
-    /// The pairs the broadphase does not keep: a resting (sleeping) body's shapes with what lies
-    /// still around them, found by a look into the tree for each of its shapes.
-    /// </summary>
-    private void AddSleepingCandidates()
+    /// <summary>The shapes of resting (sleeping) bodies: Jitter drops their pairs with what lies still.</summary>
+    private void FindRestingShapes()
     {
+        restingShapes.Clear();
+        if (triggers.Count == 0) return;
         var tree = world.DynamicTree;
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            var body = rb.body;
-            if (body is null) continue;
+            if (rb.body is null) continue;
             var list = rb.colliders;
             for (int k = 0; k < list.Count; k++)
             {
                 var s = list[k].shape;
-                if (s is null || tree.IsActive(s)) continue;
-                sleepingHits.Clear();
-                tree.Query(sleepingHits, s.WorldBoundingBox);
-                for (int h = 0; h < sleepingHits.Count; h++)
-                {
-                    if (sleepingHits[h] is not ColliderShape hs || ReferenceEquals(hs.RigidBody, body) || tree.IsActive(hs)) continue;
-                    // Two resting bodies find each other twice: the lower collider takes the pair.
-                    if (hs.Collider.attached is not null && hs.Collider.id < s.Collider.id) continue;
-                    AddCandidate(s, hs);
-                    AddCandidate(hs, s);
-                }
+                if (s is not null && !tree.IsActive(s)) restingShapes.Add(s);
+            }
+        }
+    }
+
+    /// <summary>The pairs the broadphase does not keep: each resting shape with what lies still around it, by a look into the tree.</summary>
+    private void AddRestingCandidates()
+    {
+        var tree = world.DynamicTree;
+        for (int i = 0; i < restingShapes.Count; i++)
+        {
+            var s = restingShapes[i];
+            var body = s.RigidBody;
+            sleepingHits.Clear();
+            tree.Query(sleepingHits, s.WorldBoundingBox);
+            for (int h = 0; h < sleepingHits.Count; h++)
+            {
+                if (sleepingHits[h] is not ColliderShape hs || ReferenceEquals(hs.RigidBody, body) || tree.IsActive(hs)) continue;
+                // Two resting bodies find each other twice: the lower collider takes the pair.
+                if (hs.Collider.attached is not null && hs.Collider.id < s.Collider.id) continue;
+                AddCandidate(s, hs);
+                AddCandidate(hs, s);
             }
         }
     }
