@@ -10,11 +10,23 @@ namespace Zanbolt.Bench;
 /// </summary>
 public static class HighwayBench
 {
-    public static void Run()
+    /// <summary>All three traffic counts, or only the one given (for a profiler: "highway 80").</summary>
+    public static int Run(string[] args)
     {
-        Run(0);
-        Run(40);
-        Run(80);
+        if (args.Length < 2)
+        {
+            Run(0);
+            Run(40);
+            Run(80);
+            return 0;
+        }
+        if (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int traffic) || traffic > 1000)
+        {
+            Console.Error.WriteLine("highway: the traffic count is 0 (the scene's own) to 1000");
+            return 2;
+        }
+        Run(traffic);
+        return 0;
     }
 
     /// <summary>Holds a cruise speed and steers towards a lane position that sweeps from side to side; traffic 0 keeps the scene's own pool.</summary>

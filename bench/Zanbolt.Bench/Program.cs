@@ -2,7 +2,7 @@ namespace Zanbolt.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|overlays|drive|highway|events|heli|highway-bot|steer|arena|replay";
+    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|overlays|drive|highway [N]|events|heli|highway-bot|steer|arena|replay";
 
     public static int Main(string[] args)
     {
@@ -17,7 +17,7 @@ public static class Program
             case "overlays": return OverlayBench.Run(args);
             case "render-raw": return RenderBench.Run(rawOnly: true);
             case "drive": return DriveBench.Run();
-            case "highway": HighwayBench.Run(); return 0;
+            case "highway": return HighwayBench.Run(args);
             case "heli": return HeliBench.Run();
             case "highway-bot": return HighwayBot.Run();
             case "steer": return SteerProbe.Run();

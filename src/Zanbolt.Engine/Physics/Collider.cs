@@ -28,6 +28,9 @@ public abstract class Collider : Component
     [NoCopy] internal Jitter2.Dynamics.RigidBody? parkedBody;
     [NoCopy] internal ColliderShape? parkedShape;
 
+    /// <summary>Place in the world's trigger list (while it is a trigger with a shape).</summary>
+    [NoCopy] internal int triggerOrder;
+
     /// <summary>A setting changed since the shape was built: build it anew.</summary>
     [NoCopy] internal bool shapeStale;
 
@@ -47,6 +50,9 @@ public abstract class Collider : Component
 
     /// <summary>The rigid body this collider moves with; null for a static collider.</summary>
     public Rigidbody? AttachedRigidbody => attached;
+
+    /// <summary>Turning the object about its origin leaves the shape as it was (a ball on its centre).</summary>
+    internal virtual bool TurnsInPlace => false;
 
     /// <summary>Builds the unscaled-frame shape at this world scale; also its offset and turn within the collider's frame.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale, out Vector3 center, out Quaternion axis);

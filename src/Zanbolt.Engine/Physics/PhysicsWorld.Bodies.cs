@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveCollider(Collider c)
     {
         colliders.Remove(c);
-        triggers.Remove(c);
+        if (triggers.Remove(c)) triggersChanged = true;
         DropPairs(c);
         if (c.attached is null && c.staticBody is not null && c.shape is not null && !disposed) Park(c);
         else DetachShape(c);
@@ -234,6 +234,7 @@ public sealed partial class PhysicsWorld
         triggers.Clear();
         for (int i = 0; i < colliders.Count; i++)
             if (colliders[i].IsTrigger && colliders[i].shape is not null) triggers.Add(colliders[i]);
+        triggersChanged = true;
     }
 
     private void RebuildCollider(Collider c)
@@ -277,6 +278,11 @@ public sealed partial class PhysicsWorld
         shapeOwners[c.shape.ShapeId] = c;
     }
 
+    /// <summary>
+    /// A collider's pose in its body's frame, from the local poses between them: far down the
+    /// road the world positions of a car and its parts differ in their last bits, which would
+    /// read as a moved part and rebuild the car's shapes each time the pool places it again.
+    /// </summary>
     private static void RelativePose(Transform t, Transform bodyTransform, out Vector3 position, out Quaternion rotation)
     {
         if (ReferenceEquals(t, bodyTransform))
@@ -285,9 +291,24 @@ public sealed partial class PhysicsWorld
             rotation = Quaternion.Identity;
             return;
         }
-        var inv = Quaternion.Inverse(bodyTransform.Rotation);
-        position = Vector3.Transform(t.Position - bodyTransform.Position, inv);
-        rotation = Quaternion.Normalize(inv * t.Rotation);
+        var pos = t.LocalPosition;
+        var rot = t.LocalRotation;
+        var p = t.parent;
+        for (; p is not null && !ReferenceEquals(p, bodyTransform); p = p.parent)
+        {
+            pos = p.LocalPosition + Vector3.Transform(pos * p.LocalScale, p.LocalRotation);
+            rot = p.LocalRotation * rot;
+        }
+        if (p is null)
+        {
+            // Not below the body (not expected): from the world poses.
+            var inv = Quaternion.Inverse(bodyTransform.Rotation);
+            position = Vector3.Transform(t.Position - bodyTransform.Position, inv);
+            rotation = Quaternion.Normalize(inv * t.Rotation);
+            return;
+        }
+        position = pos * bodyTransform.LossyScale;
+        rotation = Quaternion.Normalize(rot);
     }
 
     private static void RebuildBody(Rigidbody rb)
@@ -354,7 +375,8 @@ public sealed partial class PhysicsWorld
             {
                 var p = t.Position;
                 var q = t.Rotation;
-                if (p != c.builtPosition || q != c.builtRotation)
+                // Spinning coins are balls turning in place: nothing for the broadphase to redo.
+                if (p != c.builtPosition || (q != c.builtRotation && !c.TurnsInPlace))
                 {
                     c.staticBody!.Position = p;
                     c.staticBody.Orientation = q;

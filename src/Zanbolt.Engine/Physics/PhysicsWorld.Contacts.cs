@@ -13,7 +13,17 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, ContactPair> collisionPairs = new(64);
     private readonly Dictionary<long, ContactPair> triggerPairs = new(32);
     private readonly List<PhysicsEvent> events = new(64);
-    private readonly List<IDynamicTreeProxy> overlapHits = new(32);
+    private readonly List<TriggerCandidate> triggerCandidates = new(32);
+    private readonly List<IDynamicTreeProxy> sleepingHits = new(16);
+    private readonly List<ColliderShape> restingShapes = new(32);
+    private readonly List<IDynamicTreeProxy> queriedHits = new(32);
+    private bool triggersChanged = true;
+    private int[] leafRanks = new int[256];
+    private int[] rankStack = new int[257];
+    // A cached delegate: sorting with a comparer object would make a new one each time.
+    private static readonly Comparison<TriggerCandidate> CandidateOrder =
+        (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Rank.CompareTo(b.Rank);
+    private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> onOverlap;
     private readonly List<long> removeKeys = new(16);
     private readonly Stack<ContactPair> freePairs = new(32);
     private readonly Action<Arbiter> onBeginCollide;
@@ -102,44 +112,59 @@ public sealed partial class PhysicsWorld
         foreach (var key in removeKeys) RemovePair(collisionPairs, key);
     }
 
-    /// <summary>Overlaps of every trigger with the shapes in its bounds, diffed against the last step.</summary>
+    /// <summary>
+    /// Overlaps of every trigger with the shapes in its bounds, diffed against the last step. The
+    /// shapes in a trigger's bounds come from the broadphase's own pairs, which Jitter keeps up to
+    /// date at the end of each step, rather than from a look into the tree per trigger: every coin
+    /// on the road is a trigger, and hardly any has anything near it.
+    /// </summary>
     private void UpdateTriggers()
     {
-        for (int i = 0; i < triggers.Count; i++)
+        if (triggersChanged)
         {
-            var trigger = triggers[i];
-            var ts = trigger.shape;
-            var tb = ts?.RigidBody;
-            if (ts is null || tb is null) continue;
-            var box = ts.WorldBoundingBox;
-            overlapHits.Clear();
-            world.DynamicTree.Query(overlapHits, box);
-            for (int k = 0; k < overlapHits.Count; k++)
+            triggersChanged = false;
+            for (int i = 0; i < triggers.Count; i++) triggers[i].triggerOrder = i;
+        }
+        triggerCandidates.Clear();
+        // Walking the broadphase's pairs costs its table's size (which never shrinks) plus a look
+        // into the tree per resting shape; the other way costs a look per trigger. Both find the
+        // same candidates in the same order, so take the cheaper (a look costs about 64 slots).
+        FindRestingShapes();
+        if (world.DynamicTree.HashSetInfo.TotalSize / 64 + restingShapes.Count < triggers.Count)
+        {
+            world.DynamicTree.EnumerateOverlaps(onOverlap, false);
+            AddRestingCandidates();
+            SortCandidates();
+        }
+        else
+        {
+            AddQueriedCandidates();
+        }
+        for (int k = 0; k < triggerCandidates.Count; k++)
+        {
+            var (_, ts, os, _) = triggerCandidates[k];
+            var trigger = ts.Collider;
+            var other = os.Collider;
+            var tb = ts.RigidBody;
+            var ob = os.RigidBody;
+            if (tb is null || ob is null) continue;
+            if (!LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer)) continue;
+            JQuaternion qa = tb.Orientation;
+            JQuaternion qb = ob.Orientation;
+            JVector pa = tb.Position;
+            JVector pb = ob.Position;
+            if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pb)) continue;
+            long key = ContactPair.Key(trigger, other);
+            if (triggerPairs.TryGetValue(key, out var pair))
             {
-                if (overlapHits[k] is not ColliderShape os) continue;
-                var other = os.Collider;
-                var ob = os.RigidBody;
-                if (ReferenceEquals(other, trigger) || ob is null || ReferenceEquals(ob, tb)) continue;
-                if (other.IsTrigger && other.id < trigger.id) continue; // that trigger reports the pair
-                if (trigger.attached is null && other.attached is null) continue;
-                if (!LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer)) continue;
-                JQuaternion qa = tb.Orientation;
-                JQuaternion qb = ob.Orientation;
-                JVector pa = tb.Position;
-                JVector pb = ob.Position;
-                if (!NarrowPhase.Overlap(ts, os, qa, qb, pa, pb)) continue;
-                long key = ContactPair.Key(trigger, other);
-                if (triggerPairs.TryGetValue(key, out var pair))
-                {
-                    if (pair.LastSeen == stepIndex) continue;
-                    pair.LastSeen = stepIndex;
-                    events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, trigger, other, default, default, default));
-                }
-                else
-                {
-                    triggerPairs.Add(key, NewPair(trigger, other));
-                    events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, trigger, other, default, default, default));
-                }
+                if (pair.LastSeen == stepIndex) continue;
+                pair.LastSeen = stepIndex;
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, trigger, other, default, default, default));
+            }
+            else
+            {
+                triggerPairs.Add(key, NewPair(trigger, other));
+                events.Add(new PhysicsEvent(PhysicsEventKind.TriggerEnter, trigger, other, default, default, default));
             }
         }
         if (triggerPairs.Count == 0) return;
@@ -151,6 +176,175 @@ public sealed partial class PhysicsWorld
             events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair.A, pair.B, default, default, default));
         }
         foreach (var key in removeKeys) RemovePair(triggerPairs, key);
+    }
+
+    // Pairs of shapes whose bounds overlap (never two of one body); a trigger among them is a candidate.
+    private void OnOverlap(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not ColliderShape sa || b is not ColliderShape sb) return;
+        if (!sa.Collider.IsTrigger && !sb.Collider.IsTrigger) return;
+        // Jitter drops the pairs of two resting shapes from time to time; those come from AddSleepingCandidates.
+        var tree = world.DynamicTree;
+        if (!tree.IsActive(sa) && !tree.IsActive(sb)) return;
+        AddCandidate(sa, sb);
+        AddCandidate(sb, sa);
+    }
+
+    /// <summary>What lies in each trigger's bounds, trigger by trigger, in the tree's order.</summary>
+    private void AddQueriedCandidates()
+    {
+        var tree = world.DynamicTree;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var ts = triggers[i].shape;
+            if (ts is null) continue;
+            queriedHits.Clear();
+            tree.Query(queriedHits, ts.WorldBoundingBox);
+            for (int k = 0; k < queriedHits.Count; k++)
+                if (queriedHits[k] is ColliderShape os && !ReferenceEquals(os.RigidBody, ts.RigidBody)) AddCandidate(ts, os);
+        }
+    }
+
+    /// <summary>The shapes of resting (sleeping) bodies: Jitter drops their pairs with what lies still.</summary>
+    private void FindRestingShapes()
+    {
+        restingShapes.Clear();
+        if (triggers.Count == 0) return;
+        var tree = world.DynamicTree;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.body is null) continue;
+            var list = rb.colliders;
+            for (int k = 0; k < list.Count; k++)
+            {
+                var s = list[k].shape;
+                if (s is not null && !tree.IsActive(s)) restingShapes.Add(s);
+            }
+        }
+    }
+
+    /// <summary>The pairs the broadphase does not keep: each resting shape with what lies still around it, by a look into the tree.</summary>
+    private void AddRestingCandidates()
+    {
+        var tree = world.DynamicTree;
+        for (int i = 0; i < restingShapes.Count; i++)
+        {
+            var s = restingShapes[i];
+            var body = s.RigidBody;
+            sleepingHits.Clear();
+            tree.Query(sleepingHits, s.WorldBoundingBox);
+            for (int h = 0; h < sleepingHits.Count; h++)
+            {
+                if (sleepingHits[h] is not ColliderShape hs || ReferenceEquals(hs.RigidBody, body) || tree.IsActive(hs)) continue;
+                // Two resting bodies find each other twice: the lower collider takes the pair.
+                if (hs.Collider.attached is not null && hs.Collider.id < s.Collider.id) continue;
+                AddCandidate(s, hs);
+                AddCandidate(hs, s);
+            }
+        }
+    }
+
+    private void AddCandidate(ColliderShape ts, ColliderShape os)
+    {
+        var trigger = ts.Collider;
+        // A trigger with its shape in the world is in the trigger list.
+        if (!trigger.IsTrigger || !ReferenceEquals(trigger.shape, ts)) return;
+        var other = os.Collider;
+        if (ReferenceEquals(other, trigger)) return;
+        if (other.IsTrigger && other.id < trigger.id) return; // that trigger reports the pair
+        if (trigger.attached is null && other.attached is null) return;
+        triggerCandidates.Add(new TriggerCandidate(trigger.triggerOrder, ts, os));
+    }
+
+    /// <summary>
+    /// Trigger by trigger in list order, and for each trigger in the order a look into the tree
+    /// would find its shapes: the order the callbacks always came in. Few candidates, so insertion sort.
+    /// </summary>
+    private void SortCandidates()
+    {
+        int count = triggerCandidates.Count;
+        if (count < 2) return;
+        if (count > 12)
+        {
+            // Many: number the whole tree once rather than compare paths pair by pair.
+            RankLeaves();
+            for (int i = 0; i < count; i++)
+            {
+                var c = triggerCandidates[i];
+                c.Rank = leafRanks[((IDynamicTreeProxy)c.Other).NodePtr];
+                triggerCandidates[i] = c;
+            }
+            triggerCandidates.Sort(CandidateOrder);
+            return;
+        }
+        for (int i = 1; i < count; i++)
+        {
+            var c = triggerCandidates[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, triggerCandidates[j]))
+            {
+                triggerCandidates[j + 1] = triggerCandidates[j];
+                j--;
+            }
+            triggerCandidates[j + 1] = c;
+        }
+    }
+
+    /// <summary>Numbers the leaves in the order a box query walks the tree: depth first, right child first.</summary>
+    private void RankLeaves()
+    {
+        var tree = world.DynamicTree;
+        var nodes = tree.Nodes;
+        if (leafRanks.Length < nodes.Length) leafRanks = new int[nodes.Length * 2];
+        if (rankStack.Length < nodes.Length + 1) rankStack = new int[nodes.Length * 2 + 1];
+        if (tree.Root < 0) return;
+        int top = 0;
+        int rank = 0;
+        rankStack[top++] = tree.Root;
+        while (top > 0)
+        {
+            int n = rankStack[--top];
+            ref readonly var node = ref nodes[n];
+            if (node.Proxy is not null)
+            {
+                leafRanks[n] = rank++;
+                continue;
+            }
+            rankStack[top++] = node.Left;
+            rankStack[top++] = node.Right;
+        }
+    }
+
+    private bool Before(in TriggerCandidate a, in TriggerCandidate b)
+    {
+        if (a.Order != b.Order) return a.Order < b.Order;
+        return TreeOrderBefore(((IDynamicTreeProxy)a.Other).NodePtr, ((IDynamicTreeProxy)b.Other).NodePtr);
+    }
+
+    /// <summary>Whether a box query meets leaf a before leaf b: it walks depth first, right child first.</summary>
+    private bool TreeOrderBefore(int a, int b)
+    {
+        if (a == b) return false;
+        var nodes = world.DynamicTree.Nodes;
+        int da = Depth(nodes, a);
+        int db = Depth(nodes, b);
+        for (; da > db; da--) a = nodes[a].Parent;
+        for (; db > da; db--) b = nodes[b].Parent;
+        if (a == b) return false;
+        while (nodes[a].Parent != nodes[b].Parent)
+        {
+            a = nodes[a].Parent;
+            b = nodes[b].Parent;
+        }
+        return nodes[nodes[a].Parent].Right == a;
+    }
+
+    private static int Depth(ReadOnlySpan<DynamicTree.Node> nodes, int n)
+    {
+        int depth = 0;
+        for (int p = nodes[n].Parent; p >= 0; p = nodes[p].Parent) depth++;
+        return depth;
     }
 
     private void Deliver()

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.LinearMath;
 
 namespace Zanbolt.Engine;
@@ -7,6 +9,10 @@ namespace Zanbolt.Engine;
 // contact into forces, and the car's forces gather into one push per body.
 public sealed partial class PhysicsWorld
 {
+    // The rays of one car's wheels, and what lies in the box around them.
+    private WheelRay[] wheelRays = new WheelRay[8];
+    private readonly List<IDynamicTreeProxy> wheelGround = new(16);
+
     private void RunWheels(float dt)
     {
         float g = ((Vector3)world.Gravity).Length();
@@ -28,12 +34,67 @@ public sealed partial class PhysicsWorld
             var force = Vector3.Zero;
             var torque = Vector3.Zero;
             float gravity = rb.UseGravity ? g : 0f;
+            FindWheelGround(rb);
             for (int k = 0; k < rb.wheels.Count; k++)
-                RunWheel(rb.wheels[k], rb, v, w, com, invInertia, gravity, dt, ref force, ref torque);
+                RunWheel(rb.wheels[k], in wheelRays[k], rb, v, w, com, invInertia, gravity, dt, ref force, ref torque);
             rb.pendingForce += force;
             rb.pendingTorque += torque;
             rb.hasPending = true;
         }
+    }
+
+    /// <summary>
+    /// Sets up the rays of a car's wheels and gathers once what lies around all of them: the
+    /// wheels of one car stand close together, so one look into the tree serves all four.
+    /// </summary>
+    private void FindWheelGround(Rigidbody rb)
+    {
+        var wheels = rb.wheels;
+        if (wheelRays.Length < wheels.Count) wheelRays = new WheelRay[wheels.Count * 2];
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int k = 0; k < wheels.Count; k++)
+        {
+            var wc = wheels[k];
+            var t = wc.Transform;
+            ref var ray = ref wheelRays[k];
+            ray.Rotation = t.Rotation;
+            ray.Up = Vector3.Transform(Vector3.UnitY, ray.Rotation);
+            float scale = MathF.Abs(t.LossyScale.Y);
+            ray.Radius = MathF.Max(wc.Radius * scale, 1e-3f);
+            ray.Suspension = MathF.Max(wc.SuspensionDistance * scale, 0f);
+            ray.Mount = t.TransformPoint(wc.Center);
+            var end = ray.Mount - ray.Up * (ray.Suspension + ray.Radius);
+            min = Vector3.Min(min, Vector3.Min(ray.Mount, end));
+            max = Vector3.Max(max, Vector3.Max(ray.Mount, end));
+        }
+        wheelGround.Clear();
+        if (!float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z)) return;
+        world.DynamicTree.Query(wheelGround, new JBoundingBox(min, max));
+    }
+
+    /// <summary>The nearest ground under one wheel among what <see cref="FindWheelGround"/> gathered, as a ray cast would find it.</summary>
+    private bool CastWheel(WheelCollider wc, in WheelRay ray, Rigidbody rb, [NotNullWhen(true)] out ColliderShape? ground, out Vector3 normal, out float lambda)
+    {
+        rayMask = (int)layerMasks[wc.GameObject.Layer];
+        rayHitTriggers = false;
+        rayIgnore = rb.body;
+        ground = null;
+        normal = default;
+        lambda = ray.Suspension + ray.Radius;
+        JVector origin = ray.Mount;
+        JVector down = -ray.Up;
+        for (int i = 0; i < wheelGround.Count; i++)
+        {
+            if (wheelGround[i] is not ColliderShape cs || !RayPre(cs)) continue;
+            // From inside a shape the wheel stands on it (lambda 0).
+            if (!cs.RayCast(origin, down, out var n, out float l) || !(l < lambda)) continue;
+            ground = cs;
+            normal = n;
+            lambda = l;
+        }
+        rayIgnore = null;
+        return ground is not null;
     }
 
     private static bool AnyMotor(Rigidbody rb)
@@ -43,26 +104,17 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    private void RunWheel(WheelCollider wc, Rigidbody rb, Vector3 v, Vector3 w, Vector3 com, in JSymmetricMatrix invInertia,
+    private void RunWheel(WheelCollider wc, in WheelRay ray, Rigidbody rb, Vector3 v, Vector3 w, Vector3 com, in JSymmetricMatrix invInertia,
         float g, float dt, ref Vector3 force, ref Vector3 torque)
     {
-        var t = wc.Transform;
-        var rot = t.Rotation;
-        var up = Vector3.Transform(Vector3.UnitY, rot);
-        float scale = MathF.Abs(t.LossyScale.Y);
-        float r = MathF.Max(wc.Radius * scale, 1e-3f);
-        float sd = MathF.Max(wc.SuspensionDistance * scale, 0f);
-        var mount = t.TransformPoint(wc.Center);
+        var rot = ray.Rotation;
+        var up = ray.Up;
+        float r = ray.Radius;
+        float sd = ray.Suspension;
+        var mount = ray.Mount;
         float spinInertia = MathF.Max(0.5f * wc.Mass * r * r, 1e-4f);
 
-        rayMask = (int)layerMasks[t.GameObject.Layer];
-        rayHitTriggers = false;
-        rayFromInside = true;
-        rayIgnore = rb.body;
-        bool hit = world.DynamicTree.RayCast(mount, -up, sd + r, rayPre, rayPost, out var proxy, out var hitNormal, out float lambda);
-        rayIgnore = null;
-
-        if (!hit || proxy is not ColliderShape groundShape)
+        if (!CastWheel(wc, ray, rb, out var groundShape, out var hitNormal, out float lambda))
         {
             wc.grounded = false;
             wc.travel = sd;
@@ -79,9 +131,9 @@ public sealed partial class PhysicsWorld
         var p = mount - up * lambda;
         float travel = Math.Clamp(lambda - r, 0f, sd);
 
-        // Tyre frame on the ground plane, turned by the steer angle.
-        var steer = Mathf.AngleAxis(wc.SteerAngle, up);
-        var heading = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, rot), steer);
+        // Tyre frame on the ground plane, turned by the steer angle (traffic never steers: no sine and cosine for it).
+        var heading = Vector3.Transform(Vector3.UnitZ, rot);
+        if (wc.SteerAngle != 0f) heading = Vector3.Transform(heading, Mathf.AngleAxis(wc.SteerAngle, up));
         var fwd = heading - n * Vector3.Dot(heading, n);
         if (fwd.LengthSquared() < 1e-8f) fwd = Vector3.Cross(Vector3.Transform(Vector3.UnitX, rot), n);
         fwd = Vector3.Normalize(fwd);

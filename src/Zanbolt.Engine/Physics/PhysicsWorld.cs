@@ -47,6 +47,7 @@ public sealed partial class PhysicsWorld : IDisposable
         rayPre = RayPre;
         rayPost = RayPost;
         onBeginCollide = OnBeginCollide;
+        onOverlap = OnOverlap;
         onPreStep = OnPreStep;
         world.PreStep += onPreStep;
         onPreSubStep = OnPreSubStep;

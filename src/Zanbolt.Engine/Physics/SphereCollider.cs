@@ -29,6 +29,8 @@ public sealed class SphereCollider : Collider
         }
     }
 
+    internal override bool TurnsInPlace => center == Vector3.Zero;
+
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 shapeCenter, out Quaternion axis)
     {
         shapeCenter = center * scale;

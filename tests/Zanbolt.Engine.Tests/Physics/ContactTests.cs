@@ -98,6 +98,29 @@ public class ContactTests
     }
 
     [Fact]
+    public void ABodyAtRestInATriggerStaysInIt()
+    {
+        using var s = new PhysicsScene();
+        GameObject zone = null!, crate = null!;
+        s.Build(() =>
+        {
+            zone = new GameObject("Zone");
+            zone.Transform.Position = new Vector3(0f, 1f, 0f);
+            var box = zone.AddComponent<BoxCollider>();
+            box.Size = new Vector3(4f, 4f, 4f);
+            box.IsTrigger = true;
+            zone.AddComponent<ContactLog>();
+            crate = PhysicsScene.Box("Crate", new Vector3(0f, 0.6f, 0f), Vector3.One);
+        });
+        // Long enough for the crate to settle and fall asleep on the ground.
+        s.Seconds(6f);
+        var lines = zone.GetComponent<ContactLog>()!.lines;
+        Assert.Equal(1, lines.Count(l => l == "TriggerEnter:Crate"));
+        Assert.DoesNotContain("TriggerExit:Crate", lines);
+        Assert.InRange(lines.Count(l => l == "TriggerStay:Crate"), 295, 300);
+    }
+
+    [Fact]
     public void DestroyingOrDeactivatingInsideATriggerGivesNoLaterEvents()
     {
         using var s = new PhysicsScene();

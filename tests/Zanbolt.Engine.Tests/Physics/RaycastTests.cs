@@ -64,6 +64,37 @@ public class RaycastTests
         Assert.Equal(new Vector3(0f, 0f, 6f), root.GetComponent<Rigidbody>()!.CenterOfMass);
     }
 
+    // A thin plank turned 30° inside its body (its side faces -x turned towards +z) and a ball.
+    [Theory]
+    [InlineData(-10f, 7f, 1f, 0f, 11.03923f, -0.8660254f, 0.5f)] // the plank's side, 2 along from its middle
+    [InlineData(0f, 0f, 0f, -1f, 4.5f, 0f, 1f)] // the ball
+    [InlineData(-10f, 20f, 1f, 0f, float.NaN, 0f, 0f)] // past both
+    public void RaysHitTurnedBoxesAndBallsExactly(float x, float z, float dx, float dz, float distance, float normalX, float normalZ)
+    {
+        using var s = new PhysicsScene();
+        s.Build(() =>
+        {
+            var root = new GameObject("Root");
+            root.Transform.Position = new Vector3(0f, 10f, 0f);
+            root.AddComponent<Rigidbody>().UseGravity = false;
+            var plank = new GameObject("Plank", root.Transform);
+            plank.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+            plank.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 6f);
+            plank.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 1f, 10f);
+            var ball = new GameObject("Ball", root.Transform);
+            ball.Transform.LocalPosition = new Vector3(0f, 0f, -5f);
+            ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        });
+        s.Steps(1);
+        bool hit = Physics.Raycast(new Vector3(x, 10f, z), new Vector3(dx, 0f, dz), out var h, 100f);
+        Assert.Equal(!float.IsNaN(distance), hit);
+        if (!hit) return;
+        Assert.Equal(distance, h.Distance, 4);
+        Assert.Equal(normalX, h.Normal.X, 4);
+        Assert.Equal(0f, h.Normal.Y, 4);
+        Assert.Equal(normalZ, h.Normal.Z, 4);
+    }
+
     [Fact]
     public void LayersAreNamedByTheEngineForItsOwnAndByTheGameForTheRest()
     {
