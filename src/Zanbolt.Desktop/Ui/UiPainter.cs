@@ -198,9 +198,11 @@ public sealed class UiPainter
         {
             var oc = ToRl(l.OutlineColor * new EColor(1f, 1f, 1f, color.A));
             float o = MathF.Max(1f, size * 0.05f);
-            for (int i = 0; i < 8; i++)
+            // Four copies (straight out) at the fastest levels; at a few pixels of outline the corners look the same.
+            int copies = engine.Render.Quality.OutlineCopies >= 8 ? 8 : 4;
+            for (int i = 0; i < copies; i++)
             {
-                float a = i * MathF.PI / 4f;
+                float a = i * 2f * MathF.PI / copies;
                 fonts.Draw(l.Text, x + MathF.Cos(a) * o, y + MathF.Sin(a) * o, w, h, size, l.Alignment, oc, l.Wrap, l.Bold);
             }
         }

@@ -5,7 +5,8 @@ namespace Zanbolt.Engine;
 /// draws (a shorter view, small details left out) and the cost of every pixel (fewer lights,
 /// lighting per vertex instead of per pixel, no highlights), and draw the coarse stand-in of a
 /// mesh (<see cref="MeshRenderer.LowDetail"/>) once it is smaller on screen than
-/// <see cref="LowDetailPixels"/>.
+/// <see cref="LowDetailPixels"/>. Outlined text is drawn with <see cref="OutlineCopies"/> offset
+/// copies under it: four at the two fastest levels, where every blended pixel counts.
 /// </summary>
 public readonly record struct QualityProfile(
     float DrawDistance,
@@ -17,16 +18,17 @@ public readonly record struct QualityProfile(
     bool SoftEdges,
     bool VertexLighting,
     float DetailPixels,
-    float LowDetailPixels)
+    float LowDetailPixels,
+    int OutlineCopies)
 {
     private static readonly QualityProfile[] levels =
     [
-        new(0.35f, 0.25f, 2, false, false, false, false, true, 4f, 128f),
-        new(0.5f, 0.5f, 4, false, true, false, false, true, 3f, 96f),
-        new(0.65f, 0.75f, 6, false, true, true, false, false, 2f, 64f),
-        new(0.8f, 1f, 8, true, true, true, false, false, 1.5f, 48f),
-        new(1f, 1f, 12, true, true, true, true, false, 1f, 32f),
-        new(1f, 1f, 16, true, true, true, true, false, 1f, 24f),
+        new(0.35f, 0.25f, 2, false, false, false, false, true, 4f, 128f, 4),
+        new(0.5f, 0.5f, 4, false, true, false, false, true, 3f, 96f, 4),
+        new(0.65f, 0.75f, 6, false, true, true, false, false, 2f, 64f, 8),
+        new(0.8f, 1f, 8, true, true, true, false, false, 1.5f, 48f, 8),
+        new(1f, 1f, 12, true, true, true, true, false, 1f, 32f, 8),
+        new(1f, 1f, 16, true, true, true, true, false, 1f, 24f, 8),
     ];
 
     /// <summary>The profile of a level; out-of-range levels are clamped.</summary>
