@@ -20,6 +20,35 @@ public static class LabelText
     private static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> lookup = kept.GetAlternateLookup<ReadOnlySpan<char>>();
     private static readonly Lock gate = new();
 
+    // Whole runs of a counting figure ("SCORE: 0" to "SCORE: 9999"), made in one go: a score
+    // reaches new values all through a run, and each would otherwise be a new text. One run per
+    // prefix; a few prefixes at most (one per language the player has switched to).
+    private const int MaxCounted = 4;
+    private static readonly List<(string First, string Second, string[] Texts)> counted = new(MaxCounted);
+
+    /// <summary>Makes "first second N" for every N below <paramref name="count"/> now, so showing them later allocates nothing.</summary>
+    public static void Prepare(string first, string second, int count)
+    {
+        lock (gate)
+        {
+            int at = Counted(first, second);
+            if (at >= 0 && counted[at].Texts.Length >= count) return;
+            var texts = new string[count];
+            for (int i = 0; i < count; i++) texts[i] = string.Concat(first, second, NumberText.Of(i));
+            if (at >= 0) counted.RemoveAt(at);
+            else if (counted.Count >= MaxCounted) counted.RemoveAt(0);
+            counted.Add((first, second, texts));
+        }
+    }
+
+    private static int Counted(string first, string second)
+    {
+        for (int i = 0; i < counted.Count; i++)
+            if (string.Equals(counted[i].First, first, StringComparison.Ordinal) && string.Equals(counted[i].Second, second, StringComparison.Ordinal))
+                return i;
+        return -1;
+    }
+
     public static string Of(ReadOnlySpan<char> text)
     {
         if (text.IsEmpty) return "";
@@ -37,6 +66,14 @@ public static class LabelText
     /// <summary>Two texts and a whole number, as "SCORE", ": " and 120 make "SCORE: 120".</summary>
     public static string Of(string first, string second, int value)
     {
+        if (value >= 0)
+        {
+            lock (gate)
+            {
+                int at = Counted(first, second);
+                if (at >= 0 && value < counted[at].Texts.Length) return counted[at].Texts[value];
+            }
+        }
         int head = first.Length + second.Length;
         if (head > MaxLength) return first + second + value.ToString(CultureInfo.InvariantCulture);
         Span<char> buffer = stackalloc char[MaxLength + 12];

@@ -164,6 +164,8 @@ public sealed class MainManager : Component
         // the spawn so the run set up inside Setup finds the driven vehicle, not the display one.
         var shown = Showroom.Instance?.currentCar;
         if (EngineObject.IsAlive(shown)) shown!.SetActive(false);
+        // The live score counts through thousands of values in a run: make their texts before it starts.
+        LabelText.Prepare(strScore, ": ", NumberText.Prepared);
         if (EngineObject.IsAlive(m_SceneVehicleSpawner)) m_SceneVehicleSpawner!.Setup();
     }
 

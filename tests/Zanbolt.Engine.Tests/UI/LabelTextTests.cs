@@ -29,6 +29,18 @@ public class LabelTextTests
     }
 
     [Fact]
+    public void APreparedCountAllocatesNothingOnItsFirstShowing()
+    {
+        LabelText.Prepare("PUAN", ": ", 5000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5000; i++) LabelText.Of("PUAN", ": ", i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("PUAN: 4999", LabelText.Of("PUAN", ": ", 4999));
+        Assert.Equal("PUAN: 5000", LabelText.Of("PUAN", ": ", 5000));
+        Assert.Equal("PUAN: -1", LabelText.Of("PUAN", ": ", -1));
+    }
+
+    [Fact]
     public void LongTextsAreMadeButNotKept()
     {
         var prefix = new string('x', LabelText.MaxLength + 1);
