@@ -36,8 +36,8 @@ public sealed partial class PhysicsWorld
     private readonly Collision collisionForB = new();
 
     /// <summary>
-    /// Links the moving bodies in chains of <paramref name="perBody"/> + 1 for a moment, a number of
-    /// times over in different orders, and unlinks them again: Jitter's per-body connection sets
+    /// Links each moving body to <paramref name="perBody"/> others for a moment, then the bodies in
+    /// chains of that length a number of times over in different orders, and unlinks them again: Jitter's per-body connection sets
     /// and the body sets of its pooled islands then have the size a dense crowd needs now, rather
     /// than growing (and allocating) the first time cars pile up during play. Nothing is stepped
     /// in between, so no body moves.
@@ -51,6 +51,14 @@ public sealed partial class PhysicsWorld
         int n = warmBodies.Count;
         int chain = Math.Min(perBody + 1, n);
         if (chain < 2) return;
+        // Each body linked to its neighbours at once: its connection list at full size.
+        warmLinks.Clear();
+        int reach = Math.Max(1, Math.Min(perBody / 2, (n - 1) / 2));
+        for (int i = 0; i < n; i++)
+            for (int k = 1; k <= reach; k++)
+                warmLinks.Add(world.CreateConstraint<BallSocket>(warmBodies[i], warmBodies[(i + k) % n]));
+        for (int i = 0; i < warmLinks.Count; i++) world.Remove(warmLinks[i]);
+        // Chains in different orders: many of the pooled islands grow to a crowd's size.
         int rounds = 0;
         for (int stride = 1; rounds < chain && stride < n * 4; stride++)
         {
