@@ -41,5 +41,8 @@ public static class Physics
     /// <summary>Stops (or restores) contacts between two layers, in both directions.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.IgnoreLayerCollision(layer1, layer2, ignore);
 
+    /// <summary>Sizes the physics' contact bookkeeping for moving bodies that each touch up to this many others.</summary>
+    public static void ReserveContacts(int perBody) => World.ReserveContacts(perBody);
+
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => World.GetIgnoreLayerCollision(layer1, layer2);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 
 namespace Zanbolt.Engine;
@@ -27,10 +28,63 @@ public sealed partial class PhysicsWorld
     private readonly List<long> removeKeys = new(16);
     private readonly Stack<ContactPair> freePairs = new(32);
     private readonly Action<Arbiter> onBeginCollide;
+    private readonly List<Jitter2.Dynamics.RigidBody> warmBodies = new();
+    private readonly List<Constraint> warmLinks = new();
 
     // One record per side, filled anew for each callback: a callback reads it, it does not keep it.
     private readonly Collision collisionForA = new();
     private readonly Collision collisionForB = new();
+
+    /// <summary>
+    /// Links each moving body to <paramref name="perBody"/> others for a moment, then the bodies in
+    /// chains of that length a number of times over in different orders, and unlinks them again: Jitter's per-body connection sets
+    /// and the body sets of its pooled islands then have the size a dense crowd needs now, rather
+    /// than growing (and allocating) the first time cars pile up during play. Nothing is stepped
+    /// in between, so no body moves.
+    /// </summary>
+    public void ReserveContacts(int perBody)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        warmBodies.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i] is { IsKinematic: false, body: { } b }) warmBodies.Add(b);
+        int n = warmBodies.Count;
+        int chain = Math.Min(perBody + 1, n);
+        if (chain < 2) return;
+        // Each body linked to its neighbours at once: its connection list at full size.
+        warmLinks.Clear();
+        int reach = Math.Max(1, Math.Min(perBody / 2, (n - 1) / 2));
+        for (int i = 0; i < n; i++)
+            for (int k = 1; k <= reach; k++)
+                warmLinks.Add(world.CreateConstraint<BallSocket>(warmBodies[i], warmBodies[(i + k) % n]));
+        for (int i = 0; i < warmLinks.Count; i++) world.Remove(warmLinks[i]);
+        // Chains in different orders: many of the pooled islands grow to a crowd's size.
+        int rounds = 0;
+        for (int stride = 1; rounds < chain && stride < n * 4; stride++)
+        {
+            if (Gcd(stride, n) != 1) continue;
+            rounds++;
+            warmLinks.Clear();
+            for (int start = 0; start + 1 < n; start += chain)
+            {
+                for (int k = start; k + 1 < Math.Min(start + chain, n); k++)
+                {
+                    var a = warmBodies[(int)((long)k * stride % n)];
+                    var b = warmBodies[(int)((long)(k + 1) * stride % n)];
+                    warmLinks.Add(world.CreateConstraint<BallSocket>(a, b));
+                }
+            }
+            for (int i = 0; i < warmLinks.Count; i++) world.Remove(warmLinks[i]);
+        }
+        warmLinks.Clear();
+        warmBodies.Clear();
+    }
+
+    private static int Gcd(int a, int b)
+    {
+        while (b != 0) (a, b) = (b, a % b);
+        return a;
+    }
 
     private void DropPairs(Collider c)
     {
@@ -128,9 +182,10 @@ public sealed partial class PhysicsWorld
         triggerCandidates.Clear();
         // Walking the broadphase's pairs costs its table's size (which never shrinks) plus a look
         // into the tree per resting shape; the other way costs a look per trigger. Both find the
-        // same candidates in the same order, so take the cheaper (a look costs about 64 slots).
+        // same candidates in the same order, so take the cheaper (a look into a tree of a few hundred
+        // shapes costs about as much as 160 slots).
         FindRestingShapes();
-        if (world.DynamicTree.HashSetInfo.TotalSize / 64 + restingShapes.Count < triggers.Count)
+        if (world.DynamicTree.HashSetInfo.TotalSize / 160 + restingShapes.Count < triggers.Count)
         {
             world.DynamicTree.EnumerateOverlaps(onOverlap, false);
             AddRestingCandidates();

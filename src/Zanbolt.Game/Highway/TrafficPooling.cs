@@ -64,6 +64,8 @@ public sealed class TrafficPooling : Component
         public bool parked;
     }
 
+    private const int ContactsPerCar = 24;
+
     public static TrafficPooling? Instance => Instances.Get<TrafficPooling>();
 
     public void Initializing()
@@ -105,6 +107,8 @@ public sealed class TrafficPooling : Component
             car.Transform.Position = new Vector3(x, p.Y, OpenZ(a, x, z));
             if (bodies[a] is { } rb) rb.Constraints = LaneConstraint;
         }
+        // Cars bunch up behind slow ones: size the contact bookkeeping for that now, not mid-run.
+        Physics.ReserveContacts(ContactsPerCar);
     }
 
     public override void Update()

@@ -48,6 +48,34 @@ public class ContactTests
         Assert.Equal(1, child.GetComponent<ContactLog>()!.Count("CollisionExit:A"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(50)]
+    public void ReservingContactsLeavesTheBodiesFreeAndTheRunUnchanged(int perBody)
+    {
+        // Six boxes flung apart: a link left behind by the reservation would hold them together.
+        static Vector3[] Run(int? reserve)
+        {
+            using var s = new PhysicsScene();
+            var boxes = new GameObject[6];
+            s.Build(() =>
+            {
+                for (int i = 0; i < boxes.Length; i++)
+                    boxes[i] = PhysicsScene.Box("Box " + i, new Vector3(i * 3f, 1f + i * 0.5f, 0f), Vector3.One);
+            });
+            s.Steps(1);
+            if (reserve is { } n) Physics.ReserveContacts(n);
+            for (int i = 0; i < boxes.Length; i++)
+                boxes[i].GetComponent<Rigidbody>()!.Velocity = new Vector3((i - 2.5f) * 4f, 3f, i);
+            s.Seconds(2f);
+            return [.. boxes.Select(b => b.Transform.Position)];
+        }
+
+        Assert.Equal(Run(null), Run(perBody));
+    }
+
     [Fact]
     public void IgnoredLayersPassThroughEachOther()
     {
