@@ -2,23 +2,16 @@ namespace Zanbolt.Game.Highway;
 
 /// <summary>
 /// Brings the pickups of a holder back a while after they were taken, so a town visit can be
-/// collected once and the routes fill again later. A taken pickup leaves a short-lived sparkle;
-/// the sparkles are made with the scene and shown again, so taking a pickup makes no objects.
+/// collected once and the routes fill again later. A taken pickup leaves a short-lived sparkle.
 /// </summary>
 public sealed class PickupReturn : Component
 {
-    /// <summary>Sparkles shown at once at most; a further one takes the place of the oldest.</summary>
-    public const int SparklePool = 4;
-
     public float returnSeconds = 45f;
-    /// <summary>Shown where a pickup was taken, for <see cref="sparkleSeconds"/>.</summary>
+    /// <summary>Made where a pickup was taken; it removes itself.</summary>
     public GameObject? sparkle;
-    public float sparkleSeconds = 1f;
 
     [NoCopy] private GameObject[] pickups = [];
     [NoCopy] private float[] takenAt = [];
-    [NoCopy] private readonly GameObject?[] sparkles = new GameObject?[SparklePool];
-    [NoCopy] private readonly float[] sparkleUntil = new float[SparklePool];
 
     public override void Start()
     {
@@ -30,31 +23,11 @@ public sealed class PickupReturn : Component
             pickups[i] = t.GetChild(i).GameObject;
             takenAt[i] = -1f;
         }
-        if (sparkle is null) return;
-        for (int i = 0; i < sparkles.Length; i++)
-        {
-            sparkles[i] = Instantiate(sparkle, t.Position, Quaternion.Identity);
-            sparkles[i]!.SetActive(false);
-        }
-    }
-
-    private void ShowSparkle(Vector3 at, float now)
-    {
-        int slot = 0;
-        for (int i = 1; i < sparkles.Length; i++)
-            if (sparkleUntil[i] < sparkleUntil[slot]) slot = i;
-        var s = sparkles[slot];
-        if (!IsAlive(s)) return;
-        s!.Transform.Position = at;
-        s.SetActive(true);
-        sparkleUntil[slot] = now + sparkleSeconds;
     }
 
     public override void Update()
     {
         float now = Time.GameTime;
-        for (int i = 0; i < sparkles.Length; i++)
-            if (sparkleUntil[i] <= now && sparkles[i] is { } s && IsAlive(s) && s.ActiveSelf) s.SetActive(false);
         for (int i = 0; i < pickups.Length; i++)
         {
             var p = pickups[i];
@@ -66,7 +39,7 @@ public sealed class PickupReturn : Component
             if (takenAt[i] < 0f)
             {
                 takenAt[i] = now;
-                ShowSparkle(p.Transform.Position, now);
+                if (sparkle is not null) Instantiate(sparkle, p.Transform.Position, Quaternion.Identity);
             }
             else if (now - takenAt[i] >= returnSeconds)
             {

@@ -89,26 +89,6 @@ public class FreeRoamTownTests
     }
 
     [Fact]
-    public void PickupsTakenInQuickSuccessionShowTheSceneOwnSparklesAndMakeNoNewOnes()
-    {
-        var (host, car) = Start();
-        using var _h = host;
-        var holder = GameObject.Find("Pickups")!;
-        static bool IsSparkle(GameObject o) => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal);
-        Assert.Equal(PickupReturn.SparklePool, SceneObjects().Count(IsSparkle));
-        int taken = PickupReturn.SparklePool + 1;
-        for (int i = 0; i < taken; i++)
-        {
-            car.Transform.Position = holder.Transform.GetChild(i).Transform.Position;
-            host.Step(3);
-        }
-        Assert.All(Enumerable.Range(0, taken), i => Assert.False(holder.Transform.GetChild(i).GameObject.ActiveSelf));
-        // One more than the pool: the oldest sparkle moves to the newest pickup.
-        Assert.Equal(PickupReturn.SparklePool, SceneObjects().Count(o => IsSparkle(o) && o.ActiveSelf));
-        Assert.Equal(PickupReturn.SparklePool, SceneObjects().Count(IsSparkle));
-    }
-
-    [Fact]
     public void APickupIsTakenOnceLeavesASparkleAndComesBackLater()
     {
         var (host, car) = Start();
@@ -121,10 +101,10 @@ public class FreeRoamTownTests
         host.Step(3);
         Assert.False(coin.ActiveSelf);
         Assert.Equal(10, run.totalCoins);
-        Assert.Contains(SceneObjects(), o => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal) && o.ActiveInHierarchy);
+        Assert.Contains(SceneObjects(), o => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal));
 
         host.StepSeconds(1.1f);
-        Assert.DoesNotContain(SceneObjects(), o => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal) && o.ActiveInHierarchy);
+        Assert.DoesNotContain(SceneObjects(), o => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal));
         car.Transform.Position = FreeRoamScene.SpawnPosition + new Vector3(-10f, 0f, 0f);
         host.StepSeconds(back.returnSeconds - 2f);
         Assert.False(coin.ActiveSelf);

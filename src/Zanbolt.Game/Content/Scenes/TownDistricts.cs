@@ -194,6 +194,7 @@ public static class TownDistricts
         look.Transform.LocalScale = new Vector3(0.3f);
         MeshRenderer.Attach(look, Mesh.Sphere, Sparkle).AllowBatching = false;
         look.AddComponent<PickupSpin>().degreesPerSecond = 360f;
+        t.AddComponent<SelfDestroy>();
         return t;
     }
 
