@@ -198,8 +198,8 @@ public sealed class UiPainter
         {
             var oc = ToRl(l.OutlineColor * new EColor(1f, 1f, 1f, color.A));
             float o = MathF.Max(1f, size * 0.05f);
-            // Four copies (straight out) at the fastest levels; at a few pixels of outline the corners look the same.
-            int copies = engine.Render.Quality.OutlineCopies >= 8 ? 8 : 4;
+            // Evenly round the text: four copies (straight out) at the fastest levels look the same at a few pixels.
+            int copies = engine.Render.Quality.OutlineCopies;
             for (int i = 0; i < copies; i++)
             {
                 float a = i * 2f * MathF.PI / copies;

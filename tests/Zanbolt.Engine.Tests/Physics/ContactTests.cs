@@ -11,6 +11,18 @@ public class ContactTests
         return go;
     }
 
+    /// <summary>A still box trigger of this size with a contact log.</summary>
+    private static GameObject TriggerZone(Vector3 position, float size)
+    {
+        var zone = new GameObject("Zone");
+        zone.Transform.Position = position;
+        var box = zone.AddComponent<BoxCollider>();
+        box.Size = new Vector3(size);
+        box.IsTrigger = true;
+        zone.AddComponent<ContactLog>();
+        return zone;
+    }
+
     [Fact]
     public void CollidingBodiesReportTheirClosingSpeedToBothSidesOnce()
     {
@@ -101,12 +113,7 @@ public class ContactTests
         GameObject zone = null!, mover = null!;
         s.Build(() =>
         {
-            zone = new GameObject("Zone");
-            zone.Transform.Position = new Vector3(0f, 5f, 0f);
-            var box = zone.AddComponent<BoxCollider>();
-            box.Size = new Vector3(2f, 2f, 2f);
-            box.IsTrigger = true;
-            zone.AddComponent<ContactLog>();
+            zone = TriggerZone(new Vector3(0f, 5f, 0f), 2f);
             mover = Floating("Mover", new Vector3(-4f, 5f, 0f), Vector3.Zero);
         });
         mover.GetComponent<Rigidbody>()!.Velocity = new Vector3(5f, 0f, 0f);
@@ -132,12 +139,7 @@ public class ContactTests
         GameObject zone = null!, crate = null!;
         s.Build(() =>
         {
-            zone = new GameObject("Zone");
-            zone.Transform.Position = new Vector3(0f, 1f, 0f);
-            var box = zone.AddComponent<BoxCollider>();
-            box.Size = new Vector3(4f, 4f, 4f);
-            box.IsTrigger = true;
-            zone.AddComponent<ContactLog>();
+            zone = TriggerZone(new Vector3(0f, 1f, 0f), 4f);
             crate = PhysicsScene.Box("Crate", new Vector3(0f, 0.6f, 0f), Vector3.One);
         });
         // Long enough for the crate to settle and fall asleep on the ground.
@@ -155,12 +157,8 @@ public class ContactTests
         GameObject zone = null!, doomed = null!, hidden = null!;
         s.Build(() =>
         {
-            zone = new GameObject("Zone");
-            zone.Transform.Position = new Vector3(0f, 5f, 0f);
-            var box = zone.AddComponent<BoxCollider>();
-            box.Size = new Vector3(4f, 4f, 4f);
-            box.IsTrigger = true;
-            var log = zone.AddComponent<ContactLog>();
+            zone = TriggerZone(new Vector3(0f, 5f, 0f), 4f);
+            var log = zone.GetComponent<ContactLog>()!;
             // A callback that destroys what entered is safe.
             log.onTriggerEnter = other =>
             {
@@ -191,12 +189,7 @@ public class ContactTests
         GameObject zone = null!, wall = null!;
         s.Build(() =>
         {
-            zone = new GameObject("Zone");
-            zone.Transform.Position = new Vector3(0f, 5f, 0f);
-            var trigger = zone.AddComponent<BoxCollider>();
-            trigger.Size = new Vector3(2f, 2f, 2f);
-            trigger.IsTrigger = true;
-            zone.AddComponent<ContactLog>();
+            zone = TriggerZone(new Vector3(0f, 5f, 0f), 2f);
             Floating("Visitor", new Vector3(0f, 5f, 0f), Vector3.Zero);
             Floating("Far Visitor", new Vector3(20f, 5f, 0f), Vector3.Zero);
             wall = new GameObject("Wall");
