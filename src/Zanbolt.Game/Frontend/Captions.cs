@@ -15,6 +15,7 @@ public static class Captions
         SpeedBonus, Paused, Resume, Restart, Options, ResetCar, MainMenu, Close, Menu, Hint, Share,
         Fly, DriveCar, AssistOn, AssistOff, Tagline,
         RunTime, RunDistance, RunTopSpeed, RunNearMisses, RunPickups, RunPoints, NewBest, Daily, GhostOn, GhostOff,
+        FlightHint,
     }
 
     private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
@@ -56,6 +57,9 @@ public static class Captions
         ["DAILY", "デイリー", Upper("günlük")],
         ["GHOST: ON", "ゴースト: オン", Upper("hayalet: açık")],
         ["GHOST: OFF", "ゴースト: オフ", Upper("hayalet: kapalı")],
+        // The key hint in the helicopter: {0} up and down, {1} turn, {2} pitch, {3} roll, each a pair of keys.
+        ["{0} UP/DOWN   {1} TURN   {2} PITCH   {3} ROLL", "{0} 上昇/下降   {1} 旋回   {2} ピッチ   {3} ロール",
+            "{0} " + Upper("yüksel/alçal") + "   {1} " + Upper("dön") + "   {2} " + Upper("burun") + "   {3} " + Upper("yatış")],
     ];
 
     /// <summary>The caption in the device's language.</summary>

@@ -241,7 +241,8 @@ public sealed class MainManager : Component
         // with neither, the run restarts by itself so the player is never left stranded.
         if (!popup && !ShowGameoverCanvas(win, runScore)) Invoke(nameof(RestartScene), RestartDelay);
         if (iScore == 0) return;
-        if (iScore > iHighScore)
+        // A replay shows the run's score, but a run played back is no new high score.
+        if (iScore > iHighScore && !GameEngine.Current.Service<RunReport>().Playback)
         {
             SetActive(m_HighscoreObject, true);
             SetActive(m_EndEffectObject, true);

@@ -64,7 +64,8 @@ public static class Achievements
     /// <summary>Stores it and has the scene's watch announce it; false when it was already earned.</summary>
     public static bool Earn(Id id)
     {
-        if (IsEarned(id)) return false;
+        // Nothing is earned by watching a replay.
+        if (IsEarned(id) || GameEngine.Current.Service<RunReport>().Playback) return false;
         Settings.SetInt(Key(id), 1);
         Log.Info("Achievement: " + Key(id));
         Instances.Get<AchievementWatch>()?.Announce(id);

@@ -146,10 +146,12 @@ public static class ControlBindings
     /// <summary>The driving keys as bound now, for the hint over the road, in the player's language: "↑ ↓ ← →  DRIVE   L-SHIFT BOOST   H HORN   L LIGHTS".</summary>
     public static string Hint()
     {
-        string K(Action a) => KeyName(KeyOf(a, Slot.Key1) is var k && k != Key.None ? k : KeyOf(a, Slot.Key2));
-        string drive = K(Action.Accelerate) + " " + K(Action.Brake) + " " + K(Action.SteerLeft) + " " + K(Action.SteerRight);
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, Captions.Get(Captions.Id.Hint), drive, K(Action.Boost), K(Action.Horn), K(Action.Lights));
+        string drive = BoundName(Action.Accelerate) + " " + BoundName(Action.Brake) + " " + BoundName(Action.SteerLeft) + " " + BoundName(Action.SteerRight);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, Captions.Get(Captions.Id.Hint), drive, BoundName(Action.Boost), BoundName(Action.Horn), BoundName(Action.Lights));
     }
+
+    /// <summary>The name of the key an action is bound to: its first slot's, else its second's.</summary>
+    public static string BoundName(Action action) => KeyName(KeyOf(action, Slot.Key1) is var k && k != Key.None ? k : KeyOf(action, Slot.Key2));
 
     /// <summary>The name a player reads for a key.</summary>
     public static string KeyName(Key key) => key switch

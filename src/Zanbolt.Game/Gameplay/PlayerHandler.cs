@@ -464,10 +464,12 @@ public sealed class PlayerHandler : Component
         var run = Snapshot();
         figures = run;
         Log.Info(run.LogLine());
-        var beaten = RunBests.Record(run);
+        var report = GameEngine.Current.Service<RunReport>();
+        bool counts = !report.Playback;
+        var beaten = counts ? RunBests.Record(run) : new bool[RunFigures.Count];
         var vehicle = IsAlive(player) ? player!.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim() : "";
-        GameEngine.Current.Service<DailyRun>().Finish(run.points);
-        GameEngine.Current.Service<RunReport>().Report(run, gameType, vehicle);
+        if (counts) GameEngine.Current.Service<DailyRun>().Finish(run.points);
+        report.Report(run, gameType, vehicle);
         yield return endDelay;
 
         RunResults.Instance?.Show(run, beaten);
@@ -479,7 +481,7 @@ public sealed class PlayerHandler : Component
         var main = MainManager.Instance;
         // What the run kept: a bonus still building when it ended is not banked.
         main.ShowRunPoints(totalCoins);
-        if (win)
+        if (win && counts)
         {
             main.iTotalCoin = SaveKeys.Saturated((long)main.iTotalCoin + totalCoins);
             Settings.SetInt(SaveKeys.TotalCoin, main.iTotalCoin);

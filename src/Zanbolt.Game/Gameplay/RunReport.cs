@@ -19,6 +19,12 @@ public sealed class RunReport
     public Transform? Player;
     public float StartTime;
 
+    /// <summary>
+    /// True while a recorded run plays back: it looks as it went, but it is not the player's run,
+    /// so it beats no best, banks no coins and earns nothing.
+    /// </summary>
+    public bool Playback;
+
     /// <summary>Called once a run's figures are final.</summary>
     public Action<RunFigures>? Ended;
 

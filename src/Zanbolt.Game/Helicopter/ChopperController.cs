@@ -32,6 +32,8 @@ public sealed class ChopperController : Component
     public float pitchSpeed, rollSpeed;
     public float fallG, rollG;
     public float guiWidth;
+    /// <summary>Moves the dashboard's height display, climb arrow and altitude bar this far left, in reference pixels.</summary>
+    public float dashboardInset;
     public Transform? COM;
     public Transform? WaterLevel;
     public float altitude;
@@ -383,7 +385,7 @@ public sealed class ChopperController : Component
             Log.Error(MissingDashboard);
             return;
         }
-        float w = g.Width, h = g.Height;
+        float w = g.Width - dashboardInset, h = g.Height;
         dashStyle.FontSize = g.Font(17f);
         float climb = rigid is not null ? rigid.Velocity.Y : 0f;
         altitudeSpeedIndicator = Mathf.Lerp(altitudeSpeedIndicator, Mathf.Clamp(350f - 10f * climb, -550f, 550f), Time.DeltaTime);

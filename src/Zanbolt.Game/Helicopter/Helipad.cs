@@ -3,7 +3,8 @@ namespace Zanbolt.Game.Helicopter;
 /// <summary>
 /// The helipad of free roam: keeps the helicopter parked on it and lets the player climb in from
 /// the car beside the pad, and back into the car once landed on the pad again. A prompt on the
-/// screen says what the key (or a click on the prompt) will do.
+/// screen says what the key (or a click on the prompt) will do. While flying, the HUD's car-only
+/// buttons give way to the helicopter's dashboard and the key hint names the flying keys.
 /// </summary>
 public sealed class Helipad : Component
 {
@@ -17,12 +18,19 @@ public sealed class Helipad : Component
     public GameObject? prompt;
     public UILabel? promptLabel;
     public VehicleCamera? chaseCamera;
+    /// <summary>The HUD's buttons that only a car answers (boost, horn), hidden while flying.</summary>
+    public GameObject?[] carButtons = [];
+    /// <summary>The key hint over the road.</summary>
+    public UILabel? hintLabel;
+    /// <summary>How far left of its places the dashboard's right-hand side is drawn, clear of the HUD's buttons.</summary>
+    public float dashboardInset;
 
     [NoCopy] private GameObject? car;
     [NoCopy] private ChopperController? chopper;
     [NoCopy] private WheelCollider[] skids = [];
     [NoCopy] private bool flying;
     [NoCopy] private bool clicked;
+    [NoCopy] private string? carHint;
 
     public bool Flying => flying;
 
@@ -41,6 +49,7 @@ public sealed class Helipad : Component
             helicopter = Instantiate(template, Transform.Position, Transform.Rotation);
         }
         chopper = helicopter.GetComponent<ChopperController>();
+        if (chopper is not null) chopper.dashboardInset = dashboardInset;
         skids = helicopter.GetComponentsInChildren<WheelCollider>();
         helicopter.Tag = "Untagged";
         Park(helicopter);
@@ -94,6 +103,7 @@ public sealed class Helipad : Component
         helicopter.SendMessage("EnableController", SendMessageOptions.DontRequireReceiver);
         chopper.dashBoard = true;
         Aim(helicopter);
+        ShowCarHud(false);
         flying = true;
         Log.Info("Helipad: fly");
     }
@@ -109,6 +119,7 @@ public sealed class Helipad : Component
         if (carBody is not null) carBody.IsKinematic = false;
         car.SendMessage("EnableController", SendMessageOptions.DontRequireReceiver);
         Aim(car);
+        ShowCarHud(true);
         flying = false;
         Log.Info("Helipad: drive");
     }
@@ -129,6 +140,16 @@ public sealed class Helipad : Component
         chaseCamera.distance = own.distance;
         chaseCamera.height = own.height;
         chaseCamera.reverseCam = own.reverseCam;
+    }
+
+    /// <summary>The car's buttons and key hint, or the helicopter's key hint without them.</summary>
+    private void ShowCarHud(bool driving)
+    {
+        foreach (var button in carButtons)
+            if (IsAlive(button) && button!.ActiveSelf != driving) button.SetActive(driving);
+        if (hintLabel is null) return;
+        carHint ??= hintLabel.Text;
+        hintLabel.Text = driving ? carHint : ChopperKeys.Hint();
     }
 
     private bool Near(Vector3 position)

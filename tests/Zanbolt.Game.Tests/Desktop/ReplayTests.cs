@@ -83,6 +83,49 @@ public class ReplayTests
     }
 
     [Fact]
+    public void PlayingARunBackMarksNoBestAndChangesNoProgress()
+    {
+        var (home, replay, _) = Record();
+        var file = ReplayFile.Load(replay).Replay!;
+        var before = Files(home);
+
+        // As the window plays it: the run, then its end popup.
+        using (var host = new EngineHost())
+        {
+            var engine = host.Engine;
+            engine.MakeCurrent();
+            engine.Settings = SettingsStore.InMemory();
+            var log = new List<string>();
+            engine.Logger.AddSink("test", log.Add);
+            BuildList.Register(engine.Scenes);
+            var (input, problem) = ReplayPlayback.Prepare(engine, file);
+            Assert.True(input is not null, problem);
+            var replayed = ReplayPlayback.Play(host, file, input!);
+            Assert.Null(replayed!.FirstDifference(file.Figures));
+            for (int i = 0; i < 150; i++) host.Frame(file.FrameTime);
+            engine.MakeCurrent();
+
+            var results = RunResults.Instance!;
+            Assert.True(results.panel!.ActiveInHierarchy);
+            Assert.All(results.bestMarks, mark => Assert.False(mark!.ActiveSelf));
+            Assert.False(MainManager.Instance.m_HighscoreObject!.ActiveSelf);
+            Assert.DoesNotContain(engine.Settings.Keys, k => k.StartsWith(RunBests.KeyPrefix, StringComparison.Ordinal));
+            Assert.Equal(file.Settings.GetValueOrDefault(SaveKeys.HighScore), Settings.GetInt(SaveKeys.HighScore));
+            Assert.DoesNotContain(log, l => l.Contains("Achievement: ", StringComparison.Ordinal));
+        }
+
+        // Played back in the player's own folders, none of their files changes and no replay is added.
+        var (code, _, err) = ExecutableTests.RunIn(home, "--headless", "--replay", replay);
+        Assert.True(code == 0, err);
+        Assert.Equal(before, Files(home));
+    }
+
+    private static SortedDictionary<string, string> Files(string home) => new(
+        Directory.GetFiles(home, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => Path.GetRelativePath(home, f), f => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))),
+        StringComparer.Ordinal);
+
+    [Fact]
     public void DamagedOrForeignReplaysExitWith2()
     {
         var (home, replay, _) = Record();

@@ -2,9 +2,12 @@ namespace Zanbolt.Game.Tests.Helicopter;
 
 public class HelipadFlightTests
 {
-    private static (HeadlessHost Host, Helipad Pad, GameObject Car) FreeRoam()
+    private static (HeadlessHost Host, Helipad Pad, GameObject Car) FreeRoam(int width = 1280, int height = 720, Action? before = null)
     {
         var host = new HeadlessHost(seed: 5);
+        host.Engine.Platform.ScreenWidth = width;
+        host.Engine.Platform.ScreenHeight = height;
+        before?.Invoke();
         BuildList.Register(host.Scenes);
         host.LoadScene(FreeRoamScene.Name);
         host.Step(2);
@@ -119,6 +122,57 @@ public class HelipadFlightTests
         host.Step(2);
         Assert.Equal((0f, 0f), (heli.yawInput, heli.motorInput));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void InTheHelicopterTheDashboardClearsTheHudAndTheHintNamesTheFlyingKeys(int width, int height)
+    {
+        var (host, pad, _) = FreeRoam(width, height);
+        using var h = host;
+        var hint = GameObject.Find(HudBuilder.HintName)!.GetComponentInChildren<UILabel>()!;
+        string carHint = hint.Text;
+        var boost = EngineObject.FindObjectOfType<DrivingControls>()!.boostButton!.GameObject;
+        var horn = GameObject.Find(HornButton.Name)!;
+
+        host.Input.TapKey(Key.F);
+        host.Step();
+        Assert.True(pad.Flying);
+        // The climb arrow settles and the dashboard is drawn over the laid-out HUD.
+        host.StepSeconds(3f);
+        Assert.False(boost.ActiveSelf || horn.ActiveSelf, "the car's boost and horn are hidden in the air");
+        Assert.Equal("↑ ↓ UP/DOWN   ← → TURN   I K PITCH   J L ROLL", hint.Text);
+        var dashboard = host.Engine.Ui.Gui.Commands.Select(c => c.Rect.Normalized()).ToList();
+        Assert.Equal(7, dashboard.Count);
+        // Every shown HUD piece but the screen-wide frames.
+        var hud = host.Engine.Ui.Items.Where(i => i.Color.A > 0f && i.Size.X < width * 0.5f).ToList();
+        Assert.Contains(hud, i => i.Widget.GameObject.Name == "btn_options");
+        foreach (var d in dashboard)
+            foreach (var item in hud)
+                Assert.False(Overlap(d, item.ScreenRect), "the dashboard's " + d + " covers " + item.Widget.GameObject.Name + " at " + item.ScreenRect);
+
+        // Back in the car on the pad: its buttons and its keys again.
+        host.Input.TapKey(Key.F);
+        host.Step();
+        Assert.False(pad.Flying);
+        Assert.True(boost.ActiveSelf && horn.ActiveSelf);
+        Assert.Equal(carHint, hint.Text);
+    }
+
+    [Fact]
+    public void TheFlightHintNamesTheKeyThatReallyWorksAfterRebinding()
+    {
+        // The throttle on I takes I from the pitch keys, so nose-down is left to the mouse and stick.
+        var (host, pad, _) = FreeRoam(before: () => ControlBindings.BindKey(ControlBindings.Action.Accelerate, ControlBindings.Slot.Key1, Key.I));
+        using var h = host;
+        host.Input.TapKey(Key.F);
+        host.Step();
+        Assert.True(pad.Flying);
+        Assert.Equal("I ↓ UP/DOWN   ← → TURN   — K PITCH   J L ROLL", GameObject.Find(HudBuilder.HintName)!.GetComponentInChildren<UILabel>()!.Text);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

@@ -11,6 +11,7 @@ public static class HelipadBuilder
     public const string PromptName = "btn_helicopter";
     public const string AssistButtonName = "btn_flight_assist";
     public const float PadRadius = 4.5f;
+    public const float DashboardInset = 100f;
 
     private static readonly Material PadTop = new(Color.FromHex("#5B6275"), "Helipad");
     private static readonly Material PadPaint = new(Color.FromHex("#FFF6D8"), "Helipad Paint");
@@ -61,12 +62,21 @@ public static class HelipadBuilder
         return go;
     }
 
-    /// <summary>The prompt over the driving buttons, and the assist switch beside the sound switch of the options.</summary>
+    /// <summary>
+    /// The prompt over the driving buttons, the buttons and hint that change while flying, and the
+    /// assist switch beside the sound switch of the options.
+    /// </summary>
     private static void AttachToHud(Helipad helipad, MenuHandlerGameplay? menu)
     {
         var canvas = menu?.gameplayCanvas;
         if (canvas is not null)
         {
+            // The pedals and arrows fly the helicopter too; boost and horn are the car's alone.
+            var driving = canvas.GetComponentInChildren<DrivingControls>();
+            helipad.carButtons = [driving?.boostButton?.GameObject, canvas.Transform.Find(HornButton.Name)?.GameObject];
+            helipad.hintLabel = canvas.Transform.Find(HudBuilder.HintName)?.GetComponentInChildren<UILabel>();
+            // The height gauges move left of the column of pause, options, compass and pedal buttons.
+            helipad.dashboardInset = DashboardInset;
             var prompt = UiNodes.SpriteNode(canvas.Transform, PromptName, 0.5f, 0f, 420f, 72f, 0f, 250f, HudLooks.ButtonBlue);
             prompt.AddComponent<UIButton>();
             helipad.prompt = prompt;
