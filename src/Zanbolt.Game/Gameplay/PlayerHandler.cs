@@ -116,8 +116,8 @@ public sealed class PlayerHandler : Component
         PrepareEvents();
     }
 
-    // Coins, batteries and points come in bursts: their voices and labels are made with the run,
-    // not on the frames they first show.
+    // Coins, batteries and points come in bursts, and a crash ends the run: their voices and
+    // labels are made with the run, not on the frames they first show.
     private const int KeptCoinVoices = 4;
 
     private void PrepareEvents()
@@ -126,6 +126,7 @@ public sealed class PlayerHandler : Component
         var owner = IsAlive(player) ? player! : GameObject;
         if (menu?.coinsSFX is { } coins) OneShotVoice.Prepare(owner, coins, KeptCoinVoices);
         if (menu?.batterySFX is { } battery) OneShotVoice.Prepare(owner, battery, 1);
+        if (gameType == SceneVehicleSpawner.GameType.highwayMode && menu?.crashSFX is { } crash) OneShotVoice.Prepare(owner, crash, 1);
         var parent = menu?.gameplayCanvas;
         if (!IsAlive(takenPointsLabel) || !IsAlive(parent)) return;
         while (labelPool.Count < StackDepth) MakeLabel(parent!, parent!.Transform.Position).SetActive(false);
