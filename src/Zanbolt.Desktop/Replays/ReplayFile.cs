@@ -67,7 +67,7 @@ public sealed class ReplayFile
 
     public string Write()
     {
-        var s = new StringBuilder(Timeline.Length + 1024);
+        var s = new StringBuilder(Timeline.Length + 1024 + Path.Count * 40);
         var c = CultureInfo.InvariantCulture;
         s.Append(Magic).Append('\n');
         s.Append(c, $"version {Version}\n");
@@ -82,9 +82,27 @@ public sealed class ReplayFile
         s.Append(c, $"frames {Frames}\n");
         foreach (var (key, value) in Settings) s.Append(c, $"setting {key} {value}\n");
         s.Append("figures ").Append(Figures.Pairs()).Append('\n');
-        foreach (var (t, at, yaw) in Path) s.Append(c, $"ghost {t.ToString("0.###", c)} {at.X.ToString("0.###", c)} {at.Y.ToString("0.###", c)} {at.Z.ToString("0.###", c)} {yaw.ToString("0.#", c)}\n");
+        foreach (var (t, at, yaw) in Path)
+        {
+            s.Append("ghost ");
+            Number(s, t, "0.###").Append(' ');
+            Number(s, at.X, "0.###").Append(' ');
+            Number(s, at.Y, "0.###").Append(' ');
+            Number(s, at.Z, "0.###").Append(' ');
+            Number(s, yaw, "0.#").Append('\n');
+        }
         s.Append("input\n").Append(Timeline);
         return s.ToString();
+    }
+
+    // Formatted into the builder through a stack buffer: a long run has thousands of samples,
+    // and a text for each number would be most of what saving a run allocates.
+    private static StringBuilder Number(StringBuilder s, float value, string format)
+    {
+        Span<char> buffer = stackalloc char[48];
+        return value.TryFormat(buffer, out int written, format, CultureInfo.InvariantCulture)
+            ? s.Append(buffer[..written])
+            : s.Append(value.ToString(format, CultureInfo.InvariantCulture));
     }
 
     /// <summary>Reads a replay's text; a damaged one comes back as a one-line reason.</summary>

@@ -23,12 +23,20 @@ public sealed class AudioSystem
     }
 
     private readonly GameEngine engine;
-    private readonly List<Voice> voices = new();
-    private readonly Stack<Voice> spare = new();
+    // Voices for a busy moment (engines, music, a burst of coins) are made up front, so sounds
+    // started during play take kept ones instead of growing the lists on the frame they start.
+    private const int KeptVoices = 64;
+
+    private readonly List<Voice> voices = new(KeptVoices);
+    private readonly Stack<Voice> spare = new(KeptVoices);
     internal readonly List<AudioListener> listeners = new();
     private float masterVolume = 1f;
 
-    internal AudioSystem(GameEngine engine) => this.engine = engine;
+    internal AudioSystem(GameEngine engine)
+    {
+        this.engine = engine;
+        for (int i = 0; i < KeptVoices; i++) spare.Push(new Voice());
+    }
 
     /// <summary>Master volume 0..1 (the listener's volume).</summary>
     public float MasterVolume

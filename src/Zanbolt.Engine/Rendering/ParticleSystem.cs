@@ -166,6 +166,10 @@ public sealed class ParticleSystem : Component
         return (seed >> 8) * (1f / 16777216f);
     }
 
+    // Room for its particles before its first frame (a builder has set its size by then), so
+    // the first puff of a drive makes no array.
+    public override void Start() => EnsureCapacity();
+
     internal override void EngineEnable()
     {
         var render = GameEngine.Current.Render;

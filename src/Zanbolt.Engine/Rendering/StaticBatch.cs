@@ -16,7 +16,8 @@ public sealed class StaticBatch
     public Material Material { get; private set; }
     public (int X, int Z) Cell { get; private set; }
     public int Layer { get; private set; }
-    private readonly List<MeshRenderer> members = new();
+    // Room for a usual group from the start: a reused batch may take a bigger group than it had.
+    private readonly List<MeshRenderer> members = new(16);
     private int builtVersion = -1;
     private Vector3[] positions = [];
     private Vector3[] normals = [];

@@ -47,8 +47,26 @@ public sealed class RunResults : Component
                 if (mark is not null) mark.Text = Captions.Get(Captions.Id.NewBest);
             }
         }
+        Prepare(Time.UnscaledDeltaTime);
         Paint(0f);
     }
+
+    // Makes the texts the count-up will show while frames keep this length, so painting them
+    // finds each one already kept instead of making it on the frame it shows.
+    private void Prepare(float frameSeconds)
+    {
+        if (countSeconds <= 0f || frameSeconds <= 0f) return;
+        float at = 0f;
+        for (int frame = 0; frame < MaxPreparedFrames && at < countSeconds; frame++)
+        {
+            at = MathF.Min(countSeconds, at + frameSeconds);
+            float k = Eased(at / countSeconds);
+            for (int i = 0; i < RunFigures.Count; i++) FigureText(i, k);
+        }
+    }
+
+    // Past this many frames (a very short frame time) the rest of the count-up makes its texts as it goes.
+    private const int MaxPreparedFrames = 600;
 
     /// <summary>True once every figure shows its final value.</summary>
     public bool Done => shown is null || counted >= countSeconds;
@@ -62,18 +80,23 @@ public sealed class RunResults : Component
 
     private void Paint(float t)
     {
-        // Eases out, so the figures slow as they reach their value.
-        float k = t >= 1f ? 1f : 1f - (1f - t) * (1f - t);
+        float k = Eased(t);
         var target = shown!;
         for (int i = 0; i < RunFigures.Count && i < values.Length; i++)
         {
-            // A text is made only when the figure moves by a shown digit.
+            // A text is looked up only when the figure moves by a shown digit.
             int steps = (int)(target.Value(i) * k * 100.0);
             if (steps == shownSteps[i] || !IsAlive(values[i])) continue;
             shownSteps[i] = steps;
-            values[i]!.Text = k >= 1f ? target.Text(i) : Partial(step, i, target.Value(i) * k);
+            values[i]!.Text = FigureText(i, k);
         }
     }
+
+    // Eases out, so the figures slow as they reach their value.
+    private static float Eased(float t) => t >= 1f ? 1f : 1f - (1f - t) * (1f - t);
+
+    private string FigureText(int index, float k)
+        => k >= 1f ? shown!.Text(index) : Partial(step, index, shown!.Value(index) * k);
 
     private static string Partial(RunFigures scratch, int index, double value)
     {

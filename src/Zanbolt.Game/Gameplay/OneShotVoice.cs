@@ -13,14 +13,7 @@ public sealed class OneShotVoice : Component
     /// <summary>Plays the clip once at this volume, flat (no 3D), on a voice under the owner.</summary>
     public static void Play(GameObject owner, AudioClip clip, float volume)
     {
-        var voice = Spare(owner.Transform, clip.Name);
-        if (voice is null)
-        {
-            var go = new GameObject(clip.Name, owner.Transform);
-            voice = go.AddComponent<OneShotVoice>();
-            voice.source = go.AddComponent<AudioSource>();
-            voice.source.PlayOnAwake = false;
-        }
+        var voice = Spare(owner.Transform, clip.Name) ?? Make(owner.Transform, clip.Name);
         voice.Transform.LocalPosition = Vector3.Zero;
         voice.GameObject.SetActive(true);
         var source = voice.source!;
@@ -29,6 +22,31 @@ public sealed class OneShotVoice : Component
         source.Clip = clip;
         source.Play();
         voice.remaining = clip.Length;
+    }
+
+    /// <summary>
+    /// Makes switched-off voices for the clip under the owner until it has <paramref name="count"/>,
+    /// so a run's first bursts of that sound make no objects while it is driven.
+    /// </summary>
+    public static void Prepare(GameObject owner, AudioClip clip, int count)
+    {
+        var t = owner.Transform;
+        int have = 0;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.Name == clip.Name && child.GetComponent<OneShotVoice>()?.source is not null) have++;
+        }
+        for (; have < count; have++) Make(t, clip.Name).GameObject.SetActive(false);
+    }
+
+    private static OneShotVoice Make(Transform owner, string name)
+    {
+        var go = new GameObject(name, owner);
+        var voice = go.AddComponent<OneShotVoice>();
+        voice.source = go.AddComponent<AudioSource>();
+        voice.source.PlayOnAwake = false;
+        return voice;
     }
 
     private static OneShotVoice? Spare(Transform owner, string name)

@@ -113,6 +113,32 @@ public sealed class PlayerHandler : Component
         gameType = SceneVehicleSpawner.Instance?._gameType ?? SceneVehicleSpawner.GameType.freeRoamMode;
         GameEngine.Current.Service<RunReport>().Began(player.Transform, runStart);
         if (gameType == SceneVehicleSpawner.GameType.highwayMode) HighwaySetup();
+        PrepareEvents();
+    }
+
+    // Coins, batteries and points come in bursts, and a crash ends the run: their voices and
+    // labels are made with the run, not on the frames they first show.
+    private const int KeptCoinVoices = 4;
+
+    private void PrepareEvents()
+    {
+        var menu = MenuHandlerGameplay.Instance;
+        var owner = IsAlive(player) ? player! : GameObject;
+        if (menu?.coinsSFX is { } coins) OneShotVoice.Prepare(owner, coins, KeptCoinVoices);
+        if (menu?.batterySFX is { } battery) OneShotVoice.Prepare(owner, battery, 1);
+        if (gameType == SceneVehicleSpawner.GameType.highwayMode && menu?.crashSFX is { } crash) OneShotVoice.Prepare(owner, crash, 1);
+        var parent = menu?.gameplayCanvas;
+        if (!IsAlive(takenPointsLabel) || !IsAlive(parent)) return;
+        while (labelPool.Count < StackDepth) MakeLabel(parent!, parent!.Transform.Position).SetActive(false);
+    }
+
+    private GameObject MakeLabel(GameObject parent, Vector3 position)
+    {
+        var label = Instantiate(takenPointsLabel!, position, Quaternion.Identity);
+        label.Transform.SetParent(parent.Transform, true);
+        if (label.GetComponent<TakenPoints>() is { } floating) floating.pooled = true;
+        labelPool.Add(label);
+        return label;
     }
 
     private void HighwaySetup()
@@ -343,13 +369,7 @@ public sealed class PlayerHandler : Component
             if (IsAlive(recentLabels[i]) && recentLabels[i]!.ActiveSelf && now - recentTimes[i] < MergeWindow * 2f) rising++;
         var position = origin.Transform.Position - new Vector3(0f, StackStep * rising, 0f);
         var label = SpareLabel(parent!);
-        if (label is null)
-        {
-            label = Instantiate(takenPointsLabel!, position, Quaternion.Identity);
-            label.Transform.SetParent(parent!.Transform, true);
-            if (label.GetComponent<TakenPoints>() is { } floating) floating.pooled = true;
-            labelPool.Add(label);
-        }
+        if (label is null) label = MakeLabel(parent!, position);
         else
         {
             label.Transform.SetPositionAndRotation(position, Quaternion.Identity);

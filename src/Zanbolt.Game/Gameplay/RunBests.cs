@@ -7,7 +7,10 @@ public static class RunBests
 {
     public const string KeyPrefix = "BEST_RUN_";
 
-    public static string Key(int index) => KeyPrefix + RunFigures.Names[index];
+    // Made once: a run's end looks every key up twice.
+    private static readonly string[] keys = Array.ConvertAll(RunFigures.Names, name => KeyPrefix + name);
+
+    public static string Key(int index) => keys[index];
 
     /// <summary>The stored best of a figure; 0 when none is stored or it does not read as a number.</summary>
     public static double Best(int index)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Zanbolt.Game.Gameplay;
 
@@ -48,14 +49,22 @@ public sealed class RunFigures
     };
 
     /// <summary>"time=12.34 distance=456.7 ..." with every figure.</summary>
-    public string Pairs()
-    {
-        var parts = new string[Count];
-        for (int i = 0; i < Count; i++) parts[i] = Names[i] + "=" + Text(i);
-        return string.Join(' ', parts);
-    }
+    public string Pairs() => Write(new StringBuilder(PairsLength)).ToString();
 
-    public string LogLine() => "Run: " + Pairs();
+    public string LogLine() => Write(new StringBuilder("Run: ", PairsLength + 5)).ToString();
+
+    // Room for every pair of a long run, so writing them grows nothing.
+    private const int PairsLength = 128;
+
+    private StringBuilder Write(StringBuilder s)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            if (i > 0) s.Append(' ');
+            s.Append(Names[i]).Append('=').Append(Text(i));
+        }
+        return s;
+    }
 
     /// <summary>The name of the first figure whose written text differs from <paramref name="other"/>'s, or null.</summary>
     public string? FirstDifference(RunFigures other)

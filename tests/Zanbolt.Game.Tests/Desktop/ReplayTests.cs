@@ -171,4 +171,28 @@ public class ReplayTests
         Assert.Equal(900, ReplayFile.Load(ReplayShelf.BestPath(folder, "highway")).Replay!.Figures.points);
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
+
+    [Fact]
+    public void GhostSamplesAreWrittenInTheInvariantFormWhateverTheCulture()
+    {
+        var replay = new ReplayFile { Scene = "Game", Timeline = "0.1 click btn_start\n" };
+        replay.Path.Add((0.1f, new Vector3(-1.23456f, 0.0004f, 1234.5678f), -179.96f));
+        replay.Path.Add((12.5f, new Vector3(3f, -0.0004f, 99999.99f), 45.04f));
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        string text;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            text = replay.Write();
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+        var ghosts = text.Split('\n').Where(l => l.StartsWith("ghost ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(["ghost 0.1 -1.235 0 1234.568 -180", "ghost 12.5 3 -0 99999.99 45"], ghosts);
+        var read = ReplayFile.Parse(text).Replay!;
+        Assert.Equal(2, read.Path.Count);
+        Assert.Equal(1234.568f, read.Path[0].At.Z, 3);
+    }
 }

@@ -81,7 +81,7 @@ public class RunLookTests
         var box = All<Collider>(host).First(c => c.GameObject.Tag == "MagicBox");
         run.OnTriggerEnter(box);
         // The box's floating label says what the box added.
-        var label = MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform.Find("Taken Points(Clone)")!;
+        var label = RunFixture.Shown(MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform, "Taken Points(Clone)")!;
         Assert.Equal(Num(PlayerHandler.MagicBoxBonus(run.luckyNumber)), label.GameObject.GetComponentInChildren<UILabel>()!.Text);
         host.StepSeconds(1f);
         Assert.False(GameObject.Find(TitleNames.RunFigures)?.ActiveInHierarchy ?? false);

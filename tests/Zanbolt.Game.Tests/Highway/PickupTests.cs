@@ -112,4 +112,25 @@ public class PickupTests
         host.StepSeconds(0.2f);
         Assert.False(go.Alive);
     }
+
+    [Fact]
+    public void AKeptSelfDestroySwitchesItsObjectOffASecondAfterEachShowing()
+    {
+        using var host = HighwayFixture.Host();
+        GameObject go = null!;
+        host.LoadFixture(() => go = new GameObject("Puff"));
+        go.AddComponent<SelfDestroy>().keepObject = true;
+        for (int shown = 0; shown < 2; shown++)
+        {
+            go.SetActive(true);
+            host.StepSeconds(0.9f);
+            Assert.True(go.ActiveSelf);
+            host.StepSeconds(0.2f);
+            Assert.False(go.ActiveSelf);
+            Assert.True(go.Alive);
+            // Switched off, it waits for its owner however long that takes.
+            host.StepSeconds(3f);
+            Assert.False(go.ActiveSelf);
+        }
+    }
 }

@@ -16,6 +16,9 @@ public class FreeRoamTownTests
     private static IEnumerable<GameObject> SceneObjects()
         => GameEngine.Current.Scenes.ActiveScene!.RootObjects.ToArray().SelectMany(Walk);
 
+    private static IEnumerable<GameObject> Sparkles()
+        => SceneObjects().Where(o => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal));
+
     private static IEnumerable<GameObject> Walk(GameObject go)
     {
         yield return go;
@@ -97,20 +100,40 @@ public class FreeRoamTownTests
         var back = holder.GetComponent<PickupReturn>()!;
         var coin = holder.Transform.GetChild(0).GameObject;
         var run = car.GetComponent<PlayerHandler>()!;
+        var kept = Sparkles().ToArray();
+        Assert.Equal(PickupReturn.KeptSparkles, kept.Length);
+        Assert.All(kept, s => Assert.False(s.ActiveSelf));
+        Assert.All(kept, s => Assert.NotNull(s.GetComponent<SelfDestroy>()));
         car.Transform.Position = coin.Transform.Position;
         host.Step(3);
         Assert.False(coin.ActiveSelf);
         Assert.Equal(10, run.totalCoins);
-        Assert.Contains(SceneObjects(), o => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal));
+        var shown = Assert.Single(Sparkles(), s => s.ActiveInHierarchy);
+        Assert.Equal(coin.Transform.Position, shown.Transform.Position);
 
+        host.StepSeconds(0.8f);
+        Assert.True(shown.ActiveSelf);
+        host.StepSeconds(0.3f);
+        Assert.DoesNotContain(Sparkles(), s => s.ActiveSelf);
+
+        // Pickups taken one after another show the kept sparkles again; none is made or removed.
+        for (int i = 1; i <= 2; i++)
+        {
+            car.Transform.Position = holder.Transform.GetChild(i).GameObject.Transform.Position;
+            host.Step(3);
+        }
+        Assert.Equal(2, Sparkles().Count(s => s.ActiveSelf));
+        Assert.Equal(kept, Sparkles().ToArray());
         host.StepSeconds(1.1f);
-        Assert.DoesNotContain(SceneObjects(), o => o.Name.StartsWith("Pickup Sparkle", StringComparison.Ordinal));
+        Assert.DoesNotContain(Sparkles(), s => s.ActiveSelf);
+        Assert.Equal(30, run.totalCoins);
         car.Transform.Position = FreeRoamScene.SpawnPosition + new Vector3(-10f, 0f, 0f);
-        host.StepSeconds(back.returnSeconds - 2f);
+        // About 2.3 s have passed since the first coin was taken.
+        host.StepSeconds(back.returnSeconds - 4f);
         Assert.False(coin.ActiveSelf);
         host.StepSeconds(2f);
         Assert.True(coin.ActiveSelf);
-        Assert.Equal(10, run.totalCoins);
+        Assert.Equal(30, run.totalCoins);
     }
 
     [Fact]

@@ -45,18 +45,20 @@ public class RunEndTests
         var run = car.GetComponent<PlayerHandler>()!;
         var canvas = MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform;
         int children = canvas.ChildCount;
+        int voices = CoinVoices(car);
+        Assert.True(voices > 0, "the run makes its coin voices when it starts");
         for (int i = 0; i < 3; i++)
         {
             run.totalEnergy = 100f;
             run.OnTriggerEnter(RunFixture.Zone("FiftyCoins", new Vector3(0f, 0f, 40f + i)));
             Assert.Equal(1, RunFixture.Count(canvas, "Taken Points(Clone)"));
-            Assert.True(car.Transform.Find(HudSounds.Coins.Name)!.GetComponent<AudioSource>()!.IsPlaying);
+            Assert.True(RunFixture.Shown(car.Transform, HudSounds.Coins.Name)!.GetComponent<AudioSource>()!.IsPlaying);
             host.StepSeconds(MathF.Max(1f, HudSounds.Coins.Length + 0.1f));
             Assert.Equal(0, RunFixture.Count(canvas, "Taken Points(Clone)"));
         }
-        // One label and one coin voice, kept and shown again.
-        Assert.Equal(children + 1, canvas.ChildCount);
-        Assert.Equal(1, Enumerable.Range(0, car.Transform.ChildCount).Count(i => car.Transform.GetChild(i).GameObject.Name == HudSounds.Coins.Name));
+        // The labels and coin voices made with the run are shown again; the pickups make none.
+        Assert.Equal(children, canvas.ChildCount);
+        Assert.Equal(voices, CoinVoices(car));
         Assert.Equal(30, run.totalCoins);
     }
 
@@ -67,13 +69,14 @@ public class RunEndTests
         var car = RunFixture.StartRun();
         car.GetComponent<PlayerHandler>()!.OnTriggerEnter(RunFixture.Zone("FiftyCoins", new Vector3(0f, 0f, 40f)));
 
-        var label = MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform.Find("Taken Points(Clone)")!;
+        var label = RunFixture.Shown(MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform, "Taken Points(Clone)")!;
         Assert.Equal("10", label.GameObject.GetComponentInChildren<UILabel>()!.Text);
-        var sound = car.Transform.Find(HudSounds.Coins.Name)!.GetComponent<AudioSource>()!;
+        var sound = RunFixture.Shown(car.Transform, HudSounds.Coins.Name)!.GetComponent<AudioSource>()!;
         Assert.True(sound.IsPlaying);
         Assert.Equal((0.25f, 0f), (sound.Volume, sound.SpatialBlend));
         host.StepSeconds(HudSounds.Coins.Length + 0.1f);
-        Assert.False(car.Transform.Find(HudSounds.Coins.Name)!.GameObject.ActiveSelf);
+        Assert.False(sound.GameObject.ActiveSelf);
+        Assert.Null(RunFixture.Shown(car.Transform, HudSounds.Coins.Name));
     }
 
     [Fact]
@@ -84,16 +87,17 @@ public class RunEndTests
         var run = car.GetComponent<PlayerHandler>()!;
         var canvas = MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform;
         for (int i = 0; i < 3; i++) run.OnTriggerEnter(RunFixture.Zone("FiftyCoins", new Vector3(0f, 0f, 40f + i)));
-        var first = canvas.Find("Taken Points(Clone)")!;
+        var first = RunFixture.Shown(canvas, "Taken Points(Clone)")!;
         Assert.Equal(1, RunFixture.Count(canvas, "Taken Points(Clone)"));
         Assert.Equal("30", first.GameObject.GetComponentInChildren<UILabel>()!.Text);
 
         host.StepSeconds(0.45f);
         run.OnTriggerEnter(RunFixture.Zone("HundredCoins", new Vector3(0f, 0f, 50f)));
-        var labels = Enumerable.Range(0, canvas.ChildCount).Select(canvas.GetChild).Where(t => t.GameObject.Name == "Taken Points(Clone)").ToList();
+        var labels = Enumerable.Range(0, canvas.ChildCount).Select(canvas.GetChild).Where(t => t.GameObject.Name == "Taken Points(Clone)" && t.GameObject.ActiveSelf).ToList();
         Assert.Equal(2, labels.Count);
-        Assert.Equal("10", labels[1].GameObject.GetComponentInChildren<UILabel>()!.Text);
-        Assert.True(labels[1].Position.Y < canvas.Position.Y - 30f, "the later label starts over the earlier one");
+        var later = Assert.Single(labels, l => l != first);
+        Assert.Equal("10", later.GameObject.GetComponentInChildren<UILabel>()!.Text);
+        Assert.True(later.Position.Y < canvas.Position.Y - 30f, "the later label starts over the earlier one");
         Assert.Equal(40, run.totalCoins);
     }
 
@@ -277,4 +281,7 @@ public class RunEndTests
         Assert.Equal(0f, MenuHandlerGameplay.Instance!.totalEnergyBar!.Value);
         Assert.Equal(1, GameOverLines(host));
     }
+
+    private static int CoinVoices(GameObject car)
+        => Enumerable.Range(0, car.Transform.ChildCount).Count(i => car.Transform.GetChild(i).GameObject.Name == HudSounds.Coins.Name);
 }

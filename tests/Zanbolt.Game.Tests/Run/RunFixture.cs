@@ -84,6 +84,14 @@ public static class RunFixture
         return c;
     }
 
+    /// <summary>The first child of that name that is showing (kept ones wait switched off).</summary>
+    public static Transform? Shown(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).GameObject.Name == name && parent.GetChild(i).GameObject is { Alive: true, ActiveSelf: true }) return parent.GetChild(i);
+        return null;
+    }
+
     public static int Count(Transform parent, string name)
     {
         int n = 0;

@@ -28,7 +28,7 @@ public class RunScoringTests
         Assert.Equal(points > 0 ? 1 : 0, TakenPointsLabels());
         if (points > 0)
         {
-            var label = MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform.Find("Taken Points(Clone)")!;
+            var label = RunFixture.Shown(MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform, "Taken Points(Clone)")!;
             Assert.Equal(points.ToString(System.Globalization.CultureInfo.InvariantCulture), label.GameObject.GetComponentInChildren<UILabel>()!.Text);
         }
         Assert.Null(run.currentTrafficCarNameLeft);
@@ -54,7 +54,7 @@ public class RunScoringTests
         traffic.Transform.Position = new Vector3(-1.2f, 0.4f, car.Transform.Position.Z - 30f);
         RunFixture.Drive(car, new Vector3(0f, 0f, 20f), host, 5);
         Assert.Equal(100, run.totalCoins);
-        var label = MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform.Find("Taken Points(Clone)")!;
+        var label = RunFixture.Shown(MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform, "Taken Points(Clone)")!;
         Assert.Equal("100", label.GameObject.GetComponentInChildren<UILabel>()!.Text);
         var audio = run.nearMissAudio!;
         Assert.True(audio.IsPlaying);

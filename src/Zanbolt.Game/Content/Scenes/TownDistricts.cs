@@ -185,7 +185,7 @@ public static class TownDistricts
         }
     }
 
-    /// <summary>The little burst a taken pickup leaves; it removes itself after a second.</summary>
+    /// <summary>The little burst a taken pickup leaves; it switches itself off after a second, for the pickups to show it again.</summary>
     public static GameObject SparkleTemplate()
     {
         var t = GameObject.CreateTemplate("Pickup Sparkle");
@@ -194,7 +194,7 @@ public static class TownDistricts
         look.Transform.LocalScale = new Vector3(0.3f);
         MeshRenderer.Attach(look, Mesh.Sphere, Sparkle).AllowBatching = false;
         look.AddComponent<PickupSpin>().degreesPerSecond = 360f;
-        t.AddComponent<SelfDestroy>();
+        t.AddComponent<SelfDestroy>().keepObject = true;
         return t;
     }
 
