@@ -24,6 +24,9 @@ public sealed class TrafficPooling : Component
     /// </summary>
     public float wallGap;
 
+    /// <summary>Nearer than this along a lane two cars can touch: the longest car (5.2) with some room.</summary>
+    public const float LaneClearance = 5.5f;
+
     // Class-wide for the game's one main thread; thread-static so engines running side by side
     // (tests) keep their own lane tables.
     [ThreadStatic] public static float[]? poss;
@@ -125,11 +128,19 @@ public sealed class TrafficPooling : Component
             if (Vector3.Distance(playerPos, p) > distance || playerPos.Z - p.Z > 20f)
             {
                 float x = pos[Random.Range(0, pos.Length)];
-                t.Position = new Vector3(x, p.Y, OpenZ(i, x, playerPos.Z + Random.Range(75, 500)));
-                t.Rotation = Quaternion.Identity;
-                // Also undoes the free body of a car the player hit.
-                if (bodies[i] is { } rb) rb.Constraints = LaneConstraint;
-                controllers[i]?.ClearTrails();
+                var next = new Vector3(x, p.Y, OpenZ(i, x, playerPos.Z + Random.Range(75, 500)));
+                // On a full road a car waiting beyond reach may find no place within it: it waits
+                // on where it is rather than jump from one spot out of reach to the next.
+                bool waits = Vector3.Distance(playerPos, p) > distance && Vector3.Distance(playerPos, next) > distance
+                    && (bodies[i] is null || bodies[i]!.Constraints == LaneConstraint);
+                if (!waits)
+                {
+                    t.Position = next;
+                    t.Rotation = Quaternion.Identity;
+                    // Also undoes the free body of a car the player hit.
+                    if (bodies[i] is { } rb) rb.Constraints = LaneConstraint;
+                    controllers[i]?.ClearTrails();
+                }
             }
             if (i < parking.Count) Park(parking[i], t.Position.Z > roadEnd);
         }
@@ -137,19 +148,42 @@ public sealed class TrafficPooling : Component
 
     /// <summary>
     /// Where along the road car <paramref name="self"/> may go in lane <paramref name="x"/> near
-    /// <paramref name="z"/> without closing a wall across every lane: moved on past the cars that
-    /// would close it, so some lane always stays open there.
+    /// <paramref name="z"/> without landing on a car in that lane or closing a wall across every
+    /// lane: moved on past the cars in the way, so the car lands clear and some lane always stays
+    /// open there.
     /// </summary>
     public float OpenZ(int self, float x, float z)
     {
         if (wallGap <= 0f || pos.Length < 2) return z;
-        for (int attempt = 0; attempt < 8; attempt++)
+        for (int attempt = 0; attempt < 16; attempt++)
         {
+            // A car placed onto another is only moved on again by its overlap trigger, and on a
+            // crowded road that lands it on the next one: each such jump costs the physics a deep contact.
+            float inLane = LastInLane(self, x, z);
+            if (!float.IsNaN(inLane))
+            {
+                z = inLane + LaneClearance;
+                continue;
+            }
             float blocker = ClosingWall(self, x, z);
             if (float.IsNaN(blocker)) return z;
             z = blocker + wallGap + 0.5f;
         }
         return z;
+    }
+
+    // The z of the farthest car in lane x that a car at z would touch; NaN when there is room.
+    private float LastInLane(int self, float x, float z)
+    {
+        float farthest = float.NaN;
+        for (int i = 0; i < pooledObjects.Count; i++)
+        {
+            if (i == self) continue;
+            var p = pooledObjects[i].Transform.Position;
+            if (MathF.Abs(p.X - x) > 0.1f || MathF.Abs(p.Z - z) >= LaneClearance) continue;
+            if (float.IsNaN(farthest) || p.Z > farthest) farthest = p.Z;
+        }
+        return farthest;
     }
 
     // The z of the farthest car that, with one in every other lane near z, would close a wall; NaN when a lane stays open.

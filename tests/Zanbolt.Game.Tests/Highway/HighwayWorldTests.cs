@@ -59,8 +59,10 @@ public class HighwayWorldTests
         {
             world = HighwayWorld.Build(night: false);
             player = HighwayFixture.PlayerCar(new Vector3(0f, 0f, 0f));
-            // The player glides along without touching anything, like a ghost run.
+            // The player glides along without touching anything, like a ghost run: a kinematic
+            // body still knocks over the slower cars it catches up with in its lane.
             player.GetComponent<Rigidbody>()!.IsKinematic = true;
+            Physics.IgnoreLayerCollision(GameLayers.Vehicle, GameLayers.TrafficCar);
         });
         world.Road.player = world.Traffic.player = world.Coins.player = player.Transform;
         world.Traffic.Initializing();
