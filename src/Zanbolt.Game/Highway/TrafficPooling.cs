@@ -58,12 +58,17 @@ public sealed class TrafficPooling : Component
     /// <summary>
     /// What a car shows, so it can be hidden while it waits beyond the end of the road: the road
     /// reaches about 150 to 210 ahead, cars are placed up to 499 ahead, and a car over no road
-    /// would hang in the air under the lane constraint.
+    /// would hang in the air under the lane constraint. A waiting car is also held still (about
+    /// half the pool waits at any time, and simulating them cost as much as the rest), and drives
+    /// on at the speed it had once the road has come.
     /// </summary>
-    private sealed class Parking(Component[] looks)
+    private sealed class Parking(Component[] looks, Rigidbody? body, TrafficCarController? controller)
     {
         public readonly Component[] looks = looks;
         public readonly bool[] shown = new bool[looks.Length];
+        public readonly Rigidbody? body = body;
+        public readonly TrafficCarController? controller = controller;
+        public Vector3 velocity;
         public bool parked;
     }
 
@@ -101,7 +106,7 @@ public sealed class TrafficPooling : Component
             pooledObjects.Add(car);
             bodies.Add(car.GetComponent<Rigidbody>());
             controllers.Add(controller);
-            parking.Add(new Parking([.. car.GetComponentsInChildren<MeshRenderer>(true), .. car.GetComponentsInChildren<TrailRenderer>(true)]));
+            parking.Add(new Parking([.. car.GetComponentsInChildren<MeshRenderer>(true), .. car.GetComponentsInChildren<TrailRenderer>(true)], bodies[a], controller));
 
             int lane = Random.Range(0, trafficCarsSpawnLines.Length);
             var p = car.Transform.Position;
@@ -207,11 +212,25 @@ public sealed class TrafficPooling : Component
         return farthest;
     }
 
-    /// <summary>Hides a car while it is beyond the end of the road and shows it again once the road has come.</summary>
+    /// <summary>Hides and holds a car while it is beyond the end of the road and lets it go again once the road has come.</summary>
     private static void Park(Parking car, bool beyondRoad)
     {
         if (car.parked == beyondRoad) return;
         car.parked = beyondRoad;
+        if (car.controller is { } tc) tc.waiting = beyondRoad;
+        if (car.body is { } rb)
+        {
+            if (beyondRoad)
+            {
+                car.velocity = rb.Velocity;
+                rb.IsKinematic = true;
+            }
+            else
+            {
+                rb.IsKinematic = false;
+                rb.Velocity = car.velocity;
+            }
+        }
         var looks = car.looks;
         for (int k = 0; k < looks.Length; k++)
         {

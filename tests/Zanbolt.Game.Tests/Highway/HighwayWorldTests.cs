@@ -72,6 +72,8 @@ public class HighwayWorldTests
         var cars = world.Traffic.pooledObjects;
         var renderers = cars.Select(c => c.GetComponentsInChildren<MeshRenderer>(true)).ToArray();
         var wasParked = new bool[cars.Count];
+        var carBodies = cars.Select(c => c.GetComponent<Rigidbody>()!).ToArray();
+        var lastVelocity = Enumerable.Repeat(new Vector3(float.NaN), cars.Count).ToArray();
         int cameOut = 0;
         for (int i = 0; i < 600; i++)
         {
@@ -84,7 +86,16 @@ public class HighwayWorldTests
                 bool beyond = cars[c].Transform.Position.Z > roadEnd;
                 Assert.Equal(beyond, world.Traffic.IsParked(c));
                 Assert.All(renderers[c], r => Assert.Equal(!beyond, r.Enabled));
-                if (wasParked[c] && !beyond) cameOut++;
+                // Held still while it waits, and let go at about the speed it had.
+                Assert.Equal(beyond, carBodies[c].IsKinematic);
+                Assert.Equal(beyond, cars[c].GetComponent<TrafficCarController>()!.waiting);
+                if (wasParked[c] && !beyond)
+                {
+                    cameOut++;
+                    if (!float.IsNaN(lastVelocity[c].X)) // one that waited since it was first placed had no speed seen yet
+                        Assert.True(Vector3.Distance(lastVelocity[c], carBodies[c].Velocity) < 0.5f, "let go at " + carBodies[c].Velocity + ", had " + lastVelocity[c]);
+                }
+                if (!beyond) lastVelocity[c] = carBodies[c].Velocity;
                 wasParked[c] = beyond;
             }
         }
