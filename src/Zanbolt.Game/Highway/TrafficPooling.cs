@@ -58,9 +58,9 @@ public sealed class TrafficPooling : Component
     /// <summary>
     /// What a car shows, so it can be hidden while it waits beyond the end of the road: the road
     /// reaches about 150 to 210 ahead, cars are placed up to 499 ahead, and a car over no road
-    /// would hang in the air under the lane constraint. A waiting car is also held still (about
-    /// half the pool waits at any time, and simulating them cost as much as the rest), and drives
-    /// on at the speed it had once the road has come.
+    /// would hang in the air under the lane constraint. A waiting car is also taken out of the
+    /// simulation (about half the pool waits at any time, and simulating them cost as much as the
+    /// rest): it rolls on by itself and drives on at the speed it has once the road has come.
     /// </summary>
     private sealed class Parking(Component[] looks, Rigidbody? body, TrafficCarController? controller)
     {
@@ -69,6 +69,7 @@ public sealed class TrafficPooling : Component
         public readonly Rigidbody? body = body;
         public readonly TrafficCarController? controller = controller;
         public Vector3 velocity;
+        public Vector3 rolled;
         public bool parked;
     }
 
@@ -140,6 +141,7 @@ public sealed class TrafficPooling : Component
                     && (bodies[i] is null || bodies[i]!.Constraints == LaneConstraint);
                 if (!waits)
                 {
+                    if (i < parking.Count) parking[i].rolled = Vector3.Zero;
                     t.Position = next;
                     t.Rotation = Quaternion.Identity;
                     // Also undoes the free body of a car the player hit.
@@ -147,7 +149,12 @@ public sealed class TrafficPooling : Component
                     controllers[i]?.ClearTrails();
                 }
             }
-            if (i < parking.Count) Park(parking[i], t.Position.Z > roadEnd);
+            if (i < parking.Count)
+            {
+                var car = parking[i];
+                if (car.parked) Roll(car, t, Time.DeltaTime, (Time.FrameCount + i) % RollEvery == 0);
+                Park(car, t, t.Position.Z + car.rolled.Z > roadEnd);
+            }
         }
     }
 
@@ -212,12 +219,36 @@ public sealed class TrafficPooling : Component
         return farthest;
     }
 
+    /// <summary>
+    /// A held car rolls on as it would hanging over no road: at the speed it had, slowed only by
+    /// its drag. Moving a car costs a good deal, so each car is moved by what it rolled only every
+    /// few frames (and when it is let go).
+    /// </summary>
+    private static void Roll(Parking car, Transform t, float dt, bool move)
+    {
+        float drag = car.body?.Drag ?? 0f;
+        car.velocity /= 1f + drag * dt;
+        car.rolled += car.velocity * dt;
+        if (move && car.rolled != Vector3.Zero)
+        {
+            t.Position += car.rolled;
+            car.rolled = Vector3.Zero;
+        }
+    }
+
+    private const int RollEvery = 15;
+
     /// <summary>Hides and holds a car while it is beyond the end of the road and lets it go again once the road has come.</summary>
-    private static void Park(Parking car, bool beyondRoad)
+    private static void Park(Parking car, Transform t, bool beyondRoad)
     {
         if (car.parked == beyondRoad) return;
         car.parked = beyondRoad;
         if (car.controller is { } tc) tc.waiting = beyondRoad;
+        if (!beyondRoad && car.rolled != Vector3.Zero)
+        {
+            t.Position += car.rolled;
+            car.rolled = Vector3.Zero;
+        }
         if (car.body is { } rb)
         {
             if (beyondRoad)

@@ -74,7 +74,8 @@ public class HighwayWorldTests
         var wasParked = new bool[cars.Count];
         var carBodies = cars.Select(c => c.GetComponent<Rigidbody>()!).ToArray();
         var lastVelocity = Enumerable.Repeat(new Vector3(float.NaN), cars.Count).ToArray();
-        int cameOut = 0;
+        var lastZ = new float[cars.Count];
+        int cameOut = 0, rolled = 0;
         for (int i = 0; i < 600; i++)
         {
             playerBody.Position = new Vector3(0f, playerY, playerBody.Position.Z + 30f * TimeState.FixedStep);
@@ -86,20 +87,26 @@ public class HighwayWorldTests
                 bool beyond = cars[c].Transform.Position.Z > roadEnd;
                 Assert.Equal(beyond, world.Traffic.IsParked(c));
                 Assert.All(renderers[c], r => Assert.Equal(!beyond, r.Enabled));
-                // Held still while it waits, and let go at about the speed it had.
+                // Out of the simulation while it waits, rolling on by itself, and let go at the
+                // speed it had, slowed by its drag.
                 Assert.Equal(beyond, carBodies[c].IsKinematic);
                 Assert.Equal(beyond, cars[c].GetComponent<TrafficCarController>()!.waiting);
                 if (wasParked[c] && !beyond)
                 {
                     cameOut++;
-                    if (!float.IsNaN(lastVelocity[c].X)) // one that waited since it was first placed had no speed seen yet
-                        Assert.True(Vector3.Distance(lastVelocity[c], carBodies[c].Velocity) < 0.5f, "let go at " + carBodies[c].Velocity + ", had " + lastVelocity[c]);
+                    var had = lastVelocity[c];
+                    var now = carBodies[c].Velocity;
+                    if (!float.IsNaN(had.X)) // one that waited since it was first placed had no speed seen yet
+                        Assert.True(now.Length() > had.Length() * 0.3f && now.Length() < had.Length() + 0.5f && Vector3.Dot(now, had) > 0f, "let go at " + now + ", had " + had);
                 }
                 if (!beyond) lastVelocity[c] = carBodies[c].Velocity;
+                else if (wasParked[c] && cars[c].Transform.Position.Z > lastZ[c]) rolled++;
+                lastZ[c] = cars[c].Transform.Position.Z;
                 wasParked[c] = beyond;
             }
         }
         Assert.True(cameOut > 0);
+        Assert.True(rolled > 0);
         float pz = playerBody.Position.Z;
         Assert.InRange(pz, 359f, 361f);
         int cruising = 0;
