@@ -54,6 +54,7 @@ public sealed class TrafficPooling : Component
     private readonly List<TrafficCarController?> controllers = new();
     private readonly List<Parking> parking = new();
     private bool initialized;
+    private bool[] laneTaken = [];
 
     /// <summary>
     /// What a car shows, so it can be hidden while it waits beyond the end of the road: the road
@@ -167,56 +168,54 @@ public sealed class TrafficPooling : Component
     public float OpenZ(int self, float x, float z)
     {
         if (wallGap <= 0f || pos.Length < 2) return z;
+        if (laneTaken.Length < pos.Length) laneTaken = new bool[pos.Length];
         for (int attempt = 0; attempt < 16; attempt++)
         {
+            Look(self, x, z, out float inLane, out float wall);
             // A car placed onto another is only moved on again by its overlap trigger, and on a
             // crowded road that lands it on the next one: each such jump costs the physics a deep contact.
-            float inLane = LastInLane(self, x, z);
-            if (!float.IsNaN(inLane))
-            {
-                z = inLane + LaneClearance;
-                continue;
-            }
-            float blocker = ClosingWall(self, x, z);
-            if (float.IsNaN(blocker)) return z;
-            z = blocker + wallGap + 0.5f;
+            if (!float.IsNaN(inLane)) z = inLane + LaneClearance;
+            else if (!float.IsNaN(wall)) z = wall + wallGap + 0.5f;
+            else return z;
         }
         return z;
     }
 
-    // The z of the farthest car in lane x that a car at z would touch; NaN when there is room.
-    private float LastInLane(int self, float x, float z)
+    /// <summary>
+    /// One pass over the cars for a car at <paramref name="z"/> in lane <paramref name="x"/>: the
+    /// farthest car in that lane it would touch, and the farthest of the cars that, with one in
+    /// every other lane within the wall gap, would close a wall (NaN when none, or a lane stays open).
+    /// A full road has many cars waiting for a place, each looking every frame, so one pass, not one per lane.
+    /// </summary>
+    private void Look(int self, float x, float z, out float inLane, out float wall)
     {
-        float farthest = float.NaN;
+        inLane = float.NaN;
+        wall = float.NaN;
+        var taken = laneTaken;
+        Array.Clear(taken);
         for (int i = 0; i < pooledObjects.Count; i++)
         {
             if (i == self) continue;
             var p = pooledObjects[i].Transform.Position;
-            if (MathF.Abs(p.X - x) > 0.1f || MathF.Abs(p.Z - z) >= LaneClearance) continue;
-            if (float.IsNaN(farthest) || p.Z > farthest) farthest = p.Z;
+            float dz = MathF.Abs(p.Z - z);
+            if (dz > wallGap && dz >= LaneClearance) continue;
+            if (MathF.Abs(p.X - x) <= 0.1f && dz < LaneClearance && (float.IsNaN(inLane) || p.Z > inLane)) inLane = p.Z;
+            if (dz > wallGap) continue;
+            for (int l = 0; l < pos.Length; l++)
+            {
+                if (MathF.Abs(pos[l] - x) < 0.1f || MathF.Abs(p.X - pos[l]) > 0.1f) continue;
+                taken[l] = true;
+                if (float.IsNaN(wall) || p.Z > wall) wall = p.Z;
+            }
         }
-        return farthest;
-    }
-
-    // The z of the farthest car that, with one in every other lane near z, would close a wall; NaN when a lane stays open.
-    private float ClosingWall(int self, float x, float z)
-    {
-        float farthest = float.NaN;
         for (int l = 0; l < pos.Length; l++)
         {
-            if (MathF.Abs(pos[l] - x) < 0.1f) continue;
-            bool taken = false;
-            for (int i = 0; i < pooledObjects.Count; i++)
+            if (MathF.Abs(pos[l] - x) >= 0.1f && !taken[l])
             {
-                if (i == self) continue;
-                var p = pooledObjects[i].Transform.Position;
-                if (MathF.Abs(p.X - pos[l]) > 0.1f || MathF.Abs(p.Z - z) > wallGap) continue;
-                taken = true;
-                if (float.IsNaN(farthest) || p.Z > farthest) farthest = p.Z;
+                wall = float.NaN;
+                return;
             }
-            if (!taken) return float.NaN;
         }
-        return farthest;
     }
 
     /// <summary>
