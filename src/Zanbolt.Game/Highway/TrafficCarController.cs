@@ -20,6 +20,9 @@ public sealed class TrafficCarController : Component
     public List<Light> brakeLights = new();
     public List<Light> signalLights = new();
 
+    /// <summary>Held still by the pool while it waits beyond the end of the road: it does not drive then.</summary>
+    public bool waiting;
+
     private GameObject? player;
     private float defMaximumSpeed;
     private WheelCollider[] wc = [];
@@ -73,7 +76,7 @@ public sealed class TrafficCarController : Component
     public override void FixedUpdate()
     {
         SignalLights();
-        if (rb is null) return;
+        if (rb is null || waiting) return;
         speed = SpeedFigure.Of(rb.Velocity);
 
         var t = Transform;

@@ -24,6 +24,9 @@ public sealed class TrafficPooling : Component
     /// </summary>
     public float wallGap;
 
+    /// <summary>Nearer than this along a lane two cars can touch: the longest car (5.2) with some room.</summary>
+    public const float LaneClearance = 5.5f;
+
     // Class-wide for the game's one main thread; thread-static so engines running side by side
     // (tests) keep their own lane tables.
     [ThreadStatic] public static float[]? poss;
@@ -51,16 +54,23 @@ public sealed class TrafficPooling : Component
     private readonly List<TrafficCarController?> controllers = new();
     private readonly List<Parking> parking = new();
     private bool initialized;
+    private bool[] laneTaken = [];
 
     /// <summary>
     /// What a car shows, so it can be hidden while it waits beyond the end of the road: the road
     /// reaches about 150 to 210 ahead, cars are placed up to 499 ahead, and a car over no road
-    /// would hang in the air under the lane constraint.
+    /// would hang in the air under the lane constraint. A waiting car is also taken out of the
+    /// simulation (about half the pool waits at any time, and simulating them cost as much as the
+    /// rest): it rolls on by itself and drives on at the speed it has once the road has come.
     /// </summary>
-    private sealed class Parking(Component[] looks)
+    private sealed class Parking(Component[] looks, Rigidbody? body, TrafficCarController? controller)
     {
         public readonly Component[] looks = looks;
         public readonly bool[] shown = new bool[looks.Length];
+        public readonly Rigidbody? body = body;
+        public readonly TrafficCarController? controller = controller;
+        public Vector3 velocity;
+        public Vector3 rolled;
         public bool parked;
     }
 
@@ -98,7 +108,7 @@ public sealed class TrafficPooling : Component
             pooledObjects.Add(car);
             bodies.Add(car.GetComponent<Rigidbody>());
             controllers.Add(controller);
-            parking.Add(new Parking([.. car.GetComponentsInChildren<MeshRenderer>(true), .. car.GetComponentsInChildren<TrailRenderer>(true)]));
+            parking.Add(new Parking([.. car.GetComponentsInChildren<MeshRenderer>(true), .. car.GetComponentsInChildren<TrailRenderer>(true)], bodies[a], controller));
 
             int lane = Random.Range(0, trafficCarsSpawnLines.Length);
             var p = car.Transform.Position;
@@ -125,59 +135,132 @@ public sealed class TrafficPooling : Component
             if (Vector3.Distance(playerPos, p) > distance || playerPos.Z - p.Z > 20f)
             {
                 float x = pos[Random.Range(0, pos.Length)];
-                t.Position = new Vector3(x, p.Y, OpenZ(i, x, playerPos.Z + Random.Range(75, 500)));
-                t.Rotation = Quaternion.Identity;
-                // Also undoes the free body of a car the player hit.
-                if (bodies[i] is { } rb) rb.Constraints = LaneConstraint;
-                controllers[i]?.ClearTrails();
+                var next = new Vector3(x, p.Y, OpenZ(i, x, playerPos.Z + Random.Range(75, 500)));
+                // On a full road a car waiting beyond reach may find no place within it: it waits
+                // on where it is rather than jump from one spot out of reach to the next.
+                bool waits = Vector3.Distance(playerPos, p) > distance && Vector3.Distance(playerPos, next) > distance
+                    && (bodies[i] is null || bodies[i]!.Constraints == LaneConstraint);
+                if (!waits)
+                {
+                    if (i < parking.Count) parking[i].rolled = Vector3.Zero;
+                    t.Position = next;
+                    t.Rotation = Quaternion.Identity;
+                    // Also undoes the free body of a car the player hit.
+                    if (bodies[i] is { } rb) rb.Constraints = LaneConstraint;
+                    controllers[i]?.ClearTrails();
+                }
             }
-            if (i < parking.Count) Park(parking[i], t.Position.Z > roadEnd);
+            if (i < parking.Count)
+            {
+                var car = parking[i];
+                if (car.parked) Roll(car, t, Time.DeltaTime, (Time.FrameCount + i) % RollEvery == 0);
+                Park(car, t, t.Position.Z + car.rolled.Z > roadEnd);
+            }
         }
     }
 
     /// <summary>
     /// Where along the road car <paramref name="self"/> may go in lane <paramref name="x"/> near
-    /// <paramref name="z"/> without closing a wall across every lane: moved on past the cars that
-    /// would close it, so some lane always stays open there.
+    /// <paramref name="z"/> without landing on a car in that lane or closing a wall across every
+    /// lane: moved on past the cars in the way, so the car lands clear and some lane always stays
+    /// open there.
     /// </summary>
     public float OpenZ(int self, float x, float z)
     {
         if (wallGap <= 0f || pos.Length < 2) return z;
-        for (int attempt = 0; attempt < 8; attempt++)
+        if (laneTaken.Length < pos.Length) laneTaken = new bool[pos.Length];
+        for (int attempt = 0; attempt < 16; attempt++)
         {
-            float blocker = ClosingWall(self, x, z);
-            if (float.IsNaN(blocker)) return z;
-            z = blocker + wallGap + 0.5f;
+            Look(self, x, z, out float inLane, out float wall);
+            // A car placed onto another is only moved on again by its overlap trigger, and on a
+            // crowded road that lands it on the next one: each such jump costs the physics a deep contact.
+            if (!float.IsNaN(inLane)) z = inLane + LaneClearance;
+            else if (!float.IsNaN(wall)) z = wall + wallGap + 0.5f;
+            else return z;
         }
         return z;
     }
 
-    // The z of the farthest car that, with one in every other lane near z, would close a wall; NaN when a lane stays open.
-    private float ClosingWall(int self, float x, float z)
+    /// <summary>
+    /// One pass over the cars for a car at <paramref name="z"/> in lane <paramref name="x"/>: the
+    /// farthest car in that lane it would touch, and the farthest of the cars that, with one in
+    /// every other lane within the wall gap, would close a wall (NaN when none, or a lane stays open).
+    /// A full road has many cars waiting for a place, each looking every frame, so one pass, not one per lane.
+    /// </summary>
+    private void Look(int self, float x, float z, out float inLane, out float wall)
     {
-        float farthest = float.NaN;
+        inLane = float.NaN;
+        wall = float.NaN;
+        var taken = laneTaken;
+        Array.Clear(taken);
+        for (int i = 0; i < pooledObjects.Count; i++)
+        {
+            if (i == self) continue;
+            var p = pooledObjects[i].Transform.Position;
+            float dz = MathF.Abs(p.Z - z);
+            if (dz > wallGap && dz >= LaneClearance) continue;
+            if (MathF.Abs(p.X - x) <= 0.1f && dz < LaneClearance && (float.IsNaN(inLane) || p.Z > inLane)) inLane = p.Z;
+            if (dz > wallGap) continue;
+            for (int l = 0; l < pos.Length; l++)
+            {
+                if (MathF.Abs(pos[l] - x) < 0.1f || MathF.Abs(p.X - pos[l]) > 0.1f) continue;
+                taken[l] = true;
+                if (float.IsNaN(wall) || p.Z > wall) wall = p.Z;
+            }
+        }
         for (int l = 0; l < pos.Length; l++)
         {
-            if (MathF.Abs(pos[l] - x) < 0.1f) continue;
-            bool taken = false;
-            for (int i = 0; i < pooledObjects.Count; i++)
+            if (MathF.Abs(pos[l] - x) >= 0.1f && !taken[l])
             {
-                if (i == self) continue;
-                var p = pooledObjects[i].Transform.Position;
-                if (MathF.Abs(p.X - pos[l]) > 0.1f || MathF.Abs(p.Z - z) > wallGap) continue;
-                taken = true;
-                if (float.IsNaN(farthest) || p.Z > farthest) farthest = p.Z;
+                wall = float.NaN;
+                return;
             }
-            if (!taken) return float.NaN;
         }
-        return farthest;
     }
 
-    /// <summary>Hides a car while it is beyond the end of the road and shows it again once the road has come.</summary>
-    private static void Park(Parking car, bool beyondRoad)
+    /// <summary>
+    /// A held car rolls on as it would hanging over no road: at the speed it had, slowed only by
+    /// its drag. Moving a car costs a good deal, so each car is moved by what it rolled only every
+    /// few frames (and when it is let go).
+    /// </summary>
+    private static void Roll(Parking car, Transform t, float dt, bool move)
+    {
+        float drag = car.body?.Drag ?? 0f;
+        car.velocity /= 1f + drag * dt;
+        car.rolled += car.velocity * dt;
+        if (move && car.rolled != Vector3.Zero)
+        {
+            t.Position += car.rolled;
+            car.rolled = Vector3.Zero;
+        }
+    }
+
+    private const int RollEvery = 15;
+
+    /// <summary>Hides and holds a car while it is beyond the end of the road and lets it go again once the road has come.</summary>
+    private static void Park(Parking car, Transform t, bool beyondRoad)
     {
         if (car.parked == beyondRoad) return;
         car.parked = beyondRoad;
+        if (car.controller is { } tc) tc.waiting = beyondRoad;
+        if (!beyondRoad && car.rolled != Vector3.Zero)
+        {
+            t.Position += car.rolled;
+            car.rolled = Vector3.Zero;
+        }
+        if (car.body is { } rb)
+        {
+            if (beyondRoad)
+            {
+                car.velocity = rb.Velocity;
+                rb.IsKinematic = true;
+            }
+            else
+            {
+                rb.IsKinematic = false;
+                rb.Velocity = car.velocity;
+            }
+        }
         var looks = car.looks;
         for (int k = 0; k < looks.Length; k++)
         {

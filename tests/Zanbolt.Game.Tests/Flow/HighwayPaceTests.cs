@@ -130,7 +130,7 @@ public class HighwayPaceTests
         // The right lane is the last one open there: the car goes on past the two.
         Assert.True(pool.OpenZ(2, 1.6f, z + 3f) > z + 6f + HighwayWorld.WallGap);
         // Beside one of them, a lane stays open: it goes where it was drawn.
-        Assert.Equal(z + 3f, pool.OpenZ(2, -1.6f, z + 3f));
+        Assert.Equal(z + 9f, pool.OpenZ(2, -1.6f, z + 9f));
         Assert.Equal(z + 60f, pool.OpenZ(2, 1.6f, z + 60f));
 
         // And the pool keeps to it while it places cars by itself.

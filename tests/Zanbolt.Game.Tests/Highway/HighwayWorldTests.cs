@@ -59,8 +59,10 @@ public class HighwayWorldTests
         {
             world = HighwayWorld.Build(night: false);
             player = HighwayFixture.PlayerCar(new Vector3(0f, 0f, 0f));
-            // The player glides along without touching anything, like a ghost run.
+            // The player glides along without touching anything, like a ghost run: a kinematic
+            // body still knocks over the slower cars it catches up with in its lane.
             player.GetComponent<Rigidbody>()!.IsKinematic = true;
+            Physics.IgnoreLayerCollision(GameLayers.Vehicle, GameLayers.TrafficCar);
         });
         world.Road.player = world.Traffic.player = world.Coins.player = player.Transform;
         world.Traffic.Initializing();
@@ -70,7 +72,10 @@ public class HighwayWorldTests
         var cars = world.Traffic.pooledObjects;
         var renderers = cars.Select(c => c.GetComponentsInChildren<MeshRenderer>(true)).ToArray();
         var wasParked = new bool[cars.Count];
-        int cameOut = 0;
+        var carBodies = cars.Select(c => c.GetComponent<Rigidbody>()!).ToArray();
+        var lastVelocity = Enumerable.Repeat(new Vector3(float.NaN), cars.Count).ToArray();
+        var lastZ = new float[cars.Count];
+        int cameOut = 0, rolled = 0;
         for (int i = 0; i < 600; i++)
         {
             playerBody.Position = new Vector3(0f, playerY, playerBody.Position.Z + 30f * TimeState.FixedStep);
@@ -82,11 +87,26 @@ public class HighwayWorldTests
                 bool beyond = cars[c].Transform.Position.Z > roadEnd;
                 Assert.Equal(beyond, world.Traffic.IsParked(c));
                 Assert.All(renderers[c], r => Assert.Equal(!beyond, r.Enabled));
-                if (wasParked[c] && !beyond) cameOut++;
+                // Out of the simulation while it waits, rolling on by itself, and let go at the
+                // speed it had, slowed by its drag.
+                Assert.Equal(beyond, carBodies[c].IsKinematic);
+                Assert.Equal(beyond, cars[c].GetComponent<TrafficCarController>()!.waiting);
+                if (wasParked[c] && !beyond)
+                {
+                    cameOut++;
+                    var had = lastVelocity[c];
+                    var now = carBodies[c].Velocity;
+                    if (!float.IsNaN(had.X)) // one that waited since it was first placed had no speed seen yet
+                        Assert.True(now.Length() > had.Length() * 0.3f && now.Length() < had.Length() + 0.5f && Vector3.Dot(now, had) > 0f, "let go at " + now + ", had " + had);
+                }
+                if (!beyond) lastVelocity[c] = carBodies[c].Velocity;
+                else if (wasParked[c] && cars[c].Transform.Position.Z > lastZ[c]) rolled++;
+                lastZ[c] = cars[c].Transform.Position.Z;
                 wasParked[c] = beyond;
             }
         }
         Assert.True(cameOut > 0);
+        Assert.True(rolled > 0);
         float pz = playerBody.Position.Z;
         Assert.InRange(pz, 359f, 361f);
         int cruising = 0;

@@ -69,18 +69,28 @@ public class TrafficPoolingTests
     }
 
     [Fact]
-    public void CarBeyondDistanceIsReplacedEvenAhead()
+    public void CarBeyondDistanceIsReplacedEvenAheadOnceAPlaceWithinReachIsDrawn()
     {
         using var host = HighwayFixture.Host();
         TrafficPooling pool = null!;
-        host.LoadFixture(() => pool = Pool(HighwayFixture.PlayerMarker(Vector3.Zero), HighwayFixture.Lanes(0f), 5, distance: 10f));
+        host.LoadFixture(() => pool = Pool(HighwayFixture.PlayerMarker(Vector3.Zero), HighwayFixture.Lanes(0f), 5, distance: 90f));
         pool.Initializing();
-        // With a distance of 10 every car (placed 75 or more ahead) is re-placed every frame.
-        var z = pool.pooledObjects.Select(c => c.Transform.Position.Z).ToArray();
-        host.Step(1);
-        var z2 = pool.pooledObjects.Select(c => c.Transform.Position.Z).ToArray();
-        Assert.All(z2, v => Assert.InRange(v, 75f, 499f));
-        Assert.NotEqual(z, z2);
+        // Cars start 75 to 349 ahead and draws land 75 to 499 ahead, only 75 to 90 of it within
+        // reach: a car beyond waits where it is until a draw lands within.
+        var cars = pool.pooledObjects.Select(c => c.Transform).ToArray();
+        var z = cars.Select(c => c.Position.Z).ToArray();
+        Assert.Contains(z, v => v > 90f);
+        for (int f = 0; f < 2000; f++)
+        {
+            host.Step(1);
+            for (int i = 0; i < cars.Length; i++)
+            {
+                float now = cars[i].Position.Z;
+                if (now != z[i]) Assert.InRange(now, 75f, 90f);
+                z[i] = now;
+            }
+        }
+        Assert.All(z, v => Assert.InRange(v, 75f, 90f));
     }
 
     [Fact]
@@ -162,5 +172,24 @@ public class TrafficPoolingTests
             Assert.All(tc.brakeLights, l => Assert.Equal(night, l.Enabled));
             Assert.Equal(TrafficPooling.LaneConstraint, car.GetComponent<Rigidbody>()!.Constraints);
         }
+    }
+
+    // Cars already in the lane (z from 100), the drawn z, where the car goes.
+    [Theory]
+    [InlineData(new[] { 100f }, 103f, 105.5f)]
+    [InlineData(new[] { 100f }, 106f, 106f)]
+    [InlineData(new[] { 103f }, 100f, 108.5f)]
+    [InlineData(new[] { 100f, 105f }, 101f, 110.5f)]
+    public void APlacementNeverLandsOnACarInItsLane(float[] inLane, float drawn, float expected)
+    {
+        using var host = HighwayFixture.Host();
+        TrafficPooling pool = null!;
+        host.LoadFixture(() => pool = Pool(HighwayFixture.PlayerMarker(Vector3.Zero), HighwayFixture.Lanes(-1.6f, 0f, 1.6f), 4));
+        pool.wallGap = 14f;
+        pool.Initializing();
+        var cars = pool.pooledObjects;
+        for (int i = 0; i < cars.Count; i++) cars[i].Transform.Position = new Vector3(1.6f, 0.5f, 2000f + i * 40f);
+        for (int i = 0; i < inLane.Length; i++) cars[i].Transform.Position = new Vector3(0f, 0.5f, inLane[i]);
+        Assert.Equal(expected, pool.OpenZ(3, 0f, drawn), 3);
     }
 }
