@@ -30,6 +30,8 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> onBeginCollide;
     private readonly List<Jitter2.Dynamics.RigidBody> warmBodies = new();
     private readonly List<Constraint> warmLinks = new();
+    private readonly List<Arbiter> warmArbiters = new();
+    private const int MinReservedArbiters = 1024;
 
     // One record per side, filled anew for each callback: a callback reads it, it does not keep it.
     private readonly Collision collisionForA = new();
@@ -77,7 +79,34 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < warmLinks.Count; i++) world.Remove(warmLinks[i]);
         }
         warmLinks.Clear();
+        ReserveArbiters(n * perBody / 2);
         warmBodies.Clear();
+    }
+
+    /// <summary>
+    /// Contacts between shapes the world does not have, made and removed again before any step:
+    /// Jitter's arbiter table, its arbiter pool and our own pair records then hold a crowd's
+    /// worth. Never fewer than <see cref="MinReservedArbiters"/>, so that each part of Jitter's
+    /// table (it keeps several) has had some, even in a small scene.
+    /// </summary>
+    private void ReserveArbiters(int count)
+    {
+        count = Math.Max(count, MinReservedArbiters);
+        warmArbiters.Clear();
+        int n = warmBodies.Count;
+        for (int i = 0; i < count; i++)
+        {
+            // Ids from the top of the range: shape ids count up from one and never meet them.
+            ulong id = ulong.MaxValue - 2UL * (ulong)i;
+            world.GetOrCreateArbiter(id - 1, id, warmBodies[i % n], warmBodies[(i + 1) % n], out var arbiter);
+            warmArbiters.Add(arbiter);
+        }
+        for (int i = 0; i < warmArbiters.Count; i++) world.Remove(warmArbiters[i]);
+        warmArbiters.Clear();
+        collisionPairs.EnsureCapacity(count);
+        removeKeys.EnsureCapacity(count);
+        events.EnsureCapacity(count * 2);
+        while (freePairs.Count < count) freePairs.Push(new ContactPair());
     }
 
     private static int Gcd(int a, int b)
