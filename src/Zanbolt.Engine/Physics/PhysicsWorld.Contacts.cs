@@ -167,13 +167,21 @@ public sealed partial class PhysicsWorld
         return arbiter;
     }
 
-    private static int SolidShapes(Rigidbody? rb)
+    /// <summary>The solid colliders a body is made of, counted on its objects: shapes are made at the next step, so a car placed just now has none yet.</summary>
+    private static int SolidShapes(Rigidbody? rb) => rb is null ? 1 : Math.Max(1, SolidColliders(rb.GameObject, rb));
+
+    private static int SolidColliders(GameObject go, Rigidbody rb)
     {
-        if (rb is null) return 1;
         int count = 0;
-        for (int i = 0; i < rb.colliders.Count; i++)
-            if (rb.colliders[i] is { IsTrigger: false, shape: not null }) count++;
-        return Math.Max(1, count);
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Rigidbody other && !ReferenceEquals(other, rb)) return 0; // a body of its own
+            if (list[i] is Collider { IsTrigger: false }) count++;
+        }
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) count += SolidColliders(t.GetChild(i).GameObject, rb);
+        return count;
     }
 
     private static int Gcd(int a, int b)
