@@ -30,6 +30,13 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> onBeginCollide;
     private readonly List<Jitter2.Dynamics.RigidBody> warmBodies = new();
     private readonly List<Constraint> warmLinks = new();
+    private readonly List<Arbiter> warmArbiters = new();
+    private readonly HashSet<Jitter2.Collision.Island> grownIslands = new(ReferenceEqualityComparer.Instance);
+    private const int MinReservedArbiters = 1024;
+    // Shape ids count up from one and never reach these.
+    private const ulong ReservedIds = 1UL << 62;
+    private ulong reservedArbiterSerial;
+    private const int ContactsPerStill = 4;
 
     // One record per side, filled anew for each callback: a callback reads it, it does not keep it.
     private readonly Collision collisionForA = new();
@@ -37,10 +44,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Links each moving body to <paramref name="perBody"/> others for a moment, then the bodies in
-    /// chains of that length a number of times over in different orders, and unlinks them again: Jitter's per-body connection sets
-    /// and the body sets of its pooled islands then have the size a dense crowd needs now, rather
-    /// than growing (and allocating) the first time cars pile up during play. Nothing is stepped
-    /// in between, so no body moves.
+    /// chains of that length a number of times over in different orders, then all of them into
+    /// each island they hold, and unlinks them again: Jitter's per-body connection sets and the
+    /// body sets of its islands then have the size a dense crowd needs now, rather than growing
+    /// (and allocating) the first time cars pile up during play. Then contacts of shapes that do
+    /// not exist size the contact bookkeeping (see <see cref="ReserveArbiters"/>). Nothing is
+    /// solved with any of them, so no body moves differently.
     /// </summary>
     public void ReserveContacts(int perBody)
     {
@@ -77,7 +86,102 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < warmLinks.Count; i++) world.Remove(warmLinks[i]);
         }
         warmLinks.Clear();
+        GrowIslands();
+        ReserveArbiters(perBody);
         warmBodies.Clear();
+    }
+
+    /// <summary>
+    /// Contacts between shapes the world does not have: Jitter's arbiter table, its arbiter pool
+    /// and our own pair records then hold a crowd's worth. Some of them stay until the next step
+    /// takes them in, which sizes each body's contact set (nothing else reaches it): per moving
+    /// body <paramref name="perBody"/> for each of its solid shapes, and a few per still
+    /// collider. The step removes them as soon as it reports them, before the solver runs. The
+    /// rest, up to <see cref="MinReservedArbiters"/>, go at once: each part of Jitter's table
+    /// (it keeps several) has then had some, even in a small scene.
+    /// </summary>
+    private void ReserveArbiters(int perBody)
+    {
+        int n = warmBodies.Count;
+        warmArbiters.Clear();
+        int made = 0;
+        for (int i = 0; i < n; i++)
+        {
+            // Each contact counts for both bodies, so every body ends up with about twice this:
+            // its shapes against a neighbour's two or three.
+            int share = perBody * SolidShapes(warmBodies[i].Tag as Rigidbody);
+            for (int k = 0; k < share; k++)
+                NewReservedArbiter(warmBodies[i], warmBodies[(i + 1 + k % (n - 1)) % n]);
+            made += share;
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is not { IsTrigger: false, staticBody: { } still, shape: not null }) continue;
+            for (int k = 0; k < ContactsPerStill; k++) NewReservedArbiter(still, warmBodies[(i + k) % n]);
+            made += ContactsPerStill;
+        }
+        int count = Math.Max(made, MinReservedArbiters);
+        for (int i = made; i < count; i++) warmArbiters.Add(NewReservedArbiter(warmBodies[i % n], warmBodies[(i + 1) % n]));
+        for (int i = 0; i < warmArbiters.Count; i++) world.Remove(warmArbiters[i]);
+        warmArbiters.Clear();
+        collisionPairs.EnsureCapacity(count);
+        removeKeys.EnsureCapacity(count);
+        events.EnsureCapacity(count * 2);
+        while (freePairs.Count < count) freePairs.Push(new ContactPair());
+    }
+
+    /// <summary>
+    /// Every island the moving bodies hold gets all of them once: a body whose island has not had
+    /// them yet is linked first (so its island is the one the others join), then every other body,
+    /// and the links go again. Traffic that jams bunches into islands of nearly every car, and
+    /// the island that takes them must not grow then.
+    /// </summary>
+    private void GrowIslands()
+    {
+        int n = warmBodies.Count;
+        grownIslands.Clear();
+        for (int round = 0; round < n; round++)
+        {
+            int first = -1;
+            for (int i = 0; i < n && first < 0; i++)
+                if (!grownIslands.Contains(warmBodies[i].Island)) first = i;
+            if (first < 0) break;
+            var target = warmBodies[first];
+            grownIslands.Add(target.Island);
+            var hub = warmBodies[(first + 1) % n];
+            warmLinks.Clear();
+            // The hub's island joins the first body's, and every other body then joins that one.
+            warmLinks.Add(world.CreateConstraint<BallSocket>(hub, target));
+            for (int i = 0; i < n; i++)
+                if (i != first && !ReferenceEquals(warmBodies[i], hub)) warmLinks.Add(world.CreateConstraint<BallSocket>(hub, warmBodies[i]));
+            for (int i = warmLinks.Count - 1; i >= 0; i--) world.Remove(warmLinks[i]);
+        }
+        warmLinks.Clear();
+        grownIslands.Clear();
+    }
+
+    private Arbiter NewReservedArbiter(Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b)
+    {
+        ulong id = ReservedIds + 2UL * reservedArbiterSerial++;
+        world.GetOrCreateArbiter(id, id + 1, a, b, out var arbiter);
+        return arbiter;
+    }
+
+    /// <summary>The solid colliders a body is made of, counted on its objects: shapes are made at the next step, so a car placed just now has none yet.</summary>
+    private static int SolidShapes(Rigidbody? rb) => rb is null ? 1 : Math.Max(1, SolidColliders(rb.GameObject, rb));
+
+    private static int SolidColliders(GameObject go, Rigidbody rb)
+    {
+        int count = 0;
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Rigidbody other && !ReferenceEquals(other, rb)) return 0; // a body of its own
+            if (list[i] is Collider { IsTrigger: false }) count++;
+        }
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) count += SolidColliders(t.GetChild(i).GameObject, rb);
+        return count;
     }
 
     private static int Gcd(int a, int b)
@@ -124,6 +228,12 @@ public sealed partial class PhysicsWorld
     private void OnBeginCollide(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
+        if (data.Key.Key1 >= ReservedIds)
+        {
+            // A reserved contact has done its work once the step took it in.
+            world.Remove(arbiter);
+            return;
+        }
         if (!shapeOwners.TryGetValue(data.Key.Key1, out var a) || !shapeOwners.TryGetValue(data.Key.Key2, out var b)) return;
         long key = ContactPair.Key(a, b);
         if (collisionPairs.ContainsKey(key)) return;
@@ -174,6 +284,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void UpdateTriggers()
     {
+        SizeRankBuffers();
         if (triggersChanged)
         {
             triggersChanged = false;
@@ -346,13 +457,23 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// The numbering's buffers follow the tree's size every step, not only when many candidates
+    /// need them: the tree grows while a level loads, and a first crowd of candidates later on
+    /// then finds them ready.
+    /// </summary>
+    private void SizeRankBuffers()
+    {
+        int nodes = world.DynamicTree.Nodes.Length;
+        if (leafRanks.Length < nodes) leafRanks = new int[nodes * 2];
+        if (rankStack.Length < nodes + 1) rankStack = new int[nodes * 2 + 1];
+    }
+
     /// <summary>Numbers the leaves in the order a box query walks the tree: depth first, right child first.</summary>
     private void RankLeaves()
     {
         var tree = world.DynamicTree;
         var nodes = tree.Nodes;
-        if (leafRanks.Length < nodes.Length) leafRanks = new int[nodes.Length * 2];
-        if (rankStack.Length < nodes.Length + 1) rankStack = new int[nodes.Length * 2 + 1];
         if (tree.Root < 0) return;
         int top = 0;
         int rank = 0;

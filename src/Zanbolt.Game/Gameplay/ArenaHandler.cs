@@ -86,6 +86,8 @@ public sealed class ArenaHandler : Component
             targets.Add(car.Transform);
             allAiCars.Add(car);
         }
+        // Every car can end up in one scrum: size the contact bookkeeping now, not at the first shove.
+        Physics.ReserveContacts(allAiCars.Count);
 
         foreach (var car in allAiCars)
         {

@@ -61,31 +61,43 @@ public class ContactTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(50)]
-    public void ReservingContactsLeavesTheBodiesFreeAndTheRunUnchanged(int perBody)
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(50, false)]
+    [InlineData(3, true)]
+    [InlineData(50, true)]
+    public void ReservingContactsLeavesTheBodiesFreeAndTheRunUnchanged(int perBody, bool together)
     {
-        // Six boxes flung apart: a link left behind by the reservation would hold them together.
-        static Vector3[] Run(int? reserve)
+        // Six boxes flung apart (a link left behind by the reservation would hold them together)
+        // or into one another in the very step that takes the reserved contacts in: same places,
+        // same callbacks.
+        static (Vector3[] Places, string Log) Run(int? reserve, bool together)
         {
             using var s = new PhysicsScene();
             var boxes = new GameObject[6];
             s.Build(() =>
             {
                 for (int i = 0; i < boxes.Length; i++)
-                    boxes[i] = PhysicsScene.Box("Box " + i, new Vector3(i * 3f, 1f + i * 0.5f, 0f), Vector3.One);
+                {
+                    boxes[i] = PhysicsScene.Box("Box " + i, new Vector3(i * (together ? 1.2f : 3f), 1f + i * 0.5f, 0f), Vector3.One);
+                    boxes[i].AddComponent<ContactLog>();
+                }
             });
             s.Steps(1);
             if (reserve is { } n) Physics.ReserveContacts(n);
             for (int i = 0; i < boxes.Length; i++)
-                boxes[i].GetComponent<Rigidbody>()!.Velocity = new Vector3((i - 2.5f) * 4f, 3f, i);
+                boxes[i].GetComponent<Rigidbody>()!.Velocity = new Vector3((i - 2.5f) * (together ? -4f : 4f), 3f, i);
             s.Seconds(2f);
-            return [.. boxes.Select(b => b.Transform.Position)];
+            return ([.. boxes.Select(b => b.Transform.Position)],
+                string.Join(" ", boxes.SelectMany(b => b.GetComponent<ContactLog>()!.lines)));
         }
 
-        Assert.Equal(Run(null), Run(perBody));
+        var plain = Run(null, together);
+        var reserved = Run(perBody, together);
+        Assert.Equal(plain.Places, reserved.Places);
+        Assert.Equal(plain.Log, reserved.Log);
+        if (together) Assert.Contains("CollisionEnter:Box", plain.Log);
     }
 
     [Fact]
