@@ -119,8 +119,6 @@ public sealed class ParticleSystem : Component
 
     internal void Simulate(float dt, float qualityScale)
     {
-        // Sized on its first frame, so that the first puff (a car's first skid) allocates nothing.
-        EnsureCapacity();
         if (dt <= 0f) return;
         float gravity = -9.81f * GravityModifier;
         float keep = MathF.Max(0f, 1f - Drag * dt);
