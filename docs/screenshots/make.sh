@@ -53,7 +53,7 @@ helicopter() {
 
 replay() {
     local run="0.5 click btn_start\n1 hold Up 60\n"
-    # The crash comes at about 9.3 s; the figures have counted up 1.5 s later.
+    # The crash comes at about 8.8 s; the figures have counted up 1.5 s later.
     shot run-results '{}' 660 "$run" --scene Game
     # That run is now the best: its ghost drives the middle lane while this one moves right.
     shot highway-ghost '{}' 260 "0.5 click btn_start\n1 hold Up 60\n2.5 hold Right 0.3\n" --scene Game
