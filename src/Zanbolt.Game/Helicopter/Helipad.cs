@@ -30,7 +30,6 @@ public sealed class Helipad : Component
     [NoCopy] private WheelCollider[] skids = [];
     [NoCopy] private bool flying;
     [NoCopy] private bool clicked;
-    [NoCopy] private string? carHint;
 
     public bool Flying => flying;
 
@@ -147,9 +146,7 @@ public sealed class Helipad : Component
     {
         foreach (var button in carButtons)
             if (IsAlive(button) && button!.ActiveSelf != driving) button.SetActive(driving);
-        if (hintLabel is null) return;
-        carHint ??= hintLabel.Text;
-        hintLabel.Text = driving ? carHint : ChopperKeys.Hint();
+        if (hintLabel is not null) hintLabel.Text = driving ? ControlBindings.Hint() : ChopperKeys.Hint();
     }
 
     private bool Near(Vector3 position)
