@@ -106,8 +106,8 @@ public sealed class PlayerHandler : Component
         totalEnergy = 100f;
         runStart = Time.GameTime;
         introCam = GameObject.Find("Intro Camera");
-        StartCoroutine("CheckBattery");
-        StartCoroutine("DelayedDisplay");
+        StartCoroutine(CheckBattery());
+        StartCoroutine(DelayedDisplay());
         foreach (var light in GetComponentsInChildren<Light>(true)) light.Flare = null;
 
         gameType = SceneVehicleSpawner.Instance?._gameType ?? SceneVehicleSpawner.GameType.freeRoamMode;
@@ -225,8 +225,8 @@ public sealed class PlayerHandler : Component
         totalEnergy = Mathf.Clamp(totalEnergy, 0f, 100f);
         if (totalEnergy == 0f)
         {
-            SendMessage("DisableController");
-            StartCoroutine("GameOver", false);
+            GetComponent<IVehicleController>()?.DisableController();
+            StartCoroutine(GameOver(false));
         }
     }
 
@@ -237,7 +237,7 @@ public sealed class PlayerHandler : Component
             if (totalEnergy < LowBattery)
             {
                 lowBatteryWarned = true;
-                SendMessage("EnableLowBattery", SendMessageOptions.DontRequireReceiver);
+                GetComponent<CarController>()?.EnableLowBattery();
                 var clip = MenuHandlerGameplay.Instance?.lowBatterySFX;
                 if (clip is not null) PlayOneShot(clip);
                 yield break;
@@ -430,9 +430,9 @@ public sealed class PlayerHandler : Component
             MainManager.Instance.SetScore(totalCoins);
             PlayCoins();
             zone.SetActive(false);
-            StartCoroutine("GameOver", true);
+            StartCoroutine(GameOver(true));
         }
-        if (tag == "DeadZone") StartCoroutine("GameOver", false);
+        if (tag == "DeadZone") StartCoroutine(GameOver(false));
     }
 
     private void PlayCoins()
@@ -466,8 +466,8 @@ public sealed class PlayerHandler : Component
         if (gameType != SceneVehicleSpawner.GameType.highwayMode) return;
         if (collision.RelativeVelocity.LengthSquared() < 25f) return;
         if (collision.GameObject.Layer != LayerMask.NameToLayer("TrafficCar")) return;
-        StartCoroutine("GameOver", false);
-        SendMessage("Crashed");
+        StartCoroutine(GameOver(false));
+        GetComponent<CarController>()?.Crashed();
         if (!crashShown)
         {
             crashShown = true;
@@ -509,8 +509,15 @@ public sealed class PlayerHandler : Component
         main.GameOver(win);
     }
 
+    /// <summary>The arena's win reached this run; the run's own win sequence has started by then.</summary>
+    public event Action? Won;
+
     /// <summary>The arena's win: the box rises while the vehicle stands still, then the player drives on.</summary>
-    public void GameWin() => StartCoroutine(WinSequence());
+    public void GameWin()
+    {
+        StartCoroutine(WinSequence());
+        Won?.Invoke();
+    }
 
     private IEnumerator WinSequence()
     {
@@ -520,9 +527,9 @@ public sealed class PlayerHandler : Component
         if (IsAlive(main.m_SoundSource) && main.m_WinSound is not null) main.m_SoundSource!.PlayOneShot(main.m_WinSound);
 
         // The scene's magic box is its win platform; the tagged trigger on it only reacts to the touch.
-        var box = FindObjectOfType<MagicBox>()?.GameObject;
+        var box = FindObjectOfType<MagicBox>();
         introCam?.SetActive(true);
-        box?.SendMessage("AnimateBox", SendMessageOptions.DontRequireReceiver);
+        box?.AnimateBox();
         if (IsAlive(playerRigid)) playerRigid!.IsKinematic = true;
         PlayIntroCamera("Anim_Camera_Arena_Win");
 
@@ -537,8 +544,8 @@ public sealed class PlayerHandler : Component
         // Switching the vehicle off ended the display and the battery watch; the run goes on, so they do too.
         if (!gameover && IsActiveAndEnabled)
         {
-            StartCoroutine("DelayedDisplay");
-            if (!lowBatteryWarned) StartCoroutine("CheckBattery");
+            StartCoroutine(DelayedDisplay());
+            if (!lowBatteryWarned) StartCoroutine(CheckBattery());
         }
     }
 

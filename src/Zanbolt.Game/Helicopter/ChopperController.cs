@@ -8,7 +8,7 @@ namespace Zanbolt.Game.Helicopter;
 /// sounds the engine, spins and swaps the rotors, drives the rotor-wash smoke and the exhaust,
 /// and draws a diagnostic overlay and the dashboard.
 /// </summary>
-public sealed class ChopperController : Component
+public sealed class ChopperController : Component, IVehicleController
 {
     public const string MissingDashboard = "One of your Dashboard Texture2D is missing!";
 

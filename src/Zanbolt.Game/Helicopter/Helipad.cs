@@ -99,7 +99,7 @@ public sealed class Helipad : Component
         var carBody = car.GetComponent<Rigidbody>();
         if (carBody is not null) carBody.IsKinematic = true;
         helicopter!.Tag = "Player";
-        helicopter.SendMessage("EnableController", SendMessageOptions.DontRequireReceiver);
+        chopper.EnableController();
         chopper.dashBoard = true;
         Aim(helicopter);
         ShowCarHud(false);
@@ -116,7 +116,7 @@ public sealed class Helipad : Component
         car!.Tag = "Player";
         var carBody = car.GetComponent<Rigidbody>();
         if (carBody is not null) carBody.IsKinematic = false;
-        car.SendMessage("EnableController", SendMessageOptions.DontRequireReceiver);
+        car.GetComponent<IVehicleController>()?.EnableController();
         Aim(car);
         ShowCarHud(true);
         flying = false;
@@ -125,7 +125,7 @@ public sealed class Helipad : Component
 
     private void Park(GameObject vehicle)
     {
-        vehicle.SendMessage("DisableController", SendMessageOptions.DontRequireReceiver);
+        vehicle.GetComponent<IVehicleController>()?.DisableController();
         var heli = vehicle.GetComponent<ChopperController>();
         if (heli is not null) heli.dashBoard = false;
     }

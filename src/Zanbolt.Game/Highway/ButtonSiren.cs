@@ -8,6 +8,6 @@ public sealed class ButtonSiren : Component
     public void Horn()
     {
         if (!IsAlive(playerCar)) playerCar = GameObject.FindWithTag("Player");
-        playerCar?.SendMessage("Horn", SendMessageOptions.DontRequireReceiver);
+        playerCar?.GetComponent<CarController>()?.Horn();
     }
 }

@@ -52,7 +52,7 @@ public sealed class Showroom : Component
         }
         var pose = spawnTransform is not null ? spawnTransform.Transform : Transform;
         currentCar = Instantiate(template, pose.Position, pose.Rotation);
-        currentCar.SendMessage("DisableController", SendMessageOptions.DontRequireReceiver);
+        currentCar.GetComponent<IVehicleController>()?.DisableController();
     }
 
 #pragma warning disable IDE1006 // the names the stand's arrow buttons are bound to
