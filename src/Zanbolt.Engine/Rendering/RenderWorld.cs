@@ -63,7 +63,7 @@ public sealed class RenderWorld
         get
         {
             foreach (var c in cameras)
-                if (c.GameObject.Tag == "MainCamera") return c;
+                if (c.GameObject.Tag == Camera.MainCameraTag) return c;
             return null;
         }
     }

@@ -49,7 +49,7 @@ public sealed class AchievementWatch : Component
     {
         if (!IsAlive(run))
         {
-            var car = GameObject.FindWithTag("Player");
+            var car = GameObject.FindWithTag(GameTags.Player);
             var found = car?.GetComponent<PlayerHandler>();
             if (found is null) return;
             run = found;

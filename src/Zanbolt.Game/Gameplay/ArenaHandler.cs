@@ -39,7 +39,7 @@ public sealed class ArenaHandler : Component
     public override void Awake()
     {
         Log.Info("ArenaHandler Start");
-        gameplayCamera = GameObject.FindWithTag("MainCamera")?.GetComponentInChildren<Camera>(true);
+        gameplayCamera = GameObject.FindWithTag(GameTags.MainCamera)?.GetComponentInChildren<Camera>(true);
         gameplayCamera?.GameObject.SetActive(false);
     }
 
@@ -148,5 +148,5 @@ public sealed class ArenaHandler : Component
         if (IsAlive(playerCar)) playerCar!.GetComponent<PlayerHandler>()?.GameWin();
     }
 
-    private static VehicleCamera? ChaseCamera() => GameObject.FindWithTag("MainCamera")?.GetComponent<VehicleCamera>();
+    private static VehicleCamera? ChaseCamera() => GameObject.FindWithTag(GameTags.MainCamera)?.GetComponent<VehicleCamera>();
 }

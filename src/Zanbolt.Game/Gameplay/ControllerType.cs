@@ -30,7 +30,7 @@ public sealed class ControllerType : Component
     {
         bool tilt = _controllerType == controllerType.accelerometer;
         Settings.SetInt(SaveKeys.ControllerType, tilt ? 1 : 0);
-        var car = GameObject.FindWithTag("Player")?.GetComponent<CarController>();
+        var car = GameObject.FindWithTag(GameTags.Player)?.GetComponent<CarController>();
         if (car is null) return;
         if (tilt) car.EnableAccelerometer();
         else car.DisableAccelerometer();

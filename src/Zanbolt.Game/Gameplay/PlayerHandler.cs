@@ -101,7 +101,7 @@ public sealed class PlayerHandler : Component
     {
         takenPointsLabel = Resources.Exists(HudBuilder.TakenPointsPath) ? Resources.Load(HudBuilder.TakenPointsPath) : null;
         // The vehicle templates carry the "Player" tag; a vehicle without one still drives its own run.
-        player = GameObject.FindWithTag("Player") ?? GameObject;
+        player = GameObject.FindWithTag(GameTags.Player) ?? GameObject;
         playerRigid = player.GetComponent<Rigidbody>();
         totalEnergy = 100f;
         runStart = Time.GameTime;
@@ -421,7 +421,7 @@ public sealed class PlayerHandler : Component
             // The label shows what the pickup added.
             ShowPoints(PickupPoints);
         }
-        if (tag == "MagicBox")
+        if (tag == GameTags.MagicBox)
         {
             luckyNumber = Random.Range(0, 100);
             int bonus = MagicBoxBonus(luckyNumber);
@@ -432,7 +432,7 @@ public sealed class PlayerHandler : Component
             zone.SetActive(false);
             StartCoroutine(GameOver(true));
         }
-        if (tag == "DeadZone") StartCoroutine(GameOver(false));
+        if (tag == GameTags.DeadZone) StartCoroutine(GameOver(false));
     }
 
     private void PlayCoins()
@@ -443,10 +443,10 @@ public sealed class PlayerHandler : Component
 
     internal static bool IsCollectable(string tag) => tag switch
     {
-        nameof(collectableAttributes.TwentyFiveCoins) => true,
-        nameof(collectableAttributes.FiftyCoins) => true,
-        nameof(collectableAttributes.HundredCoins) => true,
-        nameof(collectableAttributes.FiveHundredCoins) => true,
+        GameTags.TwentyFiveCoins => true,
+        GameTags.FiftyCoins => true,
+        GameTags.HundredCoins => true,
+        GameTags.FiveHundredCoins => true,
         _ => false,
     };
 
@@ -465,7 +465,7 @@ public sealed class PlayerHandler : Component
     {
         if (gameType != SceneVehicleSpawner.GameType.highwayMode) return;
         if (collision.RelativeVelocity.LengthSquared() < 25f) return;
-        if (collision.GameObject.Layer != LayerMask.NameToLayer("TrafficCar")) return;
+        if (collision.GameObject.Layer != GameLayers.TrafficCar) return;
         StartCoroutine(GameOver(false));
         GetComponent<CarController>()?.Crashed();
         if (!crashShown)

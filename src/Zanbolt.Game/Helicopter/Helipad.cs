@@ -50,7 +50,7 @@ public sealed class Helipad : Component
         chopper = helicopter.GetComponent<ChopperController>();
         if (chopper is not null) chopper.dashboardInset = dashboardInset;
         skids = helicopter.GetComponentsInChildren<WheelCollider>();
-        helicopter.Tag = "Untagged";
+        helicopter.Tag = GameTags.Untagged;
         Park(helicopter);
         chaseCamera ??= FindObjectOfType<VehicleCamera>();
         var button = prompt?.GetComponent<UIButton>();
@@ -67,7 +67,7 @@ public sealed class Helipad : Component
 
         if (!flying)
         {
-            if (!IsAlive(car) || !car!.CompareTag("Player")) car = GameObject.FindWithTag("Player");
+            if (!IsAlive(car) || !car!.CompareTag(GameTags.Player)) car = GameObject.FindWithTag(GameTags.Player);
             bool near = IsAlive(car) && !ReferenceEquals(car, helicopter) && Near(car!.Transform.Position);
             ShowPrompt(near ? FlyPrompt : null);
             if (near && (click || Input.GetKeyDown(SwitchKey))) Board();
@@ -93,12 +93,12 @@ public sealed class Helipad : Component
     public void Board()
     {
         if (chopper is null || !IsAlive(car)) return;
-        car!.Tag = "Untagged";
+        car!.Tag = GameTags.Untagged;
         Park(car);
         // The parked car waits held in place: braked on its springs it would never quite come to rest.
         var carBody = car.GetComponent<Rigidbody>();
         if (carBody is not null) carBody.IsKinematic = true;
-        helicopter!.Tag = "Player";
+        helicopter!.Tag = GameTags.Player;
         chopper.EnableController();
         chopper.dashBoard = true;
         Aim(helicopter);
@@ -111,9 +111,9 @@ public sealed class Helipad : Component
     public void Leave()
     {
         if (chopper is null || !IsAlive(car)) return;
-        helicopter!.Tag = "Untagged";
+        helicopter!.Tag = GameTags.Untagged;
         Park(helicopter);
-        car!.Tag = "Player";
+        car!.Tag = GameTags.Player;
         var carBody = car.GetComponent<Rigidbody>();
         if (carBody is not null) carBody.IsKinematic = false;
         car.GetComponent<IVehicleController>()?.EnableController();

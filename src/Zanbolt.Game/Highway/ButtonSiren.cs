@@ -7,7 +7,7 @@ public sealed class ButtonSiren : Component
 
     public void Horn()
     {
-        if (!IsAlive(playerCar)) playerCar = GameObject.FindWithTag("Player");
+        if (!IsAlive(playerCar)) playerCar = GameObject.FindWithTag(GameTags.Player);
         playerCar?.GetComponent<CarController>()?.Horn();
     }
 }

@@ -25,7 +25,7 @@ public sealed class Showroom : Component
     {
         Log.Info("Showroom Start");
         playerCars = Roster();
-        currentCar = GameObject.FindWithTag("Player");
+        currentCar = GameObject.FindWithTag(GameTags.Player);
         carIndex = MainManager.Instance.iSelectedCar;
         SpawnCar();
     }
@@ -41,7 +41,7 @@ public sealed class Showroom : Component
     {
         Log.Info("SpawnCar: " + playerCars.Length.ToString(CultureInfo.InvariantCulture) + " " + carIndex.ToString(CultureInfo.InvariantCulture));
         MainManager.Instance.SelectCar(carIndex);
-        var previous = GameObject.FindWithTag("Player");
+        var previous = GameObject.FindWithTag(GameTags.Player);
         if (previous is not null) Destroy(previous);
         // A stored index from another build of the roster must not throw: show nothing instead.
         var template = (uint)carIndex < (uint)playerCars.Length ? playerCars[carIndex] : null;

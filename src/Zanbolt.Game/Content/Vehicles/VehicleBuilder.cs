@@ -15,9 +15,9 @@ public static class VehicleBuilder
 
     public static GameObject Build(VehicleDesign d, AudioClip horn, bool hornLoops = false)
     {
-        int layer = LayerMask.NameToLayer("Vehicle");
+        int layer = GameLayers.Vehicle;
         var root = GameObject.CreateTemplate(d.Name);
-        root.Tag = "Player";
+        root.Tag = GameTags.Player;
         root.Layer = layer;
 
         var size = d.BodySize;
