@@ -41,7 +41,8 @@ public sealed partial class PlayerHandler : Component
     /// <summary>The figures of this run once it has ended; null while it runs.</summary>
     public RunFigures? figures;
 
-    /// <summary>The arena's win reached this run; the run's own win sequence has started by then.</summary>
+    /// <summary>The arena's win reached this run; the run's own win sequence has started by then. A copy of the run starts without listeners.</summary>
+    [field: NoCopy]
     public event Action? Won;
 
     // Above this speed figure the bonus builds and passing cars count as near misses.
