@@ -23,7 +23,7 @@ public sealed class AudioSystem
     }
 
     private readonly GameEngine engine;
-    // Voices for a busy moment (engines, music, a burst of coins) are made up front, so sounds
+    // Voices for a busy moment (engines, music, a burst of short effects) are made up front, so sounds
     // started during play take kept ones instead of growing the lists on the frame they start.
     private const int KeptVoices = 64;
 

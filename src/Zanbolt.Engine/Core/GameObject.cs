@@ -15,7 +15,10 @@ public sealed class GameObject : EngineObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    /// <summary>The tag of an object nothing has tagged.</summary>
+    public const string UntaggedTag = "Untagged";
+
+    public string Tag { get; set; } = UntaggedTag;
 
     /// <summary>Physics and camera layer, 0 to 31.</summary>
     public int Layer

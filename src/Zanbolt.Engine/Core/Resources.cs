@@ -1,7 +1,7 @@
 namespace Zanbolt.Engine;
 
 /// <summary>
-/// Templates by path ("PlayerVehicles/Monster", "LightShaft"). Content registers a template or
+/// Templates by path ("Folder/Name", or a bare name). Content registers a template or
 /// a function that builds one on first use; loading returns the template itself, to copy with
 /// Instantiate.
 /// </summary>

@@ -24,7 +24,7 @@ public abstract class Collider : Component
     [NoCopy] internal Quaternion builtRotation = Quaternion.Identity;
 
     // A static collider switched off keeps its body and shape out of the world, to be put back
-    // as they were when it is switched on again (pickups go off and on all the time).
+    // as they were when it is switched on again (some go off and on all the time).
     [NoCopy] internal Jitter2.Dynamics.RigidBody? parkedBody;
     [NoCopy] internal ColliderShape? parkedShape;
 

@@ -12,7 +12,7 @@ internal sealed class ColliderShape : TransformedShape
     public readonly Collider Collider;
 
     // Boxes and spheres have an exact ray test; a transformed shape would otherwise run the
-    // general iterative one, and wheels cast several rays per car each step.
+    // general iterative one, and wheels cast several rays per body each step.
     private readonly bool exactRay;
 
     public ColliderShape(Collider collider, RigidBodyShape inner, JVector translation, JMatrix transform)

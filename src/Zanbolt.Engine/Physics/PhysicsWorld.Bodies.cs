@@ -279,9 +279,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A collider's pose in its body's frame, from the local poses between them: far down the
-    /// road the world positions of a car and its parts differ in their last bits, which would
-    /// read as a moved part and rebuild the car's shapes each time the pool places it again.
+    /// A collider's pose in its body's frame, from the local poses between them: far from the
+    /// origin the world positions of a body and its parts differ in their last bits, which would
+    /// read as a moved part and rebuild the body's shapes each time it is placed again.
     /// </summary>
     private static void RelativePose(Transform t, Transform bodyTransform, out Vector3 position, out Quaternion rotation)
     {
@@ -375,7 +375,7 @@ public sealed partial class PhysicsWorld
             {
                 var p = t.Position;
                 var q = t.Rotation;
-                // Spinning coins are balls turning in place: nothing for the broadphase to redo.
+                // A ball turning in place moves nothing the broadphase sees: nothing to redo.
                 if (p != c.builtPosition || (q != c.builtRotation && !c.TurnsInPlace))
                 {
                     c.staticBody!.Position = p;

@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
     /// chains of that length a number of times over in different orders, then all of them into
     /// each island they hold, and unlinks them again: Jitter's per-body connection sets and the
     /// body sets of its islands then have the size a dense crowd needs now, rather than growing
-    /// (and allocating) the first time cars pile up during play. Then contacts of shapes that do
+    /// (and allocating) the first time bodies pile up during play. Then contacts of shapes that do
     /// not exist size the contact bookkeeping (see <see cref="ReserveArbiters"/>). Nothing is
     /// solved with any of them, so no body moves differently.
     /// </summary>
@@ -133,8 +133,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Every island the moving bodies hold gets all of them once: a body whose island has not had
     /// them yet is linked first (so its island is the one the others join), then every other body,
-    /// and the links go again. Traffic that jams bunches into islands of nearly every car, and
-    /// the island that takes them must not grow then.
+    /// and the links go again. A jam of moving bodies bunches into islands of nearly all of them,
+    /// and the island that takes them must not grow then.
     /// </summary>
     private void GrowIslands()
     {
@@ -167,7 +167,7 @@ public sealed partial class PhysicsWorld
         return arbiter;
     }
 
-    /// <summary>The solid colliders a body is made of, counted on its objects: shapes are made at the next step, so a car placed just now has none yet.</summary>
+    /// <summary>The solid colliders a body is made of, counted on its objects: shapes are made at the next step, so a body placed just now has none yet.</summary>
     private static int SolidShapes(Rigidbody? rb) => rb is null ? 1 : Math.Max(1, SolidColliders(rb.GameObject, rb));
 
     private static int SolidColliders(GameObject go, Rigidbody rb)
@@ -205,7 +205,7 @@ public sealed partial class PhysicsWorld
         foreach (var key in removeKeys) RemovePair(pairs, key);
     }
 
-    /// <summary>Pairs come and go with every touch of two cars; they are recycled, not collected.</summary>
+    /// <summary>Pairs come and go with every touch of two bodies; they are recycled, not collected.</summary>
     private ContactPair NewPair(Collider a, Collider b)
     {
         var pair = freePairs.Count > 0 ? freePairs.Pop() : new ContactPair();
@@ -279,8 +279,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Overlaps of every trigger with the shapes in its bounds, diffed against the last step. The
     /// shapes in a trigger's bounds come from the broadphase's own pairs, which Jitter keeps up to
-    /// date at the end of each step, rather than from a look into the tree per trigger: every coin
-    /// on the road is a trigger, and hardly any has anything near it.
+    /// date at the end of each step, rather than from a look into the tree per trigger: a scene may
+    /// hold many small triggers, and hardly any has anything near it.
     /// </summary>
     private void UpdateTriggers()
     {

@@ -6,10 +6,10 @@ using Jitter2.LinearMath;
 namespace Zanbolt.Engine;
 
 // Wheels: each step, before the solver, every wheel casts its ray, the tyre model turns the
-// contact into forces, and the car's forces gather into one push per body.
+// contact into forces, and a body's wheel forces gather into one push on it.
 public sealed partial class PhysicsWorld
 {
-    // The rays of one car's wheels, and what lies in the box around them.
+    // The rays of one body's wheels, and what lies in the box around them.
     private WheelRay[] wheelRays = new WheelRay[8];
     private readonly List<IDynamicTreeProxy> wheelGround = new(16);
 
@@ -44,8 +44,8 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Sets up the rays of a car's wheels and gathers once what lies around all of them: the
-    /// wheels of one car stand close together, so one look into the tree serves all four.
+    /// Sets up the rays of a body's wheels and gathers once what lies around all of them: the
+    /// wheels of one body stand close together, so one look into the tree serves them all.
     /// </summary>
     private void FindWheelGround(Rigidbody rb)
     {
@@ -131,7 +131,7 @@ public sealed partial class PhysicsWorld
         var p = mount - up * lambda;
         float travel = Math.Clamp(lambda - r, 0f, sd);
 
-        // Tyre frame on the ground plane, turned by the steer angle (traffic never steers: no sine and cosine for it).
+        // Tyre frame on the ground plane, turned by the steer angle (a wheel that does not steer needs no sine and cosine).
         var heading = Vector3.Transform(Vector3.UnitZ, rot);
         if (wc.SteerAngle != 0f) heading = Vector3.Transform(heading, Mathf.AngleAxis(wc.SteerAngle, up));
         var fwd = heading - n * Vector3.Dot(heading, n);

@@ -3,7 +3,7 @@ using Jitter2.LinearMath;
 
 namespace Zanbolt.Engine;
 
-/// <summary>Everything the tyre model reads for one grounded wheel in one step: the contact frame, the wheel, the car's velocity snapshot.</summary>
+/// <summary>Everything the tyre model reads for one grounded wheel in one step: the contact frame, the wheel, its body's velocity snapshot.</summary>
 internal struct TyreInput
 {
     /// <summary>Where the wheel's ray met the ground.</summary>
@@ -38,7 +38,7 @@ internal struct TyreInput
     /// <summary>Spin beyond rolling from the last step (wheel spin under drive).</summary>
     public float SpinExtra;
 
-    /// <summary>Share of the car's mass this wheel carries.</summary>
+    /// <summary>Share of the body's mass this wheel carries.</summary>
     public float SprungMass;
 
     public float BodyMass;
@@ -48,7 +48,7 @@ internal struct TyreInput
     public Vector3 CenterOfMass;
     public JSymmetricMatrix InverseInertia;
 
-    /// <summary>Strength of gravity on the car (0 when it ignores gravity).</summary>
+    /// <summary>Strength of gravity on the body (0 when it ignores gravity).</summary>
     public float Gravity;
 
     public float Dt;

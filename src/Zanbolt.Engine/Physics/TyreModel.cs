@@ -8,14 +8,14 @@ namespace Zanbolt.Engine;
 /// world. On the ground: the suspension carries the wheel's share of the weight plus spring and
 /// damper; along the tyre it drives and brakes, across it it grips by slip angle, both within a
 /// friction circle of grip × load; the force acts raised towards the centre of mass so a hard turn
-/// cannot lever the car over. In the air: the wheel spins under its own motor and brake.
+/// cannot lever the body over. In the air: the wheel spins under its own motor and brake.
 /// </summary>
 internal static class TyreModel
 {
     /// <summary>Share of a tyre's roll lever that acts on the body: the tyre force acts this far below the centre of mass.</summary>
     public const float RollInfluence = 0.3f;
 
-    /// <summary>Below this rolling speed the sideways slip is measured against it, so a slow car does not jitter.</summary>
+    /// <summary>Below this rolling speed the sideways slip is measured against it, so a slow wheel does not jitter.</summary>
     public const float SlipSpeedFloor = 2f;
 
     public const float MaxWheelSpin = 1000f;
@@ -97,7 +97,7 @@ internal static class TyreModel
         }
 
         // The suspension pushes at the contact; the tyre acts higher, towards the centre of mass,
-        // so a hard turn cannot lever the car over.
+        // so a hard turn cannot lever the body over.
         var suspension = n * load;
         var tyre = fwd * fLong + side * fLat;
         float height = Vector3.Dot(com - p, up);

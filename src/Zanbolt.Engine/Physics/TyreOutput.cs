@@ -2,13 +2,13 @@ using System.Numerics;
 
 namespace Zanbolt.Engine;
 
-/// <summary>What one grounded tyre does in one step: the push on the car and the wheel's new spin.</summary>
+/// <summary>What one grounded tyre does in one step: the push on the body and the wheel's new spin.</summary>
 internal struct TyreOutput
 {
-    /// <summary>Suspension plus tyre force on the car; the ground takes the opposite, at the contact point.</summary>
+    /// <summary>Suspension plus tyre force on the body; the ground takes the opposite, at the contact point.</summary>
     public Vector3 Force;
 
-    /// <summary>Torque of that force about the car's centre of mass.</summary>
+    /// <summary>Torque of that force about the body's centre of mass.</summary>
     public Vector3 Torque;
 
     /// <summary>Suspension force pressing the tyre on the ground.</summary>

@@ -33,7 +33,10 @@ public sealed class Camera : Component
     /// <summary>The object layers this camera draws (bit per layer).</summary>
     public int CullingMask { get; set; } = -1;
 
-    /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
+    /// <summary>The tag of the camera <see cref="Main"/> finds.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>The first enabled camera tagged <see cref="MainCameraTag"/>, or null.</summary>
     public static Camera? Main => GameEngine.Current.Render.MainCamera;
 
     /// <summary>Every enabled camera in drawing order.</summary>

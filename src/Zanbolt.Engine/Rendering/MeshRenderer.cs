@@ -14,8 +14,8 @@ public sealed class MeshRenderer : Component
     public Material? Material { get; set; }
 
     /// <summary>
-    /// A coarser stand-in for <see cref="Mesh"/>, drawn while it is small on screen (far traffic,
-    /// far roadside); null draws the mesh at every size.
+    /// A coarser stand-in for <see cref="Mesh"/>, drawn while it is small on screen (far away);
+    /// null draws the mesh at every size.
     /// </summary>
     public Mesh? LowDetail { get; set; }
 

@@ -51,7 +51,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Adds light instead of covering (sparks, flames).</summary>
     public bool Additive { get; set; }
 
-    /// <summary>Adds the parent's velocity, so exhaust trails behind a fast car.</summary>
+    /// <summary>Adds the parent's velocity, so smoke trails behind a fast emitter.</summary>
     public Vector3 InheritVelocity { get; set; }
 
     [NoCopy] private Particle[] particles = [];

@@ -63,7 +63,7 @@ public sealed class RenderWorld
         get
         {
             foreach (var c in cameras)
-                if (c.GameObject.Tag == "MainCamera") return c;
+                if (c.GameObject.Tag == Camera.MainCameraTag) return c;
             return null;
         }
     }
@@ -180,7 +180,7 @@ public sealed class RenderWorld
             && !UnderMovingBody(r.Transform);
 
     /// <summary>
-    /// Parts of a simulated body (a car waiting in traffic) hold still only for a moment; batching
+    /// Parts of a simulated body (one waiting to move on) hold still only for a moment; batching
     /// them would merge and split a batch each time they stop and go.
     /// </summary>
     private static bool UnderMovingBody(Transform t)

@@ -43,7 +43,8 @@ public sealed class GameServicesSimulator
     /// <summary>The leaderboard file; null keeps the boards in memory (tests).</summary>
     public string? LeaderboardPath { get; set; }
 
-    public string LocalPlayerName { get; set; } = "Player";
+    /// <summary>The signed-in player's name on the boards; empty until the game or the host names the player.</summary>
+    public string LocalPlayerName { get; set; } = "";
 
     public bool IsAuthenticated { get; private set; }
 

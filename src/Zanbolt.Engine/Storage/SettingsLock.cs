@@ -2,7 +2,7 @@ namespace Zanbolt.Engine;
 
 /// <summary>
 /// An exclusive hold on a settings file for as long as the game runs, so a second copy of the
-/// game cannot overwrite the first one's coins. It is taken on "settings.json.lock" beside the
+/// game cannot overwrite what the first one stores. It is taken on "settings.json.lock" beside the
 /// file, because the settings file itself is replaced by a rename on every save.
 /// </summary>
 public sealed class SettingsLock : IDisposable

@@ -16,6 +16,9 @@ public sealed class MCAdMobManager : Component
     public const string DefaultBannerViewUnitId = "ca-app-pub-0000000000000000/1000000003";
     public const string DefaultTestDeviceId = "ZANBOLT-DESKTOP";
 
+    /// <summary>What the rewarded ad unit says it grants; the buttons that show it grant their own coins.</summary>
+    public static readonly Reward RewardedAdReward = new("coins", 50);
+
     [NoCopy] public RewardedAd? rewardedAd;
     [NoCopy] public InterstitialAd? interstitialAd;
     [NoCopy] public BannerView? bannerView;
@@ -46,6 +49,7 @@ public sealed class MCAdMobManager : Component
     {
         var ads = Ads;
         ads.SetiOSAppPauseOnBackground(true);
+        ads.DefaultReward = RewardedAdReward;
         ads.Initialize(_ => { });
         var d = GameEngine.Current.Deployment;
         rewardedAdUnitId = d.Get("ads.first.rewardedUnitId", DefaultRewardedAdUnitId);

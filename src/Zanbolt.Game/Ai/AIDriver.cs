@@ -372,12 +372,12 @@ public sealed class AIDriver : Component
     public override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (go.Tag == "DeadZone")
+        if (go.Tag == GameTags.DeadZone)
         {
             Eliminate();
             return;
         }
-        if (go.Tag == "BrakeZone" && go.GetComponent<BrakeZone>() is { } brakeZone) zone = brakeZone;
+        if (go.Tag == GameTags.BrakeZone && go.GetComponent<BrakeZone>() is { } brakeZone) zone = brakeZone;
     }
 
     public override void OnTriggerExit(Collider other)

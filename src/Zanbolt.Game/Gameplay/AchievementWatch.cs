@@ -49,19 +49,20 @@ public sealed class AchievementWatch : Component
     {
         if (!IsAlive(run))
         {
-            var car = GameObject.FindWithTag("Player");
+            var car = GameObject.FindWithTag(GameTags.Player);
             var found = car?.GetComponent<PlayerHandler>();
             if (found is null) return;
             run = found;
             runSeconds = 0f;
-            // The arena sends its win to the vehicle; a listener there hears it beside the run.
-            if (car!.GetComponent<AchievementHook>() is null) car.AddComponent<AchievementHook>();
+            found.Won += EarnArenaWin;
         }
         if (run!.gameover || !run.IsActiveAndEnabled) return;
         runSeconds += Time.DeltaTime;
         if (!earned[(int)Achievements.Id.LongRun] && runSeconds >= Achievements.LongRunSeconds) Achievements.Earn(Achievements.Id.LongRun);
         if (!earned[(int)Achievements.Id.NearMisses] && run.nearMisses >= Achievements.NearMissGoal) Achievements.Earn(Achievements.Id.NearMisses);
     }
+
+    private static void EarnArenaWin() => Achievements.Earn(Achievements.Id.ArenaWin);
 
     private void WatchGarage()
     {

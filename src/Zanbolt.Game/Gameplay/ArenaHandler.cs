@@ -39,7 +39,7 @@ public sealed class ArenaHandler : Component
     public override void Awake()
     {
         Log.Info("ArenaHandler Start");
-        gameplayCamera = GameObject.FindWithTag("MainCamera")?.GetComponentInChildren<Camera>(true);
+        gameplayCamera = GameObject.FindWithTag(GameTags.MainCamera)?.GetComponentInChildren<Camera>(true);
         gameplayCamera?.GameObject.SetActive(false);
     }
 
@@ -61,7 +61,7 @@ public sealed class ArenaHandler : Component
             (aiSpawn[i], aiSpawn[j]) = (aiSpawn[j], aiSpawn[i]);
         }
 
-        playerCar?.SendMessage("DisableController");
+        playerCar?.GetComponent<IVehicleController>()?.DisableController();
         var chase = ChaseCamera();
         if (chase is not null) chase.Enabled = false;
 
@@ -133,7 +133,7 @@ public sealed class ArenaHandler : Component
             var driver = car.GetComponent<AIDriver>();
             if (driver is not null && !driver.eliminated) driver.canControl = true;
         }
-        if (IsAlive(playerCar)) playerCar!.SendMessage("EnableController");
+        if (IsAlive(playerCar)) playerCar!.GetComponent<IVehicleController>()?.EnableController();
         var chase = ChaseCamera();
         if (chase is not null) chase.Enabled = true;
         controllerHUD?.SetActive(true);
@@ -145,8 +145,8 @@ public sealed class ArenaHandler : Component
         diedAICars++;
         if (diedAICars != aiCar.Length || won) return;
         won = true;
-        if (IsAlive(playerCar)) playerCar!.SendMessage("GameWin");
+        if (IsAlive(playerCar)) playerCar!.GetComponent<PlayerHandler>()?.GameWin();
     }
 
-    private static VehicleCamera? ChaseCamera() => GameObject.FindWithTag("MainCamera")?.GetComponent<VehicleCamera>();
+    private static VehicleCamera? ChaseCamera() => GameObject.FindWithTag(GameTags.MainCamera)?.GetComponent<VehicleCamera>();
 }

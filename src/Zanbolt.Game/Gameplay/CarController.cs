@@ -4,12 +4,12 @@ namespace Zanbolt.Game.Gameplay;
 /// The wheel-collider car of every roster vehicle: throttle, steering and boost from the keys,
 /// the on-screen buttons or tilt; engine torque per gear, brakes, steering, lights, sounds,
 /// skid marks and smoke; and the game's rules on top (highway band and minimum speed, low
-/// battery, night lights, crash), switched by messages from other components.
+/// battery, night lights, crash), switched on by the spawner, the run and the HUD.
 /// The fields below are what templates and other components set and read; the work is done by
 /// small helpers it owns: <see cref="CarInput"/>, <see cref="CarLights"/>,
 /// <see cref="CarDrivetrain"/>, <see cref="CarWheelEffects"/> and <see cref="HighwayLaneRule"/>.
 /// </summary>
-public sealed class CarController : Component
+public sealed class CarController : Component, IVehicleController
 {
     // The game's rules read and write these.
     public bool canControl = true;
@@ -152,7 +152,7 @@ public sealed class CarController : Component
         models[3] = RearRightWheelTransform;
     }
 
-    // ----- messages -----
+    // ----- switched by other components -----
 
     public void EnableController() => canControl = true;
     public void DisableController() => canControl = false;

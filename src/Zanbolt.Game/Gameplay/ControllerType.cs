@@ -30,8 +30,10 @@ public sealed class ControllerType : Component
     {
         bool tilt = _controllerType == controllerType.accelerometer;
         Settings.SetInt(SaveKeys.ControllerType, tilt ? 1 : 0);
-        var player = GameObject.FindWithTag("Player");
-        player?.SendMessage(tilt ? "EnableAccelerometer" : "DisableAccelerometer", SendMessageOptions.DontRequireReceiver);
+        var car = GameObject.FindWithTag(GameTags.Player)?.GetComponent<CarController>();
+        if (car is null) return;
+        if (tilt) car.EnableAccelerometer();
+        else car.DisableAccelerometer();
     }
 
     public void OnClick() => Check();

@@ -41,7 +41,7 @@ public sealed class DrivingControls : Component
         lookupTimer -= Time.UnscaledDeltaTime;
         if (lookupTimer > 0f) return null;
         lookupTimer = 0.5f;
-        car = GameObject.FindWithTag("Player")?.GetComponent<CarController>();
+        car = GameObject.FindWithTag(GameTags.Player)?.GetComponent<CarController>();
         return car;
     }
 

@@ -4,8 +4,9 @@ using System.Runtime.CompilerServices;
 namespace Zanbolt.Game.Gameplay;
 
 /// <summary>
-/// The game's physics layers. Their names are registered with the engine as soon as the game's
-/// code loads, before any scene is built, so every look-up by name finds them.
+/// The game's physics layers; the game names a layer by these constants only. Their names are
+/// registered with the engine as soon as the game's code loads, before any scene is built, so
+/// the engine and its tools can show a layer by name.
 /// </summary>
 public static class GameLayers
 {

@@ -11,6 +11,9 @@ namespace Zanbolt.Game.Gameplay;
 public sealed class MCGameServicesManager : Component
 {
     public const string LeaderboardId = "Leaderboard";
+
+    /// <summary>The local player's name on the boards, unless the host has named the player.</summary>
+    public const string PlayerName = "Player";
     private const string AllTime = "AllTime";
 
     public static MCGameServicesManager Instance => Instances.GetOrCreate<MCGameServicesManager>("GameServices Manager");
@@ -23,6 +26,7 @@ public sealed class MCGameServicesManager : Component
     public void Init()
     {
         var s = Services;
+        if (s.LocalPlayerName.Length == 0) s.LocalPlayerName = PlayerName;
         Log.Info("MCGameServicesManager isAvailable: " + (s.IsAvailable ? "True" : "False"));
         Log.Info("MCGameServicesManager isAuthenticated: " + (s.IsAuthenticated ? "True" : "False"));
         if (!s.IsAvailable || s.IsAuthenticated) return;

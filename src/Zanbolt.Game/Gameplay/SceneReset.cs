@@ -13,6 +13,6 @@ public sealed class SceneReset : Component
     private static bool IsAI(Collider other)
     {
         var rb = other.GetComponentInParent<Rigidbody>();
-        return other.GameObject.Tag == "AI" || (rb is not null && rb.GameObject.Tag == "AI");
+        return other.GameObject.Tag == GameTags.AI || (rb is not null && rb.GameObject.Tag == GameTags.AI);
     }
 }

@@ -49,9 +49,9 @@ public sealed class SceneVehicleSpawner : Component
 
         var vehicle = Instantiate(template, Transform.Position, Transform.Rotation);
         SpawnedVehicle = vehicle;
+        var controller = vehicle.GetComponent<CarController>();
         // The steering mode chosen in the options holds for every run, not only after a press.
-        if (Settings.GetInt(SaveKeys.ControllerType, 0) == 1)
-            vehicle.SendMessage("EnableAccelerometer", SendMessageOptions.DontRequireReceiver);
+        if (Settings.GetInt(SaveKeys.ControllerType, 0) == 1) controller?.EnableAccelerometer();
 
         // Collected before anything changes: whatever the wiring below adds is not dressed.
         var trails = vehicle.GetComponentsInChildren<TrailRenderer>();
@@ -89,7 +89,6 @@ public sealed class SceneVehicleSpawner : Component
                 traffic?.Initializing();
                 coins?.Initializing();
                 vehicle.GetComponent<Rigidbody>()?.AddRelativeForce(vehicle.Transform.Forward * 250f, ForceMode.Acceleration);
-                var controller = vehicle.GetComponent<CarController>();
                 if (controller is not null)
                 {
                     controller.highwayMode = true;
@@ -120,7 +119,7 @@ public sealed class SceneVehicleSpawner : Component
         }
         else
         {
-            vehicle.SendMessage("EnableNightMode", SendMessageOptions.DontRequireReceiver);
+            controller?.EnableNightMode();
             foreach (var trail in trails) trail.Enabled = true;
             foreach (var light in vehicleLights)
             {

@@ -9,8 +9,8 @@ public sealed class Viewport : Component
 
     public override void Start()
     {
-        mainCamera = GameObject.FindWithTag("MainCamera")?.GetComponentInChildren<Camera>(true);
-        player = GameObject.FindWithTag("Player");
+        mainCamera = GameObject.FindWithTag(GameTags.MainCamera)?.GetComponentInChildren<Camera>(true);
+        player = GameObject.FindWithTag(GameTags.Player);
         wsRT = MenuHandlerGameplay.Instance?.gameplayCanvas?.GetComponent<UIRect>();
     }
 

@@ -8,7 +8,7 @@ namespace Zanbolt.Game.Helicopter;
 /// sounds the engine, spins and swaps the rotors, drives the rotor-wash smoke and the exhaust,
 /// and draws a diagnostic overlay and the dashboard.
 /// </summary>
-public sealed class ChopperController : Component
+public sealed class ChopperController : Component, IVehicleController
 {
     public const string MissingDashboard = "One of your Dashboard Texture2D is missing!";
 
@@ -82,13 +82,13 @@ public sealed class ChopperController : Component
             leftArrow = controls.leftButton;
             rightArrow = controls.rightButton;
         }
-        groundLayers = Physics.DefaultRaycastLayers & ~(1 << LayerMask.NameToLayer("Vehicle"));
+        groundLayers = Physics.DefaultRaycastLayers & ~(1 << GameLayers.Vehicle);
         rigid = GetComponent<Rigidbody>();
         if (rigid is not null && COM is not null)
             rigid.CenterOfMass = COM.LocalPosition * Transform.LocalScale;
         // In the displays' reference pixels, which are window pixels at 1280 wide.
         guiWidth = new GuiFrame().Width * 0.5f - 200f;
-        StartCoroutine(nameof(StartEngine));
+        StartCoroutine(StartEngine());
         InvokeRepeating(nameof(Particles), 0.05f, 0.05f);
         if (rigid is not null)
         {
@@ -103,7 +103,7 @@ public sealed class ChopperController : Component
 
     public IEnumerator StartEngine()
     {
-        StartCoroutine(nameof(Init));
+        StartCoroutine(Init());
         yield return new WaitForSeconds(engineBootTime);
         engineRunning = true;
     }

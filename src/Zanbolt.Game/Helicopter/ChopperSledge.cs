@@ -18,7 +18,7 @@ public sealed class ChopperSledge : Component
     public override void Start()
     {
         allColliders = GetComponentsInChildren<WheelCollider>(true);
-        groundLayers = Physics.DefaultRaycastLayers & ~(1 << LayerMask.NameToLayer("Vehicle"));
+        groundLayers = Physics.DefaultRaycastLayers & ~(1 << GameLayers.Vehicle);
     }
 
     public override void Update()

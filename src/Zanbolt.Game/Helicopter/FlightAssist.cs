@@ -33,7 +33,7 @@ public sealed class FlightAssist : Component
     public override void Awake()
     {
         assistOn = Settings.GetInt(SettingKey, 0) == 1;
-        groundMask = Physics.DefaultRaycastLayers & ~(1 << LayerMask.NameToLayer("Vehicle"));
+        groundMask = Physics.DefaultRaycastLayers & ~(1 << GameLayers.Vehicle);
     }
 
     /// <summary>Turns the controls just read into assisted ones; the engine step then applies them as usual.</summary>

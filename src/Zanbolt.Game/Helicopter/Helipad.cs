@@ -50,7 +50,7 @@ public sealed class Helipad : Component
         chopper = helicopter.GetComponent<ChopperController>();
         if (chopper is not null) chopper.dashboardInset = dashboardInset;
         skids = helicopter.GetComponentsInChildren<WheelCollider>();
-        helicopter.Tag = "Untagged";
+        helicopter.Tag = GameTags.Untagged;
         Park(helicopter);
         chaseCamera ??= FindObjectOfType<VehicleCamera>();
         var button = prompt?.GetComponent<UIButton>();
@@ -67,7 +67,7 @@ public sealed class Helipad : Component
 
         if (!flying)
         {
-            if (!IsAlive(car) || !car!.CompareTag("Player")) car = GameObject.FindWithTag("Player");
+            if (!IsAlive(car) || !car!.CompareTag(GameTags.Player)) car = GameObject.FindWithTag(GameTags.Player);
             bool near = IsAlive(car) && !ReferenceEquals(car, helicopter) && Near(car!.Transform.Position);
             ShowPrompt(near ? FlyPrompt : null);
             if (near && (click || Input.GetKeyDown(SwitchKey))) Board();
@@ -93,13 +93,13 @@ public sealed class Helipad : Component
     public void Board()
     {
         if (chopper is null || !IsAlive(car)) return;
-        car!.Tag = "Untagged";
+        car!.Tag = GameTags.Untagged;
         Park(car);
         // The parked car waits held in place: braked on its springs it would never quite come to rest.
         var carBody = car.GetComponent<Rigidbody>();
         if (carBody is not null) carBody.IsKinematic = true;
-        helicopter!.Tag = "Player";
-        helicopter.SendMessage("EnableController", SendMessageOptions.DontRequireReceiver);
+        helicopter!.Tag = GameTags.Player;
+        chopper.EnableController();
         chopper.dashBoard = true;
         Aim(helicopter);
         ShowCarHud(false);
@@ -111,12 +111,12 @@ public sealed class Helipad : Component
     public void Leave()
     {
         if (chopper is null || !IsAlive(car)) return;
-        helicopter!.Tag = "Untagged";
+        helicopter!.Tag = GameTags.Untagged;
         Park(helicopter);
-        car!.Tag = "Player";
+        car!.Tag = GameTags.Player;
         var carBody = car.GetComponent<Rigidbody>();
         if (carBody is not null) carBody.IsKinematic = false;
-        car.SendMessage("EnableController", SendMessageOptions.DontRequireReceiver);
+        car.GetComponent<IVehicleController>()?.EnableController();
         Aim(car);
         ShowCarHud(true);
         flying = false;
@@ -125,7 +125,7 @@ public sealed class Helipad : Component
 
     private void Park(GameObject vehicle)
     {
-        vehicle.SendMessage("DisableController", SendMessageOptions.DontRequireReceiver);
+        vehicle.GetComponent<IVehicleController>()?.DisableController();
         var heli = vehicle.GetComponent<ChopperController>();
         if (heli is not null) heli.dashBoard = false;
     }

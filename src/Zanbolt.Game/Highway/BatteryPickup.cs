@@ -9,7 +9,7 @@ public sealed class BatteryPickup : Component
     {
         if (!GameObject.ActiveInHierarchy) return;
         var car = other.AttachedRigidbody?.GameObject ?? other.GameObject;
-        if (!car.CompareTag("Player")) return;
+        if (!car.CompareTag(GameTags.Player)) return;
         var run = car.GetComponent<PlayerHandler>();
         if (run is null || run.gameover) return;
 

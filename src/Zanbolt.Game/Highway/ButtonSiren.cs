@@ -7,7 +7,7 @@ public sealed class ButtonSiren : Component
 
     public void Horn()
     {
-        if (!IsAlive(playerCar)) playerCar = GameObject.FindWithTag("Player");
-        playerCar?.SendMessage("Horn", SendMessageOptions.DontRequireReceiver);
+        if (!IsAlive(playerCar)) playerCar = GameObject.FindWithTag(GameTags.Player);
+        playerCar?.GetComponent<CarController>()?.Horn();
     }
 }

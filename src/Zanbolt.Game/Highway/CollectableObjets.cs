@@ -50,12 +50,12 @@ public sealed class CollectableObjets : Component
         collectableRenderers.Clear();
         var t = Transform;
         for (int i = 0; i < t.ChildCount; i++) collectableObjects.Add(t.GetChild(i).GameObject);
-        Sort(twentyFiveDollarsName, twentyFiveDollars, "TwentyFiveCoins");
-        Sort(fiftyDollarsName, fiftyDollars, "FiftyCoins");
-        Sort(hundredDollarsName, hundredDollars, "HundredCoins");
-        Sort(fiveHundredDollarsName, fiveHundredDollars, "FiveHundredCoins");
+        Sort(twentyFiveDollarsName, twentyFiveDollars, GameTags.TwentyFiveCoins);
+        Sort(fiftyDollarsName, fiftyDollars, GameTags.FiftyCoins);
+        Sort(hundredDollarsName, hundredDollars, GameTags.HundredCoins);
+        Sort(fiveHundredDollarsName, fiveHundredDollars, GameTags.FiveHundredCoins);
         // Batteries carry their own tag, which the run does not count as a coin.
-        Sort(batteryName, batteries, "Battery");
+        Sort(batteryName, batteries, GameTags.Battery);
         foreach (var o in collectableObjects) collectableRenderers.Add(o.GetComponentsInChildren<MeshRenderer>(true));
     }
 
@@ -83,7 +83,7 @@ public sealed class CollectableObjets : Component
     /// <summary>One pass of the routine: show and spin what is near, hide what is far.</summary>
     internal void AnimateStep()
     {
-        if (!IsAlive(player)) player = GameObject.FindWithTag("Player");
+        if (!IsAlive(player)) player = GameObject.FindWithTag(GameTags.Player);
         if (player is null) return;
         var playerPos = player.Transform.Position;
         for (int i = 0; i < collectableObjects.Count; i++)

@@ -20,12 +20,12 @@ public sealed class Oil : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Layer == LayerMask.NameToLayer("Vehicle")) StartCoroutine(Slip());
+        if (other.GameObject.Layer == GameLayers.Vehicle) StartCoroutine(Slip());
     }
 
     private IEnumerator Slip()
     {
-        var player = GameObject.FindWithTag("Player");
+        var player = GameObject.FindWithTag(GameTags.Player);
         if (player is null) yield break;
         player.GetComponent<Rigidbody>()?.AddRelativeTorque(new Vector3(0f, 100000f, 0f), ForceMode.Acceleration);
         // A slip that starts while another runs keeps the grip the first one saved, so the

@@ -34,10 +34,10 @@ public sealed class TrafficCarController : Component
 
     public override void Start()
     {
-        player = GameObject.FindWithTag("Player");
+        player = GameObject.FindWithTag(GameTags.Player);
         wc = GetComponentsInChildren<WheelCollider>();
         rb = GetComponent<Rigidbody>();
-        trafficLayer = LayerMask.NameToLayer("TrafficCar");
+        trafficLayer = GameLayers.TrafficCar;
 
         defY = Transform.Position.Y;
         defMaximumSpeed = maximumSpeed;
@@ -87,7 +87,7 @@ public sealed class TrafficCarController : Component
 
         if (!IsAlive(player))
         {
-            player = GameObject.FindWithTag("Player");
+            player = GameObject.FindWithTag(GameTags.Player);
             if (player is null) return;
         }
         dist = position.Z - player!.Transform.Position.Z;
@@ -135,7 +135,7 @@ public sealed class TrafficCarController : Component
 
     public override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.CompareTag("Player")) return;
+        if (!collision.GameObject.CompareTag(GameTags.Player)) return;
         canControl = false;
         if (rb is not null) rb.Constraints = RigidbodyConstraints.None;
         crashed = true;

@@ -105,7 +105,7 @@ public sealed class MenuHandlerGameplay : Component
     /// <summary>Puts the player's vehicle back on the spawn spot; it keeps its velocity.</summary>
     public void ResetCar()
     {
-        var car = GameObject.FindWithTag("Player");
+        var car = GameObject.FindWithTag(GameTags.Player);
         var spawner = SceneVehicleSpawner.Instance;
         if (car is null || spawner is null) return;
         car.Transform.SetPositionAndRotation(spawner.Transform.Position, spawner.Transform.Rotation);

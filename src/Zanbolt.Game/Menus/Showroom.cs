@@ -25,7 +25,7 @@ public sealed class Showroom : Component
     {
         Log.Info("Showroom Start");
         playerCars = Roster();
-        currentCar = GameObject.FindWithTag("Player");
+        currentCar = GameObject.FindWithTag(GameTags.Player);
         carIndex = MainManager.Instance.iSelectedCar;
         SpawnCar();
     }
@@ -41,7 +41,7 @@ public sealed class Showroom : Component
     {
         Log.Info("SpawnCar: " + playerCars.Length.ToString(CultureInfo.InvariantCulture) + " " + carIndex.ToString(CultureInfo.InvariantCulture));
         MainManager.Instance.SelectCar(carIndex);
-        var previous = GameObject.FindWithTag("Player");
+        var previous = GameObject.FindWithTag(GameTags.Player);
         if (previous is not null) Destroy(previous);
         // A stored index from another build of the roster must not throw: show nothing instead.
         var template = (uint)carIndex < (uint)playerCars.Length ? playerCars[carIndex] : null;
@@ -52,7 +52,7 @@ public sealed class Showroom : Component
         }
         var pose = spawnTransform is not null ? spawnTransform.Transform : Transform;
         currentCar = Instantiate(template, pose.Position, pose.Rotation);
-        currentCar.SendMessage("DisableController", SendMessageOptions.DontRequireReceiver);
+        currentCar.GetComponent<IVehicleController>()?.DisableController();
     }
 
 #pragma warning disable IDE1006 // the names the stand's arrow buttons are bound to

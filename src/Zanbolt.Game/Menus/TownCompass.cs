@@ -16,7 +16,7 @@ public sealed class TownCompass : Component
     {
         if (!IsAlive(view))
         {
-            view = GameObject.FindWithTag("MainCamera")?.Transform;
+            view = GameObject.FindWithTag(GameTags.MainCamera)?.Transform;
             if (view is null) return;
         }
         var from = view!.Position;

@@ -3,14 +3,6 @@ namespace Zanbolt.Game.Tests;
 /// <summary>The arena as shipped: the scene "Arena" headless, its handler, drivers and display.</summary>
 public class ArenaTests
 {
-    /// <summary>Counts the win messages the player's car gets.</summary>
-    private sealed class WinProbe : Component
-    {
-        public int wins;
-
-        public void GameWin() => wins++;
-    }
-
     internal static (HeadlessHost Host, GameObject Car, ArenaHandler Arena) Start(int seed = 5, string level = "normal")
     {
         var host = new HeadlessHost(seed: seed);
@@ -142,16 +134,17 @@ public class ArenaTests
     {
         var (host, car, arena) = Start();
         using var _ = host;
-        var probe = car.AddComponent<WinProbe>();
+        int wins = 0;
+        car.GetComponent<PlayerHandler>()!.Won += () => wins++;
         arena.SkipIntro();
 
         arena.LevelProgress();
         arena.LevelProgress();
-        Assert.Equal(0, probe.wins);
+        Assert.Equal(0, wins);
         arena.LevelProgress();
-        Assert.Equal(1, probe.wins);
+        Assert.Equal(1, wins);
         arena.LevelProgress();
-        Assert.Equal(1, probe.wins);
+        Assert.Equal(1, wins);
         Assert.Equal(4, host.LogLines.Count(l => l == "ArenaHandler LevelProgress"));
         Assert.Equal(4, arena.diedAICars);
     }

@@ -81,14 +81,14 @@ public class AchievementTests
                 Assert.True(Achievements.IsEarned(Achievements.Id.AllVehicles));
                 break;
             case "arena":
-                // The arena tells the vehicle; the run's own win sequence runs beside it.
-                car.SendMessage("GameWin", SendMessageOptions.DontRequireReceiver);
+                // The arena tells the run; the watch hears the win beside the run's own win sequence.
+                run.GameWin();
                 host.Step();
                 Assert.True(Achievements.IsEarned(Achievements.Id.ArenaWin));
                 break;
             default:
                 run.nearMisses = Achievements.NearMissGoal;
-                car.SendMessage("GameWin", SendMessageOptions.DontRequireReceiver);
+                run.GameWin();
                 host.Step();
                 Assert.Equal("Achievement: ACHIEVEMENT_ARENA_WIN", host.LogLines.First(l => l.StartsWith("Achievement: ", StringComparison.Ordinal)));
                 // One popup at a time: the second waits for the first to close.

@@ -121,7 +121,7 @@ public class GameSceneFlowTests
         var (host, car, _) = EmptyHighway(0);
         using var __ = host;
         var platform = MagicBoxAhead(car, 60f);
-        car.SendMessage("GameWin");
+        car.GetComponent<PlayerHandler>()!.GameWin();
         host.Step(2);
         Assert.True(platform.GetComponent<Animator>()!.GetBool("PlatformEngaged"));
         Assert.DoesNotContain(host.LogLines, l => l.Contains("AnimateBox", StringComparison.Ordinal));

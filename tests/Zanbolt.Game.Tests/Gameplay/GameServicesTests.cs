@@ -46,7 +46,9 @@ public class GameServicesTests
         host.Step(2);
         Assert.Contains("Request to report score to leaderboard with GID= Leaderboard finished successfully.", host.LogLines);
         Assert.Contains("New score= 130.", host.LogLines);
-        Assert.Equal(130, Assert.Single(Services.Board("Leaderboard")).Score);
+        var entry = Assert.Single(Services.Board("Leaderboard"));
+        Assert.Equal(130, entry.Score);
+        Assert.Equal(MCGameServicesManager.PlayerName, entry.Player);
     }
 
     [Theory]

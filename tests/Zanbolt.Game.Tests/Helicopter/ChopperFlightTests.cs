@@ -101,7 +101,7 @@ public class ChopperFlightTests
     {
         var (host, c) = Airborne();
         using var _ = host;
-        c.GameObject.SendMessage("DisableController");
+        c.DisableController();
         Assert.False(c.canControl);
         host.Input.SetAxis("Vertical", 1f);
         c.Body().Constraints = RigidbodyConstraints.FreezeRotation;
@@ -111,7 +111,7 @@ public class ChopperFlightTests
         Assert.True(v.Z > 0.5f, "drifts forward down its pitch");
         Assert.True(v.Y <= 0f, "no lift: the drift along the lowered nose only");
 
-        c.GameObject.SendMessage("EnableController");
+        c.EnableController();
         host.StepSeconds(0.5f);
         Assert.True(c.Body().Velocity.Y > 1f);
     }

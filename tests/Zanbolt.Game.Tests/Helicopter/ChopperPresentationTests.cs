@@ -43,7 +43,7 @@ public class ChopperPresentationTests
         Assert.True(blurred.ActiveSelf && c.TailPropellerSpinning!.ActiveSelf);
         Assert.False(plain.ActiveSelf || c.TailPropeller!.ActiveSelf);
 
-        c.GameObject.SendMessage("DisableController");
+        c.DisableController();
         float volume = c.EngineIdle!.Volume;
         host.StepSeconds(0.5f);
         // 25 physics steps, each a quarter of the step time of the way to silence.

@@ -152,6 +152,30 @@ public class RunEndTests
     }
 
     [Fact]
+    public void AWinFinishedAtOnceBanksItsCoinsOnceAndTheDelayAddsNothing()
+    {
+        using var host = RunFixture.Host();
+        Settings.SetInt(SaveKeys.TotalCoin, 200);
+        MainManager.Instance.iTotalCoin = 200;
+        var car = RunFixture.StartRun();
+        var run = car.GetComponent<PlayerHandler>()!;
+        run.FinishPendingEnd();
+        Assert.False(run.gameover);
+        Assert.True(MenuHandlerGameplay.Instance!.gameplayCanvas!.ActiveSelf);
+
+        run.OnTriggerEnter(RunFixture.Zone("MagicBox", new Vector3(0f, 0f, 40f)));
+        int total = run.totalCoins;
+        run.FinishPendingEnd();
+        Assert.Equal(200 + total, Settings.GetInt(SaveKeys.TotalCoin));
+        Assert.False(MenuHandlerGameplay.Instance.gameplayCanvas.ActiveSelf);
+
+        run.FinishPendingEnd();
+        host.StepSeconds(0.5f);
+        Assert.Equal(200 + total, Settings.GetInt(SaveKeys.TotalCoin));
+        Assert.Equal(200 + total, MainManager.Instance.iTotalCoin);
+    }
+
+    [Fact]
     public void AWinNearTheLimitHoldsCoinsAndRecordAtTheTopInsteadOfWrapping()
     {
         using var host = RunFixture.Host();

@@ -75,9 +75,11 @@ internal static class TitleSceneFixture
 }
 
 /// <summary>A stand-in roster car that notes when it is told to stand still.</summary>
-public sealed class PlaceholderCar : Component
+public sealed class PlaceholderCar : Component, IVehicleController
 {
     public bool disabled;
+
+    public void EnableController() => disabled = false;
 
     public void DisableController() => disabled = true;
 }

@@ -109,7 +109,7 @@ public class CarRulesTests
         host.Step(60);
         Assert.Equal(car.defEngineTorque, car.engineTorque);
 
-        car.SendMessage("EnableLowBattery", SendMessageOptions.DontRequireReceiver);
+        car.EnableLowBattery();
         host.Step(1);
 
         var rl = car.RearLeftWheelCollider!;
@@ -125,7 +125,7 @@ public class CarRulesTests
         var car = CarFixture.Spawn(host, Car);
         CarFixture.Hold(host, 1f);
         host.Step(60);
-        car.SendMessage("DisableController");
+        car.DisableController();
         var brakeLight = car.brakeLights[0];
         brakeLight.Intensity = 0.77f;
         CarFixture.Hold(host, -1f);
@@ -141,7 +141,7 @@ public class CarRulesTests
         Assert.Equal(0.77f, brakeLight.Intensity);
         Assert.False(car.headLightsOn);
 
-        car.SendMessage("EnableController");
+        car.EnableController();
         host.Step(2);
         Assert.Equal(3f, brakeLight.Intensity, 3);
     }
@@ -155,7 +155,7 @@ public class CarRulesTests
         var scene = car.GameObject.Scene!;
         int Loose() => scene.RootObjects.Count(o => o.Name.EndsWith("(Loose)", StringComparison.Ordinal));
 
-        car.SendMessage("Crashed");
+        car.Crashed();
         Assert.Equal(2, Loose());
         Assert.False(car.FrontLeftWheelCollider!.GameObject.ActiveSelf);
         Assert.False(car.FrontRightWheelCollider!.GameObject.ActiveSelf);
@@ -169,7 +169,7 @@ public class CarRulesTests
         Assert.True(right.Transform.Position.X - left.Transform.Position.X > gap + 0.3f, "the wheels fly apart sideways");
         Assert.True(left.GetComponent<Rigidbody>()!.Velocity.X < 0f && right.GetComponent<Rigidbody>()!.Velocity.X > 0f);
 
-        car.SendMessage("Crashed");
+        car.Crashed();
         Assert.Equal(4, Loose());
         host.Step(10);
         Assert.True(car.GameObject.ActiveSelf);
@@ -188,7 +188,7 @@ public class CarRulesTests
         using var host = new HeadlessHost();
         var car = CarFixture.Spawn(host, Car);
         host.Step(5);
-        if (night) car.SendMessage("EnableNightMode");
+        if (night) car.EnableNightMode();
         foreach (var h in car.headLights) h.Intensity = 0.4f;
         if (drive == Drive.Braking) SetSpeed(car, 40f);
         CarFixture.Hold(host, drive == Drive.Throttle ? 1f : -1f);
@@ -201,7 +201,7 @@ public class CarRulesTests
     }
 
     [Fact]
-    public void L_switches_the_head_lights_by_day_and_H_or_the_message_toggles_the_horn()
+    public void L_switches_the_head_lights_by_day_and_H_or_the_button_toggles_the_horn()
     {
         using var host = new HeadlessHost();
         var car = CarFixture.Spawn(host, Car);
@@ -215,9 +215,9 @@ public class CarRulesTests
         Assert.False(car.headLightsOn);
         Assert.All(car.headLights, l => Assert.Equal(0f, l.Intensity));
 
-        car.SendMessage("Horn");
+        car.Horn();
         Assert.True(car.HornAudio!.IsPlaying);
-        car.SendMessage("Horn");
+        car.Horn();
         Assert.False(car.HornAudio.IsPlaying);
         host.Input.TapKey(Key.H);
         host.Step(1);
@@ -230,13 +230,13 @@ public class CarRulesTests
         using var host = new HeadlessHost();
         var car = CarFixture.Spawn(host, Car);
         host.Step(2);
-        car.SendMessage("EnableAccelerometer");
+        car.EnableAccelerometer();
         host.Input.Tilt = new Vector3(0.3f, 0f, -1f);
         host.Step(1);
         Assert.Equal(0.3f * car.gyroTiltMultiplier, car.steerInput, 4);
         Assert.Equal(Math.Min(car.steerAngle, car.steerAngle * car.steerInput), car.FrontLeftWheelCollider!.SteerAngle, 3);
 
-        car.SendMessage("DisableAccelerometer");
+        car.DisableAccelerometer();
         host.Step(30);
         Assert.InRange(car.steerInput, -0.05f, 0.05f);
     }

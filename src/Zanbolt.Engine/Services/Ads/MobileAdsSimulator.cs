@@ -9,7 +9,7 @@ namespace Zanbolt.Engine;
 /// inside the call that caused it. Behaviour comes from deployment settings under "ads.first."
 /// (see <see cref="AdSettings"/>): "fill" (true: loads succeed), "showFails" (false: a rewarded
 /// ad that is shown fails to show), "loadFrames" (2), "seconds" (5), "skippable" (true),
-/// "rewardType" ("coins") and "rewardAmount" (50).
+/// "rewardType" and "rewardAmount" (by default those of <see cref="DefaultReward"/>).
 /// </summary>
 public sealed partial class MobileAdsSimulator
 {
@@ -25,6 +25,12 @@ public sealed partial class MobileAdsSimulator
     internal object? Showing { get; set; }
 
     public bool IsShowingFullScreenAd => Showing is not null;
+
+    /// <summary>
+    /// What a watched rewarded ad reports when the deployment names no reward: on a real network
+    /// the ad unit's owner sets it, so the game does here.
+    /// </summary>
+    public Reward DefaultReward { get; set; } = new("reward", 1);
 
     /// <summary>On iOS, whether the app pauses while an ad covers it; recorded only on the desktop.</summary>
     public void SetiOSAppPauseOnBackground(bool pause) => PauseOnBackground = pause;

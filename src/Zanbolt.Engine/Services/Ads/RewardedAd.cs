@@ -39,9 +39,10 @@ public sealed class RewardedAd : FullScreenAd
     private void Open()
     {
         if (State != AdState.Showing) return;
+        var fallback = sdk.DefaultReward;
         var reward = new Reward(
-            AdSettings.Find(MobileAdsSimulator.Network, Kind, "rewardType") ?? "coins",
-            AdSettings.Float(MobileAdsSimulator.Network, Kind, "rewardAmount", 50f));
+            AdSettings.Find(MobileAdsSimulator.Network, Kind, "rewardType") ?? fallback.Type,
+            AdSettings.Float(MobileAdsSimulator.Network, Kind, "rewardAmount", (float)fallback.Amount));
         screen = AdScreen.Open(
             "Rewarded video",
             "Test ad. Watch to the end to earn " + reward.Amount.ToString(CultureInfo.InvariantCulture) + " " + reward.Type + ".",

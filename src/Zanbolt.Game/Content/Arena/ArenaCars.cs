@@ -46,7 +46,7 @@ public static class ArenaCars
         var entry = VehicleRoster.Entries[(int)body];
         var root = entry.Build(entry.Design);
         root.Name = "AI " + name;
-        root.Tag = "AI";
+        root.Tag = GameTags.AI;
         Repaint(root, entry.Name, Color.FromHex(paint), Color.FromHex(accent));
 
         // The player's keys are for the player: no horn and no head-light switch on these.

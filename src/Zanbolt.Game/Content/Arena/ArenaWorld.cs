@@ -74,7 +74,7 @@ public static class ArenaWorld
         Block("Rug", parent, new Vector3(0f, 0.02f, 0f), new Vector3(40f, 0.03f, 34f), Rug, 0f, false, Mesh.RoundedBox(new Vector3(1f), 0.4f));
 
         // Anything that leaves the table ends on the floor, inside this.
-        var dead = new GameObject("Dead Zone", parent) { Tag = "DeadZone" };
+        var dead = new GameObject("Dead Zone", parent) { Tag = GameTags.DeadZone };
         dead.Transform.Position = new Vector3(0f, 1.2f, 0f);
         var trigger = dead.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(120f, 2.4f, 120f);
@@ -185,7 +185,7 @@ public static class ArenaWorld
 
     private static void Strip(Transform parent, Vector3 at, Vector3 size)
     {
-        var go = new GameObject("Brake Zone", parent) { Tag = "BrakeZone" };
+        var go = new GameObject("Brake Zone", parent) { Tag = GameTags.BrakeZone };
         go.Transform.Position = at;
         var trigger = go.AddComponent<BoxCollider>();
         trigger.Size = size;
@@ -204,7 +204,7 @@ public static class ArenaWorld
 
         var hidden = new Vector3(0f, -1.7f, 0f);
         var shown = new Vector3(0f, 0.95f, 0f);
-        var box = new GameObject("Magic Box", platform.Transform) { Tag = "MagicBox", Layer = GameLayers.Pickup };
+        var box = new GameObject("Magic Box", platform.Transform) { Tag = GameTags.MagicBox, Layer = GameLayers.Pickup };
         box.Transform.LocalPosition = hidden;
         var trigger = box.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(1.4f, 1.4f, 1.4f);

@@ -26,7 +26,7 @@ public static class HelicopterTemplate
     public static GameObject Build()
     {
         RegisterLooks();
-        int layer = LayerMask.NameToLayer("Vehicle");
+        int layer = GameLayers.Vehicle;
         var root = GameObject.CreateTemplate(Path);
         root.Layer = layer;
 

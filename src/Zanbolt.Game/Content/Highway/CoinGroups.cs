@@ -112,7 +112,7 @@ public static class CoinGroups
 
     private static void Battery(GameObject root, HighwayLook look, Vector3 at)
     {
-        var go = new GameObject(BatteryName, root.Transform) { Layer = GameLayers.Pickup, Tag = "Battery" };
+        var go = new GameObject(BatteryName, root.Transform) { Layer = GameLayers.Pickup, Tag = GameTags.Battery };
         go.Transform.LocalPosition = at;
         MeshRenderer.Attach(go, Meshes.GetOrAdd("Battery", k => new MeshKit()
             .Add(Mesh.RoundedBox(new Vector3(0.42f, 0.62f, 0.42f), 0.12f, 2), Vector3.Zero, Vector3.One)
@@ -142,7 +142,7 @@ public static class CoinGroups
             .Add(Mesh.Cylinder, Vector3.Zero, new Vector3(1.6f, 0.04f, 1.6f))
             .Build(k)), look.Platform);
 
-        var box = new GameObject("Magic Box", platform.Transform) { Tag = "MagicBox", Layer = GameLayers.Pickup };
+        var box = new GameObject("Magic Box", platform.Transform) { Tag = GameTags.MagicBox, Layer = GameLayers.Pickup };
         box.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         MeshRenderer.Attach(box, Meshes.GetOrAdd("GiftBox", k => new MeshKit()
             .Add(Mesh.RoundedBox(new Vector3(0.8f, 0.7f, 0.8f), 0.1f), Vector3.Zero, Vector3.One)

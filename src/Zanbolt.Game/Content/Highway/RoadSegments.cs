@@ -125,7 +125,7 @@ public static class RoadSegments
 
     private static void DeadZone(GameObject seg, string name, float side)
     {
-        var go = new GameObject(name, seg.Transform) { Tag = "DeadZone" };
+        var go = new GameObject(name, seg.Transform) { Tag = GameTags.DeadZone };
         const float width = 40f;
         go.Transform.LocalPosition = new Vector3(side * (DeadZoneX + width * 0.5f), 1f, Length * 0.5f);
         var box = go.AddComponent<BoxCollider>();

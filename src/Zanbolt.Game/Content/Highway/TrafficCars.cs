@@ -70,7 +70,7 @@ public static class TrafficCars
 
     internal static GameObject Build(Design d, HighwayLook look)
     {
-        int layer = LayerMask.NameToLayer("TrafficCar");
+        int layer = GameLayers.TrafficCar;
         float originY = RideHeight(d.WheelRadius);
         float floor = Floor - originY;
         float halfW = d.Width * 0.5f;
@@ -121,7 +121,7 @@ public static class TrafficCars
         controller.brake = d.Brake;
         controller.maximumSpeed = d.MaximumSpeed;
         controller.CoM = com.Transform;
-        controller.layer = LayerMask.GetMask("TrafficCar", "Vehicle");
+        controller.layer = (1 << GameLayers.TrafficCar) | (1 << GameLayers.Vehicle);
 
         // Looks: one renderer per material.
         Look(root, "Paint", d, "Paint", c => PaintParts(d, floor, cabinY, cabinSize, c), look.Body(d.Paint), layer);

@@ -66,13 +66,13 @@ public sealed class RunSetup
         spawner._dayType = DayType;
 
         // The rig follows the vehicle; the view under it draws, hears, and shows lens flares where they are on.
-        var rig = new GameObject(CameraRigName) { Tag = "MainCamera" };
+        var rig = new GameObject(CameraRigName) { Tag = GameTags.MainCamera };
         rig.Transform.SetPositionAndRotation(CameraPosition, Mathf.Euler(CameraAngles.X, CameraAngles.Y, CameraAngles.Z));
         var chase = rig.AddComponent<VehicleCamera>();
         chase.distance = ChaseDistance;
         chase.height = ChaseHeight;
         chase.highwayCam = HighwayCamera;
-        var viewGo = new GameObject(CameraName, rig.Transform) { Tag = "MainCamera" };
+        var viewGo = new GameObject(CameraName, rig.Transform) { Tag = GameTags.MainCamera };
         var view = viewGo.AddComponent<Camera>();
         view.FieldOfView = FieldOfView;
         view.FarClip = FarClip;

@@ -11,7 +11,7 @@ public static class DemoScene
         RenderSettings.Night = false;
         RenderSettings.FogDensity = 0.02f;
 
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         cam.Transform.Position = new Vector3(0f, 4.2f, -10f);
         cam.Transform.LookAt(new Vector3(0f, 1f, 0f));
         cam.AddComponent<Camera>().FieldOfView = 55f;

@@ -50,10 +50,10 @@ public static class FreeRoamScene
     // The four pickups: tag, colour and size.
     private static readonly (string Tag, Material Look, float Size)[] Pickups =
     [
-        (nameof(PlayerHandler.collectableAttributes.TwentyFiveCoins), new Material(Color.FromHex("#E0A060"), "Coin Bronze") { Smoothness = 0.8f, Emission = new Color(0.12f, 0.06f, 0f) }, 0.7f),
-        (nameof(PlayerHandler.collectableAttributes.FiftyCoins), new Material(Color.FromHex("#E6EEF5"), "Coin Silver") { Smoothness = 0.9f, Emission = new Color(0.1f, 0.1f, 0.12f) }, 0.8f),
-        (nameof(PlayerHandler.collectableAttributes.HundredCoins), new Material(Color.FromHex("#FFD23F"), "Coin Gold") { Smoothness = 0.9f, Emission = new Color(0.2f, 0.15f, 0f) }, 0.9f),
-        (nameof(PlayerHandler.collectableAttributes.FiveHundredCoins), new Material(Color.FromHex("#FF5A9A"), "Coin Ruby") { Smoothness = 0.9f, Emission = new Color(0.25f, 0.04f, 0.1f) }, 1.1f),
+        (GameTags.TwentyFiveCoins, new Material(Color.FromHex("#E0A060"), "Coin Bronze") { Smoothness = 0.8f, Emission = new Color(0.12f, 0.06f, 0f) }, 0.7f),
+        (GameTags.FiftyCoins, new Material(Color.FromHex("#E6EEF5"), "Coin Silver") { Smoothness = 0.9f, Emission = new Color(0.1f, 0.1f, 0.12f) }, 0.8f),
+        (GameTags.HundredCoins, new Material(Color.FromHex("#FFD23F"), "Coin Gold") { Smoothness = 0.9f, Emission = new Color(0.2f, 0.15f, 0f) }, 0.9f),
+        (GameTags.FiveHundredCoins, new Material(Color.FromHex("#FF5A9A"), "Coin Ruby") { Smoothness = 0.9f, Emission = new Color(0.25f, 0.04f, 0.1f) }, 1.1f),
     ];
 
     public static void Build()
@@ -222,7 +222,7 @@ public static class FreeRoamScene
         var water = Block("Water", pond.Transform, at + new Vector3(0f, 0.06f, 0f), new Vector3(18f, 0.04f, 14f), Water, 0f, false, Mesh.RoundedBox(new Vector3(1f), 0.3f));
         _ = water;
         // Falling in ends the run.
-        var zone = new GameObject("Dead Zone", pond.Transform) { Tag = "DeadZone" };
+        var zone = new GameObject("Dead Zone", pond.Transform) { Tag = GameTags.DeadZone };
         zone.Transform.Position = at + new Vector3(0f, 0.75f, 0f);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(16f, 1.5f, 12f);
@@ -284,7 +284,7 @@ public static class FreeRoamScene
         Ramp(hill.Transform, at + new Vector3(0f, 0f, -10f), 12f, 7f);
         Block("Hill Top", hill.Transform, at + new Vector3(0f, 0.72f, 1.3f), new Vector3(8f, 1.45f, 8f), Hill, 0f, true, Mesh.RoundedBox(new Vector3(1f), 0.1f));
 
-        var box = new GameObject("Magic Box", hill.Transform) { Tag = "MagicBox" };
+        var box = new GameObject("Magic Box", hill.Transform) { Tag = GameTags.MagicBox };
         box.Transform.Position = at + new Vector3(0f, 2.3f, 2f);
         var trigger = box.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(2f, 2f, 2f);

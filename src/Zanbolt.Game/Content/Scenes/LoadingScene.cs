@@ -8,7 +8,7 @@ public static class LoadingScene
     public static void Build()
     {
         MenuLooks.Register();
-        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camGo = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         var cam = camGo.AddComponent<Camera>();
         cam.ClearMode = CameraClearMode.SolidColor;
         cam.ClearColor = Color.FromHex("#1E2A4A");

@@ -14,7 +14,7 @@ public static class LogoScene
     {
         TitleLooks.Register(GameEngine.Current.Ui.Atlas);
 
-        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camGo = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         var cam = camGo.AddComponent<Camera>();
         cam.ClearMode = CameraClearMode.SolidColor;
         cam.ClearColor = Color.FromHex("#1E2A4A");

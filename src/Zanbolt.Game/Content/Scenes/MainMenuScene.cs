@@ -13,7 +13,7 @@ public static class MainMenuScene
         RenderSettings.Night = true;
         RenderSettings.Fog = false;
 
-        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camGo = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         var cam = camGo.AddComponent<Camera>();
         cam.FieldOfView = 40f;
         cam.ClearMode = CameraClearMode.Sky;

@@ -16,7 +16,7 @@ public static class SmallScreen
         atlas.Register("small_next_" + heading, SpriteLook.Button(nextCaption, Color.FromHex("#7CE35A"), Color.FromHex("#2E9E2A"), 320f, 96f) with { Icon = SpriteIcon.ArrowRight });
         atlas.Register("small_back", SpriteLook.Button("GAME", Color.FromHex("#FFFFFF"), Color.FromHex("#C9D6F2"), 240f, 80f) with { Icon = SpriteIcon.Home, IconColor = Color.FromHex("#3B4A7A"), CaptionColor = Color.FromHex("#3B4A7A"), CaptionShadow = false });
 
-        var cam = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var cam = new GameObject("Main Camera") { Tag = GameTags.MainCamera }.AddComponent<Camera>();
         cam.ClearMode = CameraClearMode.SolidColor;
         cam.ClearColor = Color.FromHex(bottom);
 

@@ -15,36 +15,60 @@ public static class VehicleBuilder
 
     public static GameObject Build(VehicleDesign d, AudioClip horn, bool hornLoops = false)
     {
-        int layer = LayerMask.NameToLayer("Vehicle");
+        var (root, rb) = Chassis(d);
+        var trim = Bodywork(root, d);
+        Face(root, d, trim);
+        var lamps = Lamps(root, d);
+        var wheels = Wheels(root, d);
+        Markers(root, d, rb);
+        var sounds = Sounds(root, d, horn, hornLoops);
+        Controller(root, d, lamps, wheels, sounds, horn);
+
+        var camera = root.AddComponent<VehicleCameraConfig>();
+        camera.distance = d.CameraDistance;
+        camera.height = d.CameraHeight;
+        camera.reverseCam = true;
+        return root;
+    }
+
+    // Heights and ends of the body that several steps place parts by.
+    private static float Top(VehicleDesign d) => d.Clearance + d.BodySize.Y;
+    private static float Front(VehicleDesign d) => d.BodySize.Z * 0.5f;
+    private static float EyeHeight(VehicleDesign d) => d.Clearance + d.BodySize.Y * 0.64f;
+
+    /// <summary>The tagged root on the vehicle layer, its rigid body and its two box colliders.</summary>
+    private static (GameObject Root, Rigidbody Body) Chassis(VehicleDesign d)
+    {
         var root = GameObject.CreateTemplate(d.Name);
-        root.Tag = "Player";
-        root.Layer = layer;
+        root.Tag = GameTags.Player;
+        root.Layer = GameLayers.Vehicle;
 
         var size = d.BodySize;
-        float bodyY = d.Clearance + size.Y * 0.5f;
-        float top = d.Clearance + size.Y;
-        float front = size.Z * 0.5f;
-
         var rb = root.AddComponent<Rigidbody>();
         rb.Mass = d.Mass;
         rb.Drag = d.Drag;
         rb.AngularDrag = d.AngularDrag;
         rb.CenterOfMass = new Vector3(0f, d.CenterOfMassHeight, 0.02f);
         var box = root.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, bodyY, 0f);
+        box.Center = new Vector3(0f, d.Clearance + size.Y * 0.5f, 0f);
         box.Size = size;
         var cabinShape = Child(root, "Cabin Collider").AddComponent<BoxCollider>();
-        cabinShape.Center = new Vector3(0f, top + d.CabinSize.Y * 0.5f - 0.02f, d.CabinOffset);
+        cabinShape.Center = new Vector3(0f, Top(d) + d.CabinSize.Y * 0.5f - 0.02f, d.CabinOffset);
         cabinShape.Size = d.CabinSize;
+        return (root, rb);
+    }
 
-        // Body, cabin and glass.
+    /// <summary>Body, cabin, glass and stripe; returns the trim the face is made of.</summary>
+    private static Material Bodywork(GameObject root, VehicleDesign d)
+    {
+        var size = d.BodySize;
         var paint = new Material(d.BodyColor, d.Name + " Paint") { Smoothness = 0.65f };
         var accent = new Material(d.AccentColor, d.Name + " Accent") { Smoothness = 0.5f };
         var trim = new Material(d.TrimColor, "Trim") { Smoothness = 0.2f };
         var glass = new Material(d.GlassColor, "Glass") { Smoothness = 0.9f, Emission = d.GlassColor * 0.12f };
-        Part(root, "Body", Mesh.RoundedBox(size, 0.16f), paint, new Vector3(0f, bodyY, 0f));
+        Part(root, "Body", Mesh.RoundedBox(size, 0.16f), paint, new Vector3(0f, d.Clearance + size.Y * 0.5f, 0f));
         var cabin = d.CabinSize;
-        float cabinY = top + cabin.Y * 0.5f - 0.02f;
+        float cabinY = Top(d) + cabin.Y * 0.5f - 0.02f;
         Part(root, "Cabin", Mesh.RoundedBox(cabin, 0.13f), paint, new Vector3(0f, cabinY, d.CabinOffset));
         Part(root, "Windscreen", Fine(new Vector3(cabin.X * 0.84f, cabin.Y * 0.66f, 0.04f), 0.02f), glass,
             new Vector3(0f, cabinY + 0.02f, d.CabinOffset + cabin.Z * 0.5f + 0.005f));
@@ -54,16 +78,21 @@ public static class VehicleBuilder
             new Vector3(0f, cabinY + 0.03f, d.CabinOffset));
         Part(root, "Stripe", Fine(new Vector3(size.X + 0.02f, 0.08f, size.Z * 0.86f), 0.03f), accent,
             new Vector3(0f, d.Clearance + size.Y * 0.5f, 0f));
+        return trim;
+    }
 
-        // The face: lamp eyes with pupils, a grille smile, chunky bumpers.
-        float eyeY = d.Clearance + size.Y * 0.64f;
+    /// <summary>The face: lamp eyes with pupils, a grille smile, chunky bumpers.</summary>
+    private static void Face(GameObject root, VehicleDesign d, Material trim)
+    {
+        var size = d.BodySize;
+        float front = Front(d);
+        float eyeY = EyeHeight(d);
         var lampGlow = new Material(new Color(1f, 0.98f, 0.88f), "Lamp") { Emission = new Color(0.55f, 0.52f, 0.4f), Smoothness = 0.9f };
         var pupil = new Material(d.TrimColor, "Pupil") { Smoothness = 0.9f };
         for (int s = -1; s <= 1; s += 2)
         {
-            var eye = Part(root, s < 0 ? "Head Lamp L" : "Head Lamp R", Mesh.Sphere, lampGlow,
+            Part(root, s < 0 ? "Head Lamp L" : "Head Lamp R", Mesh.Sphere, lampGlow,
                 new Vector3(s * size.X * 0.3f, eyeY, front - 0.04f), scale: new Vector3(0.26f, 0.26f, 0.16f));
-            _ = eye;
             Part(root, s < 0 ? "Pupil L" : "Pupil R", Mesh.SphereOf(12, 8), pupil,
                 new Vector3(s * size.X * 0.28f, eyeY + 0.02f, front + 0.04f), scale: new Vector3(0.09f, 0.1f, 0.05f));
         }
@@ -73,8 +102,14 @@ public static class VehicleBuilder
             new Vector3(0f, d.Clearance + 0.04f, front - 0.02f));
         Part(root, "Rear Bumper", Mesh.RoundedBox(new Vector3(size.X + 0.04f, 0.12f, 0.16f), 0.05f), trim,
             new Vector3(0f, d.Clearance + 0.04f, -front + 0.02f));
+    }
 
-        // Lamps.
+    /// <summary>Head lights, tail lights with their trails, brake and reverse lights, a pair of each.</summary>
+    private static (Light[] Head, Light[] Brakes, Light[] Reverse) Lamps(GameObject root, VehicleDesign d)
+    {
+        var size = d.BodySize;
+        float front = Front(d);
+        float eyeY = EyeHeight(d);
         var head = new List<Light>();
         var brakes = new List<Light>();
         var reverse = new List<Light>();
@@ -122,8 +157,12 @@ public static class VehicleBuilder
             rLight.Intensity = 0f;
             reverse.Add(rLight);
         }
+        return (head.ToArray(), brakes.ToArray(), reverse.ToArray());
+    }
 
-        // Wheels: a collider and a model for each corner.
+    /// <summary>A wheel collider and a wheel model at each corner: front left, front right, rear left, rear right.</summary>
+    private static (WheelCollider[] Colliders, Transform[] Models) Wheels(GameObject root, VehicleDesign d)
+    {
         float mountY = d.WheelRadius + d.SuspensionDistance * 0.5f;
         var spring = new JointSpring(d.SpringPerMass * d.Mass, d.DamperPerMass * d.Mass, 0.5f);
         var forward = new WheelFrictionCurve(0.4f, 1f, 0.8f, 0.5f, d.ForwardGrip);
@@ -150,10 +189,14 @@ public static class VehicleBuilder
             colliders[i] = w;
             models[i] = WheelModel(root, "Wheel " + corner[i], d, x, z, tyre, hub, cap).Transform;
         }
+        return (colliders, models);
+    }
 
-        // Camera markers, centre of mass marker, sounds.
+    /// <summary>The cockpit and wheel camera markers and the centre of mass marker.</summary>
+    private static void Markers(GameObject root, VehicleDesign d, Rigidbody rb)
+    {
         var cockpit = Child(root, "CockpitCamera");
-        cockpit.Transform.LocalPosition = new Vector3(0f, top + cabin.Y * 0.55f, d.CabinOffset + 0.1f);
+        cockpit.Transform.LocalPosition = new Vector3(0f, Top(d) + d.CabinSize.Y * 0.55f, d.CabinOffset + 0.1f);
         cockpit.AddComponent<CockpitCamera>();
         var wheelCam = Child(root, "WheelCamera");
         wheelCam.Transform.LocalPosition = new Vector3(d.HalfTrack + d.WheelWidth + 0.15f, d.WheelRadius, d.FrontAxle - 0.5f);
@@ -161,7 +204,11 @@ public static class VehicleBuilder
         var com = Child(root, "COM");
         com.Transform.LocalPosition = rb.CenterOfMass;
         root.AddComponent<SetCOM>().COM = com.Transform;
+    }
 
+    /// <summary>The engine, horn and skid sources.</summary>
+    private static (AudioSource Engine, AudioSource Horn, AudioSource Skid) Sounds(GameObject root, VehicleDesign d, AudioClip horn, bool hornLoops)
+    {
         var engine = Child(root, "Engine Sound").AddComponent<AudioSource>();
         engine.Clip = VehicleSounds.Engine(d.Name, d.EngineNote, d.EngineGrowl);
         engine.Loop = true;
@@ -178,7 +225,14 @@ public static class VehicleBuilder
         skid.Loop = true;
         skid.Volume = 0f;
         skid.SpatialBlend = 0.5f;
+        return (engine, hornSource, skid);
+    }
 
+    /// <summary>The car controller, wired to the wheels, lamps and sounds and tuned by the design.</summary>
+    private static void Controller(GameObject root, VehicleDesign d, (Light[] Head, Light[] Brakes, Light[] Reverse) lamps,
+        (WheelCollider[] Colliders, Transform[] Models) wheels, (AudioSource Engine, AudioSource Horn, AudioSource Skid) sounds, AudioClip horn)
+    {
+        var (colliders, models) = wheels;
         var car = root.AddComponent<CarController>();
         car.FrontLeftWheelCollider = colliders[0];
         car.FrontRightWheelCollider = colliders[1];
@@ -188,13 +242,13 @@ public static class VehicleBuilder
         car.FrontRightWheelTransform = models[1];
         car.RearLeftWheelTransform = models[2];
         car.RearRightWheelTransform = models[3];
-        car.headLights = head.ToArray();
-        car.brakeLights = brakes.ToArray();
-        car.reverseLights = reverse.ToArray();
-        car.HornAudio = hornSource;
+        car.headLights = lamps.Head;
+        car.brakeLights = lamps.Brakes;
+        car.reverseLights = lamps.Reverse;
+        car.HornAudio = sounds.Horn;
         car.hornClip = horn;
-        car.engineSound = engine;
-        car.skidSound = skid;
+        car.engineSound = sounds.Engine;
+        car.skidSound = sounds.Skid;
         car.wheelTypeChoise = d.DrivenWheels;
         car.engineTorque = d.EngineTorque;
         car.brake = d.Brake;
@@ -208,12 +262,6 @@ public static class VehicleBuilder
         car.maxEngineSoundPitch = d.MaxEnginePitch;
         car.gyroTiltMultiplier = 2f;
         Gearbox(car, d);
-
-        var camera = root.AddComponent<VehicleCameraConfig>();
-        camera.distance = d.CameraDistance;
-        camera.height = d.CameraHeight;
-        camera.reverseCam = true;
-        return root;
     }
 
     /// <summary>
