@@ -11,9 +11,9 @@ public sealed class ArenaClick : Component
         var m = MainManager.Instance;
         int car = m.iCurrentCar;
         // Only an owned car may go; START's own unlock path handles the rest.
-        if (car < 0 || car >= m.CarArray.Length || m.CarArray[car] == 0) return;
-        m.iSelectedCar = car;
-        Settings.SetInt(SaveKeys.SelectedCar, car);
+        var wallet = Wallet.Current;
+        if (!wallet.Owns(car)) return;
+        wallet.Select(car);
         GameEngine.Current.Scenes.LoadScene(SceneName);
     }
 }

@@ -39,19 +39,11 @@ public sealed class GameScript : Component
 
         m.iHighScore = Settings.GetInt(SaveKeys.HighScore, 0);
         Log.Info("Highscore: " + Text(m.iHighScore));
-        m.iSelectedCar = Settings.GetInt(SaveKeys.SelectedCar, 0);
-        Log.Info("Selected Car: " + Text(m.iSelectedCar));
-        m.iTotalCoin = Settings.GetInt(SaveKeys.TotalCoin, 0);
-        Log.Info("Total Coin: " + Text(m.iTotalCoin));
-
-        m.CarArray = new int[VehicleRoster.Count];
+        var wallet = Wallet.Current;
+        Log.Info("Selected Car: " + Text(wallet.Selected));
+        Log.Info("Total Coin: " + Text(wallet.Balance));
         Log.Info("Start3");
-        for (int i = 0; i < m.CarArray.Length; i++)
-        {
-            m.CarArray[i] = Settings.GetInt(SaveKeys.CarArray(i), 0);
-            Log.Info("Car: " + Text(i) + " > " + Text(m.CarArray[i]));
-        }
-        m.CarArray[0] = 1;
+        for (int i = 0; i < VehicleRoster.Count; i++) Log.Info("Car: " + Text(i) + " > " + Text(wallet.StoredCarFlag(i)));
 
         m.m_Black = Find(TitleNames.Black);
         m.m_Title = Find(TitleNames.Title);
@@ -231,26 +223,15 @@ public sealed class GameScript : Component
             if (music) musicSource.Play();
         }
 
-        bool sound;
-        if (!Settings.HasKey(SaveKeys.Sound))
+        var wallet = Wallet.Current;
+        Log.Info(wallet.StoredSound switch
         {
-            Log.Info("SOUND NOT EXIST");
-            sound = true;
-        }
-        else if (Settings.GetInt(SaveKeys.Sound) == 1)
-        {
-            Log.Info("SOUND ON");
-            sound = true;
-        }
-        else
-        {
-            Log.Info("SOUND OFF");
-            sound = false;
-        }
-        // Muted from the in-game sound button (in free roam, say): the switch shows it as off.
-        if (Settings.HasKey(SaveKeys.PlayerVolume) && Settings.GetInt(SaveKeys.PlayerVolume) == 0) sound = false;
-        m.bSound = sound;
-        if (m.m_SoundSource is { } soundSource) soundSource.Volume = sound ? 1f : 0f;
+            null => "SOUND NOT EXIST",
+            true => "SOUND ON",
+            false => "SOUND OFF",
+        });
+        // Muted from the in-game sound button (in free roam, say), the switch shows it as off too.
+        if (m.m_SoundSource is { } soundSource) soundSource.Volume = wallet.SoundOn ? 1f : 0f;
 
         Log.Info("Check Sound: " + Flag(m.bSound) + " " + Flag(m.bMusic));
     }
@@ -259,8 +240,7 @@ public sealed class GameScript : Component
     {
         Log.Info("AddCoin: " + Text(coin));
         var m = m_MainManager ??= MainManager.Instance;
-        m.iTotalCoin = SaveKeys.Saturated((long)m.iTotalCoin + coin);
-        Settings.SetInt(SaveKeys.TotalCoin, m.iTotalCoin);
+        Wallet.Current.Earn(coin);
         Settings.Flush();
         var balance = Text(m.iTotalCoin);
         if (ShownLabel(TitleNames.StoreCoinLabel) is { } coin3) coin3.Text = balance;

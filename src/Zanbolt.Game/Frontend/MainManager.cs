@@ -55,15 +55,11 @@ public sealed class MainManager : Component
     public long iScore;
     public long iHighScore;
     public bool bMusic = true;
-    public bool bSound = true;
-    public int iTotalCoin;
-    public int iSelectedCar;
     public int iCurrentCar;
     public string strWin = "YOU WIN!";
     public string strLost = "YOU LOST!";
     public string strTryAgain = "Try Again!";
     public GameObject?[] UseArray = new GameObject?[VehicleRoster.Count];
-    public int[] CarArray = VehicleRoster.StartingOwnership();
     public AudioSource? m_MusicSource;
     public AudioSource? m_SoundSource;
     public AudioClip? m_EndSound;
@@ -74,6 +70,13 @@ public sealed class MainManager : Component
     public AudioClip? m_FailSound;
     public bool isVideoCompleted;
     public bool isVideoFailed;
+
+    // The coins, the car to drive and the sound switch are the wallet's; these read it.
+#pragma warning disable IDE1006 // the names the front end has always read them by
+    public int iTotalCoin => Wallet.Current.Balance;
+    public int iSelectedCar => Wallet.Current.Selected;
+    public bool bSound => Wallet.Current.SoundOn;
+#pragma warning restore IDE1006
 
     /// <summary>The run's own points as its run last reported them; a lost run's popup shows them.</summary>
     public int iRunPoints;
@@ -106,7 +109,7 @@ public sealed class MainManager : Component
     {
         if (!InRoster(value)) return;
         iCurrentCar = value;
-        bool owned = CarArray[value] != 0;
+        bool owned = Wallet.Current.Owns(value);
         TitleScreens.ShowCarButtons(this, owned);
         if (!owned && lblPrice is not null) lblPrice.Text = VehicleRoster.PriceOf(value).ToString(CultureInfo.InvariantCulture);
     }
@@ -114,7 +117,7 @@ public sealed class MainManager : Component
     public void OnStartButton()
     {
         if (!InRoster(iCurrentCar)) return;
-        if (CarArray[iCurrentCar] != 0) OnStart();
+        if (Wallet.Current.Owns(iCurrentCar)) OnStart();
         else OnUnlock();
     }
 
@@ -123,19 +126,14 @@ public sealed class MainManager : Component
         Log.Info("Unlock Click");
         int price = VehicleRoster.PriceOf(iCurrentCar);
         Log.Info("Selected Car: " + Str(iCurrentCar) + " " + Str(price) + " " + Str(iTotalCoin));
-        if (iTotalCoin < price)
+        if (!InRoster(iCurrentCar)) return;
+        if (!Wallet.Current.BuyCar(iCurrentCar, price))
         {
             Log.Info("NOT ENOUGH COINS !");
             ShowAlert();
             return;
         }
-        if (!InRoster(iCurrentCar)) return;
-        iTotalCoin -= price;
         SetCoin(iTotalCoin);
-        Settings.SetInt(SaveKeys.TotalCoin, iTotalCoin);
-        CarArray[iCurrentCar] = 1;
-        Settings.SetInt(SaveKeys.CarArray(iCurrentCar), 1);
-        Settings.Flush();
         TitleScreens.ShowCarButtons(this, owned: true);
         PlayOnce(m_UnlockSound);
     }
@@ -147,8 +145,7 @@ public sealed class MainManager : Component
 
     public void OnStart()
     {
-        iSelectedCar = iCurrentCar;
-        Settings.SetInt(SaveKeys.SelectedCar, iSelectedCar);
+        Wallet.Current.Select(iCurrentCar);
         if (EngineObject.IsAlive(m_MusicSource) && m_GameSound is not null)
         {
             m_MusicSource!.Clip = m_GameSound;
@@ -173,7 +170,7 @@ public sealed class MainManager : Component
     {
         iScore = score;
         if (Live(lblScore)) lblScore!.Text = strScore + ": " + Str(score);
-        SetCoin(score + iTotalCoin);
+        SetCoin(SaveKeys.Saturated((long)score + iTotalCoin));
     }
 
     /// <summary>
@@ -256,21 +253,22 @@ public sealed class MainManager : Component
     public void UpdateItems()
     {
         Log.Info("UpdateItems");
-        int count = Math.Min(UseArray.Length, CarArray.Length);
-        for (int i = 0; i < count; i++)
+        var wallet = Wallet.Current;
+        for (int i = 0; i < UseArray.Length; i++)
         {
             var button = UseArray[i];
             if (!EngineObject.IsAlive(button)) continue;
-            bool owned = CarArray[i] == 1;
+            bool owned = wallet.Owns(i);
             button!.SetActive(true);
             var sprite = button.GetComponent<UISprite>();
             if (sprite is not null) sprite.SpriteName = (owned ? "select_" : "buy_") + strLang;
             var p = button.Transform.LocalPosition;
             button.Transform.LocalPosition = new Vector3(p.X, CarListLayout.ButtonY(i, owned), p.Z);
         }
-        if (iSelectedCar >= 0 && iSelectedCar < UseArray.Length && EngineObject.IsAlive(UseArray[iSelectedCar]))
+        int chosen = iSelectedCar;
+        if (chosen < UseArray.Length && EngineObject.IsAlive(UseArray[chosen]))
         {
-            var selected = UseArray[iSelectedCar]!.GetComponent<UISprite>();
+            var selected = UseArray[chosen]!.GetComponent<UISprite>();
             if (selected is not null) selected.SpriteName = "selected";
         }
         Log.Info("UpdateItems Done");
@@ -342,7 +340,7 @@ public sealed class MainManager : Component
     private static UILabel? LabelUnder(GameObject root, string name)
         => root.Transform.FindDeep(name)?.GameObject.GetComponent<UILabel>();
 
-    private bool InRoster(int index) => VehicleRoster.Contains(index) && index < CarArray.Length;
+    private static bool InRoster(int index) => VehicleRoster.Contains(index);
 
     private void PlayOnce(AudioClip? clip)
     {

@@ -37,7 +37,7 @@ internal static class TitleScreens
     }
 
     /// <summary>Whether the car on the stand is owned, which decides what closing a panel offers.</summary>
-    public static bool CurrentCarOwned(MainManager m) => m.CarArray[m.iCurrentCar] != 0;
+    public static bool CurrentCarOwned(MainManager m) => Wallet.Current.Owns(m.iCurrentCar);
 
     /// <summary>The car on the stand: start for an owned one, else unlock with the lock and the price.</summary>
     public static void ShowCarButtons(MainManager m, bool owned)

@@ -22,23 +22,19 @@ public sealed class UseClick : Component
         var m = m_MainManager ??= MainManager.Instance;
         int car = CarOf(tag);
         int price = VehicleRoster.PriceOf(car);
-        int owned = m.CarArray[car];
-        Log.Info("Selected Car: " + GameScript.Text(car) + " " + GameScript.Text(price) + " " + GameScript.Text(m.iTotalCoin) + " " + GameScript.Text(owned));
-        if (owned == 0)
+        var wallet = Wallet.Current;
+        bool owned = wallet.Owns(car);
+        Log.Info("Selected Car: " + GameScript.Text(car) + " " + GameScript.Text(price) + " " + GameScript.Text(m.iTotalCoin) + " " + (owned ? "1" : "0"));
+        if (!owned)
         {
-            if (m.iTotalCoin < price)
+            if (!wallet.BuyCar(car, price))
             {
                 TitleScreens.CarListToStore(m);
                 return;
             }
-            m.iTotalCoin -= price;
-            Settings.SetInt(SaveKeys.TotalCoin, m.iTotalCoin);
-            m.CarArray[car] = 1;
-            Settings.SetInt(SaveKeys.CarArray(car), 1);
             m.SetCoin(m.iTotalCoin);
         }
-        m.iSelectedCar = car;
-        Settings.SetInt(SaveKeys.SelectedCar, car);
+        wallet.Select(car);
         HidePopup();
         m.UpdateItems();
     }

@@ -42,8 +42,7 @@ public sealed class VideoClick : Component
     {
         var m = m_MainManager!;
         m.btnVideo?.SetActive(false);
-        m.iTotalCoin = SaveKeys.Saturated((long)m.iTotalCoin + RewardCoins);
-        Settings.SetInt(SaveKeys.TotalCoin, m.iTotalCoin);
+        Wallet.Current.Earn(RewardCoins);
         // Every balance on screen: the store the button sits in, the car list and the menu.
         var balance = m.iTotalCoin.ToString(CultureInfo.InvariantCulture);
         foreach (var name in BalanceLabels)

@@ -162,7 +162,6 @@ public class ArenaTests
         var (host, car, arena) = Start(seed: 9);
         using var _ = host;
         Settings.SetInt(SaveKeys.TotalCoin, 40);
-        MainManager.Instance.iTotalCoin = 40;
         arena.SkipIntro();
         host.Step();
         var rb = car.GetComponent<Rigidbody>()!;

@@ -37,6 +37,9 @@ internal static class TitleSceneFixture
 
     public static MainManager Manager => MainManager.Instance;
 
+    /// <summary>The wallet's garage, 1 for each car owned.</summary>
+    public static int[] Garage() => [.. Enumerable.Range(0, VehicleRoster.Count).Select(i => Wallet.Current.Owns(i) ? 1 : 0)];
+
     public static GameObject Obj(string name)
         => GameObject.Find(name) ?? AllObjects().FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException("no object " + name);
 

@@ -17,7 +17,7 @@ public class TitleStartTests
             ControllerLines(host));
 
         var m = Manager;
-        Assert.Equal([1, 0, 0, 0, 0, 0], m.CarArray);
+        Assert.Equal([1, 0, 0, 0, 0, 0], Garage());
         Assert.Equal((0, 0, 0L, 0L), (m.iTotalCoin, m.iSelectedCar, m.iHighScore, m.iScore));
         Assert.Equal("English", m.strLang);
         Assert.Equal("I got [POINT] points in Zanbolt 3D! [LINK]", m.strShare);
@@ -112,7 +112,7 @@ public class TitleStartTests
         Assert.Equal(looks[5..], new[] { TitleNames.ScoreText, TitleNames.Highscore }.Select(LabelOf).ToArray());
 
         // Car 0 stays owned whatever the store says; car 2 is selected and on the stand.
-        Assert.Equal([1, 0, 1, 0, 0, 0], m.CarArray);
+        Assert.Equal([1, 0, 1, 0, 0, 0], Garage());
         Assert.Equal((2, 2), (m.iSelectedCar, m.iCurrentCar));
         Assert.Equal(["select_" + language, "buy_" + language, "selected"], new[] { TitleNames.UseButton(0), TitleNames.UseButton(1), TitleNames.UseButton(2) }.Select(SpriteOf).ToArray());
         Assert.Equal([-13f, -35f, -13f, -179f], new[] { TitleNames.UseButton(0), TitleNames.UseButton(1), TitleNames.UseButton(2), TitleNames.UseButton(3) }.Select(n => Obj(n).Transform.LocalPosition.Y).ToArray());
