@@ -239,21 +239,15 @@ public sealed class GameScript : Component
     public void AddCoin(int coin)
     {
         Log.Info("AddCoin: " + Text(coin));
-        var m = m_MainManager ??= MainManager.Instance;
+        // The balance labels follow the wallet.
         Wallet.Current.Earn(coin);
         Settings.Flush();
-        var balance = Text(m.iTotalCoin);
-        if (ShownLabel(TitleNames.StoreCoinLabel) is { } coin3) coin3.Text = balance;
-        if (ShownLabel(TitleNames.MenuCoinLabel) is { } coin4) coin4.Text = balance;
     }
 
     // The objects the start wires are scene content: one the scene lacks is warned about, once.
     private GameObject? Find(string name) => (m_MainManager ??= MainManager.Instance).FindTitleObject(name);
 
     private UILabel? LabelOf(string name) => (m_MainManager ??= MainManager.Instance).FindTitleObject<UILabel>(name);
-
-    // The balance labels of the panels show only while their panel is open.
-    private static UILabel? ShownLabel(string name) => GameObject.Find(name)?.GetComponent<UILabel>();
 
     private void SetSprite(string objectName, string spriteName)
     {

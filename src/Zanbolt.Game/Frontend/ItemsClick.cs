@@ -12,6 +12,5 @@ public sealed class ItemsClick : Component
         Log.Info("Items Click");
         var m = m_MainManager ??= MainManager.Instance;
         TitleScreens.ShowCarList(m, true);
-        TitleScreens.ShowBalance(m, TitleNames.CarListCoinLabel);
     }
 }

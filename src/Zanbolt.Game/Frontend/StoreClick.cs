@@ -14,6 +14,5 @@ public sealed class StoreClick : Component
         // From the alert too: the store takes its place.
         if (IsAlive(m.m_Alert)) m.m_Alert!.SetActive(false);
         TitleScreens.OpenPanel(m, m.m_Store);
-        TitleScreens.ShowBalance(m, TitleNames.StoreCoinLabel);
     }
 }

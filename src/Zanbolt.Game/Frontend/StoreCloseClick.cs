@@ -12,6 +12,5 @@ public sealed class StoreCloseClick : Component
         Log.Info("Store Close Click");
         var m = m_MainManager ??= MainManager.Instance;
         TitleScreens.ClosePanel(m, m.m_Store, TitleScreens.CurrentCarOwned(m));
-        TitleScreens.ShowBalanceIfShown(m, TitleNames.MenuCoinLabel);
     }
 }

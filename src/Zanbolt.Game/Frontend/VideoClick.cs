@@ -42,15 +42,7 @@ public sealed class VideoClick : Component
     {
         var m = m_MainManager!;
         m.btnVideo?.SetActive(false);
+        // Every balance on screen follows the wallet.
         Wallet.Current.Earn(RewardCoins);
-        // Every balance on screen: the store the button sits in, the car list and the menu.
-        var balance = m.iTotalCoin.ToString(CultureInfo.InvariantCulture);
-        foreach (var name in BalanceLabels)
-        {
-            var label = GameObject.Find(name)?.GetComponent<UILabel>();
-            if (label is not null) label.Text = balance;
-        }
     }
-
-    private static readonly string[] BalanceLabels = [TitleNames.CarListCoinLabel, TitleNames.StoreCoinLabel, TitleNames.MenuCoinLabel];
 }

@@ -166,21 +166,13 @@ public sealed class MenuHandlerMainMenu : Component
         scenes.LoadScene(name);
     }
 
+    /// <summary>Shows the balance on the coin label; its <see cref="CoinLabel"/> keeps it current from then on.</summary>
     public void DisplayingGUI()
     {
         if (coinsLabel is null) return;
-        int coins = playerCoins;
-        // Compared as a number first, so the frame that changes nothing makes no text.
-        if (coins == shownCoins && coinsLabel.Text.Length > 0) return;
-        shownCoins = coins;
-        var text = coins.ToString(CultureInfo.InvariantCulture);
+        var text = playerCoins.ToString(CultureInfo.InvariantCulture);
         if (coinsLabel.Text != text) coinsLabel.Text = text;
     }
-
-    private int shownCoins = -1;
-
-    // The balance changes from the showroom, the mode list and rewards: keep the label with it.
-    public override void Update() => DisplayingGUI();
 
     public void LowGraphics()
     {
@@ -205,7 +197,6 @@ public sealed class MenuHandlerMainMenu : Component
         Log.Info("EarnVirtualItem");
         if (!successful) return;
         Wallet.Current.Earn(RewardCoins);
-        DisplayingGUI();
     }
 
     public void Exit() => Application.Quit();

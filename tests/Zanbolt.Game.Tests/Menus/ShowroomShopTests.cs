@@ -105,6 +105,7 @@ public class ShowroomShopTests
         using var host = Vehicles(coins: price, selected: 1);
         host.Step();
         MainMenuFixture.Click("btn_buy");
+        Assert.Equal("0", MainMenuFixture.Menu.coinsLabel!.Text);
         host.Step();
         Assert.Equal(0, Settings.GetInt(SaveKeys.TotalCoin));
         Assert.Equal(1, Settings.GetInt(SaveKeys.OwnedCarIndex(1)));
@@ -177,6 +178,7 @@ public class ShowroomShopTests
         Assert.True(priceButton.GetComponent<UIButton>()!.Click());
         Assert.True(Wallet.Current.OwnsMode(2));
         Assert.Equal(0, Settings.GetInt(SaveKeys.TotalCoin));
+        Assert.Equal("0", MainMenuFixture.Menu.coinsLabel!.Text);
         Assert.True(Modes()[2].Touchable);
         Assert.False(priceButton.ActiveSelf);
         // Without the coins for it, the arena stays locked.

@@ -51,9 +51,8 @@ public class TitleStartTests
         host.Scenes.AddToBuildList(TitleNames.Game, () =>
         {
             Build();
-            // Typos in the scene: the alert and the store's balance label under other names.
+            // A typo in the scene: the alert under another name.
             GameObject.Find(TitleNames.Alert)!.Name = "Alret";
-            GameObject.Find(TitleNames.StoreCoinLabel)!.Name = "Label - Coin 3";
         });
         host.LoadScene(TitleNames.Game);
         host.Step();
@@ -67,7 +66,7 @@ public class TitleStartTests
         }
 
         string[] warnings = [.. host.LogLines.Where(l => l.StartsWith("WARNING: Title", StringComparison.Ordinal))];
-        Assert.Equal(["WARNING: Title: no object \"Alert\" in the scene", "WARNING: Title: no object \"Label - Coin3\" in the scene"], warnings);
+        Assert.Equal(["WARNING: Title: no object \"Alert\" in the scene"], warnings);
         Assert.True(Shown(TitleNames.StartButton));
     }
 

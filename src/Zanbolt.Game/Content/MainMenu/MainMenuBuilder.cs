@@ -41,6 +41,7 @@ public static class MainMenuBuilder
         coins.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         Node(coins.Transform, "Coin Icon", 0f, 0.5f, 46f, 46f, 34f, 0f).AddComponent<UISprite>().SpriteName = HudLooks.Coin;
         menu.coinsLabel = Text(coins.Transform, "Label - Coins", "0", 34f, 0.5f, 0.5f, 150f, 56f, 22f, 0f);
+        menu.coinsLabel.GameObject.AddComponent<CoinLabel>().label = menu.coinsLabel;
 
         menu.entranceMenu = BuildEntrance(ui, menu);
         menu.optionsMenu = OptionsPanelBuilder.Build(ui, menu);

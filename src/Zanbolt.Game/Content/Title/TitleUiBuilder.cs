@@ -492,7 +492,7 @@ public static class TitleUiBuilder
         SpriteNode(pill.Transform, name + " icon", 0f, 0.5f, 50f, 50f, 34f, 0f, "ui_coin");
         var label = Node(pill.Transform, labelName).At(0.5f, 0.5f, 150f, 56f).GameObject;
         label.Transform.LocalPosition = new Vector3(22f, 0f, 0f);
-        Label(label, "0", 34f);
+        label.AddComponent<CoinLabel>().label = Label(label, "0", 34f);
     }
 
     private static UILabel Label(GameObject go, string text, float size)
