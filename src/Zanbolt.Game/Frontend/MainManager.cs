@@ -95,9 +95,6 @@ public sealed class MainManager : Component
     /// <summary>Seconds before a run that has no end screen to show restarts its scene.</summary>
     public const float RestartDelay = 3f;
 
-    // Names the scene lacked: each is told once, not on every switch that wanted it.
-    [NoCopy] private readonly HashSet<string> missingNames = new(StringComparer.Ordinal);
-
     public override void Start()
     {
         MCAdMobManager.Instance.Init();
@@ -272,27 +269,6 @@ public sealed class MainManager : Component
             if (selected is not null) selected.SpriteName = "selected";
         }
         Log.Info("UpdateItems Done");
-    }
-
-    /// <summary>
-    /// The shown object of that name. The title's objects are scene content: a name the scene
-    /// lacks is logged once as a warning, and whatever would show or hide it does nothing.
-    /// </summary>
-    internal GameObject? FindTitleObject(string name)
-    {
-        var go = GameObject.Find(name);
-        if (go is null && missingNames.Add(name)) Log.Warning("Title: no object \"" + name + "\" in the scene");
-        return go;
-    }
-
-    /// <summary>The component on the shown object of that name, warned about once like <see cref="FindTitleObject"/>.</summary>
-    internal T? FindTitleObject<T>(string name) where T : Component
-    {
-        var go = FindTitleObject(name);
-        if (go is null) return null;
-        var component = go.GetComponent<T>();
-        if (component is null && missingNames.Add(name)) Log.Warning("Title: \"" + name + "\" carries no " + typeof(T).Name);
-        return component;
     }
 
     /// <summary>True while the run's end screen is up: the title's end popup, or the in-game one.</summary>

@@ -31,8 +31,7 @@ internal static class TitleSceneFixture
             car.AddComponent<PlaceholderCar>();
             Resources.Register("PlayerVehicles/" + name, car);
         }
-        TitleUiBuilder.BuildAll();
-        new GameObject(TitleNames.SceneCarSpawner).AddComponent<SceneVehicleSpawner>();
+        TitleUiBuilder.BuildAll(new GameObject(TitleNames.SceneCarSpawner).AddComponent<SceneVehicleSpawner>());
     }
 
     public static MainManager Manager => MainManager.Instance;

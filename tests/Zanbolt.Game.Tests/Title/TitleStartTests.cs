@@ -45,29 +45,16 @@ public class TitleStartTests
     }
 
     [Fact]
-    public void AnObjectTheSceneLacksIsWarnedAboutOnceAndWhatSwitchesItDoesNothing()
+    public void TheBuilderHandsOverEveryObjectTheTitleWires()
     {
         using var host = new HeadlessHost();
-        host.Scenes.AddToBuildList(TitleNames.Game, () =>
+        TitleUi? ui = null;
+        host.LoadFixture(() => ui = TitleUiBuilder.Build());
+        foreach (var p in typeof(TitleUi).GetProperties())
         {
-            Build();
-            // A typo in the scene: the alert under another name.
-            GameObject.Find(TitleNames.Alert)!.Name = "Alret";
-        });
-        host.LoadScene(TitleNames.Game);
-        host.Step();
-        for (int i = 0; i < 2; i++)
-        {
-            Click(TitleNames.StoreButton);
-            host.Step();
-            Assert.True(Shown(TitleNames.Store));
-            Click(TitleNames.StoreCloseButton);
-            host.Step();
+            var value = p.GetValue(ui);
+            Assert.True(value is GameObject[] array ? array.Length == VehicleRoster.Count && array.All(EngineObject.IsAlive) : value is EngineObject o && EngineObject.IsAlive(o), p.Name + " is not set");
         }
-
-        string[] warnings = [.. host.LogLines.Where(l => l.StartsWith("WARNING: Title", StringComparison.Ordinal))];
-        Assert.Equal(["WARNING: Title: no object \"Alert\" in the scene"], warnings);
-        Assert.True(Shown(TitleNames.StartButton));
     }
 
     public static TheoryData<string, string, string, string, string[]> Languages => new()
