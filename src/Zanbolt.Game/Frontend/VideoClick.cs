@@ -15,7 +15,8 @@ public sealed class VideoClick : Component
 
     public override void Start() => m_MainManager = MainManager.Instance;
 
-    public void OnClick()
+    /// <summary>The button's press: asks the ad managers for a rewarded video.</summary>
+    public void ShowVideo()
     {
         Log.Info("Video Click");
         MCAdMobManager.Instance.ShowRewardedAd();

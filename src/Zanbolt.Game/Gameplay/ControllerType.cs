@@ -34,8 +34,6 @@ public sealed class ControllerType : Component
         player?.SendMessage(tilt ? "EnableAccelerometer" : "DisableAccelerometer", SendMessageOptions.DontRequireReceiver);
     }
 
-    public void OnClick() => Check();
-
     public override void Update()
     {
         if (sprite is null) return;

@@ -11,7 +11,7 @@ public class WayInAndBackTests
         using var host = HighwayRunTests.Game();
         host.LoadScene(GameScene.Name);
         host.Step(3);
-        Assert.True(host.Engine.Ui.ClickByName(MainMenuClick.ButtonName));
+        Assert.True(host.Engine.Ui.ClickByName(TitleNames.MainMenuButton));
         host.Step();
         Assert.Equal(MainMenuScene.Name, Active);
         Assert.True(host.Engine.Ui.ClickByName("btn_title"));

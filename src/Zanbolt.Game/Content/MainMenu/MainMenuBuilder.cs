@@ -136,6 +136,7 @@ public static class MainMenuBuilder
             var button = card.AddComponent<UIButton>();
             // A locked card greys a little: its price button on it must still look pressable.
             button.DisabledTint = new Color(0.85f, 0.85f, 0.85f, 1f);
+            button.AddHandler(select.Select);
             // Free roam opens its stages; the others start at once.
             if (index == 0) button.AddHandler(() => menu.EnableMenu(menu.freeRideStagesMenu));
             else button.AddHandler(menu.StartScene);
@@ -182,7 +183,8 @@ public static class MainMenuBuilder
         handler.buyButton = buy.GameObject;
 
         var select = Button(t, "btn_select", HudLooks.ButtonGreen, MenuTexts.Get("select"), 0f, -250f, 300f, 76f);
-        select.GameObject.AddComponent<SelectCar>();
+        var room = menu.showroom!.GetComponent<Showroom>()!;
+        select.AddHandler(() => menu.SelectCar(room.carIndex));
         handler.selectButton = select.GameObject;
 
         var cant = Node(t, "Cant Select Notice", 0.5f, 0.5f, 700f, 56f, 0f, -170f);
@@ -216,6 +218,7 @@ public static class MainMenuBuilder
         var stage = Button(panel.Transform, "btn_stage_toy_town", HudLooks.ButtonGreen, MenuTexts.Get("toyTown"), 0f, 40f, 360f, 90f, 32f);
         var select = stage.GameObject.AddComponent<SelectScene>();
         select.sceneName = FreeRoamScene.Name;
+        stage.AddHandler(select.Select);
         stage.AddHandler(menu.StartScene);
         Button(panel.Transform, "btn_parking_stages", HudLooks.ButtonOrange, MenuTexts.Get("parking"), 0f, -50f, 360f, 70f, 26f)
             .AddHandler(() => menu.EnableMenu(menu.parkingStagesMenu));
@@ -240,7 +243,7 @@ public static class MainMenuBuilder
         hint.Outline = false;
         hint.Wrap = true;
         var video = Button(panel.Transform, "btn_video", HudLooks.ButtonPink, MenuTexts.Get("watchVideo"), 0f, -10f, 420f, 90f, 30f);
-        video.GameObject.AddComponent<MenuVideoReward>();
+        video.AddHandler(video.GameObject.AddComponent<MenuVideoReward>().ShowVideo);
         BackButton(panel.Transform, "btn_get_coins_back", menu, -150f);
         return panel;
     }

@@ -69,6 +69,7 @@ public static class OptionsPanelBuilder
         var type = button.GameObject.AddComponent<ControllerType>();
         type._controllerType = mode;
         type.enabledTexture = new Sprite(MenuLooks.ChoiceOn);
+        button.AddHandler(type.Check);
     }
 
     private static UISlider Volume(Transform t, string key, float y, Action down, Action up)

@@ -202,10 +202,9 @@ public static class TitleUiBuilder
         name.AddComponent<CarNameLabel>().label = nameLabel;
 
         var score = SpriteNode(ui.Transform, TitleNames.ScoreButton, 1f, 0f, 90f, 90f, -190f, 60f, "ui_trophy");
-        score.AddComponent<UIButton>();
-        score.AddComponent<ScoreClick>();
+        score.AddComponent<UIButton>().AddHandler(TitleButtons.ShowLeaderboard);
 
-        MainMenuClick.Build(ui.Transform);
+        BuildMainMenuButton(ui.Transform);
         ui.AddComponent<MenuNavigation>().keyboard = false;
     }
 
@@ -217,8 +216,7 @@ public static class TitleUiBuilder
         ui.AddComponent<Canvas>().SortOrder = 11;
 
         var pause = title.PauseButton = SpriteNode(ui.Transform, TitleNames.PauseButton, 0f, 1f, 80f, 80f, 60f, -60f, "ui_pause");
-        pause.AddComponent<UIButton>();
-        pause.AddComponent<PauseClick>();
+        pause.AddComponent<UIButton>().AddHandler(TitleButtons.Pause);
 
         var score = title.ScoreObject = Node(ui.Transform, TitleNames.ScoreObject).At(0f, 1f, 360f, 64f).WithPivot(0f, 0.5f).GameObject;
         score.Transform.LocalPosition = new Vector3(120f, -60f, 0f);
@@ -238,17 +236,13 @@ public static class TitleUiBuilder
 
         // The two stack at the bottom left, wide enough for the longest caption of the three languages.
         var store = ui.StoreButton = SpriteNode(root, TitleNames.StoreButton, 0f, 0f, 260f, 76f, 150f, 60f, "store_English");
-        store.AddComponent<UIButton>();
-        store.AddComponent<StoreClick>();
+        store.AddComponent<UIButton>().AddHandler(TitleButtons.OpenStore);
         var more = ui.MoreButton = SpriteNode(root, TitleNames.MoreButton, 0f, 0f, 260f, 76f, 150f, 150f, "moregames_en");
-        more.AddComponent<UIButton>();
-        more.AddComponent<MoreClick>();
+        more.AddComponent<UIButton>().AddHandler(TitleButtons.OpenMoreGames);
         var settings = ui.SettingsButton = SpriteNode(root, TitleNames.SettingsButton, 1f, 0f, 90f, 90f, -70f, 60f, "ui_gear");
-        settings.AddComponent<UIButton>();
-        settings.AddComponent<SettingsClick>();
+        settings.AddComponent<UIButton>().AddHandler(TitleButtons.OpenSettings);
         var items = ui.ItemsButton = SpriteNode(root, TitleNames.ItemsButton, 0f, 0.5f, 220f, 76f, 130f, -120f, "change_English");
-        items.AddComponent<UIButton>();
-        items.AddComponent<ItemsClick>();
+        items.AddComponent<UIButton>().AddHandler(TitleButtons.OpenCarList);
 
         // Beside the car's name, never over it.
         ui.Lock = SpriteNode(root, TitleNames.Lock, 0.5f, 0.5f, 72f, 72f, 140f, 150f, "ui_lock");
@@ -259,21 +253,17 @@ public static class TitleUiBuilder
         ui.PriceLabel = Label(priceLabel, "0", 34f);
 
         var start = ui.StartButton = SpriteNode(root, TitleNames.StartButton, 0.5f, 0f, 320f, 100f, 0f, 90f, "start_English");
-        start.AddComponent<UIButton>();
-        start.AddComponent<StartClick>();
+        start.AddComponent<UIButton>().AddHandler(TitleButtons.StartOrUnlock);
         // The arena beside START: a child of it, so it shows only while START does.
         var arena = ui.ArenaButton = SpriteNode(start.Transform, TitleNames.ArenaButton, 1f, 0.5f, 200f, 80f, 130f, 0f, "ui_hud_pill");
         Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, MenuTexts.Get("arena"), 34f);
-        arena.AddComponent<UIButton>();
-        arena.AddComponent<ArenaClick>();
+        arena.AddComponent<UIButton>().AddHandler(TitleButtons.PlayArena);
         var daily = SpriteNode(start.Transform, TitleNames.DailyButton, 0f, 0.5f, 170f, 80f, -110f, 0f, "ui_hud_pill");
         Label(Node(daily.Transform, "Label - Daily").Stretch().GameObject, Captions.Get(Captions.Id.Daily), 34f);
-        daily.AddComponent<UIButton>();
-        daily.AddComponent<DailyClick>();
+        daily.AddComponent<UIButton>().AddHandler(TitleButtons.PlayDaily);
         start.AddComponent<DailyStart>();
         var unlock = ui.UnlockButton = SpriteNode(root, TitleNames.UnlockButton, 0.5f, 0f, 320f, 100f, 0f, 90f, "unlock_English");
-        unlock.AddComponent<UIButton>();
-        unlock.AddComponent<StartClick>();
+        unlock.AddComponent<UIButton>().AddHandler(TitleButtons.StartOrUnlock);
     }
 
     private static void BuildBackdrop(TitleUi ui, Transform root)
@@ -290,9 +280,8 @@ public static class TitleUiBuilder
         ui.StoreTitle = SpriteNode(store.Transform, TitleNames.StoreTitle, 0.5f, 1f, 420f, 90f, 0f, 0f, "store_English");
         CoinPill(store.Transform, "store coins", TitleNames.StoreCoinLabel, 0.5f, 1f, 0f, -120f);
         var video = ui.VideoButton = SpriteNode(store.Transform, TitleNames.VideoButton, 0.5f, 0.5f, 360f, 110f, 0f, -50f, "video_English");
-        video.AddComponent<UIButton>();
-        video.AddComponent<VideoClick>();
-        CloseButton(store.Transform, TitleNames.StoreCloseButton).AddComponent<StoreCloseClick>();
+        video.AddComponent<UIButton>().AddHandler(video.AddComponent<VideoClick>().ShowVideo);
+        CloseButton(store.Transform, TitleNames.StoreCloseButton, TitleButtons.CloseStore);
     }
 
     private static void BuildItems(TitleUi ui, Transform root)
@@ -301,9 +290,8 @@ public static class TitleUiBuilder
         var items = ui.Items = Panel(root, TitleNames.Items, 900f, 460f + (CarListLayout.Rows(VehicleRoster.Count) - 2) * CarListLayout.RowStep);
         CoinPill(items.Transform, "items coins", TitleNames.CarListCoinLabel, 0.5f, 1f, 0f, -50f);
         var toStore = SpriteNode(items.Transform, TitleNames.GoStoreButton, 0f, 1f, 80f, 80f, 60f, -50f, "ui_cart");
-        toStore.AddComponent<UIButton>();
-        toStore.AddComponent<GoStoreClick>();
-        CloseButton(items.Transform, TitleNames.ItemsCloseButton).AddComponent<ItemsCloseClick>();
+        toStore.AddComponent<UIButton>().AddHandler(TitleButtons.CarListToStore);
+        CloseButton(items.Transform, TitleNames.ItemsCloseButton, TitleButtons.CloseCarList);
 
         // One card and button per roster vehicle in rows of three under this origin; the manager
         // sets the buttons' heights.
@@ -331,9 +319,9 @@ public static class TitleUiBuilder
                 pl.Shadow = false;
             }
             var use = ui.UseButtons[i] = SpriteNode(grid.Transform, TitleNames.UseButton(i), 0.5f, 0.5f, 200f, 56f, x, rowY, "buy_English");
-            use.Tag = UseClick.TagOf(i);
-            use.AddComponent<UIButton>();
-            use.AddComponent<UseClick>();
+            use.Tag = TitleButtons.UseTag(i);
+            int index = i;
+            use.AddComponent<UIButton>().AddHandler(() => TitleButtons.UseCar(index));
         }
     }
 
@@ -341,13 +329,13 @@ public static class TitleUiBuilder
     {
         var settings = ui.Settings = Panel(root, TitleNames.Settings, 560f, 470f);
         ui.SettingsBackground = SpriteNode(settings.Transform, TitleNames.SettingsBackground, 0.5f, 1f, 400f, 84f, 0f, 0f, "settings_English@sprite");
-        CloseButton(settings.Transform, TitleNames.SettingsCloseButton).AddComponent<SettingsCloseClick>();
+        CloseButton(settings.Transform, TitleNames.SettingsCloseButton, TitleButtons.CloseSettings);
         ui.MusicToggle = Switch(settings.Transform, "music", "ui_music", 30f, TitleNames.MusicToggle, 0);
         ui.SoundToggle = Switch(settings.Transform, "sound", "ui_sound", -80f, TitleNames.SoundToggle, 1);
         var ghost = SpriteNode(settings.Transform, TitleNames.GhostSwitch, 0.5f, 0.5f, 300f, 64f, 0f, -170f, "ui_hud_pill");
         var ghostSwitch = ghost.AddComponent<GhostSwitch>();
         ghostSwitch.label = Label(Node(ghost.Transform, "Label - Ghost").Stretch().GameObject, "", 30f);
-        ghost.AddComponent<UIButton>();
+        ghost.AddComponent<UIButton>().AddHandler(ghostSwitch.Flip);
     }
 
     private static ToggleButton Switch(Transform panel, string row, string icon, float y, string knobName, int type)
@@ -368,19 +356,16 @@ public static class TitleUiBuilder
         ui.AlertBackground = SpriteNode(alert.Transform, TitleNames.AlertBackground, 0.5f, 1f, 520f, 84f, 0f, 0f, "alert_English");
         SpriteNode(alert.Transform, "alert coin", 0.5f, 0.5f, 120f, 120f, 0f, 10f, "ui_coin");
         var toStore = SpriteNode(alert.Transform, TitleNames.AlertStoreButton, 0.5f, 0f, 90f, 90f, 0f, 70f, "ui_cart");
-        toStore.AddComponent<UIButton>();
-        toStore.AddComponent<StoreClick>();
-        CloseButton(alert.Transform, TitleNames.AlertCloseButton).AddComponent<AlertCloseClick>();
+        toStore.AddComponent<UIButton>().AddHandler(TitleButtons.OpenStore);
+        CloseButton(alert.Transform, TitleNames.AlertCloseButton, TitleButtons.CloseAlert);
     }
 
     private static void BuildPauseState(TitleUi ui, Transform root)
     {
         var play = ui.PlayButton = SpriteNode(root, TitleNames.PlayButton, 0.5f, 0.5f, 140f, 140f, -100f, 0f, "ui_play");
-        play.AddComponent<UIButton>();
-        play.AddComponent<ResumeClick>();
+        play.AddComponent<UIButton>().AddHandler(TitleButtons.Resume);
         var replay = ui.ReplayButton = SpriteNode(root, TitleNames.ReplayButton, 0.5f, 0.5f, 140f, 140f, 100f, 0f, "ui_replay");
-        replay.AddComponent<UIButton>();
-        replay.AddComponent<RestartClick>();
+        replay.AddComponent<UIButton>().AddHandler(TitleButtons.Restart);
     }
 
     private static void BuildEndPopup(TitleUi ui, Transform root)
@@ -446,15 +431,12 @@ public static class TitleUiBuilder
         bannerText.OutlineColor = Color.FromHex("#A35F00");
 
         var restart = SpriteNode(panel.Transform, TitleNames.RestartButton, 0.5f, 0f, 100f, 100f, -170f, 75f, "ui_replay");
-        restart.AddComponent<UIButton>();
-        restart.AddComponent<RestartClick>();
+        restart.AddComponent<UIButton>().AddHandler(TitleButtons.Restart);
         var share = SpriteNode(panel.Transform, TitleNames.ShareButton, 0.5f, 0f, 200f, 80f, 0f, 75f, "share_en");
         ui.ShareButton = share.GetComponent<UISprite>()!;
-        share.AddComponent<UIButton>();
-        share.AddComponent<ShareClick>();
+        share.AddComponent<UIButton>().AddHandler(share.AddComponent<ShareClick>().Share);
         var board = SpriteNode(panel.Transform, TitleNames.LeaderboardButton, 0.5f, 0f, 100f, 100f, 170f, 75f, "ui_trophy");
-        board.AddComponent<UIButton>();
-        board.AddComponent<ScoreClick>();
+        board.AddComponent<UIButton>().AddHandler(TitleButtons.ShowLeaderboard);
     }
 
     public const string MagicBoxWinName = "Magic Box Win";
@@ -481,11 +463,17 @@ public static class TitleUiBuilder
     private static GameObject Panel(Transform root, string name, float w, float h)
         => SpriteNode(root, name, 0.5f, 0.5f, w, h, 0f, -20f, "ui_panel");
 
-    private static GameObject CloseButton(Transform panel, string name)
+    private static void CloseButton(Transform panel, string name, Action close)
+        => SpriteNode(panel, name, 1f, 1f, 64f, 64f, -14f, -14f, "ui_close").AddComponent<UIButton>().AddHandler(close);
+
+    /// <summary>The way into the main menu at the title's top left, captioned in the device language.</summary>
+    private static void BuildMainMenuButton(Transform parent)
     {
-        var close = SpriteNode(panel, name, 1f, 1f, 64f, 64f, -14f, -14f, "ui_close");
-        close.AddComponent<UIButton>();
-        return close;
+        HudLooks.Register();
+        var go = Node(parent, TitleNames.MainMenuButton, 0f, 1f, 250f, 70f, 150f, -50f);
+        go.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
+        MenuUi.Label(Node(go.Transform, "Label").Stretch().GameObject, MenuTexts.Get("mainMenu"), 26f);
+        go.AddComponent<UIButton>().AddHandler(TitleButtons.OpenMainMenu);
     }
 
     private static (GameObject Pill, GameObject Label) CoinPill(Transform parent, string name, string labelName, float ax, float ay, float x, float y)
