@@ -135,10 +135,26 @@ public sealed class MainManager : Component
         PlayOnce(m_UnlockSound);
     }
 
+    /// <summary>
+    /// Buys a game mode offered on the title, as <see cref="OnUnlock"/> buys a car: short of
+    /// coins, the alert opens; once bought, the next press plays it.
+    /// </summary>
+    public void OnUnlockMode(int mode, int price)
+    {
+        Log.Info("BuyMode: " + Str(mode) + " " + Str(price) + " " + Str(iTotalCoin));
+        if (!Wallet.Current.BuyMode(mode, price))
+        {
+            Log.Info("NOT ENOUGH COINS !");
+            ShowAlert();
+            return;
+        }
+        PlayOnce(m_UnlockSound);
+    }
+
     public void ShowAlert() => TitleScreens.OpenPanel(this, m_Alert);
 
-    // The alert only opens for a locked car: closing it offers the unlock again.
-    public void CloseAlert() => TitleScreens.ClosePanel(this, m_Alert, owned: false);
+    // Closing the alert offers again what the car on the stand offers: unlock for a locked one, start for an owned one.
+    public void CloseAlert() => TitleScreens.ClosePanel(this, m_Alert, TitleScreens.CurrentCarOwned(this));
 
     public void OnStart()
     {

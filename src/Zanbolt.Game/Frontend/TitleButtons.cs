@@ -153,10 +153,18 @@ public static class TitleButtons
     /// <summary>The title's way into the main menu: modes, showroom, options and controls.</summary>
     public static void OpenMainMenu() => GameEngine.Current.Scenes.LoadScene(MainMenuScene.Name);
 
-    /// <summary>The arena beside START: plays the car on show in the arena.</summary>
-    public static void PlayArena()
+    /// <summary>
+    /// The arena beside START: plays the car on show in the arena once the arena is the player's;
+    /// until then it offers the arena for <paramref name="price"/>, as the main menu's modes do.
+    /// </summary>
+    public static void PlayArena(int mode, int price)
     {
         Log.Info("Arena Click");
+        if (!Wallet.Current.OwnsMode(mode))
+        {
+            MainManager.Instance.OnUnlockMode(mode, price);
+            return;
+        }
         if (!SelectCarOnShow()) return;
         GameEngine.Current.Scenes.LoadScene(ArenaScene.Name);
     }

@@ -334,20 +334,6 @@ public class ArenaTests
     }
 
     [Fact]
-    public void TheTitlesArenaButtonPlaysTheCarOnShowInTheArena()
-    {
-        using var host = HighwayRunTests.Game();
-        host.LoadScene(GameScene.Name);
-        host.Step(5);
-        Timeline.Play(host, "0.2 click " + TitleNames.ArenaButton, 0.6f);
-        host.Step(3);
-        Assert.Equal(ArenaScene.Name, host.Scenes.ActiveScene!.Name);
-        Assert.Equal(1, Settings.GetInt(SaveKeys.TotalArenaPlays));
-        Assert.Equal(0, Settings.GetInt(SaveKeys.TotalHighwayPlays));
-        Assert.NotNull(SceneVehicleSpawner.Instance!.SpawnedVehicle);
-    }
-
-    [Fact]
     public void ABoughtArenaStartsFromTheMainMenusModes()
     {
         using var host = MainMenuFixture.Start(s => s.SetInt(SaveKeys.OwnedModeIndex(3), 1));

@@ -21,6 +21,9 @@ public static class MainMenuBuilder
         ("arena", ArenaScene.Name, null, 1500),
     ];
 
+    /// <summary>The arena's place in the list, which its ownership is stored by.</summary>
+    public static readonly int ArenaMode = Array.FindIndex(Modes, m => m.Scene == ArenaScene.Name);
+
     public static MenuHandlerMainMenu Build(GameObject showroom)
     {
         MenuLooks.Register();

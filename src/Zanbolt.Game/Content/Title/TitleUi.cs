@@ -18,6 +18,9 @@ public sealed class TitleUi
     public GameObject StartButton { get; internal set; } = null!;
     public GameObject UnlockButton { get; internal set; } = null!;
     public GameObject ArenaButton { get; internal set; } = null!;
+
+    /// <summary>The arena button's lock and price, shown while the arena is not the player's.</summary>
+    public GameObject ArenaLock { get; internal set; } = null!;
     public GameObject MoreButton { get; internal set; } = null!;
     public GameObject SettingsButton { get; internal set; } = null!;
     public GameObject StoreButton { get; internal set; } = null!;

@@ -255,15 +255,32 @@ public static class TitleUiBuilder
         var start = ui.StartButton = SpriteNode(root, TitleNames.StartButton, 0.5f, 0f, 320f, 100f, 0f, 90f, "start_English");
         start.AddComponent<UIButton>().AddHandler(TitleButtons.StartOrUnlock);
         // The arena beside START: a child of it, so it shows only while START does.
-        var arena = ui.ArenaButton = SpriteNode(start.Transform, TitleNames.ArenaButton, 1f, 0.5f, 200f, 80f, 130f, 0f, "ui_hud_pill");
-        Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, MenuTexts.Get("arena"), 34f);
-        arena.AddComponent<UIButton>().AddHandler(TitleButtons.PlayArena);
+        BuildArenaButton(ui, start.Transform);
         var daily = SpriteNode(start.Transform, TitleNames.DailyButton, 0f, 0.5f, 170f, 80f, -110f, 0f, "ui_hud_pill");
         Label(Node(daily.Transform, "Label - Daily").Stretch().GameObject, Captions.Get(Captions.Id.Daily), 34f);
         daily.AddComponent<UIButton>().AddHandler(TitleButtons.PlayDaily);
         start.AddComponent<DailyStart>();
         var unlock = ui.UnlockButton = SpriteNode(root, TitleNames.UnlockButton, 0.5f, 0f, 320f, 100f, 0f, 90f, "unlock_English");
         unlock.AddComponent<UIButton>().AddHandler(TitleButtons.StartOrUnlock);
+    }
+
+    private static void BuildArenaButton(TitleUi ui, Transform start)
+    {
+        var arena = ui.ArenaButton = SpriteNode(start, TitleNames.ArenaButton, 1f, 0.5f, 200f, 80f, 130f, 0f, "ui_hud_pill");
+        Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, MenuTexts.Get("arena"), 34f);
+        // Until the arena is bought, as in the main menu's modes: a lock, and its price above.
+        int mode = MainMenuBuilder.ArenaMode, price = MainMenuBuilder.Modes[mode].Price;
+        var locked = ui.ArenaLock = Node(arena.Transform, "Arena Lock").Stretch().GameObject;
+        SpriteNode(locked.Transform, "arena lock icon", 0f, 0.5f, 40f, 40f, 24f, 0f, "ui_lock");
+        var tag = SpriteNode(locked.Transform, "arena price", 0.5f, 1f, 170f, 50f, 0f, 32f, "ui_hud_pill");
+        SpriteNode(tag.Transform, "arena price coin", 0f, 0.5f, 38f, 38f, 28f, 0f, "ui_coin");
+        var priceText = Node(tag.Transform, "Label - Arena Price").At(0.5f, 0.5f, 110f, 44f).GameObject;
+        priceText.Transform.LocalPosition = new Vector3(16f, 0f, 0f);
+        Label(priceText, Num(price), 28f);
+        var arenaLock = arena.AddComponent<ModeLock>();
+        arenaLock.mode = mode;
+        arenaLock.locked = locked;
+        arena.AddComponent<UIButton>().AddHandler(() => TitleButtons.PlayArena(mode, price));
     }
 
     private static void BuildBackdrop(TitleUi ui, Transform root)
