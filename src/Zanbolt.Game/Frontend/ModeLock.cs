@@ -9,21 +9,11 @@ public sealed class ModeLock : Component
     public int mode;
     public GameObject? locked;
 
-    [NoCopy] private Wallet? wallet;
-    [NoCopy] private Action? show;
+    [NoCopy] private readonly WalletWatch watch = new();
 
-    public override void OnEnable()
-    {
-        wallet = Wallet.Current;
-        wallet.Changed += show ??= Show;
-        Show();
-    }
+    public override void OnEnable() => watch.Listen(Show);
 
-    public override void OnDisable()
-    {
-        if (wallet is not null && show is not null) wallet.Changed -= show;
-        wallet = null;
-    }
+    public override void OnDisable() => watch.Stop();
 
     public void Show()
     {

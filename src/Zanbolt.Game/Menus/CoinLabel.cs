@@ -10,25 +10,15 @@ public sealed class CoinLabel : Component
 {
     public UILabel? label;
 
-    [NoCopy] private Wallet? wallet;
-    [NoCopy] private Action? show;
+    [NoCopy] private readonly WalletWatch watch = new();
     [NoCopy] private string? shownText;
     private int shownCoins;
 
     public override void Awake() => label ??= GetComponent<UILabel>();
 
-    public override void OnEnable()
-    {
-        wallet = Wallet.Current;
-        wallet.Changed += show ??= Show;
-        Show();
-    }
+    public override void OnEnable() => watch.Listen(Show);
 
-    public override void OnDisable()
-    {
-        if (wallet is not null && show is not null) wallet.Changed -= show;
-        wallet = null;
-    }
+    public override void OnDisable() => watch.Stop();
 
     public void Show()
     {
