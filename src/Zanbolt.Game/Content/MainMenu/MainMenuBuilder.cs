@@ -155,9 +155,10 @@ public static class MainMenuBuilder
             levels.modes[i] = card;
             levels.modePrices[i] = price;
         }
+        // The back button first, so the notice and its OK button are drawn over it.
+        BackButton(t, "btn_modes_back", menu, -215f);
         levels.notEnoughCoins = Notice(t, "Mode Coins Notice", -150f);
         levels.notEnoughText = MenuTexts.Get("notEnough");
-        BackButton(t, "btn_modes_back", menu, -215f);
         return panel;
     }
 
