@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Zanbolt.Game.Frontend;
 
 /// <summary>
-/// The title front end's hub: coins, ownership, the car used for play, the run's score and the
-/// highscore, the captions, and the title screen's objects; moves the screen between menu,
-/// alert, game and end popup.
+/// The title front end's hub: the run's score and the highscore, the captions, and the title
+/// screen's objects; moves the screen between menu, alert, game and end popup, and buys with the
+/// wallet, which holds the coins, the cars owned and the car used for play.
 /// </summary>
 public sealed class MainManager : Component
 {

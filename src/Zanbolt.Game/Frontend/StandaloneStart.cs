@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Zanbolt.Game.Frontend;
 
 /// <summary>
-/// Starts a run in a scene that has no title front end (free roam, the arena): fills the main
-/// manager from the settings store as the title screen would and starts the run at once. For
+/// Starts a run in a scene that has no title front end (free roam, the arena): gives the main
+/// manager the stored highscore, the scene's sources and spawner as the title screen would and
+/// starts the run at once with the wallet's car. For
 /// testing, with the setting <see cref="VehicleKeysSetting"/> at 1, the number keys 1, 2, … switch
 /// free roam to roster vehicle 0, 1, …; players pick their vehicle in the showroom.
 /// </summary>
