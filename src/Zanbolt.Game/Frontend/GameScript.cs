@@ -4,8 +4,8 @@ namespace Zanbolt.Game.Frontend;
 
 /// <summary>
 /// The title scene's controller: hands the clips to the main manager, localises the screen, loads
-/// the stored balance, ownership, selected car and highscore, finds every object the front end
-/// switches, applies the stored music and sound settings and leaves the screen on the menu.
+/// the stored highscore, hands the main manager every object the front end switches, applies the
+/// stored music and sound settings and leaves the screen on the menu.
 /// Runs before the showroom, which reads the selected car.
 /// </summary>
 [ExecutionOrder(-100)]
@@ -19,6 +19,10 @@ public sealed class GameScript : Component
     public AudioClip? WinSound;
     public AudioClip? FailSound;
     public Camera? showroomCamera;
+
+    /// <summary>The title's objects as its builder made them, and the spawner its runs start with.</summary>
+    public TitleUi? ui;
+    public SceneVehicleSpawner? spawner;
 
     public const string ShareEnglish = "I got [POINT] points in Zanbolt 3D! [LINK]";
     public const string ShareJapanese = "Zanboltで[POINT]ポイントを獲得しました！ [LINK]";
@@ -35,111 +39,108 @@ public sealed class GameScript : Component
         m.m_WinSound = WinSound;
         m.m_FailSound = FailSound;
 
+        if (ui is null)
+        {
+            Log.Error("GameScript: no title to wire");
+            return;
+        }
         DoLocalization();
 
         m.iHighScore = Settings.GetInt(SaveKeys.HighScore, 0);
         Log.Info("Highscore: " + Text(m.iHighScore));
-        m.iSelectedCar = Settings.GetInt(SaveKeys.SelectedCar, 0);
-        Log.Info("Selected Car: " + Text(m.iSelectedCar));
-        m.iTotalCoin = Settings.GetInt(SaveKeys.TotalCoin, 0);
-        Log.Info("Total Coin: " + Text(m.iTotalCoin));
-
-        m.CarArray = new int[VehicleRoster.Count];
+        var wallet = Wallet.Current;
+        Log.Info("Selected Car: " + Text(wallet.Selected));
+        Log.Info("Total Coin: " + Text(wallet.Balance));
         Log.Info("Start3");
-        for (int i = 0; i < m.CarArray.Length; i++)
-        {
-            m.CarArray[i] = Settings.GetInt(SaveKeys.CarArray(i), 0);
-            Log.Info("Car: " + Text(i) + " > " + Text(m.CarArray[i]));
-        }
-        m.CarArray[0] = 1;
+        for (int i = 0; i < VehicleRoster.Count; i++) Log.Info("Car: " + Text(i) + " > " + Text(wallet.StoredCarFlag(i)));
 
-        m.m_Black = Find(TitleNames.Black);
-        m.m_Title = Find(TitleNames.Title);
-        m.btnStart = Find(TitleNames.StartButton);
-        m.btnUnlock = Find(TitleNames.UnlockButton);
-        m.m_ScoreObject = Find(TitleNames.ScoreObject);
-        m.lblScore = m.m_ScoreObject?.GetComponent<UILabel>();
-        if (m.lblScore is not null) m.lblScore.Text = m.strScore + ": " + Text(m.iScore);
-        m.m_ScoreObject?.SetActive(false);
+        m.m_Black = ui.Black;
+        m.m_Title = ui.Title;
+        m.btnStart = ui.StartButton;
+        m.btnUnlock = ui.UnlockButton;
+        m.m_ScoreObject = ui.ScoreObject;
+        m.lblScore = ui.ScoreLabel;
+        m.lblScore.Text = m.strScore + ": " + Text(m.iScore);
+        m.m_ScoreObject.SetActive(false);
 
-        m.btnPause = Find(TitleNames.PauseButton);
-        m.btnPlay = Find(TitleNames.PlayButton);
-        m.btnReplay = Find(TitleNames.ReplayButton);
-        m.btnPlay?.SetActive(false);
-        m.btnReplay?.SetActive(false);
+        m.btnPause = ui.PauseButton;
+        m.btnPlay = ui.PlayButton;
+        m.btnReplay = ui.ReplayButton;
+        m.btnPlay.SetActive(false);
+        m.btnReplay.SetActive(false);
 
-        m.m_Endpopup = Find(TitleNames.EndPopup);
-        m.lblScoreText = LabelOf(TitleNames.ScoreText);
-        m.lblEndScore = LabelOf(TitleNames.EndScore);
-        if (m.lblEndScore is not null) m.lblEndScore.Text = "0";
-        m.lblBestScore = LabelOf(TitleNames.BestScore);
-        m.m_RunFigures = Find(TitleNames.RunFigures);
-        m.lblRunPoints = LabelOf(TitleNames.RunPoints);
-        m.lblRunBest = LabelOf(TitleNames.RunBest);
-        m.m_RunFigures?.SetActive(false);
+        m.m_Endpopup = ui.EndPopup;
+        m.lblScoreText = ui.ScoreText;
+        m.lblEndScore = ui.EndScore;
+        m.lblEndScore.Text = "0";
+        m.lblBestScore = ui.BestScoreLabel;
+        m.m_RunFigures = ui.RunFigures;
+        m.lblRunPoints = ui.RunPoints;
+        m.lblRunBest = ui.RunBest;
+        m.m_RunFigures.SetActive(false);
 
-        m.m_HighscoreObject = Find(TitleNames.Highscore);
-        m.m_HighscoreObject?.SetActive(false);
-        m.m_BestscoreObject = Find(TitleNames.BestScore);
-        m.m_BestscoreObject?.SetActive(false);
-        m.m_EndEffectObject = Find(TitleNames.EndEffect);
-        m.m_EndEffectObject?.SetActive(false);
+        m.m_HighscoreObject = ui.Highscore;
+        m.m_HighscoreObject.SetActive(false);
+        m.m_BestscoreObject = ui.BestScore;
+        m.m_BestscoreObject.SetActive(false);
+        m.m_EndEffectObject = ui.EndEffect;
+        m.m_EndEffectObject.SetActive(false);
 
-        m.m_Store = Find(TitleNames.Store);
-        m.m_Items = Find(TitleNames.Items);
-        m.m_Settings = Find(TitleNames.Settings);
-        m.btnMore = Find(TitleNames.MoreButton);
-        m.btnSettings = Find(TitleNames.SettingsButton);
-        m.btnStore = Find(TitleNames.StoreButton);
-        m.btnItems = Find(TitleNames.ItemsButton);
-        m.m_CoinObject = Find(TitleNames.GameCoins);
-        m.m_CoinObject2 = Find(TitleNames.MenuCoins);
-        m.m_CoinText = Find(TitleNames.GameCoinLabel);
-        m.m_CoinText2 = Find(TitleNames.MenuCoinLabel);
-        m.btnVideo = Find(TitleNames.VideoButton);
-        m.m_Tutorial = Find(TitleNames.Tutorial);
-        m.m_SelectVehicle = Find(TitleNames.SelectVehicle);
+        m.m_Store = ui.Store;
+        m.m_Items = ui.Items;
+        m.m_Settings = ui.Settings;
+        m.btnMore = ui.MoreButton;
+        m.btnSettings = ui.SettingsButton;
+        m.btnStore = ui.StoreButton;
+        m.btnItems = ui.ItemsButton;
+        m.m_CoinObject = ui.GameCoins;
+        m.m_CoinObject2 = ui.MenuCoins;
+        m.m_CoinText = ui.GameCoinLabel;
+        m.m_CoinText2 = ui.MenuCoinLabel;
+        m.btnVideo = ui.VideoButton;
+        m.m_Tutorial = ui.Tutorial;
+        m.m_SelectVehicle = ui.SelectVehicle;
 
-        m.UseArray = new GameObject?[VehicleRoster.Count];
-        for (int i = 0; i < m.UseArray.Length; i++) m.UseArray[i] = Find(TitleNames.UseButton(i));
+        m.UseArray = [.. ui.UseButtons];
         m.UpdateItems();
 
-        m.m_MusicSource = m.FindTitleObject<AudioSource>(TitleNames.MusicSource);
-        m.m_SoundSource = m.FindTitleObject<AudioSource>(TitleNames.SoundController);
-        if (m.m_MusicSource is not null) m.m_MusicSource.Clip = m.m_IntroSound;
+        m.m_MusicSource = ui.MusicSource;
+        m.m_SoundSource = ui.SoundSource;
+        m.m_MusicSource.Clip = m.m_IntroSound;
 
         CheckSound();
 
-        Find(TitleNames.MusicToggle)?.SendMessage("UpdateButton", SendMessageOptions.DontRequireReceiver);
-        Find(TitleNames.SoundToggle)?.SendMessage("UpdateButton", SendMessageOptions.DontRequireReceiver);
+        ui.MusicToggle.UpdateButton();
+        ui.SoundToggle.UpdateButton();
 
         m.iScore = 0;
         m.SetScore(0);
 
-        m.m_Store?.SetActive(false);
-        m.m_CoinObject?.SetActive(false);
-        m.m_CoinObject2?.SetActive(true);
-        m.m_Items?.SetActive(false);
-        m.m_Settings?.SetActive(false);
-        m.m_Endpopup?.SetActive(false);
-        m.btnPause?.SetActive(false);
-        m.m_Black?.SetActive(false);
-        m.btnItems?.SetActive(false);
-        m.m_Tutorial?.SetActive(false);
+        m.m_Store.SetActive(false);
+        m.m_CoinObject.SetActive(false);
+        m.m_CoinObject2.SetActive(true);
+        m.m_Items.SetActive(false);
+        m.m_Settings.SetActive(false);
+        m.m_Endpopup.SetActive(false);
+        m.btnPause.SetActive(false);
+        m.m_Black.SetActive(false);
+        m.btnItems.SetActive(false);
+        m.m_Tutorial.SetActive(false);
 
-        m.m_Menu = Find(TitleNames.Menu);
-        m.m_SceneVehicleSpawner = m.FindTitleObject<SceneVehicleSpawner>(TitleNames.SceneCarSpawner);
-        m.m_Game = Find(TitleNames.Game);
-        m.m_Game?.SetActive(false);
+        m.m_Menu = ui.Menu;
+        m.m_SceneVehicleSpawner = spawner;
+        if (!IsAlive(spawner)) Log.Error("GameScript: no vehicle spawner to start runs with");
+        m.m_Game = ui.Game;
+        m.m_Game.SetActive(false);
 
-        m.m_Lock = Find(TitleNames.Lock);
-        m.m_Lock?.SetActive(false);
-        m.m_Alert = Find(TitleNames.Alert);
-        m.m_Alert?.SetActive(false);
-        m.m_Price = Find(TitleNames.Price);
-        m.lblPrice = LabelOf(TitleNames.PriceLabel);
-        m.m_Price?.SetActive(false);
-        m.btnUnlock?.SetActive(false);
+        m.m_Lock = ui.Lock;
+        m.m_Lock.SetActive(false);
+        m.m_Alert = ui.Alert;
+        m.m_Alert.SetActive(false);
+        m.m_Price = ui.Price;
+        m.lblPrice = ui.PriceLabel;
+        m.m_Price.SetActive(false);
+        m.btnUnlock.SetActive(false);
     }
 
     public override void Update()
@@ -156,9 +157,7 @@ public sealed class GameScript : Component
         m.strBestScore = "BEST SCORE: ";
         m.strBuy = "BUY";
         m.strSelect = "SELECT";
-        var scoreText = LabelOf(TitleNames.ScoreText);
-        var highscore = LabelOf(TitleNames.Highscore);
-        var share = m.FindTitleObject<UISprite>(TitleNames.ShareButton);
+        var share = ui?.ShareButton;
         if (share is not null) share.SpriteName = "share_en";
         m.strShare = ShareEnglish;
 
@@ -189,20 +188,21 @@ public sealed class GameScript : Component
         m.strWin = Captions.Get(Captions.Id.Win);
         m.strLost = Captions.Get(Captions.Id.Lost);
         m.strTryAgain = Captions.Get(Captions.Id.TryAgain);
-        if (scoreText is not null) scoreText.Text = m.strScore;
-        if (highscore is not null) highscore.Text = Captions.Get(Captions.Id.Highscore);
+        if (ui is null) return;
+        ui.ScoreText.Text = m.strScore;
+        ui.HighscoreLabel.Text = Captions.Get(Captions.Id.Highscore);
 
         Log.Info("DoLocalization2");
-        SetSprite(TitleNames.Title, "menu_" + lang);
-        SetSprite(TitleNames.StartButton, "start_" + lang);
-        SetSprite(TitleNames.UnlockButton, "unlock_" + lang);
-        SetSprite(TitleNames.AlertBackground, "alert_" + lang);
-        SetSprite(TitleNames.ItemsButton, "change_" + lang);
-        SetSprite(TitleNames.VideoButton, "video_" + lang);
-        SetSprite(TitleNames.StoreButton, "store_" + lang);
-        SetSprite(TitleNames.StoreTitle, "store_" + lang);
-        SetSprite(TitleNames.SettingsBackground, "settings_" + lang + "@sprite");
-        SetSprite(TitleNames.MoreButton, "moregames_" + code);
+        SetSprite(ui.Title, "menu_" + lang);
+        SetSprite(ui.StartButton, "start_" + lang);
+        SetSprite(ui.UnlockButton, "unlock_" + lang);
+        SetSprite(ui.AlertBackground, "alert_" + lang);
+        SetSprite(ui.ItemsButton, "change_" + lang);
+        SetSprite(ui.VideoButton, "video_" + lang);
+        SetSprite(ui.StoreButton, "store_" + lang);
+        SetSprite(ui.StoreTitle, "store_" + lang);
+        SetSprite(ui.SettingsBackground, "settings_" + lang + "@sprite");
+        SetSprite(ui.MoreButton, "moregames_" + code);
     }
 
     public void CheckSound()
@@ -231,26 +231,15 @@ public sealed class GameScript : Component
             if (music) musicSource.Play();
         }
 
-        bool sound;
-        if (!Settings.HasKey(SaveKeys.Sound))
+        var wallet = Wallet.Current;
+        Log.Info(wallet.StoredSound switch
         {
-            Log.Info("SOUND NOT EXIST");
-            sound = true;
-        }
-        else if (Settings.GetInt(SaveKeys.Sound) == 1)
-        {
-            Log.Info("SOUND ON");
-            sound = true;
-        }
-        else
-        {
-            Log.Info("SOUND OFF");
-            sound = false;
-        }
-        // Muted from the in-game sound button (in free roam, say): the switch shows it as off.
-        if (Settings.HasKey(SaveKeys.PlayerVolume) && Settings.GetInt(SaveKeys.PlayerVolume) == 0) sound = false;
-        m.bSound = sound;
-        if (m.m_SoundSource is { } soundSource) soundSource.Volume = sound ? 1f : 0f;
+            null => "SOUND NOT EXIST",
+            true => "SOUND ON",
+            false => "SOUND OFF",
+        });
+        // Muted from the in-game sound button (in free roam, say), the switch shows it as off too.
+        if (m.m_SoundSource is { } soundSource) soundSource.Volume = wallet.SoundOn ? 1f : 0f;
 
         Log.Info("Check Sound: " + Flag(m.bSound) + " " + Flag(m.bMusic));
     }
@@ -258,26 +247,14 @@ public sealed class GameScript : Component
     public void AddCoin(int coin)
     {
         Log.Info("AddCoin: " + Text(coin));
-        var m = m_MainManager ??= MainManager.Instance;
-        m.iTotalCoin = SaveKeys.Saturated((long)m.iTotalCoin + coin);
-        Settings.SetInt(SaveKeys.TotalCoin, m.iTotalCoin);
+        // The balance labels follow the wallet.
+        Wallet.Current.Earn(coin);
         Settings.Flush();
-        var balance = Text(m.iTotalCoin);
-        if (ShownLabel(TitleNames.StoreCoinLabel) is { } coin3) coin3.Text = balance;
-        if (ShownLabel(TitleNames.MenuCoinLabel) is { } coin4) coin4.Text = balance;
     }
 
-    // The objects the start wires are scene content: one the scene lacks is warned about, once.
-    private GameObject? Find(string name) => (m_MainManager ??= MainManager.Instance).FindTitleObject(name);
-
-    private UILabel? LabelOf(string name) => (m_MainManager ??= MainManager.Instance).FindTitleObject<UILabel>(name);
-
-    // The balance labels of the panels show only while their panel is open.
-    private static UILabel? ShownLabel(string name) => GameObject.Find(name)?.GetComponent<UILabel>();
-
-    private void SetSprite(string objectName, string spriteName)
+    private static void SetSprite(GameObject go, string spriteName)
     {
-        if ((m_MainManager ??= MainManager.Instance).FindTitleObject<UISprite>(objectName) is { } s) s.SpriteName = spriteName;
+        if (go.GetComponent<UISprite>() is { } sprite) sprite.SpriteName = spriteName;
     }
 
     private static string Flag(bool value) => value ? "True" : "False";

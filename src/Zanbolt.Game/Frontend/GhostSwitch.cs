@@ -7,7 +7,8 @@ public sealed class GhostSwitch : Component
 
     public override void Start() => Show();
 
-    public void OnClick()
+    /// <summary>The button's press: the ghost drives along, or no longer does.</summary>
+    public void Flip()
     {
         Settings.SetInt(GhostRun.SettingKey, GhostRun.On ? 0 : 1);
         Log.Info("Ghost: " + (GhostRun.On ? "on" : "off"));

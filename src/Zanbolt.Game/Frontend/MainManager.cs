@@ -3,9 +3,9 @@ using System.Globalization;
 namespace Zanbolt.Game.Frontend;
 
 /// <summary>
-/// The title front end's hub: coins, ownership, the car used for play, the run's score and the
-/// highscore, the captions, and the title screen's objects; moves the screen between menu,
-/// alert, game and end popup.
+/// The title front end's hub: the run's score and the highscore, the captions, and the title
+/// screen's objects; moves the screen between menu, alert, game and end popup, and buys with the
+/// wallet, which holds the coins, the cars owned and the car used for play.
 /// </summary>
 public sealed class MainManager : Component
 {
@@ -55,15 +55,11 @@ public sealed class MainManager : Component
     public long iScore;
     public long iHighScore;
     public bool bMusic = true;
-    public bool bSound = true;
-    public int iTotalCoin;
-    public int iSelectedCar;
     public int iCurrentCar;
     public string strWin = "YOU WIN!";
     public string strLost = "YOU LOST!";
     public string strTryAgain = "Try Again!";
     public GameObject?[] UseArray = new GameObject?[VehicleRoster.Count];
-    public int[] CarArray = VehicleRoster.StartingOwnership();
     public AudioSource? m_MusicSource;
     public AudioSource? m_SoundSource;
     public AudioClip? m_EndSound;
@@ -74,6 +70,13 @@ public sealed class MainManager : Component
     public AudioClip? m_FailSound;
     public bool isVideoCompleted;
     public bool isVideoFailed;
+
+    // The coins, the car to drive and the sound switch are the wallet's; these read it.
+#pragma warning disable IDE1006 // the names the front end has always read them by
+    public int iTotalCoin => Wallet.Current.Balance;
+    public int iSelectedCar => Wallet.Current.Selected;
+    public bool bSound => Wallet.Current.SoundOn;
+#pragma warning restore IDE1006
 
     /// <summary>The run's own points as its run last reported them; a lost run's popup shows them.</summary>
     public int iRunPoints;
@@ -92,9 +95,6 @@ public sealed class MainManager : Component
     /// <summary>Seconds before a run that has no end screen to show restarts its scene.</summary>
     public const float RestartDelay = 3f;
 
-    // Names the scene lacked: each is told once, not on every switch that wanted it.
-    [NoCopy] private readonly HashSet<string> missingNames = new(StringComparer.Ordinal);
-
     public override void Start()
     {
         MCAdMobManager.Instance.Init();
@@ -106,7 +106,7 @@ public sealed class MainManager : Component
     {
         if (!InRoster(value)) return;
         iCurrentCar = value;
-        bool owned = CarArray[value] != 0;
+        bool owned = Wallet.Current.Owns(value);
         TitleScreens.ShowCarButtons(this, owned);
         if (!owned && lblPrice is not null) lblPrice.Text = VehicleRoster.PriceOf(value).ToString(CultureInfo.InvariantCulture);
     }
@@ -114,7 +114,7 @@ public sealed class MainManager : Component
     public void OnStartButton()
     {
         if (!InRoster(iCurrentCar)) return;
-        if (CarArray[iCurrentCar] != 0) OnStart();
+        if (Wallet.Current.Owns(iCurrentCar)) OnStart();
         else OnUnlock();
     }
 
@@ -123,32 +123,42 @@ public sealed class MainManager : Component
         Log.Info("Unlock Click");
         int price = VehicleRoster.PriceOf(iCurrentCar);
         Log.Info("Selected Car: " + Str(iCurrentCar) + " " + Str(price) + " " + Str(iTotalCoin));
-        if (iTotalCoin < price)
+        if (!InRoster(iCurrentCar)) return;
+        if (!Wallet.Current.BuyCar(iCurrentCar, price))
         {
             Log.Info("NOT ENOUGH COINS !");
             ShowAlert();
             return;
         }
-        if (!InRoster(iCurrentCar)) return;
-        iTotalCoin -= price;
         SetCoin(iTotalCoin);
-        Settings.SetInt(SaveKeys.TotalCoin, iTotalCoin);
-        CarArray[iCurrentCar] = 1;
-        Settings.SetInt(SaveKeys.CarArray(iCurrentCar), 1);
-        Settings.Flush();
         TitleScreens.ShowCarButtons(this, owned: true);
+        PlayOnce(m_UnlockSound);
+    }
+
+    /// <summary>
+    /// Buys a game mode offered on the title, as <see cref="OnUnlock"/> buys a car: short of
+    /// coins, the alert opens; once bought, the next press plays it.
+    /// </summary>
+    public void OnUnlockMode(int mode, int price)
+    {
+        Log.Info("BuyMode: " + Str(mode) + " " + Str(price) + " " + Str(iTotalCoin));
+        if (!Wallet.Current.BuyMode(mode, price))
+        {
+            Log.Info("NOT ENOUGH COINS !");
+            ShowAlert();
+            return;
+        }
         PlayOnce(m_UnlockSound);
     }
 
     public void ShowAlert() => TitleScreens.OpenPanel(this, m_Alert);
 
-    // The alert only opens for a locked car: closing it offers the unlock again.
-    public void CloseAlert() => TitleScreens.ClosePanel(this, m_Alert, owned: false);
+    // Closing the alert offers again what the car on the stand offers: unlock for a locked one, start for an owned one.
+    public void CloseAlert() => TitleScreens.ClosePanel(this, m_Alert, TitleScreens.CurrentCarOwned(this));
 
     public void OnStart()
     {
-        iSelectedCar = iCurrentCar;
-        Settings.SetInt(SaveKeys.SelectedCar, iSelectedCar);
+        Wallet.Current.Select(iCurrentCar);
         if (EngineObject.IsAlive(m_MusicSource) && m_GameSound is not null)
         {
             m_MusicSource!.Clip = m_GameSound;
@@ -173,7 +183,7 @@ public sealed class MainManager : Component
     {
         iScore = score;
         if (Live(lblScore)) lblScore!.Text = strScore + ": " + Str(score);
-        SetCoin(score + iTotalCoin);
+        SetCoin(SaveKeys.Saturated((long)score + iTotalCoin));
     }
 
     /// <summary>
@@ -256,45 +266,25 @@ public sealed class MainManager : Component
     public void UpdateItems()
     {
         Log.Info("UpdateItems");
-        int count = Math.Min(UseArray.Length, CarArray.Length);
-        for (int i = 0; i < count; i++)
+        var wallet = Wallet.Current;
+        for (int i = 0; i < UseArray.Length; i++)
         {
             var button = UseArray[i];
             if (!EngineObject.IsAlive(button)) continue;
-            bool owned = CarArray[i] == 1;
+            bool owned = wallet.Owns(i);
             button!.SetActive(true);
             var sprite = button.GetComponent<UISprite>();
             if (sprite is not null) sprite.SpriteName = (owned ? "select_" : "buy_") + strLang;
             var p = button.Transform.LocalPosition;
             button.Transform.LocalPosition = new Vector3(p.X, CarListLayout.ButtonY(i, owned), p.Z);
         }
-        if (iSelectedCar >= 0 && iSelectedCar < UseArray.Length && EngineObject.IsAlive(UseArray[iSelectedCar]))
+        int chosen = iSelectedCar;
+        if (chosen < UseArray.Length && EngineObject.IsAlive(UseArray[chosen]))
         {
-            var selected = UseArray[iSelectedCar]!.GetComponent<UISprite>();
+            var selected = UseArray[chosen]!.GetComponent<UISprite>();
             if (selected is not null) selected.SpriteName = "selected";
         }
         Log.Info("UpdateItems Done");
-    }
-
-    /// <summary>
-    /// The shown object of that name. The title's objects are scene content: a name the scene
-    /// lacks is logged once as a warning, and whatever would show or hide it does nothing.
-    /// </summary>
-    internal GameObject? FindTitleObject(string name)
-    {
-        var go = GameObject.Find(name);
-        if (go is null && missingNames.Add(name)) Log.Warning("Title: no object \"" + name + "\" in the scene");
-        return go;
-    }
-
-    /// <summary>The component on the shown object of that name, warned about once like <see cref="FindTitleObject"/>.</summary>
-    internal T? FindTitleObject<T>(string name) where T : Component
-    {
-        var go = FindTitleObject(name);
-        if (go is null) return null;
-        var component = go.GetComponent<T>();
-        if (component is null && missingNames.Add(name)) Log.Warning("Title: \"" + name + "\" carries no " + typeof(T).Name);
-        return component;
     }
 
     /// <summary>True while the run's end screen is up: the title's end popup, or the in-game one.</summary>
@@ -342,7 +332,7 @@ public sealed class MainManager : Component
     private static UILabel? LabelUnder(GameObject root, string name)
         => root.Transform.FindDeep(name)?.GameObject.GetComponent<UILabel>();
 
-    private bool InRoster(int index) => VehicleRoster.Contains(index) && index < CarArray.Length;
+    private static bool InRoster(int index) => VehicleRoster.Contains(index);
 
     private void PlayOnce(AudioClip? clip)
     {

@@ -1,87 +1,40 @@
 namespace Zanbolt.Game.Frontend;
 
 /// <summary>
-/// The messages popup: its menu entry fades it in, tapping a message marks it read, a badge
-/// counts the unread ones down from two, and the back button fades it out.
+/// The messages popup: its two messages are marked read by a tap, and its badge, inside and
+/// outside the popup, counts the unread ones down from two.
 /// </summary>
-public sealed class Messages : Component
+public sealed class Messages : BadgedPopup
 {
-    public GameObject? heartDim;
-    public GameObject? conisDim;
-    public GameObject? heartNormal;
-    public GameObject? coinsNormal;
     public GameObject? list01Dim;
     public GameObject? list01Normal;
     public GameObject? list02Dim;
     public GameObject? list02Normal;
-    public GameObject? Popup;
-    public GameObject? onoffPaner;
     public GameObject? alramImageIn;
-    public GameObject? alramImageOut;
-    public GameObject? scrollBox;
-    public int alramTime = 2;
-    public UIPanel? popUpAlpha;
-    public UIPanel? panneAlpha;
 
     public const string HeartItem = "heart_normal";
     public const string CoinsItem = "conis_normal";
     public const string BackItem = "button_back";
     public const string OpenItem = "menu03_message";
 
-    [NoCopy] private readonly PointerTaps taps = new();
+    protected override string HeartName => HeartItem;
+    protected override string CoinsName => CoinsItem;
+    protected override string BackName => BackItem;
+    protected override string OpenName => OpenItem;
 
-    public override void OnEnable() => taps.Listen();
-
-    public override void OnDisable() => taps.Stop();
-
-    public override void Update()
+    protected override void HeartSeen()
     {
-        popUpAlpha = Popup?.GetComponent<UIPanel>();
-        panneAlpha = onoffPaner?.GetComponent<UIPanel>();
-        if (!taps.Pressed(out var hit)) return;
-        if (hit is not null)
-        {
-            var name = hit.Name;
-            if (name.Contains(HeartItem, StringComparison.Ordinal))
-            {
-                heartNormal?.SetActive(false);
-                heartDim?.SetActive(true);
-                list01Normal?.SetActive(false);
-                list01Dim?.SetActive(true);
-                alramTime -= 1;
-            }
-            else if (name.Contains(CoinsItem, StringComparison.Ordinal))
-            {
-                conisDim?.SetActive(true);
-                coinsNormal?.SetActive(false);
-                list02Dim?.SetActive(true);
-                list02Normal?.SetActive(false);
-                alramTime -= 1;
-            }
-            else if (name.Contains(BackItem, StringComparison.Ordinal))
-            {
-                scrollBox?.SetActive(false);
-                if (panneAlpha is not null) Tween.Alpha(panneAlpha, 1f, 1f, Ease.InOutCubic);
-                if (popUpAlpha is not null) Tween.Alpha(popUpAlpha, 0f, 0.5f, Ease.InOutCubic);
-                Invoke(nameof(PopupClose), 1f);
-            }
-            else if (name.Contains(OpenItem, StringComparison.Ordinal))
-            {
-                // A close still pending from a back tap would hide the popup just opened.
-                CancelInvoke(nameof(PopupClose));
-                scrollBox?.SetActive(true);
-                Popup?.SetActive(true);
-                popUpAlpha ??= Popup?.GetComponent<UIPanel>();
-                if (popUpAlpha is not null) Tween.Alpha(popUpAlpha, 1f, 0.8f, Ease.InOutCubic);
-                if (panneAlpha is not null) Tween.Alpha(panneAlpha, 0f, 0.6f, Ease.InOutCubic);
-            }
-        }
-        Badge();
+        list01Normal?.SetActive(false);
+        list01Dim?.SetActive(true);
     }
 
-    public void PopupClose() => Popup?.SetActive(false);
+    protected override void CoinsSeen()
+    {
+        list02Dim?.SetActive(true);
+        list02Normal?.SetActive(false);
+    }
 
-    private void Badge()
+    protected override void Badge()
     {
         if (alramTime == 0)
         {

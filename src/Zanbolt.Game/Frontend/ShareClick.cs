@@ -18,7 +18,8 @@ public sealed class ShareClick : Component
 
     public override void Start() => m_MainManager = MainManager.Instance;
 
-    public void OnClick()
+    /// <summary>The button's press.</summary>
+    public void Share()
     {
         Log.Info("Share Click");
         ShareScreenShotOnSocialNetwork();

@@ -3,8 +3,9 @@ using System.Globalization;
 namespace Zanbolt.Game.Frontend;
 
 /// <summary>
-/// Starts a run in a scene that has no title front end (free roam, the arena): fills the main
-/// manager from the settings store as the title screen would and starts the run at once. For
+/// Starts a run in a scene that has no title front end (free roam, the arena): gives the main
+/// manager the stored highscore, the scene's sources and spawner as the title screen would and
+/// starts the run at once with the wallet's car. For
 /// testing, with the setting <see cref="VehicleKeysSetting"/> at 1, the number keys 1, 2, … switch
 /// free roam to roster vehicle 0, 1, …; players pick their vehicle in the showroom.
 /// </summary>
@@ -31,12 +32,6 @@ public sealed class StandaloneStart : Component
     {
         var m = MainManager.Instance;
         m.iHighScore = Settings.GetInt(SaveKeys.HighScore, 0);
-        m.iSelectedCar = Settings.GetInt(SaveKeys.SelectedCar, 0);
-        m.iTotalCoin = Settings.GetInt(SaveKeys.TotalCoin, 0);
-        var cars = new int[VehicleRoster.Count];
-        for (int i = 0; i < cars.Length; i++) cars[i] = Settings.GetInt(SaveKeys.CarArray(i), 0);
-        cars[0] = 1;
-        m.CarArray = cars;
         m.iCurrentCar = m.iSelectedCar;
         m.iScore = 0;
 
@@ -72,7 +67,7 @@ public sealed class StandaloneStart : Component
         if (index == MainManager.Instance.iSelectedCar) return;
         var scene = GameEngine.Current.Scenes.ActiveScene;
         if (scene is null || scene.BuildIndex < 0) return;
-        Settings.SetInt(SaveKeys.SelectedCar, index);
+        Wallet.Current.Select(index);
         Log.Info("Switch vehicle: " + index.ToString(CultureInfo.InvariantCulture));
         GameEngine.Current.Scenes.LoadScene(scene.BuildIndex);
     }
@@ -88,7 +83,6 @@ public sealed class StandaloneStart : Component
     private static void ApplySoundSwitches(MainManager m)
     {
         m.bMusic = !Settings.HasKey(SaveKeys.Music) || Settings.GetInt(SaveKeys.Music) == 1;
-        m.bSound = !Settings.HasKey(SaveKeys.Sound) || Settings.GetInt(SaveKeys.Sound) == 1;
         if (EngineObject.IsAlive(m.m_MusicSource)) m.m_MusicSource!.Volume = m.bMusic ? 0.5f : 0f;
         if (EngineObject.IsAlive(m.m_SoundSource)) m.m_SoundSource!.Volume = m.bSound ? 1f : 0f;
     }

@@ -79,6 +79,7 @@ public static class TitleNames
     public const string PrevCarButton = "btn_prev";
     public const string ScoreButton = "btn_score";
     public const string LeaderboardButton = "btn_leaderboard";
+    public const string MainMenuButton = "btn_main_menu";
 
     /// <summary>The car list's button for roster index <paramref name="car"/>: "btn_use1" for the first.</summary>
     public static string UseButton(int car) => UseButtonPrefix + (car + 1).ToString(CultureInfo.InvariantCulture);

@@ -37,7 +37,7 @@ internal static class TitleScreens
     }
 
     /// <summary>Whether the car on the stand is owned, which decides what closing a panel offers.</summary>
-    public static bool CurrentCarOwned(MainManager m) => m.CarArray[m.iCurrentCar] != 0;
+    public static bool CurrentCarOwned(MainManager m) => Wallet.Current.Owns(m.iCurrentCar);
 
     /// <summary>The car on the stand: start for an owned one, else unlock with the lock and the price.</summary>
     public static void ShowCarButtons(MainManager m, bool owned)
@@ -59,12 +59,11 @@ internal static class TitleScreens
         Set(m.btnStore, !shown);
     }
 
-    /// <summary>From the car list to the store, showing the balance there.</summary>
+    /// <summary>From the car list to the store.</summary>
     public static void CarListToStore(MainManager m)
     {
         Set(m.m_Items, false);
         Set(m.m_Store, true);
-        ShowBalance(m, TitleNames.StoreCoinLabel);
     }
 
     /// <summary>From the menu to the run: the game's pause, score and coins, the menu's objects away.</summary>
@@ -81,9 +80,6 @@ internal static class TitleScreens
         Set(m.m_ScoreObject, true);
         Set(m.m_CoinObject, true);
         Set(m.m_CoinObject2, false);
-        // Looked up while the game's root is still hidden, as the run starts; a label not found stays as it was.
-        var coinLabel = GameObject.Find(TitleNames.GameCoinLabel)?.GetComponent<UILabel>();
-        if (coinLabel is not null) coinLabel.Text = GameScript.Text(m.iTotalCoin);
         Set(m.m_Menu, false);
         Set(m.m_Game, true);
     }
@@ -95,18 +91,6 @@ internal static class TitleScreens
     /// <summary>The title's resume: time runs again and the run's display and pause button come back.</summary>
     public static void Resume(MainManager m)
         => RunPause.Resume([m.m_Black, m.btnPlay, m.btnReplay], [MenuHandlerGameplay.Instance?.gameplayCanvas, m.btnPause]);
-
-    /// <summary>Writes the balance into the label on the named object, which the panel just shown carries.</summary>
-    public static void ShowBalance(MainManager m, string labelObject)
-    {
-        if (m.FindTitleObject<UILabel>(labelObject) is { } label) label.Text = GameScript.Text(m.iTotalCoin);
-    }
-
-    /// <summary>Writes the balance into the label on the named object when it is shown and carries one.</summary>
-    public static void ShowBalanceIfShown(MainManager m, string labelObject)
-    {
-        if (GameObject.Find(labelObject)?.GetComponent<UILabel>() is { } label) label.Text = GameScript.Text(m.iTotalCoin);
-    }
 
     // The menu's own face, which a panel or the alert covers.
     private static void MenuFace(MainManager m, bool shown)

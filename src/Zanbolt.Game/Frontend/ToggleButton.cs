@@ -80,8 +80,6 @@ public sealed class ToggleButton : Component
         Log.Info("SoundOn");
         var m = m_MainManager ??= MainManager.Instance;
         if (m.m_SoundSource is { } s) s.Volume = 1f;
-        Settings.SetInt(SaveKeys.Sound, 1);
-        m.bSound = true;
         SetGameVolume(true);
     }
 
@@ -90,8 +88,6 @@ public sealed class ToggleButton : Component
         Log.Info("SoundOff");
         var m = m_MainManager ??= MainManager.Instance;
         if (m.m_SoundSource is { } s) s.Volume = 0f;
-        Settings.SetInt(SaveKeys.Sound, 0);
-        m.bSound = false;
         SetGameVolume(false);
     }
 
@@ -99,7 +95,7 @@ public sealed class ToggleButton : Component
     // a mute set during a run is undone here and the two always read alike.
     private static void SetGameVolume(bool on)
     {
-        Settings.SetInt(SaveKeys.PlayerVolume, on ? 1 : 0);
+        Wallet.Current.SetSound(on);
         AudioListener.Volume = on ? 1f : 0f;
         MenuHandlerGameplay.Instance?.ShowSound(on);
     }

@@ -15,7 +15,8 @@ public sealed class VideoClick : Component
 
     public override void Start() => m_MainManager = MainManager.Instance;
 
-    public void OnClick()
+    /// <summary>The button's press: asks the ad managers for a rewarded video.</summary>
+    public void ShowVideo()
     {
         Log.Info("Video Click");
         MCAdMobManager.Instance.ShowRewardedAd();
@@ -42,16 +43,7 @@ public sealed class VideoClick : Component
     {
         var m = m_MainManager!;
         m.btnVideo?.SetActive(false);
-        m.iTotalCoin = SaveKeys.Saturated((long)m.iTotalCoin + RewardCoins);
-        Settings.SetInt(SaveKeys.TotalCoin, m.iTotalCoin);
-        // Every balance on screen: the store the button sits in, the car list and the menu.
-        var balance = m.iTotalCoin.ToString(CultureInfo.InvariantCulture);
-        foreach (var name in BalanceLabels)
-        {
-            var label = GameObject.Find(name)?.GetComponent<UILabel>();
-            if (label is not null) label.Text = balance;
-        }
+        // Every balance on screen follows the wallet.
+        Wallet.Current.Earn(RewardCoins);
     }
-
-    private static readonly string[] BalanceLabels = [TitleNames.CarListCoinLabel, TitleNames.StoreCoinLabel, TitleNames.MenuCoinLabel];
 }

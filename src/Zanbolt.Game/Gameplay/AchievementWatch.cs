@@ -67,11 +67,7 @@ public sealed class AchievementWatch : Component
     private void WatchGarage()
     {
         if (earned[(int)Achievements.Id.AllVehicles]) return;
-        var main = Instances.Get<MainManager>();
-        if (main is null) return;
-        var cars = main.CarArray;
-        for (int i = 0; i < cars.Length; i++)
-            if (cars[i] == 0) return;
+        if (!Wallet.Current.OwnsEveryCar()) return;
         Achievements.Earn(Achievements.Id.AllVehicles);
     }
 

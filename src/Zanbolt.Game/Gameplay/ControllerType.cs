@@ -36,8 +36,6 @@ public sealed class ControllerType : Component
         else car.DisableAccelerometer();
     }
 
-    public void OnClick() => Check();
-
     public override void Update()
     {
         if (sprite is null) return;

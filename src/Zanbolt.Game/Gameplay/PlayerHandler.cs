@@ -255,11 +255,7 @@ public sealed partial class PlayerHandler : Component
         var main = MainManager.Instance;
         // What the run kept: a bonus still building when it ended is not banked.
         main.ShowRunPoints(totalCoins);
-        if (win && counts)
-        {
-            main.iTotalCoin = SaveKeys.Saturated((long)main.iTotalCoin + totalCoins);
-            Settings.SetInt(SaveKeys.TotalCoin, main.iTotalCoin);
-        }
+        if (win && counts) Wallet.Current.Earn(totalCoins);
         main.GameOver(win);
     }
 

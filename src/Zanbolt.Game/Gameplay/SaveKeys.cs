@@ -4,7 +4,9 @@ namespace Zanbolt.Game.Gameplay;
 
 /// <summary>
 /// Every key the game keeps in the settings store, and the small helpers its writers share.
-/// Absent keys read as the defaults each reader gives (0 unless a reader says otherwise).
+/// Absent keys read as the defaults each reader gives (0 unless a reader says otherwise). The
+/// coins, the cars and modes owned, the car to drive and the sound switch are read and written
+/// by the <see cref="Wallet"/> alone.
 /// </summary>
 public static class SaveKeys
 {

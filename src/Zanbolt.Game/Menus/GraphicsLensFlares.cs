@@ -16,8 +16,6 @@ public sealed class GraphicsLensFlares : Component
 
     public void Check() => Settings.SetInt(SaveKeys.LensFlares, Settings.GetInt(SaveKeys.LensFlares, 0) == 1 ? 0 : 1);
 
-    public void OnClick() => Check();
-
     public override void Update()
     {
         if (sprite is null) return;

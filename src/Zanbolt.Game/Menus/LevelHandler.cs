@@ -17,25 +17,19 @@ public sealed class LevelHandler : Component
     public GameObject? notEnoughCoins;
     public string notEnoughText = ShowroomHandler.NotEnoughText;
 
-    public override void Awake()
-    {
-        SaveKeys.InitIfAbsent(SaveKeys.OwnedModeIndex(0), 1);
-        SaveKeys.InitIfAbsent(SaveKeys.OwnedModeIndex(1), 1);
-    }
+    public override void Awake() => Wallet.Current.SeedStarterModes();
 
     public override void Start() => Check();
 
-    /// <summary>Owned when the key exists; its value is not read.</summary>
-    public static bool Owned(int index) => Settings.HasKey(SaveKeys.OwnedModeIndex(index));
-
     public void Check()
     {
+        var wallet = Wallet.Current;
         for (int i = 0; i < modes.Length; i++)
         {
             var mode = modes[i];
             if (mode is null) continue;
             bool available = Available(mode);
-            bool owned = Owned(i) && available;
+            bool owned = wallet.OwnsMode(i) && available;
             var button = mode.GetComponent<UIButton>();
             if (button is not null) button.Interactable = owned;
             mode.Transform.Find(PriceLabelName)?.GameObject.SetActive(!owned && available);
@@ -50,34 +44,23 @@ public sealed class LevelHandler : Component
         return select is null || GameEngine.Current.Scenes.IndexOf(select.sceneName) >= 0;
     }
 
-    public void Purchase(int index)
-    {
-        Settings.SetInt(SaveKeys.OwnedModeIndex(index), 1);
-        if ((uint)index < (uint)modes.Length && modes[index] is { } mode)
-        {
-            mode.SetActive(false);
-            mode.SetActive(true);
-        }
-        Check();
-    }
-
-    /// <summary>The price label's button: charges the mode's price from the player's coins, then unlocks it.</summary>
+    /// <summary>The price label's button: charges the mode's price from the player's coins and unlocks it.</summary>
     public void BuyMode(int index)
     {
-        if ((uint)index >= (uint)modes.Length || modes[index] is not { } mode || Owned(index) || !Available(mode)) return;
+        var wallet = Wallet.Current;
+        if ((uint)index >= (uint)modes.Length || modes[index] is not { } mode || wallet.OwnsMode(index) || !Available(mode)) return;
         int price = (uint)index < (uint)modePrices.Length ? modePrices[index] : 0;
-        int coins = Settings.GetInt(SaveKeys.TotalCoin, 0);
+        int coins = wallet.Balance;
         Log.Info("BuyMode: " + index.ToString(CultureInfo.InvariantCulture) + " " + price.ToString(CultureInfo.InvariantCulture) + " " + coins.ToString(CultureInfo.InvariantCulture));
-        if (coins < price)
+        if (!wallet.BuyMode(index, price))
         {
-            notEnoughCoins?.SetActive(true);
-            var label = notEnoughCoins?.GetComponentInChildren<UILabel>(true);
-            if (label is not null) label.Text = ShowroomHandler.NotEnoughMessage(notEnoughText, price - coins);
+            ShowroomHandler.ShowNotEnough(notEnoughCoins, notEnoughText, price - coins);
             return;
         }
         notEnoughCoins?.SetActive(false);
-        Settings.SetInt(SaveKeys.TotalCoin, coins - price);
-        Purchase(index);
-        Settings.Flush();
+        // Shown afresh, which clears the card's hover and press state.
+        mode.SetActive(false);
+        mode.SetActive(true);
+        Check();
     }
 }

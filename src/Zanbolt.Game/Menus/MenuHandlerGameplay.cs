@@ -23,12 +23,13 @@ public sealed class MenuHandlerGameplay : Component
 
     public override void Start()
     {
-        if (!Settings.HasKey(SaveKeys.PlayerVolume))
+        var stored = Wallet.Current.StoredVolume;
+        if (stored is null)
         {
             soundsOn = true;
             return;
         }
-        if (Settings.GetInt(SaveKeys.PlayerVolume) != 0)
+        if (stored.Value)
         {
             AudioListener.Volume = 1f;
             ShowSoundSprite(soundsONSprite);
@@ -76,18 +77,12 @@ public sealed class MenuHandlerGameplay : Component
 
     public void EnableSound()
     {
-        bool on = Settings.GetInt(SaveKeys.PlayerVolume, 0) == 0;
-        Settings.SetInt(SaveKeys.PlayerVolume, on ? 1 : 0);
+        // The title's sound switch is the same switch: it reads the same on the next menu.
+        bool on = Wallet.Current.ToggleSound();
         AudioListener.Volume = on ? 1f : 0f;
         ShowSound(on);
-        // The title's sound switch is the same switch: it reads the same on the next menu.
-        Settings.SetInt(SaveKeys.Sound, on ? 1 : 0);
         var main = Instances.Get<MainManager>();
-        if (main is not null)
-        {
-            main.bSound = on;
-            if (IsAlive(main.m_SoundSource)) main.m_SoundSource!.Volume = on ? 1f : 0f;
-        }
+        if (main is not null && IsAlive(main.m_SoundSource)) main.m_SoundSource!.Volume = on ? 1f : 0f;
     }
 
     /// <summary>Shows the sound button as on or off (the title's sound switch calls this too).</summary>

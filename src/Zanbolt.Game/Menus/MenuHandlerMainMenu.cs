@@ -37,7 +37,7 @@ public sealed class MenuHandlerMainMenu : Component
     public static MenuHandlerMainMenu? Instance => Instances.Get<MenuHandlerMainMenu>();
 
 #pragma warning disable IDE1006 // the name the menu's parts read
-    public int playerCoins => Settings.GetInt(SaveKeys.TotalCoin, 0);
+    public int playerCoins => Wallet.Current.Balance;
 #pragma warning restore IDE1006
 
     public override void Start()
@@ -96,9 +96,8 @@ public sealed class MenuHandlerMainMenu : Component
     public void EnableSound()
     {
         Log.Info("EnableSound");
-        // From the stored switch, not the mirror: the in-game menu flips the same key.
-        bool on = Settings.GetInt(SaveKeys.PlayerVolume, 0) == 0;
-        Settings.SetInt(SaveKeys.PlayerVolume, on ? 1 : 0);
+        // From the stored switch, not the mirror: the in-game menu and the title flip the same one.
+        bool on = Wallet.Current.ToggleSound();
         AudioListener.Volume = on ? 1f : 0f;
         if (IsAlive(soundSprite)) soundSprite!.Sprite = on ? soundsONSprite : soundsOFFSprite;
         soundsOn = on;
@@ -142,9 +141,8 @@ public sealed class MenuHandlerMainMenu : Component
     public void SelectCar(int index)
     {
         Log.Info("SelectCar: " + index.ToString(CultureInfo.InvariantCulture));
-        Settings.SetInt(SaveKeys.CarIndex, index);
         // The title drives the car chosen here too, once it is the player's.
-        if (ShowroomHandler.Owns(index)) Settings.SetInt(SaveKeys.SelectedCar, index);
+        Wallet.Current.Choose(index);
     }
 
     public void SelectScene(string sceneName)
@@ -168,21 +166,13 @@ public sealed class MenuHandlerMainMenu : Component
         scenes.LoadScene(name);
     }
 
+    /// <summary>Shows the balance on the coin label; its <see cref="CoinLabel"/> keeps it current from then on.</summary>
     public void DisplayingGUI()
     {
         if (coinsLabel is null) return;
-        int coins = playerCoins;
-        // Compared as a number first, so the frame that changes nothing makes no text.
-        if (coins == shownCoins && coinsLabel.Text.Length > 0) return;
-        shownCoins = coins;
-        var text = coins.ToString(CultureInfo.InvariantCulture);
+        var text = playerCoins.ToString(CultureInfo.InvariantCulture);
         if (coinsLabel.Text != text) coinsLabel.Text = text;
     }
-
-    private int shownCoins = -1;
-
-    // The balance changes from the showroom, the mode list and rewards: keep the label with it.
-    public override void Update() => DisplayingGUI();
 
     public void LowGraphics()
     {
@@ -206,8 +196,7 @@ public sealed class MenuHandlerMainMenu : Component
     {
         Log.Info("EarnVirtualItem");
         if (!successful) return;
-        Settings.SetInt(SaveKeys.TotalCoin, SaveKeys.Saturated((long)playerCoins + RewardCoins));
-        DisplayingGUI();
+        Wallet.Current.Earn(RewardCoins);
     }
 
     public void Exit() => Application.Quit();

@@ -6,7 +6,8 @@ namespace Zanbolt.Game.Menus;
 /// </summary>
 public sealed class MenuVideoReward : Component
 {
-    public void OnClick()
+    /// <summary>The button's press: asks the ad managers for a rewarded video.</summary>
+    public void ShowVideo()
     {
         Log.Info("Video Click");
         MCAdMobManager.Instance.ShowRewardedAd();

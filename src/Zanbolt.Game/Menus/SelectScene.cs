@@ -8,7 +8,8 @@ public sealed class SelectScene : Component
     /// <summary>Whether the highway started from here runs by night; null leaves the day type as it is.</summary>
     public bool? night;
 
-    public void OnClick()
+    /// <summary>The button's press: records the scene for the menu's start.</summary>
+    public void Select()
     {
         if (night is bool n) GameEngine.Current.Deployment.Set(GameScene.NightSetting, n ? "true" : "false");
         MenuHandlerMainMenu.Instance?.SelectScene(sceneName);

@@ -13,7 +13,6 @@ public sealed class ShowroomHandler : Component
     public int[] highwayForbiddenCarIDs = [];
     public GameObject? cantSelectThisVehicle;
     public GameObject? notEnoughCoins;
-    public int playerCoins;
     public int carIndex;
     public int[] vehiclePrices = [];
     public bool forbidden;
@@ -29,24 +28,19 @@ public sealed class ShowroomHandler : Component
 
     public static ShowroomHandler? Instance => Instances.Get<ShowroomHandler>();
 
+#pragma warning disable IDE1006 // the name the shop has always read the balance by
+    public int playerCoins => Wallet.Current.Balance;
+#pragma warning restore IDE1006
+
     private int shownPrice = -1;
 
-    // Ownership of the shown car, read again only when the car changes or is bought: the keys are made of text.
-    private int ownedIndex = -1;
-    private bool owned;
-
-    public override void Awake() => SaveKeys.InitIfAbsent(SaveKeys.OwnedCarIndex(0), 1);
-
-    /// <summary>Whether the player owns roster vehicle <paramref name="index"/>, bought here or on the title.</summary>
-    public static bool Owns(int index)
-        => index == 0 || Settings.GetInt(SaveKeys.CarArray(index), 0) != 0 || Settings.GetInt(SaveKeys.OwnedCarIndex(index), 0) == 1;
+    public override void Awake() => Wallet.Current.SeedStarterCar();
 
     public override void Update()
     {
         var room = Showroom.Instance;
         if (room is null) return;
         carIndex = room.carIndex;
-        playerCoins = Settings.GetInt(SaveKeys.TotalCoin, 0);
         if (room.arenaMode)
         {
             foreach (var id in arenaForbiddenCarIDs)
@@ -88,11 +82,7 @@ public sealed class ShowroomHandler : Component
 
     private void ShowShopButtons()
     {
-        if (ownedIndex != carIndex)
-        {
-            ownedIndex = carIndex;
-            owned = Owns(carIndex);
-        }
+        bool owned = Wallet.Current.Owns(carIndex);
         if (buyButton is not null && buyButton.ActiveSelf == owned) buyButton.SetActive(!owned);
         if (selectButton is not null && selectButton.ActiveSelf != owned) selectButton.SetActive(owned);
         int price = PriceOf(carIndex);
@@ -108,32 +98,33 @@ public sealed class ShowroomHandler : Component
     public void BuyVehicle()
     {
         // Buying what the player already owns would charge twice.
-        if (Owns(carIndex))
+        var wallet = Wallet.Current;
+        if (wallet.Owns(carIndex))
         {
             notEnoughCoins?.SetActive(false);
             return;
         }
         int price = PriceOf(carIndex);
-        if (playerCoins < price)
+        // One wallet and one garage: the title's stand sees the car as the player's too.
+        if (!wallet.BuyCar(carIndex, price))
         {
-            notEnoughCoins?.SetActive(true);
-            var label = notEnoughCoins?.GetComponentInChildren<UILabel>(true);
-            if (label is not null) label.Text = NotEnoughMessage(notEnoughText, price - playerCoins);
+            ShowNotEnough(notEnoughCoins, notEnoughText, price - wallet.Balance);
             return;
         }
         notEnoughCoins?.SetActive(false);
-        Settings.SetInt(SaveKeys.OwnedCarIndex(carIndex), 1);
-        // One wallet and one garage: the title's stand sees the car as the player's too.
-        Settings.SetInt(SaveKeys.CarArray(carIndex), 1);
-        playerCoins -= price;
-        Settings.SetInt(SaveKeys.TotalCoin, playerCoins);
-        Settings.Flush();
         if (IsAlive(unlockSound)) unlockSound!.Play();
-        ownedIndex = -1;
         ShowShopButtons();
     }
 
     /// <summary>The notice of a purchase short of <paramref name="missing"/> coins.</summary>
     public static string NotEnoughMessage(string format, int missing)
         => string.Format(CultureInfo.InvariantCulture, format, missing);
+
+    /// <summary>Shows the not-enough-coins notice with what is missing, in its first label.</summary>
+    public static void ShowNotEnough(GameObject? notice, string format, int missing)
+    {
+        notice?.SetActive(true);
+        var label = notice?.GetComponentInChildren<UILabel>(true);
+        if (label is not null) label.Text = NotEnoughMessage(format, missing);
+    }
 }

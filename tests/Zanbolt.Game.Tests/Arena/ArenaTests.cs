@@ -155,7 +155,6 @@ public class ArenaTests
         var (host, car, arena) = Start(seed: 9);
         using var _ = host;
         Settings.SetInt(SaveKeys.TotalCoin, 40);
-        MainManager.Instance.iTotalCoin = 40;
         arena.SkipIntro();
         host.Step();
         var rb = car.GetComponent<Rigidbody>()!;
@@ -325,20 +324,6 @@ public class ArenaTests
         Assert.Equal((0f, 0f), (look.rotationX, look.rotationY));
         host.StepSeconds(1f);
         Assert.True(Mathf.QuaternionAngle(view.Transform.LocalRotation, Quaternion.Identity) < 0.5f);
-    }
-
-    [Fact]
-    public void TheTitlesArenaButtonPlaysTheCarOnShowInTheArena()
-    {
-        using var host = HighwayRunTests.Game();
-        host.LoadScene(GameScene.Name);
-        host.Step(5);
-        Timeline.Play(host, "0.2 click " + TitleNames.ArenaButton, 0.6f);
-        host.Step(3);
-        Assert.Equal(ArenaScene.Name, host.Scenes.ActiveScene!.Name);
-        Assert.Equal(1, Settings.GetInt(SaveKeys.TotalArenaPlays));
-        Assert.Equal(0, Settings.GetInt(SaveKeys.TotalHighwayPlays));
-        Assert.NotNull(SceneVehicleSpawner.Instance!.SpawnedVehicle);
     }
 
     [Fact]

@@ -72,11 +72,10 @@ public class AchievementTests
                 Assert.True(Achievements.IsEarned(Achievements.Id.NearMisses));
                 break;
             case "garage":
-                var cars = MainManager.Instance.CarArray;
-                for (int i = 0; i < cars.Length - 1; i++) cars[i] = 1;
+                for (int i = 1; i < VehicleRoster.Count - 1; i++) Settings.SetInt(SaveKeys.CarArray(i), 1);
                 host.Step();
                 Assert.False(Achievements.IsEarned(Achievements.Id.AllVehicles));
-                cars[^1] = 1;
+                Settings.SetInt(SaveKeys.OwnedCarIndex(VehicleRoster.Count - 1), 1);
                 host.Step();
                 Assert.True(Achievements.IsEarned(Achievements.Id.AllVehicles));
                 break;

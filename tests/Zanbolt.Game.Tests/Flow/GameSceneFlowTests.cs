@@ -109,6 +109,7 @@ public class GameSceneFlowTests
         Assert.Contains("GameOver: True", host.LogLines);
         Assert.InRange(run.totalCoins, 100, 1100);
         Assert.Equal(40 + run.totalCoins, Settings.GetInt(SaveKeys.TotalCoin));
+        Assert.Equal(GameScript.Text(40 + run.totalCoins), LabelText(TitleNames.GameCoinLabel));
         // The end popup shows what the box brought where a lost run would say "Try Again!".
         Assert.True(GameObject.Find(TitleNames.EndPopup)!.ActiveInHierarchy);
         Assert.Equal(run.totalCoins.ToString(), LabelText("Label - Box Total"));

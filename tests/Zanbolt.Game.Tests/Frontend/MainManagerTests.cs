@@ -56,7 +56,7 @@ public class MainManagerTests
             m.OnStartButton();
 
             Assert.Equal(["Unlock Click", "Selected Car: 3 2000 2000", "SetCoin: 0 Label - Coin Label - Coin4", "SetCoin1: 0", "SetCoin2: 0"], host.LogLines);
-            Assert.Equal((0, 1), (m.iTotalCoin, m.CarArray[3]));
+            Assert.Equal((0, true), (m.iTotalCoin, Wallet.Current.Owns(3)));
             Assert.Equal(0, m.iSelectedCar);
             Assert.Equal("0", m.m_CoinText2!.GetComponent<UILabel>()!.Text);
             Assert.Equal([true, false, false, false], new[] { Shown(m.btnStart), Shown(m.btnUnlock), Shown(m.m_Lock), Shown(m.m_Price) });
@@ -81,7 +81,7 @@ public class MainManagerTests
         m.OnStartButton();
 
         Assert.Equal(["Unlock Click", "Selected Car: 3 2000 1999", "NOT ENOUGH COINS !"], host.LogLines);
-        Assert.Equal((1999, 0), (m.iTotalCoin, m.CarArray[3]));
+        Assert.Equal((1999, false), (m.iTotalCoin, Wallet.Current.Owns(3)));
         Assert.False(Settings.HasKey("CAR_ARRAY3"));
         Assert.Equal(1999, Settings.GetInt("TOTAL_COIN"));
         Assert.True(Shown(m.m_Alert) && Shown(m.m_Black));
@@ -223,13 +223,14 @@ public class MainManagerTests
     }
 
     [Fact]
-    public void AStoredCarOutsideTheRosterMarksNoButton()
+    public void AStoredCarOutsideTheRosterReadsAsTheStarter()
     {
         using var host = new HeadlessHost();
         Settings.SetInt("SELECTED_CAR", 9);
         var m = TitleFixture.Load(host);
         m.UpdateItems();
-        Assert.DoesNotContain(m.UseArray, b => b!.GetComponent<UISprite>()!.SpriteName == "selected");
+        Assert.Equal((0, 0), (m.iSelectedCar, m.iCurrentCar));
+        Assert.Equal([0], m.UseArray.Select((b, i) => (b, i)).Where(p => p.b!.GetComponent<UISprite>()!.SpriteName == "selected").Select(p => p.i));
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public class StandaloneStartTests
         using var host = Host();
         var m = MainManager.Instance;
         Assert.Equal((0, 0, 0, 0L), (m.iTotalCoin, m.iSelectedCar, m.iCurrentCar, m.iHighScore));
-        Assert.Equal([1, 0, 0, 0, 0, 0], m.CarArray);
+        Assert.Equal([1, 0, 0, 0, 0, 0], TitleSceneFixture.Garage());
         Assert.Equal(0, Settings.GetInt("SELECTED_CAR", -1));
         Assert.Same(GameObject.Find(TitleNames.SceneCarSpawner)!.GetComponent<SceneVehicleSpawner>(), m.m_SceneVehicleSpawner);
         var music = GameObject.Find(TitleNames.MusicSource)!.GetComponent<AudioSource>()!;
@@ -77,7 +77,7 @@ public class StandaloneStartTests
 
         var m = MainManager.Instance;
         Assert.Equal((640, 3, 3, 90L), (m.iTotalCoin, m.iSelectedCar, m.iCurrentCar, m.iHighScore));
-        Assert.Equal([1, 0, 0, 1, 0, 0], m.CarArray);
+        Assert.Equal([1, 0, 0, 1, 0, 0], TitleSceneFixture.Garage());
         Assert.False(m.bMusic);
         Assert.Equal(0f, m.m_MusicSource!.Volume);
     }

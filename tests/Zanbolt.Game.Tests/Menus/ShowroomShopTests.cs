@@ -105,6 +105,7 @@ public class ShowroomShopTests
         using var host = Vehicles(coins: price, selected: 1);
         host.Step();
         MainMenuFixture.Click("btn_buy");
+        Assert.Equal("0", MainMenuFixture.Menu.coinsLabel!.Text);
         host.Step();
         Assert.Equal(0, Settings.GetInt(SaveKeys.TotalCoin));
         Assert.Equal(1, Settings.GetInt(SaveKeys.OwnedCarIndex(1)));
@@ -171,17 +172,18 @@ public class ShowroomShopTests
         var notice = MainMenuFixture.Obj("Mode Coins Notice");
         Assert.True(notice.ActiveSelf);
         Assert.Equal("You have to earn 100 tokens too. Or you can buy tokens from here!", notice.GetComponentInChildren<UILabel>()!.Text);
-        Assert.False(LevelHandler.Owned(2));
+        Assert.False(Wallet.Current.OwnsMode(2));
 
         Settings.SetInt(SaveKeys.TotalCoin, price);
         Assert.True(priceButton.GetComponent<UIButton>()!.Click());
-        Assert.True(LevelHandler.Owned(2));
+        Assert.True(Wallet.Current.OwnsMode(2));
         Assert.Equal(0, Settings.GetInt(SaveKeys.TotalCoin));
+        Assert.Equal("0", MainMenuFixture.Menu.coinsLabel!.Text);
         Assert.True(Modes()[2].Touchable);
         Assert.False(priceButton.ActiveSelf);
         // Without the coins for it, the arena stays locked.
         EngineObject.FindObjectOfType<LevelHandler>()!.BuyMode(3);
-        Assert.False(LevelHandler.Owned(3));
+        Assert.False(Wallet.Current.OwnsMode(3));
     }
 
     private static (bool Touchable, bool Price, bool Soon)[] Modes()

@@ -11,7 +11,7 @@ public class WayInAndBackTests
         using var host = HighwayRunTests.Game();
         host.LoadScene(GameScene.Name);
         host.Step(3);
-        Assert.True(host.Engine.Ui.ClickByName(MainMenuClick.ButtonName));
+        Assert.True(host.Engine.Ui.ClickByName(TitleNames.MainMenuButton));
         host.Step();
         Assert.Equal(MainMenuScene.Name, Active);
         Assert.True(host.Engine.Ui.ClickByName("btn_title"));
@@ -58,7 +58,7 @@ public class WayInAndBackTests
         var main = MainManager.Instance;
         Assert.Equal(7, main.iTotalCoin);
         Assert.Equal(3, main.iSelectedCar);
-        Assert.Equal(1, main.CarArray[3]);
+        Assert.True(Wallet.Current.Owns(3));
         Assert.True(host.Engine.Ui.ClickByName("btn_start"));
         host.Step(5);
         Assert.Equal(VehicleRoster.Entries[3].Name, SceneVehicleSpawner.Instance!.SpawnedVehicle!.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim());

@@ -120,7 +120,6 @@ public class RunEndTests
     {
         using var host = RunFixture.Host();
         Settings.SetInt(SaveKeys.TotalCoin, 200);
-        MainManager.Instance.iTotalCoin = 200;
         var car = RunFixture.StartRun();
         var run = car.GetComponent<PlayerHandler>()!;
         run.totalCoins = 45;
@@ -156,7 +155,6 @@ public class RunEndTests
     {
         using var host = RunFixture.Host();
         Settings.SetInt(SaveKeys.TotalCoin, 200);
-        MainManager.Instance.iTotalCoin = 200;
         var car = RunFixture.StartRun();
         var run = car.GetComponent<PlayerHandler>()!;
         run.FinishPendingEnd();
@@ -182,7 +180,6 @@ public class RunEndTests
         Settings.SetInt(SaveKeys.TotalCoin, int.MaxValue - 10);
         Settings.SetInt(SaveKeys.HighScore, int.MaxValue - 10);
         var main = MainManager.Instance;
-        main.iTotalCoin = int.MaxValue - 10;
         main.iHighScore = int.MaxValue - 10;
         var car = RunFixture.StartRun();
         var run = car.GetComponent<PlayerHandler>()!;
@@ -200,7 +197,6 @@ public class RunEndTests
     {
         using var host = RunFixture.Host();
         Settings.SetInt(SaveKeys.TotalCoin, 200);
-        MainManager.Instance.iTotalCoin = 200;
         var car = RunFixture.StartRun();
         var run = car.GetComponent<PlayerHandler>()!;
         run.totalCoins = 900;

@@ -43,10 +43,10 @@ public static class RunFixture
         return host;
     }
 
-    /// <summary>Starts a run with the given roster index, as the main manager's start does.</summary>
+    /// <summary>Starts a run with the given roster index stored as the car to drive, as the main manager's start does.</summary>
     public static GameObject StartRun(int index = 0)
     {
-        MainManager.Instance.iSelectedCar = index;
+        Settings.SetInt(SaveKeys.SelectedCar, index);
         var spawner = SceneVehicleSpawner.Instance!;
         spawner.Setup();
         return spawner.SpawnedVehicle!;

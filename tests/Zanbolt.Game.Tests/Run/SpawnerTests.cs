@@ -103,10 +103,11 @@ public class SpawnerTests
     }
 
     [Theory]
-    [InlineData(7)]
-    [InlineData(-1)]
-    [InlineData(3)]
-    public void AMissingVehicleSpawnsTheStarterInstead(int index)
+    // A stored index outside the roster reads as the starter; a roster car without its template is told.
+    [InlineData(7, false)]
+    [InlineData(-1, false)]
+    [InlineData(3, true)]
+    public void AMissingVehicleSpawnsTheStarterInstead(int index, bool told)
     {
         using var host = new HeadlessHost();
         TestVehicles.Register("Travis", "PD");
@@ -121,6 +122,6 @@ public class SpawnerTests
 
         var car = RunFixture.StartRun(index);
         Assert.Equal("Travis(Clone)", car.Name);
-        Assert.Contains(host.LogLines, l => l.StartsWith("SpawnCar: no vehicle at roster index " + index.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        Assert.Equal(told, host.LogLines.Any(l => l.StartsWith("SpawnCar: no vehicle at roster index " + index.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)));
     }
 }

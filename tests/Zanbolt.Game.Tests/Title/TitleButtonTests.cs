@@ -34,7 +34,7 @@ public class TitleButtonTests
         var settings = host.Engine.Settings;
         Assert.Contains("Use Click: " + tag, host.LogLines);
         Assert.Equal(balance, m.iTotalCoin);
-        Assert.Equal(ownedAfter, m.CarArray[car] == 1);
+        Assert.Equal(ownedAfter, Wallet.Current.Owns(car));
         Assert.Equal(selected, m.iSelectedCar);
         Assert.False(Shown(TitleNames.Items));
         Assert.Equal(store, Shown(TitleNames.Store));

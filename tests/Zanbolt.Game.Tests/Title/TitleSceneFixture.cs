@@ -31,11 +31,13 @@ internal static class TitleSceneFixture
             car.AddComponent<PlaceholderCar>();
             Resources.Register("PlayerVehicles/" + name, car);
         }
-        TitleUiBuilder.BuildAll();
-        new GameObject(TitleNames.SceneCarSpawner).AddComponent<SceneVehicleSpawner>();
+        TitleUiBuilder.BuildAll(new GameObject(TitleNames.SceneCarSpawner).AddComponent<SceneVehicleSpawner>());
     }
 
     public static MainManager Manager => MainManager.Instance;
+
+    /// <summary>The wallet's garage, 1 for each car owned.</summary>
+    public static int[] Garage() => [.. Enumerable.Range(0, VehicleRoster.Count).Select(i => Wallet.Current.Owns(i) ? 1 : 0)];
 
     public static GameObject Obj(string name)
         => GameObject.Find(name) ?? AllObjects().FirstOrDefault(o => o.Name == name) ?? throw new InvalidOperationException("no object " + name);

@@ -17,7 +17,7 @@ public class TitleStartTests
             ControllerLines(host));
 
         var m = Manager;
-        Assert.Equal([1, 0, 0, 0, 0, 0], m.CarArray);
+        Assert.Equal([1, 0, 0, 0, 0, 0], Garage());
         Assert.Equal((0, 0, 0L, 0L), (m.iTotalCoin, m.iSelectedCar, m.iHighScore, m.iScore));
         Assert.Equal("English", m.strLang);
         Assert.Equal("I got [POINT] points in Zanbolt 3D! [LINK]", m.strShare);
@@ -45,30 +45,16 @@ public class TitleStartTests
     }
 
     [Fact]
-    public void AnObjectTheSceneLacksIsWarnedAboutOnceAndWhatSwitchesItDoesNothing()
+    public void TheBuilderHandsOverEveryObjectTheTitleWires()
     {
         using var host = new HeadlessHost();
-        host.Scenes.AddToBuildList(TitleNames.Game, () =>
+        TitleUi? ui = null;
+        host.LoadFixture(() => ui = TitleUiBuilder.Build());
+        foreach (var p in typeof(TitleUi).GetProperties())
         {
-            Build();
-            // Typos in the scene: the alert and the store's balance label under other names.
-            GameObject.Find(TitleNames.Alert)!.Name = "Alret";
-            GameObject.Find(TitleNames.StoreCoinLabel)!.Name = "Label - Coin 3";
-        });
-        host.LoadScene(TitleNames.Game);
-        host.Step();
-        for (int i = 0; i < 2; i++)
-        {
-            Click(TitleNames.StoreButton);
-            host.Step();
-            Assert.True(Shown(TitleNames.Store));
-            Click(TitleNames.StoreCloseButton);
-            host.Step();
+            var value = p.GetValue(ui);
+            Assert.True(value is GameObject[] array ? array.Length == VehicleRoster.Count && array.All(EngineObject.IsAlive) : value is EngineObject o && EngineObject.IsAlive(o), p.Name + " is not set");
         }
-
-        string[] warnings = [.. host.LogLines.Where(l => l.StartsWith("WARNING: Title", StringComparison.Ordinal))];
-        Assert.Equal(["WARNING: Title: no object \"Alert\" in the scene", "WARNING: Title: no object \"Label - Coin3\" in the scene"], warnings);
-        Assert.True(Shown(TitleNames.StartButton));
     }
 
     public static TheoryData<string, string, string, string, string[]> Languages => new()
@@ -112,7 +98,7 @@ public class TitleStartTests
         Assert.Equal(looks[5..], new[] { TitleNames.ScoreText, TitleNames.Highscore }.Select(LabelOf).ToArray());
 
         // Car 0 stays owned whatever the store says; car 2 is selected and on the stand.
-        Assert.Equal([1, 0, 1, 0, 0, 0], m.CarArray);
+        Assert.Equal([1, 0, 1, 0, 0, 0], Garage());
         Assert.Equal((2, 2), (m.iSelectedCar, m.iCurrentCar));
         Assert.Equal(["select_" + language, "buy_" + language, "selected"], new[] { TitleNames.UseButton(0), TitleNames.UseButton(1), TitleNames.UseButton(2) }.Select(SpriteOf).ToArray());
         Assert.Equal([-13f, -35f, -13f, -179f], new[] { TitleNames.UseButton(0), TitleNames.UseButton(1), TitleNames.UseButton(2), TitleNames.UseButton(3) }.Select(n => Obj(n).Transform.LocalPosition.Y).ToArray());

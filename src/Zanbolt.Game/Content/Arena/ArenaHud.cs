@@ -83,7 +83,7 @@ public static class ArenaHud
         skipText.AddComponent<UIRect>().Stretch();
         Label(skipText, "SKIP", 30f, Color.White);
         var skipButton = skip.AddComponent<UIButton>();
-        skip.AddComponent<ButtonSkip>();
+        skipButton.AddHandler(() => skip.SetActive(false));
 
         var countdown = intro.AddComponent<ArenaCountdown>();
         countdown.number = countLabel;

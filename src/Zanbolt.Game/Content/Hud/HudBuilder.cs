@@ -109,8 +109,8 @@ public static class HudBuilder
         var hint = Node(parent, HintName).At(0.5f, 1f, 560f, 50f).GameObject;
         hint.Transform.LocalPosition = new Vector3(0f, -125f, 0f);
         hint.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
-        hint.AddComponent<UIButton>();
-        hint.AddComponent<ButtonSkip>();
+        // Clicked away, it stays away.
+        hint.AddComponent<UIButton>().AddHandler(() => hint.SetActive(false));
         var text = Node(hint.Transform, "Label").Stretch().GameObject;
         Label(text, ControlBindings.Hint(), 24f, Color.White, TextAlign.MiddleCenter);
     }

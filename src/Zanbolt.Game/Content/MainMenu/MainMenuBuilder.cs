@@ -21,6 +21,9 @@ public static class MainMenuBuilder
         ("arena", ArenaScene.Name, null, 1500),
     ];
 
+    /// <summary>The arena's place in the list, which its ownership is stored by.</summary>
+    public static readonly int ArenaMode = Array.FindIndex(Modes, m => m.Scene == ArenaScene.Name);
+
     public static MenuHandlerMainMenu Build(GameObject showroom)
     {
         MenuLooks.Register();
@@ -41,6 +44,7 @@ public static class MainMenuBuilder
         coins.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         Node(coins.Transform, "Coin Icon", 0f, 0.5f, 46f, 46f, 34f, 0f).AddComponent<UISprite>().SpriteName = HudLooks.Coin;
         menu.coinsLabel = Text(coins.Transform, "Label - Coins", "0", 34f, 0.5f, 0.5f, 150f, 56f, 22f, 0f);
+        menu.coinsLabel.GameObject.AddComponent<CoinLabel>().label = menu.coinsLabel;
 
         menu.entranceMenu = BuildEntrance(ui, menu);
         menu.optionsMenu = OptionsPanelBuilder.Build(ui, menu);
@@ -135,6 +139,7 @@ public static class MainMenuBuilder
             var button = card.AddComponent<UIButton>();
             // A locked card greys a little: its price button on it must still look pressable.
             button.DisabledTint = new Color(0.85f, 0.85f, 0.85f, 1f);
+            button.AddHandler(select.Select);
             // Free roam opens its stages; the others start at once.
             if (index == 0) button.AddHandler(() => menu.EnableMenu(menu.freeRideStagesMenu));
             else button.AddHandler(menu.StartScene);
@@ -150,9 +155,10 @@ public static class MainMenuBuilder
             levels.modes[i] = card;
             levels.modePrices[i] = price;
         }
+        // The back button first, so the notice and its OK button are drawn over it.
+        BackButton(t, "btn_modes_back", menu, -215f);
         levels.notEnoughCoins = Notice(t, "Mode Coins Notice", -150f);
         levels.notEnoughText = MenuTexts.Get("notEnough");
-        BackButton(t, "btn_modes_back", menu, -215f);
         return panel;
     }
 
@@ -181,7 +187,8 @@ public static class MainMenuBuilder
         handler.buyButton = buy.GameObject;
 
         var select = Button(t, "btn_select", HudLooks.ButtonGreen, MenuTexts.Get("select"), 0f, -250f, 300f, 76f);
-        select.GameObject.AddComponent<SelectCar>();
+        var room = menu.showroom!.GetComponent<Showroom>()!;
+        select.AddHandler(() => menu.SelectCar(room.carIndex));
         handler.selectButton = select.GameObject;
 
         var cant = Node(t, "Cant Select Notice", 0.5f, 0.5f, 700f, 56f, 0f, -170f);
@@ -215,6 +222,7 @@ public static class MainMenuBuilder
         var stage = Button(panel.Transform, "btn_stage_toy_town", HudLooks.ButtonGreen, MenuTexts.Get("toyTown"), 0f, 40f, 360f, 90f, 32f);
         var select = stage.GameObject.AddComponent<SelectScene>();
         select.sceneName = FreeRoamScene.Name;
+        stage.AddHandler(select.Select);
         stage.AddHandler(menu.StartScene);
         Button(panel.Transform, "btn_parking_stages", HudLooks.ButtonOrange, MenuTexts.Get("parking"), 0f, -50f, 360f, 70f, 26f)
             .AddHandler(() => menu.EnableMenu(menu.parkingStagesMenu));
@@ -239,7 +247,7 @@ public static class MainMenuBuilder
         hint.Outline = false;
         hint.Wrap = true;
         var video = Button(panel.Transform, "btn_video", HudLooks.ButtonPink, MenuTexts.Get("watchVideo"), 0f, -10f, 420f, 90f, 30f);
-        video.GameObject.AddComponent<MenuVideoReward>();
+        video.AddHandler(video.GameObject.AddComponent<MenuVideoReward>().ShowVideo);
         BackButton(panel.Transform, "btn_get_coins_back", menu, -150f);
         return panel;
     }

@@ -19,7 +19,7 @@ public static class OptionsPanelBuilder
         menu.soundsONSprite = new Sprite(HudLooks.SoundOn);
         menu.soundsOFFSprite = new Sprite(HudLooks.SoundOff);
         // A fresh install plays sound; a stored switch shows how it was left.
-        menu.soundSprite!.Sprite = Settings.GetInt(SaveKeys.PlayerVolume, 1) != 0 ? menu.soundsONSprite : menu.soundsOFFSprite;
+        menu.soundSprite!.Sprite = (Wallet.Current.StoredVolume ?? true) ? menu.soundsONSprite : menu.soundsOFFSprite;
         sound.AddHandler(menu.EnableSound);
 
         Caption(t, "steering", 125f);
@@ -69,6 +69,7 @@ public static class OptionsPanelBuilder
         var type = button.GameObject.AddComponent<ControllerType>();
         type._controllerType = mode;
         type.enabledTexture = new Sprite(MenuLooks.ChoiceOn);
+        button.AddHandler(type.Check);
     }
 
     private static UISlider Volume(Transform t, string key, float y, Action down, Action up)

@@ -42,7 +42,7 @@ public static class GameScene
         }.Build();
 
         // The title front end: menu, showroom stand, panels, end popup, its controller and manager.
-        var title = TitleUiBuilder.BuildAll();
+        var title = TitleUiBuilder.BuildAll(run.Spawner);
 
         // The in-game HUD lives under the title's "Game" root, so it shows only while a run is on.
         // The title's own pause button serves here, so the HUD's one stays hidden; its options

@@ -26,9 +26,7 @@ public static class MainMenuScene
         var showroom = BuildStage();
 
         // The showroom reports every car it shows to a main manager; this one lives with the menu.
-        var main = new GameObject("Main Manager").AddComponent<MainManager>();
-        main.iSelectedCar = Math.Clamp(Settings.GetInt(SaveKeys.SelectedCar, 0), 0, VehicleRoster.Count - 1);
-        main.iTotalCoin = Settings.GetInt(SaveKeys.TotalCoin, 0);
+        new GameObject("Main Manager").AddComponent<MainManager>();
 
         MainMenuBuilder.Build(showroom);
 

@@ -20,29 +20,30 @@ public static class TitleUiBuilder
     {
         TitleLooks.Register(GameEngine.Current.Ui.Atlas);
 
-        var menu = new GameObject(TitleNames.Menu);
-        var (showroom, camera) = BuildStand(menu);
-        BuildMenuUi(menu);
+        var ui = new TitleUi();
+        var menu = ui.Menu = new GameObject(TitleNames.Menu);
+        (ui.Showroom, ui.ShowroomCamera) = BuildStand(menu);
+        BuildMenuUi(ui, menu);
 
-        var game = new GameObject(TitleNames.Game);
-        BuildGameUi(game);
+        var game = ui.Game = new GameObject(TitleNames.Game);
+        BuildGameUi(ui, game);
 
-        var root = new GameObject("Title UI");
+        var root = ui.Canvas = new GameObject("Title UI");
         root.AddComponent<Canvas>().SortOrder = 20;
         var keys = root.AddComponent<DesktopKeys>();
-        BuildMenuButtons(root.Transform);
-        BuildBackdrop(root.Transform);
-        BuildStore(root.Transform);
-        BuildItems(root.Transform);
-        BuildSettings(root.Transform);
-        BuildAlert(root.Transform);
-        BuildPauseState(root.Transform);
-        var end = BuildEndPopup(root.Transform);
-        keys.endPopup = end.Popup;
-        BuildTutorial(root.Transform);
+        BuildMenuButtons(ui, root.Transform);
+        BuildBackdrop(ui, root.Transform);
+        BuildStore(ui, root.Transform);
+        BuildItems(ui, root.Transform);
+        BuildSettings(ui, root.Transform);
+        BuildAlert(ui, root.Transform);
+        BuildPauseState(ui, root.Transform);
+        BuildEndPopup(ui, root.Transform);
+        keys.endPopup = ui.EndPopup;
+        BuildTutorial(ui, root.Transform);
 
         var music = new GameObject(TitleNames.MusicSource);
-        var musicSource = music.AddComponent<AudioSource>();
+        var musicSource = ui.MusicSource = music.AddComponent<AudioSource>();
         musicSource.PlayOnAwake = false;
         musicSource.Loop = true;
         musicSource.Volume = 0.5f;
@@ -51,29 +52,26 @@ public static class TitleUiBuilder
         music.AddComponent<Soundtracks>();
 
         var sound = new GameObject(TitleNames.SoundController);
-        var soundSource = sound.AddComponent<AudioSource>();
+        var soundSource = ui.SoundSource = sound.AddComponent<AudioSource>();
         soundSource.PlayOnAwake = false;
         sound.AddComponent<ClickSound>().click = TitleSounds.Click;
-
-        return new TitleUi
-        {
-            Menu = menu, Game = game, Canvas = root, ShowroomCamera = camera, Showroom = showroom,
-            EndPopup = end.Popup, MagicBoxWin = end.MagicBoxWin, BestScore = end.BestScore,
-        };
+        return ui;
     }
 
-    /// <summary>The title's controller with its six clips and the showroom camera.</summary>
-    public static GameObject BuildGameScript(Camera? showroomCamera)
+    /// <summary>The title's controller with the title's objects, the run's spawner, its six clips and the showroom camera.</summary>
+    public static GameObject BuildGameScript(TitleUi ui, SceneVehicleSpawner? spawner)
     {
         var go = new GameObject("GameScript");
         var g = go.AddComponent<GameScript>();
+        g.ui = ui;
+        g.spawner = spawner;
         g.EndSound = TitleSounds.End;
         g.UnlockSound = TitleSounds.Unlock;
         g.GameSound = TitleSounds.GameMusic;
         g.IntroSound = TitleSounds.MenuMusic;
         g.WinSound = TitleSounds.Win;
         g.FailSound = TitleSounds.Fail;
-        g.showroomCamera = showroomCamera;
+        g.showroomCamera = ui.ShowroomCamera;
         return go;
     }
 
@@ -85,13 +83,13 @@ public static class TitleUiBuilder
         return go;
     }
 
-    /// <summary>Everything of the title front end in one call: the UI, the scene's main manager and the controller.</summary>
-    public static TitleUi BuildAll()
+    /// <summary>Everything of the title front end in one call: the UI, the scene's main manager and the controller, which starts runs with <paramref name="spawner"/>.</summary>
+    public static TitleUi BuildAll(SceneVehicleSpawner? spawner)
     {
         var ui = Build();
         AwardsPanelBuilder.Build(ui.Menu);
         BuildMainManager();
-        BuildGameScript(ui.ShowroomCamera);
+        BuildGameScript(ui, spawner);
         return ui;
     }
 
@@ -186,12 +184,13 @@ public static class TitleUiBuilder
 
     // ---- menu-time UI: the car arrows, its name and the leaderboard ----
 
-    private static void BuildMenuUi(GameObject menu)
+    private static void BuildMenuUi(TitleUi title, GameObject menu)
     {
         var ui = new GameObject("Menu UI", menu.Transform);
         ui.AddComponent<Canvas>().SortOrder = 10;
 
         var select = Node(ui.Transform, TitleNames.SelectVehicle).Stretch();
+        title.SelectVehicle = select.GameObject;
         var prev = SpriteNode(select.Transform, TitleNames.PrevCarButton, 0f, 0.5f, 100f, 100f, 90f, 0f, "ui_arrow_left");
         prev.AddComponent<UIButton>().AddHandler(static () => Showroom.Instance?.negativeCarIndex());
         var next = SpriteNode(select.Transform, TitleNames.NextCarButton, 1f, 0.5f, 100f, 100f, -90f, 0f, "ui_arrow_right");
@@ -203,113 +202,119 @@ public static class TitleUiBuilder
         name.AddComponent<CarNameLabel>().label = nameLabel;
 
         var score = SpriteNode(ui.Transform, TitleNames.ScoreButton, 1f, 0f, 90f, 90f, -190f, 60f, "ui_trophy");
-        score.AddComponent<UIButton>();
-        score.AddComponent<ScoreClick>();
+        score.AddComponent<UIButton>().AddHandler(TitleButtons.ShowLeaderboard);
 
-        MainMenuClick.Build(ui.Transform);
+        BuildMainMenuButton(ui.Transform);
         ui.AddComponent<MenuNavigation>().keyboard = false;
     }
 
     // ---- game-time UI: pause, score and coins ----
 
-    private static void BuildGameUi(GameObject game)
+    private static void BuildGameUi(TitleUi title, GameObject game)
     {
         var ui = new GameObject("Game UI", game.Transform);
         ui.AddComponent<Canvas>().SortOrder = 11;
 
-        var pause = SpriteNode(ui.Transform, TitleNames.PauseButton, 0f, 1f, 80f, 80f, 60f, -60f, "ui_pause");
-        pause.AddComponent<UIButton>();
-        pause.AddComponent<PauseClick>();
+        var pause = title.PauseButton = SpriteNode(ui.Transform, TitleNames.PauseButton, 0f, 1f, 80f, 80f, 60f, -60f, "ui_pause");
+        pause.AddComponent<UIButton>().AddHandler(TitleButtons.Pause);
 
-        var score = Node(ui.Transform, TitleNames.ScoreObject).At(0f, 1f, 360f, 64f).WithPivot(0f, 0.5f).GameObject;
+        var score = title.ScoreObject = Node(ui.Transform, TitleNames.ScoreObject).At(0f, 1f, 360f, 64f).WithPivot(0f, 0.5f).GameObject;
         score.Transform.LocalPosition = new Vector3(120f, -60f, 0f);
-        var scoreLabel = Label(score, Captions.Get(Captions.Id.Score) + ": 0", 40f);
+        var scoreLabel = title.ScoreLabel = Label(score, Captions.Get(Captions.Id.Score) + ": 0", 40f);
         scoreLabel.Alignment = TextAlign.MiddleLeft;
         scoreLabel.Outline = true;
 
-        CoinPill(ui.Transform, TitleNames.GameCoins, TitleNames.GameCoinLabel, 1f, 1f, -130f, -50f);
+        (title.GameCoins, title.GameCoinLabel) = CoinPill(ui.Transform, TitleNames.GameCoins, TitleNames.GameCoinLabel, 1f, 1f, -130f, -50f);
     }
 
     // ---- the menu ----
 
-    private static void BuildMenuButtons(Transform root)
+    private static void BuildMenuButtons(TitleUi ui, Transform root)
     {
-        SpriteNode(root, TitleNames.Title, 0.5f, 1f, 640f, 150f, 0f, -100f, "menu_English");
-        CoinPill(root, TitleNames.MenuCoins, TitleNames.MenuCoinLabel, 1f, 1f, -130f, -50f);
+        ui.Title = SpriteNode(root, TitleNames.Title, 0.5f, 1f, 640f, 150f, 0f, -100f, "menu_English");
+        (ui.MenuCoins, ui.MenuCoinLabel) = CoinPill(root, TitleNames.MenuCoins, TitleNames.MenuCoinLabel, 1f, 1f, -130f, -50f);
 
         // The two stack at the bottom left, wide enough for the longest caption of the three languages.
-        var store = SpriteNode(root, TitleNames.StoreButton, 0f, 0f, 260f, 76f, 150f, 60f, "store_English");
-        store.AddComponent<UIButton>();
-        store.AddComponent<StoreClick>();
-        var more = SpriteNode(root, TitleNames.MoreButton, 0f, 0f, 260f, 76f, 150f, 150f, "moregames_en");
-        more.AddComponent<UIButton>();
-        more.AddComponent<MoreClick>();
-        var settings = SpriteNode(root, TitleNames.SettingsButton, 1f, 0f, 90f, 90f, -70f, 60f, "ui_gear");
-        settings.AddComponent<UIButton>();
-        settings.AddComponent<SettingsClick>();
-        var items = SpriteNode(root, TitleNames.ItemsButton, 0f, 0.5f, 220f, 76f, 130f, -120f, "change_English");
-        items.AddComponent<UIButton>();
-        items.AddComponent<ItemsClick>();
+        var store = ui.StoreButton = SpriteNode(root, TitleNames.StoreButton, 0f, 0f, 260f, 76f, 150f, 60f, "store_English");
+        store.AddComponent<UIButton>().AddHandler(TitleButtons.OpenStore);
+        var more = ui.MoreButton = SpriteNode(root, TitleNames.MoreButton, 0f, 0f, 260f, 76f, 150f, 150f, "moregames_en");
+        more.AddComponent<UIButton>().AddHandler(TitleButtons.OpenMoreGames);
+        var settings = ui.SettingsButton = SpriteNode(root, TitleNames.SettingsButton, 1f, 0f, 90f, 90f, -70f, 60f, "ui_gear");
+        settings.AddComponent<UIButton>().AddHandler(TitleButtons.OpenSettings);
+        var items = ui.ItemsButton = SpriteNode(root, TitleNames.ItemsButton, 0f, 0.5f, 220f, 76f, 130f, -120f, "change_English");
+        items.AddComponent<UIButton>().AddHandler(TitleButtons.OpenCarList);
 
         // Beside the car's name, never over it.
-        SpriteNode(root, TitleNames.Lock, 0.5f, 0.5f, 72f, 72f, 140f, 150f, "ui_lock");
-        var price = SpriteNode(root, TitleNames.Price, 0.5f, 0f, 220f, 60f, 0f, 180f, "ui_hud_pill");
+        ui.Lock = SpriteNode(root, TitleNames.Lock, 0.5f, 0.5f, 72f, 72f, 140f, 150f, "ui_lock");
+        var price = ui.Price = SpriteNode(root, TitleNames.Price, 0.5f, 0f, 220f, 60f, 0f, 180f, "ui_hud_pill");
         SpriteNode(price.Transform, "price coin", 0f, 0.5f, 46f, 46f, 34f, 0f, "ui_coin");
         var priceLabel = Node(price.Transform, TitleNames.PriceLabel).At(0.5f, 0.5f, 150f, 54f).GameObject;
         priceLabel.Transform.LocalPosition = new Vector3(20f, 0f, 0f);
-        Label(priceLabel, "0", 34f);
+        ui.PriceLabel = Label(priceLabel, "0", 34f);
 
-        var start = SpriteNode(root, TitleNames.StartButton, 0.5f, 0f, 320f, 100f, 0f, 90f, "start_English");
-        start.AddComponent<UIButton>();
-        start.AddComponent<StartClick>();
+        var start = ui.StartButton = SpriteNode(root, TitleNames.StartButton, 0.5f, 0f, 320f, 100f, 0f, 90f, "start_English");
+        start.AddComponent<UIButton>().AddHandler(TitleButtons.StartOrUnlock);
         // The arena beside START: a child of it, so it shows only while START does.
-        var arena = SpriteNode(start.Transform, TitleNames.ArenaButton, 1f, 0.5f, 200f, 80f, 130f, 0f, "ui_hud_pill");
-        Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, MenuTexts.Get("arena"), 34f);
-        arena.AddComponent<UIButton>();
-        arena.AddComponent<ArenaClick>();
+        BuildArenaButton(ui, start.Transform);
         var daily = SpriteNode(start.Transform, TitleNames.DailyButton, 0f, 0.5f, 170f, 80f, -110f, 0f, "ui_hud_pill");
         Label(Node(daily.Transform, "Label - Daily").Stretch().GameObject, Captions.Get(Captions.Id.Daily), 34f);
-        daily.AddComponent<UIButton>();
-        daily.AddComponent<DailyClick>();
+        daily.AddComponent<UIButton>().AddHandler(TitleButtons.PlayDaily);
         start.AddComponent<DailyStart>();
-        var unlock = SpriteNode(root, TitleNames.UnlockButton, 0.5f, 0f, 320f, 100f, 0f, 90f, "unlock_English");
-        unlock.AddComponent<UIButton>();
-        unlock.AddComponent<StartClick>();
+        var unlock = ui.UnlockButton = SpriteNode(root, TitleNames.UnlockButton, 0.5f, 0f, 320f, 100f, 0f, 90f, "unlock_English");
+        unlock.AddComponent<UIButton>().AddHandler(TitleButtons.StartOrUnlock);
     }
 
-    private static void BuildBackdrop(Transform root)
+    private static void BuildArenaButton(TitleUi ui, Transform start)
     {
-        var black = Node(root, TitleNames.Black).Stretch().GameObject;
+        var arena = ui.ArenaButton = SpriteNode(start, TitleNames.ArenaButton, 1f, 0.5f, 200f, 80f, 130f, 0f, "ui_hud_pill");
+        Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, MenuTexts.Get("arena"), 34f);
+        // Until the arena is bought, as in the main menu's modes: a lock, and its price above.
+        int mode = MainMenuBuilder.ArenaMode, price = MainMenuBuilder.Modes[mode].Price;
+        var locked = ui.ArenaLock = Node(arena.Transform, "Arena Lock").Stretch().GameObject;
+        SpriteNode(locked.Transform, "arena lock icon", 0f, 0.5f, 40f, 40f, 24f, 0f, "ui_lock");
+        var tag = SpriteNode(locked.Transform, "arena price", 0.5f, 1f, 170f, 50f, 0f, 32f, "ui_hud_pill");
+        SpriteNode(tag.Transform, "arena price coin", 0f, 0.5f, 38f, 38f, 28f, 0f, "ui_coin");
+        var priceText = Node(tag.Transform, "Label - Arena Price").At(0.5f, 0.5f, 110f, 44f).GameObject;
+        priceText.Transform.LocalPosition = new Vector3(16f, 0f, 0f);
+        Label(priceText, Num(price), 28f);
+        var arenaLock = arena.AddComponent<ModeLock>();
+        arenaLock.mode = mode;
+        arenaLock.locked = locked;
+        arena.AddComponent<UIButton>().AddHandler(() => TitleButtons.PlayArena(mode, price));
+    }
+
+    private static void BuildBackdrop(TitleUi ui, Transform root)
+    {
+        var black = ui.Black = Node(root, TitleNames.Black).Stretch().GameObject;
         var s = black.AddComponent<UISprite>();
         s.Color = new Color(0.02f, 0.03f, 0.1f, 0.62f);
         s.BlockPointer = true;
     }
 
-    private static void BuildStore(Transform root)
+    private static void BuildStore(TitleUi ui, Transform root)
     {
-        var store = Panel(root, TitleNames.Store, 700f, 480f);
-        SpriteNode(store.Transform, TitleNames.StoreTitle, 0.5f, 1f, 420f, 90f, 0f, 0f, "store_English");
+        var store = ui.Store = Panel(root, TitleNames.Store, 700f, 480f);
+        ui.StoreTitle = SpriteNode(store.Transform, TitleNames.StoreTitle, 0.5f, 1f, 420f, 90f, 0f, 0f, "store_English");
         CoinPill(store.Transform, "store coins", TitleNames.StoreCoinLabel, 0.5f, 1f, 0f, -120f);
-        var video = SpriteNode(store.Transform, TitleNames.VideoButton, 0.5f, 0.5f, 360f, 110f, 0f, -50f, "video_English");
-        video.AddComponent<UIButton>();
-        video.AddComponent<VideoClick>();
-        CloseButton(store.Transform, TitleNames.StoreCloseButton).AddComponent<StoreCloseClick>();
+        var video = ui.VideoButton = SpriteNode(store.Transform, TitleNames.VideoButton, 0.5f, 0.5f, 360f, 110f, 0f, -50f, "video_English");
+        video.AddComponent<UIButton>().AddHandler(video.AddComponent<VideoClick>().ShowVideo);
+        CloseButton(store.Transform, TitleNames.StoreCloseButton, TitleButtons.CloseStore);
     }
 
-    private static void BuildItems(Transform root)
+    private static void BuildItems(TitleUi ui, Transform root)
     {
         // Sized for two rows of cars; every further row adds its height.
-        var items = Panel(root, TitleNames.Items, 900f, 460f + (CarListLayout.Rows(VehicleRoster.Count) - 2) * CarListLayout.RowStep);
+        var items = ui.Items = Panel(root, TitleNames.Items, 900f, 460f + (CarListLayout.Rows(VehicleRoster.Count) - 2) * CarListLayout.RowStep);
         CoinPill(items.Transform, "items coins", TitleNames.CarListCoinLabel, 0.5f, 1f, 0f, -50f);
         var toStore = SpriteNode(items.Transform, TitleNames.GoStoreButton, 0f, 1f, 80f, 80f, 60f, -50f, "ui_cart");
-        toStore.AddComponent<UIButton>();
-        toStore.AddComponent<GoStoreClick>();
-        CloseButton(items.Transform, TitleNames.ItemsCloseButton).AddComponent<ItemsCloseClick>();
+        toStore.AddComponent<UIButton>().AddHandler(TitleButtons.CarListToStore);
+        CloseButton(items.Transform, TitleNames.ItemsCloseButton, TitleButtons.CloseCarList);
 
         // One card and button per roster vehicle in rows of three under this origin; the manager
         // sets the buttons' heights.
         var grid = Node(items.Transform, "Cars Grid").At(0.5f, 1f, 0f, 0f).GameObject;
         grid.Transform.LocalPosition = new Vector3(0f, -170f, 0f);
+        ui.UseButtons = new GameObject[VehicleRoster.Count];
         for (int i = 0; i < VehicleRoster.Count; i++)
         {
             var car = VehicleRoster.Entries[i];
@@ -330,27 +335,27 @@ public static class TitleUiBuilder
                 pl.Color = Color.FromHex("#A35F00");
                 pl.Shadow = false;
             }
-            var use = SpriteNode(grid.Transform, TitleNames.UseButton(i), 0.5f, 0.5f, 200f, 56f, x, rowY, "buy_English");
-            use.Tag = UseClick.TagOf(i);
-            use.AddComponent<UIButton>();
-            use.AddComponent<UseClick>();
+            var use = ui.UseButtons[i] = SpriteNode(grid.Transform, TitleNames.UseButton(i), 0.5f, 0.5f, 200f, 56f, x, rowY, "buy_English");
+            use.Tag = TitleButtons.UseTag(i);
+            int index = i;
+            use.AddComponent<UIButton>().AddHandler(() => TitleButtons.UseCar(index));
         }
     }
 
-    private static void BuildSettings(Transform root)
+    private static void BuildSettings(TitleUi ui, Transform root)
     {
-        var settings = Panel(root, TitleNames.Settings, 560f, 470f);
-        SpriteNode(settings.Transform, TitleNames.SettingsBackground, 0.5f, 1f, 400f, 84f, 0f, 0f, "settings_English@sprite");
-        CloseButton(settings.Transform, TitleNames.SettingsCloseButton).AddComponent<SettingsCloseClick>();
-        Switch(settings.Transform, "music", "ui_music", 30f, TitleNames.MusicToggle, 0);
-        Switch(settings.Transform, "sound", "ui_sound", -80f, TitleNames.SoundToggle, 1);
+        var settings = ui.Settings = Panel(root, TitleNames.Settings, 560f, 470f);
+        ui.SettingsBackground = SpriteNode(settings.Transform, TitleNames.SettingsBackground, 0.5f, 1f, 400f, 84f, 0f, 0f, "settings_English@sprite");
+        CloseButton(settings.Transform, TitleNames.SettingsCloseButton, TitleButtons.CloseSettings);
+        ui.MusicToggle = Switch(settings.Transform, "music", "ui_music", 30f, TitleNames.MusicToggle, 0);
+        ui.SoundToggle = Switch(settings.Transform, "sound", "ui_sound", -80f, TitleNames.SoundToggle, 1);
         var ghost = SpriteNode(settings.Transform, TitleNames.GhostSwitch, 0.5f, 0.5f, 300f, 64f, 0f, -170f, "ui_hud_pill");
         var ghostSwitch = ghost.AddComponent<GhostSwitch>();
         ghostSwitch.label = Label(Node(ghost.Transform, "Label - Ghost").Stretch().GameObject, "", 30f);
-        ghost.AddComponent<UIButton>();
+        ghost.AddComponent<UIButton>().AddHandler(ghostSwitch.Flip);
     }
 
-    private static void Switch(Transform panel, string row, string icon, float y, string knobName, int type)
+    private static ToggleButton Switch(Transform panel, string row, string icon, float y, string knobName, int type)
     {
         SpriteNode(panel, row + " icon", 0.5f, 0.5f, 64f, 64f, -100f, y, icon);
         var bg = SpriteNode(panel, row + " switch", 0.5f, 0.5f, 110f, 50f, 70f, y, "on_bg@sprite");
@@ -359,37 +364,35 @@ public static class TitleUiBuilder
         toggle.toggleBg = bg;
         toggle.type = type;
         bg.AddComponent<UIButton>().AddHandler(toggle.ToggleMove);
+        return toggle;
     }
 
-    private static void BuildAlert(Transform root)
+    private static void BuildAlert(TitleUi ui, Transform root)
     {
-        var alert = Panel(root, TitleNames.Alert, 620f, 360f);
-        SpriteNode(alert.Transform, TitleNames.AlertBackground, 0.5f, 1f, 520f, 84f, 0f, 0f, "alert_English");
+        var alert = ui.Alert = Panel(root, TitleNames.Alert, 620f, 360f);
+        ui.AlertBackground = SpriteNode(alert.Transform, TitleNames.AlertBackground, 0.5f, 1f, 520f, 84f, 0f, 0f, "alert_English");
         SpriteNode(alert.Transform, "alert coin", 0.5f, 0.5f, 120f, 120f, 0f, 10f, "ui_coin");
         var toStore = SpriteNode(alert.Transform, TitleNames.AlertStoreButton, 0.5f, 0f, 90f, 90f, 0f, 70f, "ui_cart");
-        toStore.AddComponent<UIButton>();
-        toStore.AddComponent<StoreClick>();
-        CloseButton(alert.Transform, TitleNames.AlertCloseButton).AddComponent<AlertCloseClick>();
+        toStore.AddComponent<UIButton>().AddHandler(TitleButtons.OpenStore);
+        CloseButton(alert.Transform, TitleNames.AlertCloseButton, TitleButtons.CloseAlert);
     }
 
-    private static void BuildPauseState(Transform root)
+    private static void BuildPauseState(TitleUi ui, Transform root)
     {
-        var play = SpriteNode(root, TitleNames.PlayButton, 0.5f, 0.5f, 140f, 140f, -100f, 0f, "ui_play");
-        play.AddComponent<UIButton>();
-        play.AddComponent<ResumeClick>();
-        var replay = SpriteNode(root, TitleNames.ReplayButton, 0.5f, 0.5f, 140f, 140f, 100f, 0f, "ui_replay");
-        replay.AddComponent<UIButton>();
-        replay.AddComponent<RestartClick>();
+        var play = ui.PlayButton = SpriteNode(root, TitleNames.PlayButton, 0.5f, 0.5f, 140f, 140f, -100f, 0f, "ui_play");
+        play.AddComponent<UIButton>().AddHandler(TitleButtons.Resume);
+        var replay = ui.ReplayButton = SpriteNode(root, TitleNames.ReplayButton, 0.5f, 0.5f, 140f, 140f, 100f, 0f, "ui_replay");
+        replay.AddComponent<UIButton>().AddHandler(TitleButtons.Restart);
     }
 
-    private static (GameObject Popup, GameObject MagicBoxWin, GameObject BestScore) BuildEndPopup(Transform root)
+    private static void BuildEndPopup(TitleUi ui, Transform root)
     {
-        var popup = Node(root, TitleNames.EndPopup).Stretch().GameObject;
+        var popup = ui.EndPopup = Node(root, TitleNames.EndPopup).Stretch().GameObject;
         var dim = popup.AddComponent<UISprite>();
         dim.Color = new Color(0.02f, 0.03f, 0.1f, 0.45f);
         dim.BlockPointer = true;
 
-        var fx = SpriteNode(popup.Transform, TitleNames.EndEffect, 0.5f, 0.5f, 900f, 900f, 0f, -60f, "ui_burst");
+        var fx = ui.EndEffect = SpriteNode(popup.Transform, TitleNames.EndEffect, 0.5f, 0.5f, 900f, 900f, 0f, -60f, "ui_burst");
         fx.Transform.LocalScale = new Vector3(0.2f);
 
         // Low enough that the logo above stays clear of the highscore banner.
@@ -401,36 +404,37 @@ public static class TitleUiBuilder
 
         var headline = Node(panel.Transform, TitleNames.ScoreText).At(0.5f, 1f, 580f, 80f).GameObject;
         headline.Transform.LocalPosition = new Vector3(0f, -70f, 0f);
-        var h = Label(headline, "SCORE", 60f);
+        var h = ui.ScoreText = Label(headline, "SCORE", 60f);
         h.Color = Color.FromHex("#FF8C42");
         h.Outline = true;
         h.OutlineColor = Color.FromHex("#7A3200");
 
         var endScore = Node(panel.Transform, TitleNames.EndScore).At(0.5f, 1f, 500f, 90f).GameObject;
         endScore.Transform.LocalPosition = new Vector3(0f, -160f, 0f);
-        var e = Label(endScore, "0", 76f);
+        var e = ui.EndScore = Label(endScore, "0", 76f);
         e.Color = Color.FromHex("#3B4A7A");
 
         // Where a won run shows its score, a lost one shows its own points and the best so far.
-        var figures = Node(panel.Transform, TitleNames.RunFigures).At(0.5f, 1f, 560f, 120f).GameObject;
+        var figures = ui.RunFigures = Node(panel.Transform, TitleNames.RunFigures).At(0.5f, 1f, 560f, 120f).GameObject;
         figures.Transform.LocalPosition = new Vector3(0f, -175f, 0f);
         var runPoints = Node(figures.Transform, TitleNames.RunPoints).At(0.5f, 1f, 500f, 76f).GameObject;
         runPoints.Transform.LocalPosition = new Vector3(0f, -36f, 0f);
-        Label(runPoints, "0", 62f).Color = Color.FromHex("#3B4A7A");
+        ui.RunPoints = Label(runPoints, "0", 62f);
+        ui.RunPoints.Color = Color.FromHex("#3B4A7A");
         var runBest = Node(figures.Transform, TitleNames.RunBest).At(0.5f, 1f, 540f, 40f).GameObject;
         runBest.Transform.LocalPosition = new Vector3(0f, -88f, 0f);
-        var rb = Label(runBest, "", 28f);
+        var rb = ui.RunBest = Label(runBest, "", 28f);
         rb.Color = Color.FromHex("#FF8C42");
         rb.Shadow = false;
 
-        var best = Node(panel.Transform, TitleNames.BestScore).At(0.5f, 1f, 540f, 50f).GameObject;
+        var best = ui.BestScore = Node(panel.Transform, TitleNames.BestScore).At(0.5f, 1f, 540f, 50f).GameObject;
         best.Transform.LocalPosition = new Vector3(0f, -250f, 0f);
-        var b = Label(best, "", 34f);
+        var b = ui.BestScoreLabel = Label(best, "", 34f);
         b.Color = Color.FromHex("#5B6690");
         b.Shadow = false;
 
         // What a magic box brought, where a lost run says "Try Again!"; shown by the box's platform.
-        var boxWin = SpriteNode(panel.Transform, MagicBoxWinName, 0.5f, 1f, 220f, 56f, 0f, -235f, "ui_hud_pill");
+        var boxWin = ui.MagicBoxWin = SpriteNode(panel.Transform, MagicBoxWinName, 0.5f, 1f, 220f, 56f, 0f, -235f, "ui_hud_pill");
         SpriteNode(boxWin.Transform, "box coin", 0f, 0.5f, 44f, 44f, 32f, 0f, "ui_coin");
         var boxTotal = Node(boxWin.Transform, "Label - Box Total").At(0.5f, 0.5f, 150f, 50f).GameObject;
         boxTotal.Transform.LocalPosition = new Vector3(20f, 0f, 0f);
@@ -438,21 +442,18 @@ public static class TitleUiBuilder
         boxTotal.AddComponent<DisplayTotal>();
         boxWin.SetActive(false);
 
-        var banner = SpriteNode(panel.Transform, TitleNames.Highscore, 0.5f, 1f, 420f, 70f, 0f, 0f, "ui_ribbon");
-        var bannerText = Label(banner, "HIGHSCORE !", 38f);
+        var banner = ui.Highscore = SpriteNode(panel.Transform, TitleNames.Highscore, 0.5f, 1f, 420f, 70f, 0f, 0f, "ui_ribbon");
+        var bannerText = ui.HighscoreLabel = Label(banner, "HIGHSCORE !", 38f);
         bannerText.Outline = true;
         bannerText.OutlineColor = Color.FromHex("#A35F00");
 
         var restart = SpriteNode(panel.Transform, TitleNames.RestartButton, 0.5f, 0f, 100f, 100f, -170f, 75f, "ui_replay");
-        restart.AddComponent<UIButton>();
-        restart.AddComponent<RestartClick>();
+        restart.AddComponent<UIButton>().AddHandler(TitleButtons.Restart);
         var share = SpriteNode(panel.Transform, TitleNames.ShareButton, 0.5f, 0f, 200f, 80f, 0f, 75f, "share_en");
-        share.AddComponent<UIButton>();
-        share.AddComponent<ShareClick>();
+        ui.ShareButton = share.GetComponent<UISprite>()!;
+        share.AddComponent<UIButton>().AddHandler(share.AddComponent<ShareClick>().Share);
         var board = SpriteNode(panel.Transform, TitleNames.LeaderboardButton, 0.5f, 0f, 100f, 100f, 170f, 75f, "ui_trophy");
-        board.AddComponent<UIButton>();
-        board.AddComponent<ScoreClick>();
-        return (popup, boxWin, best);
+        board.AddComponent<UIButton>().AddHandler(TitleButtons.ShowLeaderboard);
     }
 
     public const string MagicBoxWinName = "Magic Box Win";
@@ -464,9 +465,9 @@ public static class TitleUiBuilder
         box.looseLabel = ui.BestScore;
     }
 
-    private static void BuildTutorial(Transform root)
+    private static void BuildTutorial(TitleUi ui, Transform root)
     {
-        var tutorial = Node(root, TitleNames.Tutorial).At(0.5f, 0f, 760f, 70f).GameObject;
+        var tutorial = ui.Tutorial = Node(root, TitleNames.Tutorial).At(0.5f, 0f, 760f, 70f).GameObject;
         tutorial.Transform.LocalPosition = new Vector3(0f, 220f, 0f);
         var s = tutorial.AddComponent<UISprite>();
         s.SpriteName = "ui_hud_pill";
@@ -479,20 +480,27 @@ public static class TitleUiBuilder
     private static GameObject Panel(Transform root, string name, float w, float h)
         => SpriteNode(root, name, 0.5f, 0.5f, w, h, 0f, -20f, "ui_panel");
 
-    private static GameObject CloseButton(Transform panel, string name)
+    private static void CloseButton(Transform panel, string name, Action close)
+        => SpriteNode(panel, name, 1f, 1f, 64f, 64f, -14f, -14f, "ui_close").AddComponent<UIButton>().AddHandler(close);
+
+    /// <summary>The way into the main menu at the title's top left, captioned in the device language.</summary>
+    private static void BuildMainMenuButton(Transform parent)
     {
-        var close = SpriteNode(panel, name, 1f, 1f, 64f, 64f, -14f, -14f, "ui_close");
-        close.AddComponent<UIButton>();
-        return close;
+        HudLooks.Register();
+        var go = Node(parent, TitleNames.MainMenuButton, 0f, 1f, 250f, 70f, 150f, -50f);
+        go.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
+        MenuUi.Label(Node(go.Transform, "Label").Stretch().GameObject, MenuTexts.Get("mainMenu"), 26f);
+        go.AddComponent<UIButton>().AddHandler(TitleButtons.OpenMainMenu);
     }
 
-    private static void CoinPill(Transform parent, string name, string labelName, float ax, float ay, float x, float y)
+    private static (GameObject Pill, GameObject Label) CoinPill(Transform parent, string name, string labelName, float ax, float ay, float x, float y)
     {
         var pill = SpriteNode(parent, name, ax, ay, 220f, 64f, x, y, "ui_hud_pill");
         SpriteNode(pill.Transform, name + " icon", 0f, 0.5f, 50f, 50f, 34f, 0f, "ui_coin");
         var label = Node(pill.Transform, labelName).At(0.5f, 0.5f, 150f, 56f).GameObject;
         label.Transform.LocalPosition = new Vector3(22f, 0f, 0f);
-        Label(label, "0", 34f);
+        label.AddComponent<CoinLabel>().label = Label(label, "0", 34f);
+        return (pill, label);
     }
 
     private static UILabel Label(GameObject go, string text, float size)

@@ -75,12 +75,4 @@ public static class VehicleRoster
 
     /// <summary>The price of a car by roster index; 0 for the starter and anything outside the roster.</summary>
     public static int PriceOf(int index) => Contains(index) ? Entries[index].Price : 0;
-
-    /// <summary>Ownership of a fresh install: the starter owned, every other car locked.</summary>
-    public static int[] StartingOwnership()
-    {
-        var owned = new int[Entries.Length];
-        owned[0] = 1;
-        return owned;
-    }
 }
