@@ -18,7 +18,13 @@ public static class GameSetup
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         engine.MakeCurrent();
-        if (options.ReplayFile is not null) return ConfigureReplay(engine, options);
+        if (options.ReplayFile is not null)
+        {
+            // A replay plays with its own settings: the player's files are neither read nor written.
+            engine.Logger.AddSink("standard output", static line => Console.Out.WriteLine(line));
+            ReplayPlayback.Configure(engine);
+            return null;
+        }
         var settingsPath = StoredFile.Resolve(options.SettingsPath ?? GameFolders.Settings);
         if (StoredFile.NotAPlainFile(settingsPath) is { } what) return "the settings file " + settingsPath + " " + what + "; give the path of a plain file";
         if (!SettingsLock.TryAcquire(settingsPath, out var held, out var lockProblem))
@@ -42,19 +48,6 @@ public static class GameSetup
         // The player's options and controls hold from the first frame.
         GameOptions.ApplyStored();
         ControlBindings.Apply();
-        return null;
-    }
-
-    /// <summary>
-    /// A replay plays with its own settings in memory and the default deployment: the player's
-    /// files are neither read nor written, so a replay plays the same on every machine.
-    /// </summary>
-    private static string? ConfigureReplay(GameEngine engine, CommandLine options)
-    {
-        if (!options.Verify) engine.Logger.AddSink("standard output", static line => Console.Out.WriteLine(line));
-        engine.Platform.Language = Platform.LanguageName("en");
-        engine.Settings = SettingsStore.InMemory();
-        BuildList.Register(engine.Scenes);
         return null;
     }
 

@@ -22,6 +22,11 @@ public static class HeadlessRun
             }
             recorded = file;
         }
+        if (recorded is not null && options.Verify)
+        {
+            using var quit = new QuitSignals();
+            return Verify(recorded, quit);
+        }
         using var host = new EngineHost();
         var engine = host.Engine;
         var setupError = GameSetup.Configure(engine, options, headless: true, out var settingsLock);
@@ -32,7 +37,7 @@ public static class HeadlessRun
             return 2;
         }
         using var signals = new QuitSignals();
-        if (recorded is not null) return PlayBack(host, options, recorded, signals);
+        if (recorded is not null) return PlayBack(host, recorded, signals);
 
         var scene = GameSetup.ResolveScene(engine, options, out var sceneError);
         if (scene is null)
@@ -58,41 +63,30 @@ public static class HeadlessRun
         return 0;
     }
 
-    /// <summary>Plays a replay at its own frame time; with --verify, compares the figures (0 same, 1 differs, 2 unplayable).</summary>
-    private static int PlayBack(EngineHost host, CommandLine options, ReplayFile recorded, QuitSignals signals)
+    /// <summary>Plays a replay at its own frame time, the log on standard output.</summary>
+    private static int PlayBack(EngineHost host, ReplayFile recorded, QuitSignals signals)
     {
-        var engine = host.Engine;
-        var (input, error) = ReplayPlayback.Prepare(engine, recorded);
+        var (input, error) = ReplayPlayback.Prepare(host.Engine, recorded);
         if (input is null)
         {
             Console.Error.WriteLine("zanbolt: " + error);
             return 2;
         }
-        var replayed = ReplayPlayback.Play(host, recorded, input, () => signals.Received is not null);
-        var report = engine.Service<RunReport>();
-        if (!options.Verify)
+        ReplayPlayback.Play(host, recorded, input, () => signals.Received is not null);
+        host.Shutdown();
+        return 0;
+    }
+
+    /// <summary>--verify: plays the replay again and compares its figures (0 same, 1 differs, 2 unplayable).</summary>
+    private static int Verify(ReplayFile recorded, QuitSignals signals)
+    {
+        var verdict = ReplayVerifier.Verify(recorded, signals.Quit);
+        if (verdict.Verified)
         {
-            host.Shutdown();
+            Console.Out.WriteLine("Replay: verified " + verdict.Figures!.Pairs());
             return 0;
         }
-        if (replayed is null)
-        {
-            Console.Error.WriteLine("zanbolt: the replay differs: no run started");
-            return 1;
-        }
-        if (report.Last is null && replayed.FirstDifference(recorded.Figures) is null)
-        {
-            Console.Error.WriteLine("zanbolt: the replay differs: the run did not end");
-            return 1;
-        }
-        if (replayed.FirstDifference(recorded.Figures) is { } name)
-        {
-            int i = Array.IndexOf(RunFigures.Names, name);
-            host.Shutdown();
-            Console.Error.WriteLine("zanbolt: the replay differs at " + name + ": recorded " + recorded.Figures.Text(i) + ", replayed " + replayed.Text(i));
-            return 1;
-        }
-        Console.Out.WriteLine("Replay: verified " + replayed.Pairs());
-        return 0;
+        Console.Error.WriteLine("zanbolt: " + verdict.Reason);
+        return verdict.Outcome == ReplayOutcome.Unplayable ? 2 : 1;
     }
 }

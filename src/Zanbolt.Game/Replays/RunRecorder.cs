@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Zanbolt.Desktop;
+namespace Zanbolt.Game.Replays;
 
 /// <summary>
 /// Records every scene's input as the game read it, one key change or click per line, and when a

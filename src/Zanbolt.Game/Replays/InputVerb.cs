@@ -1,4 +1,4 @@
-namespace Zanbolt.Desktop;
+namespace Zanbolt.Game.Replays;
 
 public enum InputVerb
 {

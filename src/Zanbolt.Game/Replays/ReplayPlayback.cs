@@ -1,8 +1,20 @@
-namespace Zanbolt.Desktop;
+namespace Zanbolt.Game.Replays;
 
 /// <summary>Puts an engine where a recorded run began, so its timeline plays the run again.</summary>
 public static class ReplayPlayback
 {
+    /// <summary>
+    /// Readies a fresh engine for playing replays: English, settings in memory only and the default
+    /// deployment, so a replay plays the same on every machine and no file of the player's is touched.
+    /// </summary>
+    public static void Configure(GameEngine engine)
+    {
+        engine.MakeCurrent();
+        engine.Platform.Language = Platform.LanguageName("en");
+        engine.Settings = SettingsStore.InMemory();
+        BuildList.Register(engine.Scenes);
+    }
+
     /// <summary>Checks the replay against this game and sets the engine up for it; a reason when it cannot be played.</summary>
     public static (InputReplay? Input, string? Error) Prepare(GameEngine engine, ReplayFile replay)
     {

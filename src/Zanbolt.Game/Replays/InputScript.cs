@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zanbolt.Desktop;
+namespace Zanbolt.Game.Replays;
 
 /// <summary>
 /// Reads an input timeline, one event per line: <c>&lt;seconds&gt; &lt;verb&gt; &lt;args&gt;</c>.

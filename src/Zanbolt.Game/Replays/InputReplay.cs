@@ -1,4 +1,4 @@
-namespace Zanbolt.Desktop;
+namespace Zanbolt.Game.Replays;
 
 /// <summary>
 /// Plays an input timeline into an engine, before each frame, by the run's unscaled clock (so a
