@@ -89,23 +89,47 @@ public static class GameSetup
         }
     }
 
-    /// <summary>Loads the --input timeline when there is one; false (with the reason printed) when it is malformed.</summary>
-    public static bool TryLoadReplay(CommandLine options, out InputReplay? replay)
+    /// <summary>
+    /// Reads what drives the run, before anything else is set up: the --input timeline, or the
+    /// --replay file to play back. False (with the reason printed) when one cannot be used.
+    /// </summary>
+    public static bool TryLoadInput(CommandLine options, out InputReplay? timeline, out ReplayFile? recorded)
     {
-        replay = null;
-        if (options.InputFile is null) return true;
-        var (loaded, error) = InputReplay.Load(options.InputFile);
-        if (loaded is null)
+        timeline = null;
+        recorded = null;
+        string? error = null;
+        if (options.InputFile is { } inputPath) (timeline, error) = InputReplay.Load(inputPath);
+        else if (options.ReplayFile is { } replayPath) (recorded, error) = ReplayFile.Load(replayPath);
+        if (error is null) return true;
+        Console.Error.WriteLine("zanbolt: " + error);
+        return false;
+    }
+
+    /// <summary>
+    /// The scene to start once the engine is configured: a recorded run's own (the engine set up
+    /// for it and <paramref name="input"/> its timeline), else the one the options ask for. Null,
+    /// with the reason printed, when it cannot start.
+    /// </summary>
+    public static string? StartScene(GameEngine engine, CommandLine options, ReplayFile? recorded, ref InputReplay? input)
+    {
+        if (recorded is not null)
         {
-            Console.Error.WriteLine("zanbolt: " + error);
-            return false;
+            var (played, playError) = ReplayPlayback.Prepare(engine, recorded);
+            if (played is null)
+            {
+                Console.Error.WriteLine("zanbolt: " + playError);
+                return null;
+            }
+            input = played;
+            return recorded.Scene;
         }
-        replay = loaded;
-        return true;
+        var scene = ResolveScene(engine, options, out var sceneError);
+        if (scene is null) Console.Error.WriteLine("zanbolt: " + sceneError);
+        return scene;
     }
 
     /// <summary>The scene to start: the one asked for, or the first of the build list.</summary>
-    public static string? ResolveScene(GameEngine engine, CommandLine options, out string? error)
+    private static string? ResolveScene(GameEngine engine, CommandLine options, out string? error)
     {
         error = null;
         var name = options.Scene ?? BuildList.FirstScene;

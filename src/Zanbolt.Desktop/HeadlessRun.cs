@@ -5,22 +5,11 @@ public static class HeadlessRun
 {
     public static int Run(CommandLine options)
     {
-        if (!GameSetup.TryLoadReplay(options, out var replay)) return 2;
+        if (!GameSetup.TryLoadInput(options, out var input, out var recorded)) return 2;
         if (options.ScreenshotPath is not null)
         {
             Console.Error.WriteLine("zanbolt: --screenshot needs the window; leave out --headless");
             return 2;
-        }
-        ReplayFile? recorded = null;
-        if (options.ReplayFile is { } replayPath)
-        {
-            var (file, error) = ReplayFile.Load(replayPath);
-            if (file is null)
-            {
-                Console.Error.WriteLine("zanbolt: " + error);
-                return 2;
-            }
-            recorded = file;
         }
         if (recorded is not null && options.Verify)
         {
@@ -37,42 +26,24 @@ public static class HeadlessRun
             return 2;
         }
         using var signals = new QuitSignals();
-        if (recorded is not null) return PlayBack(host, recorded, signals);
-
-        var scene = GameSetup.ResolveScene(engine, options, out var sceneError);
-        if (scene is null)
+        var scene = GameSetup.StartScene(engine, options, recorded, ref input);
+        if (scene is null) return 2;
+        if (recorded is not null)
         {
-            Console.Error.WriteLine("zanbolt: " + sceneError);
-            return 2;
+            // A replay plays at its own frame time until its run ends.
+            ReplayPlayback.Play(host, recorded, input!, () => signals.Received is not null);
         }
-        var recorder = GameSetup.StartRecording(engine, options, options.FrameTime);
-        engine.Scenes.LoadNow(scene);
-        int frames = options.Frames ?? 600;
-        double clock = 0;
-        for (int i = 0; i < frames && !engine.QuitRequested && signals.Received is null; i++)
+        else
         {
-            clock += options.FrameTime;
-            replay?.Apply(engine, clock);
-            if (engine.QuitRequested) break;
-            recorder.BeforeFrame();
-            host.Frame(options.FrameTime);
-            recorder.AfterFrame();
+            var stepper = new FrameStepper(host, input, GameSetup.StartRecording(engine, options, options.FrameTime));
+            engine.Scenes.LoadNow(scene);
+            int frames = options.Frames ?? 600;
+            for (int i = 0; i < frames && !engine.QuitRequested && signals.Received is null; i++)
+            {
+                if (!stepper.Step(options.FrameTime)) break;
+            }
         }
         signals.LogQuit();
-        host.Shutdown();
-        return 0;
-    }
-
-    /// <summary>Plays a replay at its own frame time, the log on standard output.</summary>
-    private static int PlayBack(EngineHost host, ReplayFile recorded, QuitSignals signals)
-    {
-        var (input, error) = ReplayPlayback.Prepare(host.Engine, recorded);
-        if (input is null)
-        {
-            Console.Error.WriteLine("zanbolt: " + error);
-            return 2;
-        }
-        ReplayPlayback.Play(host, recorded, input, () => signals.Received is not null);
         host.Shutdown();
         return 0;
     }

@@ -48,12 +48,10 @@ public static class ReplayPlayback
         var report = engine.Service<RunReport>();
         float dt = replay.FrameTime;
         long limit = replay.Frames + 1L;
-        double clock = 0;
-        for (long i = 0; i < limit && report.Last is null && !engine.QuitRequested && stop?.Invoke() != true; i++)
+        var stepper = new FrameStepper(host, input, null);
+        for (long i = 0; i < limit && report.Last is null && stop?.Invoke() != true; i++)
         {
-            clock += dt;
-            input.Apply(engine, clock);
-            host.Frame(dt);
+            if (!stepper.Step(dt)) break;
         }
         engine.MakeCurrent();
         // A run that did not end when it should have is compared by its figures at that moment.
