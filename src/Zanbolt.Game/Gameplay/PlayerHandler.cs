@@ -475,6 +475,9 @@ public sealed class PlayerHandler : Component
         }
     }
 
+    // The rest of a decided end, while it waits out its quarter second.
+    [NoCopy] private Action? pendingEnd;
+
     private IEnumerator GameOver(bool win)
     {
         // A run ends once: a later end request (a crash after the win, say) changes nothing.
@@ -490,8 +493,24 @@ public sealed class PlayerHandler : Component
         var vehicle = IsAlive(player) ? player!.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim() : "";
         if (counts) GameEngine.Current.Service<DailyRun>().Finish(run.points);
         report.Report(run, gameType, vehicle);
+        pendingEnd = () => ShowEnd(run, beaten, win, counts);
         yield return endDelay;
+        // A quit in the meantime has finished it already.
+        if (pendingEnd is null) yield break;
+        pendingEnd = null;
+        ShowEnd(run, beaten, win, counts);
+    }
 
+    /// <summary>The end of a run still waiting out its quarter second is finished at once when the game quits, so no win is lost.</summary>
+    public override void OnApplicationQuit()
+    {
+        var end = pendingEnd;
+        pendingEnd = null;
+        end?.Invoke();
+    }
+
+    private void ShowEnd(RunFigures run, bool[] beaten, bool win, bool counts)
+    {
         RunResults.Instance?.Show(run, beaten);
 
         var menu = MenuHandlerGameplay.Instance;

@@ -116,6 +116,28 @@ public class GameSceneFlowTests
     }
 
     [Fact]
+    public void QuittingWithinTheQuarterSecondAfterAWinStillBanksIt()
+    {
+        var (host, car, run) = EmptyHighway(0, coins: 40);
+        using var _ = host;
+        MagicBoxAhead(car, 25f);
+        host.Input.SetAxis("Vertical", 1f);
+        for (int i = 0; i < 300 && !run.gameover; i++) host.Step();
+        Assert.True(run.gameover);
+        Assert.False(GameObject.Find(TitleNames.EndPopup)?.ActiveInHierarchy ?? false);
+
+        // The window closed (or SIGTERM came) a frame after the box was taken.
+        host.Shutdown();
+
+        Assert.Equal(40 + run.totalCoins, Settings.GetInt(SaveKeys.TotalCoin));
+        Assert.Equal(run.totalCoins, Settings.GetInt(SaveKeys.HighScore));
+        Assert.True(Achievements.IsEarned(Achievements.Id.FirstWin));
+        var board = host.Engine.Service<GameServicesSimulator>().Board(MCGameServicesManager.Leaderboard);
+        Assert.Equal(run.totalCoins, Assert.Single(board).Score);
+        Assert.Equal(1, host.LogLines.Count(l => l == "GameOver: True"));
+    }
+
+    [Fact]
     public void TheArenaWinRaisesTheMagicBoxPlatform()
     {
         var (host, car, _) = EmptyHighway(0);
