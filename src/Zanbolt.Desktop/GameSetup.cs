@@ -28,11 +28,15 @@ public static class GameSetup
         var settingsPath = StoredFile.Resolve(options.SettingsPath ?? GameFolders.Settings);
         if (StoredFile.NotAPlainFile(settingsPath) is { } what) return "the settings file " + settingsPath + " " + what + "; give the path of a plain file";
         if (!SettingsLock.TryAcquire(settingsPath, out var held, out var lockProblem))
-            return "the game is already running with the settings file " + settingsPath;
+        {
+            // Without the lock another copy could write over this one's coins: this copy does not start.
+            return lockProblem is null
+                ? "the game is already running with the settings file " + settingsPath
+                : "cannot lock the settings file " + settingsPath + " (" + lockProblem + "), so another copy of the game could overwrite it; the game did not start";
+        }
         settingsLock = held;
         engine.Logger.AddSink("standard output", static line => Console.Out.WriteLine(line));
         AddLogFile(engine);
-        if (lockProblem is not null) Log.Warning("Settings: could not lock " + settingsPath + " (" + lockProblem + "); another copy of the game could overwrite it.");
         engine.Platform.Language = options.Language is null ? Platform.LanguageFromEnvironment() : Platform.LanguageName(options.Language);
         engine.Platform.Tools = headless ? null : new DesktopTools(engine);
         if (options.Seed.HasValue) Zanbolt.Engine.Random.InitState(options.Seed.Value);
@@ -62,7 +66,7 @@ public static class GameSetup
         {
             var probe = new ReplayFile { Mode = mode, Night = night, Daily = daily };
             var path = ReplayShelf.BestPath(GameFolders.Replays, ReplayShelf.Kind(probe));
-            if (!File.Exists(path)) return null;
+            if (!Path.Exists(path)) return null;
             var (best, error) = ReplayFile.Load(path);
             if (best is null) Log.Warning("Ghost: " + error);
             return best?.Ghost();

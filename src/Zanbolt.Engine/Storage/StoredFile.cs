@@ -122,7 +122,8 @@ public static class StoredFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Deletes the file if it can; a file another copy holds or the folder keeps stays.</summary>
+    public static void TryDelete(string path)
     {
         try
         {

@@ -19,10 +19,12 @@ public sealed class InputReplay
     /// <summary>Reads and parses a timeline file; a problem comes back as a one-line reason.</summary>
     public static (InputReplay? Replay, string? Error) Load(string path)
     {
+        // A pipe or a device would block the open, or never end.
+        if (StoredFile.NotAPlainFile(path) is { } what) return (null, "the input file " + path + " " + what + "; give the path of a plain file");
         string text;
         try
         {
-            // Read no more than the limit allows, so a huge file or an endless device cannot fill memory.
+            // Read no more than the limit allows, so a huge file cannot fill memory.
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
             var buffer = new byte[MaxFileBytes + 1];
             int length = 0, read;

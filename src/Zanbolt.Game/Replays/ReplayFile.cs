@@ -211,6 +211,8 @@ public sealed class ReplayFile
     /// <summary>Reads a replay file, no more than <see cref="MaxFileBytes"/> of it; a problem comes back as a reason.</summary>
     public static (ReplayFile? Replay, string? Error) Load(string path)
     {
+        // A pipe or a device would block the open, or never end.
+        if (StoredFile.NotAPlainFile(path) is { } what) return (null, "the replay " + path + " " + what + "; give the path of a plain file");
         string text;
         try
         {

@@ -155,21 +155,55 @@ public class ReplayTests
     }
 
     [Fact]
-    public void TheFolderKeepsTheLastTenAndTheBest()
+    public void TheFolderKeepsTheLastTenWrittenWhateverTheClockSaidAndTheBest()
     {
         var folder = Path.Combine(Path.GetTempPath(), "zanbolt-shelf-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        // Ten runs saved while the clock was set years ahead.
+        for (int i = 0; i < 10; i++) File.WriteAllText(Path.Combine(folder, "last-20990101-00000" + i + "-000-highway.replay"), "");
         using var engine = new GameEngine();
         engine.MakeCurrent();
+        var saved = new List<string>();
         for (int i = 0; i < 13; i++)
         {
             var r = new ReplayFile { Scene = "Game", Mode = SceneVehicleSpawner.GameType.highwayMode, Timeline = "" };
             r.Figures.points = i == 4 ? 900 : i;
-            Assert.NotNull(ReplayShelf.Save(folder, r));
-            Thread.Sleep(2);
+            saved.Add(ReplayShelf.Save(folder, r)!);
+            Assert.True(File.Exists(saved[^1]));
         }
-        Assert.Equal(ReplayShelf.KeepLast, Directory.GetFiles(folder, "last-*.replay").Length);
+        Assert.Equal(saved.TakeLast(ReplayShelf.KeepLast).Order(), Directory.GetFiles(folder, "last-*.replay").Order());
         Assert.Equal(900, ReplayFile.Load(ReplayShelf.BestPath(folder, "highway")).Replay!.Figures.points);
-        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp*"));
+    }
+
+    [Theory]
+    [InlineData("pipe", "is a pipe")]
+    [InlineData("folder", "is a folder")]
+    public void ASpecialFileWhereTheBestRunGoesCostsTheGhostAndNeverTheRun(string kind, string what)
+    {
+        var home = Path.Combine(Path.GetTempPath(), "zanbolt-replay-" + Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(home, "data", "zanbolt", "replays");
+        Directory.CreateDirectory(folder);
+        var best = Path.Combine(folder, "best-highway.replay");
+        if (kind == "folder") Directory.CreateDirectory(best);
+        else
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", best);
+            mkfifo.WaitForExit();
+        }
+        File.WriteAllText(Path.Combine(home, "in.txt"), Drive);
+
+        var (code, output, err) = ExecutableTests.RunIn(home, ["--headless", "--scene", "Game", "--input", Path.Combine(home, "in.txt"), "--frames", "2400", "--seed", "7"]);
+
+        Assert.True(code == 0, err);
+        Assert.Contains("WARNING: Ghost: the replay " + best + " " + what, output);
+        Assert.Contains("Replay: saved last-", output);
+        Assert.DoesNotContain("could not save the run", output);
+        Assert.Single(Directory.GetFiles(folder, "last-*.replay"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp*"));
+        // A pipe is replaced by the run; a folder is left alone, and the log says the best was not kept.
+        if (kind == "pipe") Assert.NotNull(ReplayFile.Load(best).Replay);
+        else Assert.Contains("WARNING: Replay: the run is saved, but not as the best: could not write " + best, output);
     }
 
     [Fact]
