@@ -43,6 +43,9 @@ public sealed class InputReplay
 
     public bool Finished => next >= events.Count && holds.Count == 0 && axes.Count == 0;
 
+    /// <summary>When the last event begins (a key goes down, a click), in seconds; 0 for an empty timeline.</summary>
+    public double LastEventTime => events.Count == 0 ? 0 : events[^1].Time;
+
     /// <summary>Applies everything due by <paramref name="now"/> seconds; call after polling real input.</summary>
     public void Apply(GameEngine engine, double now)
     {

@@ -37,9 +37,15 @@ public static class ReplayPlayback
         return (new InputReplay(events), null);
     }
 
+    /// <summary>Seconds a replay's run may take beyond what the replay claims: an ad that ends by itself, a run that starts itself.</summary>
+    public const float Margin = 10f;
+
     /// <summary>
-    /// Plays a prepared replay from its scene's start, at its frame time, until its run ends or one
-    /// frame past its recorded end. The run's figures then, or at that moment; null when no run began.
+    /// Plays a prepared replay from its scene's start, at its frame time, until its run ends, one
+    /// frame past its recorded end, or once the run is overdue by what the replay claims: a run must
+    /// begin by the timeline's last input and end within its recorded time after that (each plus
+    /// <see cref="Margin"/>), so a replay claiming millions of frames costs no more than its run.
+    /// The run's figures then, or at that moment; null when no run began.
     /// </summary>
     public static RunFigures? Play(EngineHost host, ReplayFile replay, InputReplay input, Func<bool>? stop = null)
     {
@@ -49,9 +55,21 @@ public static class ReplayPlayback
         float dt = replay.FrameTime;
         long limit = replay.Frames + 1L;
         var stepper = new FrameStepper(host, input, null);
+        // In the engine's own seconds, which a frame longer than it takes does not advance in full.
+        double start = engine.Time.Clocks.Unscaled;
+        double lastInput = Math.Ceiling(input.LastEventTime / dt) * Math.Min(dt, TimeState.MaxFrameDelta);
+        var earlierRun = report.Player;
+        double begun = -1;
         for (long i = 0; i < limit && report.Last is null && stop?.Invoke() != true; i++)
         {
             if (!stepper.Step(dt)) break;
+            var clocks = engine.Time.Clocks;
+            double since = clocks.Unscaled - start;
+            if (begun < 0 && report.Player is not null && report.Player != earlierRun) begun = since;
+            bool overdue = begun < 0
+                ? since > lastInput + Margin
+                : clocks.Game - report.StartTime > replay.Figures.time + Margin || since > Math.Max(lastInput, begun) + replay.Figures.time + Margin;
+            if (overdue && report.Last is null) break;
         }
         engine.MakeCurrent();
         // A run that did not end when it should have is compared by its figures at that moment.

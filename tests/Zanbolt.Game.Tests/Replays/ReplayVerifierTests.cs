@@ -27,6 +27,55 @@ public class ReplayVerifierTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void EditingOneRecordedFigureIsCaughtAtThatFigure(int figure)
+    {
+        var replay = ReplayFile.Parse(recorded.Value).Replay!;
+        var f = replay.Figures;
+        switch (figure)
+        {
+            case 0: f.time += 1f; break;
+            case 1: f.distance += 1f; break;
+            case 2: f.topSpeed += 1f; break;
+            case 3: f.nearMisses++; break;
+            case 4: f.pickups++; break;
+            case 5: f.bonus++; break;
+            default: f.points++; break;
+        }
+        var name = RunFigures.Names[figure];
+
+        var verdict = ReplayVerifier.Verify(replay.Write(), TimeSpan.FromMinutes(2));
+
+        Assert.Equal(ReplayOutcome.Differs, verdict.Outcome);
+        Assert.Equal(name, verdict.DiffersAt);
+        Assert.StartsWith("the replay differs at " + name + ": recorded " + f.Text(figure) + ", replayed ", verdict.Reason);
+    }
+
+    [Theory]
+    // scene | timeline | what the check says
+    [InlineData("FreeRoam", "", "differs at time")]
+    [InlineData("FreeRoam", "1 hold Escape 0.1\n", "differs at time")]
+    [InlineData("Game", "", "differs: no run started")]
+    public void AReplayClaimingMillionsOfFramesCostsNoMoreThanTheRunItClaims(string scene, string timeline, string says)
+    {
+        var claim = new ReplayFile { Scene = scene, Frames = 10_000_000, Seed = 1, Timeline = timeline };
+        claim.Figures.time = 5f;
+
+        var verdict = ReplayVerifier.Verify(claim.Write(), TimeSpan.FromMinutes(2));
+
+        Assert.Equal(ReplayOutcome.Differs, verdict.Outcome);
+        Assert.Contains(says, verdict.Reason);
+        // Stopped once the run was overdue (5 s claimed, paused from 1 s on, or never begun), not after the frames it claims.
+        Assert.InRange(verdict.Figures?.time ?? 0f, 0f, 5f + ReplayPlayback.Margin + 1f);
+    }
+
     [Fact]
     public void ADamagedOrOversizedTextIsUnplayableWithItsReason()
     {
