@@ -31,6 +31,12 @@ public static class ReplayShelf
     public static string? Save(string folder, ReplayFile replay)
     {
         var content = Encoding.UTF8.GetBytes(replay.Write());
+        if (content.Length > ReplayFile.MaxFileBytes)
+        {
+            // It could never be read back: saying so beats keeping a file that reads as damaged.
+            Log.Warning("Replay: the run is too long to keep as a replay (more than 4 MB of input)");
+            return null;
+        }
         string kind = Kind(replay);
         string last;
         List<(long Number, string Path)> lasts;

@@ -9,6 +9,11 @@ public sealed class InputReplay
     private readonly List<InputEvent> events;
     private readonly List<(Key Key, double Until)> holds = new();
     private readonly List<(string Name, double Until)> axes = new();
+    private readonly List<(PadButton Button, double Until)> pads = new();
+    private readonly List<(int Button, double Until)> mice = new();
+    private readonly List<(string Name, double Until)> presses = new();
+    // The sticks, the tilt and the pointer's motion: a value held until a time.
+    private readonly (bool On, Vector3 Value, double Until)[] analog = new (bool, Vector3, double)[4];
     private int next;
 
     public InputReplay(List<InputEvent> events) => this.events = events;
@@ -41,7 +46,8 @@ public sealed class InputReplay
         return (new InputReplay(events), null);
     }
 
-    public bool Finished => next >= events.Count && holds.Count == 0 && axes.Count == 0;
+    public bool Finished => next >= events.Count && holds.Count == 0 && axes.Count == 0 && pads.Count == 0 && mice.Count == 0 && presses.Count == 0
+        && !Array.Exists(analog, a => a.On);
 
     /// <summary>When the last event begins (a key goes down, a click), in seconds; 0 for an empty timeline.</summary>
     public double LastEventTime => events.Count == 0 ? 0 : events[^1].Time;
@@ -53,33 +59,70 @@ public sealed class InputReplay
         while (next < events.Count && events[next].Time <= now)
         {
             var e = events[next++];
+            double until = e.Time + e.Duration;
             switch (e.Verb)
             {
                 case InputVerb.Hold:
                     input.TapKey(e.Key);
-                    holds.Add((e.Key, e.Time + e.Duration));
+                    holds.Add((e.Key, until));
+                    break;
+                case InputVerb.Pad:
+                    input.SetPadButton(e.Pad, true);
+                    pads.Add((e.Pad, until));
+                    break;
+                case InputVerb.Mouse:
+                    input.SetPointerButton(e.Button, true);
+                    mice.Add((e.Button, until));
+                    break;
+                case InputVerb.Press:
+                    engine.MakeCurrent();
+                    if (engine.Ui.PressByName(e.Name)) presses.Add((e.Name, until));
+                    else Missing(e, "press");
                     break;
                 case InputVerb.Axis:
                     axes.RemoveAll(a => a.Name == e.Name);
-                    axes.Add((e.Name, e.Time + e.Duration));
+                    axes.Add((e.Name, until));
                     input.SetAxis(e.Name, e.Value);
+                    break;
+                case InputVerb.Stick or InputVerb.Tilt or InputVerb.Pointer:
+                    analog[Channel(e)] = (true, e.Values, until);
                     break;
                 case InputVerb.Click:
                     engine.MakeCurrent();
-                    if (!engine.Ui.ClickByName(e.Name))
-                        Log.Warning("Input: line " + e.Line.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": no UI object named '" + e.Name + "' to click; going on.");
+                    if (!engine.Ui.ClickByName(e.Name)) Missing(e, "click");
                     break;
                 case InputVerb.Quit:
                     engine.QuitRequested = true;
                     break;
             }
         }
+        // What ended lets go first, so a hold that follows another of the same key or button keeps it down.
         for (int i = holds.Count - 1; i >= 0; i--)
         {
-            var (key, until) = holds[i];
-            bool on = now < until;
-            input.SetKey(key, on);
-            if (!on) holds.RemoveAt(i);
+            if (now < holds[i].Until) continue;
+            input.SetKey(holds[i].Key, false);
+            holds.RemoveAt(i);
+        }
+        foreach (var (key, _) in holds) input.SetKey(key, true);
+        for (int i = pads.Count - 1; i >= 0; i--)
+        {
+            if (now < pads[i].Until) continue;
+            input.SetPadButton(pads[i].Button, false);
+            pads.RemoveAt(i);
+        }
+        foreach (var (button, _) in pads) input.SetPadButton(button, true);
+        for (int i = mice.Count - 1; i >= 0; i--)
+        {
+            if (now < mice[i].Until) continue;
+            input.SetPointerButton(mice[i].Button, false);
+            mice.RemoveAt(i);
+        }
+        foreach (var (button, _) in mice) input.SetPointerButton(button, true);
+        for (int i = presses.Count - 1; i >= 0; i--)
+        {
+            if (now < presses[i].Until) continue;
+            engine.Ui.ReleaseByName(presses[i].Name);
+            presses.RemoveAt(i);
         }
         for (int i = axes.Count - 1; i >= 0; i--)
         {
@@ -87,5 +130,35 @@ public sealed class InputReplay
             input.ClearAxis(axes[i].Name);
             axes.RemoveAt(i);
         }
+        for (int c = 0; c < analog.Length; c++)
+        {
+            var (on, value, until) = analog[c];
+            if (!on) continue;
+            // Held, the value is written every frame (a window's polling writes the devices first); then it rests.
+            if (now >= until)
+            {
+                value = c == TiltChannel ? InputState.Level : Vector3.Zero;
+                analog[c].On = false;
+            }
+            switch (c)
+            {
+                case LeftStickChannel: input.LeftStick = new Vector2(value.X, value.Y); break;
+                case RightStickChannel: input.RightStick = new Vector2(value.X, value.Y); break;
+                case TiltChannel: input.Tilt = value; break;
+                default: input.PointerDelta = new Vector2(value.X, value.Y); break;
+            }
+        }
     }
+
+    private const int LeftStickChannel = 0, RightStickChannel = 1, TiltChannel = 2, PointerChannel = 3;
+
+    private static int Channel(InputEvent e) => e.Verb switch
+    {
+        InputVerb.Stick => e.Name == "left" ? LeftStickChannel : RightStickChannel,
+        InputVerb.Tilt => TiltChannel,
+        _ => PointerChannel,
+    };
+
+    private static void Missing(InputEvent e, string verb)
+        => Log.Warning("Input: line " + e.Line.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": no UI object named '" + e.Name + "' to " + verb + "; going on.");
 }

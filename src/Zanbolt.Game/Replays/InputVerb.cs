@@ -6,4 +6,10 @@ public enum InputVerb
     Axis,
     Click,
     Quit,
+    Pad,
+    Mouse,
+    Press,
+    Stick,
+    Tilt,
+    Pointer,
 }

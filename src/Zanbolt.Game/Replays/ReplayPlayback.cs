@@ -32,6 +32,8 @@ public static class ReplayPlayback
         engine.Service<RunReport>().Playback = true;
         GameOptions.ApplyStored(display: false);
         ControlBindings.Apply();
+        // The keys were recorded as the game read them, after the player's bindings.
+        engine.Input.KeysAsRead = true;
         Zanbolt.Engine.Random.InitState(replay.Seed);
         engine.Time.Clocks = replay.Clocks;
         return (new InputReplay(events), null);

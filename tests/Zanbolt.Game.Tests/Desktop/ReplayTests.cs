@@ -71,6 +71,34 @@ public class ReplayTests
         }
     }
 
+    [Theory]
+    // scene | settings | timeline | lines the replay must have | a line it must not have
+    // Pad buttons (the gas bound to the right shoulder, the boost), a stick, a held axis and the right mouse button's boost:
+    [InlineData("Game", "{}", "0.1 click btn_start\n0.2 pad RightShoulder 30\n1 pad East 1\n2 stick left -0.6 0 0.5\n3 axis Horizontal 0.7 0.3\n4 mouse Right 1\n",
+        "pad RightShoulder |pad East |stick left -0.6 0 |axis Horizontal 0.7 |mouse Right ", "")]
+    // Keys that click (the next car, Enter to start), the on-screen gas pedal and tilt steering:
+    [InlineData("Game", "{\"ControllerType\": 1, \"CAR_ARRAY1\": 1}", "0.5 hold Right 0.1\n1 hold Enter 0.1\n1.5 press Gas 30\n3 tilt -0.5 0 -0.866 0.6\n5 tilt 0.3 0.1 -0.949 0.5\n",
+        "hold RightArrow |hold Enter |press Gas |tilt -0.5 0 -0.866 |tilt 0.3 0.1 -0.949 ", " click ")]
+    // The arena: a stick, and the mouse looking round while the right button is held.
+    [InlineData("Arena", "{}", "1 hold Up 60\n3 stick left -0.5 0.3 0.5\n4 mouse Right 1\n4 pointer 5 -2 1\n",
+        "stick left -0.5 0.3 |mouse Right |pointer 5 -2 ", "")]
+    public void EveryInputThatReachesTheGameIsRecordedSoTheRunVerifies(string scene, string settings, string timeline, string lines, string absent)
+    {
+        var home = Path.Combine(Path.GetTempPath(), "zanbolt-replay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, "in.txt"), timeline);
+        File.WriteAllText(Path.Combine(home, "s.json"), settings);
+        var (code, _, err) = ExecutableTests.RunIn(home, "--headless", "--scene", scene, "--input", Path.Combine(home, "in.txt"), "--frames", "3000", "--seed", "3", "--settings", Path.Combine(home, "s.json"));
+        Assert.True(code == 0, err);
+        var text = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(home, "data", "zanbolt", "replays"), "last-*.replay")));
+        var input = text[text.IndexOf("\ninput\n", StringComparison.Ordinal)..];
+        foreach (var line in lines.Split('|')) Assert.Contains(line, input);
+        if (absent.Length > 0) Assert.DoesNotContain(absent, input);
+
+        var verdict = ReplayVerifier.Verify(text, TimeSpan.FromMinutes(2));
+        Assert.True(verdict.Verified, verdict.Reason);
+    }
+
     [Fact]
     public void ADailyRunReplaysWithItsDaysSeed()
     {

@@ -77,6 +77,48 @@ public class ReplayVerifierTests
     }
 
     [Fact]
+    public void RawStickAndTiltReadingsPlayBackAsTheVeryValuesPlaySaw()
+    {
+        const float dt = 1f / 60f;
+        const int frames = 600;
+        ReplayFile replay;
+        Vector3 played;
+        using (var host = new EngineHost())
+        {
+            var engine = host.Engine;
+            ReplayPlayback.Configure(engine);
+            engine.Settings.SetInt(SaveKeys.ControllerType, 1);
+            var recorder = new RunRecorder(engine, dt, 5);
+            var stepper = new FrameStepper(host, null, recorder);
+            engine.Scenes.LoadNow(FreeRoamScene.Name);
+            for (int i = 0; i < frames; i++)
+            {
+                // A pad's readings, as a device gives them: any fraction.
+                engine.Input.LeftStick = new Vector2(0f, 0.6f + 0.3987654f * MathF.Sin(i * 0.031f));
+                float x = 0.7123457f * MathF.Sin(i * 0.013f);
+                engine.Input.Tilt = new Vector3(x, 0.1f, -MathF.Sqrt(1f - x * x - 0.01f));
+                stepper.Step(dt);
+            }
+            engine.MakeCurrent();
+            replay = recorder.Finish(EngineObject.FindObjectOfType<PlayerHandler>()!.Snapshot());
+            replay.Frames = frames - 1;
+            played = engine.Service<RunReport>().Player!.Position;
+        }
+        Assert.Contains(" tilt ", replay.Timeline);
+        Assert.Contains(" stick left ", replay.Timeline);
+
+        using (var host = new EngineHost())
+        {
+            ReplayPlayback.Configure(host.Engine);
+            var (input, error) = ReplayPlayback.Prepare(host.Engine, ReplayFile.Parse(replay.Write()).Replay!);
+            Assert.True(input is not null, error);
+            ReplayPlayback.Play(host, replay, input!);
+            host.Engine.MakeCurrent();
+            Assert.Equal(played, host.Engine.Service<RunReport>().Player!.Position);
+        }
+    }
+
+    [Fact]
     public void ADamagedOrOversizedTextIsUnplayableWithItsReason()
     {
         var damaged = ReplayVerifier.Verify("zanbolt-replay 1\nversion 1", TimeSpan.FromSeconds(5));
