@@ -475,8 +475,11 @@ public sealed class PlayerHandler : Component
         }
     }
 
-    // The rest of a decided end, while it waits out its quarter second.
-    [NoCopy] private Action? pendingEnd;
+    // A decided end waiting out its quarter second, and what it then shows and banks.
+    [NoCopy] private bool endPending;
+    [NoCopy] private bool endWin;
+    [NoCopy] private bool endCounts;
+    [NoCopy] private bool[]? endBeaten;
 
     private IEnumerator GameOver(bool win)
     {
@@ -493,24 +496,23 @@ public sealed class PlayerHandler : Component
         var vehicle = IsAlive(player) ? player!.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim() : "";
         if (counts) GameEngine.Current.Service<DailyRun>().Finish(run.points);
         report.Report(run, gameType, vehicle);
-        pendingEnd = () => ShowEnd(run, beaten, win, counts);
+        (endPending, endWin, endCounts, endBeaten) = (true, win, counts, beaten);
         yield return endDelay;
         // A quit in the meantime has finished it already.
-        if (pendingEnd is null) yield break;
-        pendingEnd = null;
-        ShowEnd(run, beaten, win, counts);
+        if (endPending) ShowEnd(run);
     }
 
     /// <summary>The end of a run still waiting out its quarter second is finished at once when the game quits, so no win is lost.</summary>
     public override void OnApplicationQuit()
     {
-        var end = pendingEnd;
-        pendingEnd = null;
-        end?.Invoke();
+        if (endPending) ShowEnd(figures!);
     }
 
-    private void ShowEnd(RunFigures run, bool[] beaten, bool win, bool counts)
+    private void ShowEnd(RunFigures run)
     {
+        endPending = false;
+        bool win = endWin, counts = endCounts;
+        var beaten = endBeaten!;
         RunResults.Instance?.Show(run, beaten);
 
         var menu = MenuHandlerGameplay.Instance;
