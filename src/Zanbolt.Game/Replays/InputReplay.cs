@@ -7,10 +7,9 @@ namespace Zanbolt.Game.Replays;
 public sealed class InputReplay
 {
     private readonly List<InputEvent> events;
-    private readonly List<(Key Key, double Until)> holds = new();
+    // Held keys, pad buttons and mouse buttons: the verb says which, the code is the key or button.
+    private readonly List<(InputVerb Verb, int Code, double Until)> holds = new();
     private readonly List<(string Name, double Until)> axes = new();
-    private readonly List<(PadButton Button, double Until)> pads = new();
-    private readonly List<(int Button, double Until)> mice = new();
     private readonly List<(string Name, double Until)> presses = new();
     // The sticks, the tilt and the pointer's motion: a value held until a time.
     private readonly (bool On, Vector3 Value, double Until)[] analog = new (bool, Vector3, double)[4];
@@ -46,7 +45,7 @@ public sealed class InputReplay
         return (new InputReplay(events), null);
     }
 
-    public bool Finished => next >= events.Count && holds.Count == 0 && axes.Count == 0 && pads.Count == 0 && mice.Count == 0 && presses.Count == 0
+    public bool Finished => next >= events.Count && holds.Count == 0 && axes.Count == 0 && presses.Count == 0
         && !Array.Exists(analog, a => a.On);
 
     /// <summary>When the last event begins (a key goes down, a click), in seconds; 0 for an empty timeline.</summary>
@@ -62,17 +61,12 @@ public sealed class InputReplay
             double until = e.Time + e.Duration;
             switch (e.Verb)
             {
-                case InputVerb.Hold:
-                    input.TapKey(e.Key);
-                    holds.Add((e.Key, until));
-                    break;
-                case InputVerb.Pad:
-                    input.SetPadButton(e.Pad, true);
-                    pads.Add((e.Pad, until));
-                    break;
-                case InputVerb.Mouse:
-                    input.SetPointerButton(e.Button, true);
-                    mice.Add((e.Button, until));
+                case InputVerb.Hold or InputVerb.Pad or InputVerb.Mouse:
+                    int code = e.Verb switch { InputVerb.Hold => (int)e.Key, InputVerb.Pad => (int)e.Pad, _ => e.Button };
+                    // A hold shorter than a frame still counts as one press.
+                    if (e.Verb == InputVerb.Hold) input.TapKey(e.Key);
+                    else Hold(input, e.Verb, code, true);
+                    holds.Add((e.Verb, code, until));
                     break;
                 case InputVerb.Press:
                     engine.MakeCurrent();
@@ -100,24 +94,10 @@ public sealed class InputReplay
         for (int i = holds.Count - 1; i >= 0; i--)
         {
             if (now < holds[i].Until) continue;
-            input.SetKey(holds[i].Key, false);
+            Hold(input, holds[i].Verb, holds[i].Code, false);
             holds.RemoveAt(i);
         }
-        foreach (var (key, _) in holds) input.SetKey(key, true);
-        for (int i = pads.Count - 1; i >= 0; i--)
-        {
-            if (now < pads[i].Until) continue;
-            input.SetPadButton(pads[i].Button, false);
-            pads.RemoveAt(i);
-        }
-        foreach (var (button, _) in pads) input.SetPadButton(button, true);
-        for (int i = mice.Count - 1; i >= 0; i--)
-        {
-            if (now < mice[i].Until) continue;
-            input.SetPointerButton(mice[i].Button, false);
-            mice.RemoveAt(i);
-        }
-        foreach (var (button, _) in mice) input.SetPointerButton(button, true);
+        foreach (var (verb, code, _) in holds) Hold(input, verb, code, true);
         for (int i = presses.Count - 1; i >= 0; i--)
         {
             if (now < presses[i].Until) continue;
@@ -147,6 +127,16 @@ public sealed class InputReplay
                 case TiltChannel: input.Tilt = value; break;
                 default: input.PointerDelta = new Vector2(value.X, value.Y); break;
             }
+        }
+    }
+
+    private static void Hold(InputState input, InputVerb verb, int code, bool on)
+    {
+        switch (verb)
+        {
+            case InputVerb.Hold: input.SetKey((Key)code, on); break;
+            case InputVerb.Pad: input.SetPadButton((PadButton)code, on); break;
+            default: input.SetPointerButton(code, on); break;
         }
     }
 

@@ -9,6 +9,20 @@ public class KeptFilesTests
 
     private const string Good = "{\"Player\": \"Ada\", \"Score\": 900, \"Date\": \"2026-01-02\"}";
 
+    /// <summary>A signed-in player reports a score to the board kept at that path; the services and the report's error text.</summary>
+    private static (GameServicesSimulator Services, string? Error) Win(HeadlessHost host, string path, long score)
+    {
+        host.LoadFixture(() => { });
+        var services = host.Engine.Service<GameServicesSimulator>();
+        services.LeaderboardPath = path;
+        services.Authenticate((_, _) => { });
+        host.Step(2);
+        string? error = "not reported";
+        services.ReportScore("Leaderboard", score, (_, e) => error = e);
+        host.Step(2);
+        return (services, error);
+    }
+
     [Theory]
     // leaderboard file | scores on the board after a win of 50 | the old file is kept aside
     [InlineData("", "50", false)]
@@ -27,15 +41,7 @@ public class KeptFilesTests
         var original = SettingsStoreTests.Bytes(content);
         if (content.Length > 0) File.WriteAllBytes(path, original);
         using var host = new HeadlessHost();
-        host.LoadFixture(() => { });
-        var services = host.Engine.Service<GameServicesSimulator>();
-        services.LeaderboardPath = path;
-        services.Authenticate((_, _) => { });
-        host.Step(2);
-
-        string? error = "not reported";
-        services.ReportScore("Leaderboard", 50, (_, e) => error = e);
-        host.Step(2);
+        var (services, error) = Win(host, path, 50);
         Assert.Equal("", error);
         var expected = scores.Split(' ').Select(long.Parse).ToArray();
         Assert.Equal(expected, services.Board("Leaderboard").Select(e => e.Score));
@@ -65,13 +71,7 @@ public class KeptFilesTests
         var entries = Enumerable.Range(lowest, 50).Select(score => "{\"Player\": \"P\", \"Score\": " + score + "}");
         File.WriteAllText(path, "{\"Leaderboard\": [" + string.Join(", ", entries) + "]}");
         using var host = new HeadlessHost();
-        host.LoadFixture(() => { });
-        var services = host.Engine.Service<GameServicesSimulator>();
-        services.LeaderboardPath = path;
-        services.Authenticate((_, _) => { });
-        host.Step(2);
-        services.ReportScore("Leaderboard", won, (_, _) => { });
-        host.Step(2);
+        var (services, _) = Win(host, path, won);
 
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
         var stored = doc.RootElement.GetProperty("Leaderboard").EnumerateArray().Select(e => e.GetProperty("Score").GetInt64()).ToList();

@@ -95,15 +95,22 @@ public class GameSceneFlowTests
         return platform;
     }
 
-    [Fact]
-    public void DrivingIntoTheMagicBoxWinsAndTurnsThePointsIntoCoins()
+    /// <summary>Drives an empty highway run into a magic box until the run is decided, a win.</summary>
+    private static (HeadlessHost Host, PlayerHandler Run) DriveIntoTheBox(int coins)
     {
-        var (host, car, run) = EmptyHighway(0, coins: 40);
-        using var _ = host;
+        var (host, car, run) = EmptyHighway(0, coins);
         MagicBoxAhead(car, 25f);
         host.Input.SetAxis("Vertical", 1f);
         for (int i = 0; i < 300 && !run.gameover; i++) host.Step();
         Assert.True(run.gameover);
+        return (host, run);
+    }
+
+    [Fact]
+    public void DrivingIntoTheMagicBoxWinsAndTurnsThePointsIntoCoins()
+    {
+        var (host, run) = DriveIntoTheBox(coins: 40);
+        using var _ = host;
         host.StepSeconds(1f);
 
         Assert.Contains("GameOver: True", host.LogLines);
@@ -118,12 +125,8 @@ public class GameSceneFlowTests
     [Fact]
     public void QuittingWithinTheQuarterSecondAfterAWinStillBanksIt()
     {
-        var (host, car, run) = EmptyHighway(0, coins: 40);
+        var (host, run) = DriveIntoTheBox(coins: 40);
         using var _ = host;
-        MagicBoxAhead(car, 25f);
-        host.Input.SetAxis("Vertical", 1f);
-        for (int i = 0; i < 300 && !run.gameover; i++) host.Step();
-        Assert.True(run.gameover);
         Assert.False(GameObject.Find(TitleNames.EndPopup)?.ActiveInHierarchy ?? false);
 
         // The window closed (or SIGTERM came) a frame after the box was taken.

@@ -27,14 +27,10 @@ public class ReplayVerifierTests
         }
     }
 
+    public static TheoryData<int> EveryFigure => new(Enumerable.Range(0, RunFigures.Count));
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
+    [MemberData(nameof(EveryFigure))]
     public void EditingOneRecordedFigureIsCaughtAtThatFigure(int figure)
     {
         var replay = ReplayFile.Parse(recorded.Value).Replay!;
