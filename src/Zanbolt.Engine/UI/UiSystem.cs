@@ -19,6 +19,7 @@ public sealed class UiSystem
     private UIButton? pressed;
     private bool routingPointer;
     internal int clickDepth;
+    private readonly List<(string Name, Action? Missing)> pointerClicks = new();
 
     internal readonly Tweens Tweens;
 
@@ -92,20 +93,35 @@ public sealed class UiSystem
             ClearPressed();
             gui.releasePosition = p;
             gui.releasedThisFrame = true;
-            if (target is not null && target == top && target.IsUsable)
-            {
-                routingPointer = true;
-                try
-                {
-                    target.Click();
-                }
-                finally
-                {
-                    routingPointer = false;
-                }
-            }
+            if (target is not null && target == top && target.IsUsable) ClickAsPointer(target.Click);
+        }
+        for (int i = 0; i < pointerClicks.Count; i++)
+        {
+            var (name, missing) = pointerClicks[i];
+            if (!ClickAsPointer(() => ClickByName(name))) missing?.Invoke();
+        }
+        pointerClicks.Clear();
+    }
+
+    private bool ClickAsPointer(Func<bool> click)
+    {
+        routingPointer = true;
+        try
+        {
+            return click();
+        }
+        finally
+        {
+            routingPointer = false;
         }
     }
+
+    /// <summary>
+    /// Clicks the button of that name in the next frame, where the pointer's own clicks happen
+    /// (a timeline's or a replay's click), so the click sees the frame as a player's click does.
+    /// <paramref name="missing"/> runs when there is no such button to click.
+    /// </summary>
+    public void ClickNextFrame(string objectName, Action? missing = null) => pointerClicks.Add((objectName, missing));
 
     private void SetHovered(UIButton? b)
     {

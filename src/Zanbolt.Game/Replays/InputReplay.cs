@@ -82,8 +82,8 @@ public sealed class InputReplay
                     analog[Channel(e)] = (true, e.Values, until);
                     break;
                 case InputVerb.Click:
-                    engine.MakeCurrent();
-                    if (!engine.Ui.ClickByName(e.Name)) Missing(e, "click");
+                    // Clicked where the pointer's clicks are, in the coming frame, as the player's was.
+                    engine.Ui.ClickNextFrame(e.Name, () => Missing(e, "click"));
                     break;
                 case InputVerb.Quit:
                     engine.QuitRequested = true;

@@ -13,7 +13,7 @@ namespace Zanbolt.Game.Replays;
 /// 2   stick left -0.5 0 1     hold a pad stick (left or right) at x, y
 /// 2   tilt 0.3 0 -0.954 4     hold the device tilted at x, y, z (in g; lying flat is 0 0 -1)
 /// 2   pointer 4 -2 0.1        move the pointer by x, y pixels each frame
-/// 3   click btn_start         click the UI object of that name
+/// 3   click btn_start         click the UI object of that name (in the coming frame, as the mouse would)
 /// 9   quit
 /// </code>
 /// Blank lines and lines starting with # are skipped. Times are seconds since the start of the run.

@@ -113,7 +113,7 @@ public sealed class RunRecorder
     private void Clicked(UIButton button)
     {
         if (!engine.Ui.ClickFromInput) return;
-        // A click before or during frame n is played back just before frame n.
+        // A click in frame n is played back in frame n, where the pointer's clicks are made.
         AppendSeconds(Time(frame + 1));
         timeline.Append(" click ").Append(button.GameObject.Name).Append('\n');
     }
@@ -135,7 +135,9 @@ public sealed class RunRecorder
                 held[i] = IsHeld(input, i);
                 since[i] = 1;
             }
-            for (int c = 0; c < ChannelCount; c++) Track(input, c, 1);
+            // The sticks count from the first frame; the tilt and the pointer's motion once they are read.
+            Track(input, LeftStick, 1);
+            Track(input, RightStick, 1);
             TrackAxes(input, 1);
             return;
         }

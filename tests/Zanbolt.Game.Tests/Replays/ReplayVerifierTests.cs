@@ -115,6 +115,39 @@ public class ReplayVerifierTests
     }
 
     [Fact]
+    public void AMouseClickPlaysBackInTheFrameItWasMade()
+    {
+        const float dt = 1f / 60f;
+        ReplayFile? replay = null;
+        using (var host = new EngineHost())
+        {
+            var engine = host.Engine;
+            ReplayPlayback.Configure(engine);
+            var stepper = new FrameStepper(host, null, new RunRecorder(engine, dt, 9) { Saved = r => replay = r });
+            engine.Scenes.LoadNow(GameScene.Name);
+            for (int i = 0; i < 30; i++) stepper.Step(dt);
+            // The player's mouse on START: pressed in one frame, let go in the next, as a window polls it.
+            engine.Ui.Layout();
+            var start = engine.Ui.Items.First(item => item.Widget.GameObject.Name == TitleNames.StartButton);
+            engine.Input.PointerPosition = start.Center;
+            engine.Input.SetPointerButton(0, true);
+            stepper.Step(dt);
+            engine.Input.SetPointerButton(0, false);
+            engine.Input.SetKey(Key.UpArrow, true);
+            for (int i = 0; i < 3000 && replay is null; i++)
+            {
+                engine.Input.SetKey(Key.LeftArrow, i % 240 < 20);
+                stepper.Step(dt);
+            }
+        }
+        Assert.NotNull(replay);
+        Assert.Contains(" click " + TitleNames.StartButton, replay.Timeline);
+
+        var verdict = ReplayVerifier.Verify(replay.Write(), TimeSpan.FromMinutes(2));
+        Assert.True(verdict.Verified, verdict.Reason);
+    }
+
+    [Fact]
     public void ADamagedOrOversizedTextIsUnplayableWithItsReason()
     {
         var damaged = ReplayVerifier.Verify("zanbolt-replay 1\nversion 1", TimeSpan.FromSeconds(5));
