@@ -18,15 +18,25 @@ public static class GameSetup
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         engine.MakeCurrent();
-        if (options.ReplayFile is not null) return ConfigureReplay(engine, options);
+        if (options.ReplayFile is not null)
+        {
+            // A replay plays with its own settings: the player's files are neither read nor written.
+            engine.Logger.AddSink("standard output", static line => Console.Out.WriteLine(line));
+            ReplayPlayback.Configure(engine);
+            return null;
+        }
         var settingsPath = StoredFile.Resolve(options.SettingsPath ?? GameFolders.Settings);
         if (StoredFile.NotAPlainFile(settingsPath) is { } what) return "the settings file " + settingsPath + " " + what + "; give the path of a plain file";
         if (!SettingsLock.TryAcquire(settingsPath, out var held, out var lockProblem))
-            return "the game is already running with the settings file " + settingsPath;
+        {
+            // Without the lock another copy could write over this one's coins: this copy does not start.
+            return lockProblem is null
+                ? "the game is already running with the settings file " + settingsPath
+                : "cannot lock the settings file " + settingsPath + " (" + lockProblem + "), so another copy of the game could overwrite it; the game did not start";
+        }
         settingsLock = held;
         engine.Logger.AddSink("standard output", static line => Console.Out.WriteLine(line));
         AddLogFile(engine);
-        if (lockProblem is not null) Log.Warning("Settings: could not lock " + settingsPath + " (" + lockProblem + "); another copy of the game could overwrite it.");
         engine.Platform.Language = options.Language is null ? Platform.LanguageFromEnvironment() : Platform.LanguageName(options.Language);
         engine.Platform.Tools = headless ? null : new DesktopTools(engine);
         if (options.Seed.HasValue) Zanbolt.Engine.Random.InitState(options.Seed.Value);
@@ -45,19 +55,6 @@ public static class GameSetup
         return null;
     }
 
-    /// <summary>
-    /// A replay plays with its own settings in memory and the default deployment: the player's
-    /// files are neither read nor written, so a replay plays the same on every machine.
-    /// </summary>
-    private static string? ConfigureReplay(GameEngine engine, CommandLine options)
-    {
-        if (!options.Verify) engine.Logger.AddSink("standard output", static line => Console.Out.WriteLine(line));
-        engine.Platform.Language = Platform.LanguageName("en");
-        engine.Settings = SettingsStore.InMemory();
-        BuildList.Register(engine.Scenes);
-        return null;
-    }
-
     /// <summary>Records every scene from here on; each finished run is saved in the replay folder.</summary>
     public static RunRecorder StartRecording(GameEngine engine, CommandLine options, float frameTime)
     {
@@ -69,7 +66,7 @@ public static class GameSetup
         {
             var probe = new ReplayFile { Mode = mode, Night = night, Daily = daily };
             var path = ReplayShelf.BestPath(GameFolders.Replays, ReplayShelf.Kind(probe));
-            if (!File.Exists(path)) return null;
+            if (!Path.Exists(path)) return null;
             var (best, error) = ReplayFile.Load(path);
             if (best is null) Log.Warning("Ghost: " + error);
             return best?.Ghost();
@@ -96,23 +93,47 @@ public static class GameSetup
         }
     }
 
-    /// <summary>Loads the --input timeline when there is one; false (with the reason printed) when it is malformed.</summary>
-    public static bool TryLoadReplay(CommandLine options, out InputReplay? replay)
+    /// <summary>
+    /// Reads what drives the run, before anything else is set up: the --input timeline, or the
+    /// --replay file to play back. False (with the reason printed) when one cannot be used.
+    /// </summary>
+    public static bool TryLoadInput(CommandLine options, out InputReplay? timeline, out ReplayFile? recorded)
     {
-        replay = null;
-        if (options.InputFile is null) return true;
-        var (loaded, error) = InputReplay.Load(options.InputFile);
-        if (loaded is null)
+        timeline = null;
+        recorded = null;
+        string? error = null;
+        if (options.InputFile is { } inputPath) (timeline, error) = InputReplay.Load(inputPath);
+        else if (options.ReplayFile is { } replayPath) (recorded, error) = ReplayFile.Load(replayPath);
+        if (error is null) return true;
+        Console.Error.WriteLine("zanbolt: " + error);
+        return false;
+    }
+
+    /// <summary>
+    /// The scene to start once the engine is configured: a recorded run's own (the engine set up
+    /// for it and <paramref name="input"/> its timeline), else the one the options ask for. Null,
+    /// with the reason printed, when it cannot start.
+    /// </summary>
+    public static string? StartScene(GameEngine engine, CommandLine options, ReplayFile? recorded, ref InputReplay? input)
+    {
+        if (recorded is not null)
         {
-            Console.Error.WriteLine("zanbolt: " + error);
-            return false;
+            var (played, playError) = ReplayPlayback.Prepare(engine, recorded);
+            if (played is null)
+            {
+                Console.Error.WriteLine("zanbolt: " + playError);
+                return null;
+            }
+            input = played;
+            return recorded.Scene;
         }
-        replay = loaded;
-        return true;
+        var scene = ResolveScene(engine, options, out var sceneError);
+        if (scene is null) Console.Error.WriteLine("zanbolt: " + sceneError);
+        return scene;
     }
 
     /// <summary>The scene to start: the one asked for, or the first of the build list.</summary>
-    public static string? ResolveScene(GameEngine engine, CommandLine options, out string? error)
+    private static string? ResolveScene(GameEngine engine, CommandLine options, out string? error)
     {
         error = null;
         var name = options.Scene ?? BuildList.FirstScene;

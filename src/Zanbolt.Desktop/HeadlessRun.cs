@@ -5,22 +5,16 @@ public static class HeadlessRun
 {
     public static int Run(CommandLine options)
     {
-        if (!GameSetup.TryLoadReplay(options, out var replay)) return 2;
+        if (!GameSetup.TryLoadInput(options, out var input, out var recorded)) return 2;
         if (options.ScreenshotPath is not null)
         {
             Console.Error.WriteLine("zanbolt: --screenshot needs the window; leave out --headless");
             return 2;
         }
-        ReplayFile? recorded = null;
-        if (options.ReplayFile is { } replayPath)
+        if (recorded is not null && options.Verify)
         {
-            var (file, error) = ReplayFile.Load(replayPath);
-            if (file is null)
-            {
-                Console.Error.WriteLine("zanbolt: " + error);
-                return 2;
-            }
-            recorded = file;
+            using var quit = new QuitSignals();
+            return Verify(recorded, quit);
         }
         using var host = new EngineHost();
         var engine = host.Engine;
@@ -32,67 +26,38 @@ public static class HeadlessRun
             return 2;
         }
         using var signals = new QuitSignals();
-        if (recorded is not null) return PlayBack(host, options, recorded, signals);
-
-        var scene = GameSetup.ResolveScene(engine, options, out var sceneError);
-        if (scene is null)
+        var scene = GameSetup.StartScene(engine, options, recorded, ref input);
+        if (scene is null) return 2;
+        if (recorded is not null)
         {
-            Console.Error.WriteLine("zanbolt: " + sceneError);
-            return 2;
+            // A replay plays at its own frame time until its run ends.
+            ReplayPlayback.Play(host, recorded, input!, () => signals.Received is not null);
         }
-        var recorder = GameSetup.StartRecording(engine, options, options.FrameTime);
-        engine.Scenes.LoadNow(scene);
-        int frames = options.Frames ?? 600;
-        double clock = 0;
-        for (int i = 0; i < frames && !engine.QuitRequested && signals.Received is null; i++)
+        else
         {
-            clock += options.FrameTime;
-            replay?.Apply(engine, clock);
-            if (engine.QuitRequested) break;
-            recorder.BeforeFrame();
-            host.Frame(options.FrameTime);
-            recorder.AfterFrame();
+            var stepper = new FrameStepper(host, input, GameSetup.StartRecording(engine, options, options.FrameTime));
+            engine.Scenes.LoadNow(scene);
+            int frames = options.Frames ?? 600;
+            for (int i = 0; i < frames && !engine.QuitRequested && signals.Received is null; i++)
+            {
+                if (!stepper.Step(options.FrameTime)) break;
+            }
         }
         signals.LogQuit();
         host.Shutdown();
         return 0;
     }
 
-    /// <summary>Plays a replay at its own frame time; with --verify, compares the figures (0 same, 1 differs, 2 unplayable).</summary>
-    private static int PlayBack(EngineHost host, CommandLine options, ReplayFile recorded, QuitSignals signals)
+    /// <summary>--verify: plays the replay again and compares its figures (0 same, 1 differs, 2 unplayable).</summary>
+    private static int Verify(ReplayFile recorded, QuitSignals signals)
     {
-        var engine = host.Engine;
-        var (input, error) = ReplayPlayback.Prepare(engine, recorded);
-        if (input is null)
+        var verdict = ReplayVerifier.Verify(recorded, signals.Quit);
+        if (verdict.Verified)
         {
-            Console.Error.WriteLine("zanbolt: " + error);
-            return 2;
-        }
-        var replayed = ReplayPlayback.Play(host, recorded, input, () => signals.Received is not null);
-        var report = engine.Service<RunReport>();
-        if (!options.Verify)
-        {
-            host.Shutdown();
+            Console.Out.WriteLine("Replay: verified " + verdict.Figures!.Pairs());
             return 0;
         }
-        if (replayed is null)
-        {
-            Console.Error.WriteLine("zanbolt: the replay differs: no run started");
-            return 1;
-        }
-        if (report.Last is null && replayed.FirstDifference(recorded.Figures) is null)
-        {
-            Console.Error.WriteLine("zanbolt: the replay differs: the run did not end");
-            return 1;
-        }
-        if (replayed.FirstDifference(recorded.Figures) is { } name)
-        {
-            int i = Array.IndexOf(RunFigures.Names, name);
-            host.Shutdown();
-            Console.Error.WriteLine("zanbolt: the replay differs at " + name + ": recorded " + recorded.Figures.Text(i) + ", replayed " + replayed.Text(i));
-            return 1;
-        }
-        Console.Out.WriteLine("Replay: verified " + replayed.Pairs());
-        return 0;
+        Console.Error.WriteLine("zanbolt: " + verdict.Reason);
+        return verdict.Outcome == ReplayOutcome.Unplayable ? 2 : 1;
     }
 }

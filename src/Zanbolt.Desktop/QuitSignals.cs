@@ -11,6 +11,7 @@ public sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> registrations = new();
     private volatile string? received;
+    private readonly CancellationTokenSource quit = new();
 
     public QuitSignals()
     {
@@ -30,6 +31,9 @@ public sealed class QuitSignals : IDisposable
     /// <summary>The signal that asked the game to quit, or null.</summary>
     public string? Received => received;
 
+    /// <summary>Cancelled when a signal asks the game to quit, for work that takes a token.</summary>
+    public CancellationToken Quit => quit.Token;
+
     /// <summary>Logs which signal ended the run, when one did.</summary>
     public void LogQuit()
     {
@@ -41,11 +45,13 @@ public sealed class QuitSignals : IDisposable
     {
         context.Cancel = true;
         received = context.Signal.ToString();
+        quit.Cancel();
     }
 
     public void Dispose()
     {
         foreach (var r in registrations) r.Dispose();
         registrations.Clear();
+        quit.Dispose();
     }
 }

@@ -15,19 +15,7 @@ public static class WindowRun
 
     public static int Run(CommandLine options)
     {
-        if (!GameSetup.TryLoadReplay(options, out var replay)) return 2;
-        ReplayFile? recorded = null;
-        if (options.ReplayFile is { } replayPath)
-        {
-            var (file, error) = ReplayFile.Load(replayPath);
-            if (file is null)
-            {
-                Console.Error.WriteLine("zanbolt: " + error);
-                return 2;
-            }
-            recorded = file;
-        }
-
+        if (!GameSetup.TryLoadInput(options, out var input, out var recorded)) return 2;
         if (options.ScreenshotPath is { } shot && Screenshot.CheckWritable(shot) is { } shotError)
         {
             Console.Error.WriteLine("zanbolt: " + shotError);
@@ -43,35 +31,22 @@ public static class WindowRun
             Console.Error.WriteLine("zanbolt: " + setupError);
             return 2;
         }
-        string? scene;
-        if (recorded is not null)
-        {
-            var (played, playError) = ReplayPlayback.Prepare(engine, recorded);
-            if (played is null)
-            {
-                Console.Error.WriteLine("zanbolt: " + playError);
-                return 2;
-            }
-            replay = played;
-            scene = recorded.Scene;
-        }
-        else
-        {
-            scene = GameSetup.ResolveScene(engine, options, out var sceneError);
-            if (scene is null)
-            {
-                Console.Error.WriteLine("zanbolt: " + sceneError);
-                return 2;
-            }
-        }
+        var scene = GameSetup.StartScene(engine, options, recorded, ref input);
+        if (scene is null) return 2;
         // Players' frames step the game by whole frames of this length, so every run can be replayed.
         float step = recorded?.FrameTime ?? (options.FixedFrameTime ? options.FrameTime : 1f / 60f);
         var recorder = recorded is null ? GameSetup.StartRecording(engine, options, step) : null;
+        var stepper = new FrameStepper(host, input, recorder);
         var viewer = recorded is null ? null : new ReplayViewer();
         using var signals = new QuitSignals();
+        if (!OpenWindow(options, engine.Platform.Display)) return 1;
+        return RunFrames(host, options, scene, stepper, step, viewer, signals);
+    }
 
+    /// <summary>Opens the window the options and the stored display ask for; false (with the reason printed) when there is no display.</summary>
+    private static bool OpenWindow(CommandLine options, DisplayRequest display)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var display = engine.Platform.Display;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (display.VSync ? ConfigFlags.VSyncHint : 0));
         // The command line's size wins over the stored one for this run.
         bool storedSize = !options.WindowGiven && display.Width > 0 && display.Height > 0;
@@ -79,12 +54,11 @@ public static class WindowRun
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("zanbolt: cannot open a window (is there a display?); try --headless");
-            return 1;
+            return false;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 200);
         if (options.Fullscreen || display.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        int displayVersion = display.Version;
         if (options.Stats) PrintEmptyFrameFloor(static line => Console.Out.WriteLine(line));
         // Automated runs (a frame count) go as fast as they can; players get the display's rate.
         if (options.Frames is null)
@@ -92,7 +66,15 @@ public static class WindowRun
             int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(hz is > 0 and <= 360 ? hz : 60);
         }
+        return true;
+    }
 
+    /// <summary>The window's frames until it closes, the game quits, a signal comes or the frame count is reached; the exit code.</summary>
+    private static int RunFrames(EngineHost host, CommandLine options, string scene, FrameStepper stepper, float step, ReplayViewer? viewer, QuitSignals signals)
+    {
+        var engine = host.Engine;
+        var display = engine.Platform.Display;
+        int displayVersion = display.Version;
         int exit = 0;
         var renderer = new SceneRenderer();
         var ui = new UiPainter(engine);
@@ -109,7 +91,6 @@ public static class WindowRun
 
             int frame = 0;
             bool hadFocus = false;
-            double clock = 0;
             var realClock = Stopwatch.StartNew();
             double last = 0;
             bool screenshotFailed = false;
@@ -150,48 +131,22 @@ public static class WindowRun
                 // Only a window that had the focus and lost it pauses (a virtual display never focuses).
                 bool pause = options.Frames is null && hadFocus && !focused && engine.Settings.GetInt(PauseOnFocusLossKey, 1) != 0;
                 audio.SetPaused(pause);
+                long engineStart = Stopwatch.GetTimestamp();
                 if (pause)
                 {
                     DrawFrame(engine, renderer, ui, options, -1, null);
                 }
                 else if (stepped)
                 {
-                    owed += Math.Min(dt, 0.25f) * (viewer?.Rate ?? 1f);
-                    int due = (int)(owed / step);
-                    owed -= due * step;
-                    // A stalled window catches up a little, not all at once.
-                    if (due > 4)
-                    {
-                        due = 4;
-                        owed = 0;
-                    }
-                    long engineStart = Stopwatch.GetTimestamp();
-                    for (int j = 0; j < due; j++)
-                    {
-                        host.Draw = j == due - 1 ? draw : null;
-                        clock += step;
-                        replay?.Apply(engine, clock);
-                        recorder?.BeforeFrame();
-                        host.Frame(step);
-                        recorder?.AfterFrame();
-                    }
-                    host.Draw = draw;
-                    if (due == 0) draw();
-                    // One figure per drawn frame: its real length, and the steps and drawing it took.
-                    stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);
+                    StepByClock(host, stepper, step, dt, viewer?.Rate ?? 1f, ref owed, draw);
                 }
                 else
                 {
                     // A replay always steps by its own frame time.
-                    if (viewer is not null) dt = step;
-                    clock += dt;
-                    replay?.Apply(engine, clock);
-                    long engineStart = Stopwatch.GetTimestamp();
-                    recorder?.BeforeFrame();
-                    host.Frame(dt);
-                    recorder?.AfterFrame();
-                    stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);
+                    stepper.Step(viewer is null ? dt : step);
                 }
+                // One figure per drawn frame: its real length, and the steps and drawing it took.
+                if (!pause) stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);
                 audio.Pump(engine.Audio);
                 if (screenshotFailed)
                 {
@@ -213,6 +168,31 @@ public static class WindowRun
         return exit;
     }
 
+    /// <summary>
+    /// A player's frame: the game steps by whole frames of <paramref name="step"/> for the time
+    /// that passed (times the replay viewer's rate), drawing after the last one (or drawing alone
+    /// when no step is due yet).
+    /// </summary>
+    private static void StepByClock(EngineHost host, FrameStepper stepper, float step, float passed, float rate, ref double owed, Action draw)
+    {
+        owed += Math.Min(passed, 0.25f) * rate;
+        int due = (int)(owed / step);
+        owed -= due * step;
+        // A stalled window catches up a little, not all at once.
+        if (due > 4)
+        {
+            due = 4;
+            owed = 0;
+        }
+        for (int j = 0; j < due; j++)
+        {
+            host.Draw = j == due - 1 ? draw : null;
+            if (!stepper.Step(step)) break;
+        }
+        host.Draw = draw;
+        if (due == 0) draw();
+    }
+
     /// <summary>Puts the window into the size, fullscreen and vsync the options ask for.</summary>
     private static void ApplyDisplay(DisplayRequest display)
     {
@@ -223,7 +203,6 @@ public static class WindowRun
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
-    /// <summary>Draws one frame; on the frame the command line asks for, saves the picture. False if saving failed.</summary>
     /// <summary>
     /// What a frame costs with nothing in it (clear and swap, no frame cap) in this window and on
     /// this driver: the floor the --stats figures of the same run compare with.
@@ -246,6 +225,7 @@ public static class WindowRun
             $"stats: empty frame floor, median (95th) {times[Frames / 2]:0.00} ms ({times[Frames * 95 / 100]:0.00}), {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}"));
     }
 
+    /// <summary>Draws one frame; on the frame the command line asks for, saves the picture. False if saving failed.</summary>
     private static bool DrawFrame(GameEngine engine, SceneRenderer renderer, UiPainter ui, CommandLine options, int frame, FrameStats? stats, string? caption = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();

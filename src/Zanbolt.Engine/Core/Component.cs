@@ -16,6 +16,8 @@ namespace Zanbolt.Engine;
 /// <item><c>Update</c>, then timed routines, then delayed calls, then <c>LateUpdate</c>.</item>
 /// <item><c>OnGUI</c> — after drawing, for the immediate-mode GUI.</item>
 /// <item><c>OnDisable</c> when disabled or deactivated, <c>OnDestroy</c> when destroyed.</item>
+/// <item><c>OnApplicationQuit</c> — when the game quits, on every enabled component of an active
+/// object, before the scenes unload: the last moment to finish what must be kept.</item>
 /// </list>
 /// Per-frame callbacks cost nothing unless a type overrides them. Structural changes from inside
 /// a callback (adding, enabling, destroying) are safe: new components join the next pass, and
@@ -78,6 +80,7 @@ public abstract class Component : EngineObject
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
     public virtual void OnTransformParentChanged() { }
+    public virtual void OnApplicationQuit() { }
 
     // Physics callbacks, delivered after the physics step that saw the change.
     public virtual void OnTriggerEnter(Collider other) { }

@@ -19,6 +19,7 @@ internal sealed class ComponentType
     public readonly bool HasUpdate;
     public readonly bool HasLateUpdate;
     public readonly bool HasGui;
+    public readonly bool HasApplicationQuit;
     public readonly FieldInfo[] CopyFields;
 
     private ComponentType(Type type)
@@ -29,6 +30,7 @@ internal sealed class ComponentType
         HasUpdate = Overrides(type, nameof(Component.Update));
         HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
         HasGui = Overrides(type, nameof(Component.OnGUI));
+        HasApplicationQuit = Overrides(type, nameof(Component.OnApplicationQuit));
         CopyFields = CollectFields(type);
     }
 

@@ -22,11 +22,18 @@ public sealed class MainThreadQueue
 
     public int Pending => queue.Count + inbox.Count;
 
-    internal void Run()
+    internal void Run() => Run(engine.Time.frameCount);
+
+    /// <summary>At quit, when no later frame will come: runs all the work there is, and the work it posts, a few rounds at most.</summary>
+    internal void RunAll()
+    {
+        for (int round = 0; round < 4 && Pending > 0; round++) Run(int.MaxValue);
+    }
+
+    private void Run(int frame)
     {
         while (inbox.TryDequeue(out var work)) queue.Add((engine.Time.frameCount, work));
         if (queue.Count == 0) return;
-        int frame = engine.Time.frameCount;
         for (int i = 0; i < queue.Count; i++)
         {
             if (queue[i].Frame > frame) continue;

@@ -153,6 +153,37 @@ public sealed class SceneManager
     }
 
     /// <summary>Unloads every scene, the persistent one included (the game is ending).</summary>
+    /// <summary>Tells every enabled component of an active object in a loaded scene that the game quits.</summary>
+    internal void NotifyQuit()
+    {
+        for (int i = 0; i < loaded.Count; i++)
+        {
+            var roots = loaded[i].roots;
+            for (int r = 0; r < roots.Count; r++) NotifyQuit(roots[r]);
+        }
+    }
+
+    private static void NotifyQuit(GameObject go)
+    {
+        if (!go.activeInHierarchy || go.destroyed) return;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Type.HasApplicationQuit || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                c.OnApplicationQuit();
+            }
+            catch (Exception ex)
+            {
+                GameEngine.Current.Fail(c, "OnApplicationQuit", ex);
+            }
+        }
+        var children = go.Transform.children;
+        for (int i = 0; i < children.Count; i++) NotifyQuit(children[i].GameObject);
+    }
+
     internal void UnloadEverything()
     {
         UnloadAll();

@@ -99,12 +99,19 @@ public class EngineHost : IDisposable
         }
     }
 
-    /// <summary>Ends the game: every scene unloads (OnDisable, OnDestroy) and the settings reach the disk. Only the first call does anything.</summary>
+    /// <summary>
+    /// Ends the game: components finish what must be kept (OnApplicationQuit), the platform results
+    /// already asked for are delivered, every scene unloads (OnDisable, OnDestroy) and the settings
+    /// reach the disk. Only the first call does anything.
+    /// </summary>
     public void Shutdown()
     {
         if (shutDown) return;
         shutDown = true;
         Engine.MakeCurrent();
+        Engine.Scenes.NotifyQuit();
+        // A score reported as the game quits reaches the leaderboard before the engine goes.
+        Engine.MainThread.RunAll();
         Engine.Scenes.UnloadEverything();
         Engine.Settings.Flush();
     }

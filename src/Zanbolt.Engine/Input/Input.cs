@@ -36,7 +36,7 @@ public static class Input
     }
 
     /// <summary>Device tilt as an acceleration in g (x right, y up the screen).</summary>
-    public static Vector3 Acceleration => State.Tilt;
+    public static Vector3 Acceleration => State.ReadTilt();
 
     /// <summary>The gamepad's right stick, -1..1 each, y up.</summary>
     public static System.Numerics.Vector2 RightStick => State.RightStick;

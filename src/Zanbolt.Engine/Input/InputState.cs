@@ -34,23 +34,83 @@ public sealed class InputState
     private readonly Key[] padMap = new Key[PadCount];
     private readonly Dictionary<string, float> axisOverrides = new(StringComparer.Ordinal);
     private float horizontal, vertical;
+    private Vector2 pointerDelta, leftStick, rightStick;
+    private Vector3 tilt = Level;
+
+    /// <summary>
+    /// Analog input (sticks, tilt, the pointer's motion) is kept to steps of 1/1000, so a replay
+    /// that writes it down as text gives the game the very same values when it plays back.
+    /// </summary>
+    public const int Steps = 1000;
+
+    /// <summary>The tilt of a device lying flat: nothing steers.</summary>
+    public static readonly Vector3 Level = new(0f, 0f, -1f);
+
+    /// <summary>The value to the nearest step (0 for what is not a number).</summary>
+    public static float Quantise(float value) => float.IsFinite(value) ? MathF.Round(value * Steps) / Steps : 0f;
+
+    /// <summary>How many steps the value is, as a recorder writes it down (within a billion either way).</summary>
+    public static int StepsOf(float value) => float.IsFinite(value) ? (int)Math.Clamp(MathF.Round(value * Steps), -1e9f, 1e9f) : 0;
 
     /// <summary>Pointer position in window pixels, y down.</summary>
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>Pointer movement since the last frame, in pixels.</summary>
-    public Vector2 PointerDelta { get; set; }
+    public Vector2 PointerDelta
+    {
+        get => pointerDelta;
+        set => pointerDelta = new(Quantise(value.X), Quantise(value.Y));
+    }
 
     public float ScrollDelta { get; set; }
 
     /// <summary>Gamepad left stick, -1..1 each, y up.</summary>
-    public Vector2 LeftStick { get; set; }
+    public Vector2 LeftStick
+    {
+        get => leftStick;
+        set => leftStick = new(Quantise(value.X), Quantise(value.Y));
+    }
 
     /// <summary>Gamepad right stick, -1..1 each, y up.</summary>
-    public Vector2 RightStick { get; set; }
+    public Vector2 RightStick
+    {
+        get => rightStick;
+        set => rightStick = new(Quantise(value.X), Quantise(value.Y));
+    }
 
     /// <summary>Device tilt as an acceleration vector (x right, y up the screen, z out of it), in g.</summary>
-    public Vector3 Tilt { get; set; } = new(0f, 0f, -1f);
+    public Vector3 Tilt
+    {
+        get => tilt;
+        set => tilt = new(Quantise(value.X), Quantise(value.Y), Quantise(value.Z));
+    }
+
+    /// <summary>
+    /// Whether the game read the tilt, or the pointer's motion ("Mouse X", "Mouse Y"), in this frame:
+    /// a recorder keeps only what was read, so a mouse moved over the window costs a replay nothing.
+    /// </summary>
+    public bool TiltRead { get; private set; }
+
+    public bool PointerMotionRead { get; private set; }
+
+    /// <summary>The tilt, as the game reads it (<see cref="Input.Acceleration"/>).</summary>
+    internal Vector3 ReadTilt()
+    {
+        TiltRead = true;
+        return tilt;
+    }
+
+    /// <summary>
+    /// True while a replay writes the keys and pad buttons: it recorded them as the game read them,
+    /// after the bindings, so no binding maps them again and no pad button stands for a key.
+    /// </summary>
+    public bool KeysAsRead { get; set; }
+
+    /// <summary>The named axes held at a value by <see cref="SetAxis"/> (a timeline's axis lines).</summary>
+    public IReadOnlyDictionary<string, float> HeldAxes => axisOverrides;
+
+    /// <summary>Counts the changes of <see cref="HeldAxes"/>, so a recorder looks at them only when they change.</summary>
+    public int HeldAxesVersion { get; private set; }
 
     /// <summary>The window has the focus; pointer input outside it is ignored.</summary>
     public bool HasFocus { get; set; } = true;
@@ -74,15 +134,17 @@ public sealed class InputState
         physicalHeld[(int)key] = isHeld;
         if (!isHeld) return;
         physicalPressed[(int)key] = true;
-        pressedSince[(int)keyMap[(int)key]] = true;
+        pressedSince[(int)ReadAs(key)] = true;
     }
 
     /// <summary>A press and release between two frames still counts as pressed in the next frame.</summary>
     public void TapKey(Key key)
     {
         physicalPressed[(int)key] = true;
-        pressedSince[(int)keyMap[(int)key]] = true;
+        pressedSince[(int)ReadAs(key)] = true;
     }
+
+    private Key ReadAs(Key physical) => KeysAsRead ? physical : keyMap[(int)physical];
 
     // ---- rebinding ----
 
@@ -128,7 +190,7 @@ public sealed class InputState
         if (!isHeld) return;
         padPressedSince[(int)button] = true;
         var key = padMap[(int)button];
-        if (key != Key.None) pressedSince[(int)key] = true;
+        if (key != Key.None && !KeysAsRead) pressedSince[(int)key] = true;
     }
 
     /// <summary>A whole click at a position, seen by the next frame as press and release.</summary>
@@ -139,10 +201,18 @@ public sealed class InputState
         pointerReleasedSince[button] = true;
     }
 
-    /// <summary>Holds a named axis at a value until cleared (replays, tests, on-screen buttons).</summary>
-    public void SetAxis(string name, float value) => axisOverrides[name] = value;
+    /// <summary>Holds a named axis at a value until cleared (timelines, tests, bots); the value is taken as given.</summary>
+    public void SetAxis(string name, float value)
+    {
+        if (axisOverrides.TryGetValue(name, out var old) && old.Equals(value)) return;
+        axisOverrides[name] = value;
+        HeldAxesVersion++;
+    }
 
-    public void ClearAxis(string name) => axisOverrides.Remove(name);
+    public void ClearAxis(string name)
+    {
+        if (axisOverrides.Remove(name)) HeldAxesVersion++;
+    }
 
     public void ReleaseAll()
     {
@@ -151,6 +221,7 @@ public sealed class InputState
         Array.Clear(tapHold);
         Array.Clear(pointerHeld);
         Array.Clear(padHeld);
+        if (axisOverrides.Count > 0) HeldAxesVersion++;
         axisOverrides.Clear();
         LeftStick = Vector2.Zero;
         RightStick = Vector2.Zero;
@@ -183,12 +254,13 @@ public sealed class InputState
     public float GetAxis(string name)
     {
         if (axisOverrides.TryGetValue(name, out var v)) return v;
+        if (name is "Mouse X" or "Mouse Y") PointerMotionRead = true;
         return name switch
         {
             "Horizontal" => horizontal,
             "Vertical" => vertical,
-            "Mouse X" => PointerDelta.X * 0.1f,
-            "Mouse Y" => -PointerDelta.Y * 0.1f,
+            "Mouse X" => pointerDelta.X * 0.1f,
+            "Mouse Y" => -pointerDelta.Y * 0.1f,
             "Mouse ScrollWheel" => ScrollDelta * 0.1f,
             _ => 0f,
         };
@@ -261,15 +333,16 @@ public sealed class InputState
     internal void BeginFrame(float dt)
     {
         Array.Clear(held);
+        TiltRead = PointerMotionRead = false;
         PhysicalKeyDown = Key.None;
         for (int i = 0; i < KeyCount; i++)
         {
-            if (physicalHeld[i]) held[(int)keyMap[i]] = true;
+            if (physicalHeld[i]) held[(int)ReadAs((Key)i)] = true;
             if (physicalPressed[i] && PhysicalKeyDown == Key.None && i != (int)Key.None) PhysicalKeyDown = (Key)i;
             physicalPressed[i] = false;
         }
         for (int b = 0; b < PadCount; b++)
-            if (padHeld[b] && padMap[b] != Key.None) held[(int)padMap[b]] = true;
+            if (padHeld[b] && padMap[b] != Key.None && !KeysAsRead) held[(int)padMap[b]] = true;
         held[(int)Key.None] = false;
         pressedSince[(int)Key.None] = false;
         for (int i = 0; i < KeyCount; i++)

@@ -205,10 +205,7 @@ public sealed class GameServicesSimulator
         int skipped = 0;
         try
         {
-            var json = File.ReadAllBytes(path).AsMemory();
-            if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not one JSON object");
+            using var doc = StoredFile.ParseJsonObject(File.ReadAllBytes(path));
             foreach (var board in doc.RootElement.EnumerateObject())
             {
                 string id;

@@ -76,6 +76,8 @@ public sealed class ShareSheet
         GameEngine.Current.MainThread.Post(() => finished?.Invoke(ShareResult.Closed));
     }
 
+    // Each file is written whole or not at all (a full disk leaves no empty text), and a share that
+    // fails part-way takes back what it wrote.
     private void Save(string folder, string text, byte[]? png)
     {
         try
@@ -83,11 +85,11 @@ public sealed class ShareSheet
             Directory.CreateDirectory(folder);
             var stem = FreeStem(folder, FileStem + "-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
             LastTextPath = stem + ".txt";
-            File.WriteAllText(LastTextPath, text + "\n");
+            StoredFile.WriteAtomically(LastTextPath, System.Text.Encoding.UTF8.GetBytes(text + "\n"));
             if (png is { Length: > 0 })
             {
                 LastPicturePath = stem + ".png";
-                File.WriteAllBytes(LastPicturePath, png);
+                StoredFile.WriteAtomically(LastPicturePath, png);
                 Log.Info("Share: saved " + LastPicturePath + " and " + LastTextPath);
             }
             else
@@ -97,6 +99,7 @@ public sealed class ShareSheet
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            if (LastTextPath is { } written && File.Exists(written)) StoredFile.TryDelete(written);
             LastTextPath = LastPicturePath = null;
             Log.Warning("Share: could not save to " + folder + ": " + ex.Message);
         }

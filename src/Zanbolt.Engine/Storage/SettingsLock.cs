@@ -11,39 +11,45 @@ public sealed class SettingsLock : IDisposable
     // flock (EWOULDBLOCK: 11 on Linux, 35 on macOS) or the Windows sharing violation.
     private static bool HeldElsewhere(IOException ex) => ex.HResult is 11 or 35 or unchecked((int)0x80070020);
 
-    private readonly FileStream? stream;
+    private readonly FileStream stream;
 
-    private SettingsLock(FileStream? stream) => this.stream = stream;
-
-    /// <summary>True while the lock file could be made and is held; false when the folder did not allow one.</summary>
-    public bool Held => stream is not null;
+    private SettingsLock(FileStream stream) => this.stream = stream;
 
     /// <summary>
-    /// Takes the lock; false when another running copy holds it. A folder where no lock file can be
-    /// made gives a lock that holds nothing (with the reason), since such a store cannot save anyway.
+    /// Takes the lock; false when it cannot be held. <paramref name="problem"/> is null when another
+    /// running copy holds it, else why no lock could be taken (the lock's path is a folder, the lock
+    /// file may not be read, the folder takes no new file). A copy without the lock must not write
+    /// the settings: two writers would overwrite each other's coins.
     /// </summary>
-    public static bool TryAcquire(string settingsPath, out SettingsLock held, out string? problem)
+    public static bool TryAcquire(string settingsPath, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out SettingsLock? held, out string? problem)
     {
-        var path = Path.GetFullPath(settingsPath) + ".lock";
+        var path = LockPath(settingsPath);
+        held = null;
         problem = null;
         try
         {
+            if (StoredFile.NotAPlainFile(path) is { } what)
+            {
+                problem = path + " " + what;
+                return false;
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             held = new SettingsLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
             return true;
         }
         catch (IOException ex) when (HeldElsewhere(ex))
         {
-            held = new SettingsLock(null);
             return false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             problem = ex.Message;
-            held = new SettingsLock(null);
-            return true;
+            return false;
         }
     }
 
-    public void Dispose() => stream?.Dispose();
+    /// <summary>"settings.json.lock" beside the settings file.</summary>
+    public static string LockPath(string settingsPath) => Path.GetFullPath(settingsPath) + ".lock";
+
+    public void Dispose() => stream.Dispose();
 }

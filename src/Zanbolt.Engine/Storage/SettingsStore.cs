@@ -141,8 +141,6 @@ public sealed class SettingsStore
         return buffer.ToArray();
     }
 
-    private static readonly byte[] Utf8Mark = [0xEF, 0xBB, 0xBF];
-
     private void Load()
     {
         var path = FilePath!;
@@ -166,14 +164,10 @@ public sealed class SettingsStore
             Log.Info("Settings file " + path + " could not be read (" + ex.Message + "); the game runs with defaults and will not write over it.");
             return;
         }
-        // Some editors start a UTF-8 file with a byte-order mark.
-        var json = bytes.AsMemory();
-        if (json.Span.StartsWith(Utf8Mark)) json = json[Utf8Mark.Length..];
         int undecodable = 0;
         try
         {
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not one JSON object");
+            using var doc = StoredFile.ParseJsonObject(bytes);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 try

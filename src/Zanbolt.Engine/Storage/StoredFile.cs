@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text.Json;
 
 namespace Zanbolt.Engine;
 
@@ -32,6 +33,21 @@ public static class StoredFile
         }
         SyncDirectory(dir);
     }
+
+    /// <summary>
+    /// Reads a kept file's bytes as one JSON object, past the byte-order mark some editors start a
+    /// UTF-8 file with. A <see cref="JsonException"/> when the bytes are not one JSON object.
+    /// </summary>
+    public static JsonDocument ParseJsonObject(ReadOnlyMemory<byte> bytes)
+    {
+        if (bytes.Span.StartsWith(Utf8Mark)) bytes = bytes[Utf8Mark.Length..];
+        var doc = JsonDocument.Parse(bytes);
+        if (doc.RootElement.ValueKind == JsonValueKind.Object) return doc;
+        doc.Dispose();
+        throw new JsonException("the file is not one JSON object");
+    }
+
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
     /// <summary>Moves the file to "path.damaged-STAMP"; the new name, or null (with the reason) when it could not be moved.</summary>
     public static string? MoveAside(string path, out string? error)
@@ -122,7 +138,8 @@ public static class StoredFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Deletes the file if it can; a file another copy holds or the folder keeps stays.</summary>
+    public static void TryDelete(string path)
     {
         try
         {

@@ -39,26 +39,35 @@ public sealed class UIButton : Component
     {
         if (!IsUsable) return false;
         var engine = GameEngine.Current;
+        // Clicks a click's own handlers make count deeper, so a recorder can tell them from input.
+        engine.Ui.clickDepth++;
         try
-        {
-            GameObject.SendMessage("OnClick", SendMessageOptions.DontRequireReceiver);
-        }
-        catch (Exception ex)
-        {
-            engine.Fail(this, "OnClick", ex);
-        }
-        for (int i = 0; i < OnClickHandlers.Count; i++)
         {
             try
             {
-                OnClickHandlers[i]();
+                GameObject.SendMessage("OnClick", SendMessageOptions.DontRequireReceiver);
             }
             catch (Exception ex)
             {
-                engine.Fail(this, "OnClick handler", ex);
+                engine.Fail(this, "OnClick", ex);
             }
+            for (int i = 0; i < OnClickHandlers.Count; i++)
+            {
+                try
+                {
+                    OnClickHandlers[i]();
+                }
+                catch (Exception ex)
+                {
+                    engine.Fail(this, "OnClick handler", ex);
+                }
+            }
+            engine.Ui.RaiseClicked(this);
         }
-        engine.Ui.RaiseClicked(this);
+        finally
+        {
+            engine.Ui.clickDepth--;
+        }
         return true;
     }
 

@@ -17,6 +17,9 @@ public sealed class UiSystem
     private long canvasSeq;
     private UIButton? hovered;
     private UIButton? pressed;
+    private bool routingPointer;
+    internal int clickDepth;
+    private readonly List<(string Name, Action? Missing)> pointerClicks = new();
 
     internal readonly Tweens Tweens;
 
@@ -26,6 +29,16 @@ public sealed class UiSystem
 
     /// <summary>Raised after every button click (pointer, name or code), for a shared click sound.</summary>
     public event Action<UIButton>? ButtonClicked;
+
+    /// <summary>
+    /// While <see cref="ButtonClicked"/> is raised: whether the click came from input, the pointer's
+    /// or one a host made between frames (a timeline's), rather than from the game's own code
+    /// answering a key or another click. A recorder keeps only these; the others follow from them.
+    /// </summary>
+    public bool ClickFromInput => clickDepth == 1 && (routingPointer || !engine.Time.inFrame);
+
+    /// <summary>The button the pointer holds down (an on-screen pedal, say), or null.</summary>
+    public UIButton? PressedButton => pressed;
 
     internal UiSystem(GameEngine engine)
     {
@@ -80,9 +93,35 @@ public sealed class UiSystem
             ClearPressed();
             gui.releasePosition = p;
             gui.releasedThisFrame = true;
-            if (target is not null && target == top && target.IsUsable) target.Click();
+            if (target is not null && target == top && target.IsUsable) ClickAsPointer(target.Click);
+        }
+        for (int i = 0; i < pointerClicks.Count; i++)
+        {
+            var (name, missing) = pointerClicks[i];
+            if (!ClickAsPointer(() => ClickByName(name))) missing?.Invoke();
+        }
+        pointerClicks.Clear();
+    }
+
+    private bool ClickAsPointer(Func<bool> click)
+    {
+        routingPointer = true;
+        try
+        {
+            return click();
+        }
+        finally
+        {
+            routingPointer = false;
         }
     }
+
+    /// <summary>
+    /// Clicks the button of that name in the next frame, where the pointer's own clicks happen
+    /// (a timeline's or a replay's click), so the click sees the frame as a player's click does.
+    /// <paramref name="missing"/> runs when there is no such button to click.
+    /// </summary>
+    public void ClickNextFrame(string objectName, Action? missing = null) => pointerClicks.Add((objectName, missing));
 
     private void SetHovered(UIButton? b)
     {
@@ -174,7 +213,27 @@ public sealed class UiSystem
     /// Clicks the active, interactable UI button of that name, as a pointer would: the topmost
     /// one when several share the name, and none that an open overlay covers. False when none.
     /// </summary>
-    public bool ClickByName(string objectName)
+    public bool ClickByName(string objectName) => Reachable(objectName, "ClickByName")?.Click() ?? false;
+
+    /// <summary>Holds the button of that name down as the pointer would (a replay's on-screen pedal); false when none can be reached.</summary>
+    public bool PressByName(string objectName)
+    {
+        var b = Reachable(objectName, "PressByName");
+        if (b is null) return false;
+        ClearPressed();
+        pressed = b;
+        b.pressed = true;
+        return true;
+    }
+
+    /// <summary>Lets go of the button of that name when it is the one held down.</summary>
+    public void ReleaseByName(string objectName)
+    {
+        if (pressed is not null && pressed.GameObject.Name == objectName) ClearPressed();
+    }
+
+    // The topmost active, interactable button of that name that no open overlay covers.
+    private UIButton? Reachable(string objectName, string caller)
     {
         SortCanvases();
         bool overlayOpen = false;
@@ -185,13 +244,13 @@ public sealed class UiSystem
             var b = FindButton(c.GameObject, objectName);
             if (b is not null)
             {
-                if (!overlayOpen || c.overlay) return b.Click();
-                Log.Info("ClickByName: " + objectName + " is covered by an overlay");
-                return false;
+                if (!overlayOpen || c.overlay) return b;
+                Log.Info(caller + ": " + objectName + " is covered by an overlay");
+                return null;
             }
             overlayOpen |= c.overlay;
         }
-        return false;
+        return null;
     }
 
     private static UIButton? FindButton(GameObject go, string name)

@@ -233,6 +233,9 @@ public sealed partial class PlayerHandler : Component
         endPending = true;
     }
 
+    /// <summary>An end still waiting out its quarter second is finished at once when the game quits, so no win is lost.</summary>
+    public override void OnApplicationQuit() => FinishPendingEnd();
+
     /// <summary>
     /// Finishes an ended run that still waits out its short delay, at once: the results, the
     /// coins of a win and the end popup. Nothing happens when no end is waiting, so the delay's

@@ -137,16 +137,50 @@ public class SettingsStoreTests
     }
 
     [Fact]
+    public void AReaderOfTheOldFileStillReadsItWholeAcrossASave()
+    {
+        var path = NewPath();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var old = System.Text.Encoding.UTF8.GetBytes("{" + string.Join(", ", Enumerable.Range(0, 5000).Select(i => "\"Old" + i + "\": " + i)) + "}");
+        File.WriteAllBytes(path, old);
+        var store = SettingsStore.Open(path);
+        using var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var read = new byte[old.Length + 1];
+        int got = reader.Read(read, 0, 16);
+
+        foreach (var key in store.Keys.ToList()) store.DeleteKey(key);
+        store.SetInt("New", 1);
+        store.Flush();
+        while (reader.Read(read, got, read.Length - got) is > 0 and var n) got += n;
+
+        Assert.Equal(old, read[..got]);
+        Assert.Equal(1, SettingsStore.Open(path).GetInt("New"));
+    }
+
+    [Fact]
     public void ASecondHolderOfTheLockIsTurnedAway()
     {
         var path = NewPath();
         Assert.True(SettingsLock.TryAcquire(path, out var first, out _));
         using (first)
         {
-            Assert.True(first.Held);
-            Assert.False(SettingsLock.TryAcquire(path, out _, out _));
+            Assert.False(SettingsLock.TryAcquire(path, out _, out var problem));
+            Assert.Null(problem);
         }
         Assert.True(SettingsLock.TryAcquire(path, out var again, out _));
         again.Dispose();
+    }
+
+    [NotRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ALockFileThatCannotBeOpenedIsNoLock()
+    {
+        var path = NewPath();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(SettingsLock.LockPath(path), "");
+        File.SetUnixFileMode(SettingsLock.LockPath(path), UnixFileMode.None);
+        Assert.False(SettingsLock.TryAcquire(path, out var held, out var problem));
+        Assert.Null(held);
+        Assert.Contains("denied", problem);
     }
 }

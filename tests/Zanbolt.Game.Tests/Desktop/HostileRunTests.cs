@@ -76,21 +76,36 @@ public class HostileRunTests
     [InlineData(new[] { "--headless", "--settings", "{home}/pipe" }, "is a pipe; give the path of a plain file")]
     [InlineData(new[] { "--headless", "--input", "{home}/long.txt" }, "long.txt line 2: longer than 1000 characters")]
     [InlineData(new[] { "--headless", "--input", "{home}/big.txt" }, "is larger than 1 MB")]
-    [InlineData(new[] { "--headless", "--input", "/dev/zero" }, "is larger than 1 MB")]
+    // Special files would block the open or never end: each is refused before it is opened.
+    [InlineData(new[] { "--headless", "--input", "/dev/zero" }, "/dev/zero is a device; give the path of a plain file")]
+    [InlineData(new[] { "--headless", "--input", "{home}/pipe" }, "pipe is a pipe; give the path of a plain file")]
+    [InlineData(new[] { "--headless", "--replay", "{home}/pipe" }, "pipe is a pipe; give the path of a plain file")]
+    [InlineData(new[] { "--replay", "{home}/pipe" }, "pipe is a pipe; give the path of a plain file")]
+    [InlineData(new[] { "--headless", "--replay", "{home}", "--verify" }, "is a folder; give the path of a plain file")]
+    // A copy that cannot hold the settings lock would be a second writer: it does not start.
+    [InlineData(new[] { "--headless", "--settings", "{home}/locked.json" }, "cannot lock the settings file {home}/locked.json ({home}/locked.json.lock is a folder)")]
+    [InlineData(new[] { "--headless", "--settings", "{home}/piped.json" }, "({home}/piped.json.lock is a pipe), so another copy of the game could overwrite it; the game did not start")]
     public void OddOptionsAreRefusedInOneLineAndTouchNothing(string[] args, string reason)
     {
         var home = NewHome();
         File.WriteAllText(Path.Combine(home, "file"), "a file, not a folder");
         File.WriteAllText(Path.Combine(home, "long.txt"), "0 hold W 1\n1 click " + new string('x', 50_000) + "\n");
         File.WriteAllText(Path.Combine(home, "big.txt"), string.Concat(Enumerable.Repeat("0 hold W 1\n", 200_000)));
-        using (var mkfifo = Process.Start("mkfifo", Path.Combine(home, "pipe"))) mkfifo.WaitForExit();
+        Directory.CreateDirectory(Path.Combine(home, "locked.json.lock"));
+        foreach (var fifo in (string[])["pipe", "piped.json.lock"])
+        {
+            using var mkfifo = Process.Start("mkfifo", Path.Combine(home, fifo));
+            mkfifo.WaitForExit();
+        }
 
         var (code, output, err) = ExecutableTests.RunIn(home, [.. args.Select(a => a.Replace("{home}", home))]);
 
         Assert.Equal(2, code);
-        Assert.Contains(reason, err);
+        Assert.Contains(reason.Replace("{home}", home), err);
+        Assert.Single(err.Trim().Split('\n'), l => l.StartsWith("zanbolt: ", StringComparison.Ordinal));
         Assert.DoesNotContain("   at ", err, StringComparison.Ordinal);
         Assert.Equal("", output);
+        Assert.Empty(Directory.GetFiles(home, "*.json"));
         Assert.Equal("is a device", StoredFile.NotAPlainFile("/dev/null"));
         Assert.Equal("is a pipe", StoredFile.NotAPlainFile(Path.Combine(home, "pipe")));
         Assert.Empty(Directory.GetFiles(home, "*.damaged-*"));

@@ -14,7 +14,13 @@ public class InputScriptTests
             "0.5 hold up 1.5\n" +
             "1 axis Mouse X -0.25 0.5\n" +
             "1 hold LeftShift 0\n" +
-            "9 quit\n");
+            "9 quit\n" +
+            "3 pad east 0.5\n" +
+            "3 mouse Right 2\n" +
+            "3 press Steer  Left 0.4\n" +
+            "4 stick right 0.12345 -1 1\n" +
+            "4 tilt 0.3 0 -0.954 4\n" +
+            "4 pointer 4 -2.5 0.1\n");
         Assert.Null(error);
         Assert.Equal(
             [
@@ -22,6 +28,12 @@ public class InputScriptTests
                 new InputEvent(5, 1, InputVerb.Axis, Name: "Mouse X", Value: -0.25f, Duration: 0.5),
                 new InputEvent(6, 1, InputVerb.Hold, Key.LeftShift),
                 new InputEvent(2, 2, InputVerb.Click, Name: "Label - Coin"),
+                new InputEvent(8, 3, InputVerb.Pad, Pad: PadButton.East, Duration: 0.5),
+                new InputEvent(9, 3, InputVerb.Mouse, Button: 1, Duration: 2),
+                new InputEvent(10, 3, InputVerb.Press, Name: "Steer  Left", Duration: 0.4),
+                new InputEvent(11, 4, InputVerb.Stick, Name: "right", Duration: 1, Values: new Vector3(0.123f, -1f, 0f)),
+                new InputEvent(12, 4, InputVerb.Tilt, Duration: 4, Values: new Vector3(0.3f, 0f, -0.954f)),
+                new InputEvent(13, 4, InputVerb.Pointer, Duration: 0.1, Values: new Vector3(4f, -2.5f, 0f)),
                 new InputEvent(7, 9, InputVerb.Quit),
             ],
             events);
@@ -36,6 +48,13 @@ public class InputScriptTests
     [InlineData("1 jump", "line 1: unknown verb 'jump'")]
     [InlineData("1 click", "line 1: click takes the name")]
     [InlineData("1 quit now", "line 1: quit takes nothing")]
+    [InlineData("1 pad Triangle 1", "line 1: pad takes a button and seconds")]
+    [InlineData("1 mouse Left 1", "line 1: mouse takes Right or Middle")]
+    [InlineData("1 press Gas", "line 1: press takes the name of an on-screen button and seconds")]
+    [InlineData("1 stick middle 0 0 1", "line 1: stick takes left or right")]
+    [InlineData("1 stick left 1.5 0 1", "line 1: the stick values must be between -1 and 1")]
+    [InlineData("1 tilt 0 0 1", "line 1: tilt takes x, y, z")]
+    [InlineData("1 pointer 4 -2 -1", "line 1: pointer needs seconds of 0 or more")]
     public void A_malformed_line_is_reported_with_its_number(string text, string expected)
     {
         var (events, error) = InputScript.Parse(text);

@@ -71,6 +71,34 @@ public class ReplayTests
         }
     }
 
+    [Theory]
+    // scene | settings | timeline | lines the replay must have | a line it must not have
+    // Pad buttons (the gas bound to the right shoulder, the boost), a stick, a held axis and the right mouse button's boost:
+    [InlineData("Game", "{}", "0.1 click btn_start\n0.2 pad RightShoulder 30\n1 pad East 1\n2 stick left -0.6 0 0.5\n3 axis Horizontal 0.7 0.3\n4 mouse Right 1\n",
+        "pad RightShoulder |pad East |stick left -0.6 0 |axis Horizontal 0.7 |mouse Right ", "")]
+    // Keys that click (the next car, Enter to start), the on-screen gas pedal and tilt steering:
+    [InlineData("Game", "{\"ControllerType\": 1, \"CAR_ARRAY1\": 1}", "0.5 hold Right 0.1\n1 hold Enter 0.1\n1.5 press Gas 30\n3 tilt -0.5 0 -0.866 0.6\n5 tilt 0.3 0.1 -0.949 0.5\n",
+        "hold RightArrow |hold Enter |press Gas |tilt -0.5 0 -0.866 |tilt 0.3 0.1 -0.949 ", " click ")]
+    // The arena: a stick, and the mouse looking round while the right button is held.
+    [InlineData("Arena", "{}", "1 hold Up 60\n3 stick left -0.5 0.3 0.5\n4 mouse Right 1\n4 pointer 5 -2 1\n",
+        "stick left -0.5 0.3 |mouse Right |pointer 5 -2 ", "")]
+    public void EveryInputThatReachesTheGameIsRecordedSoTheRunVerifies(string scene, string settings, string timeline, string lines, string absent)
+    {
+        var home = Path.Combine(Path.GetTempPath(), "zanbolt-replay-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, "in.txt"), timeline);
+        File.WriteAllText(Path.Combine(home, "s.json"), settings);
+        var (code, _, err) = ExecutableTests.RunIn(home, "--headless", "--scene", scene, "--input", Path.Combine(home, "in.txt"), "--frames", "3000", "--seed", "3", "--settings", Path.Combine(home, "s.json"));
+        Assert.True(code == 0, err);
+        var text = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(home, "data", "zanbolt", "replays"), "last-*.replay")));
+        var input = text[text.IndexOf("\ninput\n", StringComparison.Ordinal)..];
+        foreach (var line in lines.Split('|')) Assert.Contains(line, input);
+        if (absent.Length > 0) Assert.DoesNotContain(absent, input);
+
+        var verdict = ReplayVerifier.Verify(text, TimeSpan.FromMinutes(2));
+        Assert.True(verdict.Verified, verdict.Reason);
+    }
+
     [Fact]
     public void ADailyRunReplaysWithItsDaysSeed()
     {
@@ -155,21 +183,55 @@ public class ReplayTests
     }
 
     [Fact]
-    public void TheFolderKeepsTheLastTenAndTheBest()
+    public void TheFolderKeepsTheLastTenWrittenWhateverTheClockSaidAndTheBest()
     {
         var folder = Path.Combine(Path.GetTempPath(), "zanbolt-shelf-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        // Ten runs saved while the clock was set years ahead.
+        for (int i = 0; i < 10; i++) File.WriteAllText(Path.Combine(folder, "last-20990101-00000" + i + "-000-highway.replay"), "");
         using var engine = new GameEngine();
         engine.MakeCurrent();
+        var saved = new List<string>();
         for (int i = 0; i < 13; i++)
         {
             var r = new ReplayFile { Scene = "Game", Mode = SceneVehicleSpawner.GameType.highwayMode, Timeline = "" };
             r.Figures.points = i == 4 ? 900 : i;
-            Assert.NotNull(ReplayShelf.Save(folder, r));
-            Thread.Sleep(2);
+            saved.Add(ReplayShelf.Save(folder, r)!);
+            Assert.True(File.Exists(saved[^1]));
         }
-        Assert.Equal(ReplayShelf.KeepLast, Directory.GetFiles(folder, "last-*.replay").Length);
+        Assert.Equal(saved.TakeLast(ReplayShelf.KeepLast).Order(), Directory.GetFiles(folder, "last-*.replay").Order());
         Assert.Equal(900, ReplayFile.Load(ReplayShelf.BestPath(folder, "highway")).Replay!.Figures.points);
-        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp*"));
+    }
+
+    [Theory]
+    [InlineData("pipe", "is a pipe")]
+    [InlineData("folder", "is a folder")]
+    public void ASpecialFileWhereTheBestRunGoesCostsTheGhostAndNeverTheRun(string kind, string what)
+    {
+        var home = Path.Combine(Path.GetTempPath(), "zanbolt-replay-" + Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(home, "data", "zanbolt", "replays");
+        Directory.CreateDirectory(folder);
+        var best = Path.Combine(folder, "best-highway.replay");
+        if (kind == "folder") Directory.CreateDirectory(best);
+        else
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", best);
+            mkfifo.WaitForExit();
+        }
+        File.WriteAllText(Path.Combine(home, "in.txt"), Drive);
+
+        var (code, output, err) = ExecutableTests.RunIn(home, ["--headless", "--scene", "Game", "--input", Path.Combine(home, "in.txt"), "--frames", "2400", "--seed", "7"]);
+
+        Assert.True(code == 0, err);
+        Assert.Contains("WARNING: Ghost: the replay " + best + " " + what, output);
+        Assert.Contains("Replay: saved last-", output);
+        Assert.DoesNotContain("could not save the run", output);
+        Assert.Single(Directory.GetFiles(folder, "last-*.replay"));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp*"));
+        // A pipe is replaced by the run; a folder is left alone, and the log says the best was not kept.
+        if (kind == "pipe") Assert.NotNull(ReplayFile.Load(best).Replay);
+        else Assert.Contains("WARNING: Replay: the run is saved, but not as the best: could not write " + best, output);
     }
 
     [Fact]

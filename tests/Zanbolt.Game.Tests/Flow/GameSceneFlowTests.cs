@@ -95,15 +95,22 @@ public class GameSceneFlowTests
         return platform;
     }
 
-    [Fact]
-    public void DrivingIntoTheMagicBoxWinsAndTurnsThePointsIntoCoins()
+    /// <summary>Drives an empty highway run into a magic box until the run is decided, a win.</summary>
+    private static (HeadlessHost Host, PlayerHandler Run) DriveIntoTheBox(int coins)
     {
-        var (host, car, run) = EmptyHighway(0, coins: 40);
-        using var _ = host;
+        var (host, car, run) = EmptyHighway(0, coins);
         MagicBoxAhead(car, 25f);
         host.Input.SetAxis("Vertical", 1f);
         for (int i = 0; i < 300 && !run.gameover; i++) host.Step();
         Assert.True(run.gameover);
+        return (host, run);
+    }
+
+    [Fact]
+    public void DrivingIntoTheMagicBoxWinsAndTurnsThePointsIntoCoins()
+    {
+        var (host, run) = DriveIntoTheBox(coins: 40);
+        using var _ = host;
         host.StepSeconds(1f);
 
         Assert.Contains("GameOver: True", host.LogLines);
@@ -114,6 +121,24 @@ public class GameSceneFlowTests
         Assert.True(GameObject.Find(TitleNames.EndPopup)!.ActiveInHierarchy);
         Assert.Equal(run.totalCoins.ToString(), LabelText("Label - Box Total"));
         Assert.Null(GameObject.Find(TitleNames.BestScore));
+    }
+
+    [Fact]
+    public void QuittingWithinTheQuarterSecondAfterAWinStillBanksIt()
+    {
+        var (host, run) = DriveIntoTheBox(coins: 40);
+        using var _ = host;
+        Assert.False(GameObject.Find(TitleNames.EndPopup)?.ActiveInHierarchy ?? false);
+
+        // The window closed (or SIGTERM came) a frame after the box was taken.
+        host.Shutdown();
+
+        Assert.Equal(40 + run.totalCoins, Settings.GetInt(SaveKeys.TotalCoin));
+        Assert.Equal(run.totalCoins, Settings.GetInt(SaveKeys.HighScore));
+        Assert.True(Achievements.IsEarned(Achievements.Id.FirstWin));
+        var board = host.Engine.Service<GameServicesSimulator>().Board(MCGameServicesManager.Leaderboard);
+        Assert.Equal(run.totalCoins, Assert.Single(board).Score);
+        Assert.Equal(1, host.LogLines.Count(l => l == "GameOver: True"));
     }
 
     [Fact]

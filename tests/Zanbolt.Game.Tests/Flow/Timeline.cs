@@ -1,5 +1,3 @@
-using Zanbolt.Desktop;
-
 namespace Zanbolt.Game.Tests;
 
 /// <summary>Plays an input timeline into a headless game the way the headless executable does.</summary>
@@ -10,14 +8,11 @@ internal static class Timeline
     {
         var (events, error) = InputScript.Parse(script);
         Assert.True(events is not null, error);
-        var replay = new InputReplay(events!);
-        double clock = 0;
+        var stepper = new FrameStepper(host, new InputReplay(events!), null);
         int frames = (int)MathF.Ceiling(seconds / host.FrameTime - 1e-4f);
         for (int i = 0; i < frames && !host.Engine.QuitRequested; i++)
         {
-            clock += host.FrameTime;
-            replay.Apply(host.Engine, clock);
-            host.Step();
+            if (!stepper.Step(host.FrameTime)) break;
         }
         // A click on a name the scene does not have only warns: here it is a broken flow.
         Assert.DoesNotContain(host.LogLines, l => l.StartsWith("WARNING: Input", StringComparison.Ordinal));

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Zanbolt.Desktop;
+namespace Zanbolt.Game.Replays;
 
 /// <summary>
 /// A recorded run: what it was played with, what it came to, and its input timeline in the
@@ -108,6 +108,7 @@ public sealed class ReplayFile
     /// <summary>Reads a replay's text; a damaged one comes back as a one-line reason.</summary>
     public static (ReplayFile? Replay, string? Error) Parse(string text)
     {
+        if (text.Length > MaxFileBytes) return (null, "larger than 4 MB");
         var lines = text.Split('\n');
         if (lines.Length == 0 || lines[0].TrimEnd('\r') != Magic) return (null, "not a replay file");
         var r = new ReplayFile();
@@ -210,6 +211,8 @@ public sealed class ReplayFile
     /// <summary>Reads a replay file, no more than <see cref="MaxFileBytes"/> of it; a problem comes back as a reason.</summary>
     public static (ReplayFile? Replay, string? Error) Load(string path)
     {
+        // A pipe or a device would block the open, or never end.
+        if (StoredFile.NotAPlainFile(path) is { } what) return (null, "the replay " + path + " " + what + "; give the path of a plain file");
         string text;
         try
         {

@@ -1,9 +1,0 @@
-namespace Zanbolt.Desktop;
-
-public enum InputVerb
-{
-    Hold,
-    Axis,
-    Click,
-    Quit,
-}
