@@ -12,12 +12,7 @@ public static class ReplayShelf
     public const string Extension = ".replay";
 
     /// <summary>The short name of a run's mode: highway, highway-night, daily, freeroam or arena.</summary>
-    public static string Kind(ReplayFile r) => r.Daily != 0 ? "daily" : r.Mode switch
-    {
-        SceneVehicleSpawner.GameType.highwayMode => r.Night ? "highway-night" : "highway",
-        SceneVehicleSpawner.GameType.arenaMode => "arena",
-        _ => "freeroam",
-    };
+    public static string Kind(ReplayFile r) => ReplayFile.Kind(r.Mode, r.Night, r.Daily);
 
     public static string BestPath(string folder, string kind) => Path.Combine(folder, "best-" + kind + Extension);
 
