@@ -3,7 +3,7 @@ namespace Zanbolt.Server.Tests;
 /// <summary>Genuine runs, recorded once per test process by playing timelines headless in the shipped scenes.</summary>
 public static class Recorded
 {
-    private const string Drive = "0.1 click btn_start\n0.2 hold UpArrow 60\n2 hold LeftArrow 0.5\n5 hold RightArrow 0.6\n9 hold LeftArrow 0.4\n";
+    public const string Drive = "0.1 click btn_start\n0.2 hold UpArrow 60\n2 hold LeftArrow 0.5\n5 hold RightArrow 0.6\n9 hold LeftArrow 0.4\n";
 
     private static readonly Lazy<string> highway = new(() => Record("Game", Drive, 7));
     private static readonly Lazy<string> highwayOther = new(() => Record("Game", Drive.Replace("5 hold RightArrow 0.6", "4 hold RightArrow 0.8", StringComparison.Ordinal), 11));

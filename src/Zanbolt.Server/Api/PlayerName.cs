@@ -18,28 +18,15 @@ public static class PlayerName
     {
         if (string.IsNullOrEmpty(sent)) return (null, "X-Player-Name is missing");
         // The game sends the name as percent-encoded UTF-8 (header values are ASCII); '%' is no letter, so decoding is safe.
-        string text = sent;
-        if (text.Contains('%', StringComparison.Ordinal))
+        // Bytes that are not UTF-8 decode to U+FFFD, which no name may hold.
+        string text = sent.Contains('%', StringComparison.Ordinal) ? Uri.UnescapeDataString(sent) : sent;
+        try
         {
-            try
-            {
-                text = Uri.UnescapeDataString(text);
-            }
-            catch (UriFormatException)
-            {
-                return (null, "X-Player-Name is not well encoded");
-            }
+            if (!text.IsNormalized(NormalizationForm.FormKC)) text = text.Normalize(NormalizationForm.FormKC);
         }
-        if (!text.IsNormalized(NormalizationForm.FormKC))
+        catch (ArgumentException)
         {
-            try
-            {
-                text = text.Normalize(NormalizationForm.FormKC);
-            }
-            catch (ArgumentException)
-            {
-                return (null, "X-Player-Name is not valid Unicode");
-            }
+            return (null, "X-Player-Name is not valid Unicode");
         }
         var name = new StringBuilder(text.Length);
         bool space = false;

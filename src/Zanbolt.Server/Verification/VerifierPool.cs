@@ -32,6 +32,11 @@ public sealed class VerifierPool : IHostedService, IDisposable
         this.log = log;
     }
 
+    /// <summary>Runs this process has checked since it started.</summary>
+    public int Checks => checks;
+
+    private int checks;
+
     /// <summary>A run was queued: wakes a thread that waits for work.</summary>
     public void Wake()
     {
@@ -123,6 +128,7 @@ public sealed class VerifierPool : IHostedService, IDisposable
             log.LogInformation("Run {Id} verified: {Kind}, {Points} points", run.Id, run.Kind, run.Points);
         else
             log.LogInformation("Run {Id} refused: {Reason}", run.Id, run.Reason);
+        Interlocked.Increment(ref checks);
         if (waiting.TryRemove(run.Id, out var done)) done.TrySetResult();
         return true;
     }
