@@ -73,8 +73,8 @@ public static class BoardsServer
 
         app.MapGet("/healthz", Health);
         app.MapPost("/api/runs", RunSubmission.Submit).WithRequestTimeout(SubmitTimeout);
-        app.MapGet("/api/boards/daily/{day}", (string day, string? top, BoardsStore s, CancellationToken c) => Boards.Daily(day, top, s, c));
-        app.MapGet("/api/boards/{mode}", (string mode, string? top, BoardsStore s, ServerOptions o, CancellationToken c) => Boards.Mode(mode, top, s, o, c));
+        app.MapGet("/api/boards/daily/{day}", (HttpContext h, string day, string? top, BoardsStore s) => Boards.Daily(h, day, top, s));
+        app.MapGet("/api/boards/{mode}", (HttpContext h, string mode, string? top, BoardsStore s, ServerOptions o) => Boards.Mode(h, mode, top, s, o));
         app.MapGet("/api/runs/{id:long}/replay", (long id, BoardsStore s, CancellationToken c) => Boards.Replay(id, s, c));
         return app;
     }

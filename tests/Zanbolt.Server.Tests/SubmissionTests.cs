@@ -40,6 +40,13 @@ public class SubmissionTests
         Assert.Equal(Math.Round(recorded.Figures.time, 2), mine.GetProperty("time").GetDouble(), 2);
         Assert.Empty((await Json(await server.Client.GetAsync("/api/boards/arena"))).EnumerateArray());
 
+        // A player's own rank comes with the board when they send their key.
+        using var asked = new HttpRequestMessage(HttpMethod.Get, "/api/boards/highway?top=1");
+        asked.Headers.Add("X-Player-Key", ServerRig.Key);
+        var ranked = await server.Client.SendAsync(asked);
+        Assert.Equal(expectedRank == 1 ? "2" : "1", Assert.Single(ranked.Headers.GetValues("X-Player-Rank")));
+        Assert.False((await server.Client.GetAsync("/api/boards/highway")).Headers.Contains("X-Player-Rank"));
+
         // The verified replay comes back for a ghost, as it was sent.
         var replay = await server.Client.GetAsync("/api/runs/" + id + "/replay");
         Assert.Equal(HttpStatusCode.OK, replay.StatusCode);
