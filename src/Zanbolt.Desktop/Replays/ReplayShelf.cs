@@ -41,7 +41,7 @@ public static class ReplayShelf
     }
 
     /// <summary>More points than the stored best (a damaged or missing best is beaten by any run).</summary>
-    private static bool Beats(ReplayFile replay, string best)
+    public static bool Beats(ReplayFile replay, string best)
     {
         if (!File.Exists(best)) return true;
         var (stored, _) = ReplayFile.Load(best);
