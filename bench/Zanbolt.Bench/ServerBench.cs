@@ -36,6 +36,12 @@ public static class ServerBench
         var forged = Forge(runs, Forged);
         double minutes = runs.Average(r => Recorded(r).Figures.time) / 60.0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  recorded in {total.Elapsed.TotalSeconds:0.0} s; the genuine runs last {minutes:0.00} min on average"));
+        // What one core does: the ceiling of the pool is about the cores over this.
+        var alone = Stopwatch.StartNew();
+        var verdict = ReplayVerifier.Verify(runs[0], TimeSpan.FromMinutes(1));
+        alone.Stop();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  one check alone: {alone.Elapsed.TotalSeconds:0.00} s ({verdict.Outcome}), so {Environment.ProcessorCount} idle cores could check about {Environment.ProcessorCount / alone.Elapsed.TotalSeconds:0} runs/s"));
 
         var folder = Path.Combine(Path.GetTempPath(), "zanbolt-server-bench-" + Guid.NewGuid().ToString("N"));
         var options = new ServerOptions
