@@ -68,6 +68,12 @@ public static class BoardsServer
         var app = builder.Build();
         store.Open();
         app.Logger.LogInformation("Boards: {Where}, {Verifiers} checks at once, game version {Version}", store.Where, options.Verifiers, ReplayFile.GameVersion);
+        // A replay is served as text; no browser may take it for a page.
+        app.Use((http, next) =>
+        {
+            http.Response.Headers.XContentTypeOptions = "nosniff";
+            return next(http);
+        });
         app.UseRateLimiter();
         app.UseRequestTimeouts();
 

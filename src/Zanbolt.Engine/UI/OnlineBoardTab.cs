@@ -39,7 +39,7 @@ public sealed class OnlineBoardTab : Component
         tab.localTitle = overlay.Title;
         tab.localText = overlay.Text;
 
-        var rows = Child(overlay.Panel.GameObject, "Online Rows");
+        var rows = Overlay.Child(overlay.Panel.GameObject, "Online Rows");
         rows.AnchorMin = Vector2.Zero;
         rows.AnchorMax = Vector2.One;
         rows.Size = new Vector2(-70f, -230f);
@@ -47,30 +47,30 @@ public sealed class OnlineBoardTab : Component
         tab.Rows = rows.GameObject;
         for (int i = 0; i < OnlineBoards.Top; i++)
         {
-            var row = Child(tab.Rows, "Row " + (i + 1).ToString(CultureInfo.InvariantCulture));
+            var row = Overlay.Child(tab.Rows, "Row " + (i + 1).ToString(CultureInfo.InvariantCulture));
             row.AnchorMin = new Vector2(0f, 1f);
             row.AnchorMax = Vector2.One;
             row.Pivot = new Vector2(0.5f, 1f);
             row.Size = new Vector2(0f, 36f);
             row.Transform.LocalPosition = new Vector3(0f, -i * 38f, 0f);
-            var text = Child(row.GameObject, "Text");
+            var text = Overlay.Child(row.GameObject, "Text");
             text.AnchorMin = Vector2.Zero;
             text.AnchorMax = Vector2.One;
             text.Size = new Vector2(-170f, 0f);
             text.Transform.LocalPosition = new Vector3(-85f, 0f, 0f);
             tab.RowLabels.Add(Label(text.GameObject, 26f, TextAlign.MiddleLeft));
-            var ghost = Child(row.GameObject, GhostButtonPrefix + (i + 1).ToString(CultureInfo.InvariantCulture)).At(1f, 0.5f, 150f, 34f).WithPivot(1f, 0.5f);
+            var ghost = Overlay.Child(row.GameObject, GhostButtonPrefix + (i + 1).ToString(CultureInfo.InvariantCulture)).At(1f, 0.5f, 150f, 34f).WithPivot(1f, 0.5f);
             ghost.GameObject.AddComponent<UISprite>().SpriteName = Overlay.ButtonSprite;
             var button = ghost.GameObject.AddComponent<UIButton>();
             int index = i;
             button.OnClickHandlers.Add(() => tab.RaceGhost(index));
-            var caption = Label(Child(ghost.GameObject, "Caption").Stretch(4f).GameObject, 20f, TextAlign.MiddleCenter);
+            var caption = Label(Overlay.Child(ghost.GameObject, "Caption").Stretch(4f).GameObject, 20f, TextAlign.MiddleCenter);
             caption.Text = Caption(OnlineCaptions.Text.Ghost);
             caption.Color = Color.White;
             caption.Shadow = true;
             tab.GhostButtons.Add(button);
         }
-        var status = Child(tab.Rows, "Status");
+        var status = Overlay.Child(tab.Rows, "Status");
         status.AnchorMin = Vector2.Zero;
         status.AnchorMax = new Vector2(1f, 0f);
         status.Pivot = new Vector2(0.5f, 0f);
@@ -147,6 +147,4 @@ public sealed class OnlineBoardTab : Component
         l.Color = Color.FromBytes(40, 46, 70);
         return l;
     }
-
-    private static UIRect Child(GameObject parent, string name) => new GameObject(name, parent.Transform).AddComponent<UIRect>();
 }

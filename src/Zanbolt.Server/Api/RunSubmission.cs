@@ -65,7 +65,8 @@ public static class RunSubmission
                     return Refuse(409, "this run was sent twice at once; send it again for its verdict");
                 }
                 runId = run.Id;
-                log.LogInformation("Run {Id} queued: {Scene}, {Mode}", runId, replay.Scene, replay.Mode);
+                // Only what the server made or parsed to a known value goes to the log, never a text from the file.
+                log.LogInformation("Run {Id} queued: {Mode}", runId, replay.Mode);
                 pool.Wake();
             }
         }
