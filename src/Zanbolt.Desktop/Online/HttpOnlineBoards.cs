@@ -88,10 +88,11 @@ public sealed class HttpOnlineBoards : IOnlineBoardsClient, IDisposable
     }
 
     public void Submit(Uri server, string replay, string playerKey, string playerName, Action<OnlineSubmission> answered)
-    {
-        Keep(replay);
-        RetryKept(server, playerKey, playerName, answered);
-    }
+        => _ = Task.Run(() =>
+        {
+            Keep(replay);
+            return SendKept(server, playerKey, playerName, answered);
+        });
 
     public void RetryKept(Uri server, string playerKey, string playerName, Action<OnlineSubmission> answered)
         => _ = Task.Run(() => SendKept(server, playerKey, playerName, answered));
