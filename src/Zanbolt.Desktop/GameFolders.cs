@@ -17,6 +17,9 @@ public static class GameFolders
 
     public static string Replays => Path.Combine(XdgFolders.DataHome, Name, "replays");
 
+    /// <summary>Runs waiting to go to the online boards' server.</summary>
+    public static string Outbox => Path.Combine(XdgFolders.DataHome, Name, "outbox");
+
     /// <summary>The log file lives here.</summary>
     public static string State => Path.Combine(XdgFolders.StateHome, Name);
 

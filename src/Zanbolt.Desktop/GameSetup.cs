@@ -45,6 +45,7 @@ public static class GameSetup
         engine.Deployment.Load(GameFolders.Deployment);
         if (options.Night) engine.Deployment.Set(GameScene.NightSetting, "true");
         engine.Service<GameServicesSimulator>().LeaderboardPath = GameFolders.Leaderboard;
+        OnlineSetup.Configure(engine, headless);
         var share = engine.Service<ShareSheet>();
         share.Folder = GameFolders.Shares;
         share.FileStem = GameFolders.Name;
@@ -73,6 +74,7 @@ public static class GameSetup
         };
         // With a seed given, every later scene's seed follows from it too.
         if (options.Seed.HasValue) recorder.NextSeed = static _ => Zanbolt.Engine.Random.Range(0, int.MaxValue);
+        OnlineSetup.Attach(engine, recorder);
         return recorder;
     }
 

@@ -14,12 +14,7 @@ public static class ReplayShelf
     private const string LastPrefix = "last-";
 
     /// <summary>The short name of a run's mode: highway, highway-night, daily, freeroam or arena.</summary>
-    public static string Kind(ReplayFile r) => r.Daily != 0 ? "daily" : r.Mode switch
-    {
-        SceneVehicleSpawner.GameType.highwayMode => r.Night ? "highway-night" : "highway",
-        SceneVehicleSpawner.GameType.arenaMode => "arena",
-        _ => "freeroam",
-    };
+    public static string Kind(ReplayFile r) => ReplayFile.Kind(r.Mode, r.Night, r.Daily);
 
     public static string BestPath(string folder, string kind) => Path.Combine(folder, "best-" + kind + Extension);
 
@@ -99,7 +94,7 @@ public static class ReplayShelf
     }
 
     /// <summary>More points than the stored best (a damaged or missing best is beaten by any run).</summary>
-    private static bool Beats(ReplayFile replay, string best)
+    public static bool Beats(ReplayFile replay, string best)
     {
         if (!File.Exists(best)) return true;
         var (stored, _) = ReplayFile.Load(best);

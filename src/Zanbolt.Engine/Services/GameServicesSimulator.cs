@@ -174,6 +174,7 @@ public sealed class GameServicesSimulator
             var label = button;
             overlay.AddButton(view.Kind == "alert" ? "alert_" + label : "leaderboard_close", label, () => CloseView(label));
         }
+        if (view.Kind == "leaderboard") OnlineBoardTab.Attach(overlay);
     }
 
     private static void Later(Action work) => GameEngine.Current.MainThread.Post(work);

@@ -162,7 +162,7 @@ public sealed class Overlay : Component
         CountdownLabel.GameObject.SetActive(false);
     }
 
-    private static UIRect Child(GameObject parent, string name)
+    internal static UIRect Child(GameObject parent, string name)
     {
         var go = new GameObject(name, parent.Transform);
         return go.AddComponent<UIRect>();

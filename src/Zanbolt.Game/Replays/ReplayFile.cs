@@ -51,6 +51,14 @@ public sealed class ReplayFile
     public const int MaxPath = 864_000;
     public string Timeline = "";
 
+    /// <summary>The short name of a run's mode, as best replays and boards are named: highway, highway-night, daily, freeroam or arena.</summary>
+    public static string Kind(SceneVehicleSpawner.GameType mode, bool night, int daily) => daily != 0 ? "daily" : mode switch
+    {
+        SceneVehicleSpawner.GameType.highwayMode => night ? "highway-night" : "highway",
+        SceneVehicleSpawner.GameType.arenaMode => "arena",
+        _ => "freeroam",
+    };
+
     /// <summary>The settings that change how a run plays; no other key is written or read.</summary>
     public static bool IsPlaySetting(string key)
     {

@@ -23,5 +23,14 @@ public sealed class ReplayVerdict
     /// <summary>The roster name of the vehicle the run played again was driven in.</summary>
     public string Vehicle { get; init; } = "";
 
+    /// <summary>The day's seed the run played again was a daily run of; 0 when it was none (whatever the replay claims).</summary>
+    public int Daily { get; init; }
+
+    /// <summary>Whether the run played again was a highway run at night.</summary>
+    public bool Night { get; init; }
+
+    /// <summary>The short name of the mode of the run played again (<see cref="ReplayFile.Kind"/>).</summary>
+    public string Kind => ReplayFile.Kind(Mode, Night, Daily);
+
     public bool Verified => Outcome == ReplayOutcome.Verified;
 }

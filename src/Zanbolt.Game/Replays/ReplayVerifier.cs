@@ -35,7 +35,7 @@ public static class ReplayVerifier
             var (input, error) = ReplayPlayback.Prepare(engine, replay);
             if (input is null) return new ReplayVerdict { Outcome = ReplayOutcome.Unplayable, Reason = error, Replay = replay, Mode = replay.Mode, Vehicle = replay.Vehicle };
             var replayed = ReplayPlayback.Play(host, replay, input, () => cancel.IsCancellationRequested);
-            return Judge(replay, replayed, engine.Service<RunReport>(), cancel.IsCancellationRequested);
+            return Judge(replay, replayed, engine.Service<RunReport>(), engine.Service<DailyRun>().RunningSeed, cancel.IsCancellationRequested);
         }
         finally
         {
@@ -45,13 +45,15 @@ public static class ReplayVerifier
         }
     }
 
-    private static ReplayVerdict Judge(ReplayFile replay, RunFigures? replayed, RunReport report, bool stopped)
+    private static ReplayVerdict Judge(ReplayFile replay, RunFigures? replayed, RunReport report, int daily, bool stopped)
     {
         bool ended = report.Last is not null;
         var mode = ended ? report.Mode : replay.Mode;
         var vehicle = ended ? report.Vehicle : replay.Vehicle;
+        // The board a run belongs on follows from how it played, not from what the file says.
+        bool night = replay.Night && mode == SceneVehicleSpawner.GameType.highwayMode;
         ReplayVerdict Verdict(ReplayOutcome outcome, string? reason, string? differsAt = null)
-            => new() { Outcome = outcome, Reason = reason, DiffersAt = differsAt, Replay = replay, Figures = replayed, Mode = mode, Vehicle = vehicle };
+            => new() { Outcome = outcome, Reason = reason, DiffersAt = differsAt, Replay = replay, Figures = replayed, Mode = mode, Vehicle = vehicle, Daily = daily, Night = night };
 
         if (stopped && !ended) return Verdict(ReplayOutcome.Stopped, "the check was stopped before the replay's run ended");
         if (replayed is null) return Verdict(ReplayOutcome.Differs, "the replay differs: no run started");
