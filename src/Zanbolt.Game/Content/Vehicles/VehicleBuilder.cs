@@ -208,6 +208,7 @@ public static class VehicleBuilder
         car.maxEngineSoundPitch = d.MaxEnginePitch;
         car.gyroTiltMultiplier = 2f;
         Gearbox(car, d);
+        root.AddComponent<CarRighting>();
 
         var camera = root.AddComponent<VehicleCameraConfig>();
         camera.distance = d.CameraDistance;
