@@ -5,8 +5,8 @@ namespace Zanbolt.Game.Tests;
 /// <summary>Plays an input timeline into a headless game the way the headless executable does.</summary>
 internal static class Timeline
 {
-    /// <summary>Runs <paramref name="seconds"/> of frames, applying the timeline before each one.</summary>
-    public static void Play(HeadlessHost host, string script, float seconds)
+    /// <summary>Runs <paramref name="seconds"/> of frames, applying the timeline before each one and calling <paramref name="each"/> after it.</summary>
+    public static void Play(HeadlessHost host, string script, float seconds, Action<double>? each = null)
     {
         var (events, error) = InputScript.Parse(script);
         Assert.True(events is not null, error);
@@ -18,6 +18,7 @@ internal static class Timeline
             clock += host.FrameTime;
             replay.Apply(host.Engine, clock);
             host.Step();
+            each?.Invoke(clock);
         }
         // A click on a name the scene does not have only warns: here it is a broken flow.
         Assert.DoesNotContain(host.LogLines, l => l.StartsWith("WARNING: Input", StringComparison.Ordinal));

@@ -254,6 +254,10 @@ public static class FreeRoamScene
             roof.Transform.SetPositionAndRotation(new Vector3(x, 3.6f, z), Mathf.Euler(0f, yaw + 45f, 0f));
             roof.Transform.LocalScale = new Vector3(5.6f, 1.6f, 5.6f);
             MeshRenderer.Attach(roof, Mesh.Cone, Roof);
+            // Solid, so a car flying off a ramp lands on it and the chase view stays out of it.
+            var eaves = roof.AddComponent<BoxCollider>();
+            eaves.Size = new Vector3(0.5f, 0.45f, 0.5f);
+            eaves.Center = new Vector3(0f, -0.27f, 0f);
             Block("Door", town.Transform, new Vector3(x, 0.8f, z) + Vector3.Transform(new Vector3(0f, 0f, -2.27f), Mathf.Euler(0f, yaw, 0f)), new Vector3(1f, 1.6f, 0.1f), Wood, yaw, false);
         }
         // Trees scattered on the lawns, clear of the roads.
@@ -275,6 +279,8 @@ public static class FreeRoamScene
         crown.Transform.Position = at + new Vector3(0f, 2.6f, 0f);
         crown.Transform.LocalScale = new Vector3(2.4f, 2.2f, 2.4f);
         MeshRenderer.Attach(crown, Mesh.Sphere, Leaves);
+        // Solid leaves: the chase view stops short of them instead of showing the inside of the crown.
+        crown.AddComponent<SphereCollider>().Radius = 0.5f;
     }
 
     private static (GameObject Hill, GameObject Box) BuildMagicHill(Transform parent, Vector3 at)

@@ -213,7 +213,8 @@ public static class VehicleBuilder
         var camera = root.AddComponent<VehicleCameraConfig>();
         camera.distance = d.CameraDistance;
         camera.height = d.CameraHeight;
-        camera.reverseCam = true;
+        // Backing out of a corner is steered from behind: the view swinging round would turn the keys about.
+        camera.reverseCam = false;
         return root;
     }
 
