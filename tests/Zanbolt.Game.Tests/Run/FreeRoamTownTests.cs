@@ -2,9 +2,10 @@ namespace Zanbolt.Game.Tests;
 
 public class FreeRoamTownTests
 {
-    private static (HeadlessHost Host, GameObject Car) Start()
+    private static (HeadlessHost Host, GameObject Car) Start(int vehicle = 0)
     {
         var host = new HeadlessHost(seed: 3);
+        Settings.SetInt(SaveKeys.SelectedCar, vehicle);
         BuildList.Register(host.Scenes);
         host.LoadScene(FreeRoamScene.Name);
         host.Step(2);
@@ -152,5 +153,49 @@ public class FreeRoamTownTests
         host.Step();
         Assert.False(compass.pickupArrow!.ActiveSelf);
         _ = car;
+    }
+
+    /// <summary>Holds Up and taps the arrows towards a point, as a player aiming for it would.</summary>
+    private static void SteerTowards(HeadlessHost host, GameObject car, Vector3 target)
+    {
+        var to = target - car.Transform.Position;
+        var f = car.Transform.Forward;
+        float error = Mathf.DeltaAngle(MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg);
+        host.Input.SetKey(Key.UpArrow, true);
+        host.Input.SetKey(Key.RightArrow, error > 4f);
+        host.Input.SetKey(Key.LeftArrow, error < -4f);
+    }
+
+    [Theory]
+    [InlineData(0)]   // the starter
+    [InlineData(2)]   // the widest
+    [InlineData(5)]   // the fastest
+    public void HoldingUpFromTheStartPassesTheRoundaboutAndRunsOnToTheNorth(int vehicle)
+    {
+        var (host, car) = Start(vehicle);
+        using var _h = host;
+        Assert.StartsWith(VehicleRoster.Entries[vehicle].Name, car.Name, StringComparison.Ordinal);
+        host.Input.SetKey(Key.UpArrow, true);
+        host.StepSeconds(7f);
+        var p = car.Transform.Position;
+        Assert.True(p.Z > TownDistricts.RoundaboutRadius + 20f, "stopped at " + p);
+        Assert.InRange(p.X, FreeRoamScene.AvenueLane - 1f, FreeRoamScene.AvenueLane + 1f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void DrivingOnTheKeysUpTheHillTakesTheMagicBox(int vehicle)
+    {
+        var (host, car) = Start(vehicle);
+        using var _h = host;
+        var box = GameObject.FindWithTag("MagicBox")!.Transform.Position;
+        // Straight up the avenue, then across the ring road and up the mound to the box.
+        for (int i = 0; i < 16 * 60 && !host.LogLines.Contains("GameOver: True"); i++)
+        {
+            SteerTowards(host, car, car.Transform.Position.Z < 60f ? new Vector3(FreeRoamScene.AvenueLane, 0f, 62f) : box);
+            host.Step();
+        }
+        Assert.Contains("GameOver: True", host.LogLines);
     }
 }

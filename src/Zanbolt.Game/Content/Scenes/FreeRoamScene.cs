@@ -13,14 +13,23 @@ public static class FreeRoamScene
 {
     public const string Name = "FreeRoam";
 
-    /// <summary>Where the player's car starts, facing north (+z) on the cross road.</summary>
-    public static readonly Vector3 SpawnPosition = new(0f, 0.6f, -40f);
+    /// <summary>
+    /// Where the player's car starts, facing north (+z) on the avenue's northbound side: straight
+    /// on it passes the roundabout's island on its left and runs on towards the hill.
+    /// </summary>
+    public static readonly Vector3 SpawnPosition = new(AvenueLane, 0.6f, -40f);
 
-    /// <summary>The helipad, beside the road at the start: the car starts within reach of it.</summary>
-    public static readonly Vector3 HelipadPosition = new(9.5f, 0f, -40f);
+    /// <summary>The helipad, beside the avenue at the start: the car starts within reach of it.</summary>
+    public static readonly Vector3 HelipadPosition = new(14.5f, 0f, -40f);
 
     private const float Ring = 60f;
     private const float RoadWidth = 7f;
+    private const float HillRadius = 12f;
+    private const float HillHeight = 1.6f;
+
+    /// <summary>The north-south avenue: two one-way sides of this width round a planted middle, their centres this far out.</summary>
+    private const float AvenueWidth = 6f;
+    public const float AvenueLane = 6f;
 
     internal static readonly Material Lawn = new(Color.FromHex("#7BC96F"), "Lawn");
     internal static readonly Material Asphalt = new(Color.FromHex("#4A4F5C"), "Asphalt");
@@ -83,7 +92,7 @@ public static class FreeRoamScene
             (new Vector3(65.5f, 0f, 30f), 0f), (new Vector3(-65.5f, 0f, -18f), 0f), (new Vector3(-65.5f, 0f, -10f), 0f),
         ]);
         BuildTown(world.Transform);
-        var (hill, box) = BuildMagicHill(world.Transform, new Vector3(0f, 0f, 80f));
+        var (hill, box) = BuildMagicHill(world.Transform, new Vector3(0f, 0f, 82f));
         var pickups = BuildPickups();
         BuildLamps(world.Transform);
 
@@ -140,13 +149,26 @@ public static class FreeRoamScene
         Road(roads.Transform, new Vector3(0f, 0f, -Ring), 2f * Ring + RoadWidth, true);
         Road(roads.Transform, new Vector3(Ring, 0f, 0f), 2f * Ring + RoadWidth, false);
         Road(roads.Transform, new Vector3(-Ring, 0f, 0f), 2f * Ring + RoadWidth, false);
-        Road(roads.Transform, new Vector3(0f, 0f, 0f), 2f * Ring, false);
         Road(roads.Transform, new Vector3(0f, 0f, 0f), 2f * Ring, true);
+        // The avenue: each side runs from the ring road to the roundabout, so a car that keeps
+        // straight on passes the island instead of meeting it head on.
+        float span = Ring - TownDistricts.RoundaboutRadius + 2f;
+        float middle = (Ring + TownDistricts.RoundaboutRadius - 2f) * 0.5f;
+        for (int side = -1; side <= 1; side += 2)
+            for (int end = -1; end <= 1; end += 2)
+                Road(roads.Transform, new Vector3(side * AvenueLane, 0f, end * middle), span, false, AvenueWidth);
+        for (int end = -1; end <= 1; end += 2)
+        {
+            // The planted middle: flowers, and a tree at each end of it.
+            Block("Avenue Bed", roads.Transform, new Vector3(0f, 0.1f, end * middle), new Vector3(3.2f, 0.2f, span - 10f), Leaves, 0f, false, Mesh.RoundedBox(new Vector3(1f), 0.08f));
+            Tree(roads.Transform, new Vector3(0f, 0f, end * (middle - span * 0.5f + 8f)));
+            Tree(roads.Transform, new Vector3(0f, 0f, end * (middle + span * 0.5f - 8f)));
+        }
     }
 
-    private static void Road(Transform parent, Vector3 center, float length, bool alongX)
+    private static void Road(Transform parent, Vector3 center, float length, bool alongX, float width = RoadWidth)
     {
-        var size = alongX ? new Vector3(length, 0.04f, RoadWidth) : new Vector3(RoadWidth, 0.04f, length);
+        var size = alongX ? new Vector3(length, 0.04f, width) : new Vector3(width, 0.04f, length);
         Block("Road", parent, center + new Vector3(0f, 0.02f, 0f), size, Asphalt, 0f, false);
         // Dashed centre line.
         int dashes = (int)(length / 6f);
@@ -285,13 +307,13 @@ public static class FreeRoamScene
 
     private static (GameObject Hill, GameObject Box) BuildMagicHill(Transform parent, Vector3 at)
     {
-        // North of the ring road: a gentle ramp up to a table with the magic box on it.
+        // North of the ring road: a round grassy mound, gentle on every side, with the magic box on top.
         var hill = new GameObject("Magic Hill", parent);
-        Ramp(hill.Transform, at + new Vector3(0f, 0f, -10f), 12f, 7f);
-        Block("Hill Top", hill.Transform, at + new Vector3(0f, 0.72f, 1.3f), new Vector3(8f, 1.45f, 8f), Hill, 0f, true, Mesh.RoundedBox(new Vector3(1f), 0.1f));
+        TownDistricts.Mound(hill.Transform, at, HillRadius, HillHeight, Hill);
+        Block("Box Plinth", hill.Transform, at + new Vector3(0f, HillHeight - 0.05f, 0f), new Vector3(3.2f, 0.14f, 3.2f), Sand, 0f, false, Mesh.Cylinder);
 
         var box = new GameObject("Magic Box", hill.Transform) { Tag = "MagicBox" };
-        box.Transform.Position = at + new Vector3(0f, 2.3f, 2f);
+        box.Transform.Position = at + new Vector3(0f, HillHeight + 0.9f, 0f);
         var trigger = box.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(2f, 2f, 2f);
         trigger.IsTrigger = true;
@@ -313,7 +335,7 @@ public static class FreeRoamScene
         pickups.AddComponent<PickupReturn>().sparkle = TownDistricts.SparkleTemplate();
         int n = 0;
         // Rows of coins along the roads; the dearer kinds sit on the trickier lines.
-        for (int i = 0; i < 8; i++) Pickup(pickups.Transform, new Vector3(0f, 0f, -28f + i * 3f), 0, n++);
+        for (int i = 0; i < 8; i++) Pickup(pickups.Transform, new Vector3(AvenueLane, 0f, -30f + i * 3f), 0, n++);
         for (int i = 0; i < 10; i++) Pickup(pickups.Transform, new Vector3(-Ring, 0f, -40f + i * 8f), 1, n++);
         for (int i = 0; i < 10; i++) Pickup(pickups.Transform, new Vector3(-40f + i * 8f, 0f, Ring), 1, n++);
         for (int i = 0; i < 6; i++) Pickup(pickups.Transform, new Vector3(Ring, 0f, -30f + i * 12f), 2, n++);
@@ -327,7 +349,7 @@ public static class FreeRoamScene
         for (int i = 0; i < 8; i++)
         {
             float a = i / 8f * MathF.PI * 2f + 0.4f;
-            Pickup(pickups.Transform, new Vector3(MathF.Cos(a) * 9.6f, 0f, MathF.Sin(a) * 9.6f), 0, n++);
+            Pickup(pickups.Transform, new Vector3(MathF.Cos(a) * TownDistricts.RoundaboutLane, 0f, MathF.Sin(a) * TownDistricts.RoundaboutLane), 0, n++);
         }
         return pickups;
     }
