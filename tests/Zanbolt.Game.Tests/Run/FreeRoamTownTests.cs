@@ -155,13 +155,13 @@ public class FreeRoamTownTests
         _ = car;
     }
 
-    /// <summary>Holds Up and taps the arrows towards a point, as a player aiming for it would.</summary>
-    private static void SteerTowards(HeadlessHost host, GameObject car, Vector3 target)
+    /// <summary>Holds Up and the arrows towards a point, as a player aiming for it would; in a sharp turn, off Up unless slow.</summary>
+    private static void SteerTowards(HeadlessHost host, GameObject car, Vector3 target, bool easeInTurns = false)
     {
         var to = target - car.Transform.Position;
         var f = car.Transform.Forward;
         float error = Mathf.DeltaAngle(MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg);
-        host.Input.SetKey(Key.UpArrow, true);
+        host.Input.SetKey(Key.UpArrow, !easeInTurns || MathF.Abs(error) < 30f || car.GetComponent<CarController>()!.speed < 25f);
         host.Input.SetKey(Key.RightArrow, error > 4f);
         host.Input.SetKey(Key.LeftArrow, error < -4f);
     }
@@ -197,5 +197,38 @@ public class FreeRoamTownTests
             host.Step();
         }
         Assert.Contains("GameOver: True", host.LogLines);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void TurningOffTheRingRoadDownTheRunInTheCarDrivesTheLoop(int vehicle)
+    {
+        var (host, car) = Start(vehicle);
+        using var _h = host;
+        var loop = SceneObjects().First(o => o.Name == "Loop Track").GetComponent<LoopTrack>()!;
+        var run = car.GetComponent<PlayerHandler>()!;
+        // Southbound on the ring road's east side, left onto the lane off it, and along the straight to the loop.
+        car.Transform.SetPositionAndRotation(new Vector3(60f, 0.3f, -20f), Mathf.Euler(0f, 180f, 0f));
+        bool turned = false;
+        float farthest = 0f;
+        for (int i = 0; i < 20 * 60 && car.Transform.Position.Z < 20f; i++)
+        {
+            var p0 = car.Transform.Position;
+            turned |= p0.Z < -43f;
+            // The way in, and beside it the way out.
+            float lane = p0.Z < -5f ? 77.6f : 82.4f;
+            SteerTowards(host, car, turned ? new Vector3(lane, 0f, MathF.Max(p0.Z + 14f, -36f)) : new Vector3(60f, 0f, -46f), easeInTurns: true);
+            host.Step();
+            farthest = MathF.Max(farthest, loop.Progress);
+        }
+        Assert.True(farthest > 0.95f, "round the loop to " + farthest);
+        // Out beside the way in, on its wheels, running north, with the prize from the top.
+        var p = car.Transform.Position;
+        Assert.True(p.Z >= 20f, "out at " + p);
+        Assert.InRange(p.X, 80.5f, 84.5f);
+        Assert.True(car.Transform.Up.Y > 0.95f);
+        Assert.False(SceneObjects().Any(o => o.ActiveSelf && o.Transform.Position == new Vector3(80f, 9.2f, -5f)), "the coin over the top was taken");
+        Assert.True(run.totalCoins > 0);
     }
 }

@@ -85,7 +85,7 @@ public static class FreeRoamScene
         BuildPond(world.Transform, new Vector3(-32f, 0f, -30f));
         TownDistricts.Park(world.Transform, new Vector3(-32f, 0f, -30f));
         TownDistricts.ConstructionSite(world.Transform, new Vector3(32f, 0f, 25f));
-        TownDistricts.LoopPlayground(world.Transform, new Vector3(80f, 0f, -5f));
+        TownDistricts.LoopPlayground(world.Transform, new Vector3(80f, 0f, -5f), Ring + RoadWidth * 0.5f - 1f);
         TownDistricts.ParkedCars(world.Transform,
         [
             (new Vector3(-20f, 0f, 65.5f), 90f), (new Vector3(-12f, 0f, 65.5f), 90f), (new Vector3(14f, 0f, -65.5f), 90f),
@@ -344,8 +344,9 @@ public static class FreeRoamScene
         Pickup(pickups.Transform, new Vector3(32f, 1.2f, -23f), 3, n++);
         Pickup(pickups.Transform, new Vector3(40f, 2.4f, -29f), 3, n++);
         Pickup(pickups.Transform, new Vector3(24f, 0.9f, -31f), 3, n++);
-        // Through the loop, and round the roundabout.
-        Pickup(pickups.Transform, new Vector3(80f, 0f, -14f), 3, n++);
+        // Down the loop's run-in and over its top, and round the roundabout.
+        Pickup(pickups.Transform, new Vector3(77.6f, 0f, -14f), 3, n++);
+        Pickup(pickups.Transform, new Vector3(80f, 8.3f, -5f), 3, n++);
         for (int i = 0; i < 8; i++)
         {
             float a = i / 8f * MathF.PI * 2f + 0.4f;

@@ -197,30 +197,58 @@ public static class TownDistricts
             Disc(park.Transform, "Flower Bed", pond + beds[i], 1.8f, 0.3f, i % 2 == 0 ? Flowers : FlowersYellow, false);
     }
 
-    /// <summary>A loop-the-loop, turned a little so the car comes out beside the way in, with a run-up ramp.</summary>
-    public static void LoopPlayground(Transform parent, Vector3 at)
+    /// <summary>
+    /// A loop-the-loop, twisted a little so the car comes out beside the way in, with its run-in:
+    /// a lane off the ring road at <paramref name="ringRoadX"/>, a turn to line up and a straight
+    /// with a booster strip, so a car that holds Up down the straight is carried round.
+    /// </summary>
+    public static LoopTrack LoopPlayground(Transform parent, Vector3 at, float ringRoadX)
     {
         var ground = new GameObject("Loop Playground", parent);
-        const float radius = 5f;
+        const float radius = 5f, twist = 4.8f, width = 3.6f, thickness = 0.6f;
         const int pieces = 28;
         float plank = 2f * MathF.PI * radius / pieces * 1.15f;
         for (int i = 0; i < pieces; i++)
         {
             float t = (i + 0.5f) / pieces;
             float a = t * MathF.PI * 2f;
-            var center = at + new Vector3(-2.4f + 4.8f * t, radius - MathF.Cos(a) * (radius + 0.15f), MathF.Sin(a) * (radius + 0.15f));
+            // Thick planks, so a fast car cannot pass through one between two physics steps.
+            float r = radius + thickness * 0.5f;
+            var center = at + new Vector3(-twist * 0.5f + twist * t, radius - MathF.Cos(a) * r, MathF.Sin(a) * r);
             var piece = new GameObject(LoopName, ground.Transform);
             piece.Transform.SetPositionAndRotation(center, Mathf.Euler(-a * Mathf.Rad2Deg, 0f, 0f));
-            piece.Transform.LocalScale = new Vector3(3.6f, 0.3f, plank);
+            piece.Transform.LocalScale = new Vector3(width, thickness, plank);
             MeshRenderer.Attach(piece, Mesh.Box, LoopLook);
             piece.AddComponent<BoxCollider>();
         }
-        // Kerbs lead the way in.
+        var track = new GameObject("Loop Track", ground.Transform);
+        track.Transform.Position = at;
+        var loop = track.AddComponent<LoopTrack>();
+        loop.radius = radius;
+        loop.twist = twist;
+        loop.trackWidth = width;
+
+        // The run-in: east off the ring road, then north down a straight to the loop's foot.
+        float lane = at.X - twist * 0.5f;
+        float turnZ = at.Z - 41f;
+        Block("Loop Lane", ground.Transform, new Vector3((ringRoadX + lane + 2f) * 0.5f, 0.021f, turnZ), new Vector3(lane + 2f - ringRoadX, 0.04f, 5f), Asphalt, 0f, false);
+        Block("Loop Lane", ground.Transform, new Vector3(lane, 0.022f, (turnZ - 2.5f + at.Z) * 0.5f), new Vector3(4f, 0.04f, at.Z - turnZ + 2.5f), Asphalt, 0f, false);
+        var strip = new GameObject("Loop Booster", ground.Transform);
+        strip.Transform.Position = new Vector3(lane, 0.5f, at.Z - 22f);
+        var trigger = strip.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(3.6f, 1f, 3f);
+        trigger.IsTrigger = true;
+        strip.AddComponent<SpeedStrip>();
+        for (int c = 0; c < 3; c++)
+            for (int side = -1; side <= 1; side += 2)
+                Block("Booster Arrow", strip.Transform, new Vector3(lane + side * 0.55f, 0.06f, at.Z - 23f + c * 1f), new Vector3(1.3f, 0.02f, 0.3f), Kerb, side * 35f, false);
+        // Kerb stripes painted flat lead the way in: a raised kerb beside a booster would spin a car.
         for (int i = 0; i < 6; i++)
         {
-            Block("Loop Kerb", ground.Transform, at + new Vector3(-4.8f, 0.15f, -16f + i * 2f), new Vector3(0.4f, 0.3f, 1.6f), i % 2 == 0 ? Kerb : Paint);
-            Block("Loop Kerb", ground.Transform, at + new Vector3(4.8f, 0.15f, -16f + i * 2f), new Vector3(0.4f, 0.3f, 1.6f), i % 2 == 0 ? Kerb : Paint);
+            Block("Loop Kerb", ground.Transform, at + new Vector3(-4.6f, 0.03f, -16f + i * 2f), new Vector3(0.5f, 0.02f, 1.6f), i % 2 == 0 ? Kerb : Paint, 0f, false);
+            Block("Loop Kerb", ground.Transform, at + new Vector3(4.6f, 0.03f, -16f + i * 2f), new Vector3(0.5f, 0.02f, 1.6f), i % 2 == 0 ? Kerb : Paint, 0f, false);
         }
+        return loop;
     }
 
     /// <summary>Toy cars parked along the kerbs: solid, so they are something to steer round.</summary>
