@@ -2,15 +2,6 @@ namespace Zanbolt.Game.Tests;
 
 public class CarRightingTests
 {
-    private static (HeadlessHost Host, GameObject Car) FreeRoam()
-    {
-        var host = new HeadlessHost(seed: 3);
-        BuildList.Register(host.Scenes);
-        host.LoadScene(FreeRoamScene.Name);
-        host.Step(2);
-        return (host, SceneVehicleSpawner.Instance!.SpawnedVehicle!);
-    }
-
     /// <summary>Seconds until the car stands on its wheels again, or the limit when it never does.</summary>
     private static float SecondsToUpright(HeadlessHost host, GameObject car, float limit)
     {
@@ -29,7 +20,7 @@ public class CarRightingTests
     [InlineData(0f, -80f)]   // on its nose against a wall
     public void AnUpsetCarInTheRampParkStandsOnItsWheelsAgainWithinAboutASecond(float roll, float pitch)
     {
-        var (host, car) = FreeRoam();
+        var (host, car) = FreeRoamFixture.Start();
         using var _ = host;
         var spot = new Vector3(32f, roll == 180f ? 1f : 0.55f, -38f);
         car.Transform.SetPositionAndRotation(spot, Mathf.Euler(pitch, 30f, roll));
@@ -50,7 +41,7 @@ public class CarRightingTests
     [Fact]
     public void ACarOnItsSideIsLeftAloneWhileItStillTumblesOrOnceItsRunIsOver()
     {
-        var (host, car) = FreeRoam();
+        var (host, car) = FreeRoamFixture.Start();
         using var _ = host;
         var body = car.GetComponent<Rigidbody>()!;
         car.Transform.SetPositionAndRotation(new Vector3(32f, 0.6f, -38f), Mathf.Euler(0f, 0f, 90f));

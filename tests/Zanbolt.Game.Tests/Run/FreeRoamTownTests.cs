@@ -2,15 +2,7 @@ namespace Zanbolt.Game.Tests;
 
 public class FreeRoamTownTests
 {
-    private static (HeadlessHost Host, GameObject Car) Start(int vehicle = 0)
-    {
-        var host = new HeadlessHost(seed: 3);
-        Settings.SetInt(SaveKeys.SelectedCar, vehicle);
-        BuildList.Register(host.Scenes);
-        host.LoadScene(FreeRoamScene.Name);
-        host.Step(2);
-        return (host, SceneVehicleSpawner.Instance!.SpawnedVehicle!);
-    }
+    private static (HeadlessHost Host, GameObject Car) Start(int vehicle = 0) => FreeRoamFixture.Start(vehicle);
 
     private static GameObject Named(string name) => SceneObjects().First(o => o.Name == name);
 

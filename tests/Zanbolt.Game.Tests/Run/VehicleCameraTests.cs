@@ -145,12 +145,8 @@ public class VehicleCameraTests
     [Fact]
     public void DrivingAlongTheHedgeAndRoundATreeTheViewNeverEntersThemNorLosesTheCar()
     {
-        var host = new HeadlessHost(seed: 3);
+        var (host, car) = FreeRoamFixture.Start();
         using var _ = host;
-        BuildList.Register(host.Scenes);
-        host.LoadScene(FreeRoamScene.Name);
-        host.Step(2);
-        var car = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
         var rig = GameObject.FindWithTag("MainCamera")!.GetComponent<VehicleCamera>()!;
         int mask = Physics.DefaultRaycastLayers & ~(1 << GameLayers.Vehicle);
         Assert.Equal("Hedge", SolidAt(new Vector3(0f, 0.8f, 100f))?.GameObject.Name);
@@ -177,12 +173,8 @@ public class VehicleCameraTests
     [Fact]
     public void BackingUpTheViewStaysBehindTheCar()
     {
-        var host = new HeadlessHost(seed: 3);
+        var (host, car) = FreeRoamFixture.Start();
         using var _ = host;
-        BuildList.Register(host.Scenes);
-        host.LoadScene(FreeRoamScene.Name);
-        host.Step(2);
-        var car = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
         var rig = GameObject.FindWithTag("MainCamera")!.GetComponent<VehicleCamera>()!;
         host.StepSeconds(1f);
         host.Input.SetKey(Key.DownArrow, true);
