@@ -77,6 +77,15 @@ public class FreeRoamTownTests
         var hint = Named(TownDistricts.BoxHintName);
         Assert.Equal(win, winLabel.ActiveInHierarchy);
         Assert.Equal(!win, hint.ActiveInHierarchy);
+        // Shown clear of the end panel's buttons, which stay there to be pressed.
+        host.Step();
+        var items = host.Engine.Ui.Items;
+        var shown = items.First(i => i.Widget.GameObject == (win ? winLabel : hint)).ScreenRect;
+        foreach (var button in new[] { "btn_gameover_restart", "btn_gameover_menu" })
+        {
+            var rect = items.First(i => i.Widget.GameObject.Name == button).ScreenRect;
+            Assert.False(shown.X < rect.XMax && rect.X < shown.XMax && shown.Y < rect.YMax && rect.Y < shown.YMax, "the box label covers " + button);
+        }
         if (win)
         {
             Assert.True(MainManager.Instance.iScore >= 100);

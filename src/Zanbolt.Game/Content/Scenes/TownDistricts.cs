@@ -291,7 +291,9 @@ public static class TownDistricts
     public static MagicBox BoxLabels(HudObjects hud, GameObject hill, GameObject box)
     {
         var end = hud.Menu.gameoverCanvas!;
-        var win = SpriteNode(end.Transform, BoxWinName, 0.5f, 0.5f, 240f, 60f, 0f, -150f, HudLooks.Chip);
+        // Under the end panel, clear of its buttons.
+        const float below = -258f;
+        var win = SpriteNode(end.Transform, BoxWinName, 0.5f, 0.5f, 240f, 60f, 0f, below, HudLooks.Chip);
         SpriteNode(win.Transform, "Box Coin", 0f, 0.5f, 46f, 46f, 34f, 0f, HudLooks.Coin);
         var total = Node(win.Transform, "Label - Box Total", 0.5f, 0.5f, 160f, 54f, 20f, 0f);
         var l = total.AddComponent<UILabel>();
@@ -301,7 +303,7 @@ public static class TownDistricts
         total.AddComponent<DisplayTotal>();
         win.SetActive(false);
 
-        var hint = Node(end.Transform, BoxHintName, 0.5f, 0.5f, 700f, 50f, 0f, -150f);
+        var hint = Node(end.Transform, BoxHintName, 0.5f, 0.5f, 700f, 50f, 0f, below);
         var h = hint.AddComponent<UILabel>();
         h.FontSize = 30f;
         h.Bold = true;
