@@ -232,4 +232,16 @@ public class FreeRoamTownTests
         Assert.False(SceneObjects().Any(o => o.ActiveSelf && o.Transform.Position == new Vector3(80f, 9.2f, -5f)), "the coin over the top was taken");
         Assert.True(run.totalCoins > 0);
     }
+
+    [Fact]
+    public void ACarThatMissesTheSlalomLineKnocksTheConesAsideAndRunsOn()
+    {
+        var (host, car) = Start();
+        using var _h = host;
+        // Straight down the cross road's east half, right through the cones' line.
+        car.Transform.SetPositionAndRotation(new Vector3(12f, 0.3f, 1.5f), Mathf.Euler(0f, 90f, 0f));
+        host.Input.SetKey(Key.UpArrow, true);
+        host.StepSeconds(6f);
+        Assert.True(car.Transform.Position.X > 55f, "stopped at " + car.Transform.Position);
+    }
 }

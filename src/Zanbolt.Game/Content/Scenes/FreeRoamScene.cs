@@ -234,6 +234,8 @@ public static class FreeRoamScene
             MeshRenderer.Attach(cone, Mesh.Cone, Cone);
             var box = cone.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.7f, 1f, 0.7f);
+            // Light toy cones: a car that misses the line knocks them flying instead of stopping dead.
+            cone.AddComponent<Rigidbody>().Mass = 3f;
         }
     }
 
@@ -286,7 +288,7 @@ public static class FreeRoamScene
         var trees = new (float X, float Z)[]
         {
             (10f, 20f), (20f, 15f), (45f, 18f), (50f, 50f), (-12f, 18f), (-20f, 48f), (-50f, 25f), (-10f, -20f),
-            (-20f, -14f), (-48f, -52f), (12f, -22f), (52f, -38f), (70f, 20f), (72f, -40f), (-72f, 0f), (-70f, 60f),
+            (-20f, -14f), (-48f, -52f), (12f, -22f), (52f, -38f), (70f, 20f), (68f, -28f), (-72f, 0f), (-70f, 60f),
             (20f, 72f), (-30f, 75f), (40f, -75f), (-20f, -72f),
         };
         foreach (var (x, z) in trees) Tree(town.Transform, new Vector3(x, 0f, z));
