@@ -91,7 +91,9 @@ public sealed class VehicleCamera : Component
         }
 
         var target = new Vector3(carPos.X, carPos.Y + heightOffset, carPos.Z);
-        t.Position = OutOfWalls(target, new Vector3(pos.X, newHeight, pos.Z), dt);
+        // Walls are looked for from over the car's own roof: upside down in a loop that is
+        // inside the loop, so the view stays in there with the car.
+        t.Position = OutOfWalls(carPos + car.Up * heightOffset, new Vector3(pos.X, newHeight, pos.Z), dt);
         t.LookAt(target);
         var e = t.EulerAngles;
         // The lean belongs to a car running forwards; spinning or sliding backwards, the horizon stays level.

@@ -213,6 +213,9 @@ public class FreeRoamTownTests
         car.Transform.SetPositionAndRotation(new Vector3(60f, 0.3f, -20f), Mathf.Euler(0f, 180f, 0f));
         bool turned = false;
         float farthest = 0f;
+        var view = GameObject.FindWithTag("MainCamera")!.GetComponent<VehicleCamera>()!;
+        int mask = Physics.DefaultRaycastLayers & ~(1 << GameLayers.Vehicle);
+        int hidden = 0;
         for (int i = 0; i < 20 * 60 && car.Transform.Position.Z < 20f; i++)
         {
             var p0 = car.Transform.Position;
@@ -222,8 +225,13 @@ public class FreeRoamTownTests
             SteerTowards(host, car, turned ? new Vector3(lane, 0f, MathF.Max(p0.Z + 14f, -36f)) : new Vector3(60f, 0f, -46f), easeInTurns: true);
             host.Step();
             farthest = MathF.Max(farthest, loop.Progress);
+            // Upside down in the loop, the view stays in there with the car.
+            var eye = view.Transform.Position;
+            var body = car.Transform.Position + car.Transform.Up * view.heightOffset;
+            if (loop.Progress > 0f && Physics.Raycast(eye, Vector3.Normalize(body - eye), Vector3.Distance(body, eye), mask)) hidden++;
         }
         Assert.True(farthest > 0.95f, "round the loop to " + farthest);
+        Assert.True(hidden == 0, hidden + " frames without the car in sight");
         // Out beside the way in, on its wheels, running north, with the prize from the top.
         var p = car.Transform.Position;
         Assert.True(p.Z >= 20f, "out at " + p);
