@@ -241,15 +241,16 @@ public class FreeRoamTownTests
         Assert.True(run.totalCoins > 0);
     }
 
-    [Fact]
-    public void ACarThatMissesTheSlalomLineKnocksTheConesAsideAndRunsOn()
+    [Theory]
+    [InlineData(12f, 1.5f, 55f)]    // down the cross road's east half, right through the slalom's cones
+    [InlineData(10f, -28.5f, 50f)]  // across the ramp park, over the kerb stones on both sides of it
+    public void HoldingUpEastTheCarRunsOverWhatLiesLowInItsWay(float x, float z, float reaches)
     {
         var (host, car) = Start();
         using var _h = host;
-        // Straight down the cross road's east half, right through the cones' line.
-        car.Transform.SetPositionAndRotation(new Vector3(12f, 0.3f, 1.5f), Mathf.Euler(0f, 90f, 0f));
+        car.Transform.SetPositionAndRotation(new Vector3(x, 0.3f, z), Mathf.Euler(0f, 90f, 0f));
         host.Input.SetKey(Key.UpArrow, true);
         host.StepSeconds(6f);
-        Assert.True(car.Transform.Position.X > 55f, "stopped at " + car.Transform.Position);
+        Assert.True(car.Transform.Position.X > reaches, "stopped at " + car.Transform.Position);
     }
 }

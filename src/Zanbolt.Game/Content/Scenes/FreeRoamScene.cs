@@ -194,11 +194,11 @@ public static class FreeRoamScene
         Ramp(park.Transform, at + new Vector3(8f, 0f, -12f), 22f, 6f);
         Block("Landing Table", park.Transform, at + new Vector3(0f, 0.6f, 2f), new Vector3(6f, 1.2f, 6f), Wood);
         Ramp(park.Transform, at + new Vector3(0f, 0f, 8.5f), -16f, 5f);
-        // Kerb stones round the park.
+        // Kerb stones round the park, low enough to roll over: a taller kerb caught a car's sill and tipped it.
         for (int i = 0; i < 10; i++)
         {
-            Block("Kerb", park.Transform, at + new Vector3(-14f, 0.15f, -20f + i * 4f), new Vector3(0.6f, 0.3f, 1.8f), i % 2 == 0 ? Kerb : White);
-            Block("Kerb", park.Transform, at + new Vector3(14f, 0.15f, -20f + i * 4f), new Vector3(0.6f, 0.3f, 1.8f), i % 2 == 0 ? Kerb : White);
+            Block("Kerb", park.Transform, at + new Vector3(-14f, 0.06f, -20f + i * 4f), new Vector3(0.6f, 0.12f, 1.8f), i % 2 == 0 ? Kerb : White);
+            Block("Kerb", park.Transform, at + new Vector3(14f, 0.06f, -20f + i * 4f), new Vector3(0.6f, 0.12f, 1.8f), i % 2 == 0 ? Kerb : White);
         }
     }
 
