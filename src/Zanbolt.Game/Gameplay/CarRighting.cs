@@ -38,6 +38,9 @@ public sealed class CarRighting : Component
         groundMask = Physics.DefaultRaycastLayers & ~(1 << GameLayers.Vehicle) & ~(1 << GameLayers.TrafficCar);
     }
 
+    // The spawner adds the run's component straight after the copy is made, before this starts.
+    public override void Start() => run = GetComponent<PlayerHandler>();
+
     public override void FixedUpdate()
     {
         if (body is null || car is null) return;
@@ -60,8 +63,7 @@ public sealed class CarRighting : Component
     private bool MayRight()
     {
         if (car!.crashed || !car.canControl) return false;
-        // The run's own component comes on at spawn; a car without one (a test rig) still rights.
-        if (run is null || !IsAlive(run)) run = GetComponent<PlayerHandler>();
+        // A car without a run of its own (an arena opponent) rights as the player's does.
         return run is null || !run.gameover;
     }
 
