@@ -30,7 +30,8 @@ public sealed class LoopTrack : Component
     {
         if (car is null || !IsAlive(car) || !car.GameObject.CompareTag("Player"))
         {
-            car = GameObject.FindWithTag("Player")?.GetComponent<Rigidbody>();
+            // Only a car rides it: the helicopter flies through.
+            car = GameObject.FindWithTag("Player")?.GetComponent<CarController>()?.Rigidbody;
             progress = -1f;
             if (car is null) return;
         }
