@@ -22,6 +22,7 @@ public sealed class LoopTrack : Component
     [NoCopy] private Rigidbody? car;
     [NoCopy] private float progress = -1f;
     [NoCopy] private float lastAngle;
+    [NoCopy] private float nextLook;
 
     /// <summary>How far round the car has ridden, 0 to 1, or -1 while no car rides.</summary>
     public float Progress => progress < 0f ? -1f : progress / (2f * MathF.PI);
@@ -30,9 +31,12 @@ public sealed class LoopTrack : Component
     {
         if (car is null || !IsAlive(car) || !car.GameObject.CompareTag("Player"))
         {
+            progress = -1f;
+            // Looked for now and then, not every step: while the helicopter flies there is no car.
+            if (Time.FixedTime < nextLook) return;
+            nextLook = Time.FixedTime + 0.5f;
             // Only a car rides it: the helicopter flies through.
             car = GameObject.FindWithTag("Player")?.GetComponent<CarController>()?.Rigidbody;
-            progress = -1f;
             if (car is null) return;
         }
         var t = Transform;
