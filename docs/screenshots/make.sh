@@ -72,8 +72,8 @@ highway() {
     for lang in en ja tr; do
         shot "highway-lost-$lang" '{"HIGHSCORE": 420}' "${LOST_FRAME:-700}" "$run" --scene Game --lang "$lang"
     done
-    # Free roam: straight up the road onto the magic hill, whose box wins the run.
-    shot freeroam-won '{}' 700 "0.3 hold Up 12\n" --scene FreeRoam
+    # Free roam: up the avenue past the roundabout, a touch left and up the mound, whose box wins the run.
+    shot freeroam-won '{}' 700 "0.0333 hold Up 14\n7.2333 hold Left 0.3\n" --scene FreeRoam
     # The showroom on a locked car: its name, the lock beside it, the price and unlock.
     for lang in en ja tr; do
         shot "showroom-$lang" '{}' 200 "1 click btn_next\n" --scene Game --lang "$lang"
@@ -84,8 +84,8 @@ town() {
     local heli='{"FLIGHT_ASSIST": 1, "SELECTED_CAR": 1}'
     # Up the cross road to the roundabout, then round it.
     shot town-roundabout "$heli" 200 "0.2 axis Vertical 0.7 60\n" --scene FreeRoam
-    # Along the ring road's east side, past the loop playground.
-    shot town-street "$heli" 330 "0.2 axis Vertical 0.8 60\n1.6 axis Horizontal 0.6 1.2\n" --scene FreeRoam
+    # Up the avenue past the roundabout, the mound and its box ahead.
+    shot town-street "$heli" 330 "0.2 axis Vertical 0.8 60\n" --scene FreeRoam
     # From above: straight up in the helicopter, leaning a little forward over the town.
     shot town-from-above "$heli" 900 "0.3 hold F 0.1\n2.5 axis Vertical 1 12\n9 axis Mouse Y 0.25 60\n" --scene FreeRoam
     # The title with its achievements and messages entries and their badges, and the stars by the logo.

@@ -23,28 +23,33 @@ public static class LabelText
     // Whole runs of a counting figure ("SCORE: 0" to "SCORE: 9999"), made in one go: a score
     // reaches new values all through a run, and each would otherwise be a new text. One run per
     // prefix; a few prefixes at most (one per language the player has switched to).
+    // Read without the lock: a frame's look-up never waits on (or allocates for) another thread's
+    // store, and Prepare publishes a whole new array.
     private const int MaxCounted = 4;
-    private static readonly List<(string First, string Second, string[] Texts)> counted = new(MaxCounted);
+    private static (string First, string Second, string[] Texts)[] counted = [];
 
     /// <summary>Makes "first second N" for every N below <paramref name="count"/> now, so showing them later allocates nothing.</summary>
     public static void Prepare(string first, string second, int count)
     {
         lock (gate)
         {
-            int at = Counted(first, second);
-            if (at >= 0 && counted[at].Texts.Length >= count) return;
+            var now = counted;
+            int at = Counted(now, first, second);
+            if (at >= 0 && now[at].Texts.Length >= count) return;
             var texts = new string[count];
             for (int i = 0; i < count; i++) texts[i] = string.Concat(first, second, NumberText.Of(i));
-            if (at >= 0) counted.RemoveAt(at);
-            else if (counted.Count >= MaxCounted) counted.RemoveAt(0);
-            counted.Add((first, second, texts));
+            var list = new List<(string First, string Second, string[] Texts)>(now);
+            if (at >= 0) list.RemoveAt(at);
+            else if (list.Count >= MaxCounted) list.RemoveAt(0);
+            list.Add((first, second, texts));
+            Volatile.Write(ref counted, list.ToArray());
         }
     }
 
-    private static int Counted(string first, string second)
+    private static int Counted((string First, string Second, string[] Texts)[] runs, string first, string second)
     {
-        for (int i = 0; i < counted.Count; i++)
-            if (string.Equals(counted[i].First, first, StringComparison.Ordinal) && string.Equals(counted[i].Second, second, StringComparison.Ordinal))
+        for (int i = 0; i < runs.Length; i++)
+            if (string.Equals(runs[i].First, first, StringComparison.Ordinal) && string.Equals(runs[i].Second, second, StringComparison.Ordinal))
                 return i;
         return -1;
     }
@@ -68,11 +73,9 @@ public static class LabelText
     {
         if (value >= 0)
         {
-            lock (gate)
-            {
-                int at = Counted(first, second);
-                if (at >= 0 && value < counted[at].Texts.Length) return counted[at].Texts[value];
-            }
+            var runs = Volatile.Read(ref counted);
+            int at = Counted(runs, first, second);
+            if (at >= 0 && value < runs[at].Texts.Length) return runs[at].Texts[value];
         }
         int head = first.Length + second.Length;
         if (head > MaxLength) return first + second + value.ToString(CultureInfo.InvariantCulture);

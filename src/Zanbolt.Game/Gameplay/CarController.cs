@@ -87,9 +87,6 @@ public sealed class CarController : Component, IVehicleController
     public AudioSource? skidSound;
     public AudioClip? hornClip;
 
-    /// <summary>Seconds on the roof or a side before the car is put back on its wheels.</summary>
-    public float flipRecoveryTime = 3f;
-
     /// <summary>Set by the first crash: the front wheels are gone.</summary>
     public bool crashed;
 
@@ -100,7 +97,6 @@ public sealed class CarController : Component, IVehicleController
     [NoCopy] private readonly CarInput input = new();
     [NoCopy] private readonly CarWheelEffects wheelEffects = new();
     [NoCopy] private readonly CarDrivetrain drivetrain = new();
-    [NoCopy] private float flipTimer;
 
     public Rigidbody? Rigidbody => body;
 
@@ -247,7 +243,6 @@ public sealed class CarController : Component, IVehicleController
         CarDrivetrain.Differential(this);
         AntiRollBars();
         wheelEffects.Smoke(this, body, dt);
-        FlipRecovery(dt);
 
         if (!canControl)
         {
@@ -325,21 +320,6 @@ public sealed class CarController : Component, IVehicleController
         float down = Vector3.Dot(mount - hit.Point, t.Up) - w.Radius * scale;
         float sd = w.SuspensionDistance * scale;
         return sd > 0f ? Mathf.Clamp01(down / sd) : 0f;
-    }
-
-    private void FlipRecovery(float dt)
-    {
-        if (body is null || crashed || !canControl) { flipTimer = 0f; return; }
-        bool upsetting = Transform.Up.Y < 0.35f && body.Velocity.LengthSquared() < 9f;
-        flipTimer = upsetting ? flipTimer + dt : 0f;
-        if (flipTimer < flipRecoveryTime) return;
-        flipTimer = 0f;
-        var f = Transform.Forward;
-        float yaw = MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg;
-        if (new Vector2(f.X, f.Z).LengthSquared() < 1e-4f) yaw = 0f;
-        Transform.SetPositionAndRotation(Transform.Position + new Vector3(0f, 1.2f, 0f), Mathf.Euler(0f, yaw, 0f));
-        body.Velocity = Vector3.Zero;
-        body.AngularVelocity = Vector3.Zero;
     }
 
     private void Engine(float dt)

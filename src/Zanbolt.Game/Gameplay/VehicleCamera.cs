@@ -1,6 +1,12 @@
 namespace Zanbolt.Game.Gameplay;
 
-/// <summary>The chase camera: trails the vehicle with damped yaw and height, looks back when reversing, widens with speed.</summary>
+/// <summary>
+/// The chase camera: trails the vehicle with damped yaw and height, looks back when reversing,
+/// widens with speed. The chase view stays on the vehicle's side of walls, hedges and tree
+/// crowns: it comes in at once where one stands between, and eases back out once clear. Its
+/// lean into a slide only shows while the vehicle runs forwards, so the horizon stays level in
+/// a spin.
+/// </summary>
 public sealed class VehicleCamera : Component
 {
     public Transform? playerCar;
@@ -16,7 +22,20 @@ public sealed class VehicleCamera : Component
     public bool reverseCam = true;
     public bool highwayCam;
 
+    /// <summary>How far short of a wall or crown the view stops, world units.</summary>
+    public float wallMargin = 0.35f;
+    /// <summary>How fast the view eases back out once clear, world units a second.</summary>
+    public float pullOutSpeed = 6f;
+
     [NoCopy] private Camera? view;
+    // The height the damping follows, kept apart from where a wall put the view.
+    [NoCopy] private float followHeight = float.NaN;
+    [NoCopy] private float reach = float.PositiveInfinity;
+    [NoCopy] private float roll;
+    [NoCopy] private int wallMask;
+
+    // Rays to the view's middle and round it, so the edges of the picture stay out of the wall too.
+    private static readonly Vector2[] Edges = [Vector2.Zero, new(0.45f, 0.3f), new(-0.45f, 0.3f), new(0.45f, -0.3f), new(-0.45f, -0.3f)];
 
     /// <summary>The camera this rig drives: the first one on the rig or below it.</summary>
     public Camera? View => IsAlive(view) ? view : view = GetComponentInChildren<Camera>(true);
@@ -24,6 +43,7 @@ public sealed class VehicleCamera : Component
     public override void Start()
     {
         if (playerCar is not null) playerRigid = playerCar.GetComponent<Rigidbody>();
+        wallMask = Physics.DefaultRaycastLayers & ~(1 << GameLayers.Vehicle) & ~(1 << GameLayers.TrafficCar);
     }
 
     public override void Update()
@@ -56,8 +76,10 @@ public sealed class VehicleCamera : Component
 
         var t = Transform;
         var here = t.Position;
+        if (float.IsNaN(followHeight)) followHeight = here.Y;
         float yaw = Mathf.LerpAngle(t.EulerAngles.Y, wantedYaw, rotationDamping * dt);
-        float newHeight = Mathf.Lerp(here.Y, wantedHeight, heightDamping * dt);
+        float newHeight = Mathf.Lerp(highwayCam ? here.Y : followHeight, wantedHeight, heightDamping * dt);
+        followHeight = newHeight;
 
         var back = Vector3.Transform(Vector3.UnitZ, Mathf.Euler(0f, yaw, 0f)) * distance;
         var pos = carPos - back;
@@ -68,9 +90,42 @@ public sealed class VehicleCamera : Component
             return;
         }
 
-        t.Position = new Vector3(pos.X, newHeight, pos.Z);
-        t.LookAt(new Vector3(carPos.X, carPos.Y + heightOffset, carPos.Z));
+        var target = new Vector3(carPos.X, carPos.Y + heightOffset, carPos.Z);
+        // Walls are looked for from over the car's own roof: upside down in a loop that is
+        // inside the loop, so the view stays in there with the car.
+        t.Position = OutOfWalls(carPos + car.Up * heightOffset, new Vector3(pos.X, newHeight, pos.Z), dt);
+        t.LookAt(target);
         var e = t.EulerAngles;
-        t.Rotation = Mathf.Euler(e.X, e.Y, Mathf.Clamp(tiltAngle, -10f, 10f));
+        // The lean belongs to a car running forwards; spinning or sliding backwards, the horizon stays level.
+        var v = playerRigid.Velocity;
+        float ahead = v.LengthSquared() > 1f ? Vector3.Dot(Vector3.Normalize(v), car.Forward) : 1f;
+        float lean = ahead > 0.85f ? Mathf.Clamp(tiltAngle, -10f, 10f) : 0f;
+        roll = Mathf.Lerp(roll, lean, 6f * dt);
+        t.Rotation = Mathf.Euler(e.X, e.Y, roll);
+    }
+
+    /// <summary>The wanted view position, brought in towards the vehicle where something solid stands between.</summary>
+    private Vector3 OutOfWalls(Vector3 target, Vector3 wanted, float dt)
+    {
+        var line = wanted - target;
+        float full = line.Length();
+        if (full < 1e-3f) return wanted;
+        var dir = line / full;
+        var side = Vector3.Cross(Vector3.UnitY, dir);
+        side = side.LengthSquared() > 1e-6f ? Vector3.Normalize(side) : Vector3.UnitX;
+        var up = Vector3.Cross(dir, side);
+        float clear = full;
+        foreach (var edge in Edges)
+        {
+            var end = wanted + side * edge.X + up * edge.Y;
+            var ray = end - target;
+            float length = ray.Length();
+            if (Physics.Raycast(target, ray / length, out var hit, length + wallMargin, wallMask))
+                clear = MathF.Min(clear, hit.Distance / length * full - wallMargin);
+        }
+        clear = MathF.Max(clear, 0.6f);
+        // In at once, so no frame shows the inside of a wall; out again gently.
+        reach = clear < reach ? clear : MathF.Min(clear, reach + pullOutSpeed * dt);
+        return reach >= full ? wanted : target + dir * reach;
     }
 }

@@ -1,15 +1,18 @@
 namespace Zanbolt.Game.Helicopter;
 
 /// <summary>
-/// A helping hand for new pilots, off unless the player switches it on in the options. The
+/// A helping hand for new pilots, on for a new profile until the player switches it off in the options. The
 /// throttle becomes a climb-rate command that holds the height when let go and eases the last
 /// metres of a landing; the pitch and roll controls become a wanted attitude that levels itself
 /// when let go and then leans against any drift, so the helicopter comes to a hover.
 /// </summary>
 public sealed class FlightAssist : Component
 {
-    /// <summary>The settings-store switch: 1 on, 0 or missing off.</summary>
+    /// <summary>The settings-store switch: 1 or missing on, 0 off.</summary>
     public const string SettingKey = "FLIGHT_ASSIST";
+
+    /// <summary>The stored choice; a profile that never chose flies with the assist.</summary>
+    public static bool StoredOn => Settings.GetInt(SettingKey, 1) == 1;
 
     public bool assistOn;
     /// <summary>Attitude at full pitch or roll input, degrees; under 15 so the hard stabiliser stays out of it.</summary>
@@ -32,7 +35,7 @@ public sealed class FlightAssist : Component
 
     public override void Awake()
     {
-        assistOn = Settings.GetInt(SettingKey, 0) == 1;
+        assistOn = StoredOn;
         groundMask = Physics.DefaultRaycastLayers & ~(1 << GameLayers.Vehicle);
     }
 
@@ -55,6 +58,12 @@ public sealed class FlightAssist : Component
             // Slow down over the last metres so the skids touch gently.
             if (wanted < 0f) wanted = MathF.Max(wanted, -(0.6f + heightAboveGround * 0.7f));
         }
+        else if (heightAboveGround < 0.8f)
+        {
+            // Let go on or just over the ground: settle onto the skids rather than hop off them.
+            holding = false;
+            wanted = -0.6f;
+        }
         else
         {
             if (!holding)
@@ -68,6 +77,8 @@ public sealed class FlightAssist : Component
         float upright = MathF.Max(0.5f, Vector3.Dot(t.Up, Vector3.UnitY));
         float hover = weight / (c.EngineTorque * upright);
         c.motorInput = Mathf.Clamp(hover + throttleGain * (wanted - velocity.Y), 0.02f, 1f);
+        // Tipped over on the ground the rotor would only shove it along: idle until the player asks.
+        if (heightAboveGround < 0.8f && MathF.Abs(stick) <= 0.05f && t.Up.Y < 0.7f) c.motorInput = 0.02f;
 
         // Attitude: the controls ask for a lean; let go, lean against the drift until it stops.
         float wantPitch, wantRoll;

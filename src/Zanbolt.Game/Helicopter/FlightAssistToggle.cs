@@ -12,7 +12,7 @@ public sealed class FlightAssistToggle : Component
 
     public void Toggle()
     {
-        bool on = Settings.GetInt(FlightAssist.SettingKey, 0) != 1;
+        bool on = !FlightAssist.StoredOn;
         Settings.SetInt(FlightAssist.SettingKey, on ? 1 : 0);
         foreach (var assist in FindObjectsOfType<FlightAssist>()) assist.assistOn = on;
         Show();
@@ -20,6 +20,6 @@ public sealed class FlightAssistToggle : Component
 
     private void Show()
     {
-        if (label is not null) label.Text = Settings.GetInt(FlightAssist.SettingKey, 0) == 1 ? OnCaption : OffCaption;
+        if (label is not null) label.Text = FlightAssist.StoredOn ? OnCaption : OffCaption;
     }
 }

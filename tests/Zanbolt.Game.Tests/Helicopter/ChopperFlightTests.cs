@@ -166,6 +166,7 @@ public class ChopperFlightTests
         using var host = new HeadlessHost(seed: 2);
         ChopperController c = null!;
         host.FrameTime = 0.02f;
+        Settings.SetInt(FlightAssist.SettingKey, 0);
         host.LoadFixture(() =>
         {
             HelicopterTemplate.Register();

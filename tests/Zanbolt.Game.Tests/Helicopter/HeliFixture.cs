@@ -1,12 +1,13 @@
 namespace Zanbolt.Game.Tests.Helicopter;
 
-/// <summary>Flat ground and the real helicopter template on it.</summary>
+/// <summary>Flat ground and the real helicopter template on it, flown without the assist unless a test switches it on.</summary>
 internal static class HeliFixture
 {
     public static ChopperController Spawn(HeadlessHost host, Vector3? position = null, Action? more = null)
     {
         ChopperController chopper = null!;
         host.FrameTime = 0.02f;
+        Settings.SetInt(FlightAssist.SettingKey, 0);
         host.LoadFixture(() =>
         {
             HelicopterTemplate.Register();

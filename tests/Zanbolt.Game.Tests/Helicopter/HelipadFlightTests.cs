@@ -22,7 +22,6 @@ public class HelipadFlightTests
     {
         var (host, pad, car) = FreeRoam();
         using var _ = host;
-        var ui = host.Engine.Ui;
         // The car starts beside the pad: the prompt is there from the start.
         Assert.NotNull(GameObject.Find(HelipadBuilder.PromptName));
         // Away from the pad there is no prompt and F does nothing.
@@ -47,16 +46,8 @@ public class HelipadFlightTests
         Assert.True(heli.dashBoard && heli.canControl);
         Assert.False(car.GetComponent<CarController>()!.canControl);
 
-        // The assist is off until the player switches it on in the options.
-        Assert.False(heli.flightAssist!.assistOn);
-        Assert.True(ui.ClickByName("btn_options"));
-        host.Step();
-        Assert.True(ui.ClickByName(HelipadBuilder.AssistButtonName));
-        host.Step();
-        Assert.True(ui.ClickByName("btn_options_close"));
-        host.Step();
-        Assert.True(heli.flightAssist.assistOn);
-        Assert.Equal(1, Settings.GetInt(FlightAssist.SettingKey));
+        // A new pilot flies with the assist.
+        Assert.True(heli.flightAssist!.assistOn);
 
         var pilot = new TestPilot(host, heli);
         var home = pad.Transform.Position;
@@ -98,10 +89,118 @@ public class HelipadFlightTests
         Assert.False(heli.canControl);
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void TheAssistIsOnForANewProfileAStoredChoiceStaysAndTheOptionsSwitchIt(int? stored, bool on)
+    {
+        var (host, pad, _) = FreeRoam(before: () =>
+        {
+            if (stored is { } value) Settings.SetInt(FlightAssist.SettingKey, value);
+        });
+        using var h = host;
+        var ui = host.Engine.Ui;
+        host.Input.TapKey(Key.F);
+        host.Step();
+        var assist = pad.Chopper!.flightAssist!;
+        Assert.Equal(on, assist.assistOn);
+
+        Assert.True(ui.ClickByName("btn_options"));
+        host.Step();
+        Assert.Equal(on ? FlightAssistToggle.OnCaption : FlightAssistToggle.OffCaption, GameObject.Find(HelipadBuilder.AssistButtonName)!.GetComponentInChildren<UILabel>()!.Text);
+        Assert.True(ui.ClickByName(HelipadBuilder.AssistButtonName));
+        host.Step();
+        Assert.True(ui.ClickByName("btn_options_close"));
+        host.Step();
+        Assert.Equal(!on, assist.assistOn);
+        Assert.Equal(on ? 0 : 1, Settings.GetInt(FlightAssist.SettingKey));
+    }
+
+    [Fact]
+    public void LandedAwayFromThePadThePlayerGetsOutAndTheCarWaitsBesideTheHelicopter()
+    {
+        var (host, pad, car) = FreeRoam();
+        using var _ = host;
+        host.Input.TapKey(Key.F);
+        host.Step();
+        var heli = pad.Chopper!;
+        var pilot = new TestPilot(host, heli);
+        host.StepSeconds(2f);
+
+        // Up, west over the road and down onto the lawn beyond it.
+        var field = new Vector3(-22f, 0f, -46f);
+        Assert.True(pilot.Until(() => heli.altitude >= 8f, 20f, () => pilot.Hold(vertical: 1f)), "climbed");
+        Assert.True(pilot.Until(() => Flat(pilot.T.Position - field) < 1.5f && heli.rigid!.Velocity.Length() < 0.6f, 60f, () =>
+        {
+            var (p, r) = pilot.Towards(field + new Vector3(0f, 8f, 0f));
+            pilot.Hold(pitch: p, roll: r);
+        }), "over the lawn");
+        Assert.Null(GameObject.Find(HelipadBuilder.PromptName));
+        Assert.True(pilot.Until(pad.Landed, 30f, () =>
+        {
+            var (p, r) = pilot.Towards(field);
+            pilot.Hold(vertical: -1f, pitch: p, roll: r);
+        }), "landed");
+        pilot.Hold();
+        host.StepSeconds(0.5f);
+
+        // Resting on the lawn, far from the pad: F, and the car is there beside it.
+        Assert.Equal(Helipad.DrivePrompt, Prompt().GetComponentInChildren<UILabel>()!.Text);
+        host.Input.TapKey(Key.F);
+        host.Step();
+        Assert.False(pad.Flying);
+        Assert.Contains("Helipad: drive", host.LogLines);
+        Assert.Same(car, GameObject.FindWithTag("Player"));
+        Assert.InRange(Flat(car.Transform.Position - heli.Transform.Position), 3f, 8f);
+        Assert.Same(car.Transform, GameObject.FindWithTag("MainCamera")!.GetComponent<VehicleCamera>()!.playerCar);
+        host.StepSeconds(0.5f);
+        Assert.True(car.Transform.Up.Y > 0.95f && car.GetComponent<CarController>()!.Wheels.ToArray().All(w => w!.IsGrounded), "on its wheels on the lawn");
+
+        // Driving off and back: the helicopter waits where it landed, and climbing in is offered beside it.
+        var parked = heli.Transform.Position;
+        car.Transform.Position = parked + new Vector3(25f, 0.3f, 0f);
+        host.Step(2);
+        Assert.Null(GameObject.Find(HelipadBuilder.PromptName));
+        car.Transform.Position = parked + new Vector3(6f, 0.3f, 0f);
+        host.Step(2);
+        Assert.Equal(Helipad.FlyPrompt, Prompt().GetComponentInChildren<UILabel>()!.Text);
+        host.Input.TapKey(Key.F);
+        host.Step();
+        Assert.True(pad.Flying);
+        Assert.True(Flat(heli.Transform.Position - parked) < 0.5f);
+    }
+
+    [Fact]
+    public void AHelicopterLyingOnItsSideLetsThePlayerOutAndStandsUpForTheNextFlight()
+    {
+        var (host, pad, car) = FreeRoam();
+        using var _ = host;
+        host.Input.TapKey(Key.F);
+        host.Step();
+        var heli = pad.Chopper!;
+        // Tipped over before its engine has spooled up, so nothing rights it.
+        heli.Transform.SetPositionAndRotation(new Vector3(-22f, 1.2f, -20f), Mathf.Euler(0f, 0f, 90f));
+        heli.rigid!.Velocity = Vector3.Zero;
+        host.StepSeconds(0.6f);
+        Assert.False(heli.engineRunning);
+        Assert.True(heli.Transform.Up.Y < 0.5f);
+
+        Assert.Equal(Helipad.DrivePrompt, Prompt().GetComponentInChildren<UILabel>()!.Text);
+        host.Input.TapKey(Key.F);
+        host.Step();
+        host.StepSeconds(1f);
+        Assert.False(pad.Flying);
+        Assert.Same(car, GameObject.FindWithTag("Player"));
+        Assert.True(heli.Transform.Up.Y > 0.95f, "stood back up");
+        Assert.InRange(Flat(car.Transform.Position - heli.Transform.Position), 3f, 8f);
+    }
+
     [Fact]
     public void TheOnScreenPedalsAndArrowsFlyTheHelicopterToo()
     {
-        var (host, pad, _) = FreeRoam();
+        // The raw pedals: the assist would turn the throttle into a climb rate.
+        var (host, pad, _) = FreeRoam(before: () => Settings.SetInt(FlightAssist.SettingKey, 0));
         using var h = host;
         host.Input.TapKey(Key.F);
         host.Step();

@@ -2,14 +2,7 @@ namespace Zanbolt.Game.Tests;
 
 public class FreeRoamTownTests
 {
-    private static (HeadlessHost Host, GameObject Car) Start()
-    {
-        var host = new HeadlessHost(seed: 3);
-        BuildList.Register(host.Scenes);
-        host.LoadScene(FreeRoamScene.Name);
-        host.Step(2);
-        return (host, SceneVehicleSpawner.Instance!.SpawnedVehicle!);
-    }
+    private static (HeadlessHost Host, GameObject Car) Start(int vehicle = 0) => FreeRoamFixture.Start(vehicle);
 
     private static GameObject Named(string name) => SceneObjects().First(o => o.Name == name);
 
@@ -84,6 +77,15 @@ public class FreeRoamTownTests
         var hint = Named(TownDistricts.BoxHintName);
         Assert.Equal(win, winLabel.ActiveInHierarchy);
         Assert.Equal(!win, hint.ActiveInHierarchy);
+        // Shown clear of the end panel's buttons, which stay there to be pressed.
+        host.Step();
+        var items = host.Engine.Ui.Items;
+        var shown = items.First(i => i.Widget.GameObject == (win ? winLabel : hint)).ScreenRect;
+        foreach (var button in new[] { "btn_gameover_restart", "btn_gameover_menu" })
+        {
+            var rect = items.First(i => i.Widget.GameObject.Name == button).ScreenRect;
+            Assert.False(shown.X < rect.XMax && rect.X < shown.XMax && shown.Y < rect.YMax && rect.Y < shown.YMax, "the box label covers " + button);
+        }
         if (win)
         {
             Assert.True(MainManager.Instance.iScore >= 100);
@@ -152,5 +154,103 @@ public class FreeRoamTownTests
         host.Step();
         Assert.False(compass.pickupArrow!.ActiveSelf);
         _ = car;
+    }
+
+    /// <summary>Holds Up and the arrows towards a point, as a player aiming for it would; in a sharp turn, off Up unless slow.</summary>
+    private static void SteerTowards(HeadlessHost host, GameObject car, Vector3 target, bool easeInTurns = false)
+    {
+        var to = target - car.Transform.Position;
+        var f = car.Transform.Forward;
+        float error = Mathf.DeltaAngle(MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg, MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg);
+        host.Input.SetKey(Key.UpArrow, !easeInTurns || MathF.Abs(error) < 30f || car.GetComponent<CarController>()!.speed < 25f);
+        host.Input.SetKey(Key.RightArrow, error > 4f);
+        host.Input.SetKey(Key.LeftArrow, error < -4f);
+    }
+
+    [Theory]
+    [InlineData(0)]   // the starter
+    [InlineData(2)]   // the widest
+    [InlineData(5)]   // the fastest
+    public void HoldingUpFromTheStartPassesTheRoundaboutAndRunsOnToTheNorth(int vehicle)
+    {
+        var (host, car) = Start(vehicle);
+        using var _h = host;
+        Assert.StartsWith(VehicleRoster.Entries[vehicle].Name, car.Name, StringComparison.Ordinal);
+        host.Input.SetKey(Key.UpArrow, true);
+        host.StepSeconds(7f);
+        var p = car.Transform.Position;
+        Assert.True(p.Z > TownDistricts.RoundaboutRadius + 20f, "stopped at " + p);
+        Assert.InRange(p.X, FreeRoamScene.AvenueLane - 1f, FreeRoamScene.AvenueLane + 1f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void DrivingOnTheKeysUpTheHillTakesTheMagicBox(int vehicle)
+    {
+        var (host, car) = Start(vehicle);
+        using var _h = host;
+        var box = GameObject.FindWithTag("MagicBox")!.Transform.Position;
+        // Straight up the avenue, then across the ring road and up the mound to the box.
+        for (int i = 0; i < 16 * 60 && !host.LogLines.Contains("GameOver: True"); i++)
+        {
+            SteerTowards(host, car, car.Transform.Position.Z < 60f ? new Vector3(FreeRoamScene.AvenueLane, 0f, 62f) : box);
+            host.Step();
+        }
+        Assert.Contains("GameOver: True", host.LogLines);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void TurningOffTheRingRoadDownTheRunInTheCarDrivesTheLoop(int vehicle)
+    {
+        var (host, car) = Start(vehicle);
+        using var _h = host;
+        var loop = SceneObjects().First(o => o.Name == "Loop Track").GetComponent<LoopTrack>()!;
+        var run = car.GetComponent<PlayerHandler>()!;
+        // Southbound on the ring road's east side, left onto the lane off it, and along the straight to the loop.
+        car.Transform.SetPositionAndRotation(new Vector3(60f, 0.3f, -20f), Mathf.Euler(0f, 180f, 0f));
+        bool turned = false;
+        float farthest = 0f;
+        var view = GameObject.FindWithTag("MainCamera")!.GetComponent<VehicleCamera>()!;
+        int mask = Physics.DefaultRaycastLayers & ~(1 << GameLayers.Vehicle);
+        int hidden = 0;
+        for (int i = 0; i < 20 * 60 && car.Transform.Position.Z < 20f; i++)
+        {
+            var p0 = car.Transform.Position;
+            turned |= p0.Z < -43f;
+            // The way in, and beside it the way out.
+            float lane = p0.Z < -5f ? 77.6f : 82.4f;
+            SteerTowards(host, car, turned ? new Vector3(lane, 0f, MathF.Max(p0.Z + 14f, -36f)) : new Vector3(60f, 0f, -46f), easeInTurns: true);
+            host.Step();
+            farthest = MathF.Max(farthest, loop.Progress);
+            // Upside down in the loop, the view stays in there with the car.
+            var eye = view.Transform.Position;
+            var body = car.Transform.Position + car.Transform.Up * view.heightOffset;
+            if (loop.Progress > 0f && Physics.Raycast(eye, Vector3.Normalize(body - eye), Vector3.Distance(body, eye), mask)) hidden++;
+        }
+        Assert.True(farthest > 0.95f, "round the loop to " + farthest);
+        Assert.True(hidden == 0, hidden + " frames without the car in sight");
+        // Out beside the way in, on its wheels, running north, with the prize from the top.
+        var p = car.Transform.Position;
+        Assert.True(p.Z >= 20f, "out at " + p);
+        Assert.InRange(p.X, 80.5f, 84.5f);
+        Assert.True(car.Transform.Up.Y > 0.95f);
+        Assert.False(SceneObjects().Any(o => o.ActiveSelf && o.Transform.Position == new Vector3(80f, 9.2f, -5f)), "the coin over the top was taken");
+        Assert.True(run.totalCoins > 0);
+    }
+
+    [Theory]
+    [InlineData(12f, 1.5f, 55f)]    // down the cross road's east half, right through the slalom's cones
+    [InlineData(10f, -28.5f, 50f)]  // across the ramp park, over the kerb stones on both sides of it
+    public void HoldingUpEastTheCarRunsOverWhatLiesLowInItsWay(float x, float z, float reaches)
+    {
+        var (host, car) = Start();
+        using var _h = host;
+        car.Transform.SetPositionAndRotation(new Vector3(x, 0.3f, z), Mathf.Euler(0f, 90f, 0f));
+        host.Input.SetKey(Key.UpArrow, true);
+        host.StepSeconds(6f);
+        Assert.True(car.Transform.Position.X > reaches, "stopped at " + car.Transform.Position);
     }
 }

@@ -81,21 +81,6 @@ public class VehicleDrivingTests
         Assert.True(car.Transform.Forward.Z > 0.95f, name + " turned away from the road");
     }
 
-    [Fact]
-    public void A_car_on_its_roof_is_put_back_on_its_wheels_after_three_seconds()
-    {
-        using var host = new HeadlessHost();
-        var car = CarFixture.Spawn(host, "Travis", new Vector3(0f, 1.5f, 0f));
-        car.Transform.Rotation = Mathf.Euler(0f, 40f, 180f);
-        host.StepSeconds(2.5f);
-        Assert.True(car.Transform.Up.Y < -0.5f);
-
-        host.StepSeconds(2f);
-        Assert.True(car.Transform.Up.Y > 0.95f);
-        Assert.InRange(car.Transform.EulerAngles.Y, 30f, 50f);
-        Assert.True(car.FrontLeftWheelCollider!.IsGrounded);
-    }
-
     public enum Pad { Gas, Brake, Left, Right, Boost }
 
     [Theory]

@@ -13,14 +13,23 @@ public static class FreeRoamScene
 {
     public const string Name = "FreeRoam";
 
-    /// <summary>Where the player's car starts, facing north (+z) on the cross road.</summary>
-    public static readonly Vector3 SpawnPosition = new(0f, 0.6f, -40f);
+    /// <summary>
+    /// Where the player's car starts, facing north (+z) on the avenue's northbound side: straight
+    /// on it passes the roundabout's island on its left and runs on towards the hill.
+    /// </summary>
+    public static readonly Vector3 SpawnPosition = new(AvenueLane, 0.6f, -40f);
 
-    /// <summary>The helipad, beside the road at the start: the car starts within reach of it.</summary>
-    public static readonly Vector3 HelipadPosition = new(9.5f, 0f, -40f);
+    /// <summary>The helipad, beside the avenue at the start: the car starts within reach of it.</summary>
+    public static readonly Vector3 HelipadPosition = new(14.5f, 0f, -40f);
 
     private const float Ring = 60f;
     private const float RoadWidth = 7f;
+    private const float HillRadius = 12f;
+    private const float HillHeight = 1.6f;
+
+    /// <summary>The north-south avenue: two one-way sides of this width round a planted middle, their centres this far out.</summary>
+    private const float AvenueWidth = 6f;
+    public const float AvenueLane = 6f;
 
     internal static readonly Material Lawn = new(Color.FromHex("#7BC96F"), "Lawn");
     internal static readonly Material Asphalt = new(Color.FromHex("#4A4F5C"), "Asphalt");
@@ -76,14 +85,14 @@ public static class FreeRoamScene
         BuildPond(world.Transform, new Vector3(-32f, 0f, -30f));
         TownDistricts.Park(world.Transform, new Vector3(-32f, 0f, -30f));
         TownDistricts.ConstructionSite(world.Transform, new Vector3(32f, 0f, 25f));
-        TownDistricts.LoopPlayground(world.Transform, new Vector3(80f, 0f, -5f));
+        TownDistricts.LoopPlayground(world.Transform, new Vector3(80f, 0f, -5f), Ring + RoadWidth * 0.5f - 1f);
         TownDistricts.ParkedCars(world.Transform,
         [
             (new Vector3(-20f, 0f, 65.5f), 90f), (new Vector3(-12f, 0f, 65.5f), 90f), (new Vector3(14f, 0f, -65.5f), 90f),
             (new Vector3(65.5f, 0f, 30f), 0f), (new Vector3(-65.5f, 0f, -18f), 0f), (new Vector3(-65.5f, 0f, -10f), 0f),
         ]);
         BuildTown(world.Transform);
-        var (hill, box) = BuildMagicHill(world.Transform, new Vector3(0f, 0f, 80f));
+        var (hill, box) = BuildMagicHill(world.Transform, new Vector3(0f, 0f, 82f));
         var pickups = BuildPickups();
         BuildLamps(world.Transform);
 
@@ -140,13 +149,26 @@ public static class FreeRoamScene
         Road(roads.Transform, new Vector3(0f, 0f, -Ring), 2f * Ring + RoadWidth, true);
         Road(roads.Transform, new Vector3(Ring, 0f, 0f), 2f * Ring + RoadWidth, false);
         Road(roads.Transform, new Vector3(-Ring, 0f, 0f), 2f * Ring + RoadWidth, false);
-        Road(roads.Transform, new Vector3(0f, 0f, 0f), 2f * Ring, false);
         Road(roads.Transform, new Vector3(0f, 0f, 0f), 2f * Ring, true);
+        // The avenue: each side runs from the ring road to the roundabout, so a car that keeps
+        // straight on passes the island instead of meeting it head on.
+        float span = Ring - TownDistricts.RoundaboutRadius + 2f;
+        float middle = (Ring + TownDistricts.RoundaboutRadius - 2f) * 0.5f;
+        for (int side = -1; side <= 1; side += 2)
+            for (int end = -1; end <= 1; end += 2)
+                Road(roads.Transform, new Vector3(side * AvenueLane, 0f, end * middle), span, false, AvenueWidth);
+        for (int end = -1; end <= 1; end += 2)
+        {
+            // The planted middle: flowers, and a tree at each end of it.
+            Block("Avenue Bed", roads.Transform, new Vector3(0f, 0.1f, end * middle), new Vector3(3.2f, 0.2f, span - 10f), Leaves, 0f, false, Mesh.RoundedBox(new Vector3(1f), 0.08f));
+            Tree(roads.Transform, new Vector3(0f, 0f, end * (middle - span * 0.5f + 8f)));
+            Tree(roads.Transform, new Vector3(0f, 0f, end * (middle + span * 0.5f - 8f)));
+        }
     }
 
-    private static void Road(Transform parent, Vector3 center, float length, bool alongX)
+    private static void Road(Transform parent, Vector3 center, float length, bool alongX, float width = RoadWidth)
     {
-        var size = alongX ? new Vector3(length, 0.04f, RoadWidth) : new Vector3(RoadWidth, 0.04f, length);
+        var size = alongX ? new Vector3(length, 0.04f, width) : new Vector3(width, 0.04f, length);
         Block("Road", parent, center + new Vector3(0f, 0.02f, 0f), size, Asphalt, 0f, false);
         // Dashed centre line.
         int dashes = (int)(length / 6f);
@@ -172,11 +194,11 @@ public static class FreeRoamScene
         Ramp(park.Transform, at + new Vector3(8f, 0f, -12f), 22f, 6f);
         Block("Landing Table", park.Transform, at + new Vector3(0f, 0.6f, 2f), new Vector3(6f, 1.2f, 6f), Wood);
         Ramp(park.Transform, at + new Vector3(0f, 0f, 8.5f), -16f, 5f);
-        // Kerb stones round the park.
+        // Kerb stones round the park, low enough to roll over: a taller kerb caught a car's sill and tipped it.
         for (int i = 0; i < 10; i++)
         {
-            Block("Kerb", park.Transform, at + new Vector3(-14f, 0.15f, -20f + i * 4f), new Vector3(0.6f, 0.3f, 1.8f), i % 2 == 0 ? Kerb : White);
-            Block("Kerb", park.Transform, at + new Vector3(14f, 0.15f, -20f + i * 4f), new Vector3(0.6f, 0.3f, 1.8f), i % 2 == 0 ? Kerb : White);
+            Block("Kerb", park.Transform, at + new Vector3(-14f, 0.06f, -20f + i * 4f), new Vector3(0.6f, 0.12f, 1.8f), i % 2 == 0 ? Kerb : White);
+            Block("Kerb", park.Transform, at + new Vector3(14f, 0.06f, -20f + i * 4f), new Vector3(0.6f, 0.12f, 1.8f), i % 2 == 0 ? Kerb : White);
         }
     }
 
@@ -212,6 +234,8 @@ public static class FreeRoamScene
             MeshRenderer.Attach(cone, Mesh.Cone, Cone);
             var box = cone.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.7f, 1f, 0.7f);
+            // Light toy cones: a car that misses the line knocks them flying instead of stopping dead.
+            cone.AddComponent<Rigidbody>().Mass = 3f;
         }
     }
 
@@ -254,13 +278,17 @@ public static class FreeRoamScene
             roof.Transform.SetPositionAndRotation(new Vector3(x, 3.6f, z), Mathf.Euler(0f, yaw + 45f, 0f));
             roof.Transform.LocalScale = new Vector3(5.6f, 1.6f, 5.6f);
             MeshRenderer.Attach(roof, Mesh.Cone, Roof);
+            // Solid, so a car flying off a ramp lands on it and the chase view stays out of it.
+            var eaves = roof.AddComponent<BoxCollider>();
+            eaves.Size = new Vector3(0.5f, 0.45f, 0.5f);
+            eaves.Center = new Vector3(0f, -0.27f, 0f);
             Block("Door", town.Transform, new Vector3(x, 0.8f, z) + Vector3.Transform(new Vector3(0f, 0f, -2.27f), Mathf.Euler(0f, yaw, 0f)), new Vector3(1f, 1.6f, 0.1f), Wood, yaw, false);
         }
         // Trees scattered on the lawns, clear of the roads.
         var trees = new (float X, float Z)[]
         {
             (10f, 20f), (20f, 15f), (45f, 18f), (50f, 50f), (-12f, 18f), (-20f, 48f), (-50f, 25f), (-10f, -20f),
-            (-20f, -14f), (-48f, -52f), (12f, -22f), (52f, -38f), (70f, 20f), (72f, -40f), (-72f, 0f), (-70f, 60f),
+            (-20f, -14f), (-48f, -52f), (12f, -22f), (52f, -38f), (70f, 20f), (68f, -28f), (-72f, 0f), (-70f, 60f),
             (20f, 72f), (-30f, 75f), (40f, -75f), (-20f, -72f),
         };
         foreach (var (x, z) in trees) Tree(town.Transform, new Vector3(x, 0f, z));
@@ -275,17 +303,19 @@ public static class FreeRoamScene
         crown.Transform.Position = at + new Vector3(0f, 2.6f, 0f);
         crown.Transform.LocalScale = new Vector3(2.4f, 2.2f, 2.4f);
         MeshRenderer.Attach(crown, Mesh.Sphere, Leaves);
+        // Solid leaves: the chase view stops short of them instead of showing the inside of the crown.
+        crown.AddComponent<SphereCollider>().Radius = 0.5f;
     }
 
     private static (GameObject Hill, GameObject Box) BuildMagicHill(Transform parent, Vector3 at)
     {
-        // North of the ring road: a gentle ramp up to a table with the magic box on it.
+        // North of the ring road: a round grassy mound, gentle on every side, with the magic box on top.
         var hill = new GameObject("Magic Hill", parent);
-        Ramp(hill.Transform, at + new Vector3(0f, 0f, -10f), 12f, 7f);
-        Block("Hill Top", hill.Transform, at + new Vector3(0f, 0.72f, 1.3f), new Vector3(8f, 1.45f, 8f), Hill, 0f, true, Mesh.RoundedBox(new Vector3(1f), 0.1f));
+        TownDistricts.Mound(hill.Transform, at, HillRadius, HillHeight, Hill);
+        Block("Box Plinth", hill.Transform, at + new Vector3(0f, HillHeight - 0.05f, 0f), new Vector3(3.2f, 0.14f, 3.2f), Sand, 0f, false, Mesh.Cylinder);
 
         var box = new GameObject("Magic Box", hill.Transform) { Tag = GameTags.MagicBox };
-        box.Transform.Position = at + new Vector3(0f, 2.3f, 2f);
+        box.Transform.Position = at + new Vector3(0f, HillHeight + 0.9f, 0f);
         var trigger = box.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(2f, 2f, 2f);
         trigger.IsTrigger = true;
@@ -307,7 +337,7 @@ public static class FreeRoamScene
         pickups.AddComponent<PickupReturn>().sparkle = TownDistricts.SparkleTemplate();
         int n = 0;
         // Rows of coins along the roads; the dearer kinds sit on the trickier lines.
-        for (int i = 0; i < 8; i++) Pickup(pickups.Transform, new Vector3(0f, 0f, -28f + i * 3f), 0, n++);
+        for (int i = 0; i < 8; i++) Pickup(pickups.Transform, new Vector3(AvenueLane, 0f, -30f + i * 3f), 0, n++);
         for (int i = 0; i < 10; i++) Pickup(pickups.Transform, new Vector3(-Ring, 0f, -40f + i * 8f), 1, n++);
         for (int i = 0; i < 10; i++) Pickup(pickups.Transform, new Vector3(-40f + i * 8f, 0f, Ring), 1, n++);
         for (int i = 0; i < 6; i++) Pickup(pickups.Transform, new Vector3(Ring, 0f, -30f + i * 12f), 2, n++);
@@ -316,12 +346,13 @@ public static class FreeRoamScene
         Pickup(pickups.Transform, new Vector3(32f, 1.2f, -23f), 3, n++);
         Pickup(pickups.Transform, new Vector3(40f, 2.4f, -29f), 3, n++);
         Pickup(pickups.Transform, new Vector3(24f, 0.9f, -31f), 3, n++);
-        // Through the loop, and round the roundabout.
-        Pickup(pickups.Transform, new Vector3(80f, 0f, -14f), 3, n++);
+        // Down the loop's run-in and over its top, and round the roundabout.
+        Pickup(pickups.Transform, new Vector3(77.6f, 0f, -14f), 3, n++);
+        Pickup(pickups.Transform, new Vector3(80f, 8.3f, -5f), 3, n++);
         for (int i = 0; i < 8; i++)
         {
             float a = i / 8f * MathF.PI * 2f + 0.4f;
-            Pickup(pickups.Transform, new Vector3(MathF.Cos(a) * 9.6f, 0f, MathF.Sin(a) * 9.6f), 0, n++);
+            Pickup(pickups.Transform, new Vector3(MathF.Cos(a) * TownDistricts.RoundaboutLane, 0f, MathF.Sin(a) * TownDistricts.RoundaboutLane), 0, n++);
         }
         return pickups;
     }

@@ -18,6 +18,10 @@ public static class TownDistricts
     public const string BoxHintName = "Box Hint";
     public const string CompassName = "Compass";
     public const float RoundaboutRadius = 13f;
+    /// <summary>The island's kerb; small enough that the avenue's sides run past it.</summary>
+    public const float IslandRadius = 4.4f;
+    /// <summary>The middle of the ring of road round the island.</summary>
+    public const float RoundaboutLane = (RoundaboutRadius + IslandRadius) * 0.5f;
 
     // English, Japanese, Turkish.
     private static readonly string[] BoxHint = ["The magic box waits on the hill!", "マジックボックスは丘の上！", "Sihirli kutu tepede bekliyor!"];
@@ -48,24 +52,81 @@ public static class TownDistricts
     {
         var r = new GameObject("Roundabout", parent);
         Disc(r.Transform, "Roundabout Road", Vector3.Zero, RoundaboutRadius, 0.045f, Asphalt, false);
-        Disc(r.Transform, "Roundabout Kerb", Vector3.Zero, 6.4f, 0.3f, Kerb, false);
-        Disc(r.Transform, "Roundabout Island", new Vector3(0f, 0.05f, 0f), 6f, 0.35f, Grass, false);
-        // Square inside the round island: the car goes round, not across.
-        var wall = new GameObject("Island Wall", r.Transform);
-        wall.Transform.Position = new Vector3(0f, 0.5f, 0f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(8.4f, 1f, 8.4f);
-        var wall2 = new GameObject("Island Wall", r.Transform);
-        wall2.Transform.SetPositionAndRotation(new Vector3(0f, 0.5f, 0f), Mathf.Euler(0f, 45f, 0f));
-        wall2.AddComponent<BoxCollider>().Size = new Vector3(8.4f, 1f, 8.4f);
-        Disc(r.Transform, "Flower Bed", new Vector3(0f, 0.35f, 0f), 3.2f, 0.25f, Flowers, false);
+        Disc(r.Transform, "Roundabout Kerb", Vector3.Zero, IslandRadius, 0.3f, Kerb, false);
+        Disc(r.Transform, "Roundabout Island", new Vector3(0f, 0.05f, 0f), IslandRadius - 0.4f, 0.35f, Grass, false);
+        // A ring of short walls just inside the kerb: the car goes round, not across.
+        const int walls = 16;
+        float wallRadius = IslandRadius - 0.5f;
+        for (int i = 0; i < walls; i++)
+        {
+            float a = i * 360f / walls;
+            var wall = new GameObject("Island Wall", r.Transform);
+            var along = Mathf.Euler(0f, a, 0f);
+            wall.Transform.SetPositionAndRotation(Vector3.Transform(new Vector3(0f, 0.5f, wallRadius), along), along);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(2f * MathF.PI * wallRadius / walls * 1.1f, 1f, 0.6f);
+        }
+        Disc(r.Transform, "Flower Bed", new Vector3(0f, 0.35f, 0f), 2.5f, 0.25f, Flowers, false);
         Block("Fountain", r.Transform, new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 1.1f, 1.2f), Pad, 0f, false, Mesh.Cylinder);
         Block("Fountain Bowl", r.Transform, new Vector3(0f, 1.5f, 0f), new Vector3(2.6f, 0.3f, 2.6f), Pad, 0f, false, Mesh.Cylinder);
         Block("Fountain Water", r.Transform, new Vector3(0f, 1.9f, 0f), new Vector3(0.9f, 1.1f, 0.9f), FountainWater, 0f, false, Mesh.Sphere);
         for (int i = 0; i < 16; i++)
         {
             float a = i / 16f * MathF.PI * 2f;
-            Block("Roundabout Line", r.Transform, new Vector3(MathF.Cos(a) * 9.6f, 0.07f, MathF.Sin(a) * 9.6f), new Vector3(0.25f, 0.02f, 1.6f), Paint, -a * Mathf.Rad2Deg, false);
+            Block("Roundabout Line", r.Transform, new Vector3(MathF.Cos(a) * RoundaboutLane, 0.07f, MathF.Sin(a) * RoundaboutLane), new Vector3(0.25f, 0.02f, 1.6f), Paint, -a * Mathf.Rad2Deg, false);
         }
+    }
+
+    /// <summary>
+    /// A round mound on the lawn: the top of a big buried ball, so it rises from the ground with
+    /// no edge to stop a wheel and is as smooth to drive as it looks.
+    /// </summary>
+    public static GameObject Mound(Transform parent, Vector3 at, float radius, float height, Material material)
+    {
+        float ball = (radius * radius + height * height) / (2f * height);
+        var mound = new GameObject("Mound", parent);
+        mound.Transform.Position = at + new Vector3(0f, height - ball, 0f);
+        mound.AddComponent<SphereCollider>().Radius = ball;
+        var look = new GameObject("Mound Look", mound.Transform);
+        look.Transform.Position = at;
+        MeshRenderer.Attach(look, DomeMesh(ball, height), material);
+        return mound;
+    }
+
+    /// <summary>The cap of a ball of this radius, this high, its base on y = 0.</summary>
+    private static Mesh DomeMesh(float ball, float height, int rings = 10, int segments = 36)
+    {
+        float top = MathF.Acos((ball - height) / ball);
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var triangles = new List<int>();
+        for (int r = 0; r <= rings; r++)
+        {
+            float phi = top * r / rings;
+            for (int s = 0; s <= segments; s++)
+            {
+                float theta = 2f * MathF.PI * s / segments;
+                var d = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                vertices.Add(d * ball - new Vector3(0f, ball - height, 0f));
+                normals.Add(d);
+            }
+        }
+        int row = segments + 1;
+        void Tri(int a, int b, int c)
+        {
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            if (Vector3.Dot(face, normals[a]) < 0f) (b, c) = (c, b);
+            triangles.Add(a);
+            triangles.Add(b);
+            triangles.Add(c);
+        }
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                int a = r * row + s, c = a + row;
+                if (r > 0) Tri(a, a + 1, c + 1);
+                Tri(a, c + 1, c);
+            }
+        return Mesh.Custom("Mound", vertices, triangles, normals);
     }
 
     /// <summary>A flat pad with oil slicks on it: drive in and the car slides for two seconds.</summary>
@@ -136,30 +197,58 @@ public static class TownDistricts
             Disc(park.Transform, "Flower Bed", pond + beds[i], 1.8f, 0.3f, i % 2 == 0 ? Flowers : FlowersYellow, false);
     }
 
-    /// <summary>A loop-the-loop, turned a little so the car comes out beside the way in, with a run-up ramp.</summary>
-    public static void LoopPlayground(Transform parent, Vector3 at)
+    /// <summary>
+    /// A loop-the-loop, twisted a little so the car comes out beside the way in, with its run-in:
+    /// a lane off the ring road at <paramref name="ringRoadX"/>, a turn to line up and a straight
+    /// with a booster strip, so a car that holds Up down the straight is carried round.
+    /// </summary>
+    public static LoopTrack LoopPlayground(Transform parent, Vector3 at, float ringRoadX)
     {
         var ground = new GameObject("Loop Playground", parent);
-        const float radius = 5f;
+        const float radius = 5f, twist = 4.8f, width = 3.6f, thickness = 0.6f;
         const int pieces = 28;
         float plank = 2f * MathF.PI * radius / pieces * 1.15f;
         for (int i = 0; i < pieces; i++)
         {
             float t = (i + 0.5f) / pieces;
             float a = t * MathF.PI * 2f;
-            var center = at + new Vector3(-2.4f + 4.8f * t, radius - MathF.Cos(a) * (radius + 0.15f), MathF.Sin(a) * (radius + 0.15f));
+            // Thick planks, so a fast car cannot pass through one between two physics steps.
+            float r = radius + thickness * 0.5f;
+            var center = at + new Vector3(-twist * 0.5f + twist * t, radius - MathF.Cos(a) * r, MathF.Sin(a) * r);
             var piece = new GameObject(LoopName, ground.Transform);
             piece.Transform.SetPositionAndRotation(center, Mathf.Euler(-a * Mathf.Rad2Deg, 0f, 0f));
-            piece.Transform.LocalScale = new Vector3(3.6f, 0.3f, plank);
+            piece.Transform.LocalScale = new Vector3(width, thickness, plank);
             MeshRenderer.Attach(piece, Mesh.Box, LoopLook);
             piece.AddComponent<BoxCollider>();
         }
-        // Kerbs lead the way in.
+        var track = new GameObject("Loop Track", ground.Transform);
+        track.Transform.Position = at;
+        var loop = track.AddComponent<LoopTrack>();
+        loop.radius = radius;
+        loop.twist = twist;
+        loop.trackWidth = width;
+
+        // The run-in: east off the ring road, then north down a straight to the loop's foot.
+        float lane = at.X - twist * 0.5f;
+        float turnZ = at.Z - 41f;
+        Block("Loop Lane", ground.Transform, new Vector3((ringRoadX + lane + 2f) * 0.5f, 0.021f, turnZ), new Vector3(lane + 2f - ringRoadX, 0.04f, 5f), Asphalt, 0f, false);
+        Block("Loop Lane", ground.Transform, new Vector3(lane, 0.022f, (turnZ - 2.5f + at.Z) * 0.5f), new Vector3(4f, 0.04f, at.Z - turnZ + 2.5f), Asphalt, 0f, false);
+        var strip = new GameObject("Loop Booster", ground.Transform);
+        strip.Transform.Position = new Vector3(lane, 0.5f, at.Z - 22f);
+        var trigger = strip.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(3.6f, 1f, 3f);
+        trigger.IsTrigger = true;
+        strip.AddComponent<SpeedStrip>();
+        for (int c = 0; c < 3; c++)
+            for (int side = -1; side <= 1; side += 2)
+                Block("Booster Arrow", strip.Transform, new Vector3(lane + side * 0.55f, 0.06f, at.Z - 23f + c * 1f), new Vector3(1.3f, 0.02f, 0.3f), Kerb, side * 35f, false);
+        // Kerb stripes painted flat lead the way in: a raised kerb beside a booster would spin a car.
         for (int i = 0; i < 6; i++)
         {
-            Block("Loop Kerb", ground.Transform, at + new Vector3(-4.8f, 0.15f, -16f + i * 2f), new Vector3(0.4f, 0.3f, 1.6f), i % 2 == 0 ? Kerb : Paint);
-            Block("Loop Kerb", ground.Transform, at + new Vector3(4.8f, 0.15f, -16f + i * 2f), new Vector3(0.4f, 0.3f, 1.6f), i % 2 == 0 ? Kerb : Paint);
+            Block("Loop Kerb", ground.Transform, at + new Vector3(-4.6f, 0.03f, -16f + i * 2f), new Vector3(0.5f, 0.02f, 1.6f), i % 2 == 0 ? Kerb : Paint, 0f, false);
+            Block("Loop Kerb", ground.Transform, at + new Vector3(4.6f, 0.03f, -16f + i * 2f), new Vector3(0.5f, 0.02f, 1.6f), i % 2 == 0 ? Kerb : Paint, 0f, false);
         }
+        return loop;
     }
 
     /// <summary>Toy cars parked along the kerbs: solid, so they are something to steer round.</summary>
@@ -202,7 +291,9 @@ public static class TownDistricts
     public static MagicBox BoxLabels(HudObjects hud, GameObject hill, GameObject box)
     {
         var end = hud.Menu.gameoverCanvas!;
-        var win = SpriteNode(end.Transform, BoxWinName, 0.5f, 0.5f, 240f, 60f, 0f, -150f, HudLooks.Chip);
+        // Under the end panel, clear of its buttons.
+        const float below = -258f;
+        var win = SpriteNode(end.Transform, BoxWinName, 0.5f, 0.5f, 240f, 60f, 0f, below, HudLooks.Chip);
         SpriteNode(win.Transform, "Box Coin", 0f, 0.5f, 46f, 46f, 34f, 0f, HudLooks.Coin);
         var total = Node(win.Transform, "Label - Box Total", 0.5f, 0.5f, 160f, 54f, 20f, 0f);
         var l = total.AddComponent<UILabel>();
@@ -212,7 +303,7 @@ public static class TownDistricts
         total.AddComponent<DisplayTotal>();
         win.SetActive(false);
 
-        var hint = Node(end.Transform, BoxHintName, 0.5f, 0.5f, 700f, 50f, 0f, -150f);
+        var hint = Node(end.Transform, BoxHintName, 0.5f, 0.5f, 700f, 50f, 0f, below);
         var h = hint.AddComponent<UILabel>();
         h.FontSize = 30f;
         h.Bold = true;

@@ -27,7 +27,8 @@ public static class VehicleBuilder
         var camera = root.AddComponent<VehicleCameraConfig>();
         camera.distance = d.CameraDistance;
         camera.height = d.CameraHeight;
-        camera.reverseCam = true;
+        // Backing out of a corner is steered from behind: the view swinging round would turn the keys about.
+        camera.reverseCam = false;
         return root;
     }
 
@@ -262,6 +263,7 @@ public static class VehicleBuilder
         car.maxEngineSoundPitch = d.MaxEnginePitch;
         car.gyroTiltMultiplier = 2f;
         Gearbox(car, d);
+        root.AddComponent<CarRighting>();
     }
 
     /// <summary>
