@@ -14,10 +14,10 @@ public sealed class DesktopKeys : Component
     private static readonly string[] EscapeOrder =
     [
         LeaderboardClose, HudBuilder.OptionsCloseName, Achivement.BackItem, Messages.BackItem, TitleNames.AlertCloseButton, TitleNames.StoreCloseButton,
-        TitleNames.ItemsCloseButton, TitleNames.SettingsCloseButton, HudResume, TitleNames.PlayButton, TitleNames.PauseButton, HudPause,
+        TitleNames.ItemsCloseButton, TitleNames.SettingsCloseButton, HudResume, HudPause,
     ];
 
-    // The leaderboard view's close button, and the run HUD's own pause pair (free roam has no title).
+    // The leaderboard view's close button, and the run HUD's pause pair, which every mode's run has.
     private const string LeaderboardClose = "leaderboard_close";
     private const string HudResume = "btn_resume";
     private const string HudPause = "btn_pause";

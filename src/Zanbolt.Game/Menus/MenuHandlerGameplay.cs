@@ -13,6 +13,9 @@ public sealed class MenuHandlerGameplay : Component
     public AudioClip? lowBatterySFX;
     public AudioClip? crashSFX;
     public GameObject? optionsMenu;
+
+    /// <summary>The pause panel: options opened from it close back onto it, the game still paused.</summary>
+    public GameObject? pausePopup;
     public UIImage? soundSprite;
     public Sprite? soundsONSprite;
     public Sprite? soundsOFFSprite;
@@ -57,8 +60,8 @@ public sealed class MenuHandlerGameplay : Component
             EnableMenu(null);
             optionsMenu?.SetActive(false);
             optionsMenuOn = false;
-            // Closing the panel is how the player gets back to the game.
-            RunPause.StartTime();
+            // Closing the panel is how the player gets back to the game, unless it was opened from the pause.
+            if (!(IsAlive(pausePopup) && pausePopup!.ActiveSelf)) RunPause.StartTime();
             foreach (var s in sources)
                 if (!IsMusic(s.GameObject)) s.Enabled = true;
         }

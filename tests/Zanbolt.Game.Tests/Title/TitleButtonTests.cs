@@ -151,13 +151,13 @@ public class TitleButtonTests
         Assert.True(Shown(TitleNames.PlayButton) && Shown(TitleNames.ReplayButton) && Shown(TitleNames.Black));
         Assert.False(Shown(TitleNames.PauseButton));
 
-        // Esc resumes as the play button does, and pauses again.
-        host.Input.TapKey(Key.Escape);
+        // The play button resumes, and pause pauses again (Esc belongs to the run HUD's pause).
+        Click(TitleNames.PlayButton);
         host.Step();
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(Shown(TitleNames.PauseButton));
         Assert.False(Shown(TitleNames.PlayButton) || Shown(TitleNames.ReplayButton) || Shown(TitleNames.Black));
-        host.Input.TapKey(Key.Escape);
+        Click(TitleNames.PauseButton);
         host.Step();
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(["Pause Click", "Resume Click", "Pause Click"], host.LogLines.Where(l => l is "Pause Click" or "Resume Click").ToArray());

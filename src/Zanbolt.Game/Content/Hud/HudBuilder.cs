@@ -73,7 +73,7 @@ public static class HudBuilder
 
         // On-screen driving buttons go under the gameplay canvas, so they hide with it at the end of a run.
         DrivingControls.Build(gameplay.Transform);
-        BuildHint(gameplay.Transform);
+        var hint = BuildHint(gameplay.Transform);
         HornButton.Build(gameplay.Transform);
 
         // Above the play area: the fade, then the pop-ups.
@@ -82,29 +82,41 @@ public static class HudBuilder
         fadeSprite.SpriteName = HudLooks.Fade;
         fadeSprite.Color = new Color(0f, 0f, 0f, 0f);
 
-        var popUp = Panel("Pause PopUp", root.Transform, 460f, 360f, Captions.Get(Captions.Id.Paused));
-        var resume = TextButton("btn_resume", popUp.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Resume), new Vector3(0f, 30f, 0f));
-        var pauseRestart = TextButton("btn_pause_restart", popUp.Transform, HudLooks.ButtonOrange, Captions.Get(Captions.Id.Restart), new Vector3(0f, -70f, 0f));
+        // The one pause of every mode: titled, with the ways on and out, and the keys under it.
+        var popUp = Panel(PausePopupName, root.Transform, 460f, 500f, Captions.Get(Captions.Id.Paused));
+        var resume = TextButton("btn_resume", popUp.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Resume), new Vector3(0f, 95f, 0f));
+        var pauseRestart = TextButton("btn_pause_restart", popUp.Transform, HudLooks.ButtonOrange, Captions.Get(Captions.Id.Restart), new Vector3(0f, 10f, 0f));
+        var pauseOptions = TextButton("btn_pause_options", popUp.Transform, HudLooks.ButtonBlue, Captions.Get(Captions.Id.Options), new Vector3(0f, -75f, 0f));
+        var pauseMenu = TextButton("btn_pause_mainmenu", popUp.Transform, HudLooks.ButtonPink, Captions.Get(Captions.Id.MainMenu), new Vector3(0f, -160f, 0f));
+        var pauseHint = Node(popUp.Transform, "Pause Hint").At(0.5f, 0f, 760f, 50f).WithPivot(0.5f, 1f).GameObject;
+        pauseHint.Transform.LocalPosition = new Vector3(0f, -16f, 0f);
+        pauseHint.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
+        var pauseHintText = Label(Node(pauseHint.Transform, "Label").Stretch().GameObject, hint.text, 24f, Color.White, TextAlign.MiddleCenter);
         popUp.SetActive(false);
 
         var pause = pauseButton.AddComponent<ButtonPause>();
         pause.popUp = popUp;
         pause.fadeImage = fade;
         pause.sprite = fadeSprite;
+        pause.hint = pauseHintText;
+        pause.runHint = hint.label;
         pauseButton.GetComponent<UIButton>()!.AddHandler(pause.PopupOpen);
         resume.AddHandler(pause.PopupClose);
         pauseRestart.AddHandler(menu.RestartScene);
+        pauseMenu.AddHandler(menu.MainMenu);
 
         menu.optionsMenu = BuildOptions(root.Transform, menu);
+        menu.pausePopup = popUp;
         optionsButton.GetComponent<UIButton>()!.AddHandler(menu.OptionsMenu);
+        pauseOptions.AddHandler(menu.OptionsMenu);
 
         menu.gameoverCanvas = BuildGameOver(root.Transform, menu);
         CrashShow.Prepare(menu);
         return new HudObjects { Root = root, Menu = menu, PauseButton = pauseButton, OptionsButton = optionsButton, Points = points, Energy = energy };
     }
 
-    /// <summary>The keys, at the top under the speed bonus bar, until the player clicks the hint away.</summary>
-    private static void BuildHint(Transform parent)
+    /// <summary>The keys, at the top under the speed bonus bar, for the first seconds of a run or until the player clicks the hint away.</summary>
+    private static (UILabel label, string text) BuildHint(Transform parent)
     {
         var hint = Node(parent, HintName).At(0.5f, 1f, 560f, 50f).GameObject;
         hint.Transform.LocalPosition = new Vector3(0f, -125f, 0f);
@@ -112,10 +124,18 @@ public static class HudBuilder
         // Clicked away, it stays away.
         hint.AddComponent<UIButton>().AddHandler(() => hint.SetActive(false));
         var text = Node(hint.Transform, "Label").Stretch().GameObject;
-        Label(text, ControlBindings.Hint(), 24f, Color.White, TextAlign.MiddleCenter);
+        var keys = ControlBindings.Hint();
+        var label = Label(text, keys, 24f, Color.White, TextAlign.MiddleCenter);
+        var fade = hint.AddComponent<KeyHint>();
+        fade.panel = hint.AddComponent<UIPanel>();
+        fade.label = label;
+        return (label, keys);
     }
 
     public const string HintName = "btn_skip";
+
+    /// <summary>The pause panel of every mode.</summary>
+    public const string PausePopupName = "Pause PopUp";
 
     private static Animator BuildOverSpeedBar(Transform parent)
     {
