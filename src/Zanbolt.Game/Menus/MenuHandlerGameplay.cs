@@ -109,15 +109,13 @@ public sealed class MenuHandlerGameplay : Component
         car.Transform.SetPositionAndRotation(spawner.Transform.Position, spawner.Transform.Rotation);
     }
 
-    public void RestartScene()
-    {
-        // A restart from the paused options panel must not start the new run frozen.
-        RunPause.StartTime();
-        var scene = GameEngine.Current.Scenes.ActiveScene;
-        if (scene is not null && scene.BuildIndex >= 0) GameEngine.Current.Scenes.LoadScene(scene.BuildIndex);
-    }
+    /// <summary>The same mode again at once, as every end popup's restart.</summary>
+    public void RestartScene() => RunRestart.Restart();
 
-    public void MainMenu()
+    public void MainMenu() => GoToMainMenu();
+
+    /// <summary>The way out of a run, the same from the pause panel, the options and the end popup.</summary>
+    public static void GoToMainMenu()
     {
         RunPause.StartTime();
         // Back to the main menu; a build without one opens on its first scene.

@@ -72,4 +72,94 @@ public class OneGameFlowTests
         host.StepSeconds(6f);
         Assert.False(hint.Showing);
     }
+
+    /// <summary>Ends the run of the scene as a fall into a dead zone does.</summary>
+    private static PlayerHandler Lose(HeadlessHost host)
+    {
+        var run = EngineObject.FindObjectOfType<PlayerHandler>()!;
+        run.OnTriggerEnter(RunFixture.Zone(GameTags.DeadZone, new Vector3(0f, -50f, 0f)));
+        host.StepSeconds(1f);
+        Assert.True(GameObject.Find(TitleNames.EndPopup)!.ActiveInHierarchy);
+        return run;
+    }
+
+    public static TheoryData<string, string> RestartKeys => new()
+    {
+        { "highway", "R" }, { "night", "Enter" }, { "daily", "South" }, { "freeroam", "R" }, { "arena", "Enter" }, { "arena", "South" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RestartKeys))]
+    public void EveryEndPopupRestartsTheSameModeAtOnce(string mode, string key)
+    {
+        using var host = Run(mode);
+        int seed = GameEngine.Current.Service<DailyRun>().RunningSeed;
+        Lose(host);
+        var ended = host.Scenes.ActiveScene;
+        switch (key)
+        {
+            case "R": host.Input.TapKey(Key.R); break;
+            case "Enter": host.Input.TapKey(Key.Enter); break;
+            default: host.Input.SetPadButton(PadButton.South, true); break;
+        }
+        host.Step();
+        host.Input.SetPadButton(PadButton.South, false);
+        host.Step(4);
+
+        Assert.NotSame(ended, host.Scenes.ActiveScene);
+        Assert.Equal(ended!.Name, host.Scenes.ActiveScene!.Name);
+        // The run is on again, the title's menu skipped; the day's run keeps its day.
+        Assert.NotNull(SceneVehicleSpawner.Instance!.SpawnedVehicle);
+        Assert.Null(GameObject.Find(TitleNames.StartButton));
+        Assert.Null(GameObject.Find(TitleNames.EndPopup));
+        Assert.Equal(seed, GameEngine.Current.Service<DailyRun>().RunningSeed);
+        Assert.Equal(mode == "night", GameEngine.Current.Deployment.GetBool(GameScene.NightSetting, false));
+    }
+
+    [Theory]
+    [InlineData("highway", new[] { "time", "distance", "topSpeed", "nearMisses", "pickups", "bonus", "points" })]
+    [InlineData("freeroam", new[] { "time", "distance", "topSpeed", "pickups", "bonus", "points" })]
+    [InlineData("arena", new[] { "time", "distance", "topSpeed", "points" })]
+    public void ThePopupShowsOnlyTheRowsItsModeCanFill(string mode, string[] rows)
+    {
+        using var host = Run(mode);
+        Lose(host);
+        var shown = RunFigures.Names.Where(n => GameObject.Find("Run Name " + n) is not null).ToArray();
+        Assert.Equal(rows, shown);
+        // The rows sit one under the other from the panel's top, with no gap where one is hidden.
+        var ys = shown.Select(n => GameObject.Find("Run Value " + n)!.Transform.LocalPosition.Y).ToArray();
+        Assert.All(ys.Zip(ys.Skip(1)), p => Assert.Equal(RunResults.RowStep, p.First - p.Second, 3));
+    }
+
+    [Theory]
+    [InlineData("highway", "BEST SCORE: ")]
+    [InlineData("daily", "DAILY BEST: ")]
+    public void TheDailyRunSaysSoWithTheDaysBest(string mode, string bestCaption)
+    {
+        using var host = Run(mode, () =>
+        {
+            Settings.SetString(RunBests.Key(RunFigures.Count - 1), "420");
+            Settings.SetInt(DailyRun.BestKey(DailyRun.Seed(DateTime.UtcNow)), 90);
+        });
+        // The HUD names the day's run and its best while it is on.
+        Assert.Equal(mode == "daily", GameObject.Find(HudBuilder.DailyChipName) is not null);
+        if (mode == "daily") Assert.Equal(Captions.Get(Captions.Id.DailyBest) + "90", GameObject.Find("Label - Daily Best")!.GetComponent<UILabel>()!.Text);
+
+        var run = Lose(host);
+        Assert.Equal(mode == "daily", GameObject.Find(EndPopupBuilder.DailyTagName) is not null);
+        Assert.Equal(bestCaption + (mode == "daily" ? Math.Max(90, run.totalCoins) : 420), GameObject.Find(TitleNames.RunBest)!.GetComponent<UILabel>()!.Text);
+    }
+
+    [Fact]
+    public void TheArenasEndIsSeenFromAboveTheTable()
+    {
+        using var host = Run("arena");
+        host.StepSeconds(6f);
+        Lose(host);
+        host.StepSeconds(2f);
+        var intro = GameObject.Find("Intro Camera");
+        Assert.NotNull(intro);
+        Assert.True(intro!.Transform.Position.Y > ArenaWorld.Center.Y + 1f, "the end camera is at " + intro.Transform.Position);
+        Assert.True(intro.GetComponent<Camera>()!.Depth > Camera.Main!.Depth);
+    }
 }

@@ -86,7 +86,8 @@ public class RunScoringTests
         RunFixture.Drive(car, new Vector3(0f, 0f, 20f), host, 180);
         Assert.Equal(0, run.totalCoins);
         Assert.True(bar.GetBool(HudBuilder.BarEnabled));
-        Assert.Equal(((int)MathF.Round(run.overSpeedCoins)).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.GetComponentInChildren<UILabel>()!.Text, StringComparer.Ordinal);
+        // "+28": points still to come, apart from the score.
+        Assert.Equal("+" + ((int)MathF.Round(run.overSpeedCoins)).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.GetComponentInChildren<UILabel>()!.Text, StringComparer.Ordinal);
 
         RunFixture.Drive(car, Vector3.Zero, host, 60);
         Assert.InRange(run.totalCoins, low, high);

@@ -173,17 +173,21 @@ public class TitleButtonTests
     }
 
     [Fact]
-    public void RestartsFromTheEndPopupWithR()
+    public void RestartsTheRunAtOnceFromTheEndPopupWithR()
     {
         using var host = Start();
         host.Input.TapKey(Key.R);
         host.Step();
         Assert.DoesNotContain("Restart Click", host.LogLines);
         Manager.m_Endpopup!.SetActive(true);
+        host.StepSeconds(0.5f);
         host.Input.TapKey(Key.R);
-        host.Step(2);
+        host.Step(3);
         Assert.Contains("Restart Click", host.LogLines);
         Assert.False(Shown(TitleNames.EndPopup));
+        // The same run again, not the title's menu.
+        Assert.True(Shown(TitleNames.Game));
+        Assert.False(Shown(TitleNames.StartButton));
     }
 
     [Theory]

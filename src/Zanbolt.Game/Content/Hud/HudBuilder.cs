@@ -4,8 +4,9 @@ namespace Zanbolt.Game.Content.Hud;
 
 /// <summary>
 /// Builds the in-game display of a driving scene: points and energy top left, the speed-bonus
-/// bar that slides in at the top, pause and options buttons top right, the pause pop-up, the
-/// options panel and the game-over panel; and registers the floating "Taken Points" label.
+/// bar that slides in at the top, pause and options buttons top right, the pause pop-up and the
+/// options panel; and registers the floating "Taken Points" label. The end of a run shows the
+/// popup of <see cref="EndPopupBuilder"/>, the same in every mode.
 /// </summary>
 public static class HudBuilder
 {
@@ -62,6 +63,7 @@ public static class HudBuilder
         menu.totalEnergyBar = slider;
 
         menu.overSpeedBar = BuildOverSpeedBar(gameplay.Transform);
+        BuildDailyChip(gameplay);
 
         // Near-miss labels start here, a little above the middle of the screen.
         var elements = Node(gameplay.Transform, "Canvas Elements").At(0.5f, 0.5f, 10f, 10f).GameObject;
@@ -110,7 +112,6 @@ public static class HudBuilder
         optionsButton.GetComponent<UIButton>()!.AddHandler(menu.OptionsMenu);
         pauseOptions.AddHandler(menu.OptionsMenu);
 
-        menu.gameoverCanvas = BuildGameOver(root.Transform, menu);
         CrashShow.Prepare(menu);
         return new HudObjects { Root = root, Menu = menu, PauseButton = pauseButton, OptionsButton = optionsButton, Points = points, Energy = energy };
     }
@@ -133,6 +134,25 @@ public static class HudBuilder
     }
 
     public const string HintName = "btn_skip";
+
+    public const string DailyChipName = "Daily Chip";
+
+    /// <summary>Under the battery: "DAILY RUN" and the day's best, on the day's run only.</summary>
+    private static void BuildDailyChip(GameObject gameplay)
+    {
+        var chip = Node(gameplay.Transform, DailyChipName).At(0f, 1f, 290f, 64f).WithPivot(0f, 1f).GameObject;
+        chip.Transform.LocalPosition = new Vector3(24f, -156f, 0f);
+        chip.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
+        var title = Node(chip.Transform, "Label - Daily Run").At(0.5f, 1f, 270f, 28f).WithPivot(0.5f, 1f).GameObject;
+        title.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
+        Label(title, Captions.Get(Captions.Id.DailyRun), 20f, Color.FromBytes(120, 230, 110), TextAlign.MiddleCenter);
+        var best = Node(chip.Transform, "Label - Daily Best").At(0.5f, 0f, 270f, 30f).WithPivot(0.5f, 0f).GameObject;
+        best.Transform.LocalPosition = new Vector3(0f, 4f, 0f);
+        var watch = gameplay.AddComponent<DailyChip>();
+        watch.chip = chip;
+        watch.best = Label(best, "", 22f, Color.White, TextAlign.MiddleCenter);
+        chip.SetActive(false);
+    }
 
     /// <summary>The pause panel of every mode.</summary>
     public const string PausePopupName = "Pause PopUp";
@@ -184,30 +204,6 @@ public static class HudBuilder
         TextButton("btn_mainmenu", panel.Transform, HudLooks.ButtonPink, Captions.Get(Captions.Id.MainMenu), new Vector3(0f, -160f, 0f)).AddHandler(menu.MainMenu);
         var close = TextButton(OptionsCloseName, panel.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Close), new Vector3(0f, -250f, 0f));
         close.AddHandler(menu.OptionsMenu);
-        panel.SetActive(false);
-        return panel;
-    }
-
-    private static GameObject BuildGameOver(Transform parent, MenuHandlerGameplay menu)
-    {
-        var panel = Panel("GameOver Canvas", parent, 560f, 420f, null);
-        var trophy = Node(panel.Transform, "Trophy").At(0.5f, 1f, 96f, 96f).GameObject;
-        trophy.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
-        trophy.AddComponent<UISprite>().SpriteName = HudLooks.Trophy;
-
-        var title = Node(panel.Transform, "Label - GameOver Title").At(0.5f, 1f, 500f, 70f).GameObject;
-        title.Transform.LocalPosition = new Vector3(0f, -95f, 0f);
-        var titleLabel = Label(title, "", 56f, Color.FromBytes(255, 120, 60), TextAlign.MiddleCenter);
-        titleLabel.OutlineColor = Color.FromBytes(24, 34, 72);
-
-        var score = Node(panel.Transform, "Label - GameOver Points").At(0.5f, 1f, 500f, 60f).GameObject;
-        score.Transform.LocalPosition = new Vector3(0f, -170f, 0f);
-        var scoreLabel = Label(score, "", 44f, Color.FromBytes(24, 34, 72), TextAlign.MiddleCenter);
-        scoreLabel.OutlineColor = new Color(1f, 1f, 1f, 0.9f);
-        scoreLabel.Shadow = false;
-
-        TextButton("btn_gameover_restart", panel.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Restart), new Vector3(-130f, -120f, 0f), 240f).AddHandler(menu.RestartScene);
-        TextButton("btn_gameover_menu", panel.Transform, HudLooks.ButtonBlue, Captions.Get(Captions.Id.Menu), new Vector3(130f, -120f, 0f), 240f).AddHandler(menu.MainMenu);
         panel.SetActive(false);
         return panel;
     }
