@@ -16,7 +16,7 @@ public static class Captions
         Fly, DriveCar, AssistOn, AssistOff, Tagline,
         RunTime, RunDistance, RunTopSpeed, RunNearMisses, RunPickups, RunPoints, NewBest, Daily, GhostOn, GhostOff,
         FlightHint,
-        TotalScore, DailyBest, DailyRun,
+        TotalScore, DailyBest, DailyRun, NearMiss,
     }
 
     private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
@@ -65,6 +65,8 @@ public static class Captions
         ["TOTAL SCORE: ", "合計スコア: ", Upper("toplam skor: ")],
         ["DAILY BEST: ", "デイリーベスト: ", Upper("günün rekoru: ")],
         ["DAILY RUN", "デイリーラン", Upper("günlük yarış")],
+        // Over the car as a near miss scores; the points follow.
+        ["NEAR MISS +", "ニアミス +", Upper("kıl payı +")],
     ];
 
     /// <summary>The caption in the device's language.</summary>

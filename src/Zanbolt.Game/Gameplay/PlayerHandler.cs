@@ -114,6 +114,12 @@ public sealed partial class PlayerHandler : Component
         if (gameType == SceneVehicleSpawner.GameType.highwayMode && menu?.crashSFX is { } crash) OneShotVoice.Prepare(owner, crash, 1);
         PrepareLabels(menu?.gameplayCanvas);
         LabelText.Prepare("+", "", PreparedBonus);
+        if (gameType == SceneVehicleSpawner.GameType.highwayMode)
+        {
+            nearMissCaption = Captions.Get(Captions.Id.NearMiss);
+            // Up to four near misses in one moment read as one caption.
+            LabelText.Prepare(nearMissCaption, "", 4 * NearMissPoints + 1);
+        }
     }
 
     private void HighwaySetup()

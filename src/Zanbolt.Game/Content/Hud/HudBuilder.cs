@@ -65,9 +65,11 @@ public static class HudBuilder
         menu.overSpeedBar = BuildOverSpeedBar(gameplay.Transform);
         BuildDailyChip(gameplay);
 
-        // Near-miss labels start here, a little above the middle of the screen.
-        var elements = Node(gameplay.Transform, "Canvas Elements").At(0.5f, 0.5f, 10f, 10f).GameObject;
-        elements.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
+        // Near-miss captions start just above the player's car, wherever the camera shows it.
+        var carSpot = Node(gameplay.Transform, "Car Spot").At(0.5f, 0.5f, 10f, 10f).GameObject;
+        carSpot.AddComponent<Viewport>();
+        var elements = Node(carSpot.Transform, "Canvas Elements").At(0.5f, 0.5f, 10f, 10f).GameObject;
+        elements.Transform.LocalPosition = new Vector3(0f, 110f, 0f);
         elements.AddComponent<CanvasElements>();
 
         var pauseButton = IconButton("btn_pause", gameplay.Transform, HudLooks.Pause, new Vector3(-24f, -22f, 0f));
@@ -212,7 +214,7 @@ public static class HudBuilder
     public static GameObject BuildTakenPoints()
     {
         var root = GameObject.CreateTemplate(TakenPointsPath);
-        root.AddComponent<UIRect>().At(0.5f, 0.5f, 260f, 80f);
+        root.AddComponent<UIRect>().At(0.5f, 0.5f, 520f, 80f);
         root.AddComponent<UIPanel>();
         root.AddComponent<TakenPoints>();
         var text = Node(root.Transform, "Label").Stretch().GameObject;
