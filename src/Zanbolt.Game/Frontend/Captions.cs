@@ -17,6 +17,7 @@ public static class Captions
         RunTime, RunDistance, RunTopSpeed, RunNearMisses, RunPickups, RunPoints, NewBest, Daily, GhostOn, GhostOff,
         FlightHint,
         TotalScore, DailyBest, DailyRun, NearMiss,
+        OnScreenButtons, OnScreenAuto, OnScreenAlways, OnScreenNever,
     }
 
     private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
@@ -67,6 +68,11 @@ public static class Captions
         ["DAILY RUN", "デイリーラン", Upper("günlük yarış")],
         // Over the car as a near miss scores; the points follow.
         ["NEAR MISS +", "ニアミス +", Upper("kıl payı +")],
+        // The option of the on-screen driving buttons: auto hides them while keys or a pad drive.
+        ["ON-SCREEN BUTTONS: ", "画面ボタン: ", Upper("ekran tuşları: ")],
+        ["AUTO", "自動", Upper("otomatik")],
+        ["ALWAYS", "常に表示", Upper("her zaman")],
+        ["NEVER", "表示しない", Upper("asla")],
     ];
 
     /// <summary>The caption in the device's language.</summary>

@@ -162,4 +162,31 @@ public class OneGameFlowTests
         Assert.True(intro!.Transform.Position.Y > ArenaWorld.Center.Y + 1f, "the end camera is at " + intro.Transform.Position);
         Assert.True(intro.GetComponent<Camera>()!.Depth > Camera.Main!.Depth);
     }
+
+    [Fact]
+    public void TheOnScreenButtonsGiveWayToKeysAndComeBackForTheMouseOrStayAsChosen()
+    {
+        using var host = Run("highway");
+        var controls = EngineObject.FindObjectOfType<DrivingControls>()!;
+        Assert.Equal(1f, controls.panel!.Alpha);
+        host.Input.TapKey(Key.UpArrow);
+        host.StepSeconds(0.5f);
+        Assert.Equal(0f, controls.panel.Alpha);
+        host.Input.PointerDelta = new Vector2(5f, 0f);
+        host.Step();
+        host.Input.PointerDelta = Vector2.Zero;
+        host.StepSeconds(0.5f);
+        Assert.Equal(1f, controls.panel.Alpha);
+
+        // The option in the in-game options steps auto, always, never, and is stored.
+        Assert.True(host.Engine.Ui.ClickByName(HudBuilder.OptionsButtonName));
+        Assert.True(host.Engine.Ui.ClickByName(HudBuilder.OnScreenButtonsName));
+        Assert.Equal((int)OnScreenButtons.Mode.Always, Settings.GetInt(OnScreenButtons.SettingKey));
+        Assert.True(host.Engine.Ui.ClickByName(HudBuilder.OnScreenButtonsName));
+        Assert.Equal(OnScreenButtons.Caption(OnScreenButtons.Mode.Never), GameObject.Find(HudBuilder.OnScreenButtonsName)!.GetComponentInChildren<UILabel>()!.Text);
+        Assert.True(host.Engine.Ui.ClickByName(HudBuilder.OptionsCloseName));
+        host.Input.PointerDelta = new Vector2(5f, 0f);
+        host.StepSeconds(0.5f);
+        Assert.Equal(0f, controls.panel.Alpha);
+    }
 }

@@ -13,6 +13,9 @@ public static class HudBuilder
     public const string TakenPointsPath = "Taken Points";
     public const string BarEnabled = "BarEnabled";
 
+    public const string OnScreenButtonsName = "btn_onscreen_buttons";
+    public const string OptionsButtonName = "btn_options";
+
     /// <summary>The options panel's close button, which Esc presses first.</summary>
     public const string OptionsCloseName = "btn_options_close";
 
@@ -73,7 +76,7 @@ public static class HudBuilder
         elements.AddComponent<CanvasElements>();
 
         var pauseButton = IconButton("btn_pause", gameplay.Transform, HudLooks.Pause, new Vector3(-24f, -22f, 0f));
-        var optionsButton = IconButton("btn_options", gameplay.Transform, HudLooks.Gear, new Vector3(-120f, -22f, 0f));
+        var optionsButton = IconButton(OptionsButtonName, gameplay.Transform, HudLooks.Gear, new Vector3(-120f, -22f, 0f));
 
         // On-screen driving buttons go under the gameplay canvas, so they hide with it at the end of a run.
         DrivingControls.Build(gameplay.Transform);
@@ -191,7 +194,7 @@ public static class HudBuilder
 
     private static GameObject BuildOptions(Transform parent, MenuHandlerGameplay menu)
     {
-        var panel = Panel("Options Menu", parent, 520f, 600f, Captions.Get(Captions.Id.Options));
+        var panel = Panel("Options Menu", parent, 520f, 700f, Captions.Get(Captions.Id.Options));
         var sound = Node(panel.Transform, "btn_sound").At(0.5f, 0.5f, 84f, 84f).GameObject;
         sound.Transform.LocalPosition = new Vector3(0f, 110f, 0f);
         var soundImage = sound.AddComponent<UIImage>();
@@ -204,6 +207,11 @@ public static class HudBuilder
         TextButton("btn_reset", panel.Transform, HudLooks.ButtonBlue, Captions.Get(Captions.Id.ResetCar), new Vector3(0f, 20f, 0f)).AddHandler(menu.ResetCar);
         TextButton("btn_restart", panel.Transform, HudLooks.ButtonOrange, Captions.Get(Captions.Id.Restart), new Vector3(0f, -70f, 0f)).AddHandler(menu.RestartScene);
         TextButton("btn_mainmenu", panel.Transform, HudLooks.ButtonPink, Captions.Get(Captions.Id.MainMenu), new Vector3(0f, -160f, 0f)).AddHandler(menu.MainMenu);
+        // The on-screen driving buttons: auto, always or never, stored at once.
+        var buttons = TextButton(OnScreenButtonsName, panel.Transform, HudLooks.ButtonBlue, OnScreenButtons.Caption(OnScreenButtons.Stored), new Vector3(0f, 195f, 0f), 470f);
+        var buttonsLabel = buttons.GameObject.GetComponentInChildren<UILabel>()!;
+        buttonsLabel.FontSize = 24f;
+        buttons.AddHandler(() => buttonsLabel.Text = OnScreenButtons.Caption(OnScreenButtons.Next()));
         var close = TextButton(OptionsCloseName, panel.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Close), new Vector3(0f, -250f, 0f));
         close.AddHandler(menu.OptionsMenu);
         panel.SetActive(false);
