@@ -21,6 +21,9 @@ public sealed class DrivingControls : Component
     /// <summary>Fades the buttons in and out; with it at 0 they take no clicks.</summary>
     public UIPanel? panel;
 
+    /// <summary>The horn button's fade, which follows the buttons'.</summary>
+    public UIPanel? hornPanel;
+
     [NoCopy] private float lookupTimer;
     [NoCopy] private bool shown = true;
 
@@ -55,6 +58,7 @@ public sealed class DrivingControls : Component
                 break;
         }
         if (panel is not null) panel.Alpha = Mathf.MoveTowards(panel.Alpha, shown ? 1f : 0f, 6f * Time.UnscaledDeltaTime);
+        if (hornPanel is not null && panel is not null) hornPanel.Alpha = panel.Alpha;
     }
 
     private static bool Held(UIButton? b) => b is not null && b.IsPressed && b.IsUsable;

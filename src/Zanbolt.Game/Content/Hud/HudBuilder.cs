@@ -79,9 +79,10 @@ public static class HudBuilder
         var optionsButton = IconButton(OptionsButtonName, gameplay.Transform, HudLooks.Gear, new Vector3(-120f, -22f, 0f));
 
         // On-screen driving buttons go under the gameplay canvas, so they hide with it at the end of a run.
-        DrivingControls.Build(gameplay.Transform);
+        var driving = DrivingControls.Build(gameplay.Transform);
         var hint = BuildHint(gameplay.Transform);
-        HornButton.Build(gameplay.Transform);
+        // The horn gives way to keys and comes back with the driving buttons.
+        driving.hornPanel = HornButton.Build(gameplay.Transform).GameObject.AddComponent<UIPanel>();
 
         // Above the play area: the fade, then the pop-ups.
         var fade = Node(root.Transform, "Fade").Stretch().GameObject;
