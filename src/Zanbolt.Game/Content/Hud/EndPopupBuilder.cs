@@ -48,7 +48,7 @@ public static class EndPopupBuilder
 
         // The run's own points, then its best: the same on a win and a loss.
         var figures = end.runFigures = Node(panel.Transform, TitleNames.RunFigures).At(0.5f, 1f, 560f, 110f).GameObject;
-        figures.Transform.LocalPosition = new Vector3(0f, -130f, 0f);
+        figures.Transform.LocalPosition = new Vector3(0f, -190f, 0f);
         var runPoints = Node(figures.Transform, TitleNames.RunPoints).At(0.5f, 1f, 560f, 64f).GameObject;
         runPoints.Transform.LocalPosition = new Vector3(0f, -32f, 0f);
         end.runPoints = Label(runPoints, "0", 52f, "#3B4A7A");
