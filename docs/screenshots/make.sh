@@ -8,6 +8,8 @@
 #   menus       every main-menu panel, the loading screen and the title's way in, in three languages
 #   arena       the intro fly-over, the countdown, a push-off and a win
 #   replay      a run's results beside the loss popup, and the best run's ghost
+#   flows       the one pause and the one end popup in the three modes, the arena in Japanese
+#               and Turkish, at 1280x720 and at 4:3
 # Usage: docs/screenshots/make.sh [section ...]   (no section: all of them)
 # Needs a display; without one it starts a virtual one (Xvfb).
 set -euo pipefail
@@ -129,6 +131,26 @@ arena() {
     rm "$XDG_CONFIG_HOME/zanbolt/platform.json"
 }
 
+flows() {
+    local run="0.5 click btn_start\n1 hold Up 60\n" size
+    for size in 1280x720 1024x768; do
+        # The same pause panel on the highway, in free roam and in the arena.
+        shot "flows/pause-highway-$size" '{}' 240 "0.5 click btn_start\n1 hold Up 2\n3 hold Escape 0.1\n" --scene Game --window "$size"
+        shot "flows/pause-freeroam-$size" '{}' 120 "1 hold Escape 0.1\n" --scene FreeRoam --window "$size"
+        shot "flows/pause-arena-$size" '{}' 120 "1 hold Escape 0.1\n" --scene Arena --seed 1 --window "$size"
+        # The same end popup: a crash on the highway, a fall off the table.
+        shot "flows/end-highway-$size" '{"HIGHSCORE": 420}' 700 "$run" --scene Game --window "$size"
+        shot "flows/end-arena-$size" '{}' 700 "0.2 click btn_skip_intro\n0.5 hold Down 10\n" --scene Arena --seed 1 --window "$size"
+    done
+    local lang
+    for lang in ja tr; do
+        shot "flows/arena-$lang" '{}' 120 "" --scene Arena --seed 1 --lang "$lang"
+        shot "flows/pause-arena-$lang" '{}' 120 "1 hold Escape 0.1\n" --scene Arena --seed 1 --lang "$lang"
+        shot "flows/end-highway-$lang" '{"HIGHSCORE": 420}' 700 "$run" --scene Game --lang "$lang"
+        shot "flows/end-arena-$lang" '{}' 700 "0.2 click btn_skip_intro\n0.5 hold Down 10\n" --scene Arena --seed 1 --lang "$lang"
+    done
+}
+
 sections=("$@")
-[ ${#sections[@]} -gt 0 ] || sections=(helicopter highway town menus arena replay)
+[ ${#sections[@]} -gt 0 ] || sections=(helicopter highway town menus arena replay flows)
 for section in "${sections[@]}"; do "$section"; done

@@ -16,6 +16,8 @@ public static class Captions
         Fly, DriveCar, AssistOn, AssistOff, Tagline,
         RunTime, RunDistance, RunTopSpeed, RunNearMisses, RunPickups, RunPoints, NewBest, Daily, GhostOn, GhostOff,
         FlightHint,
+        TotalScore, DailyBest, DailyRun, NearMiss,
+        OnScreenButtons, OnScreenAuto, OnScreenAlways, OnScreenNever,
     }
 
     private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
@@ -60,6 +62,17 @@ public static class Captions
         // The key hint in the helicopter: {0} up and down, {1} turn, {2} pitch, {3} roll, each a pair of keys.
         ["{0} UP/DOWN   {1} TURN   {2} PITCH   {3} ROLL", "{0} 上昇/下降   {1} 旋回   {2} ピッチ   {3} ロール",
             "{0} " + Upper("yüksel/alçal") + "   {1} " + Upper("dön") + "   {2} " + Upper("burun") + "   {3} " + Upper("yatış")],
+        // The running total of every won run's points that the title keeps, named so it is not read as a best.
+        ["TOTAL SCORE: ", "合計スコア: ", Upper("toplam skor: ")],
+        ["DAILY BEST: ", "デイリーベスト: ", Upper("günün rekoru: ")],
+        ["DAILY RUN", "デイリーラン", Upper("günlük yarış")],
+        // Over the car as a near miss scores; the points follow.
+        ["NEAR MISS +", "ニアミス +", Upper("kıl payı +")],
+        // The option of the on-screen driving buttons: auto hides them while keys or a pad drive.
+        ["ON-SCREEN BUTTONS: ", "画面ボタン: ", Upper("ekran tuşları: ")],
+        ["AUTO", "自動", Upper("otomatik")],
+        ["ALWAYS", "常に表示", Upper("her zaman")],
+        ["NEVER", "表示しない", Upper("asla")],
     ];
 
     /// <summary>The caption in the device's language.</summary>

@@ -69,22 +69,7 @@ public sealed class GameScript : Component
         m.btnPlay.SetActive(false);
         m.btnReplay.SetActive(false);
 
-        m.m_Endpopup = ui.EndPopup;
-        m.lblScoreText = ui.ScoreText;
-        m.lblEndScore = ui.EndScore;
-        m.lblEndScore.Text = "0";
-        m.lblBestScore = ui.BestScoreLabel;
-        m.m_RunFigures = ui.RunFigures;
-        m.lblRunPoints = ui.RunPoints;
-        m.lblRunBest = ui.RunBest;
-        m.m_RunFigures.SetActive(false);
-
-        m.m_HighscoreObject = ui.Highscore;
-        m.m_HighscoreObject.SetActive(false);
-        m.m_BestscoreObject = ui.BestScore;
-        m.m_BestscoreObject.SetActive(false);
-        m.m_EndEffectObject = ui.EndEffect;
-        m.m_EndEffectObject.SetActive(false);
+        ui.EndPopupParts.Wire(m);
 
         m.m_Store = ui.Store;
         m.m_Items = ui.Items;
@@ -121,7 +106,6 @@ public sealed class GameScript : Component
         m.m_CoinObject2.SetActive(true);
         m.m_Items.SetActive(false);
         m.m_Settings.SetActive(false);
-        m.m_Endpopup.SetActive(false);
         m.btnPause.SetActive(false);
         m.m_Black.SetActive(false);
         m.btnItems.SetActive(false);
@@ -190,7 +174,6 @@ public sealed class GameScript : Component
         m.strTryAgain = Captions.Get(Captions.Id.TryAgain);
         if (ui is null) return;
         ui.ScoreText.Text = m.strScore;
-        ui.HighscoreLabel.Text = Captions.Get(Captions.Id.Highscore);
 
         Log.Info("DoLocalization2");
         SetSprite(ui.Title, "menu_" + lang);

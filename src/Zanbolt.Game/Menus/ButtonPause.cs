@@ -7,6 +7,10 @@ public sealed class ButtonPause : Component
     public GameObject? fadeImage;
     public UISprite? sprite;
 
+    /// <summary>The keys on the pause panel, and the run's own key hint they repeat (it fades once the run is on).</summary>
+    public UILabel? hint;
+    public UILabel? runHint;
+
     public override void Awake()
     {
         if (sprite is null && fadeImage is not null) sprite = fadeImage.GetComponent<UISprite>();
@@ -14,6 +18,8 @@ public sealed class ButtonPause : Component
 
     public void PopupOpen()
     {
+        // Flying or driving, the panel names the keys of the moment.
+        if (IsAlive(hint) && IsAlive(runHint)) hint!.Text = runHint!.Text;
         RunPause.Show(true, [popUp], []);
         if (IsAlive(sprite)) Tween.To(sprite!, "color", new Color(1f, 1f, 1f, 1f), 0.2f);
         Invoke("TimeStop", 0.2f);

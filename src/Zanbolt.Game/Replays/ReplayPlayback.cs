@@ -29,6 +29,7 @@ public static class ReplayPlayback
         engine.QualityLevel = QualitySettings.StoredLevel(settings);
         if (replay.Night) engine.Deployment.Set(GameScene.NightSetting, "true");
         engine.Service<DailyRun>().PendingSeed = replay.Daily;
+        engine.Service<RunRestart>().Pending = replay.AtOnce;
         engine.Service<RunReport>().Playback = true;
         GameOptions.ApplyStored(display: false);
         ControlBindings.Apply();

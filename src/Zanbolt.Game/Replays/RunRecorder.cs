@@ -343,6 +343,7 @@ public sealed class RunRecorder
             Vehicle = report.Vehicle,
             Seed = seed,
             Daily = engine.Service<DailyRun>().RunningSeed,
+            AtOnce = engine.Service<RunRestart>().StartedAtOnce,
             Night = engine.Deployment.GetBool(GameScene.NightSetting, false),
             FrameTime = frameTime,
             Clocks = clocks,

@@ -39,12 +39,6 @@ public class InGameMenuTests
         Assert.False(menu.optionsMenu!.ActiveSelf);
         Assert.False(menu.optionsMenuOn);
 
-        var over = menu.gameoverCanvas!;
-        Assert.False(over.ActiveSelf);
-        Assert.NotNull(over.Transform.FindDeep("Label - GameOver Title")!.GetComponent<UILabel>());
-        Assert.NotNull(over.Transform.FindDeep("Label - GameOver Points")!.GetComponent<UILabel>());
-        Assert.NotNull(over.Transform.FindDeep("btn_gameover_restart")!.GetComponent<UIButton>());
-        Assert.NotNull(over.Transform.FindDeep("btn_gameover_menu")!.GetComponent<UIButton>());
         Assert.NotNull(EngineObject.FindObjectOfType<CanvasElements>());
         Assert.True(Resources.Exists(HudBuilder.TakenPointsPath));
     }

@@ -151,13 +151,13 @@ public class TitleButtonTests
         Assert.True(Shown(TitleNames.PlayButton) && Shown(TitleNames.ReplayButton) && Shown(TitleNames.Black));
         Assert.False(Shown(TitleNames.PauseButton));
 
-        // Esc resumes as the play button does, and pauses again.
-        host.Input.TapKey(Key.Escape);
+        // The play button resumes, and pause pauses again (Esc belongs to the run HUD's pause).
+        Click(TitleNames.PlayButton);
         host.Step();
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(Shown(TitleNames.PauseButton));
         Assert.False(Shown(TitleNames.PlayButton) || Shown(TitleNames.ReplayButton) || Shown(TitleNames.Black));
-        host.Input.TapKey(Key.Escape);
+        Click(TitleNames.PauseButton);
         host.Step();
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(["Pause Click", "Resume Click", "Pause Click"], host.LogLines.Where(l => l is "Pause Click" or "Resume Click").ToArray());
@@ -173,17 +173,21 @@ public class TitleButtonTests
     }
 
     [Fact]
-    public void RestartsFromTheEndPopupWithR()
+    public void RestartsTheRunAtOnceFromTheEndPopupWithR()
     {
         using var host = Start();
         host.Input.TapKey(Key.R);
         host.Step();
         Assert.DoesNotContain("Restart Click", host.LogLines);
         Manager.m_Endpopup!.SetActive(true);
+        host.StepSeconds(0.5f);
         host.Input.TapKey(Key.R);
-        host.Step(2);
+        host.Step(3);
         Assert.Contains("Restart Click", host.LogLines);
         Assert.False(Shown(TitleNames.EndPopup));
+        // The same run again, not the title's menu.
+        Assert.True(Shown(TitleNames.Game));
+        Assert.False(Shown(TitleNames.StartButton));
     }
 
     [Theory]

@@ -58,8 +58,8 @@ public static class ArenaHud
         marker.AddComponent<Viewport>();
         marker.SetActive(false);
 
-        // The intro: a banner, the count and the skip button; above the gameplay canvas.
-        var intro = Node("Arena Intro", hud.Transform);
+        // The intro: a banner, the count and the skip button; over the run's display, under the pause panel.
+        var intro = Node("Arena Intro", gameplay);
         intro.AddComponent<UIRect>().Stretch();
         var banner = Node("Banner", intro.Transform);
         banner.AddComponent<UIRect>().At(0.5f, 1f, 760f, 80f).WithPivot(0.5f, 1f);

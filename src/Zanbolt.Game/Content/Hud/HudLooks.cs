@@ -22,6 +22,7 @@ public static class HudLooks
     public const string SoundOff = "hud_sound_off";
     public const string Trophy = "hud_trophy";
     public const string Star = "hud_star";
+    public const string Home = "hud_home";
 
     /// <summary>Adds the looks to the current engine's atlas (once; a second call changes nothing).</summary>
     public static void Register()
@@ -83,5 +84,6 @@ public static class HudLooks
         atlas.Register(SoundOff, SpriteLook.IconButton(SpriteIcon.SoundOff, Color.FromBytes(200, 200, 210), Color.FromBytes(120, 120, 140)));
         atlas.Register(Star, SpriteLook.IconOnly(SpriteIcon.Star, Color.FromBytes(255, 236, 120)));
         atlas.Register(Trophy, SpriteLook.IconOnly(SpriteIcon.Trophy, Color.FromBytes(255, 206, 48)));
+        atlas.Register(Home, SpriteLook.IconButton(SpriteIcon.Home, Color.FromBytes(255, 140, 190), Color.FromBytes(225, 60, 130), 100f));
     }
 }

@@ -109,11 +109,11 @@ public static class FreeRoamScene
             FieldOfView = 50f,
         }.Build();
         HelipadBuilder.Build(world.Transform, HelipadPosition, run.Hud.Root);
-        TownDistricts.BoxLabels(run.Hud, hill, box);
         TownDistricts.Compass(run.Hud, box.Transform, pickups.Transform);
 
         // No title screen here: the run starts itself with the stored values.
-        StandaloneRun.Build(run);
+        var start = StandaloneRun.Build(run);
+        TownDistricts.BoxLabels(start.endPopup!, hill, box);
     }
 
     private static void BuildGround(Transform parent)

@@ -14,7 +14,7 @@ public static class TownDistricts
     public const string OilName = "Oil Slick";
     public const string CrateName = "Site Crate";
     public const string LoopName = "Loop";
-    public const string BoxWinName = "Box Win";
+    public const string BoxWinName = EndPopupBuilder.MagicBoxWinName;
     public const string BoxHintName = "Box Hint";
     public const string CompassName = "Compass";
     public const float RoundaboutRadius = 13f;
@@ -287,23 +287,11 @@ public static class TownDistricts
         return t;
     }
 
-    /// <summary>The box's labels on the end screen: what the box brought after a win, a hint after a loss.</summary>
-    public static MagicBox BoxLabels(HudObjects hud, GameObject hill, GameObject box)
+    /// <summary>The box's labels on the end popup: what the box brought after a win, a hint under the popup after a loss.</summary>
+    public static MagicBox BoxLabels(EndPopup end, GameObject hill, GameObject box)
     {
-        var end = hud.Menu.gameoverCanvas!;
-        // Under the end panel, clear of its buttons.
-        const float below = -258f;
-        var win = SpriteNode(end.Transform, BoxWinName, 0.5f, 0.5f, 240f, 60f, 0f, below, HudLooks.Chip);
-        SpriteNode(win.Transform, "Box Coin", 0f, 0.5f, 46f, 46f, 34f, 0f, HudLooks.Coin);
-        var total = Node(win.Transform, "Label - Box Total", 0.5f, 0.5f, 160f, 54f, 20f, 0f);
-        var l = total.AddComponent<UILabel>();
-        l.FontSize = 34f;
-        l.Bold = true;
-        l.Text = "0";
-        total.AddComponent<DisplayTotal>();
-        win.SetActive(false);
-
-        var hint = Node(end.Transform, BoxHintName, 0.5f, 0.5f, 700f, 50f, 0f, below);
+        var win = end.magicBoxWin!;
+        var hint = Node(end.panel!.Transform, BoxHintName, 0.5f, 0f, 700f, 50f, 0f, -40f);
         var h = hint.AddComponent<UILabel>();
         h.FontSize = 30f;
         h.Bold = true;

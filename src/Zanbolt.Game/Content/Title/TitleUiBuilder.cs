@@ -30,7 +30,7 @@ public static class TitleUiBuilder
 
         var root = ui.Canvas = new GameObject("Title UI");
         root.AddComponent<Canvas>().SortOrder = 20;
-        var keys = root.AddComponent<DesktopKeys>();
+        root.AddComponent<DesktopKeys>();
         BuildMenuButtons(ui, root.Transform);
         BuildBackdrop(ui, root.Transform);
         BuildStore(ui, root.Transform);
@@ -39,7 +39,6 @@ public static class TitleUiBuilder
         BuildAlert(ui, root.Transform);
         BuildPauseState(ui, root.Transform);
         BuildEndPopup(ui, root.Transform);
-        keys.endPopup = ui.EndPopup;
         BuildTutorial(ui, root.Transform);
 
         var music = new GameObject(TitleNames.MusicSource);
@@ -385,78 +384,26 @@ public static class TitleUiBuilder
         replay.AddComponent<UIButton>().AddHandler(TitleButtons.Restart);
     }
 
+    // The end popup every mode shows; the title keeps its parts by their old names.
     private static void BuildEndPopup(TitleUi ui, Transform root)
     {
-        var popup = ui.EndPopup = Node(root, TitleNames.EndPopup).Stretch().GameObject;
-        var dim = popup.AddComponent<UISprite>();
-        dim.Color = new Color(0.02f, 0.03f, 0.1f, 0.45f);
-        dim.BlockPointer = true;
-
-        var fx = ui.EndEffect = SpriteNode(popup.Transform, TitleNames.EndEffect, 0.5f, 0.5f, 900f, 900f, 0f, -60f, "ui_burst");
-        fx.Transform.LocalScale = new Vector3(0.2f);
-
-        // Low enough that the logo above stays clear of the highscore banner.
-        var panel = SpriteNode(popup.Transform, "Popup Panel", 0.5f, 0.5f, 640f, 400f, 0f, -60f, "ui_panel");
-        panel.Transform.LocalScale = new Vector3(0.6f);
-        var effect = popup.AddComponent<FxParticle>();
-        effect.endPopup = panel;
-        effect.fxEffect = fx;
-
-        var headline = Node(panel.Transform, TitleNames.ScoreText).At(0.5f, 1f, 580f, 80f).GameObject;
-        headline.Transform.LocalPosition = new Vector3(0f, -70f, 0f);
-        var h = ui.ScoreText = Label(headline, "SCORE", 60f);
-        h.Color = Color.FromHex("#FF8C42");
-        h.Outline = true;
-        h.OutlineColor = Color.FromHex("#7A3200");
-
-        var endScore = Node(panel.Transform, TitleNames.EndScore).At(0.5f, 1f, 500f, 90f).GameObject;
-        endScore.Transform.LocalPosition = new Vector3(0f, -160f, 0f);
-        var e = ui.EndScore = Label(endScore, "0", 76f);
-        e.Color = Color.FromHex("#3B4A7A");
-
-        // Where a won run shows its score, a lost one shows its own points and the best so far.
-        var figures = ui.RunFigures = Node(panel.Transform, TitleNames.RunFigures).At(0.5f, 1f, 560f, 120f).GameObject;
-        figures.Transform.LocalPosition = new Vector3(0f, -175f, 0f);
-        var runPoints = Node(figures.Transform, TitleNames.RunPoints).At(0.5f, 1f, 500f, 76f).GameObject;
-        runPoints.Transform.LocalPosition = new Vector3(0f, -36f, 0f);
-        ui.RunPoints = Label(runPoints, "0", 62f);
-        ui.RunPoints.Color = Color.FromHex("#3B4A7A");
-        var runBest = Node(figures.Transform, TitleNames.RunBest).At(0.5f, 1f, 540f, 40f).GameObject;
-        runBest.Transform.LocalPosition = new Vector3(0f, -88f, 0f);
-        var rb = ui.RunBest = Label(runBest, "", 28f);
-        rb.Color = Color.FromHex("#FF8C42");
-        rb.Shadow = false;
-
-        var best = ui.BestScore = Node(panel.Transform, TitleNames.BestScore).At(0.5f, 1f, 540f, 50f).GameObject;
-        best.Transform.LocalPosition = new Vector3(0f, -250f, 0f);
-        var b = ui.BestScoreLabel = Label(best, "", 34f);
-        b.Color = Color.FromHex("#5B6690");
-        b.Shadow = false;
-
-        // What a magic box brought, where a lost run says "Try Again!"; shown by the box's platform.
-        var boxWin = ui.MagicBoxWin = SpriteNode(panel.Transform, MagicBoxWinName, 0.5f, 1f, 220f, 56f, 0f, -235f, "ui_hud_pill");
-        SpriteNode(boxWin.Transform, "box coin", 0f, 0.5f, 44f, 44f, 32f, 0f, "ui_coin");
-        var boxTotal = Node(boxWin.Transform, "Label - Box Total").At(0.5f, 0.5f, 150f, 50f).GameObject;
-        boxTotal.Transform.LocalPosition = new Vector3(20f, 0f, 0f);
-        Label(boxTotal, "0", 34f);
-        boxTotal.AddComponent<DisplayTotal>();
-        boxWin.SetActive(false);
-
-        var banner = ui.Highscore = SpriteNode(panel.Transform, TitleNames.Highscore, 0.5f, 1f, 420f, 70f, 0f, 0f, "ui_ribbon");
-        var bannerText = ui.HighscoreLabel = Label(banner, "HIGHSCORE !", 38f);
-        bannerText.Outline = true;
-        bannerText.OutlineColor = Color.FromHex("#A35F00");
-
-        var restart = SpriteNode(panel.Transform, TitleNames.RestartButton, 0.5f, 0f, 100f, 100f, -170f, 75f, "ui_replay");
-        restart.AddComponent<UIButton>().AddHandler(TitleButtons.Restart);
-        var share = SpriteNode(panel.Transform, TitleNames.ShareButton, 0.5f, 0f, 200f, 80f, 0f, 75f, "share_en");
-        ui.ShareButton = share.GetComponent<UISprite>()!;
-        share.AddComponent<UIButton>().AddHandler(share.AddComponent<ShareClick>().Share);
-        var board = SpriteNode(panel.Transform, TitleNames.LeaderboardButton, 0.5f, 0f, 100f, 100f, 170f, 75f, "ui_trophy");
-        board.AddComponent<UIButton>().AddHandler(TitleButtons.ShowLeaderboard);
+        var end = ui.EndPopupParts = EndPopupBuilder.Build(root);
+        ui.EndPopup = end.popup!;
+        ui.ScoreText = end.scoreText!;
+        ui.EndScore = end.endScore!;
+        ui.RunFigures = end.runFigures!;
+        ui.RunPoints = end.runPoints!;
+        ui.RunBest = end.runBest!;
+        ui.Highscore = end.highscore!;
+        ui.HighscoreLabel = end.highscoreLabel!;
+        ui.BestScore = end.bestScore!;
+        ui.BestScoreLabel = end.bestScoreLabel!;
+        ui.EndEffect = end.endEffect!;
+        ui.ShareButton = end.shareButton!;
+        ui.MagicBoxWin = end.magicBoxWin!;
     }
 
-    public const string MagicBoxWinName = "Magic Box Win";
+    public const string MagicBoxWinName = EndPopupBuilder.MagicBoxWinName;
 
     /// <summary>Gives a magic box its labels on the end popup: the win chip, and the lost run's line it replaces.</summary>
     public static void WireMagicBox(MagicBox box, TitleUi ui)
