@@ -67,12 +67,8 @@ public sealed class MCGameServicesManager : Component
     }
 
     /// <summary>Title and message of the signed-out alert in the device's language.</summary>
-    public static (string Title, string Message) AlertText(string language) => language switch
-    {
-        "Japanese" => ("Game Centerは利用できません", "プレーヤーがサインインしていません"),
-        "Turkish" => ("Game Center hatası", "Oyuncu giriş yapmadı"),
-        _ => ("Game Center Unavailable", "Player is not signed in"),
-    };
+    public static (string Title, string Message) AlertText(string language)
+        => (Captions.For(Captions.Id.ServicesTitle, language), Captions.For(Captions.Id.ServicesMessage, language));
 
     public void ReportScore(int score) => ReportScoreWithGlobalID(Leaderboard, score);
 

@@ -15,7 +15,7 @@ public sealed class LevelHandler : Component
     public GameObject?[] modes = [];
     public int[] modePrices = [];
     public GameObject? notEnoughCoins;
-    public string notEnoughText = ShowroomHandler.NotEnoughText;
+    public string notEnoughText = Captions.Get(Captions.Id.NotEnoughCoins);
 
     public override void Awake() => Wallet.Current.SeedStarterModes();
 

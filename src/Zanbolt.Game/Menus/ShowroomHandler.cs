@@ -21,10 +21,8 @@ public sealed class ShowroomHandler : Component
     public UILabel? priceLabel;
     public AudioSource? unlockSound;
 
-    /// <summary>The not-enough-coins text, {0} standing for the missing coins; the menu gives it in the player's language.</summary>
-    public string notEnoughText = NotEnoughText;
-
-    public const string NotEnoughText = "You have to earn {0} tokens too. Or you can buy tokens from here!";
+    /// <summary>The not-enough-coins text in the player's language, {0} standing for the missing coins.</summary>
+    public string notEnoughText = Captions.Get(Captions.Id.NotEnoughCoins);
 
     public static ShowroomHandler? Instance => Instances.Get<ShowroomHandler>();
 

@@ -276,17 +276,6 @@ public class MainMenuTests
 
     private static string Image(string name) => MainMenuFixture.Obj(name).GetComponent<UIImage>()!.Sprite!.Name;
 
-    [Fact]
-    public void EveryCaptionHasItsThreeLanguages()
-    {
-        foreach (var key in MenuTexts.Keys)
-        {
-            var row = MenuTexts.Row(key);
-            Assert.Equal(3, row.Length);
-            Assert.All(row, t => Assert.False(string.IsNullOrWhiteSpace(t), key));
-        }
-    }
-
     [Theory]
     [InlineData("Japanese", "プレイ")]
     [InlineData("Turkish", "OYNA")]

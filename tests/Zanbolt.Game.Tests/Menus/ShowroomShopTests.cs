@@ -76,7 +76,7 @@ public class ShowroomShopTests
 
         var notice = MainMenuFixture.Obj("Not Enough Coins");
         Assert.True(notice.ActiveSelf);
-        Assert.Equal("You have to earn 50 tokens too. Or you can buy tokens from here!", notice.GetComponentInChildren<UILabel>()!.Text);
+        Assert.Equal("You need 50 more coins. Win runs or get coins here!", notice.GetComponentInChildren<UILabel>()!.Text);
         Assert.Equal(price - 50, Settings.GetInt(SaveKeys.TotalCoin));
         Assert.False(Settings.HasKey(SaveKeys.OwnedCarIndex(1)));
         MainMenuFixture.Click("btn_not_enough_coins_ok");
@@ -95,7 +95,7 @@ public class ShowroomShopTests
         MainMenuFixture.Click("btn_vehicles");
         host.Step(2);
         MainMenuFixture.Click("btn_buy");
-        Assert.Equal("50 jeton daha kazanmalısın. Ya da buradan jeton alabilirsin!", MainMenuFixture.Obj("Not Enough Coins").GetComponentInChildren<UILabel>()!.Text);
+        Assert.Equal("50 jeton daha gerekiyor. Yarış kazan ya da buradan jeton al!", MainMenuFixture.Obj("Not Enough Coins").GetComponentInChildren<UILabel>()!.Text);
     }
 
     [Fact]
@@ -171,7 +171,7 @@ public class ShowroomShopTests
         Assert.True(priceButton.GetComponent<UIButton>()!.Click());
         var notice = MainMenuFixture.Obj("Mode Coins Notice");
         Assert.True(notice.ActiveSelf);
-        Assert.Equal("You have to earn 100 tokens too. Or you can buy tokens from here!", notice.GetComponentInChildren<UILabel>()!.Text);
+        Assert.Equal("You need 100 more coins. Win runs or get coins here!", notice.GetComponentInChildren<UILabel>()!.Text);
         Assert.False(Wallet.Current.OwnsMode(2));
 
         Settings.SetInt(SaveKeys.TotalCoin, price);

@@ -14,8 +14,6 @@ public static class MenuLooks
     public const string Small = "menu_small_button";
     public const string LoadingPrefix = "loading_";
 
-    private static readonly string[] LoadingCaptions = ["LOADING", "読み込み中", "YÜKLENİYOR"];
-
     public static void Register()
     {
         var atlas = GameEngine.Current.Ui.Atlas;
@@ -31,7 +29,7 @@ public static class MenuLooks
         atlas.Register(Notice, new SpriteLook { Shape = SpriteShape.RoundedRect, Top = Hex("#FF7A6B"), Bottom = Hex("#D8342C"), Rim = Hex("#7A1410"), CornerRadius = 0.25f, Size = new Vector2(700f, 120f) });
         atlas.Register(Small, SpriteLook.Button("", Hex("#FFFFFF"), Hex("#C9D6F2"), 56f, 56f) with { Rim = Hex("#3B4A7A") });
         for (int i = 0; i < TitleLooks.Languages.Length; i++)
-            atlas.Register(LoadingPrefix + TitleLooks.Languages[i], SpriteLook.Button(LoadingCaptions[i], Hex("#FFE36B"), Hex("#F2A516"), 620f, 160f) with
+            atlas.Register(LoadingPrefix + TitleLooks.Languages[i], SpriteLook.Button(Captions.For(Captions.Id.Loading, TitleLooks.Languages[i]), Hex("#FFE36B"), Hex("#F2A516"), 620f, 160f) with
             {
                 Icon = SpriteIcon.Star,
                 Shape = SpriteShape.RoundedRect,

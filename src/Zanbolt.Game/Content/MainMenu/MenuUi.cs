@@ -75,7 +75,7 @@ public static class MenuUi
         back.BlockPointer = true;
         var text = Text(notice.Transform, "Label - Message", "", 26f, 0.5f, 0.5f, 700f, 80f, 0f, 30f);
         text.Wrap = true;
-        Button(notice.Transform, "btn_" + name.Replace(' ', '_').ToLowerInvariant() + "_ok", HudLooks.ButtonGreen, "OK", 0f, -50f, 140f, 50f, 24f)
+        Button(notice.Transform, "btn_" + name.Replace(' ', '_').ToLowerInvariant() + "_ok", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Ok), 0f, -50f, 140f, 50f, 24f)
             .AddHandler(() => notice.SetActive(false));
         notice.SetActive(false);
         return notice;

@@ -20,7 +20,6 @@ public static class TownDistricts
     public const float RoundaboutRadius = 13f;
 
     // English, Japanese, Turkish.
-    private static readonly string[] BoxHint = ["The magic box waits on the hill!", "マジックボックスは丘の上！", "Sihirli kutu tepede bekliyor!"];
 
     // The town's own materials where it can: each material is one draw per region of the world.
     private static readonly Material Asphalt = FreeRoamScene.Asphalt;
@@ -217,7 +216,7 @@ public static class TownDistricts
         h.FontSize = 30f;
         h.Bold = true;
         h.Shadow = true;
-        h.Text = BoxHint[Achievements.LanguageIndex(Application.SystemLanguage)];
+        h.Text = Captions.Get(Captions.Id.BoxHint);
 
         var magic = hill.AddComponent<MagicBox>();
         magic.winLabel = win;

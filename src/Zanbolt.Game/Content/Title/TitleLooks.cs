@@ -10,44 +10,35 @@ public static class TitleLooks
     public static readonly string[] Languages = ["English", "Japanese", "Turkish"];
     public static readonly string[] Codes = ["en", "ja", "tr"];
 
-    // Caption per language, in the order of Languages / Codes.
-    private static readonly (string Prefix, string[] Captions, SpriteIcon Icon, string Top, string Bottom, float W, float H)[] Localised =
+    private static readonly (string Prefix, Captions.Id Caption, SpriteIcon Icon, string Top, string Bottom, float W, float H)[] Localised =
     [
-        ("start_", ["START", "スタート", "BAŞLA"], SpriteIcon.Play, "#7CE35A", "#2E9E2A", 320f, 100f),
-        ("unlock_", ["UNLOCK", "アンロック", "KİLİDİ AÇ"], SpriteIcon.Lock, "#FFC24A", "#F0780F", 320f, 100f),
-        ("change_", ["CARS", "車", "ARAÇLAR"], SpriteIcon.Star, "#B99CFF", "#6A43D9", 220f, 76f),
-        ("video_", ["+50 FREE", "+50 無料", "+50 BEDAVA"], SpriteIcon.FilmCamera, "#FF8FB8", "#E03A7A", 360f, 110f),
-        ("store_", ["STORE", "ストア", "MAĞAZA"], SpriteIcon.Cart, "#6FD3FF", "#1E84E0", 260f, 76f),
-        ("select_", ["SELECT", "選択", "SEÇ"], SpriteIcon.None, "#7CE35A", "#2E9E2A", 200f, 56f),
-        ("buy_", ["BUY", "購入", "SATIN AL"], SpriteIcon.Coin, "#FFC24A", "#F0780F", 200f, 56f),
+        ("start_", Captions.Id.Start, SpriteIcon.Play, "#7CE35A", "#2E9E2A", 320f, 100f),
+        ("unlock_", Captions.Id.Unlock, SpriteIcon.Lock, "#FFC24A", "#F0780F", 320f, 100f),
+        ("change_", Captions.Id.Cars, SpriteIcon.Star, "#B99CFF", "#6A43D9", 220f, 76f),
+        ("video_", Captions.Id.FreeVideo, SpriteIcon.FilmCamera, "#FF8FB8", "#E03A7A", 360f, 110f),
+        ("store_", Captions.Id.Store, SpriteIcon.Cart, "#6FD3FF", "#1E84E0", 260f, 76f),
+        ("select_", Captions.Id.Select, SpriteIcon.None, "#7CE35A", "#2E9E2A", 200f, 56f),
+        ("buy_", Captions.Id.Buy, SpriteIcon.Coin, "#FFC24A", "#F0780F", 200f, 56f),
     ];
-
-    private static readonly string[] AlertCaptions = ["NOT ENOUGH COINS!", "コインが足りません！", "YETERLİ JETON YOK!"];
-    private static readonly string[] SettingsCaptions = ["SETTINGS", "設定", "AYARLAR"];
-    private static readonly string[] MoreCaptions = ["MORE GAMES", "他のゲーム", "DİĞER OYUNLAR"];
-    private static readonly string[] OnCaptions = ["ON", "オン", "AÇIK"];
-    private static readonly string[] OffCaptions = ["OFF", "オフ", "KAPALI"];
 
     public static void Register(SpriteAtlas atlas)
     {
-        foreach (var (prefix, captions, icon, top, bottom, w, h) in Localised)
-            for (int i = 0; i < Languages.Length; i++)
-                atlas.Register(prefix + Languages[i], Button(captions[i], icon, top, bottom, w, h));
+        foreach (var (prefix, caption, icon, top, bottom, w, h) in Localised)
+            foreach (var language in Languages)
+                atlas.Register(prefix + language, Button(Text(caption, language), icon, top, bottom, w, h));
 
         for (int i = 0; i < Languages.Length; i++)
         {
             var lang = Languages[i];
             atlas.Register("menu_" + lang, Logo());
-            atlas.Register("alert_" + lang, Banner(AlertCaptions[i], "#FF7A6B", "#D8342C", 520f));
-            atlas.Register("settings_" + lang + "@sprite", Banner(SettingsCaptions[i], "#6FD3FF", "#1E84E0", 400f));
+            atlas.Register("alert_" + lang, Banner(Captions.For(Captions.Id.NoCoinsAlert, lang), "#FF7A6B", "#D8342C", 520f));
+            atlas.Register("settings_" + lang + "@sprite", Banner(Captions.For(Captions.Id.Settings, lang), "#6FD3FF", "#1E84E0", 400f));
             var code = Codes[i];
-            atlas.Register("moregames_" + code, Button(MoreCaptions[i], SpriteIcon.Home, "#FFE36B", "#F2A516", 260f, 76f));
-            atlas.Register("toggle_on_" + code, Knob(OnCaptions[i], "#FFFFFF", "#DDF7D5"));
-            atlas.Register("toggle_off_" + code, Knob(OffCaptions[i], "#FFFFFF", "#E4E6EE"));
+            atlas.Register("moregames_" + code, Button(Captions.For(Captions.Id.MoreGames, lang), SpriteIcon.Home, "#FFE36B", "#F2A516", 260f, 76f));
+            atlas.Register("toggle_on_" + code, Knob(Captions.For(Captions.Id.On, lang), "#FFFFFF", "#DDF7D5"));
+            atlas.Register("toggle_off_" + code, Knob(Captions.For(Captions.Id.Off, lang), "#FFFFFF", "#E4E6EE"));
+            atlas.Register("share_" + code, Button(Captions.For(Captions.Id.Share, lang), SpriteIcon.Share, "#6FD3FF", "#1E84E0", 200f, 80f));
         }
-        atlas.Register("share_en", Button("SHARE", SpriteIcon.Share, "#6FD3FF", "#1E84E0", 200f, 80f));
-        atlas.Register("share_ja", Button(Captions.For(Captions.Id.Share, "Japanese"), SpriteIcon.Share, "#6FD3FF", "#1E84E0", 200f, 80f));
-        atlas.Register("share_tr", Button(Captions.For(Captions.Id.Share, "Turkish"), SpriteIcon.Share, "#6FD3FF", "#1E84E0", 200f, 80f));
         atlas.Register("selected", SpriteLook.IconButton(SpriteIcon.Check, Hex("#6FD3FF"), Hex("#1E84E0"), 56f, SpriteShape.Pill) with { Size = new Vector2(200f, 56f) });
         atlas.Register("on_bg@sprite", new SpriteLook { Shape = SpriteShape.Pill, Top = Hex("#8BE86A"), Bottom = Hex("#38A834"), Size = new Vector2(110f, 50f) });
         atlas.Register("off_bg@sprite", new SpriteLook { Shape = SpriteShape.Pill, Top = Hex("#B9BDCB"), Bottom = Hex("#7D8296"), Size = new Vector2(110f, 50f) });
@@ -73,6 +64,12 @@ public static class TitleLooks
         atlas.Register("logo_mark", SpriteLook.IconButton(SpriteIcon.Star, Hex("#FFE36B"), Hex("#F2A516"), 160f));
         atlas.Register("loading_spinner", SpriteLook.IconOnly(SpriteIcon.Replay, Hex("#FFFFFF"), 64f));
     }
+
+    // The title's video pays its own coins; the caption says how many.
+    private static string Text(Captions.Id caption, string language)
+        => caption == Captions.Id.FreeVideo
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Captions.For(caption, language), VideoClick.RewardCoins)
+            : Captions.For(caption, language);
 
     private static SpriteLook Button(string caption, SpriteIcon icon, string top, string bottom, float w, float h)
         => SpriteLook.Button(caption, Hex(top), Hex(bottom), w, h) with { Icon = icon, Shape = SpriteShape.RoundedRect, CornerRadius = 0.35f };

@@ -267,7 +267,7 @@ public static class TitleUiBuilder
     private static void BuildArenaButton(TitleUi ui, Transform start)
     {
         var arena = ui.ArenaButton = SpriteNode(start, TitleNames.ArenaButton, 1f, 0.5f, 200f, 80f, 130f, 0f, "ui_hud_pill");
-        Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, MenuTexts.Get("arena"), 34f);
+        Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, Captions.Get(Captions.Id.Arena), 34f);
         // Until the arena is bought, as in the main menu's modes: a lock, and its price above.
         int mode = MainMenuBuilder.ArenaMode, price = MainMenuBuilder.Modes[mode].Price;
         var locked = ui.ArenaLock = Node(arena.Transform, "Arena Lock").Stretch().GameObject;
@@ -404,7 +404,7 @@ public static class TitleUiBuilder
 
         var headline = Node(panel.Transform, TitleNames.ScoreText).At(0.5f, 1f, 580f, 80f).GameObject;
         headline.Transform.LocalPosition = new Vector3(0f, -70f, 0f);
-        var h = ui.ScoreText = Label(headline, "SCORE", 60f);
+        var h = ui.ScoreText = Label(headline, Captions.Get(Captions.Id.Score), 60f);
         h.Color = Color.FromHex("#FF8C42");
         h.Outline = true;
         h.OutlineColor = Color.FromHex("#7A3200");
@@ -443,7 +443,7 @@ public static class TitleUiBuilder
         boxWin.SetActive(false);
 
         var banner = ui.Highscore = SpriteNode(panel.Transform, TitleNames.Highscore, 0.5f, 1f, 420f, 70f, 0f, 0f, "ui_ribbon");
-        var bannerText = ui.HighscoreLabel = Label(banner, "HIGHSCORE !", 38f);
+        var bannerText = ui.HighscoreLabel = Label(banner, Captions.Get(Captions.Id.Highscore), 38f);
         bannerText.Outline = true;
         bannerText.OutlineColor = Color.FromHex("#A35F00");
 
@@ -489,7 +489,7 @@ public static class TitleUiBuilder
         HudLooks.Register();
         var go = Node(parent, TitleNames.MainMenuButton, 0f, 1f, 250f, 70f, 150f, -50f);
         go.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
-        MenuUi.Label(Node(go.Transform, "Label").Stretch().GameObject, MenuTexts.Get("mainMenu"), 26f);
+        MenuUi.Label(Node(go.Transform, "Label").Stretch().GameObject, Captions.Get(Captions.Id.MainMenu), 26f);
         go.AddComponent<UIButton>().AddHandler(TitleButtons.OpenMainMenu);
     }
 
