@@ -55,7 +55,7 @@ public sealed class MCGameServicesManager : Component
             {
                 Log.Info("Leaderboard view dismissed.");
                 Log.Info("Error= " + (error ?? "") + ".");
-            });
+            }, new GameServicesSimulator.LeaderboardCaptions(Captions.Get(Captions.Id.Leaderboard), Captions.Get(Captions.Id.NoScores), Captions.Get(Captions.Id.Close)));
             return;
         }
         var (title, message) = AlertText(Application.SystemLanguage);
@@ -63,7 +63,7 @@ public sealed class MCGameServicesManager : Component
         {
             Log.Info("Alert dialog closed");
             Log.Info("ButtonPressed=" + button);
-        });
+        }, Captions.Get(Captions.Id.Ok));
     }
 
     /// <summary>Title and message of the signed-out alert in the device's language.</summary>

@@ -21,6 +21,22 @@ public static class TitleLooks
         ("buy_", Captions.Id.Buy, SpriteIcon.Coin, "#FFC24A", "#F0780F", 200f, 56f),
     ];
 
+    /// <summary>The dark outline of white and coloured captions on buttons and titles.</summary>
+    public static readonly Color Outline = new(0.05f, 0.08f, 0.2f, 0.85f);
+
+    /// <summary>The platform's views (the leaderboard, alerts) in the style of the game's own panels.</summary>
+    public static readonly OverlayStyle Views = new()
+    {
+        PanelSprite = "ui_panel",
+        ButtonSprite = HudLooks.ButtonGreen,
+        TitleColor = Color.FromBytes(255, 120, 60),
+        TitleOutline = Outline,
+        TextColor = Color.FromBytes(24, 34, 72),
+        RowSprite = "ui_row",
+        RowColor = Color.FromBytes(24, 34, 72),
+        ButtonOutline = Outline,
+    };
+
     public static void Register(SpriteAtlas atlas)
     {
         foreach (var (prefix, caption, icon, top, bottom, w, h) in Localised)
@@ -44,6 +60,7 @@ public static class TitleLooks
         atlas.Register("off_bg@sprite", new SpriteLook { Shape = SpriteShape.Pill, Top = Hex("#B9BDCB"), Bottom = Hex("#7D8296"), Size = new Vector2(110f, 50f) });
 
         atlas.Register("ui_panel", SpriteLook.Panel(Hex("#FFFFFF"), Hex("#DCE6FA")) with { Rim = Hex("#3B4A7A") });
+        atlas.Register("ui_row", SpriteLook.Panel(Hex("#F4F7FF"), Hex("#D5DEF5"), 700f, 44f) with { Rim = Hex("#8C9AC4"), RimWidth = 2f, CornerRadius = 0.3f });
         atlas.Register("ui_card", SpriteLook.Panel(Hex("#F4F7FF"), Hex("#D5DEF5"), 240f, 90f) with { Rim = Hex("#8C9AC4"), RimWidth = 3f, CornerRadius = 0.2f });
         atlas.Register("ui_hud_pill", new SpriteLook { Shape = SpriteShape.Pill, Top = new Color(0.1f, 0.12f, 0.22f, 0.72f), Bottom = new Color(0.05f, 0.06f, 0.14f, 0.8f), Rim = new Color(1f, 1f, 1f, 0.35f), RimWidth = 3f, Size = new Vector2(220f, 64f) });
         atlas.Register("ui_ribbon", new SpriteLook { Shape = SpriteShape.Pill, Top = Hex("#FFE36B"), Bottom = Hex("#F2A516"), Rim = Hex("#A35F00"), Size = new Vector2(420f, 70f) });

@@ -19,6 +19,9 @@ public static class TitleUiBuilder
     public static TitleUi Build()
     {
         TitleLooks.Register(GameEngine.Current.Ui.Atlas);
+        HudLooks.Register();
+        // The leaderboard and the signed-out alert open from here: they look like the title's panels.
+        GameEngine.Current.Service<GameServicesSimulator>().ViewStyle = TitleLooks.Views;
 
         var ui = new TitleUi();
         var menu = ui.Menu = new GameObject(TitleNames.Menu);
