@@ -126,15 +126,21 @@ public sealed class MainManager : Component
         int price = VehicleRoster.PriceOf(iCurrentCar);
         Log.Info("Selected Car: " + Str(iCurrentCar) + " " + Str(price) + " " + Str(iTotalCoin));
         if (!InRoster(iCurrentCar)) return;
-        if (!Wallet.Current.BuyCar(iCurrentCar, price))
+        int car = iCurrentCar;
+        Purchase.Car(car, price, outcome =>
         {
-            Log.Info("NOT ENOUGH COINS !");
-            ShowAlert();
-            return;
-        }
-        SetCoin(iTotalCoin);
-        TitleScreens.ShowCarButtons(this, owned: true);
-        PlayOnce(m_UnlockSound);
+            if (outcome == Purchase.Outcome.Short)
+            {
+                Log.Info("NOT ENOUGH COINS !");
+                ShowAlert();
+                return;
+            }
+            if (outcome != Purchase.Outcome.Bought) return;
+            SetCoin(iTotalCoin);
+            // The stand may show another car by now; its own buttons follow what it shows.
+            TitleScreens.ShowCarButtons(this, Wallet.Current.Owns(iCurrentCar));
+            if (car == iCurrentCar) PlayOnce(m_UnlockSound);
+        });
     }
 
     /// <summary>
@@ -144,13 +150,18 @@ public sealed class MainManager : Component
     public void OnUnlockMode(int mode, int price)
     {
         Log.Info("BuyMode: " + Str(mode) + " " + Str(price) + " " + Str(iTotalCoin));
-        if (!Wallet.Current.BuyMode(mode, price))
+        Purchase.Mode(mode, price, outcome =>
         {
-            Log.Info("NOT ENOUGH COINS !");
-            ShowAlert();
-            return;
-        }
-        PlayOnce(m_UnlockSound);
+            if (outcome == Purchase.Outcome.Short)
+            {
+                Log.Info("NOT ENOUGH COINS !");
+                ShowAlert();
+            }
+            else if (outcome == Purchase.Outcome.Bought)
+            {
+                PlayOnce(m_UnlockSound);
+            }
+        });
     }
 
     public void ShowAlert() => TitleScreens.OpenPanel(this, m_Alert);

@@ -52,15 +52,19 @@ public sealed class LevelHandler : Component
         int price = (uint)index < (uint)modePrices.Length ? modePrices[index] : 0;
         int coins = wallet.Balance;
         Log.Info("BuyMode: " + index.ToString(CultureInfo.InvariantCulture) + " " + price.ToString(CultureInfo.InvariantCulture) + " " + coins.ToString(CultureInfo.InvariantCulture));
-        if (!wallet.BuyMode(index, price))
+        Purchase.Mode(index, price, outcome =>
         {
-            ShowroomHandler.ShowNotEnough(notEnoughCoins, notEnoughText, price - coins);
-            return;
-        }
-        notEnoughCoins?.SetActive(false);
-        // Shown afresh, which clears the card's hover and press state.
-        mode.SetActive(false);
-        mode.SetActive(true);
-        Check();
+            if (outcome == Purchase.Outcome.Short)
+            {
+                ShowroomHandler.ShowNotEnough(notEnoughCoins, notEnoughText, price - Wallet.Current.Balance);
+                return;
+            }
+            notEnoughCoins?.SetActive(false);
+            if (outcome != Purchase.Outcome.Bought || !IsAlive(this)) return;
+            // Shown afresh, which clears the card's hover and press state.
+            mode.SetActive(false);
+            mode.SetActive(true);
+            Check();
+        });
     }
 }

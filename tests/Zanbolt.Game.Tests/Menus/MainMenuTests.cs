@@ -112,7 +112,11 @@ public class MainMenuTests
         using var host = MainMenuFixture.Start(s => s.SetInt(SaveKeys.TotalCoin, 5));
         host.Step(4); // the ads load
         MainMenuFixture.Click("btn_get_coins");
+        // The button and the video say the same reward.
+        Assert.Contains("+1500", MainMenuFixture.Obj("btn_video").GetComponentInChildren<UILabel>()!.Text, StringComparison.Ordinal);
         MainMenuFixture.Click("btn_video");
+        host.Step(2);
+        Assert.Contains("1500 coins", GameObject.Find("Ad Overlay")!.GetComponent<Overlay>()!.Text, StringComparison.Ordinal);
         AdsFixture.Watch(host);
         host.Step(10);
         Assert.Equal(1505, Settings.GetInt(SaveKeys.TotalCoin));

@@ -105,6 +105,14 @@ public class ShowroomShopTests
         using var host = Vehicles(coins: price, selected: 1);
         host.Step();
         MainMenuFixture.Click("btn_buy");
+        // It asks first; CANCEL leaves the coins alone, BUY pays.
+        Assert.Equal("Buy PD for " + price + " coins?", Purchase.Open!.question!.Text);
+        MainMenuFixture.Click(PurchaseDialog.CancelButton);
+        host.Step();
+        Assert.Equal(price, Settings.GetInt(SaveKeys.TotalCoin));
+        Assert.False(Wallet.Current.Owns(1));
+        MainMenuFixture.Click("btn_buy");
+        MainMenuFixture.Click(PurchaseDialog.BuyButton);
         Assert.Equal("0", MainMenuFixture.Menu.coinsLabel!.Text);
         host.Step();
         Assert.Equal(0, Settings.GetInt(SaveKeys.TotalCoin));
@@ -118,10 +126,17 @@ public class ShowroomShopTests
         ShowroomHandler.Instance!.BuyVehicle();
         Assert.Equal(price, Settings.GetInt(SaveKeys.TotalCoin));
 
+        // SELECT says SELECTED on the car the player drives, and only there.
+        var select = MainMenuFixture.Obj("btn_select");
+        Settings.SetInt(SaveKeys.SelectedCar, 0);
+        host.Step();
+        Assert.Equal(("SELECT", HudLooks.ButtonGreen), (select.GetComponentInChildren<UILabel>()!.Text, select.GetComponent<UISprite>()!.SpriteName));
         MainMenuFixture.Click("btn_select");
+        host.Step();
         Assert.Equal(1, Settings.GetInt(SaveKeys.CarIndex));
         Assert.Equal(1, Settings.GetInt(SaveKeys.SelectedCar));
         Assert.Contains("SelectCar: 1", host.LogLines);
+        Assert.Equal(("SELECTED", HudLooks.ButtonBlue), (select.GetComponentInChildren<UILabel>()!.Text, select.GetComponent<UISprite>()!.SpriteName));
     }
 
     [Fact]
@@ -176,6 +191,9 @@ public class ShowroomShopTests
 
         Settings.SetInt(SaveKeys.TotalCoin, price);
         Assert.True(priceButton.GetComponent<UIButton>()!.Click());
+        Assert.Equal("Buy HIGHWAY BY NIGHT for " + price + " coins?", Purchase.Open!.question!.Text);
+        Assert.False(Wallet.Current.OwnsMode(2));
+        MainMenuFixture.Click(PurchaseDialog.BuyButton);
         Assert.True(Wallet.Current.OwnsMode(2));
         Assert.Equal(0, Settings.GetInt(SaveKeys.TotalCoin));
         Assert.Equal("0", MainMenuFixture.Menu.coinsLabel!.Text);

@@ -28,6 +28,9 @@ public class TitleButtonTests
         OpenCarList(host);
         Assert.Equal(GameScript.Text(coins), LabelOf(TitleNames.CarListCoinLabel));
         Click(TitleNames.UseButtonPrefix + tag[3..]);
+        // A car the coins cover is bought once the player says yes; nothing else asks.
+        Assert.Equal(!owned && ownedAfter, Purchase.Open is not null);
+        if (Purchase.Open is not null) Click(PurchaseDialog.BuyButton);
         host.Step();
 
         var m = Manager;
@@ -72,6 +75,9 @@ public class TitleButtonTests
         Assert.Contains("Start Click", host.LogLines);
         if (unlocks)
         {
+            Assert.Equal(coins, settings.GetInt(SaveKeys.TotalCoin));
+            Click(PurchaseDialog.BuyButton);
+            host.Step();
             Assert.Equal((0, 1), (settings.GetInt(SaveKeys.TotalCoin), settings.GetInt(SaveKeys.CarArray(3))));
             Assert.True(Shown(TitleNames.StartButton));
             Assert.False(Shown(TitleNames.UnlockButton) || Shown(TitleNames.Lock) || Shown(TitleNames.Price) || Shown(TitleNames.Alert));

@@ -189,6 +189,10 @@ public static class MainMenuBuilder
         var room = menu.showroom!.GetComponent<Showroom>()!;
         select.AddHandler(() => menu.SelectCar(room.carIndex));
         handler.selectButton = select.GameObject;
+        handler.selectLabel = select.GetComponentInChildren<UILabel>(true);
+        handler.selectSprite = select.GetComponent<UISprite>();
+        handler.selectLook = HudLooks.ButtonGreen;
+        handler.selectedLook = HudLooks.ButtonBlue;
 
         var cant = Node(t, "Cant Select Notice", 0.5f, 0.5f, 700f, 56f, 0f, -170f);
         cant.AddComponent<UISprite>().SpriteName = MenuLooks.Notice;

@@ -24,6 +24,12 @@ public static class TitleLooks
     /// <summary>The dark outline of white and coloured captions on buttons and titles.</summary>
     public static readonly Color Outline = new(0.05f, 0.08f, 0.2f, 0.85f);
 
+    /// <summary>The dim behind a modal panel: everything behind it reads as set aside.</summary>
+    public static readonly Color Dim = new(0.02f, 0.03f, 0.1f, 0.62f);
+
+    /// <summary>Dark words on the light panels and cards.</summary>
+    public static readonly Color Ink = Color.FromBytes(24, 34, 72);
+
     /// <summary>The platform's views (the leaderboard, alerts) in the style of the game's own panels.</summary>
     public static readonly OverlayStyle Views = new()
     {
