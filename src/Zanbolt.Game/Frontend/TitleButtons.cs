@@ -148,7 +148,12 @@ public static class TitleButtons
             "Turkish" => deployment.Get("moreGames.link.tr", TurkishMoreGamesPage),
             _ => deployment.Get("moreGames.link", DefaultMoreGamesPage),
         };
-        Application.OpenURL(url);
+        // Say at once that the page is on its way; the browser's answer comes later.
+        TitleNotice.Instance?.Show(Captions.Get(Captions.Id.MoreGamesOpening));
+        Application.OpenURL(url, opened =>
+        {
+            if (!opened) TitleNotice.Instance?.Show(Captions.Format(Captions.Id.NoBrowser, url));
+        });
     }
 
     /// <summary>The title's way into the main menu: modes, showroom, options and controls.</summary>

@@ -202,6 +202,25 @@ public class TitleButtonTests
         using var host = Start(language);
         Click(TitleNames.MoreButton);
         Assert.Equal(url, Assert.Single(host.Engine.Platform.OpenedUrls));
+        Assert.Equal(Captions.For(Captions.Id.MoreGamesOpening, language), LabelOf("Label - Notice"));
+    }
+
+    private sealed class NoBrowser : IDesktopTools
+    {
+        public void OpenUrl(Uri address, Action<bool>? opened = null) => GameEngine.Current.MainThread.Post(() => opened?.Invoke(false));
+
+        public void CopyText(string text) { }
+    }
+
+    [Fact]
+    public void MoreGamesSaysSoWhenNoBrowserCouldBeStartedAndGivesThePage()
+    {
+        using var host = Start("Turkish");
+        host.Engine.Platform.Tools = new NoBrowser();
+        Click(TitleNames.MoreButton);
+        host.Step(2);
+        Assert.Equal("Web tarayıcısı başlatılamadı. Sayfa: https://zanbolt.example.com/tr/app_category/kids-driving/", LabelOf("Label - Notice"));
+        Assert.True(Shown("Notice Box"));
     }
 
     [Fact]

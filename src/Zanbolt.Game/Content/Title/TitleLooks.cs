@@ -69,6 +69,7 @@ public static class TitleLooks
         atlas.Register("ui_row", SpriteLook.Panel(Hex("#F4F7FF"), Hex("#D5DEF5"), 700f, 44f) with { Rim = Hex("#8C9AC4"), RimWidth = 2f, CornerRadius = 0.3f });
         atlas.Register("ui_card", SpriteLook.Panel(Hex("#F4F7FF"), Hex("#D5DEF5"), 240f, 90f) with { Rim = Hex("#8C9AC4"), RimWidth = 3f, CornerRadius = 0.2f });
         atlas.Register("ui_hud_pill", new SpriteLook { Shape = SpriteShape.Pill, Top = new Color(0.1f, 0.12f, 0.22f, 0.72f), Bottom = new Color(0.05f, 0.06f, 0.14f, 0.8f), Rim = new Color(1f, 1f, 1f, 0.35f), RimWidth = 3f, Size = new Vector2(220f, 64f) });
+        atlas.Register("ui_notice", new SpriteLook { Shape = SpriteShape.Pill, Top = new Color(0.1f, 0.12f, 0.22f, 0.95f), Bottom = new Color(0.05f, 0.06f, 0.14f, 0.97f), Rim = new Color(1f, 1f, 1f, 0.5f), RimWidth = 3f, Size = new Vector2(700f, 96f) });
         atlas.Register("ui_ribbon", new SpriteLook { Shape = SpriteShape.Pill, Top = Hex("#FFE36B"), Bottom = Hex("#F2A516"), Rim = Hex("#A35F00"), Size = new Vector2(420f, 70f) });
         atlas.Register("ui_coin", SpriteLook.IconOnly(SpriteIcon.Coin, Hex("#FFC928"), 56f));
         atlas.Register("ui_lock", SpriteLook.IconButton(SpriteIcon.Lock, Hex("#FFE36B"), Hex("#F2A516"), 96f));

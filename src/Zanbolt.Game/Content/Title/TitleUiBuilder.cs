@@ -44,6 +44,7 @@ public static class TitleUiBuilder
         BuildEndPopup(ui, root.Transform);
         keys.endPopup = ui.EndPopup;
         BuildTutorial(ui, root.Transform);
+        BuildNotice(root.Transform);
 
         var music = new GameObject(TitleNames.MusicSource);
         var musicSource = ui.MusicSource = music.AddComponent<AudioSource>();
@@ -476,6 +477,19 @@ public static class TitleUiBuilder
         s.SpriteName = "ui_hud_pill";
         var text = Node(tutorial.Transform, "Tutorial Text").Stretch(8f).GameObject;
         Label(text, "← →   ↑ ↓   ESC", 32f);
+    }
+
+    /// <summary>The line at the top that says what a press did outside the game; last, so it lies over the end popup.</summary>
+    private static void BuildNotice(Transform root)
+    {
+        var holder = Node(root, TitleNames.Notice).Stretch().GameObject;
+        var box = SpriteNode(holder.Transform, "Notice Box", 0.5f, 1f, 700f, 96f, 0f, -56f, "ui_notice");
+        var text = Node(box.Transform, "Label - Notice").Stretch(16f).GameObject;
+        var l = Label(text, "", 26f);
+        l.Wrap = true;
+        var notice = holder.AddComponent<TitleNotice>();
+        notice.box = box;
+        notice.label = l;
     }
 
     // ---- small builders ----
