@@ -116,6 +116,10 @@ public static class AwardsPanelBuilder
         (m.list02Normal, m.list02Dim, m.coinsNormal, m.conisDim) = Message(box.Transform, Messages.CoinsItem, AchievementLooks.CoinTab, AchievementLooks.CoinTabDim, Captions.Get(Captions.Id.MagicBoxTip), -270f);
     }
 
+    /// <summary>The two popups of the awards built under <paramref name="root"/>.</summary>
+    public static GameObject[] Popups(GameObject root)
+        => [root.Transform.Find(AchievementsPopupName)!.GameObject, root.Transform.Find(MessagesPopupName)!.GameObject];
+
     /// <summary>A popup that starts hidden and see-through: a dim backdrop that takes the pointer and a panel.</summary>
     private static (GameObject Popup, GameObject Panel) Popup(Transform root, string name, float w, float h)
     {

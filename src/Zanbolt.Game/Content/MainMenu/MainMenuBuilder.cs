@@ -66,6 +66,7 @@ public static class MainMenuBuilder
         var panel = Layer(ui, "Entrance Menu");
         var logo = Node(panel.Transform, "Logo", 0f, 1f, 520f, 122f, 300f, -90f);
         logo.AddComponent<UISprite>().SpriteName = "menu_" + Application.SystemLanguage;
+        ui.GameObject.AddComponent<PopupHidesLogo>().logo = logo.GetComponent<UISprite>();
         var t = panel.Transform;
         float x = -340f, y = 130f, step = 78f;
         Button(t, "btn_play", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Play), x, y).AddHandler(() => menu.EnableMenu(menu.gameTypeMenu));

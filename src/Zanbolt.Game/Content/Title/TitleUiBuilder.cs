@@ -13,6 +13,11 @@ namespace Zanbolt.Game.Content.Title;
 /// </summary>
 public static class TitleUiBuilder
 {
+    public const string PanelsName = "Title Panels";
+
+    /// <summary>Above the menu's canvases and the awards' entries, below the announcement and the run's results.</summary>
+    public const int PanelsSortOrder = 40;
+
     /// <summary>Where the stand sits: far from the highway, so neither camera sees the other's world.</summary>
     public static readonly Vector3 StandPosition = new(600f, 0f, -600f);
 
@@ -35,16 +40,22 @@ public static class TitleUiBuilder
         root.AddComponent<Canvas>().SortOrder = 20;
         var keys = root.AddComponent<DesktopKeys>();
         BuildMenuButtons(ui, root.Transform);
-        BuildBackdrop(ui, root.Transform);
-        BuildStore(ui, root.Transform);
-        BuildItems(ui, root.Transform);
-        BuildSettings(ui, root.Transform);
-        BuildAlert(ui, root.Transform);
-        BuildPauseState(ui, root.Transform);
-        BuildEndPopup(ui, root.Transform);
-        keys.endPopup = ui.EndPopup;
         BuildTutorial(ui, root.Transform);
-        BuildNotice(root.Transform);
+
+        // The panels and their backdrop draw above every canvas of the menu (the awards' star,
+        // heart and logo stars included), so a panel dims all that lies behind it.
+        var panels = new GameObject(PanelsName);
+        panels.AddComponent<Canvas>().SortOrder = PanelsSortOrder;
+        BuildBackdrop(ui, panels.Transform);
+        BuildStore(ui, panels.Transform);
+        BuildItems(ui, panels.Transform);
+        BuildSettings(ui, panels.Transform);
+        BuildAlert(ui, panels.Transform);
+        BuildPauseState(ui, panels.Transform);
+        BuildEndPopup(ui, panels.Transform);
+        keys.endPopup = ui.EndPopup;
+        BuildNotice(panels.Transform);
+        root.AddComponent<PopupHidesLogo>().logo = ui.Title.GetComponent<UISprite>();
 
         var music = new GameObject(TitleNames.MusicSource);
         var musicSource = ui.MusicSource = music.AddComponent<AudioSource>();
@@ -91,7 +102,8 @@ public static class TitleUiBuilder
     public static TitleUi BuildAll(SceneVehicleSpawner? spawner)
     {
         var ui = Build();
-        AwardsPanelBuilder.Build(ui.Menu);
+        var awards = AwardsPanelBuilder.Build(ui.Menu);
+        ui.Canvas.GetComponent<PopupHidesLogo>()!.popups = [ui.EndPopup, .. AwardsPanelBuilder.Popups(awards)];
         BuildMainManager();
         BuildGameScript(ui, spawner);
         return ui;
@@ -199,7 +211,7 @@ public static class TitleUiBuilder
         prev.AddComponent<UIButton>().AddHandler(static () => Showroom.Instance?.negativeCarIndex());
         var next = SpriteNode(select.Transform, TitleNames.NextCarButton, 1f, 0.5f, 100f, 100f, -90f, 0f, "ui_arrow_right");
         next.AddComponent<UIButton>().AddHandler(static () => Showroom.Instance?.positiveCarIndex());
-        var name = Node(select.Transform, "Label - Car Name").At(0.5f, 1f, 500f, 56f).GameObject;
+        var name = Node(select.Transform, "Label - Car Name").At(0.5f, 1f, 360f, 56f).GameObject;
         name.Transform.LocalPosition = new Vector3(0f, -210f, 0f);
         var nameLabel = Label(name, "", 40f);
         nameLabel.Outline = true;
