@@ -11,6 +11,7 @@ public sealed class LevelHandler : Component
 {
     public const string PriceLabelName = "Price Label";
     public const string SoonLabelName = "Soon Label";
+    public const string LockName = "Lock";
 
     public GameObject?[] modes = [];
     public int[] modePrices = [];
@@ -33,6 +34,7 @@ public sealed class LevelHandler : Component
             var button = mode.GetComponent<UIButton>();
             if (button is not null) button.Interactable = owned;
             mode.Transform.Find(PriceLabelName)?.GameObject.SetActive(!owned && available);
+            mode.Transform.Find(LockName)?.GameObject.SetActive(!owned);
             mode.Transform.Find(SoonLabelName)?.GameObject.SetActive(!available);
         }
     }

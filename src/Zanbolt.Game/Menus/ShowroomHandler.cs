@@ -17,6 +17,7 @@ public sealed class ShowroomHandler : Component
     public int[] vehiclePrices = [];
     public bool forbidden;
     public GameObject? buyButton;
+    public GameObject? lockBadge;
     public GameObject? selectButton;
     public UILabel? priceLabel;
     public AudioSource? unlockSound;
@@ -91,6 +92,7 @@ public sealed class ShowroomHandler : Component
     {
         bool owned = Wallet.Current.Owns(carIndex);
         if (buyButton is not null && buyButton.ActiveSelf == owned) buyButton.SetActive(!owned);
+        if (lockBadge is not null && lockBadge.ActiveSelf == owned) lockBadge.SetActive(!owned);
         if (selectButton is not null && selectButton.ActiveSelf != owned) selectButton.SetActive(owned);
         int price = PriceOf(carIndex);
         if (priceLabel is not null && price != shownPrice)

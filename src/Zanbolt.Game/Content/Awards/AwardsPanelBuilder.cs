@@ -33,8 +33,9 @@ public static class AwardsPanelBuilder
         var msgBadge = SpriteNode(msgEntry.Transform, "message_alram", 1f, 1f, 40f, 40f, -6f, -6f, AchievementLooks.MessageBadgeTwo);
 
         var stars = root.AddComponent<starManager>();
-        stars.starObj01 = SpriteNode(entries.Transform, "Logo Star 1", 0.5f, 1f, 80f, 80f, -370f, -95f, AchievementLooks.StarOn);
-        stars.starObj02 = SpriteNode(entries.Transform, "Logo Star 2", 0.5f, 1f, 80f, 80f, 370f, -95f, AchievementLooks.StarOn);
+        // Low at the logo's ends, clear of MAIN MENU and the heart at the top left in any window shape.
+        stars.starObj01 = SpriteNode(entries.Transform, "Logo Star 1", 0.5f, 1f, 70f, 70f, -355f, -125f, AchievementLooks.StarOn);
+        stars.starObj02 = SpriteNode(entries.Transform, "Logo Star 2", 0.5f, 1f, 70f, 70f, 355f, -125f, AchievementLooks.StarOn);
         stars.starObj01.SetActive(false);
         stars.starObj02.SetActive(false);
 

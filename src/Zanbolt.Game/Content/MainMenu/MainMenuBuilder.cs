@@ -133,7 +133,9 @@ public static class MainMenuBuilder
             card.AddComponent<UISprite>().SpriteName = night == true ? MenuLooks.CardNight : MenuLooks.Card;
             Text(card.Transform, "Label - Mode", Captions.Get(caption), 26f, 0.5f, 1f, 230f, 90f, 0f, -60f).Wrap = true;
             var icon = Node(card.Transform, "Icon", 0.5f, 0.5f, 90f, 90f, 0f, 10f);
-            icon.AddComponent<UISprite>().SpriteName = i switch { 0 => "ui_cart", 3 => "ui_trophy", _ => "logo_mark" };
+            icon.AddComponent<UISprite>().SpriteName = i switch { 0 => MenuLooks.FreeRoamIcon, 3 => "ui_trophy", _ => "logo_mark" };
+            // Over the icon's corner while the mode is not the player's.
+            Node(card.Transform, LevelHandler.LockName, 0.5f, 0.5f, 56f, 56f, 40f, -22f).AddComponent<UISprite>().SpriteName = MenuLooks.Lock;
             var select = card.AddComponent<SelectScene>();
             select.sceneName = scene;
             select.night = night;
@@ -185,6 +187,10 @@ public static class MainMenuBuilder
         handler.priceLabel = Text(buy.Transform, "Label - Price", "0", 30f, 0.5f, 0.5f, 110f, 60f, 85f, 0f);
         buy.AddHandler(handler.BuyVehicle);
         handler.buyButton = buy.GameObject;
+        // Beside BUY, as on the title's stand: this car is not the player's yet.
+        var carLock = Node(t, LevelHandler.LockName, 0.5f, 0.5f, 64f, 64f, -195f, -250f);
+        carLock.AddComponent<UISprite>().SpriteName = MenuLooks.Lock;
+        handler.lockBadge = carLock;
 
         var select = Button(t, "btn_select", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Select), 0f, -250f, 300f, 76f);
         var room = menu.showroom!.GetComponent<Showroom>()!;

@@ -66,6 +66,24 @@ public static class MenuUi
         return go;
     }
 
+    /// <summary>
+    /// A bar in its frame: the fill is a sprite inset inside the frame's rim, so at any value it
+    /// never covers the frame. Starts full.
+    /// </summary>
+    public static UISlider Bar(Transform parent, string name, float ax, float ay, float w, float h, float x, float y, Color fill)
+    {
+        var go = Node(parent, name, ax, ay, w, h, x, y);
+        var slider = go.AddComponent<UISlider>();
+        slider.BackgroundSprite = HudLooks.BarBack;
+        slider.BackgroundColor = Color.White;
+        var inside = Node(go.Transform, "Fill").Stretch(MathF.Max(4f, h * 0.16f)).GameObject.AddComponent<UISprite>();
+        inside.SpriteName = HudLooks.BarFill;
+        inside.Color = fill;
+        slider.Foreground = inside;
+        slider.Value = 1f;
+        return slider;
+    }
+
     /// <summary>A notice with a text and an OK button that closes it.</summary>
     public static GameObject Notice(Transform parent, string name, float y)
     {

@@ -73,13 +73,6 @@ public static class OptionsPanelBuilder
         Caption(t, key, caption, y);
         Button(t, "btn_" + key + "_down", MenuLooks.Small, "−", 10f, y, 46f, 46f, 28f).AddHandler(down);
         Button(t, "btn_" + key + "_up", MenuLooks.Small, "+", 230f, y, 46f, 46f, 28f).AddHandler(up);
-        var bar = Node(t, "Bar - " + key, 0.5f, 0.5f, 150f, 24f, 120f, y);
-        var slider = bar.AddComponent<UISlider>();
-        slider.BackgroundSprite = HudLooks.BarBack;
-        slider.ForegroundSprite = HudLooks.BarFill;
-        slider.BackgroundColor = Color.White;
-        slider.ForegroundColor = Color.FromHex("#7CE35A");
-        slider.Value = 1f;
-        return slider;
+        return Bar(t, "Bar - " + key, 0.5f, 0.5f, 150f, 24f, 120f, y, Color.FromHex("#7CE35A"));
     }
 }
