@@ -51,10 +51,10 @@ public static class AchievementLooks
     }
 
     private static SpriteLook Chip(string caption, string top, string bottom, float w)
-        => SpriteLook.Button(caption, Hex(top), Hex(bottom), w, 40f) with { Shape = SpriteShape.Pill, CaptionSize = 0.55f };
+        => SpriteLook.Button(caption, Hex(top), Hex(bottom), w, 40f) with { Shape = SpriteShape.Pill, CaptionSize = 0.55f, CaptionOutline = TitleLooks.Outline };
 
     private static SpriteLook Dot(string caption)
-        => SpriteLook.Button(caption, Hex("#FF5A5F"), Hex("#D8342C"), 40f, 40f) with { Shape = SpriteShape.Circle, CaptionSize = 0.6f, Rim = Hex("#FFFFFF"), RimWidth = 3f };
+        => SpriteLook.Button(caption, Hex("#FF5A5F"), Hex("#D8342C"), 40f, 40f) with { Shape = SpriteShape.Circle, CaptionSize = 0.6f, Rim = Hex("#FFFFFF"), RimWidth = 3f, CaptionOutline = TitleLooks.Outline };
 
     private static Color Hex(string hex) => Color.FromHex(hex);
 }

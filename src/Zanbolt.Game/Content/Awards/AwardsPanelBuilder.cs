@@ -47,7 +47,7 @@ public static class AwardsPanelBuilder
     private static void BuildAchievements(GameObject root, GameObject entries, GameObject badge)
     {
         var (popup, panel) = Popup(root.Transform, AchievementsPopupName, 880f, 610f);
-        Text(panel.Transform, "Achievements Title", 0.5f, 1f, 600f, 60f, 0f, -45f, Captions.Get(Captions.Id.Achievements), 44f, Color.FromHex("#FF8C42"));
+        Text(panel.Transform, "Achievements Title", 0.5f, 1f, 600f, 60f, 0f, -45f, Captions.Get(Captions.Id.Achievements), 44f, TitleLooks.Heading);
         var back = SpriteNode(panel.Transform, Achivement.BackItem, 0f, 1f, 72f, 72f, 50f, -45f, AchievementLooks.Back);
         back.AddComponent<UIButton>();
 
@@ -86,7 +86,7 @@ public static class AwardsPanelBuilder
         list.progressStars = new UISprite[Achievements.Count];
         for (int i = 0; i < Achievements.Count; i++)
             list.progressStars[i] = SpriteNode(strip.Transform, "Progress Star", 0f, 0.5f, 46f, 46f, 200f + i * 50f, 0f, AchievementLooks.StarOff).GetComponent<UISprite>()!;
-        var count = Text(strip.Transform, "Stars Count", 0f, 0.5f, 110f, 44f, 560f, 0f, "0 / 6", 30f, Color.FromHex("#A35F00"));
+        var count = Text(strip.Transform, "Stars Count", 0f, 0.5f, 110f, 44f, 560f, 0f, "0 / 6", 30f, TitleLooks.Warm);
         count.Shadow = false;
         list.countLabel = count;
 
@@ -101,7 +101,7 @@ public static class AwardsPanelBuilder
     private static void BuildMessages(GameObject root, GameObject entries, GameObject badge)
     {
         var (popup, panel) = Popup(root.Transform, MessagesPopupName, 780f, 420f);
-        Text(panel.Transform, "Messages Title", 0.5f, 1f, 500f, 60f, 0f, -45f, Captions.Get(Captions.Id.MessagesTitle), 44f, Color.FromHex("#E03A7A"));
+        Text(panel.Transform, "Messages Title", 0.5f, 1f, 500f, 60f, 0f, -45f, Captions.Get(Captions.Id.MessagesTitle), 44f, TitleLooks.Heading);
         var back = SpriteNode(panel.Transform, Messages.BackItem, 0f, 1f, 72f, 72f, 50f, -45f, AchievementLooks.Back);
         back.AddComponent<UIButton>();
         var count = SpriteNode(panel.Transform, "count", 1f, 1f, 120f, 40f, -90f, -45f, AchievementLooks.CountTwo);
@@ -184,6 +184,8 @@ public static class AwardsPanelBuilder
         l.Bold = true;
         l.Shadow = true;
         l.Color = color;
+        l.Outline = TitleLooks.IsLight(color);
+        l.OutlineColor = TitleLooks.Outline;
         return l;
     }
 }

@@ -35,7 +35,7 @@ public static class ControlsPanelBuilder
                 float x = s switch { 0 => -10f, 1 => 130f, _ => 320f };
                 var name = "btn_bind_" + ControlBindings.Actions[a] + "_" + (ControlBindings.Slot)s;
                 var button = Button(t, name, s == 2 ? HudLooks.ButtonOrange : HudLooks.ButtonBlue, "", x, y, 130f, 46f);
-                controls.slotLabels[a * ControlBindings.SlotCount + s] = Label(Node(button.Transform, "Label").Stretch().GameObject, "", 20f);
+                controls.slotLabels[a * ControlBindings.SlotCount + s] = Label(Node(button.Transform, "Label").Stretch().GameObject, "", 22f);
                 button.AddHandler(() => controls.Rebind(action, slot));
             }
         }

@@ -99,10 +99,11 @@ public static class MainMenuBuilder
         flareLamp.onSprite = new Sprite(MenuLooks.LampOn);
         flares.AddHandler(flareLamp.Check);
 
-        Text(t, "Label - Quality Caption", Captions.Get(Captions.Id.Quality), 24f, 0.5f, 0.5f, 400f, 36f, 0f, -150f);
+        Text(t, "Label - Quality Caption", Captions.Get(Captions.Id.Quality), 24f, 0.5f, 0.5f, 400f, 36f, 0f, -150f, color: TitleLooks.Ink).Shadow = false;
         var quality = panel.AddComponent<QualityStepper>();
         quality.names = [.. Enumerable.Range(0, QualitySettings.Names.Length).Select(i => Captions.Get(Captions.Id.Quality0 + i))];
-        quality.label = Text(t, "Label - Quality", "", 30f, 0.5f, 0.5f, 280f, 50f, 0f, -195f);
+        quality.label = Text(t, "Label - Quality", "", 30f, 0.5f, 0.5f, 280f, 50f, 0f, -195f, color: TitleLooks.Ink);
+        quality.label.Shadow = false;
         Button(t, "btn_quality_prev", MenuLooks.Small, "<", -180f, -195f, 56f, 56f, 30f).AddHandler(quality.Previous);
         Button(t, "btn_quality_next", MenuLooks.Small, ">", 180f, -195f, 56f, 56f, 30f).AddHandler(quality.Next);
         return panel;
@@ -131,7 +132,10 @@ public static class MainMenuBuilder
             float x = -420f + i * 280f;
             var card = Node(t, "Mode " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 250f, 300f, x, 10f);
             card.AddComponent<UISprite>().SpriteName = night == true ? MenuLooks.CardNight : MenuLooks.Card;
-            Text(card.Transform, "Label - Mode", Captions.Get(caption), 26f, 0.5f, 1f, 230f, 90f, 0f, -60f).Wrap = true;
+            // Dark words on the cream cards, white ones on the night card.
+            var title = Text(card.Transform, "Label - Mode", Captions.Get(caption), 26f, 0.5f, 1f, 230f, 90f, 0f, -60f, color: night == true ? Color.White : TitleLooks.Ink);
+            title.Wrap = true;
+            title.Shadow = night == true;
             var icon = Node(card.Transform, "Icon", 0.5f, 0.5f, 90f, 90f, 0f, 10f);
             icon.AddComponent<UISprite>().SpriteName = i switch { 0 => MenuLooks.FreeRoamIcon, 3 => "ui_trophy", _ => "logo_mark" };
             // Over the icon's corner while the mode is not the player's.

@@ -39,6 +39,7 @@ public static class MenuLooks
                 Shape = SpriteShape.RoundedRect,
                 CornerRadius = 0.3f,
                 CaptionSize = 0.4f,
+                CaptionOutline = TitleLooks.Outline,
             });
     }
 

@@ -14,7 +14,9 @@ public static class MenuUi
         label.Alignment = align;
         label.Bold = true;
         label.Shadow = true;
-        label.Outline = true;
+        // Light words get a dark outline; dark words on the light panels stand out by themselves,
+        // and an outline only blots them.
+        label.Outline = TitleLooks.IsLight(label.Color);
         label.OutlineColor = TitleLooks.Outline;
         return label;
     }
@@ -28,7 +30,8 @@ public static class MenuUi
     {
         var go = Node(parent, name, 0.5f, 0.5f, w, h, x, y);
         go.AddComponent<UISprite>().SpriteName = sprite;
-        if (caption.Length > 0) Label(Node(go.Transform, "Label").Stretch().GameObject, caption, textSize);
+        // The small white buttons carry dark signs; the coloured ones white words.
+        if (caption.Length > 0) Label(Node(go.Transform, "Label").Stretch().GameObject, caption, textSize, sprite == MenuLooks.Small ? TitleLooks.Ink : null);
         return go.AddComponent<UIButton>();
     }
 

@@ -29,7 +29,8 @@ public static class OptionsPanelBuilder
         var desktop = panel.AddComponent<DesktopOptions>();
 
         Caption(t, "resolution", Captions.Id.Resolution, 65f);
-        desktop.resolutionLabel = Text(t, "Label - Resolution", "", 26f, 0.5f, 0.5f, 170f, 50f, 120f, 65f);
+        desktop.resolutionLabel = Text(t, "Label - Resolution", "", 26f, 0.5f, 0.5f, 170f, 50f, 120f, 65f, color: TitleLooks.Ink);
+        desktop.resolutionLabel.Shadow = false;
         Button(t, "btn_resolution_prev", MenuLooks.Small, "<", 10f, 65f, 50f, 50f, 28f).AddHandler(desktop.PreviousResolution);
         Button(t, "btn_resolution_next", MenuLooks.Small, ">", 230f, 65f, 50f, 50f, 28f).AddHandler(desktop.NextResolution);
 

@@ -215,7 +215,8 @@ public static class TownDistricts
         var h = hint.AddComponent<UILabel>();
         h.FontSize = 30f;
         h.Bold = true;
-        h.Shadow = true;
+        // Dark words on the end screen's light panel.
+        h.Color = TitleLooks.Ink;
         h.Text = Captions.Get(Captions.Id.BoxHint);
 
         var magic = hill.AddComponent<MagicBox>();

@@ -15,7 +15,7 @@ public static class SmallScreen
         TitleLooks.Register(GameEngine.Current.Ui.Atlas);
         var atlas = GameEngine.Current.Ui.Atlas;
         atlas.Register("small_bg_" + heading, new SpriteLook { Shape = SpriteShape.Rect, Top = Color.FromHex(top), Bottom = Color.FromHex(bottom), RimWidth = 0f, Size = new Vector2(1280f, 720f) });
-        atlas.Register("small_next_" + heading, SpriteLook.Button(Captions.Get(nextCaption), Color.FromHex("#7CE35A"), Color.FromHex("#2E9E2A"), 320f, 96f) with { Icon = SpriteIcon.ArrowRight });
+        atlas.Register("small_next_" + heading, SpriteLook.Button(Captions.Get(nextCaption), Color.FromHex("#7CE35A"), Color.FromHex("#2E9E2A"), 320f, 96f) with { Icon = SpriteIcon.ArrowRight, CaptionOutline = TitleLooks.Outline });
         atlas.Register("small_back", SpriteLook.Button(Captions.Get(Captions.Id.Game), Color.FromHex("#FFFFFF"), Color.FromHex("#C9D6F2"), 240f, 80f) with { Icon = SpriteIcon.Home, IconColor = Color.FromHex("#3B4A7A"), CaptionColor = Color.FromHex("#3B4A7A"), CaptionShadow = false });
 
         var cam = new GameObject("Main Camera") { Tag = GameTags.MainCamera }.AddComponent<Camera>();

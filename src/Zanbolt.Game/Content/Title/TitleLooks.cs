@@ -22,13 +22,22 @@ public static class TitleLooks
     ];
 
     /// <summary>The dark outline of white and coloured captions on buttons and titles.</summary>
-    public static readonly Color Outline = new(0.05f, 0.08f, 0.2f, 0.85f);
+    public static readonly Color Outline = new(0.03f, 0.05f, 0.15f, 0.92f);
+
+    /// <summary>Words in this colour are light: they need a dark outline to read on the game's bright looks.</summary>
+    public static bool IsLight(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B > 0.5f;
 
     /// <summary>The dim behind a modal panel: everything behind it reads as set aside.</summary>
     public static readonly Color Dim = new(0.02f, 0.03f, 0.1f, 0.62f);
 
     /// <summary>Dark words on the light panels and cards.</summary>
     public static readonly Color Ink = Color.FromBytes(24, 34, 72);
+
+    /// <summary>A panel's title: orange with the dark outline.</summary>
+    public static readonly Color Heading = Color.FromBytes(255, 120, 60);
+
+    /// <summary>Prices and counts in a warm brown that still reads on cream and white.</summary>
+    public static readonly Color Warm = Color.FromHex("#8A4E00");
 
     /// <summary>The platform's views (the leaderboard, alerts) in the style of the game's own panels.</summary>
     public static readonly OverlayStyle Views = new()
@@ -96,10 +105,10 @@ public static class TitleLooks
             : Captions.For(caption, language);
 
     private static SpriteLook Button(string caption, SpriteIcon icon, string top, string bottom, float w, float h)
-        => SpriteLook.Button(caption, Hex(top), Hex(bottom), w, h) with { Icon = icon, Shape = SpriteShape.RoundedRect, CornerRadius = 0.35f };
+        => SpriteLook.Button(caption, Hex(top), Hex(bottom), w, h) with { Icon = icon, Shape = SpriteShape.RoundedRect, CornerRadius = 0.35f, CaptionOutline = Outline };
 
     private static SpriteLook Banner(string caption, string top, string bottom, float w)
-        => SpriteLook.Button(caption, Hex(top), Hex(bottom), w, 84f) with { Shape = SpriteShape.Pill, CaptionSize = 0.5f };
+        => SpriteLook.Button(caption, Hex(top), Hex(bottom), w, 84f) with { Shape = SpriteShape.Pill, CaptionSize = 0.5f, CaptionOutline = Outline };
 
     private static SpriteLook Knob(string caption, string top, string bottom)
         => new() { Shape = SpriteShape.Pill, Top = Hex(top), Bottom = Hex(bottom), Rim = Hex("#5B6690"), RimWidth = 3f, Caption = caption, CaptionColor = Hex("#3B4A7A"), CaptionSize = 0.4f, CaptionShadow = false, Size = new Vector2(56f, 44f) };
@@ -109,7 +118,7 @@ public static class TitleLooks
 
     // The game's name as a big bold logo, the same in every language.
     private static SpriteLook Logo()
-        => SpriteLook.Text("ZANBOLT 3D", Hex("#FFD23F"), 640f, 150f) with { CaptionSize = 0.72f, CaptionShadow = true };
+        => SpriteLook.Text("ZANBOLT 3D", Hex("#FFD23F"), 640f, 150f) with { CaptionSize = 0.72f, CaptionShadow = true, CaptionOutline = Outline };
 
     private static Color Hex(string hex) => Color.FromHex(hex);
 }

@@ -348,7 +348,7 @@ public static class TitleUiBuilder
                 var p = Node(card.Transform, "price").At(0.5f, 0f, 120f, 34f).GameObject;
                 p.Transform.LocalPosition = new Vector3(20f, 26f, 0f);
                 var pl = Label(p, Num(car.Price), 26f);
-                pl.Color = Color.FromHex("#A35F00");
+                pl.Color = TitleLooks.Warm;
                 pl.Shadow = false;
             }
             var use = ui.UseButtons[i] = SpriteNode(grid.Transform, TitleNames.UseButton(i), 0.5f, 0.5f, 200f, 56f, x, rowY, "buy_English");
@@ -421,9 +421,9 @@ public static class TitleUiBuilder
         var headline = Node(panel.Transform, TitleNames.ScoreText).At(0.5f, 1f, 580f, 80f).GameObject;
         headline.Transform.LocalPosition = new Vector3(0f, -70f, 0f);
         var h = ui.ScoreText = Label(headline, Captions.Get(Captions.Id.Score), 60f);
-        h.Color = Color.FromHex("#FF8C42");
+        h.Color = TitleLooks.Heading;
         h.Outline = true;
-        h.OutlineColor = Color.FromHex("#7A3200");
+        h.OutlineColor = TitleLooks.Outline;
 
         var endScore = Node(panel.Transform, TitleNames.EndScore).At(0.5f, 1f, 500f, 90f).GameObject;
         endScore.Transform.LocalPosition = new Vector3(0f, -160f, 0f);
@@ -440,7 +440,7 @@ public static class TitleUiBuilder
         var runBest = Node(figures.Transform, TitleNames.RunBest).At(0.5f, 1f, 540f, 40f).GameObject;
         runBest.Transform.LocalPosition = new Vector3(0f, -88f, 0f);
         var rb = ui.RunBest = Label(runBest, "", 28f);
-        rb.Color = Color.FromHex("#FF8C42");
+        rb.Color = Color.FromHex("#B34F00");
         rb.Shadow = false;
 
         var best = ui.BestScore = Node(panel.Transform, TitleNames.BestScore).At(0.5f, 1f, 540f, 50f).GameObject;
