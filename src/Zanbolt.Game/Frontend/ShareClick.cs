@@ -48,6 +48,9 @@ public sealed class ShareClick : Component
 
     private IEnumerator ShareAtEndOfFrame(string text)
     {
+        // The desktop grabs the picture while it draws, and a frame's end comes before its
+        // drawing: one frame on, the picture of the popup as the player saw it is there.
+        yield return null;
         yield return WaitForEndOfFrame.Instance;
         var sheet = GameEngine.Current.Service<ShareSheet>();
         sheet.Share(text, FinishedSharing);

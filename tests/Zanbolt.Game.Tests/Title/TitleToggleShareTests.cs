@@ -108,6 +108,34 @@ public class TitleToggleShareTests
     }
 
     [Fact]
+    public void TheShareCarriesThePictureTheDesktopDrewAfterThePress()
+    {
+        using var host = Start();
+        var folder = Directory.CreateTempSubdirectory("zanbolt-share-").FullName;
+        try
+        {
+            var sheet = host.Engine.Service<ShareSheet>();
+            sheet.Folder = folder;
+            Manager.m_Endpopup!.SetActive(true);
+            host.Step();
+            Click(TitleNames.ShareButton);
+            // As the window does: each frame is drawn after the engine's frame, and the picture
+            // is grabbed while the frame asked for is drawn.
+            for (int i = 0; i < 4; i++)
+            {
+                host.Step();
+                if (sheet.CaptureWanted) sheet.ProvideCapture([0x89, 0x50, 0x4E, 0x47]);
+            }
+            Assert.NotNull(sheet.LastPicturePath);
+            Assert.Equal("Picture and text saved in " + folder, LabelOf("Label - Notice"));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void ALostRunSharesItsOwnPoints()
     {
         using var host = HighwayRunTests.Game();
