@@ -93,6 +93,17 @@ public class TitleToggleShareTests
             host.StepSeconds(TitleNotice.ShownSeconds + 0.1f);
             Assert.False(Shown("Notice Box"));
 
+            // As the window does it: each frame is drawn after the engine's frame, and the picture
+            // is grabbed while the frame that asked for it is drawn.
+            sheet.CaptureScreenPng = null;
+            Click(TitleNames.ShareButton);
+            for (int i = 0; i < 4; i++)
+            {
+                host.Step();
+                if (sheet.CaptureWanted) sheet.ProvideCapture([0x89, 0x50, 0x4E, 0x47, 0x0D]);
+            }
+            Assert.Equal([0x89, 0x50, 0x4E, 0x47, 0x0D], File.ReadAllBytes(sheet.LastPicturePath!));
+
             // A folder that cannot be written: the player hears the share was not saved.
             var blocked = Path.Combine(folder, "blocked");
             File.WriteAllText(blocked, "a file, not a folder");
@@ -100,34 +111,6 @@ public class TitleToggleShareTests
             Click(TitleNames.ShareButton);
             host.Step(2);
             Assert.Equal("The share could not be saved in " + blocked + ".", LabelOf("Label - Notice"));
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
-    }
-
-    [Fact]
-    public void TheShareCarriesThePictureTheDesktopDrewAfterThePress()
-    {
-        using var host = Start();
-        var folder = Directory.CreateTempSubdirectory("zanbolt-share-").FullName;
-        try
-        {
-            var sheet = host.Engine.Service<ShareSheet>();
-            sheet.Folder = folder;
-            Manager.m_Endpopup!.SetActive(true);
-            host.Step();
-            Click(TitleNames.ShareButton);
-            // As the window does: each frame is drawn after the engine's frame, and the picture
-            // is grabbed while the frame asked for is drawn.
-            for (int i = 0; i < 4; i++)
-            {
-                host.Step();
-                if (sheet.CaptureWanted) sheet.ProvideCapture([0x89, 0x50, 0x4E, 0x47]);
-            }
-            Assert.NotNull(sheet.LastPicturePath);
-            Assert.Equal("Picture and text saved in " + folder, LabelOf("Label - Notice"));
         }
         finally
         {
