@@ -10,6 +10,9 @@
 #   replay      a run's results beside the loss popup, and the best run's ghost
 #   flows       the one pause and the one end popup in the three modes, the arena in Japanese
 #               and Turkish, at 1280x720 and at 4:3
+#   captions    the leaderboard, the purchase question, the share's notice, the achievement card,
+#               panels that dim all behind them, the title at 4:3 and the loss at 800x600, in
+#               three languages
 # Usage: docs/screenshots/make.sh [section ...]   (no section: all of them)
 # Needs a display; without one it starts a virtual one (Xvfb).
 set -euo pipefail
@@ -151,6 +154,33 @@ flows() {
     done
 }
 
+
+captions() {
+    local rich='{"TOTAL_COIN": 3000}' garage='{"CAR_ARRAY1": 1, "CAR_ARRAY2": 1, "CAR_ARRAY3": 1, "CAR_ARRAY4": 1, "CAR_ARRAY5": 1}' lang
+    local run="0.5 click btn_start\n1 hold Up 60\n"
+    # A leaderboard with a few scores on it.
+    mkdir -p "$XDG_DATA_HOME/zanbolt"
+    echo '{"Leaderboard": [{"Player": "Player", "Score": 1520}, {"Player": "Player", "Score": 420}, {"Player": "Player", "Score": 130}]}' >"$XDG_DATA_HOME/zanbolt/leaderboard.json"
+    for lang in en ja tr; do
+        shot "captions/leaderboard-$lang" '{}' 60 "0.3 click btn_score\n" --scene Game --lang "$lang"
+        # The title's unlock asks before it pays; so does the mode list.
+        shot "captions/buy-car-$lang" "$rich" 150 "1 click btn_next\n2 click btn_unlock\n" --scene Game --lang "$lang"
+        shot "captions/buy-mode-$lang" "$rich" 30 "0 click btn_play\n0.2 click Price Label\n" --scene MainMenu --lang "$lang" --window 1024x768
+        # A lost run shared: the notice says where the picture and text went (a home of its own, so it reads ~/Pictures/Zanbolt).
+        mkdir -p "$work/home"
+        (export DOTNET_CLI_HOME="${DOTNET_CLI_HOME:-$HOME}" HOME="$work/home"; unset XDG_PICTURES_DIR
+            shot "captions/shared-$lang" '{"HIGHSCORE": 420}' 720 "${run}11.8 click 03_play\n" --scene Game --lang "$lang")
+    done
+    rm "$XDG_DATA_HOME/zanbolt/leaderboard.json"
+    # The achievement card in a run, and the store dimming the title's star, heart and logo stars.
+    shot captions/achievement-card-tr "$garage" 100 "0.2 click btn_start\n0.5 hold Up 5\n" --scene Game --lang tr
+    shot captions/store-dims-en '{}' 60 "0.3 click btn_store\n" --scene Game --lang en
+    # The logo's stars clear of MAIN MENU at 4:3; small captions at 800x600 still read.
+    shot captions/title-4x3-tr '{}' 60 "" --scene Game --lang tr --window 1024x768
+    shot captions/lost-800-ja '{"HIGHSCORE": 420}' "${LOST_FRAME:-700}" "$run" --scene Game --lang ja --window 800x600
+    shot captions/options-800-ja '{}' 20 "0 click btn_options\n" --scene MainMenu --lang ja --window 800x600
+}
+
 sections=("$@")
-[ ${#sections[@]} -gt 0 ] || sections=(helicopter highway town menus arena replay flows)
+[ ${#sections[@]} -gt 0 ] || sections=(helicopter highway town menus arena replay flows captions)
 for section in "${sections[@]}"; do "$section"; done

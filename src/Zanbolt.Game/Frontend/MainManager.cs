@@ -9,12 +9,14 @@ namespace Zanbolt.Game.Frontend;
 /// </summary>
 public sealed class MainManager : Component
 {
-    public string strScore = "SCORE";
-    public string strBestScore = "BEST SCORE: ";
-    public string strShare = "";
-    public string strBuy = "BUY";
-    public string strSelect = "SELECT";
-    public string strLang = "English";
+    // The captions in the device language from the start: a manager made outside the title
+    // (the arena, free roam) shows its end screen in the player's language too.
+    public string strScore = Captions.Get(Captions.Id.Score);
+    public string strBestScore = Captions.Get(Captions.Id.BestScore);
+    public string strShare = Captions.Get(Captions.Id.ShareText);
+    public string strBuy = Captions.Get(Captions.Id.Buy);
+    public string strSelect = Captions.Get(Captions.Id.Select);
+    public string strLang = Application.SystemLanguage;
     public GameObject? m_Black;
     public GameObject? m_Title;
     public GameObject? btnStart;
@@ -56,9 +58,9 @@ public sealed class MainManager : Component
     public long iHighScore;
     public bool bMusic = true;
     public int iCurrentCar;
-    public string strWin = "YOU WIN!";
-    public string strLost = "YOU LOST!";
-    public string strTryAgain = "Try Again!";
+    public string strWin = Captions.Get(Captions.Id.Win);
+    public string strLost = Captions.Get(Captions.Id.Lost);
+    public string strTryAgain = Captions.Get(Captions.Id.TryAgain);
     public GameObject?[] UseArray = new GameObject?[VehicleRoster.Count];
     public AudioSource? m_MusicSource;
     public AudioSource? m_SoundSource;
@@ -131,15 +133,21 @@ public sealed class MainManager : Component
         int price = VehicleRoster.PriceOf(iCurrentCar);
         Log.Info("Selected Car: " + Str(iCurrentCar) + " " + Str(price) + " " + Str(iTotalCoin));
         if (!InRoster(iCurrentCar)) return;
-        if (!Wallet.Current.BuyCar(iCurrentCar, price))
+        int car = iCurrentCar;
+        Purchase.Car(car, price, outcome =>
         {
-            Log.Info("NOT ENOUGH COINS !");
-            ShowAlert();
-            return;
-        }
-        SetCoin(iTotalCoin);
-        TitleScreens.ShowCarButtons(this, owned: true);
-        PlayOnce(m_UnlockSound);
+            if (outcome == Purchase.Outcome.Short)
+            {
+                Log.Info("NOT ENOUGH COINS !");
+                ShowAlert();
+                return;
+            }
+            if (outcome != Purchase.Outcome.Bought) return;
+            SetCoin(iTotalCoin);
+            // The stand may show another car by now; its own buttons follow what it shows.
+            TitleScreens.ShowCarButtons(this, Wallet.Current.Owns(iCurrentCar));
+            if (car == iCurrentCar) PlayOnce(m_UnlockSound);
+        });
     }
 
     /// <summary>
@@ -149,13 +157,18 @@ public sealed class MainManager : Component
     public void OnUnlockMode(int mode, int price)
     {
         Log.Info("BuyMode: " + Str(mode) + " " + Str(price) + " " + Str(iTotalCoin));
-        if (!Wallet.Current.BuyMode(mode, price))
+        Purchase.Mode(mode, price, outcome =>
         {
-            Log.Info("NOT ENOUGH COINS !");
-            ShowAlert();
-            return;
-        }
-        PlayOnce(m_UnlockSound);
+            if (outcome == Purchase.Outcome.Short)
+            {
+                Log.Info("NOT ENOUGH COINS !");
+                ShowAlert();
+            }
+            else if (outcome == Purchase.Outcome.Bought)
+            {
+                PlayOnce(m_UnlockSound);
+            }
+        });
     }
 
     public void ShowAlert() => TitleScreens.OpenPanel(this, m_Alert);

@@ -42,6 +42,9 @@ public sealed class RunResults : Component
     /// <summary>Height of a row; the panel is one row taller than its rows.</summary>
     public const float RowStep = 45f;
 
+    /// <summary>How far a row's name sits above its figure, and its NEW BEST! below the name: nothing overlaps, and at 800x600 the tag still draws 12 pixels high.</summary>
+    public const float NameLift = 9f, MarkDrop = 12f;
+
     public void Show(RunFigures figures, bool[] beaten, SceneVehicleSpawner.GameType mode = SceneVehicleSpawner.GameType.highwayMode)
     {
         shown = figures;
@@ -82,10 +85,10 @@ public sealed class RunResults : Component
         for (int i = 0; i < RunFigures.Count; i++)
         {
             bool on = Applies(i, mode);
-            Place(i < names.Length ? names[i]?.GameObject : null, on, y);
+            Place(i < names.Length ? names[i]?.GameObject : null, on, y + NameLift);
             Place(i < values.Length ? values[i]?.GameObject : null, on, y);
-            // The mark shows over its row, when the row shows and its figure beat the best.
-            if (i < bestMarks.Length && IsAlive(bestMarks[i])) Place(bestMarks[i], bestMarks[i]!.ActiveSelf && on, y + 17f);
+            // The mark shows under its row's name, when the row shows and its figure beat the best.
+            if (i < bestMarks.Length && IsAlive(bestMarks[i])) Place(bestMarks[i], bestMarks[i]!.ActiveSelf && on, y - MarkDrop);
             if (on) y -= RowStep;
         }
     }

@@ -11,6 +11,9 @@ public sealed class ButtonPause : Component
     public UILabel? hint;
     public UILabel? runHint;
 
+    /// <summary>The dim behind the panel: the scene shows through, and no click reaches the HUD under it.</summary>
+    public static readonly Color Dim = new(1f, 1f, 1f, 0.59f);
+
     public override void Awake()
     {
         if (sprite is null && fadeImage is not null) sprite = fadeImage.GetComponent<UISprite>();
@@ -21,7 +24,11 @@ public sealed class ButtonPause : Component
         // Flying or driving, the panel names the keys of the moment.
         if (IsAlive(hint) && IsAlive(runHint)) hint!.Text = runHint!.Text;
         RunPause.Show(true, [popUp], []);
-        if (IsAlive(sprite)) Tween.To(sprite!, "color", new Color(1f, 1f, 1f, 1f), 0.2f);
+        if (IsAlive(sprite))
+        {
+            sprite!.BlockPointer = true;
+            Tween.To(sprite, "color", Dim, 0.2f);
+        }
         Invoke("TimeStop", 0.2f);
     }
 
@@ -32,6 +39,10 @@ public sealed class ButtonPause : Component
         // A close before the pending stop must not freeze the game afterwards.
         CancelInvoke("TimeStop");
         RunPause.Resume([popUp], []);
-        if (IsAlive(sprite)) Tween.To(sprite!, "color", new Color(0f, 0f, 0f, 0f), 0.2f);
+        if (IsAlive(sprite))
+        {
+            sprite!.BlockPointer = false;
+            Tween.To(sprite, "color", new Color(0f, 0f, 0f, 0f), 0.2f);
+        }
     }
 }

@@ -54,8 +54,12 @@ public class MainManagerTests
             var m = TitleFixture.Load(host);
             m.SelectCar(3);
             m.OnStartButton();
+            // It asks first, and nothing is charged until the player says yes.
+            Assert.Equal("Buy CHIEF for 2000 coins?", Purchase.Open!.question!.Text);
+            Assert.Equal((2000, false), (m.iTotalCoin, Wallet.Current.Owns(3)));
+            Purchase.Open.Buy();
 
-            Assert.Equal(["Unlock Click", "Selected Car: 3 2000 2000", "SetCoin: 0 Label - Coin Label - Coin4", "SetCoin1: 0", "SetCoin2: 0"], host.LogLines);
+            Assert.Equal(["Unlock Click", "Selected Car: 3 2000 2000", "Purchase: asking for CHIEF 2000", "SetCoin: 0 Label - Coin Label - Coin4", "SetCoin1: 0", "SetCoin2: 0"], host.LogLines);
             Assert.Equal((0, true), (m.iTotalCoin, Wallet.Current.Owns(3)));
             Assert.Equal(0, m.iSelectedCar);
             Assert.Equal("0", m.m_CoinText2!.GetComponent<UILabel>()!.Text);

@@ -82,7 +82,7 @@ public class InGameMenuTests
         Assert.Equal(1f, Time.TimeScale);
         host.StepSeconds(0.25f);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(new Color(1f, 1f, 1f, 1f), GameObject.Find("Fade")!.GetComponent<UISprite>()!.Color);
+        Assert.Equal(ButtonPause.Dim, GameObject.Find("Fade")!.GetComponent<UISprite>()!.Color);
 
         host.Engine.Ui.ClickByName("btn_resume");
         Assert.Equal(1f, Time.TimeScale);

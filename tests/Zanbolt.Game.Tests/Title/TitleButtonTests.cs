@@ -28,6 +28,9 @@ public class TitleButtonTests
         OpenCarList(host);
         Assert.Equal(GameScript.Text(coins), LabelOf(TitleNames.CarListCoinLabel));
         Click(TitleNames.UseButtonPrefix + tag[3..]);
+        // A car the coins cover is bought once the player says yes; nothing else asks.
+        Assert.Equal(!owned && ownedAfter, Purchase.Open is not null);
+        if (Purchase.Open is not null) Click(PurchaseDialog.BuyButton);
         host.Step();
 
         var m = Manager;
@@ -72,6 +75,9 @@ public class TitleButtonTests
         Assert.Contains("Start Click", host.LogLines);
         if (unlocks)
         {
+            Assert.Equal(coins, settings.GetInt(SaveKeys.TotalCoin));
+            Click(PurchaseDialog.BuyButton);
+            host.Step();
             Assert.Equal((0, 1), (settings.GetInt(SaveKeys.TotalCoin), settings.GetInt(SaveKeys.CarArray(3))));
             Assert.True(Shown(TitleNames.StartButton));
             Assert.False(Shown(TitleNames.UnlockButton) || Shown(TitleNames.Lock) || Shown(TitleNames.Price) || Shown(TitleNames.Alert));
@@ -200,6 +206,25 @@ public class TitleButtonTests
         using var host = Start(language);
         Click(TitleNames.MoreButton);
         Assert.Equal(url, Assert.Single(host.Engine.Platform.OpenedUrls));
+        Assert.Equal(Captions.For(Captions.Id.MoreGamesOpening, language), LabelOf("Label - Notice"));
+    }
+
+    private sealed class NoBrowser : IDesktopTools
+    {
+        public void OpenUrl(Uri address, Action<bool>? opened = null) => GameEngine.Current.MainThread.Post(() => opened?.Invoke(false));
+
+        public void CopyText(string text) { }
+    }
+
+    [Fact]
+    public void MoreGamesSaysSoWhenNoBrowserCouldBeStartedAndGivesThePage()
+    {
+        using var host = Start("Turkish");
+        host.Engine.Platform.Tools = new NoBrowser();
+        Click(TitleNames.MoreButton);
+        host.Step(2);
+        Assert.Equal("Web tarayıcısı başlatılamadı. Sayfa: https://zanbolt.example.com/tr/app_category/kids-driving/", LabelOf("Label - Notice"));
+        Assert.True(Shown("Notice Box"));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public static class ArenaHud
         var title = Node("Label - Board Title", board.Transform);
         title.AddComponent<UIRect>().At(0.5f, 1f, 240f, 50f).WithPivot(0.5f, 1f);
         title.Transform.LocalPosition = new Vector3(0f, -8f, 0f);
-        Label(title, "OPPONENTS", 28f, Color.FromBytes(255, 226, 70));
+        Label(title, Captions.Get(Captions.Id.Opponents), 28f, Color.FromBytes(255, 226, 70));
         var labels = new UILabel?[opponents];
         for (int i = 0; i < opponents; i++)
         {
@@ -54,7 +54,7 @@ public static class ArenaHud
         var you = Node("Label", marker.Transform);
         you.AddComponent<UIRect>().At(0.5f, 0.5f, 120f, 40f);
         you.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
-        Label(you, "YOU", 26f, Color.FromBytes(120, 230, 110));
+        Label(you, Captions.Get(Captions.Id.You), 26f, Color.FromBytes(120, 230, 110));
         marker.AddComponent<Viewport>();
         marker.SetActive(false);
 
@@ -67,7 +67,7 @@ public static class ArenaHud
         banner.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         var bannerText = Node("Label", banner.Transform);
         bannerText.AddComponent<UIRect>().Stretch();
-        Label(bannerText, "PUSH THEM ALL OFF THE TABLE!", 38f, Color.White);
+        Label(bannerText, Captions.Get(Captions.Id.ArenaBanner), 38f, Color.White);
 
         var count = Node("Label - Countdown", intro.Transform);
         count.AddComponent<UIRect>().At(0.5f, 0.5f, 400f, 220f);
@@ -81,7 +81,7 @@ public static class ArenaHud
         skip.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
         var skipText = Node("Label", skip.Transform);
         skipText.AddComponent<UIRect>().Stretch();
-        Label(skipText, "SKIP", 30f, Color.White);
+        Label(skipText, Captions.Get(Captions.Id.Skip), 30f, Color.White);
         var skipButton = skip.AddComponent<UIButton>();
         skipButton.AddHandler(() => skip.SetActive(false));
 
@@ -113,7 +113,7 @@ public static class ArenaHud
         label.Bold = true;
         label.Shadow = true;
         label.Outline = true;
-        label.OutlineColor = new Color(0.05f, 0.08f, 0.2f, 0.85f);
+        label.OutlineColor = TitleLooks.Outline;
         return label;
     }
 }

@@ -42,9 +42,10 @@ public static class EndPopupBuilder
 
         var headline = Node(panel.Transform, TitleNames.ScoreText).At(0.5f, 1f, 580f, 80f).GameObject;
         headline.Transform.LocalPosition = new Vector3(0f, -88f, 0f);
-        var h = end.scoreText = Label(headline, "SCORE", 60f, "#FF8C42");
+        var h = end.scoreText = Label(headline, Captions.Get(Captions.Id.Score), 60f, "#FF8C42");
+        h.Color = TitleLooks.Heading;
         h.Outline = true;
-        h.OutlineColor = Color.FromHex("#7A3200");
+        h.OutlineColor = TitleLooks.Outline;
 
         // The run's own points, then its best: the same on a win and a loss.
         var figures = end.runFigures = Node(panel.Transform, TitleNames.RunFigures).At(0.5f, 1f, 560f, 110f).GameObject;
@@ -54,7 +55,7 @@ public static class EndPopupBuilder
         end.runPoints = Label(runPoints, "0", 52f, "#3B4A7A");
         var runBest = Node(figures.Transform, TitleNames.RunBest).At(0.5f, 1f, 560f, 40f).GameObject;
         runBest.Transform.LocalPosition = new Vector3(0f, -84f, 0f);
-        var rb = end.runBest = Label(runBest, "", 30f, "#FF8C42");
+        var rb = end.runBest = Label(runBest, "", 30f, "#B34F00");
         rb.Shadow = false;
 
         // "Try Again!" after a loss; a won run's box chip takes its place.
@@ -84,7 +85,7 @@ public static class EndPopupBuilder
 
         var restart = SpriteNode(panel.Transform, TitleNames.RestartButton, 0.5f, 0f, 100f, 100f, -230f, 70f, "ui_replay");
         restart.AddComponent<UIButton>().AddHandler(EndPopup.Restart);
-        var share = SpriteNode(panel.Transform, TitleNames.ShareButton, 0.5f, 0f, 200f, 80f, -60f, 70f, "share_" + ShareCode());
+        var share = SpriteNode(panel.Transform, TitleNames.ShareButton, 0.5f, 0f, 200f, 80f, -60f, 70f, "share_" + ToggleButton.LanguageCode());
         end.shareButton = share.GetComponent<UISprite>()!;
         share.AddComponent<UIButton>().AddHandler(share.AddComponent<ShareClick>().Share);
         var board = SpriteNode(panel.Transform, TitleNames.LeaderboardButton, 0.5f, 0f, 100f, 100f, 110f, 70f, "ui_trophy");
@@ -95,7 +96,6 @@ public static class EndPopupBuilder
         return end;
     }
 
-    private static string ShareCode() => Application.SystemLanguage switch { "Japanese" => "ja", "Turkish" => "tr", _ => "en" };
 
     private static UILabel Label(GameObject go, string text, float size, string hex)
     {

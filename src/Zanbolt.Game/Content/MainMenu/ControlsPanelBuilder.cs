@@ -8,20 +8,26 @@ public static class ControlsPanelBuilder
 {
     public const string PanelName = "Controls Menu";
 
-    private static readonly string[] Captions = ["accelerate", "brake", "steerLeft", "steerRight", "boost", "horn", "lights", "pause"];
+    // In the order of the bindings' actions; the object names keep the words timelines know.
+    private static readonly (string Name, Captions.Id Caption)[] Rows =
+    [
+        ("accelerate", Captions.Id.ActionDrive), ("brake", Captions.Id.ActionBrake), ("steerLeft", Captions.Id.ActionSteerLeft),
+        ("steerRight", Captions.Id.ActionSteerRight), ("boost", Captions.Id.ActionBoost), ("horn", Captions.Id.ActionHorn),
+        ("lights", Captions.Id.ActionLights), ("pause", Captions.Id.ActionPause),
+    ];
 
     public static GameObject Build(Transform ui)
     {
-        var panel = Panel(ui, PanelName, MenuTexts.Get("controls"), 0.5f, 0.5f, 900f, 680f, 0f, -10f);
+        var panel = Panel(ui, PanelName, Captions.Get(Captions.Id.Controls), 0.5f, 0.5f, 900f, 680f, 0f, -10f);
         var t = panel.Transform;
         var controls = panel.AddComponent<ControlsPanel>();
-        controls.waitingText = MenuTexts.Get("pressKey");
-        Text(t, "Label - Keyboard", MenuTexts.Get("keyboard"), 22f, 0.5f, 0.5f, 300f, 40f, 60f, 230f, color: Color.FromBytes(24, 34, 72)).Shadow = false;
-        Text(t, "Label - Gamepad", MenuTexts.Get("gamepad"), 22f, 0.5f, 0.5f, 180f, 40f, 320f, 230f, color: Color.FromBytes(24, 34, 72)).Shadow = false;
+        controls.waitingText = Captions.Get(Captions.Id.PressAKey);
+        Text(t, "Label - Keyboard", Captions.Get(Captions.Id.Keyboard), 22f, 0.5f, 0.5f, 300f, 40f, 60f, 230f, color: Color.FromBytes(24, 34, 72)).Shadow = false;
+        Text(t, "Label - Gamepad", Captions.Get(Captions.Id.Gamepad), 22f, 0.5f, 0.5f, 180f, 40f, 320f, 230f, color: Color.FromBytes(24, 34, 72)).Shadow = false;
         for (int a = 0; a < ControlBindings.Actions.Length; a++)
         {
             float y = 185f - a * 55f;
-            var caption = Text(t, "Label - " + Captions[a], MenuTexts.Get(Captions[a]), 22f, 0.5f, 0.5f, 280f, 44f, -280f, y, TextAlign.MiddleLeft, Color.FromBytes(24, 34, 72));
+            var caption = Text(t, "Label - " + Rows[a].Name, Captions.Get(Rows[a].Caption), 22f, 0.5f, 0.5f, 280f, 44f, -280f, y, TextAlign.MiddleLeft, Color.FromBytes(24, 34, 72));
             caption.Shadow = false;
             for (int s = 0; s < ControlBindings.SlotCount; s++)
             {
@@ -29,12 +35,12 @@ public static class ControlsPanelBuilder
                 float x = s switch { 0 => -10f, 1 => 130f, _ => 320f };
                 var name = "btn_bind_" + ControlBindings.Actions[a] + "_" + (ControlBindings.Slot)s;
                 var button = Button(t, name, s == 2 ? HudLooks.ButtonOrange : HudLooks.ButtonBlue, "", x, y, 130f, 46f);
-                controls.slotLabels[a * ControlBindings.SlotCount + s] = Label(Node(button.Transform, "Label").Stretch().GameObject, "", 20f);
+                controls.slotLabels[a * ControlBindings.SlotCount + s] = Label(Node(button.Transform, "Label").Stretch().GameObject, "", 22f);
                 button.AddHandler(() => controls.Rebind(action, slot));
             }
         }
-        Button(t, "btn_controls_reset", HudLooks.ButtonPink, MenuTexts.Get("reset"), -150f, -295f, 330f, 56f, 22f).AddHandler(controls.ResetDefaults);
-        Button(t, "btn_controls_close", HudLooks.ButtonGreen, MenuTexts.Get("close"), 200f, -295f, 220f, 56f, 22f).AddHandler(() =>
+        Button(t, "btn_controls_reset", HudLooks.ButtonPink, Captions.Get(Captions.Id.ResetControls), -150f, -295f, 330f, 56f, 22f).AddHandler(controls.ResetDefaults);
+        Button(t, "btn_controls_close", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Close), 200f, -295f, 220f, 56f, 22f).AddHandler(() =>
         {
             controls.Cancel();
             panel.SetActive(false);

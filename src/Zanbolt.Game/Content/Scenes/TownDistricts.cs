@@ -24,7 +24,6 @@ public static class TownDistricts
     public const float RoundaboutLane = (RoundaboutRadius + IslandRadius) * 0.5f;
 
     // English, Japanese, Turkish.
-    private static readonly string[] BoxHint = ["The magic box waits on the hill!", "マジックボックスは丘の上！", "Sihirli kutu tepede bekliyor!"];
 
     // The town's own materials where it can: each material is one draw per region of the world.
     private static readonly Material Asphalt = FreeRoamScene.Asphalt;
@@ -295,8 +294,9 @@ public static class TownDistricts
         var h = hint.AddComponent<UILabel>();
         h.FontSize = 30f;
         h.Bold = true;
-        h.Shadow = true;
-        h.Text = BoxHint[Achievements.LanguageIndex(Application.SystemLanguage)];
+        // Dark words on the end screen's light panel.
+        h.Color = TitleLooks.Ink;
+        h.Text = Captions.Get(Captions.Id.BoxHint);
 
         var magic = hill.AddComponent<MagicBox>();
         magic.winLabel = win;

@@ -13,12 +13,20 @@ namespace Zanbolt.Game.Content.Title;
 /// </summary>
 public static class TitleUiBuilder
 {
+    public const string PanelsName = "Title Panels";
+
+    /// <summary>Above the menu's canvases and the awards' entries, below the announcement and the run's results.</summary>
+    public const int PanelsSortOrder = 40;
+
     /// <summary>Where the stand sits: far from the highway, so neither camera sees the other's world.</summary>
     public static readonly Vector3 StandPosition = new(600f, 0f, -600f);
 
     public static TitleUi Build()
     {
         TitleLooks.Register(GameEngine.Current.Ui.Atlas);
+        HudLooks.Register();
+        // The leaderboard and the signed-out alert open from here: they look like the title's panels.
+        GameEngine.Current.Service<GameServicesSimulator>().ViewStyle = TitleLooks.Views;
 
         var ui = new TitleUi();
         var menu = ui.Menu = new GameObject(TitleNames.Menu);
@@ -32,14 +40,21 @@ public static class TitleUiBuilder
         root.AddComponent<Canvas>().SortOrder = 20;
         root.AddComponent<DesktopKeys>();
         BuildMenuButtons(ui, root.Transform);
-        BuildBackdrop(ui, root.Transform);
-        BuildStore(ui, root.Transform);
-        BuildItems(ui, root.Transform);
-        BuildSettings(ui, root.Transform);
-        BuildAlert(ui, root.Transform);
-        BuildPauseState(ui, root.Transform);
-        BuildEndPopup(ui, root.Transform);
         BuildTutorial(ui, root.Transform);
+
+        // The panels and their backdrop draw above every canvas of the menu (the awards' star,
+        // heart and logo stars included), so a panel dims all that lies behind it.
+        var panels = new GameObject(PanelsName);
+        panels.AddComponent<Canvas>().SortOrder = PanelsSortOrder;
+        BuildBackdrop(ui, panels.Transform);
+        BuildStore(ui, panels.Transform);
+        BuildItems(ui, panels.Transform);
+        BuildSettings(ui, panels.Transform);
+        BuildAlert(ui, panels.Transform);
+        BuildPauseState(ui, panels.Transform);
+        BuildEndPopup(ui, panels.Transform);
+        BuildNotice(panels.Transform);
+        root.AddComponent<PopupHidesLogo>().logo = ui.Title.GetComponent<UISprite>();
 
         var music = new GameObject(TitleNames.MusicSource);
         var musicSource = ui.MusicSource = music.AddComponent<AudioSource>();
@@ -86,7 +101,8 @@ public static class TitleUiBuilder
     public static TitleUi BuildAll(SceneVehicleSpawner? spawner)
     {
         var ui = Build();
-        AwardsPanelBuilder.Build(ui.Menu);
+        var awards = AwardsPanelBuilder.Build(ui.Menu);
+        ui.Canvas.GetComponent<PopupHidesLogo>()!.popups = [ui.EndPopup, .. AwardsPanelBuilder.Popups(awards)];
         BuildMainManager();
         BuildGameScript(ui, spawner);
         return ui;
@@ -194,7 +210,7 @@ public static class TitleUiBuilder
         prev.AddComponent<UIButton>().AddHandler(static () => Showroom.Instance?.negativeCarIndex());
         var next = SpriteNode(select.Transform, TitleNames.NextCarButton, 1f, 0.5f, 100f, 100f, -90f, 0f, "ui_arrow_right");
         next.AddComponent<UIButton>().AddHandler(static () => Showroom.Instance?.positiveCarIndex());
-        var name = Node(select.Transform, "Label - Car Name").At(0.5f, 1f, 500f, 56f).GameObject;
+        var name = Node(select.Transform, "Label - Car Name").At(0.5f, 1f, 360f, 56f).GameObject;
         name.Transform.LocalPosition = new Vector3(0f, -210f, 0f);
         var nameLabel = Label(name, "", 40f);
         nameLabel.Outline = true;
@@ -212,7 +228,8 @@ public static class TitleUiBuilder
     private static void BuildGameUi(TitleUi title, GameObject game)
     {
         var ui = new GameObject("Game UI", game.Transform);
-        ui.AddComponent<Canvas>().SortOrder = 11;
+        // Under the HUD, so the pause's dim covers the coins too.
+        ui.AddComponent<Canvas>().SortOrder = 9;
 
         var pause = title.PauseButton = SpriteNode(ui.Transform, TitleNames.PauseButton, 0f, 1f, 80f, 80f, 60f, -60f, "ui_pause");
         pause.AddComponent<UIButton>().AddHandler(TitleButtons.Pause);
@@ -266,7 +283,7 @@ public static class TitleUiBuilder
     private static void BuildArenaButton(TitleUi ui, Transform start)
     {
         var arena = ui.ArenaButton = SpriteNode(start, TitleNames.ArenaButton, 1f, 0.5f, 200f, 80f, 130f, 0f, "ui_hud_pill");
-        Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, MenuTexts.Get("arena"), 34f);
+        Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, Captions.Get(Captions.Id.Arena), 34f);
         // Until the arena is bought, as in the main menu's modes: a lock, and its price above.
         int mode = MainMenuBuilder.ArenaMode, price = MainMenuBuilder.Modes[mode].Price;
         var locked = ui.ArenaLock = Node(arena.Transform, "Arena Lock").Stretch().GameObject;
@@ -331,7 +348,7 @@ public static class TitleUiBuilder
                 var p = Node(card.Transform, "price").At(0.5f, 0f, 120f, 34f).GameObject;
                 p.Transform.LocalPosition = new Vector3(20f, 26f, 0f);
                 var pl = Label(p, Num(car.Price), 26f);
-                pl.Color = Color.FromHex("#A35F00");
+                pl.Color = TitleLooks.Warm;
                 pl.Shadow = false;
             }
             var use = ui.UseButtons[i] = SpriteNode(grid.Transform, TitleNames.UseButton(i), 0.5f, 0.5f, 200f, 56f, x, rowY, "buy_English");
@@ -422,6 +439,19 @@ public static class TitleUiBuilder
         Label(text, "← →   ↑ ↓   ESC", 32f);
     }
 
+    /// <summary>The line at the top that says what a press did outside the game; last, so it lies over the end popup.</summary>
+    private static void BuildNotice(Transform root)
+    {
+        var holder = Node(root, TitleNames.Notice).Stretch().GameObject;
+        var box = SpriteNode(holder.Transform, "Notice Box", 0.5f, 1f, 700f, 96f, 0f, -56f, "ui_notice");
+        var text = Node(box.Transform, "Label - Notice").Stretch(16f).GameObject;
+        var l = Label(text, "", 26f);
+        l.Wrap = true;
+        var notice = holder.AddComponent<TitleNotice>();
+        notice.box = box;
+        notice.label = l;
+    }
+
     // ---- small builders ----
 
     private static GameObject Panel(Transform root, string name, float w, float h)
@@ -436,7 +466,7 @@ public static class TitleUiBuilder
         HudLooks.Register();
         var go = Node(parent, TitleNames.MainMenuButton, 0f, 1f, 250f, 70f, 150f, -50f);
         go.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
-        MenuUi.Label(Node(go.Transform, "Label").Stretch().GameObject, MenuTexts.Get("mainMenu"), 26f);
+        MenuUi.Label(Node(go.Transform, "Label").Stretch().GameObject, Captions.Get(Captions.Id.MainMenu), 26f);
         go.AddComponent<UIButton>().AddHandler(TitleButtons.OpenMainMenu);
     }
 
