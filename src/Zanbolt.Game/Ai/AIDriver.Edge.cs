@@ -6,13 +6,14 @@ public sealed partial class AIDriver
     /// <summary>Off the edge first: turns for the middle, braking or backing away when facing out.</summary>
     private void KeepOnTable(ArenaFloor floor, Vector3 p, Vector3 f, float forwardSpeed, ref float throttle, ref float steer)
     {
-        var inward = Flat(floor.center - p);
+        var inward = Flat(AroundObstacles(floor, p, floor.center) - p);
         float angle = AngleTo(f, inward);
         intent = "edge";
         if (MathF.Abs(angle) < 95f)
         {
             Steer(angle, 0f, ref steer);
-            throttle = forwardSpeed > 4f && MathF.Abs(angle) > 45f ? 0.2f : 1f;
+            // Too fast for the turn it needs: slow down into it, or it runs wide over the edge.
+            throttle = forwardSpeed > 4f && MathF.Abs(angle) > 45f ? (forwardSpeed > 7f ? -0.5f : 0.2f) : 1f;
         }
         else if (forwardSpeed > 2f)
         {
@@ -34,6 +35,8 @@ public sealed partial class AIDriver
         if (ramming) look *= 0.6f;
         float margin = ramming ? skill.ChargeMargin : skill.Margin;
         var ahead = p + v * look;
-        return floor.EdgeDistance(ahead) < margin || floor.EdgeDistance(p) < margin * 0.5f;
+        // A blinking ring counts as gone once the driver has seen it blink.
+        float half = floor.warnedAt >= 0f && Time.GameTime - floor.warnedAt >= skill.React ? floor.nextHalfSize : floor.halfSize;
+        return floor.EdgeDistance(ahead, half) < margin || floor.EdgeDistance(p, half) < margin * 0.5f;
     }
 }

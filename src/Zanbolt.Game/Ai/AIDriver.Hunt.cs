@@ -43,23 +43,68 @@ public sealed partial class AIDriver
         return new Aim(behind, speed > skill.Cruise ? 0f : gap < 4f ? 0.6f : 1f, false, false);
     }
 
-    /// <summary>The car it hunts: its waypoint while that is another live car, else the nearest one for a while.</summary>
+    /// <summary>
+    /// The car it hunts: its waypoint while that is another live car, else the nearest one for a
+    /// while. The player is spared for the first seconds of the match, and never hunted by more
+    /// drivers at once than the level allows.
+    /// </summary>
     private Transform? Prey(float dt, Vector3 p)
     {
-        if (waypoint is not null && waypoint != Transform && Live(waypoint)) return waypoint;
+        hunting = ChoosePrey(dt, p);
+        return hunting;
+    }
+
+    private Transform? ChoosePrey(float dt, Vector3 p)
+    {
+        var arena = ArenaHandler.Instance;
+        var spared = Spared() ?? Crowded(arena);
+        if (waypoint is not null && waypoint != Transform && waypoint != spared && Live(waypoint)) return waypoint;
         preyTimer -= dt;
-        if (preyTimer > 0f && prey is not null && Live(prey)) return prey;
+        if (preyTimer > 0f && prey is not null && prey != spared && Live(prey)) return prey;
         preyTimer = 2f;
         prey = null;
         float best = float.MaxValue;
-        var arena = ArenaHandler.Instance;
         if (arena is null) return null;
-        Consider(arena.playerCar?.Transform, p, ref best);
+        if (spared is null) Consider(arena.playerCar?.Transform, p, ref best);
         var cars = arena.allAiCars;
         for (int i = 0; i < cars.Count; i++) Consider(cars[i].Transform, p, ref best);
         // A fresh choice, a short pause: the easy drivers think longer.
         hesitateTime = SkillOf(level).Hesitation;
         return prey;
+    }
+
+    /// <summary>The player's car when as many other drivers as the level allows already hunt it; else null.</summary>
+    private Transform? Crowded(ArenaHandler? arena)
+    {
+        if (arena is null || !IsAlive(arena.playerCar)) return null;
+        var player = arena.playerCar!.Transform;
+        int on = 0;
+        var cars = arena.allAiCars;
+        for (int i = 0; i < cars.Count; i++)
+        {
+            if (cars[i] == GameObject || !cars[i].ActiveInHierarchy) continue;
+            if (cars[i].GetComponent<AIDriver>() is { canControl: true } other && other.hunting == player) on++;
+        }
+        return on >= SkillOf(level).OnPlayer ? player : null;
+    }
+
+    /// <summary>Near the spared player's car, it backs off from it at a gentle pace instead of barging through.</summary>
+    private Aim GiveWay(in Aim aim, Vector3 p, Vector3 player)
+    {
+        var away = Flat(p - player);
+        float d = away.Length();
+        if (d >= GiveWayDistance || d < 1e-3f) return aim;
+        intent = "give way";
+        return new Aim(p + away / d * GiveWayDistance, 0.6f, false, false);
+    }
+
+    private const float GiveWayDistance = 4f;
+
+    /// <summary>The player's car while the match is young enough that the driver leaves it alone; else null.</summary>
+    private Transform? Spared()
+    {
+        var arena = ArenaHandler.Instance;
+        return arena is not null && arena.MatchStarted && arena.MatchTime < SkillOf(level).Grace && IsAlive(arena.playerCar) ? arena.playerCar!.Transform : null;
     }
 
     private void Consider(Transform? other, Vector3 p, ref float best)

@@ -40,27 +40,31 @@ public sealed partial class AIDriver : Component
     // accepts while ramming, its chance to see a charge coming, boost, engine share, aim wobble.
     private static readonly Skill[] Skills =
     [
-        new(0.2f, 1f, 0.6f, 0.15f, false, false, 0.72f, 12f, 0.9f, 16f, 22f, 0.45f, 0.3f, 0.6f),
-        new(0.45f, 2f, 1.1f, 0.45f, true, false, 0.95f, 4f, 0.3f, 8f, 32f, 0.65f, 0.55f, 0.9f),
-        new(0.55f, 2.3f, 1.3f, 0.75f, true, true, 1.05f, 0f, 0.1f, 6.5f, 38f, 0.8f, 0.75f, 1f),
+        new(0.2f, 1f, 0.6f, 0.15f, false, false, 0.66f, 12f, 0.9f, 16f, 21f, 0.4f, 0.25f, 0.55f, 12f, 4f, 1),
+        new(0.3f, 1.3f, 0.8f, 0.25f, false, false, 0.78f, 8f, 0.6f, 12f, 25f, 0.48f, 0.35f, 0.7f, 9f, 3f, 1),
+        new(0.45f, 2f, 1.1f, 0.4f, true, false, 0.86f, 5f, 0.35f, 9f, 28f, 0.54f, 0.45f, 0.8f, 7f, 2f, 2),
     ];
 
     // Decel: the braking the driver counts on, units/s² (the easy ones hope for too much).
     // Cruise: the speed figure it stalks at. Mass: share of the car's own mass, so a pushed
     // opponent gives way. Brake: how hard it brakes, so it can be shoved while it digs in.
-    // Ram: the throttle of its charge.
+    // Ram: the throttle of its charge. Grace: seconds after GO it leaves the player alone, so a
+    // newcomer gets to try the keys first. React: seconds it takes to see that a ring of the
+    // table blinks before it falls. OnPlayer: how many drivers may hunt the player at once.
     private readonly record struct Skill(
         float LookAhead, float Margin, float ChargeMargin, float DodgeChance, bool BoostCharge, bool BoostDodge,
-        float Torque, float Wobble, float Hesitation, float Decel, float Cruise, float Mass, float Brake, float Ram);
+        float Torque, float Wobble, float Hesitation, float Decel, float Cruise, float Mass, float Brake, float Ram, float Grace, float React, int OnPlayer);
 
     [NoCopy] private CarController? car;
     [NoCopy] private Rigidbody? body;
     [NoCopy] private BrakeZone? zone;
     [NoCopy] private Transform? prey;
+    [NoCopy] private Transform? hunting;
     [NoCopy] private float preyTimer;
     [NoCopy] private float stuckTime;
     [NoCopy] private float reverseTime;
     [NoCopy] private float reverseSteer;
+    [NoCopy] private float reverseThrottle;
     [NoCopy] private float dodgeTime;
     [NoCopy] private Vector3 dodgeDirection;
     [NoCopy] private float threatCooldown;
@@ -105,7 +109,7 @@ public sealed partial class AIDriver : Component
     }
 
     /// <summary>
-    /// One frame's decision, by priority: finish backing out, keep off the edge, sidestep a
+    /// One frame's decision, by priority: keep off the edge, finish getting free, sidestep a
     /// charge, else hunt; then steer and throttle at the chosen target.
     /// </summary>
     private void Think(float dt, ref float throttle, ref float steer, ref bool boost)
@@ -120,13 +124,16 @@ public sealed partial class AIDriver : Component
         float forwardSpeed = Vector3.Dot(v, f);
 
         threatCooldown -= dt;
+        // Getting free never takes it over the edge: the edge comes first once it moves out.
+        bool nearEdge = floor is not null && NearEdge(floor, p, v, skill, false);
+        if (nearEdge && Vector3.Dot(v, floor!.Outward(p)) > 0.5f) reverseTime = 0f;
         if (reverseTime > 0f)
         {
-            BackOut(dt, ref throttle, ref steer);
+            Unstick(dt, ref throttle, ref steer);
             return;
         }
 
-        if (floor is not null && NearEdge(floor, p, v, skill, false)) edgeTime = 0.5f;
+        if (nearEdge) edgeTime = 0.5f;
         else edgeTime -= dt;
         if (floor is not null && edgeTime > 0f)
         {
@@ -136,6 +143,7 @@ public sealed partial class AIDriver : Component
         }
 
         var aim = Dodge(dt, skill, p, v) ?? Hunt(dt, skill, floor, p, v);
+        if (Spared() is { } player) aim = GiveWay(aim, p, player.Position);
         boost = aim.Boost;
         DriveAt(dt, skill, floor, p, f, forwardSpeed, aim, ref throttle, ref steer);
     }
