@@ -2,7 +2,7 @@ namespace Zanbolt.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|overlays|drive|highway [N]|events|heli|highway-bot|steer|arena [N]|replay";
+    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|overlays|drive|highway [N]|events|heli|highway-bot|steer|arena [N]|replay|economy";
 
     public static int Main(string[] args)
     {
@@ -24,6 +24,7 @@ public static class Program
             case "arena": return ArenaBench.Run(args);
             case "arena-timeline": return ArenaTimeline.Run(args);
             case "replay": return ReplayBench.Run();
+            case "economy": return EconomyBench.Run();
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;
