@@ -129,8 +129,8 @@ arena() {
     dotnet run -c Release --project bench/Zanbolt.Bench -- arena-timeline 116 easy "$work/win.txt" >/dev/null
     local win
     win="$(cat "$work/win.txt")"
-    shot arena-win '{}' 3680 "$win" --scene Arena --seed 116 --dt 0.016666668
-    shot arena-won '{}' 3990 "$win" --scene Arena --seed 116 --dt 0.016666668
+    shot arena-win '{}' 3960 "$win" --scene Arena --seed 116 --dt 0.016666668
+    shot arena-won '{}' 4260 "$win" --scene Arena --seed 116 --dt 0.016666668
     rm "$XDG_CONFIG_HOME/zanbolt/platform.json"
 }
 

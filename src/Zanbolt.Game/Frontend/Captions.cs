@@ -40,7 +40,7 @@ public static class Captions
         Controls, ResetControls, Keyboard, Gamepad, PressAKey,
         ActionDrive, ActionBrake, ActionSteerLeft, ActionSteerRight, ActionBoost, ActionHorn, ActionLights, ActionPause,
         // The arena.
-        Opponents, You, ArenaBanner, Skip, Go,
+        Opponents, You, ArenaBanner, Skip, Go, SuddenDeath, Shrinking,
         // The small screens.
         Stage, Result, Animation, Game,
         // The end popup's total, the daily run, near misses and the on-screen buttons' option.
@@ -213,6 +213,8 @@ public static class Captions
         [Id.ArenaBanner] = ["PUSH THEM ALL OFF THE TABLE!", "全員をテーブルから落とせ！", "hepsini masadan düşür!"],
         [Id.Skip] = ["SKIP", "スキップ", "geç"],
         [Id.Go] = ["GO!", "ゴー！", "başla!"],
+        [Id.SuddenDeath] = ["SUDDEN DEATH!", "サドンデス！", "ani ölüm!"],
+        [Id.Shrinking] = ["THE TABLE IS SHRINKING!", "テーブルが小さくなる！", "masa küçülüyor!"],
 
         [Id.Stage] = ["STAGE", "ステージ", "parkur"],
         [Id.Result] = ["RESULT", "結果", "sonuç"],

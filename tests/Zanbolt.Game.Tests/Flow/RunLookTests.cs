@@ -79,6 +79,8 @@ public class RunLookTests
         using var host = HighwayRunTests.Game();
         host.LoadScene(GameScene.Name);
         host.Step(3);
+        // A box group placed like any other, not held off the road for the run's first minute.
+        CoinsPooling.Instance!.boxAfter = 0f;
         Assert.True(host.Engine.Ui.ClickByName(TitleNames.StartButton));
         host.Step(30);
         var run = EngineObject.FindObjectOfType<PlayerHandler>()!;

@@ -2,17 +2,19 @@ namespace Zanbolt.Game.Content.Arena;
 
 /// <summary>
 /// The arena's additions to the in-game display: the board with the opponents' names, the name
-/// labels over the cars, the big countdown, the banner and skip button of the intro, and the
-/// marker over the player's car.
+/// labels over the cars, the big countdown, the banner and skip button of the intro, the
+/// marker over the player's car, and the match clock with the sudden death's warning.
 /// </summary>
 public static class ArenaHud
 {
     public const string SkipButtonName = "btn_skip_intro";
     public const string BoardName = "Arena Board";
+    public const string ClockName = "Label - Match Clock";
+    public const string WarningName = "Shrink Warning";
 
     public sealed record Parts(UILabel?[] BoardLabels, UIButton SkipButton, GameObject DrivingControls);
 
-    public static Parts Build(GameObject hud, int opponents)
+    public static Parts Build(GameObject hud, int opponents, ArenaShrink shrink)
     {
         var menu = hud.GetComponent<MenuHandlerGameplay>()!;
         var gameplay = menu.gameplayCanvas!.Transform;
@@ -96,6 +98,29 @@ public static class ArenaHud
         countdown.source = source;
         countdown.beep = ArenaSounds.Beep;
         countdown.go = ArenaSounds.Go;
+
+        // The match clock at the top centre, above the key hint; the warning under the hint. The
+        // holder stays on to switch them.
+        var holder = Node("Match Clock", gameplay);
+        holder.AddComponent<UIRect>().Stretch();
+        var clockNode = Node(ClockName, holder.Transform);
+        clockNode.AddComponent<UIRect>().At(0.5f, 1f, 260f, 64f).WithPivot(0.5f, 1f);
+        clockNode.Transform.LocalPosition = new Vector3(0f, -22f, 0f);
+        var clockLabel = Label(clockNode, "", 46f, Color.White);
+        clockNode.SetActive(false);
+        var warning = Node(WarningName, holder.Transform);
+        warning.AddComponent<UIRect>().At(0.5f, 1f, 760f, 70f).WithPivot(0.5f, 1f);
+        warning.Transform.LocalPosition = new Vector3(0f, -190f, 0f);
+        warning.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
+        var warningText = Node("Label", warning.Transform);
+        warningText.AddComponent<UIRect>().Stretch();
+        Label(warningText, Captions.Get(Captions.Id.Shrinking), 36f, Color.FromBytes(255, 120, 100));
+        warning.SetActive(false);
+        var clock = holder.AddComponent<ArenaClock>();
+        clock.clock = clockLabel;
+        clock.warningBanner = warning;
+        clock.shrink = shrink;
+        clock.suddenDeathText = Captions.Get(Captions.Id.SuddenDeath);
 
         var controls = gameplay.FindDeep("Driving Controls")!.GameObject;
         return new Parts(labels, skipButton, controls);
