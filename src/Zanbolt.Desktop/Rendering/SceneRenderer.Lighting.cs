@@ -103,6 +103,7 @@ internal sealed unsafe partial class SceneRenderer
             SetVec3(program.FogColor, fogColor);
             SetFloat(program.FogScale, fogScale);
             if (program.Mvp >= 0 && program.InstanceModel >= 0) Rlgl.SetUniformMatrix(program.Mvp, Matrix4x4.Transpose(viewProj));
+            if (sunShadows) SetShadowUniforms(program);
         }
         if (program.LightCount < 0 || program.Lights == lights) return;
         program.Lights = lights;

@@ -89,6 +89,7 @@ internal sealed unsafe partial class SceneRenderer
             itemOrder[i] = i;
         }
         Array.Sort(itemKeys, itemOrder, 0, itemCount);
+        if (sunShadows) DrawShadowMap();
         BeginMeshes();
         for (int i = 0; i < itemCount; i++) DrawItemNow(ref items[itemOrder[i]]);
         EndMeshes();

@@ -17,7 +17,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly GpuMeshes gpu = new();
     // Per-pixel programs by the parts they leave in (plus one for instanced draws), compiled on
     // first use; the per-vertex pair serves low quality and drivers that reject the others.
-    private const int InstancedSlot = 16;
+    private const int InstancedSlot = 64;
     private readonly LitProgram?[] perPixel = new LitProgram?[2 * InstancedSlot];
     private readonly LitProgram perVertex = new();
     private readonly LitProgram perVertexInstanced = new();
@@ -62,6 +62,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (!FullShader) Log.Warning("Render: the lighting shader did not compile; using the simple one.");
         instancing = vertexInstanced && (!FullShader || Program(full, true) != perVertexInstanced);
         if (!instancing) Log.Warning("Render: no instanced lighting shader; repeated things are drawn one by one.");
+        LoadShadows();
         var img = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         soft = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
@@ -80,6 +81,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Array.Clear(perPixel);
         perVertex.Unload();
         perVertexInstanced.Unload();
+        UnloadShadows();
+        FreeMultisample();
         if (instanceBuffer != 0) Rlgl.UnloadVertexBuffer(instanceBuffer);
         instanceBuffer = 0;
     }
@@ -98,7 +101,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRl(world.Environment.FogColor));
             return;
         }
+        bool multisampled = BeginMultisample(world.Quality.Multisample, width, height);
+        Samples = multisampled ? msaaSamples : 0;
         for (int i = 0; i < cameras.Count; i++) DrawCamera(engine, cameras[i], width, height);
+        if (multisampled) EndMultisample();
     }
 
     private void DrawCamera(GameEngine engine, Camera cam, int width, int height)
@@ -142,6 +148,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         minPixels = q.DetailPixels;
         lowDetailPixels = q.LowDetailPixels;
         vertexLit = (q.VertexLighting || !FullShader) && perVertex.Shader.Id != Rlgl.GetShaderIdDefault();
+        var shadows = ShadowsFor(q);
+        sunShadows = shadows >= ShadowQuality.Sun;
         qualityParts = (q.Specular ? Shaders.Parts.Specular : 0) | (q.SoftEdges ? Shaders.Parts.Rim : 0);
         // Our camera looks along +z of a left-handed world; OpenGL looks along -z: flip z on the way.
         var glView = view * Matrix4x4.CreateScale(1f, 1f, -1f);
@@ -155,12 +163,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(glView));
         viewProj = glView * proj;
         SetFrameUniforms(world, env, q);
+        (viewX, viewY, viewW, viewH) = (px, py, pw, ph);
+        if (sunShadows) PlaceShadowMap(t, shadows == ShadowQuality.SoftSun);
+        if (sunShadows) qualityParts |= shadows == ShadowQuality.SoftSun ? Shaders.Parts.SoftShadows : Shaders.Parts.Shadows;
         pass++;
         frameGroups.Clear();
+        if (sunShadows) BindShadowMap(true);
         DrawOpaque(world);
+        if (shadows == ShadowQuality.Contact) DrawContactShadows(engine);
         DrawBlended();
         DrawParticles(world, t);
         if (q.Trails) DrawTrails(world);
+        if (sunShadows) BindShadowMap(false);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
         if (q.Flares && cam.GetComponent<FlareLayer>() is { IsActiveAndEnabled: true }) DrawFlares(world, cam, px, top, pw, ph);
