@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 using Transform = Zanbolt.Engine.Transform;
 
 namespace Zanbolt.Desktop;
@@ -26,12 +27,20 @@ internal sealed unsafe partial class SceneRenderer
             {
                 float size = ps.SizeAt(p) * 0.5f;
                 if (!SphereVisible(p.Position, size)) continue;
+                var toCam = camPos - p.Position;
+                float dist = toCam.Length();
+                // Fades out as it nears the lens, so a puff next to the camera never fills the view.
+                float fade = Math.Clamp((dist - near - size) / (size * 4f + 2f), 0f, 1f);
+                if (fade <= 0f) continue;
+                // Pulled towards the camera by its radius: where it cuts into the ground or a car
+                // body, the cut falls in its faded rim instead of across its middle.
+                var at = p.Position + toCam * (MathF.Min(size, dist * 0.5f) / MathF.Max(dist, 1e-4f));
                 var c = ToRl(ps.ColorAt(p));
                 var rx = right * size;
                 var uy = up * size;
                 Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Quad(p.Position - rx - uy, p.Position + rx - uy, p.Position + rx + uy, p.Position - rx + uy);
+                Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * fade));
+                Quad(at - rx - uy, at + rx - uy, at + rx + uy, at - rx + uy);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
@@ -52,5 +61,36 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.Vertex3f(c.X, c.Y, c.Z);
         Rlgl.TexCoord2f(0f, 0f);
         Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+
+    /// <summary>
+    /// The sprite of particles and flares: round, full in the middle and falling smoothly to
+    /// nothing inside its square, so no edge of the quad ever shows.
+    /// </summary>
+    private static Texture2D SoftSprite() => RoundSprite(static r2 => (1f - r2) * (1f - r2));
+
+    /// <summary>The contact shadow's patch: even in the middle, then a wide soft rim.</summary>
+    private static Texture2D PatchSprite() => RoundSprite(static r2 =>
+    {
+        float t = Math.Clamp((MathF.Sqrt(r2) - 0.35f) / 0.65f, 0f, 1f);
+        return 1f - t * t * (3f - 2f * t);
+    });
+
+    private static Texture2D RoundSprite(Func<float, float> alphaAt)
+    {
+        const int Size = 64;
+        var img = Raylib.GenImageColor(Size, Size, new RlColor(255, 255, 255, 0));
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = (x + 0.5f) / Size * 2f - 1f, dy = (y + 0.5f) / Size * 2f - 1f;
+                float r2 = MathF.Min(1f, (dx * dx + dy * dy) / 0.94f);
+                float a = alphaAt(r2);
+                Raylib.ImageDrawPixel(ref img, x, y, new RlColor((byte)255, (byte)255, (byte)255, (byte)(a * 255f + 0.5f)));
+            }
+        var texture = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 }

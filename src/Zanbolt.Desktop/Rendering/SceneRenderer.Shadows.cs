@@ -198,7 +198,7 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        Rlgl.SetTexture(soft.Id);
+        Rlgl.SetTexture(patch.Id);
         Rlgl.Begin(RlQuads);
         for (int i = 0; i < casters.Count; i++)
         {
@@ -221,7 +221,8 @@ internal sealed unsafe partial class SceneRenderer
             var along = Vector3.Normalize(flat - n * Vector3.Dot(flat, n));
             var across = Vector3.Cross(n, along);
             float grow = 1f + height * 0.15f;
-            var mid = hit.Point + n * (0.03f + 0.0004f * Vector3.Distance(hit.Point, camPos));
+            // Above the collider: a floor's look is often a little thicker than its shape.
+            var mid = hit.Point + n * (0.1f + 0.001f * Vector3.Distance(hit.Point, camPos));
             var ax = across * (s.Size.X * 0.5f * grow);
             var az = along * (s.Size.Y * 0.5f * grow);
             Rlgl.CheckRenderBatchLimit(4);

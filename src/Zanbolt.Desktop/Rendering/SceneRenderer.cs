@@ -32,7 +32,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private int lightCount;
 
     private int pass;
-    private Texture2D soft;
+    private Texture2D soft, patch;
     private bool loaded;
     private Matrix4x4 viewProj;
 
@@ -63,10 +63,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         instancing = vertexInstanced && (!FullShader || Program(full, true) != perVertexInstanced);
         if (!instancing) Log.Warning("Render: no instanced lighting shader; repeated things are drawn one by one.");
         LoadShadows();
-        var img = Raylib.GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
-        soft = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        Raylib.SetTextureFilter(soft, TextureFilter.Bilinear);
+        soft = SoftSprite();
+        patch = PatchSprite();
         loaded = true;
     }
 
@@ -76,6 +74,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         loaded = false;
         gpu.Dispose();
         Raylib.UnloadTexture(soft);
+        Raylib.UnloadTexture(patch);
         for (int i = 0; i < perPixel.Length; i++)
             if (perPixel[i] is { } p && p != perVertex && p != perVertexInstanced) p.Unload();
         Array.Clear(perPixel);

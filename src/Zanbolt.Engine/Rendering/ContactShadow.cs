@@ -16,7 +16,7 @@ public sealed class ContactShadow : Component
     public Vector3 Center { get; set; }
 
     /// <summary>How dark the middle of the patch is, 0 to 1.</summary>
-    public float Darkness { get; set; } = 0.5f;
+    public float Darkness { get; set; } = 0.55f;
 
     /// <summary>Above this height over the ground the patch has faded out.</summary>
     public float FadeHeight { get; set; } = 6f;

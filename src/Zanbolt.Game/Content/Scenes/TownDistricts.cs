@@ -115,6 +115,7 @@ public static class TownDistricts
                 {
                     var crate = Block(CrateName, site.Transform, origin + new Vector3(k * 1.05f + layer * 0.52f, 0.5f + layer * 1.0f, 0f), new Vector3(1f), Crate, 0f, true, Mesh.RoundedCube(0.08f));
                     crate.AddComponent<Rigidbody>().Mass = 15f;
+                    crate.AddComponent<ContactShadow>().Size = new Vector2(1.9f, 1.9f);
                 }
         }
     }
@@ -181,6 +182,7 @@ public static class TownDistricts
             }
             var box = car.AddComponent<BoxCollider>();
             box.Size = new Vector3(1.2f, 1.2f, 2.2f);
+            car.AddComponent<ContactShadow>().Size = new Vector2(2.4f, 3.3f);
             box.Center = new Vector3(0f, 0.6f, 0f);
         }
     }
@@ -189,11 +191,28 @@ public static class TownDistricts
     public static GameObject SparkleTemplate()
     {
         var t = GameObject.CreateTemplate("Pickup Sparkle");
+        // Glowing sparks that spring up from above the car's roof and fall away: they add light
+        // and never cover the cab the camera looks at.
         var look = new GameObject("Sparkle Look", t.Transform);
-        look.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        look.Transform.LocalScale = new Vector3(0.3f);
-        MeshRenderer.Attach(look, Mesh.Sphere, Sparkle).AllowBatching = false;
-        look.AddComponent<PickupSpin>().degreesPerSecond = 360f;
+        look.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        look.Transform.LocalRotation = Mathf.Euler(-90f, 0f, 0f);
+        var sparks = look.AddComponent<ParticleSystem>();
+        sparks.EmissionRate = 0f;
+        sparks.Burst = 22;
+        sparks.MaxParticles = 22;
+        sparks.Loop = false;
+        sparks.Duration = 0.1f;
+        sparks.StartLifetime = 0.55f;
+        sparks.StartSpeed = 2.2f;
+        sparks.SpreadAngle = 75f;
+        sparks.StartRadius = 0.3f;
+        sparks.StartSize = 0.22f;
+        sparks.EndSize = 0.05f;
+        sparks.StartColor = new Color(Sparkle.Color.R, Sparkle.Color.G, Sparkle.Color.B, 0.9f);
+        sparks.EndColor = new Color(1f, 0.75f, 0.3f, 0f);
+        sparks.GravityModifier = 0.6f;
+        sparks.Drag = 1.2f;
+        sparks.Additive = true;
         t.AddComponent<SelfDestroy>().keepObject = true;
         return t;
     }

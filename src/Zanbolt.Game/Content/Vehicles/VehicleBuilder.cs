@@ -213,6 +213,10 @@ public static class VehicleBuilder
         camera.distance = d.CameraDistance;
         camera.height = d.CameraHeight;
         camera.reverseCam = true;
+        // Grounds the car at the levels without sun shadows: a patch reaching a little past the body.
+        var patch = root.AddComponent<ContactShadow>();
+        patch.Size = new Vector2(size.X * 2.3f, size.Z * 1.7f);
+        patch.RayStart = bodyY;
         return root;
     }
 
