@@ -15,6 +15,7 @@ internal static unsafe class GlExtras
     public const int Rgba8 = 0x8058, DepthComponent24 = 0x81A6, MaxSamples = 0x8D57;
     public const int ColorBufferBit = 0x4000, Nearest = 0x2600;
     private const int Texture2D = 0x0DE1, CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, Lequal = 0x0203;
+    private const int Renderer = 0x1F01;
     private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601;
 
     private static delegate* unmanaged<int, uint*, void> genRenderbuffers;
@@ -25,6 +26,7 @@ internal static unsafe class GlExtras
     private static delegate* unmanaged<int, int> checkFramebufferStatus;
     private static delegate* unmanaged<int, int, int, void> texParameteri;
     private static delegate* unmanaged<int, int*, void> getIntegerv;
+    private static delegate* unmanaged<int, byte*> getString;
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blitFramebuffer;
     private static bool resolved;
 
@@ -47,6 +49,21 @@ internal static unsafe class GlExtras
             Resolve();
             return texParameteri != null;
         }
+    }
+
+    /// <summary>
+    /// True on a GL that rasterises on the processor (Mesa's llvmpipe and softpipe, SwiftShader):
+    /// there every sample is paid for in shading time, and a post pass smooths edges for less.
+    /// </summary>
+    public static bool SoftwareRasterizer()
+    {
+        Resolve();
+        if (getString == null) return false;
+        var name = getString(Renderer);
+        if (name == null) return false;
+        var text = Marshal.PtrToStringUTF8((IntPtr)name) ?? "";
+        return text.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) || text.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || text.Contains("swiftshader", StringComparison.OrdinalIgnoreCase);
     }
 
     public static int MaxSampleCount()
@@ -103,6 +120,7 @@ internal static unsafe class GlExtras
         checkFramebufferStatus = (delegate* unmanaged<int, int>)Slot(lib, "glad_glCheckFramebufferStatus");
         texParameteri = (delegate* unmanaged<int, int, int, void>)Slot(lib, "glad_glTexParameteri");
         getIntegerv = (delegate* unmanaged<int, int*, void>)Slot(lib, "glad_glGetIntegerv");
+        getString = (delegate* unmanaged<int, byte*>)Slot(lib, "glad_glGetString");
         blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Slot(lib, "glad_glBlitFramebuffer");
     }
 

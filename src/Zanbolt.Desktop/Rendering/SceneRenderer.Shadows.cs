@@ -147,7 +147,7 @@ internal sealed unsafe partial class SceneRenderer
         current = null;
         Rlgl.EnableBackfaceCulling();
         // Back to where the cameras draw: the multisampled buffer or the window.
-        if (Samples > 0) Rlgl.EnableFramebuffer(msaaFramebuffer);
+        if (target != 0) Rlgl.EnableFramebuffer(target);
         else Rlgl.DisableFramebuffer();
         Rlgl.Viewport(viewX, viewY, viewW, viewH);
         Rlgl.EnableScissorTest();

@@ -34,7 +34,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private int pass;
     private Texture2D soft, patch;
     private bool loaded;
+    private bool softwareGl;
+    // The frame buffer the cameras draw into: the window (0), the multisampled one or the edge pass's.
+    private uint target;
     private Matrix4x4 viewProj;
+
+    /// <summary>True when the last frame's edges were smoothed by the post pass.</summary>
+    public bool EdgePass { get; private set; }
 
     /// <summary>True when the full shader compiled; false means the per-vertex fallback (or raylib's own).</summary>
     public bool FullShader { get; private set; }
@@ -63,6 +69,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         instancing = vertexInstanced && (!FullShader || Program(full, true) != perVertexInstanced);
         if (!instancing) Log.Warning("Render: no instanced lighting shader; repeated things are drawn one by one.");
         LoadShadows();
+        LoadEdgePass();
+        softwareGl = GlExtras.SoftwareRasterizer();
         soft = SoftSprite();
         patch = PatchSprite();
         loaded = true;
@@ -82,6 +90,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         perVertexInstanced.Unload();
         UnloadShadows();
         FreeMultisample();
+        UnloadEdgePass();
         if (instanceBuffer != 0) Rlgl.UnloadVertexBuffer(instanceBuffer);
         instanceBuffer = 0;
     }
@@ -100,10 +109,16 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRl(world.Environment.FogColor));
             return;
         }
-        bool multisampled = BeginMultisample(world.Quality.Multisample, width, height);
+        // Smooth edges: samples where the GL offers them cheaply, else the post pass.
+        int samples = world.Quality.Multisample;
+        bool multisampled = samples > 1 && !softwareGl && BeginMultisample(samples, width, height);
+        bool edgePass = samples > 1 && !multisampled && BeginEdgePass(width, height);
         Samples = multisampled ? msaaSamples : 0;
+        EdgePass = edgePass;
+        target = multisampled ? msaaFramebuffer : edgePass ? edgeTarget.Id : 0;
         for (int i = 0; i < cameras.Count; i++) DrawCamera(engine, cameras[i], width, height);
         if (multisampled) EndMultisample();
+        if (edgePass) EndEdgePass(width, height);
     }
 
     private void DrawCamera(GameEngine engine, Camera cam, int width, int height)

@@ -246,4 +246,37 @@ internal static class Shaders
         out vec4 finalColor;
         void main() { finalColor = vec4(1.0); }
         """;
+
+    // Edge smoothing after the picture is drawn: where the brightness changes sharply across a
+    // pixel, it is blended with samples along the edge (the edge's direction comes from the
+    // brightness of the four diagonal neighbours); a blend that strays outside the brightness of
+    // its neighbourhood is dropped for the shorter one, which keeps fine detail.
+    public const string EdgeSmoothing = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        float Luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+            float lnw = Luma(texture(texture0, uv + vec2(-texel.x, -texel.y)).rgb);
+            float lne = Luma(texture(texture0, uv + vec2(texel.x, -texel.y)).rgb);
+            float lsw = Luma(texture(texture0, uv + vec2(-texel.x, texel.y)).rgb);
+            float lse = Luma(texture(texture0, uv + vec2(texel.x, texel.y)).rgb);
+            float lm = Luma(m);
+            float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
+            float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            if (hi - lo < max(0.05, hi * 0.12)) { finalColor = vec4(m, 1.0); return; }
+            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+            float damp = max((lnw + lne + lsw + lse) * 0.03, 0.008);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + damp), vec2(-6.0), vec2(6.0)) * texel;
+            vec3 nearPair = 0.5 * (texture(texture0, uv - dir * 0.17).rgb + texture(texture0, uv + dir * 0.17).rgb);
+            vec3 farPair = 0.5 * nearPair + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lf = Luma(farPair);
+            finalColor = vec4(lf < lo || lf > hi ? nearPair : farPair, 1.0);
+        }
+        """;
 }
