@@ -66,12 +66,16 @@ internal sealed unsafe partial class SceneRenderer
 
     /// <summary>What a draw of this material needs, given the lights that reach it.</summary>
     private Shaders.Parts PartsFor(Zanbolt.Engine.Material m, uint lights)
-        => m.Unlit ? Shaders.Parts.Unlit : qualityParts | (lights != 0 ? Shaders.Parts.Lights : 0);
+        => m.Unlit ? Shaders.Parts.Unlit
+            : qualityParts | ((lights & ~InSunSquare) != 0 ? Shaders.Parts.Lights : 0) | ((lights & InSunSquare) != 0 ? shadowParts : 0);
 
-    /// <summary>Which of the chosen lights reach a sphere: one bit each.</summary>
+    /// <summary>
+    /// Which of the chosen lights reach a sphere: one bit each, and the top bit when it lies in
+    /// the sun's shadow square (only draws there pay for the shadow lookup).
+    /// </summary>
     private uint LightsReaching(Vector3 center, float radius)
     {
-        uint mask = 0;
+        uint mask = sunShadows && InShadowSquare(center, radius) ? InSunSquare : 0u;
         for (int i = 0; i < lightCount; i++)
         {
             var l = lightPos[i];
@@ -124,6 +128,8 @@ internal sealed unsafe partial class SceneRenderer
     }
 
     /// <summary>The point and spot lights nearest the camera (by distance to the edge of their reach) that can light what is seen.</summary>
+    private const uint InSunSquare = 1u << 31;
+
     private int ChooseLights(RenderWorld world, int max)
     {
         int n = 0;

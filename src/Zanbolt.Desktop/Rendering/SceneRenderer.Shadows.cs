@@ -123,8 +123,7 @@ internal sealed unsafe partial class SceneRenderer
             {
                 // Flat batches (ground, roads, mats) only receive.
                 if (b.BoundsMax.Y - b.BoundsMin.Y < 0.3f) continue;
-                var bc = (b.BoundsMin + b.BoundsMax) * 0.5f;
-                if (!InShadowSquare(bc, (b.BoundsMax - b.BoundsMin).Length() * 0.5f)) continue;
+                if ((it.Lights & InSunSquare) == 0) continue;
                 DepthDraw(gpu.Batch(b), Matrix4x4.Identity, lightVp);
                 continue;
             }
@@ -134,13 +133,10 @@ internal sealed unsafe partial class SceneRenderer
             if (it.Instanced)
             {
                 for (int k = 0; k < g.Count; k++)
-                {
-                    var (mc, mr) = RenderWorld.Bounds(g.Mesh, g.Models[k]);
-                    if (InShadowSquare(mc, mr)) DepthDraw(mesh, g.Models[k], lightVp);
-                }
+                    if ((g.MemberLights[k] & InSunSquare) != 0 && Casts(g.Mesh, g.Models[k])) DepthDraw(mesh, g.Models[k], lightVp);
                 continue;
             }
-            DepthDraw(mesh, g.Models[it.Member], lightVp);
+            if ((it.Lights & InSunSquare) != 0 && Casts(g.Mesh, g.Models[it.Member])) DepthDraw(mesh, g.Models[it.Member], lightVp);
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -152,6 +148,19 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.Viewport(viewX, viewY, viewW, viewH);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(viewX, viewY, viewW, viewH);
+    }
+
+    /// <summary>
+    /// Whether a drawing is worth a place in the map: flat pieces (road, mats, paint) only
+    /// receive, and crumbs too small to see cast nothing visible.
+    /// </summary>
+    private static bool Casts(Zanbolt.Engine.Mesh mesh, in Matrix4x4 m)
+    {
+        var e = mesh.BoundsExtents;
+        float up = MathF.Abs(e.X * m.M12) + MathF.Abs(e.Y * m.M22) + MathF.Abs(e.Z * m.M32);
+        float across = MathF.Abs(e.X * m.M11) + MathF.Abs(e.Y * m.M21) + MathF.Abs(e.Z * m.M31);
+        float along = MathF.Abs(e.X * m.M13) + MathF.Abs(e.Y * m.M23) + MathF.Abs(e.Z * m.M33);
+        return up > 0.08f && MathF.Max(up, MathF.Max(across, along)) > 0.15f;
     }
 
     private void UseDepth(LitProgram p)

@@ -23,7 +23,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly LitProgram perVertexInstanced = new();
     private bool vertexLit;
     private bool instancing;
-    private Shaders.Parts qualityParts;
+    private Shaders.Parts qualityParts, shadowParts;
     private LitProgram? current;
 
     // The lighting of the camera being drawn: every program takes it on its first use in the pass.
@@ -179,7 +179,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         SetFrameUniforms(world, env, q);
         (viewX, viewY, viewW, viewH) = (px, py, pw, ph);
         if (sunShadows) PlaceShadowMap(t, shadows == ShadowQuality.SoftSun);
-        if (sunShadows) qualityParts |= shadows == ShadowQuality.SoftSun ? Shaders.Parts.SoftShadows : Shaders.Parts.Shadows;
+        shadowParts = !sunShadows ? 0 : shadows == ShadowQuality.SoftSun ? Shaders.Parts.SoftShadows : Shaders.Parts.Shadows;
         pass++;
         frameGroups.Clear();
         if (sunShadows) BindShadowMap(true);

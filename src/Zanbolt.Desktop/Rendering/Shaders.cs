@@ -261,16 +261,20 @@ internal static class Shaders
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
-            float lnw = Luma(texture(texture0, uv + vec2(-texel.x, -texel.y)).rgb);
-            float lne = Luma(texture(texture0, uv + vec2(texel.x, -texel.y)).rgb);
-            float lsw = Luma(texture(texture0, uv + vec2(-texel.x, texel.y)).rgb);
-            float lse = Luma(texture(texture0, uv + vec2(texel.x, texel.y)).rgb);
+            // Unfiltered fetches for the test every pixel takes: the picture's texel under this pixel and its four diagonals.
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec3 m = texelFetch(texture0, at, 0).rgb;
+            float lnw = Luma(texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb);
+            float lne = Luma(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb);
+            float lsw = Luma(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb);
+            float lse = Luma(texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb);
             float lm = Luma(m);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
             if (hi - lo < max(0.05, hi * 0.12)) { finalColor = vec4(m, 1.0); return; }
-            vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
+            // Along the edge: across the brightness gradient (north is up the texture).
+            vec2 dir = vec2((lnw + lne) - (lsw + lse), (lnw + lsw) - (lne + lse));
             float damp = max((lnw + lne + lsw + lse) * 0.03, 0.008);
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + damp), vec2(-6.0), vec2(6.0)) * texel;
             vec3 nearPair = 0.5 * (texture(texture0, uv - dir * 0.17).rgb + texture(texture0, uv + dir * 0.17).rgb);

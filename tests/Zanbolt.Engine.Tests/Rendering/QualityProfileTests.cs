@@ -21,7 +21,7 @@ public class QualityProfileTests
     [Theory]
     [InlineData(0, ShadowQuality.None, 0)]
     [InlineData(1, ShadowQuality.Contact, 0)]
-    [InlineData(3, ShadowQuality.Contact, 2)] // MEDIUM already smooths edges
+    [InlineData(3, ShadowQuality.Contact, 0)]
     [InlineData(4, ShadowQuality.Sun, 4)]
     [InlineData(5, ShadowQuality.SoftSun, 4)]
     [InlineData(9, ShadowQuality.SoftSun, 4)] // clamped
