@@ -97,6 +97,7 @@ internal static class Shaders
             specular += sunColor * pow(max(dot(n, normalize(v - sunDir)), 0.0), shin) * smoothness * 0.6 * sunLit;
         #endif
         #ifdef LIGHTS
+            vec3 lamps = vec3(0.0);
             for (int i = 0; i < lightCount; i++) {
                 vec3 d = lightPos[i].xyz - fragPos;
                 float range = lightPos[i].w;
@@ -107,20 +108,25 @@ internal static class Shaders
                 float att = (1.0 - x * x);
                 att = att * att / (1.0 + 4.0 * x * x);
                 if (lightColor[i].w > 1.5) {
+                    // A pool with a wide soft rim that builds up over the first stretch of its
+                    // reach, instead of a hard cone flaring right at the lamp.
                     float c = dot(-l, lightDir[i].xyz);
-                    att *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.35), c);
+                    att *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.7), c) * smoothstep(0.0, 0.3, x);
                 }
                 float nl = max(dot(n, l), 0.0);
-                light += lightColor[i].rgb * nl * att;
+                lamps += lightColor[i].rgb * nl * att;
         #ifdef SPECULAR
                 specular += lightColor[i].rgb * pow(max(dot(n, normalize(l + v)), 0.0), shin) * smoothness * att;
         #endif
             }
+            // Lamps add up softly: a strong one brightens the road without burning it white.
+            light += lamps / (1.0 + 0.3 * lamps);
         #endif
             vec3 color = colDiffuse.rgb * light + specular + emission;
         #ifdef RIM
+            // The sky's (or the moon's) light along the outline: dark bodies still read at night.
             float rim = 1.0 - max(dot(n, v), 0.0);
-            color += ambientSky * (rim * rim * rim) * 0.25;
+            color += (ambientSky + sunColor * 0.4) * (rim * rim * rim) * 0.25;
         #endif
         #endif
             float f = exp2(fogScale * dist2);
@@ -191,6 +197,7 @@ internal static class Shaders
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             float sd = dot(n, -sunDir);
             light += sunColor * max(sd * 0.8 + 0.2, 0.0) * smoothstep(-0.2, 0.1, sd);
+            vec3 lamps = vec3(0.0);
             for (int i = 0; i < lightCount && i < 4; i++) {
                 vec3 d = lightPos[i].xyz - p;
                 float len = length(d);
@@ -198,9 +205,10 @@ internal static class Shaders
                 float att = (1.0 - x * x);
                 att = att * att / (1.0 + 4.0 * x * x);
                 vec3 l = d / max(len, 1e-4);
-                if (lightColor[i].w > 1.5) att *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.35), dot(-l, lightDir[i].xyz));
-                light += lightColor[i].rgb * max(dot(n, l), 0.0) * att;
+                if (lightColor[i].w > 1.5) att *= smoothstep(lightDir[i].w, mix(lightDir[i].w, 1.0, 0.7), dot(-l, lightDir[i].xyz)) * smoothstep(0.0, 0.3, x);
+                lamps += lightColor[i].rgb * max(dot(n, l), 0.0) * att;
             }
+            light += lamps / (1.0 + 0.3 * lamps);
             vec3 c = unlit > 0.5 ? colDiffuse.rgb + emission : colDiffuse.rgb * light + emission;
             shade = vec4(c, colDiffuse.a);
             toEye = viewPos - p;

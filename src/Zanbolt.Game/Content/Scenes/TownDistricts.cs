@@ -30,7 +30,11 @@ public static class TownDistricts
     private static readonly Material Flowers = FreeRoamScene.Walls[2];
     private static readonly Material FlowersYellow = FreeRoamScene.Walls[0];
     private static readonly Material Pad = FreeRoamScene.Pad;
-    private static readonly Material FountainWater = FreeRoamScene.Walls[1];
+    private static readonly Material FountainWater = new(new Color(0.36f, 0.74f, 0.95f, 0.8f), "Fountain Water")
+    {
+        Smoothness = 0.95f,
+        Emission = new Color(0.04f, 0.1f, 0.14f),
+    };
     // Opaque, so the three slicks draw as one.
     private static readonly Material OilLook = new(Color.FromHex("#1B1530"), "Oil") { Smoothness = 1f };
     private static readonly Material Dirt = FreeRoamScene.Sand;
@@ -60,7 +64,8 @@ public static class TownDistricts
         Disc(r.Transform, "Flower Bed", new Vector3(0f, 0.35f, 0f), 3.2f, 0.25f, Flowers, false);
         Block("Fountain", r.Transform, new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 1.1f, 1.2f), Pad, 0f, false, Mesh.Cylinder);
         Block("Fountain Bowl", r.Transform, new Vector3(0f, 1.5f, 0f), new Vector3(2.6f, 0.3f, 2.6f), Pad, 0f, false, Mesh.Cylinder);
-        Block("Fountain Water", r.Transform, new Vector3(0f, 1.9f, 0f), new Vector3(0.9f, 1.1f, 0.9f), FountainWater, 0f, false, Mesh.Sphere);
+        Block("Fountain Water", r.Transform, new Vector3(0f, 1.66f, 0f), new Vector3(2.3f, 0.04f, 2.3f), FountainWater, 0f, false, Mesh.Cylinder);
+        FountainJet(r.Transform, new Vector3(0f, 1.7f, 0f));
         for (int i = 0; i < 16; i++)
         {
             float a = i / 16f * MathF.PI * 2f;
@@ -185,6 +190,25 @@ public static class TownDistricts
             car.AddComponent<ContactShadow>().Size = new Vector2(2.4f, 3.3f);
             box.Center = new Vector3(0f, 0.6f, 0f);
         }
+    }
+
+    /// <summary>The fountain's spout: a thin column of water and the spray that rises from it and falls back into the bowl.</summary>
+    private static void FountainJet(Transform parent, Vector3 at)
+    {
+        Block("Fountain Column", parent, at + new Vector3(0f, 0.35f, 0f), new Vector3(0.18f, 0.7f, 0.18f), FountainWater, 0f, false, Mesh.Cylinder);
+        var jet = new GameObject("Fountain Spray", parent);
+        jet.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.7f, 0f), Mathf.Euler(-90f, 0f, 0f));
+        var spray = jet.AddComponent<ParticleSystem>();
+        spray.EmissionRate = 36f;
+        spray.MaxParticles = 48;
+        spray.StartLifetime = 1.1f;
+        spray.StartSpeed = 3.4f;
+        spray.SpreadAngle = 14f;
+        spray.StartSize = 0.14f;
+        spray.EndSize = 0.26f;
+        spray.StartColor = new Color(0.62f, 0.84f, 1f, 0.8f);
+        spray.EndColor = new Color(0.55f, 0.8f, 1f, 0f);
+        spray.GravityModifier = 0.55f;
     }
 
     /// <summary>The little burst a taken pickup leaves; it switches itself off after a second, for the pickups to show it again.</summary>
