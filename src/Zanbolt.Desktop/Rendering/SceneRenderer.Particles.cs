@@ -13,16 +13,12 @@ internal sealed unsafe partial class SceneRenderer
         if (systems.Count == 0) return;
         var right = cam.Right;
         var up = cam.Up;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        BeginSpritePass();
         for (int s = 0; s < systems.Count; s++)
         {
             var ps = systems[s];
             if (ps.ParticleCount == 0 || (cullMask & (1 << ps.GameObject.Layer)) == 0) continue;
-            Raylib.BeginBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.SetTexture(soft.Id);
-            Rlgl.Begin(RlQuads);
+            BeginSprites(soft.Id, ps.Additive);
             foreach (ref readonly var p in ps.Particles)
             {
                 float size = ps.SizeAt(p) * 0.5f;
@@ -42,13 +38,40 @@ internal sealed unsafe partial class SceneRenderer
                 Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * fade));
                 Quad(at - rx - uy, at + rx - uy, at + rx + uy, at - rx + uy);
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            Raylib.EndBlendMode();
-            DrawCalls++;
+            EndSprites();
         }
+        EndSpritePass();
+    }
+
+    // Particles, trails and contact shadows go through raylib's quads: tested against the depth
+    // of what was drawn, writing none, both faces.
+    private static void BeginSpritePass()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void EndSpritePass()
+    {
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>One batch of quads with this texture, blended over or added.</summary>
+    private static void BeginSprites(uint texture, bool additive)
+    {
+        Raylib.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(RlQuads);
+    }
+
+    private void EndSprites()
+    {
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        DrawCalls++;
     }
 
     private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)

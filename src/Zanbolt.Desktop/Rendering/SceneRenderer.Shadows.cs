@@ -203,12 +203,8 @@ internal sealed unsafe partial class SceneRenderer
     {
         var casters = engine.Render.ContactShadows;
         if (casters.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginBlendMode(BlendMode.Alpha);
-        Rlgl.SetTexture(patch.Id);
-        Rlgl.Begin(RlQuads);
+        BeginSpritePass();
+        BeginSprites(patch.Id, false);
         for (int i = 0; i < casters.Count; i++)
         {
             var s = casters[i];
@@ -238,11 +234,7 @@ internal sealed unsafe partial class SceneRenderer
             Rlgl.Color4ub(0, 0, 0, (byte)(Math.Clamp(s.Darkness * fade, 0f, 1f) * 255f));
             Quad(mid - ax - az, mid + ax - az, mid + ax + az, mid - ax + az);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Raylib.EndBlendMode();
-        DrawCalls++;
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        EndSprites();
+        EndSpritePass();
     }
 }

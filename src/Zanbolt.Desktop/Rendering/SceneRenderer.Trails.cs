@@ -11,17 +11,13 @@ internal sealed unsafe partial class SceneRenderer
     {
         var trails = world.Trails;
         if (trails.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        BeginSpritePass();
         for (int s = 0; s < trails.Count; s++)
         {
             var tr = trails[s];
             int n = tr.PositionCount;
             if (n == 0 || (cullMask & (1 << tr.GameObject.Layer)) == 0) continue;
-            Raylib.BeginBlendMode(tr.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-            Rlgl.Begin(RlQuads);
+            BeginSprites(Rlgl.GetTextureIdDefault(), tr.Additive);
             var head = tr.Transform.Position;
             int points = tr.Emitting ? n + 1 : n;
             Vector3 prevL = default, prevR = default;
@@ -58,12 +54,8 @@ internal sealed unsafe partial class SceneRenderer
                 prevR = r;
                 prevC = c;
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            Raylib.EndBlendMode();
-            DrawCalls++;
+            EndSprites();
         }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        EndSpritePass();
     }
 }

@@ -8,8 +8,11 @@ namespace Zanbolt.Desktop;
 
 /// <summary>
 /// Draws an engine's render world with raylib: every camera by depth into its viewport, sky,
-/// static batches and moving renderers through the lighting shader, see-through surfaces back to
-/// front, particles, trails and lens flares. Needs the window; reads the engine, never changes it.
+/// static batches and moving renderers through the lighting shader (with the sun's shadow map at
+/// the top quality levels), contact shadows below them, see-through surfaces back to front,
+/// particles, trails and lens flares; at the levels that smooth edges, into a multisampled buffer
+/// or, on software GL, through a post pass. Needs the window; reads the engine (its physics only
+/// to find the ground under contact shadows), never changes it. One file per pass.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {

@@ -8,7 +8,7 @@ namespace Zanbolt.Engine;
 /// <see cref="LowDetailPixels"/>. Outlined text is drawn with <see cref="OutlineCopies"/> offset
 /// copies under it: four at the two fastest levels, where every blended pixel counts. Each level
 /// adds one visible step to the one below: trails and contact shadows, then per-pixel light and
-/// flares, highlights and a longer view, sun shadows, rims and smoothed edges, then soft sun
+/// flares, highlights, rims and a longer view, sun shadows and smoothed edges, then soft sun
 /// shadows further out and every light. The colours of a surface are the same at every level.
 /// </summary>
 public readonly record struct QualityProfile(
@@ -31,7 +31,7 @@ public readonly record struct QualityProfile(
         new(0.35f, 0.25f, 2, false, false, false, false, true, 4f, 128f, 4, ShadowQuality.None, 0),
         new(0.5f, 0.5f, 4, false, true, false, false, true, 3f, 96f, 4, ShadowQuality.Contact, 0),
         new(0.65f, 0.75f, 6, false, true, true, false, false, 2f, 64f, 8, ShadowQuality.Contact, 0),
-        new(0.8f, 1f, 8, true, true, true, false, false, 1.5f, 48f, 8, ShadowQuality.Contact, 0),
+        new(0.8f, 1f, 8, true, true, true, true, false, 1.5f, 48f, 8, ShadowQuality.Contact, 0),
         new(1f, 1f, 12, true, true, true, true, false, 1f, 32f, 8, ShadowQuality.Sun, 4),
         new(1f, 1f, 16, true, true, true, true, false, 1f, 24f, 8, ShadowQuality.SoftSun, 4),
     ];
