@@ -129,11 +129,30 @@ internal sealed unsafe partial class SceneRenderer
             }
             var g = it.Group!;
             if (!gpu.TryGet(g.Mesh, out RlMesh mesh)) continue;
-            // One by one: an instanced depth program would claim attribute slots the meshes use for normals.
             if (it.Instanced)
             {
+                if ((g.Lights & InSunSquare) == 0 || !Casts(g.Mesh, g.Models[0])) continue;
+                // The per-vertex instanced program draws the group in one call from the matrices
+                // already uploaded (its colour goes nowhere): a depth-only instanced program would
+                // take the attribute slots the meshes keep their normals in.
+                var p = perVertexInstanced;
+                if (instancing && p.Instanced)
+                {
+                    UseDepth(p);
+                    Rlgl.SetUniformMatrix(p.Mvp, Matrix4x4.Transpose(lightVp));
+                    Rlgl.EnableVertexArray(mesh.VaoId);
+                    Rlgl.EnableVertexBuffer(instanceBuffer);
+                    InstanceAttributes(p.InstanceModel, it.First, true);
+                    InstanceAttributes(p.InstanceNormal, it.First + sizeof(Matrix4x4), true);
+                    Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, g.Count);
+                    InstanceAttributes(p.InstanceModel, 0, false);
+                    InstanceAttributes(p.InstanceNormal, 0, false);
+                    Rlgl.DisableVertexBuffer();
+                    CountDraw(mesh.TriangleCount * g.Count);
+                    continue;
+                }
                 for (int k = 0; k < g.Count; k++)
-                    if ((g.MemberLights[k] & InSunSquare) != 0 && Casts(g.Mesh, g.Models[k])) DepthDraw(mesh, g.Models[k], lightVp);
+                    if ((g.MemberLights[k] & InSunSquare) != 0) DepthDraw(mesh, g.Models[k], lightVp);
                 continue;
             }
             if ((it.Lights & InSunSquare) != 0 && Casts(g.Mesh, g.Models[it.Member])) DepthDraw(mesh, g.Models[it.Member], lightVp);
