@@ -56,6 +56,9 @@ build bench/Zanbolt.Bench "$work/build-bench.log" || { echo "make.sh: the bench 
 game=(dotnet run -c Release --no-build --project src/Zanbolt.Desktop --)
 bench=(dotnet run -c Release --no-build --project bench/Zanbolt.Bench --)
 
+# Each shot starts without replays of its own (a best run would drive along as a ghost), unless
+# shared_data names a folder that shots share on purpose.
+shared_data=""
 shot() { # file settings-json frames timeline [game options...]
     local file="$1" settings="$2" frames="$3" timeline="$4" name
     shift 4
@@ -63,7 +66,7 @@ shot() { # file settings-json frames timeline [game options...]
     mkdir -p "$(dirname "$out/$file")"
     printf '%s\n' "$settings" >"$work/$name.json"
     printf '%b' "$timeline" >"$work/$name.txt"
-    if "${game[@]}" --seed 3 --dt 0.0166667 --settings "$work/$name.json" --input "$work/$name.txt" \
+    if XDG_DATA_HOME="${shared_data:-$work/data/$name}" "${game[@]}" --seed 3 --dt 0.0166667 --settings "$work/$name.json" --input "$work/$name.txt" \
         --frames "$frames" --screenshot "$out/$file.png" "$@" >"$work/$name.log" 2>&1; then
         echo "$out/$file.png"
     else
@@ -125,10 +128,12 @@ helicopter() {
 
 replay() {
     find_crash || return 0
+    shared_data="$work/data/replay"
     # The figures have counted up about 1.6 s after the crash.
     shot run-results '{}' $((crash_frame + 98)) "$run" --scene Game
     # That run is now the best: its ghost drives the middle lane while this one moves right.
     shot highway-ghost '{}' 260 "0.5 click btn_start\n1 hold Up 60\n2.5 hold Right 0.3\n" --scene Game
+    shared_data=""
 }
 
 highway() {

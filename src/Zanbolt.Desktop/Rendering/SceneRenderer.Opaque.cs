@@ -126,15 +126,21 @@ internal sealed unsafe partial class SceneRenderer
             DrawGpuMesh(mesh, g.Models[it.Member]);
             return;
         }
+        DrawInstanced(current!, mesh, it.First, g.Count);
+    }
+
+    /// <summary>A group's members in one call, their matrices from the pass's upload at this offset, through the bound program.</summary>
+    private void DrawInstanced(LitProgram p, RlMesh mesh, int first, int count)
+    {
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(instanceBuffer);
-        InstanceAttributes(current!.InstanceModel, it.First, true);
-        InstanceAttributes(current.InstanceNormal, it.First + sizeof(Matrix4x4), true);
-        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, g.Count);
-        InstanceAttributes(current.InstanceModel, 0, false);
-        InstanceAttributes(current.InstanceNormal, 0, false);
+        InstanceAttributes(p.InstanceModel, first, true);
+        InstanceAttributes(p.InstanceNormal, first + sizeof(Matrix4x4), true);
+        Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+        InstanceAttributes(p.InstanceModel, 0, false);
+        InstanceAttributes(p.InstanceNormal, 0, false);
         Rlgl.DisableVertexBuffer();
-        CountDraw(mesh.TriangleCount * g.Count);
+        CountDraw(mesh.TriangleCount * count);
     }
 
     /// <summary>One drawing of a renderer's mesh with this matrix, if it is seen: into its group, or the see-through list.</summary>

@@ -140,15 +140,7 @@ internal sealed unsafe partial class SceneRenderer
                 {
                     UseDepth(p);
                     Rlgl.SetUniformMatrix(p.Mvp, Matrix4x4.Transpose(lightVp));
-                    Rlgl.EnableVertexArray(mesh.VaoId);
-                    Rlgl.EnableVertexBuffer(instanceBuffer);
-                    InstanceAttributes(p.InstanceModel, it.First, true);
-                    InstanceAttributes(p.InstanceNormal, it.First + sizeof(Matrix4x4), true);
-                    Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, g.Count);
-                    InstanceAttributes(p.InstanceModel, 0, false);
-                    InstanceAttributes(p.InstanceNormal, 0, false);
-                    Rlgl.DisableVertexBuffer();
-                    CountDraw(mesh.TriangleCount * g.Count);
+                    DrawInstanced(p, mesh, it.First, g.Count);
                     continue;
                 }
                 for (int k = 0; k < g.Count; k++)
