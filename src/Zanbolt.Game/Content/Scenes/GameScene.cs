@@ -34,7 +34,7 @@ public static class GameScene
             SpawnPosition = new Vector3(0f, 0.5f, 0f),
             SunAngles = new Vector3(night ? 25f : 48f, -30f, 0f),
             SunColor = night ? new Color(0.45f, 0.55f, 0.9f) : new Color(1f, 0.95f, 0.85f),
-            SunIntensity = night ? 0.25f : 0.8f,
+            SunIntensity = night ? 0.35f : 0.8f,
             CameraPosition = new Vector3(0f, 7.5f, -6.5f),
             CameraAngles = new Vector3(30f, 0f, 0f),
             HighwayCamera = true,
