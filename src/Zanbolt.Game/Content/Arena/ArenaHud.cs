@@ -9,6 +9,9 @@ public static class ArenaHud
 {
     public const string SkipButtonName = "btn_skip_intro";
     public const string BoardName = "Arena Board";
+    public const string NameTagName = "Name Tag Label";
+    public const string MarkerName = "Player Marker";
+    public const string BannerName = "Banner";
 
     public sealed record Parts(UILabel?[] BoardLabels, UIButton SkipButton, GameObject DrivingControls);
 
@@ -17,15 +20,16 @@ public static class ArenaHud
         var menu = hud.GetComponent<MenuHandlerGameplay>()!;
         var gameplay = menu.gameplayCanvas!.Transform;
 
-        // Name labels over the cars, placed each frame.
+        // Name labels over the cars, placed each frame; each gives way to the display's pieces.
         var tags = Node("Name Tags", gameplay);
         tags.AddComponent<UIRect>().Stretch();
         var tagLabels = tags.AddComponent<NameTagLabels>();
         tagLabels.labels = new UILabel?[opponents];
         for (int i = 0; i < opponents; i++)
         {
-            var tag = Node("Name Tag Label", tags.Transform);
+            var tag = Node(NameTagName, tags.Transform);
             tag.AddComponent<UIRect>().At(0.5f, 0.5f, 220f, 40f);
+            tag.AddComponent<UIGiveWay>();
             tagLabels.labels[i] = Label(tag, "", 24f, Color.White);
             tag.SetActive(false);
         }
@@ -49,8 +53,9 @@ public static class ArenaHud
         }
 
         // Over the player's car once the match is on.
-        var marker = Node("Player Marker", gameplay);
+        var marker = Node(MarkerName, gameplay);
         marker.AddComponent<UIRect>().At(0.5f, 0.5f, 120f, 40f);
+        marker.AddComponent<UIGiveWay>();
         var you = Node("Label", marker.Transform);
         you.AddComponent<UIRect>().At(0.5f, 0.5f, 120f, 40f);
         you.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
@@ -61,13 +66,14 @@ public static class ArenaHud
         // The intro: a banner, the count and the skip button; over the run's display, under the pause panel.
         var intro = Node("Arena Intro", gameplay);
         intro.AddComponent<UIRect>().Stretch();
-        var banner = Node("Banner", intro.Transform);
-        banner.AddComponent<UIRect>().At(0.5f, 1f, 760f, 80f).WithPivot(0.5f, 1f);
-        banner.Transform.LocalPosition = new Vector3(0f, -150f, 0f);
+        // Under the key hint, between the points and battery on the left and the board on the right.
+        var banner = Node(BannerName, intro.Transform);
+        banner.AddComponent<UIRect>().At(0.5f, 1f, BannerWidth, 80f).WithPivot(0.5f, 1f);
+        banner.Transform.LocalPosition = new Vector3(0f, -158f, 0f);
         banner.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         var bannerText = Node("Label", banner.Transform);
         bannerText.AddComponent<UIRect>().Stretch();
-        Label(bannerText, "PUSH THEM ALL OFF THE TABLE!", 38f, Color.White);
+        Label(bannerText, "PUSH THEM ALL OFF THE TABLE!", 34f, Color.White);
 
         var count = Node("Label - Countdown", intro.Transform);
         count.AddComponent<UIRect>().At(0.5f, 0.5f, 400f, 220f);
@@ -100,6 +106,9 @@ public static class ArenaHud
         var controls = gameplay.FindDeep("Driving Controls")!.GameObject;
         return new Parts(labels, skipButton, controls);
     }
+
+    /// <summary>The room between the battery's bar (to 324 from the left) and the board (from 284 off the right) on the narrowest canvas, 1280 wide.</summary>
+    private const float BannerWidth = 600f;
 
     private static GameObject Node(string name, Transform parent) => new(name, parent);
 
