@@ -18,6 +18,7 @@ public static class Captions
         FlightHint,
         TotalScore, DailyBest, DailyRun, NearMiss,
         OnScreenButtons, OnScreenAuto, OnScreenAlways, OnScreenNever,
+        DashAltitude, DashSpeed, DashThrottle, DashMetres, DashKmh, DashPercent,
     }
 
     private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
@@ -73,6 +74,13 @@ public static class Captions
         ["AUTO", "自動", Upper("otomatik")],
         ["ALWAYS", "常に表示", Upper("her zaman")],
         ["NEVER", "表示しない", Upper("asla")],
+        // The helicopter's dashboard: its three readouts, and the units their figures are written in ({0} the figure).
+        ["ALT", "高度", Upper("irtifa")],
+        ["SPEED", "速度", Upper("hız")],
+        ["THROTTLE", "スロットル", Upper("gaz")],
+        ["{0} m", "{0} m", "{0} m"],
+        ["{0} km/h", "{0} km/h", "{0} km/sa"],
+        ["{0} %", "{0}%", "%{0}"],
     ];
 
     /// <summary>The caption in the device's language.</summary>
