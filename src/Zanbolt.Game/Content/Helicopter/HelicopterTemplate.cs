@@ -12,7 +12,8 @@ public static class HelicopterTemplate
 
     public const string AltitudeIndicator = "heli_altitude_bar";
     public const string ArrowIndicator = "heli_climb_arrow";
-    public const string AltitudeScale = "heli_altitude_scale";
+    /// <summary>The height gauge's scale is the HUD's bar, stood on end.</summary>
+    public const string AltitudeScale = HudLooks.BarBack;
 
     // Full lift climbs at about 7 per second squared and idle lift sinks it gently: with EngineTorque 500,
     // hovering takes a throttle of about 0.6.
@@ -192,7 +193,7 @@ public static class HelicopterTemplate
 
     private static void RegisterLooks()
     {
-        // The dashboard wears the HUD's looks: its chips, and a gauge made like the battery's bar.
+        // The dashboard wears the HUD's looks: its chips and its bar.
         HudLooks.Register();
         var atlas = GameEngine.Current.Ui.Atlas;
         if (atlas.Contains(AltitudeIndicator)) return;
@@ -206,15 +207,6 @@ public static class HelicopterTemplate
         });
         // Points at the gauge from its left, at the fill's top.
         atlas.Register(ArrowIndicator, SpriteLook.IconOnly(SpriteIcon.ArrowRight, Color.FromBytes(255, 226, 70), 26f));
-        atlas.Register(AltitudeScale, new SpriteLook
-        {
-            Shape = SpriteShape.Pill,
-            Top = Color.FromBytes(20, 24, 48, 200),
-            Bottom = Color.FromBytes(44, 52, 92, 200),
-            Rim = Color.FromBytes(255, 255, 255, 210),
-            RimWidth = 3f,
-            Size = new Vector2(28f, 300f),
-        });
     }
 
     private static GameObject Child(GameObject parent, string name) => VehicleBuilder.Child(parent, name);
