@@ -12,8 +12,7 @@ public static class HelicopterTemplate
 
     public const string AltitudeIndicator = "heli_altitude_bar";
     public const string ArrowIndicator = "heli_climb_arrow";
-    /// <summary>The height gauge's scale is the HUD's bar, stood on end.</summary>
-    public const string AltitudeScale = HudLooks.BarBack;
+    public const string AltitudeScale = "heli_altitude_scale";
 
     // Full lift climbs at about 7 per second squared and idle lift sinks it gently: with EngineTorque 500,
     // hovering takes a throttle of about 0.6.
@@ -207,6 +206,8 @@ public static class HelicopterTemplate
         });
         // Points at the gauge from its left, at the fill's top.
         atlas.Register(ArrowIndicator, SpriteLook.IconOnly(SpriteIcon.ArrowRight, Color.FromBytes(255, 226, 70), 26f));
+        // The HUD's bar stood on end: a look is made at its size, so it gets the gauge's.
+        atlas.Register(AltitudeScale, atlas.Resolve(HudLooks.BarBack) with { Size = new Vector2(28f, 300f) });
     }
 
     private static GameObject Child(GameObject parent, string name) => VehicleBuilder.Child(parent, name);
