@@ -26,6 +26,7 @@ internal sealed class UiLayout
     private float scale = 1f;
     private float screenHeight;
     private bool overlay;
+    private bool emit;
 
     public UiLayout(SpriteAtlas atlas) => this.atlas = atlas;
 
@@ -37,8 +38,10 @@ internal sealed class UiLayout
 
     public float Scale => scale;
 
-    public void Run(List<Canvas> canvases, int width, int height)
+    /// <summary>Lays the canvases out; <paramref name="draws"/> false keeps the rectangles and pointer targets but lists no widgets to paint.</summary>
+    public void Run(List<Canvas> canvases, int width, int height, bool draws = true)
     {
+        emit = draws;
         items.Clear();
         hits.Clear();
         scale = Canvas.ScaleFor(width, height);
@@ -105,7 +108,7 @@ internal sealed class UiLayout
         {
             if (comps[i] is not UIWidget w || !w.enabledLive) continue;
             blocks |= w.BlockPointer;
-            Emit(w, f);
+            if (emit) Emit(w, f);
         }
         bool takesPointer = (button is not null && button.Interactable) || blocks;
         if (takesPointer && f.Alpha > 0.01f && f.Scale.X != 0f && f.Scale.Y != 0f)
