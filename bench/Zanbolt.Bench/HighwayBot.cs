@@ -127,7 +127,7 @@ public static class HighwayBot
     }
 
     /// <summary>The look-ahead driver: picks a lane by the traffic ahead and steers to its centre.</summary>
-    private sealed class Driver(List<GameObject> traffic, List<GameObject> groups, bool novice)
+    internal sealed class Driver(List<GameObject> traffic, List<GameObject> groups, bool novice)
     {
         private static readonly float[] Lanes = [-1.6f, 0f, 1.6f];
         private readonly float LookAhead = novice ? 20f : 40f;
