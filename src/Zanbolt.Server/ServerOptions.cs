@@ -15,8 +15,11 @@ public sealed class ServerOptions
     /// <summary>A PostgreSQL connection string, for several server processes sharing one database.</summary>
     public string? Postgres;
 
-    /// <summary>Checks running at once in this process: one per core.</summary>
-    public int Verifiers = Math.Max(1, Environment.ProcessorCount);
+    /// <summary>
+    /// Checks running at once in this process: one per core but one, so that requests (a board
+    /// read, a submission's answer) always find a core and answer at once while every check runs.
+    /// </summary>
+    public int Verifiers = Math.Max(1, Environment.ProcessorCount - 1);
 
     /// <summary>The longest one replay may take to play again; a longer check refuses the run.</summary>
     public TimeSpan VerifyTimeLimit = TimeSpan.FromSeconds(60);
