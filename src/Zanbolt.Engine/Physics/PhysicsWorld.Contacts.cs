@@ -18,6 +18,10 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> sleepingHits = new(16);
     private readonly List<ColliderShape> restingShapes = new(32);
     private readonly List<IDynamicTreeProxy> queriedHits = new(32);
+    private int bodyShapes;
+
+    /// <summary>Tests hold every search to the same answers.</summary>
+    internal TriggerSearch triggerSearch;
     private bool triggersChanged = true;
     private int[] leafRanks = new int[256];
     private int[] rankStack = new int[257];
@@ -295,8 +299,23 @@ public sealed partial class PhysicsWorld
         // into the tree per resting shape; the other way costs a look per trigger. Both find the
         // same candidates in the same order, so take the cheaper (a look into a tree of a few hundred
         // shapes costs about as much as 160 slots).
+        // A third way looks from the bodies instead: a still trigger (a pickup) can only meet a
+        // body's shape, and there are far fewer of those than pickups.
         FindRestingShapes();
-        if (world.DynamicTree.HashSetInfo.TotalSize / 160 + restingShapes.Count < triggers.Count)
+        var search = triggerSearch;
+        if (search == TriggerSearch.Cheapest)
+        {
+            int walk = world.DynamicTree.HashSetInfo.TotalSize / 160 + restingShapes.Count;
+            int fromBodies = bodyShapes + AttachedTriggers();
+            search = fromBodies < triggers.Count && fromBodies <= walk ? TriggerSearch.FromBodies
+                : walk < triggers.Count ? TriggerSearch.Pairs : TriggerSearch.PerTrigger;
+        }
+        if (search == TriggerSearch.FromBodies)
+        {
+            AddCandidatesFromBodies();
+            SortCandidates();
+        }
+        else if (search == TriggerSearch.Pairs)
         {
             world.DynamicTree.EnumerateOverlaps(onOverlap, false);
             AddRestingCandidates();
@@ -371,10 +390,14 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>The shapes of resting (sleeping) bodies: Jitter drops their pairs with what lies still.</summary>
+    /// <summary>
+    /// The shapes of resting (sleeping) bodies: Jitter drops their pairs with what lies still.
+    /// Counts every shape of a body on the way (<see cref="bodyShapes"/>).
+    /// </summary>
     private void FindRestingShapes()
     {
         restingShapes.Clear();
+        bodyShapes = 0;
         if (triggers.Count == 0) return;
         var tree = world.DynamicTree;
         for (int i = 0; i < bodies.Count; i++)
@@ -385,7 +408,55 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < list.Count; k++)
             {
                 var s = list[k].shape;
-                if (s is not null && !tree.IsActive(s)) restingShapes.Add(s);
+                if (s is null) continue;
+                bodyShapes++;
+                if (!tree.IsActive(s)) restingShapes.Add(s);
+            }
+        }
+    }
+
+    private int AttachedTriggers()
+    {
+        int n = 0;
+        for (int i = 0; i < triggers.Count; i++)
+            if (triggers[i].attached is not null) n++;
+        return n;
+    }
+
+    /// <summary>
+    /// The candidates a look per trigger finds, found from the other side: a trigger on a body
+    /// looks into the tree itself, and each shape of a body looks for the still triggers in its
+    /// bounds (a pair of two still colliders is never a candidate). Every pair whose shapes
+    /// overlap is found either way; sorted, they come in the same order.
+    /// </summary>
+    private void AddCandidatesFromBodies()
+    {
+        var tree = world.DynamicTree;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var ts = triggers[i].shape;
+            if (ts is null || triggers[i].attached is null) continue;
+            queriedHits.Clear();
+            tree.Query(queriedHits, ts.WorldBoundingBox);
+            for (int k = 0; k < queriedHits.Count; k++)
+                if (queriedHits[k] is ColliderShape os && !ReferenceEquals(os.RigidBody, ts.RigidBody)) AddCandidate(ts, os);
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            if (rb.body is null) continue;
+            var list = rb.colliders;
+            for (int k = 0; k < list.Count; k++)
+            {
+                var os = list[k].shape;
+                if (os is null) continue;
+                queriedHits.Clear();
+                tree.Query(queriedHits, os.WorldBoundingBox);
+                for (int h = 0; h < queriedHits.Count; h++)
+                {
+                    if (queriedHits[h] is ColliderShape ts && ts.Collider is { IsTrigger: true, attached: null } && !ReferenceEquals(os.RigidBody, ts.RigidBody))
+                        AddCandidate(ts, os);
+                }
             }
         }
     }
