@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> sleepingHits = new(16);
     private readonly List<ColliderShape> restingShapes = new(32);
     private readonly List<IDynamicTreeProxy> queriedHits = new(32);
-    private int bodyShapes;
+    private readonly List<ColliderShape> bodyShapes = new(64);
 
     /// <summary>Tests hold every search to the same answers.</summary>
     internal TriggerSearch triggerSearch;
@@ -306,7 +306,7 @@ public sealed partial class PhysicsWorld
         if (search == TriggerSearch.Cheapest)
         {
             int walk = world.DynamicTree.HashSetInfo.TotalSize / 160 + restingShapes.Count;
-            int fromBodies = bodyShapes + AttachedTriggers();
+            int fromBodies = bodyShapes.Count + AttachedTriggers();
             search = fromBodies < triggers.Count && fromBodies <= walk ? TriggerSearch.FromBodies
                 : walk < triggers.Count ? TriggerSearch.Pairs : TriggerSearch.PerTrigger;
         }
@@ -378,26 +378,27 @@ public sealed partial class PhysicsWorld
     /// <summary>What lies in each trigger's bounds, trigger by trigger, in the tree's order.</summary>
     private void AddQueriedCandidates()
     {
-        var tree = world.DynamicTree;
         for (int i = 0; i < triggers.Count; i++)
-        {
-            var ts = triggers[i].shape;
-            if (ts is null) continue;
-            queriedHits.Clear();
-            tree.Query(queriedHits, ts.WorldBoundingBox);
-            for (int k = 0; k < queriedHits.Count; k++)
-                if (queriedHits[k] is ColliderShape os && !ReferenceEquals(os.RigidBody, ts.RigidBody)) AddCandidate(ts, os);
-        }
+            if (triggers[i].shape is { } ts) AddTriggerCandidates(ts);
+    }
+
+    /// <summary>What lies in one trigger's bounds, in the tree's order.</summary>
+    private void AddTriggerCandidates(ColliderShape ts)
+    {
+        queriedHits.Clear();
+        world.DynamicTree.Query(queriedHits, ts.WorldBoundingBox);
+        for (int k = 0; k < queriedHits.Count; k++)
+            if (queriedHits[k] is ColliderShape os && !ReferenceEquals(os.RigidBody, ts.RigidBody)) AddCandidate(ts, os);
     }
 
     /// <summary>
     /// The shapes of resting (sleeping) bodies: Jitter drops their pairs with what lies still.
-    /// Counts every shape of a body on the way (<see cref="bodyShapes"/>).
+    /// Lists every shape of a body on the way (<see cref="bodyShapes"/>).
     /// </summary>
     private void FindRestingShapes()
     {
         restingShapes.Clear();
-        bodyShapes = 0;
+        bodyShapes.Clear();
         if (triggers.Count == 0) return;
         var tree = world.DynamicTree;
         for (int i = 0; i < bodies.Count; i++)
@@ -409,7 +410,7 @@ public sealed partial class PhysicsWorld
             {
                 var s = list[k].shape;
                 if (s is null) continue;
-                bodyShapes++;
+                bodyShapes.Add(s);
                 if (!tree.IsActive(s)) restingShapes.Add(s);
             }
         }
@@ -433,30 +434,16 @@ public sealed partial class PhysicsWorld
     {
         var tree = world.DynamicTree;
         for (int i = 0; i < triggers.Count; i++)
+            if (triggers[i] is { shape: { } ts, attached: not null }) AddTriggerCandidates(ts);
+        for (int i = 0; i < bodyShapes.Count; i++)
         {
-            var ts = triggers[i].shape;
-            if (ts is null || triggers[i].attached is null) continue;
+            var os = bodyShapes[i];
             queriedHits.Clear();
-            tree.Query(queriedHits, ts.WorldBoundingBox);
-            for (int k = 0; k < queriedHits.Count; k++)
-                if (queriedHits[k] is ColliderShape os && !ReferenceEquals(os.RigidBody, ts.RigidBody)) AddCandidate(ts, os);
-        }
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            if (rb.body is null) continue;
-            var list = rb.colliders;
-            for (int k = 0; k < list.Count; k++)
+            tree.Query(queriedHits, os.WorldBoundingBox);
+            for (int h = 0; h < queriedHits.Count; h++)
             {
-                var os = list[k].shape;
-                if (os is null) continue;
-                queriedHits.Clear();
-                tree.Query(queriedHits, os.WorldBoundingBox);
-                for (int h = 0; h < queriedHits.Count; h++)
-                {
-                    if (queriedHits[h] is ColliderShape ts && ts.Collider is { IsTrigger: true, attached: null } && !ReferenceEquals(os.RigidBody, ts.RigidBody))
-                        AddCandidate(ts, os);
-                }
+                if (queriedHits[h] is ColliderShape ts && ts.Collider is { IsTrigger: true, attached: null } && !ReferenceEquals(os.RigidBody, ts.RigidBody))
+                    AddCandidate(ts, os);
             }
         }
     }
