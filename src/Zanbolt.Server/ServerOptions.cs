@@ -16,10 +16,12 @@ public sealed class ServerOptions
     public string? Postgres;
 
     /// <summary>
-    /// Checks running at once in this process: one per core but one, so that requests (a board
-    /// read, a submission's answer) always find a core and answer at once while every check runs.
+    /// Checks running at once in this process: three for every four cores. The cores left over
+    /// answer requests (a board read, a submission's verdict) at once while every check runs, and
+    /// more checks than that mostly wait on each other's memory: measured on 15 cores, 11 checks
+    /// verified more runs per second than 14, with board reads twice as quick.
     /// </summary>
-    public int Verifiers = Math.Max(1, Environment.ProcessorCount - 1);
+    public int Verifiers = Math.Max(1, Environment.ProcessorCount * 3 / 4);
 
     /// <summary>The longest one replay may take to play again; a longer check refuses the run.</summary>
     public TimeSpan VerifyTimeLimit = TimeSpan.FromSeconds(60);
