@@ -19,7 +19,7 @@ public sealed class ServerOptions
     /// Checks running at once in this process: three for every four cores. The cores left over
     /// answer requests (a board read, a submission's verdict) at once while every check runs, and
     /// more checks than that mostly wait on each other's memory: measured on 15 cores, 11 checks
-    /// verified more runs per second than 14, with board reads twice as quick.
+    /// verified more runs per second than 14, and board reads came back a third sooner.
     /// </summary>
     public int Verifiers = Math.Max(1, Environment.ProcessorCount * 3 / 4);
 
