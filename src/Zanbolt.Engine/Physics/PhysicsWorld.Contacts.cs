@@ -426,24 +426,33 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The candidates a look per trigger finds, found from the other side: a trigger on a body
-    /// looks into the tree itself, and each shape of a body looks for the still triggers in its
-    /// bounds (a pair of two still colliders is never a candidate). Every pair whose shapes
-    /// overlap is found either way; sorted, they come in the same order.
+    /// looks into the tree itself, and each body looks for the still triggers in its bounds (a
+    /// pair of two still colliders is never a candidate). Every pair whose shapes overlap is found
+    /// either way; sorted, they come in the same order.
     /// </summary>
     private void AddCandidatesFromBodies()
     {
         var tree = world.DynamicTree;
         for (int i = 0; i < triggers.Count; i++)
             if (triggers[i] is { shape: { } ts, attached: not null }) AddTriggerCandidates(ts);
-        for (int i = 0; i < bodyShapes.Count; i++)
+        // One look per body, in the bounds of all its shapes (they come body by body); a still
+        // trigger there is a candidate of each shape whose bounds it meets.
+        for (int first = 0, end; first < bodyShapes.Count; first = end)
         {
-            var os = bodyShapes[i];
+            var body = bodyShapes[first].RigidBody;
+            var bounds = bodyShapes[first].WorldBoundingBox;
+            for (end = first + 1; end < bodyShapes.Count && ReferenceEquals(bodyShapes[end].RigidBody, body); end++)
+                bounds = JBoundingBox.CreateMerged(bounds, bodyShapes[end].WorldBoundingBox);
             queriedHits.Clear();
-            tree.Query(queriedHits, os.WorldBoundingBox);
+            tree.Query(queriedHits, bounds);
             for (int h = 0; h < queriedHits.Count; h++)
             {
-                if (queriedHits[h] is ColliderShape ts && ts.Collider is { IsTrigger: true, attached: null } && !ReferenceEquals(os.RigidBody, ts.RigidBody))
-                    AddCandidate(ts, os);
+                if (queriedHits[h] is not ColliderShape ts || ts.Collider is not { IsTrigger: true, attached: null }) continue;
+                for (int k = first; k < end; k++)
+                {
+                    var os = bodyShapes[k];
+                    if (!JBoundingBox.Disjoint(ts.WorldBoundingBox, os.WorldBoundingBox)) AddCandidate(ts, os);
+                }
             }
         }
     }

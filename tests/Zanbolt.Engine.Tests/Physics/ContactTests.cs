@@ -145,8 +145,8 @@ public class ContactTests
     }
 
     /// <summary>
-    /// Overlapping still zones, two boxes crossing them from both ends (one carries a trigger of
-    /// its own), a crate asleep in one and a row of far pickups: every way of finding what may
+    /// Overlapping still zones, two bodies crossing them from both ends (one of two shapes, one
+    /// carrying a trigger of its own), a crate asleep in one and a row of far pickups: every way of finding what may
     /// touch a trigger reports the same callbacks in the same order, whichever a step picks.
     /// </summary>
     [Fact]
@@ -163,6 +163,11 @@ public class ContactTests
                 for (int i = 0; i < 10; i++) TriggerZone(new Vector3(i * 1.5f, 1f, 0f), 2f).Name = "Zone" + i;
                 for (int i = 0; i < 40; i++) TriggerZone(new Vector3(i * 3f, 1f, 60f), 1f).Name = "Far" + i;
                 east = Floating("East", new Vector3(-3f, 1f, 0f), Vector3.Zero);
+                // A body of two shapes: the zones meet its nose before its box.
+                var nose = new GameObject("Nose");
+                nose.Transform.SetParent(east.Transform, false);
+                nose.Transform.LocalPosition = new Vector3(1.2f, 0f, 0f);
+                nose.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.4f, 0.4f);
                 west = Floating("West", new Vector3(17f, 1f, 0.3f), Vector3.Zero);
                 var carried = new GameObject("Carried");
                 carried.Transform.SetParent(west.Transform, false);
@@ -183,6 +188,7 @@ public class ContactTests
         Assert.Contains("Zone4 TriggerEnter:Carried", perTrigger);
         Assert.Contains("Carried TriggerStay:Zone9", perTrigger);
         Assert.Contains("Zone3 TriggerExit:East", perTrigger);
+        Assert.Contains("Zone0 TriggerEnter:Nose", perTrigger);
         Assert.Contains("Zone4 TriggerStay:Crate", perTrigger);
         Assert.DoesNotContain(perTrigger, l => l.StartsWith("Far", StringComparison.Ordinal));
         foreach (var search in new[] { TriggerSearch.Pairs, TriggerSearch.FromBodies, TriggerSearch.Cheapest })
