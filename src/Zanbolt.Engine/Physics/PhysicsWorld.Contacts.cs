@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderShape> restingShapes = new(32);
     private readonly List<IDynamicTreeProxy> queriedHits = new(32);
     private readonly List<ColliderShape> bodyShapes = new(64);
+    private int shapedBodies;
 
     /// <summary>Tests hold every search to the same answers.</summary>
     internal TriggerSearch triggerSearch;
@@ -306,7 +307,7 @@ public sealed partial class PhysicsWorld
         if (search == TriggerSearch.Cheapest)
         {
             int walk = world.DynamicTree.HashSetInfo.TotalSize / 160 + restingShapes.Count;
-            int fromBodies = bodyShapes.Count + AttachedTriggers();
+            int fromBodies = shapedBodies + AttachedTriggers();
             search = fromBodies < triggers.Count && fromBodies <= walk ? TriggerSearch.FromBodies
                 : walk < triggers.Count ? TriggerSearch.Pairs : TriggerSearch.PerTrigger;
         }
@@ -393,12 +394,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The shapes of resting (sleeping) bodies: Jitter drops their pairs with what lies still.
-    /// Lists every shape of a body on the way (<see cref="bodyShapes"/>).
+    /// Lists every shape of a body on the way, body by body (<see cref="bodyShapes"/>).
     /// </summary>
     private void FindRestingShapes()
     {
         restingShapes.Clear();
         bodyShapes.Clear();
+        shapedBodies = 0;
         if (triggers.Count == 0) return;
         var tree = world.DynamicTree;
         for (int i = 0; i < bodies.Count; i++)
@@ -406,6 +408,7 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             if (rb.body is null) continue;
             var list = rb.colliders;
+            int before = bodyShapes.Count;
             for (int k = 0; k < list.Count; k++)
             {
                 var s = list[k].shape;
@@ -413,6 +416,7 @@ public sealed partial class PhysicsWorld
                 bodyShapes.Add(s);
                 if (!tree.IsActive(s)) restingShapes.Add(s);
             }
+            if (bodyShapes.Count > before) shapedBodies++;
         }
     }
 
