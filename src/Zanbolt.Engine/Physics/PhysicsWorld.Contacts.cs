@@ -504,13 +504,24 @@ public sealed partial class PhysicsWorld
         if (count < 2) return;
         if (count > 12)
         {
-            // Many: number the whole tree once rather than compare paths pair by pair.
-            RankLeaves();
-            for (int i = 0; i < count; i++)
+            // Many: each shape's way down the tree as one number, rather than paths compared pair by
+            // pair; in a tree too deep for that, the whole tree numbered once.
+            bool deep = false;
+            for (int i = 0; i < count && !deep; i++)
             {
                 var c = triggerCandidates[i];
-                c.Rank = leafRanks[((IDynamicTreeProxy)c.Other).NodePtr];
+                c.Rank = PathKey(((IDynamicTreeProxy)c.Other).NodePtr, out deep);
                 triggerCandidates[i] = c;
+            }
+            if (deep)
+            {
+                RankLeaves();
+                for (int i = 0; i < count; i++)
+                {
+                    var c = triggerCandidates[i];
+                    c.Rank = (ulong)leafRanks[((IDynamicTreeProxy)c.Other).NodePtr];
+                    triggerCandidates[i] = c;
+                }
             }
             triggerCandidates.Sort(CandidateOrder);
             return;
@@ -538,6 +549,30 @@ public sealed partial class PhysicsWorld
         int nodes = world.DynamicTree.Nodes.Length;
         if (leafRanks.Length < nodes) leafRanks = new int[nodes * 2];
         if (rankStack.Length < nodes + 1) rankStack = new int[nodes * 2 + 1];
+    }
+
+    /// <summary>
+    /// A leaf's place in the order a box query walks the tree (depth first, right child first) as
+    /// the turns from the root, first turn highest: a right child's bit is 0, a left child's 1.
+    /// Two leaves never share a path, so the keys order them as the walk does. Deep is set, and
+    /// the key is of no use, when the path has more turns than the key has bits.
+    /// </summary>
+    private ulong PathKey(int leaf, out bool deep)
+    {
+        var nodes = world.DynamicTree.Nodes;
+        ulong key = 0;
+        int turns = 0;
+        for (int n = leaf, p = nodes[leaf].Parent; p >= 0; n = p, p = nodes[p].Parent)
+        {
+            key = (key >> 1) | (nodes[p].Right == n ? 0UL : 1UL << 63);
+            if (++turns > 64)
+            {
+                deep = true;
+                return 0;
+            }
+        }
+        deep = false;
+        return key;
     }
 
     /// <summary>Numbers the leaves in the order a box query walks the tree: depth first, right child first.</summary>

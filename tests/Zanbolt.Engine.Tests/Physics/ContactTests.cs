@@ -145,8 +145,9 @@ public class ContactTests
     }
 
     /// <summary>
-    /// Overlapping still zones, two bodies crossing them from both ends (one of two shapes, one
-    /// carrying a trigger of its own), a crate asleep in one and a row of far pickups: every way of finding what may
+    /// Overlapping still zones and one around them all, two bodies crossing them from both ends
+    /// (one of two shapes, one carrying a trigger of its own), a crate asleep in one and a row of
+    /// far pickups: every way of finding what may
     /// touch a trigger reports the same callbacks in the same order, whichever a step picks.
     /// </summary>
     [Fact]
@@ -162,6 +163,8 @@ public class ContactTests
             {
                 for (int i = 0; i < 10; i++) TriggerZone(new Vector3(i * 1.5f, 1f, 0f), 2f).Name = "Zone" + i;
                 for (int i = 0; i < 40; i++) TriggerZone(new Vector3(i * 3f, 1f, 60f), 1f).Name = "Far" + i;
+                // Around everything: with it a step has many candidates to sort at once.
+                TriggerZone(new Vector3(7f, 1f, 0f), 40f).Name = "Around";
                 east = Floating("East", new Vector3(-3f, 1f, 0f), Vector3.Zero);
                 // A body of two shapes: the zones meet its nose before its box.
                 var nose = new GameObject("Nose");
@@ -189,6 +192,7 @@ public class ContactTests
         Assert.Contains("Carried TriggerStay:Zone9", perTrigger);
         Assert.Contains("Zone3 TriggerExit:East", perTrigger);
         Assert.Contains("Zone0 TriggerEnter:Nose", perTrigger);
+        Assert.Contains("Around TriggerStay:Crate", perTrigger);
         Assert.Contains("Zone4 TriggerStay:Crate", perTrigger);
         Assert.DoesNotContain(perTrigger, l => l.StartsWith("Far", StringComparison.Ordinal));
         foreach (var search in new[] { TriggerSearch.Pairs, TriggerSearch.FromBodies, TriggerSearch.Cheapest })
