@@ -30,6 +30,7 @@ internal sealed class UiLayout
     private int giveWay;
     private int giveWayCount;
     private bool[] blocked = new bool[8];
+    private bool emit;
 
     public UiLayout(SpriteAtlas atlas) => this.atlas = atlas;
 
@@ -41,8 +42,10 @@ internal sealed class UiLayout
 
     public float Scale => scale;
 
-    public void Run(List<Canvas> canvases, int width, int height, GuiState? gui = null)
+    /// <summary>Lays the canvases out; <paramref name="draws"/> false keeps the rectangles and pointer targets but lists no widgets to paint.</summary>
+    public void Run(List<Canvas> canvases, int width, int height, GuiState? gui = null, bool draws = true)
     {
+        emit = draws;
         items.Clear();
         hits.Clear();
         giveWay = 0;
@@ -167,7 +170,7 @@ internal sealed class UiLayout
         {
             if (comps[i] is not UIWidget w || !w.enabledLive) continue;
             blocks |= w.BlockPointer;
-            Emit(w, f);
+            if (emit) Emit(w, f);
         }
         bool takesPointer = (button is not null && button.Interactable) || blocks;
         if (takesPointer && f.Alpha > 0.01f && f.Scale.X != 0f && f.Scale.Y != 0f)
