@@ -163,7 +163,8 @@ public sealed partial class RenderWorld
     internal void Update(float deltaTime)
     {
         float reach = BeginPoses(deltaTime);
-        UpdateBatching(reach);
+        // Batches only serve drawing; an engine nobody draws skips them.
+        if (engine.Draws) UpdateBatching(reach);
         SamplePoses(reach);
         for (int i = 0; i < trails.Count; i++) trails[i].Simulate(deltaTime);
         float rate = Quality.ParticleRate;

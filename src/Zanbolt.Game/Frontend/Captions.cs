@@ -46,6 +46,7 @@ public static class Captions
         // The end popup's total, the daily run, near misses and the on-screen buttons' option.
         TotalScore, DailyBest, DailyRun, NearMiss,
         OnScreenButtons, OnScreenAuto, OnScreenAlways, OnScreenNever,
+        DashAltitude, DashSpeed, DashThrottle, DashMetres, DashKmh, DashPercent,
     }
 
     private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
@@ -232,6 +233,13 @@ public static class Captions
         [Id.OnScreenAuto] = ["AUTO", "自動", "otomatik"],
         [Id.OnScreenAlways] = ["ALWAYS", "常に表示", "her zaman"],
         [Id.OnScreenNever] = ["NEVER", "表示しない", "asla"],
+        // The helicopter's dashboard: its three readouts, and the units their figures are written in ({0} the figure).
+        [Id.DashAltitude] = ["ALT", "高度", "irtifa"],
+        [Id.DashSpeed] = ["SPEED", "速度", "hız"],
+        [Id.DashThrottle] = ["THROTTLE", "スロットル", "gaz"],
+        [Id.DashMetres] = ["{0} m", "{0} m", "{0} m"],
+        [Id.DashKmh] = ["{0} km/h", "{0} km/h", "{0} km/sa"],
+        [Id.DashPercent] = ["{0} %", "{0}%", "%{0}"],
     };
 
     // By id, the Turkish capitalised where the English is: made once, read every time.
