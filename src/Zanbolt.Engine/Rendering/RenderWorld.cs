@@ -90,6 +90,21 @@ public sealed partial class RenderWorld
         return sortedCameras;
     }
 
+    /// <summary>
+    /// Where drawing the sorted cameras starts: the last one that clears the whole window, since
+    /// what the ones before it draw is cleared away (the title's stand over the idle highway).
+    /// </summary>
+    public static int FirstShownCamera(IReadOnlyList<Camera> sorted)
+    {
+        for (int i = sorted.Count - 1; i > 0; i--)
+        {
+            var c = sorted[i];
+            var v = c.Viewport;
+            if (c.ClearMode != CameraClearMode.DepthOnly && v.X <= 0f && v.Y <= 0f && v.X + v.Z >= 1f && v.Y + v.W >= 1f) return i;
+        }
+        return 0;
+    }
+
     /// <summary>The sun: the one the settings name, or the first enabled directional light.</summary>
     public Light? Sun
     {
