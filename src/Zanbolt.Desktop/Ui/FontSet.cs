@@ -225,6 +225,38 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>
+    /// The box the lines of a <see cref="Draw"/> with the same layout take, glyphs' overhang
+    /// aside: left, top, right and bottom in the same frame.
+    /// </summary>
+    public (float Left, float Top, float Right, float Bottom) Extent(string text, float x, float y, float w, float h, float size, TextAlign align, bool wrap)
+    {
+        BreakLines(text, wrap ? w : float.MaxValue, size);
+        float total = lines.Count * size * 1.18f;
+        int row = (int)align / 3, col = (int)align % 3;
+        float top = row switch
+        {
+            0 => y,
+            1 => y + (h - total) * 0.5f,
+            _ => y + h - total,
+        };
+        float left = float.MaxValue, right = float.MinValue;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var (s, e) = lines[l];
+            float lw = Measure(text, s, e, size);
+            float from = col switch
+            {
+                0 => x,
+                1 => x + (w - lw) * 0.5f,
+                _ => x + w - lw,
+            };
+            left = MathF.Min(left, from);
+            right = MathF.Max(right, from + lw);
+        }
+        return (left, top, right, top + total);
+    }
+
+    /// <summary>
     /// A glyph's quad with one texel of its atlas padding rather than all of it: the padding is
     /// clear and only that one texel reaches the glyph through the filtering, so the picture is
     /// the same while the rasteriser fills a good deal fewer pixels.
