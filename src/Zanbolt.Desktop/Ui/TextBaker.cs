@@ -9,7 +9,7 @@ namespace Zanbolt.Desktop;
 /// Paints a UI text that stays the same from frame to frame once into a texture of its own and
 /// then draws that one quad: an outlined text is a dozen or more copies of each glyph, and on
 /// software GL every one of them is a window of blended pixels. A text is baked once it has shown
-/// unchanged (same words, place, size and colours) two frames running, so a counting figure or a
+/// unchanged (same words, place, size and colours) for half a second, so a counting figure or a
 /// fading label is painted directly; a baked one not shown for a while is let go. The texture
 /// holds the text at its pixel position on the window, so it is drawn texel for pixel, and in
 /// plain alpha, so it blends as the glyphs would have.
@@ -17,6 +17,9 @@ namespace Zanbolt.Desktop;
 internal sealed class TextBaker : IDisposable
 {
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
+    // Frames a text shows unchanged before it is baked: a figure that changes every few frames
+    // (a score, a bonus counting up) would otherwise make a texture each time.
+    private const int StillFrames = 30;
     // Frames a baked text may go unshown before its texture is let go.
     private const int KeepFrames = 90;
     private const int MaxSide = 4096;
@@ -102,7 +105,7 @@ internal sealed class TextBaker : IDisposable
             e.Seen = existed && e.LastFrame == frame - 1 ? e.Seen + 1 : 1;
             e.LastFrame = frame;
         }
-        if (!e.Baked && (e.Seen < 2 || !Bake(ref e, run, origin, fonts))) return false;
+        if (!e.Baked && (e.Seen < StillFrames || !Bake(ref e, run, origin, fonts))) return false;
         bake = new TextBake(e.Target.Texture, MathF.Floor(origin.X) + e.Left - origin.X, MathF.Floor(origin.Y) + e.Top - origin.Y);
         return true;
     }

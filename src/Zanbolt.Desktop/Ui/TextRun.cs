@@ -38,7 +38,7 @@ internal readonly record struct TextRun(
     private static uint Pack(RColor c) => (uint)c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     /// <summary>How far the outline, the shadow and the bold copy reach past the lines' box.</summary>
-    public float Reach => OutlinePixels + MathF.Max(MathF.Abs(ShadowX), MathF.Abs(ShadowY)) + (Bold ? MathF.Max(1f, Size * 0.035f) : 0f);
+    public float Reach => OutlinePixels + MathF.Max(MathF.Abs(ShadowX), MathF.Abs(ShadowY)) + (Bold ? FontSet.BoldOffset(Size) : 0f);
 
     /// <summary>Paints it glyph by glyph: the outline's copies round the text, the shadow, then the fill.</summary>
     public void Paint(FontSet fonts)
