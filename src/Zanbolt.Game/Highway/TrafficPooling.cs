@@ -80,6 +80,7 @@ public sealed class TrafficPooling : Component
 
     /// <summary>Tests compare the pass's looks near each place with looks through the whole pool.</summary>
     internal bool lookNearOnly = true;
+    private bool inPass;
     private bool roadSorted;
     private int sortedCount;
     private int[] sortedCar = [];
@@ -160,6 +161,7 @@ public sealed class TrafficPooling : Component
             if (controller is not null) controller.speedSpread = SpeedSpread;
             if (a >= ActiveCars) Hold(a);
         }
+        SizeSortedRoad(pooledObjects.Count);
         // Cars bunch up behind slow ones: size the contact bookkeeping for that now, not mid-run.
         Physics.ReserveContacts(ContactsPerCar);
     }
@@ -172,7 +174,7 @@ public sealed class TrafficPooling : Component
         float roadEnd = road is not null && road.road.Length > 0 ? road.RoadEnd : float.PositiveInfinity;
         int count = Math.Min(poolableCount, pooledObjects.Count);
         int active = ActiveCars;
-        if (lookNearOnly) SortRoad();
+        inPass = lookNearOnly;
         try
         {
             for (int i = 0; i < count; i++)
@@ -222,6 +224,7 @@ public sealed class TrafficPooling : Component
         }
         finally
         {
+            inPass = false;
             roadSorted = false;
         }
     }
@@ -335,6 +338,8 @@ public sealed class TrafficPooling : Component
         wall = float.NaN;
         var taken = laneTaken;
         Array.Clear(taken);
+        // Sorted at the pass's first look: a frame in which no car looks sorts nothing.
+        if (inPass && !roadSorted) SortRoad();
         if (roadSorted)
         {
             // Only the cars near z can count; the rest of the pass finds nothing more.
@@ -377,23 +382,16 @@ public sealed class TrafficPooling : Component
     }
 
     /// <summary>
-    /// The cars on the road (not held) in order along it, for the pass of <see cref="Update"/>: on a
-    /// full road many cars look for a place every frame, each up to 16 times, and a look through
-    /// the whole pool made the pass grow with the square of the cars. The pass moves one car at a
-    /// time, and <see cref="Resort"/> keeps its entry up to date before the next one looks.
+    /// The cars on the road (not held) in order along it, where they are now, for the rest of the
+    /// pass of <see cref="Update"/>: on a full road many cars look for a place every frame, each up
+    /// to 16 times, and a look through the whole pool made the pass grow with the square of the
+    /// cars. The pass moves one car at a time, and <see cref="Resort"/> keeps its entry up to date
+    /// before the next one looks.
     /// </summary>
     private void SortRoad()
     {
         int n = pooledObjects.Count;
-        if (sortedCar.Length < n)
-        {
-            sortedCar = new int[n];
-            sortedX = new float[n];
-            sortedZ = new float[n];
-            slotX = new float[n];
-            slotZ = new float[n];
-            slotIn = new bool[n];
-        }
+        SizeSortedRoad(n);
         sortedCount = 0;
         for (int i = 0; i < n; i++)
         {
@@ -425,6 +423,18 @@ public sealed class TrafficPooling : Component
             sortedCar[j + 1] = ck;
         }
         roadSorted = true;
+    }
+
+    /// <summary>Made with the pool, not at the first frame in which a car looks.</summary>
+    private void SizeSortedRoad(int n)
+    {
+        if (sortedCar.Length >= n) return;
+        sortedCar = new int[n];
+        sortedX = new float[n];
+        sortedZ = new float[n];
+        slotX = new float[n];
+        slotZ = new float[n];
+        slotIn = new bool[n];
     }
 
     /// <summary>Car i has had its turn in the pass: its entry follows where it is now, before the next car looks.</summary>

@@ -245,7 +245,7 @@ public class CrowdedTrafficTests
         Physics.IgnoreLayerCollision(GameLayers.Vehicle, GameLayers.TrafficCar);
         host.Input.SetAxis("Vertical", 1f);
         var seen = new List<float>();
-        for (int f = 0; f < 2400; f++)
+        for (int f = 0; f < 3600; f++)
         {
             run.totalEnergy = 100f;
             host.Input.SetAxis("Horizontal", (f / 90) % 2 == 0 ? 0.6f : -0.6f);
