@@ -18,9 +18,15 @@ public static class ControlsPanelBuilder
 
     public static GameObject Build(Transform ui)
     {
-        var panel = Panel(ui, PanelName, Captions.Get(Captions.Id.Controls), 0.5f, 0.5f, 900f, 680f, 0f, -10f);
+        // Over the options, which stay where they are behind a dim with the rest of the menu.
+        var layer = Layer(ui, PanelName);
+        var dim = layer.AddComponent<UISprite>();
+        dim.Color = TitleLooks.Dim;
+        dim.BlockPointer = true;
+        var panel = Panel(layer.Transform, "Controls Panel", Captions.Get(Captions.Id.Controls), 0.5f, 0.5f, 900f, 680f, 0f, -10f);
+        panel.SetActive(true);
         var t = panel.Transform;
-        var controls = panel.AddComponent<ControlsPanel>();
+        var controls = layer.AddComponent<ControlsPanel>();
         controls.waitingText = Captions.Get(Captions.Id.PressAKey);
         Text(t, "Label - Keyboard", Captions.Get(Captions.Id.Keyboard), 22f, 0.5f, 0.5f, 300f, 40f, 60f, 230f, color: Color.FromBytes(24, 34, 72)).Shadow = false;
         Text(t, "Label - Gamepad", Captions.Get(Captions.Id.Gamepad), 22f, 0.5f, 0.5f, 180f, 40f, 320f, 230f, color: Color.FromBytes(24, 34, 72)).Shadow = false;
@@ -43,8 +49,8 @@ public static class ControlsPanelBuilder
         Button(t, "btn_controls_close", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Close), 200f, -295f, 220f, 56f, 22f).AddHandler(() =>
         {
             controls.Cancel();
-            panel.SetActive(false);
+            layer.SetActive(false);
         });
-        return panel;
+        return layer;
     }
 }

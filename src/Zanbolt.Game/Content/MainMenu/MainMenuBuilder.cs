@@ -47,7 +47,8 @@ public static class MainMenuBuilder
         menu.coinsLabel.GameObject.AddComponent<CoinLabel>().label = menu.coinsLabel;
 
         menu.entranceMenu = BuildEntrance(ui, menu);
-        menu.optionsMenu = OptionsPanelBuilder.Build(ui, menu);
+        var controls = ControlsPanelBuilder.Build(ui);
+        menu.optionsMenu = OptionsPanelBuilder.Build(ui, menu, controls);
         menu.graphicsMenu = BuildGraphics(ui);
         menu.gameTypeMenu = BuildModes(ui, menu);
         menu.selectVehicleMenu = BuildSelectVehicle(ui, menu);
@@ -55,7 +56,9 @@ public static class MainMenuBuilder
         menu.parkingStagesMenu = BuildParking(ui, menu);
         menu.getCoinsMenu = BuildGetCoins(ui, menu);
         menu.loadingMenu = BuildLoading(ui);
-        ControlsPanelBuilder.Build(ui);
+        // The controls open over the options: drawn last, over everything.
+        controls.Transform.SetAsLastSibling();
+        ui.GameObject.GetComponent<PopupHidesLogo>()!.popups = [controls];
         menu.entranceMenu.SetActive(true);
         root.AddComponent<MenuNavigation>();
         return menu;
