@@ -24,6 +24,14 @@ public sealed class MenuHandlerGameplay : Component
 
     public static MenuHandlerGameplay? Instance => Instances.Get<MenuHandlerGameplay>();
 
+    /// <summary>
+    /// The run's display shows with no panel over it. What is drawn over every canvas (the
+    /// helicopter's gauges) shows only then, or it would lie over the panel and its dim.
+    /// </summary>
+    public bool DisplayClear => Shown(gameplayCanvas) && !Shown(pausePopup) && !Shown(optionsMenu);
+
+    private static bool Shown(GameObject? go) => IsAlive(go) && go!.ActiveInHierarchy;
+
     public override void Start()
     {
         var stored = Wallet.Current.StoredVolume;
