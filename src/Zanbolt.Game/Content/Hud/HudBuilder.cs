@@ -91,6 +91,7 @@ public static class HudBuilder
         var fadeSprite = fade.AddComponent<UISprite>();
         fadeSprite.SpriteName = HudLooks.Fade;
         fadeSprite.Color = new Color(0f, 0f, 0f, 0f);
+        menu.fade = fadeSprite;
 
         // The one pause of every mode: titled, with the ways on and out, and the keys under it.
         var popUp = Panel(PausePopupName, root.Transform, 460f, 500f, Captions.Get(Captions.Id.Paused));
