@@ -8,6 +8,9 @@ public static class ControlsPanelBuilder
 {
     public const string PanelName = "Controls Menu";
 
+    /// <summary>The line under the table that asks for a key.</summary>
+    public const string PromptName = "Label - Press A Key";
+
     // In the order of the bindings' actions; the object names keep the words timelines know.
     private static readonly (string Name, Captions.Id Caption)[] Rows =
     [
@@ -45,6 +48,8 @@ public static class ControlsPanelBuilder
                 button.AddHandler(() => controls.Rebind(action, slot));
             }
         }
+        controls.prompt = Text(t, PromptName, "", 24f, 0.5f, 0.5f, 760f, 40f, 0f, -245f, color: Color.FromBytes(24, 34, 72));
+        controls.prompt.Shadow = false;
         Button(t, "btn_controls_reset", HudLooks.ButtonPink, Captions.Get(Captions.Id.ResetControls), -150f, -295f, 330f, 56f, 22f).AddHandler(controls.ResetDefaults);
         Button(t, "btn_controls_close", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Close), 200f, -295f, 220f, 56f, 22f).AddHandler(() =>
         {
