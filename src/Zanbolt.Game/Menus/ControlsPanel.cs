@@ -13,6 +13,12 @@ public sealed class ControlsPanel : Component
     public UILabel?[] slotLabels = new UILabel?[ControlBindings.Actions.Length * ControlBindings.SlotCount];
     public string waitingText = "…";
 
+    /// <summary>The line under the table that asks for the key while a slot waits; a slot is too narrow for the words.</summary>
+    public UILabel? prompt;
+
+    /// <summary>What a waiting slot shows.</summary>
+    public const string WaitingMark = "…";
+
     public bool Waiting => waitAction >= 0;
 
     private int waitAction = -1;
@@ -28,7 +34,8 @@ public sealed class ControlsPanel : Component
         // The press that chose the slot is not the key to bind.
         waitFrom = Time.FrameCount + 1;
         var label = LabelOf(action, slot);
-        if (label is not null) label.Text = waitingText;
+        if (label is not null) label.Text = WaitingMark;
+        if (prompt is not null) prompt.Text = waitingText;
     }
 
     public void ResetDefaults()
@@ -73,6 +80,7 @@ public sealed class ControlsPanel : Component
     /// <summary>Writes every slot's name; runs on changes only.</summary>
     public void Show()
     {
+        if (prompt is not null) prompt.Text = "";
         for (int a = 0; a < ControlBindings.Actions.Length; a++)
         {
             var action = (Action)a;

@@ -100,9 +100,12 @@ public class OptionsAndControlsTests
         var input = host.Engine.Input;
         MainMenuFixture.Click("btn_bind_Horn_Key2");
         host.Step();
-        Assert.Equal("PRESS A KEY…", Text("btn_bind_Horn_Key2"));
+        // The slot waits with a mark that fits it; the words go on the line under the table.
+        Assert.Equal("…", Text("btn_bind_Horn_Key2"));
+        Assert.Equal("PRESS A KEY…", Text(ControlsPanelBuilder.PromptName));
         input.TapKey(Key.W);
         host.Step();
+        Assert.Equal("", Text(ControlsPanelBuilder.PromptName));
         Assert.Equal(["H", "W", "Y"], Row("Horn"));
         Assert.Equal(["↑", "—", "RB"], Row("Accelerate"));
         Assert.Equal("W", Settings.GetString("Controls.Horn.Key2"));

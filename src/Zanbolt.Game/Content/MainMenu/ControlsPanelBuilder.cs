@@ -8,6 +8,9 @@ public static class ControlsPanelBuilder
 {
     public const string PanelName = "Controls Menu";
 
+    /// <summary>The line under the table that asks for a key.</summary>
+    public const string PromptName = "Label - Press A Key";
+
     // In the order of the bindings' actions; the object names keep the words timelines know.
     private static readonly (string Name, Captions.Id Caption)[] Rows =
     [
@@ -18,9 +21,15 @@ public static class ControlsPanelBuilder
 
     public static GameObject Build(Transform ui)
     {
-        var panel = Panel(ui, PanelName, Captions.Get(Captions.Id.Controls), 0.5f, 0.5f, 900f, 680f, 0f, -10f);
+        // Over the options, which stay where they are behind a dim with the rest of the menu.
+        var layer = Layer(ui, PanelName);
+        var dim = layer.AddComponent<UISprite>();
+        dim.Color = TitleLooks.Dim;
+        dim.BlockPointer = true;
+        var panel = Panel(layer.Transform, "Controls Panel", Captions.Get(Captions.Id.Controls), 0.5f, 0.5f, 900f, 680f, 0f, -10f);
+        panel.SetActive(true);
         var t = panel.Transform;
-        var controls = panel.AddComponent<ControlsPanel>();
+        var controls = layer.AddComponent<ControlsPanel>();
         controls.waitingText = Captions.Get(Captions.Id.PressAKey);
         Text(t, "Label - Keyboard", Captions.Get(Captions.Id.Keyboard), 22f, 0.5f, 0.5f, 300f, 40f, 60f, 230f, color: Color.FromBytes(24, 34, 72)).Shadow = false;
         Text(t, "Label - Gamepad", Captions.Get(Captions.Id.Gamepad), 22f, 0.5f, 0.5f, 180f, 40f, 320f, 230f, color: Color.FromBytes(24, 34, 72)).Shadow = false;
@@ -39,12 +48,14 @@ public static class ControlsPanelBuilder
                 button.AddHandler(() => controls.Rebind(action, slot));
             }
         }
+        controls.prompt = Text(t, PromptName, "", 24f, 0.5f, 0.5f, 760f, 40f, 0f, -245f, color: Color.FromBytes(24, 34, 72));
+        controls.prompt.Shadow = false;
         Button(t, "btn_controls_reset", HudLooks.ButtonPink, Captions.Get(Captions.Id.ResetControls), -150f, -295f, 330f, 56f, 22f).AddHandler(controls.ResetDefaults);
         Button(t, "btn_controls_close", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Close), 200f, -295f, 220f, 56f, 22f).AddHandler(() =>
         {
             controls.Cancel();
-            panel.SetActive(false);
+            layer.SetActive(false);
         });
-        return panel;
+        return layer;
     }
 }
