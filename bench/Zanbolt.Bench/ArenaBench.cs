@@ -9,33 +9,42 @@ namespace Zanbolt.Bench;
 /// </summary>
 public static class ArenaBench
 {
-    private const int Matches = 20;
+    private const int DefaultMatches = 20;
     private const float MatchLimit = 120f;
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("ARENA_TRACE") == "1";
 
-    public static int Run()
+    /// <summary>Plays 20 matches a level, or as many as the first argument after "arena" says.</summary>
+    public static int Run(string[] args)
     {
+        int matches = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : DefaultMatches;
         foreach (var level in new[] { AIDriver.Level.Easy, AIDriver.Level.Normal, AIDriver.Level.Hard })
         {
-            int wins = 0, losses = 0, fallen = 0, pushed = 0;
+            int wins = 0, losses = 0, fallen = 0, pushed = 0, ownFalls = 0, ringFalls = 0;
             double winTime = 0, lossTime = 0;
-            for (int m = 0; m < Matches; m++)
+            for (int m = 0; m < matches; m++)
             {
-                var (won, seconds, outs, shoved) = Match(level, 100 + m);
+                var (won, seconds, outs, shoved, own, withRing) = Match(level, 100 + m);
                 fallen += outs;
+                ownFalls += own;
+                ringFalls += withRing;
                 if (won == false && shoved) pushed++;
                 if (won == true) { wins++; winTime += seconds; }
                 else if (won == false) { losses++; lossTime += seconds; }
             }
-            int draws = Matches - wins - losses;
+            int draws = matches - wins - losses;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"arena {level,-6}: charger wins {wins}/{Matches} ({100.0 * wins / Matches:0}%), loses {losses} ({pushed} pushed off, {losses - pushed} on its own), undecided {draws}; " +
-                $"{fallen} opponents fallen; match length {(wins > 0 ? winTime / wins : 0):0.0} s won, {(losses > 0 ? lossTime / losses : 0):0.0} s lost"));
+                $"arena {level,-6}: charger wins {wins}/{matches} ({100.0 * wins / matches:0}%), loses {losses} ({pushed} pushed off, {losses - pushed} on its own), undecided {draws}; " +
+                $"{fallen} opponents fallen ({ownFalls} on their own, {ringFalls} with a falling ring); match length {(wins > 0 ? winTime / wins : 0):0.0} s won, {(losses > 0 ? lossTime / losses : 0):0.0} s lost"));
         }
         return FrameCost();
     }
 
-    /// <summary>One match: true when the charger pushed every opponent off, false when it fell, null at the time limit.</summary>
-    private static (bool? Won, float Seconds, int Fallen, bool Pushed) Match(AIDriver.Level level, int seed)
+    /// <summary>
+    /// One match: true when the charger pushed every opponent off, false when it fell, null at the
+    /// time limit; how many opponents fell, whether the charger was pushed, how many opponents
+    /// fell with no car near them, and how many went down with a ring of the table.
+    /// </summary>
+    private static (bool? Won, float Seconds, int Fallen, bool Pushed, int OwnFalls, int RingFalls) Match(AIDriver.Level level, int seed)
     {
         using var host = Host(level, seed, ArenaScene.Name);
         host.Step(2);
@@ -44,20 +53,42 @@ public static class ArenaBench
         var arena = ArenaHandler.Instance!;
         var bot = new Charger(car);
         int frames = (int)(MatchLimit / host.FrameTime);
-        float lastTouch = -10f;
+        var cars = new List<GameObject>(arena.allAiCars) { car };
+        // When each car last had another within a car's length: a fall within a second and a half of it is a push.
+        var touched = new float[cars.Count];
+        Array.Fill(touched, -10f);
+        var out_ = new bool[cars.Count];
+        int own = 0, withRing = 0;
+        var shrink = EngineObject.FindObjectOfType<ArenaShrink>()!;
         for (int f = 0; f < frames; f++)
         {
-            // An opponent within a car's length in the last second and a half counts as the push.
-            foreach (var ai in arena.allAiCars)
-                if (ai.ActiveInHierarchy && Vector3.Distance(ai.Transform.Position, car.Transform.Position) < 2.6f) lastTouch = f * host.FrameTime;
+            float t = f * host.FrameTime;
+            for (int i = 0; i < cars.Count; i++)
+                for (int j = i + 1; j < cars.Count; j++)
+                    if (cars[i].ActiveInHierarchy && cars[j].ActiveInHierarchy && Vector3.Distance(cars[i].Transform.Position, cars[j].Transform.Position) < 2.6f)
+                        touched[i] = touched[j] = t;
             run.totalEnergy = 100f;
             bot.Drive(host, arena);
             host.Step();
-            float t = f * host.FrameTime;
-            if (run.gameover) return (false, t, arena.diedAICars, t - lastTouch < 1.5f);
-            if (arena.diedAICars >= arena.aiCar.Length) return (true, t, arena.diedAICars, false);
+            for (int i = 0; i < cars.Count - 1; i++)
+            {
+                if (out_[i] || cars[i].ActiveInHierarchy) continue;
+                out_[i] = true;
+                bool alone = t - touched[i] >= 1.5f;
+                // Out within a few seconds of a ring's fall, past the table that is left: it went down with the ring.
+                bool ring = shrink.Dropped > 0 && arena.MatchTime - shrink.DropAt(shrink.Dropped - 1) < 2.5f;
+                if (alone && ring) withRing++;
+                else if (alone) own++;
+                if (Trace) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {level} seed {seed}: {arena.allAiCars[i].Name} out at {arena.MatchTime:0.0} s of the match, {(!alone ? "pushed" : ring ? "with a ring" : "on its own")}"));
+            }
+            if (run.gameover)
+            {
+                if (Trace) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {level} seed {seed}: charger out at {arena.MatchTime:0.0} s of the match, {(t - touched[^1] < 1.5f ? "pushed" : "on its own")}"));
+                return (false, t, arena.diedAICars, t - touched[^1] < 1.5f, own, withRing);
+            }
+            if (arena.diedAICars >= arena.aiCar.Length) return (true, t, arena.diedAICars, false, own, withRing);
         }
-        return (null, MatchLimit, arena.diedAICars, false);
+        return (null, MatchLimit, arena.diedAICars, false, own, withRing);
     }
 
     private static HeadlessHost Host(AIDriver.Level level, int seed, string scene)
@@ -79,8 +110,9 @@ public static class ArenaBench
         var car = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
         var run = car.GetComponent<PlayerHandler>()!;
         var arena = ArenaHandler.Instance!;
-        // Nobody leaves the match here: the floor is no dead zone while measuring.
+        // Nobody leaves the match here: the floor is no dead zone and the table keeps its size while measuring.
         GameObject.Find("Dead Zone")!.SetActive(false);
+        EngineObject.FindObjectOfType<ArenaShrink>()!.Enabled = false;
         var bot = new Charger(car);
         var cars = new List<GameObject>(arena.allAiCars) { car };
         var home = new Vector3[cars.Count];
@@ -119,7 +151,8 @@ public static class ArenaBench
 
     /// <summary>
     /// A scripted player: goes round to the middle's side of the nearest opponent and charges
-    /// through it at full throttle, turns back for the middle near an edge, backs off when wedged.
+    /// through it at full throttle, turns back for the middle near an edge (braking into the
+    /// turn), backs off when wedged.
     /// </summary>
     internal sealed class Charger(GameObject car)
     {
@@ -140,7 +173,8 @@ public static class ArenaBench
             // Wedged against a post or a car: back off for a second.
             float dt = host.FrameTime;
             var rb = car.GetComponent<Rigidbody>()!;
-            stuck = rb.Velocity.Length() < 0.7f ? stuck + dt : 0f;
+            // Held still by the win's camera is not wedged.
+            stuck = !rb.IsKinematic && rb.Velocity.Length() < 0.7f ? stuck + dt : 0f;
             if (stuck > 1.5f) { stuck = 0f; backing = 1f; }
             if (backing > 0f)
             {
@@ -167,12 +201,15 @@ public static class ArenaBench
                 bool inward = Vector3.Dot(p - q, n) < -0.5f;
                 target = inward ? q + n * 2f : q - n * 3f;
             }
-            bool edge = floor.EdgeDistance(p + rb.Velocity * 0.4f) < 1.5f;
+            // Where it will be in a little over half a second: near the edge it turns back for the middle, braking into the turn.
+            bool edge = floor.EdgeDistance(p + rb.Velocity * 0.6f, floor.SafeHalfSize) < 2f;
             if (goForBox) target = GameObject.FindWithTag("MagicBox")?.Transform.Position ?? ArenaWorld.Center;
             else if (edge) target = ArenaWorld.Center;
             var f = t.Forward;
             float a = Mathf.DeltaAngle(MathF.Atan2(f.X, f.Z) * Mathf.Rad2Deg, MathF.Atan2(target.X - p.X, target.Z - p.Z) * Mathf.Rad2Deg);
-            return (Mathf.Clamp(a / 25f, -1f, 1f), !goForBox && edge && MathF.Abs(a) > 90f ? -1f : goForBox ? 0.7f : 1f);
+            // On the way to the box too: the table may have shrunk round it.
+            float throttle = edge ? (MathF.Abs(a) > 60f ? -1f : 0.4f) : goForBox ? 0.7f : 1f;
+            return (Mathf.Clamp(a / 25f, -1f, 1f), throttle);
         }
     }
 }

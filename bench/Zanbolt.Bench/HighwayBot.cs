@@ -19,7 +19,8 @@ public static class HighwayBot
     /// <summary>Expected points of one magic-box draw (the bonus table weighted by its odds).</summary>
     private const float BoxBonus = 0.40f * 100f + 0.30f * 200f + 0.15f * 300f + 0.07f * 400f + 0.07f * 500f + 0.01f * 1000f;
 
-    public sealed record RunFigures(int Seed, float Seconds, int NearMisses, int Points, float BoxAt, int PointsAtBox, string End);
+    /// <summary>One run's figures; <paramref name="Banked"/> is what the run added to the coin balance (a won run's points).</summary>
+    public sealed record RunFigures(int Seed, float Seconds, int NearMisses, int Points, float BoxAt, int PointsAtBox, string End, int Banked = 0);
 
     public static int Run()
     {
@@ -61,7 +62,12 @@ public static class HighwayBot
             $"{title}: {runs.Count} runs at {Cruise:0}: median survival {median:0.0} s, {nearPerMinute:0.0} near misses/min, {points:0} points/run, box reached in {boxShare:P0} of runs ({boxShare60:P0} of the runs of 60 s within their first minute), {coinsPer10:0} coins per 10 min");
     }
 
-    public static RunFigures Play(int seed, bool novice = false)
+    /// <summary>
+    /// One seeded run. By default the driver passes boxes by (their triggers are off) and the run
+    /// lasts until the traffic or the battery ends it; with <paramref name="takeBoxes"/> it goes for
+    /// a box it sees in a lane it can safely reach, and the run ends in a win when it takes one.
+    /// </summary>
+    public static RunFigures Play(int seed, bool novice = false, bool takeBoxes = false, float maxSeconds = MaxSeconds)
     {
         using var host = new HeadlessHost(seed: seed, rethrow: false) { FrameTime = 1f / 60f };
         BuildList.Register(host.Scenes);
@@ -75,24 +81,25 @@ public static class HighwayBot
         var body = player.GetComponent<Rigidbody>()!;
         var traffic = TrafficPooling.Instance!.pooledObjects;
         var groups = CoinsPooling.Instance!.pooledObjects;
-        // The bot drives past boxes: their triggers are off, so only reaching one is counted.
+        // Passing boxes by, their triggers are off, so only reaching one is counted.
         var boxes = new List<Transform>();
         foreach (var g in groups)
         {
             foreach (var c in g.GetComponentsInChildren<Collider>(true))
             {
                 if (!c.GameObject.CompareTag("MagicBox")) continue;
-                c.Enabled = false;
+                c.Enabled = takeBoxes;
                 boxes.Add(c.Transform);
             }
         }
+        int coinsBefore = Settings.GetInt(SaveKeys.TotalCoin, 0);
 
-        var driver = new Driver(traffic, groups, novice);
+        var driver = new Driver(traffic, groups, novice, takeBoxes ? boxes : null);
         int nearMisses = 0;
         string? left = null, right = null;
         float boxAt = -1f;
         int pointsAtBox = 0;
-        int frames = (int)(MaxSeconds * 60f);
+        int frames = (int)(maxSeconds * 60f);
         string end = "time up";
         int played = 0;
         float throttle = 0f, steer = 0f;
@@ -122,12 +129,17 @@ public static class HighwayBot
             }
         }
         float seconds = played / 60f;
-        if (run.gameover) end = run.totalEnergy <= 0f ? "battery empty" : "crashed";
-        return new RunFigures(seed, seconds, nearMisses, run.totalCoins, boxAt, pointsAtBox, end);
+        if (run.gameover) end = host.LogLines.Contains("GameOver: True") ? "won" : run.totalEnergy <= 0f ? "battery empty" : "crashed";
+        // The end of the run banks a win's points a moment later.
+        if (run.gameover) host.StepSeconds(0.5f);
+        return new RunFigures(seed, seconds, nearMisses, run.totalCoins, boxAt, pointsAtBox, end, Settings.GetInt(SaveKeys.TotalCoin, 0) - coinsBefore);
     }
 
-    /// <summary>The look-ahead driver: picks a lane by the traffic ahead and steers to its centre.</summary>
-    private sealed class Driver(List<GameObject> traffic, List<GameObject> groups, bool novice)
+    /// <summary>
+    /// The look-ahead driver: picks a lane by the traffic ahead and steers to its centre. Given the
+    /// boxes, it moves over for one it sees ahead when the lane is free, as a player out to win would.
+    /// </summary>
+    private sealed class Driver(List<GameObject> traffic, List<GameObject> groups, bool novice, List<Transform>? boxes)
     {
         private static readonly float[] Lanes = [-1.6f, 0f, 1.6f];
         private readonly float LookAhead = novice ? 20f : 40f;
@@ -152,6 +164,10 @@ public static class HighwayBot
                     if (g > bestGap + 5f) { best = l; bestGap = g; }
                 }
                 lane = best;
+            }
+            else if (BoxLane(at.Z) is { } box && box.Lane != here)
+            {
+                if (Math.Abs(box.Lane - here) == 1 && Clear(box.Lane, at.Z) && Gap(box.Lane, at.Z, out _) > box.Ahead) lane = box.Lane;
             }
             else if (!novice && gapHere > LookAhead)
             {
@@ -203,6 +219,21 @@ public static class HighwayBot
                 if (MathF.Abs(p.X - Lanes[l]) < 1.2f && p.Z - z > -6f && p.Z - z < 12f) return false;
             }
             return true;
+        }
+
+        /// <summary>The lane of the nearest box in sight ahead, and how far ahead it is.</summary>
+        private (int Lane, float Ahead)? BoxLane(float z)
+        {
+            if (boxes is null) return null;
+            (int, float)? best = null;
+            foreach (var b in boxes)
+            {
+                if (!b.GameObject.ActiveInHierarchy) continue;
+                float d = b.Position.Z - z;
+                if (d < 3f || d > LookAhead || (best is { } found && d >= found.Item2)) continue;
+                best = (Nearest(b.Position.X), d);
+            }
+            return best;
         }
 
         private int BatteryLane(float z)

@@ -2,7 +2,7 @@ namespace Zanbolt.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|overlays|drive|highway [N]|events|heli|highway-bot|steer|arena|replay|server";
+    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|overlays|drive|highway [N]|events|heli|highway-bot|steer|arena [N]|replay|server|economy";
 
     public static int Main(string[] args)
     {
@@ -21,10 +21,11 @@ public static class Program
             case "heli": return HeliBench.Run();
             case "highway-bot": return HighwayBot.Run();
             case "steer": return SteerProbe.Run();
-            case "arena": return ArenaBench.Run();
+            case "arena": return ArenaBench.Run(args);
             case "arena-timeline": return ArenaTimeline.Run(args);
             case "replay": return ReplayBench.Run();
             case "server": return ServerBench.Run();
+            case "economy": return EconomyBench.Run();
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -5,8 +5,9 @@ namespace Zanbolt.Game.Gameplay;
 
 /// <summary>
 /// The arena's controller: places the computer-driven cars on shuffled spawn points with their
-/// names on the board and a random target each, runs the intro and the countdown with every car
-/// frozen, counts the cars that fall and sends the win to the player's vehicle.
+/// names on the board and a first target each (each a different car, so no two start on the
+/// same one), runs the intro and the countdown with every car frozen, counts the cars that fall
+/// and sends the win to the player's vehicle.
 /// </summary>
 public sealed class ArenaHandler : Component
 {
@@ -27,6 +28,7 @@ public sealed class ArenaHandler : Component
     [NoCopy] private bool matchStarted;
     [NoCopy] private bool won;
     [NoCopy] private float spawnTime = -1f;
+    [NoCopy] private float matchStartTime = -1f;
 
     public static ArenaHandler? Instance => Instances.Get<ArenaHandler>();
 
@@ -35,6 +37,15 @@ public sealed class ArenaHandler : Component
 
     /// <summary>Game time of <see cref="SpawnAI"/>; negative before it.</summary>
     public float SpawnTime => spawnTime;
+
+    /// <summary>Seconds since GO; negative before it.</summary>
+    public float MatchTime => matchStarted ? Time.GameTime - matchStartTime : -1f;
+
+    /// <summary>True once every opponent has fallen.</summary>
+    public bool Won => won;
+
+    /// <summary>The match is decided: every opponent fell, or the player's run is over.</summary>
+    public bool Decided => won || (IsAlive(playerCar) && playerCar!.GetComponent<PlayerHandler>() is { gameover: true });
 
     public override void Awake()
     {
@@ -89,16 +100,46 @@ public sealed class ArenaHandler : Component
         // Every car can end up in one scrum: size the contact bookkeeping now, not at the first shove.
         Physics.ReserveContacts(allAiCars.Count);
 
-        foreach (var car in allAiCars)
-        {
-            var driver = car.GetComponent<AIDriver>();
-            if (driver is not null && targets.Count > 0) driver.waypoint = targets[Random.Range(0, targets.Count)];
-        }
+        FirstTargets(targets, playerCar is not null ? 1 : 0);
 
         nametags = FindObjectsOfType<AINameTag>().ToArray();
         foreach (var tag in nametags) tag.cam = introCamera?.Transform;
 
         Invoke(nameof(SkipIntro), 4f);
+    }
+
+    /// <summary>
+    /// Gives every opponent a different first target, never itself: at GO no two go for the same
+    /// car, so at most one goes for the player. Drawn as a random order of the targets, again
+    /// while one would hunt itself; with no such order (a lone opponent) it hunts whoever is nearest.
+    /// </summary>
+    private void FirstTargets(List<Transform> targets, int firstOpponent)
+    {
+        int n = targets.Count;
+        var order = new int[n];
+        for (int attempt = 0; attempt < 32; attempt++)
+        {
+            for (int i = 0; i < n; i++) order[i] = i;
+            for (int i = 0; i < n; i++)
+            {
+                int j = Random.Range(i, n);
+                (order[i], order[j]) = (order[j], order[i]);
+            }
+            bool fair = true;
+            for (int k = 0; k < allAiCars.Count && fair; k++) fair = order[k] != firstOpponent + k;
+            if (!fair) continue;
+            for (int k = 0; k < allAiCars.Count; k++)
+            {
+                var driver = allAiCars[k].GetComponent<AIDriver>();
+                if (driver is not null) driver.waypoint = targets[order[k]];
+            }
+            return;
+        }
+        foreach (var car in allAiCars)
+        {
+            var driver = car.GetComponent<AIDriver>();
+            if (driver is not null) driver.waypoint = car.Transform;
+        }
     }
 
     private IEnumerator CountDown()
@@ -122,6 +163,7 @@ public sealed class ArenaHandler : Component
         // Once is enough: a repeat after the run has ended must not bring back the driving controls.
         if (matchStarted) return;
         matchStarted = true;
+        matchStartTime = Time.GameTime;
 
         introCamera?.GameObject.SetActive(false);
         gameplayCamera?.GameObject.SetActive(true);

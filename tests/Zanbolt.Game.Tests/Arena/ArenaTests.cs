@@ -3,9 +3,10 @@ namespace Zanbolt.Game.Tests;
 /// <summary>The arena as shipped: the scene "Arena" headless, its handler, drivers and display.</summary>
 public class ArenaTests
 {
-    internal static (HeadlessHost Host, GameObject Car, ArenaHandler Arena) Start(int seed = 5, string level = "normal")
+    internal static (HeadlessHost Host, GameObject Car, ArenaHandler Arena) Start(int seed = 5, string level = "normal", string language = "English")
     {
         var host = new HeadlessHost(seed: seed);
+        host.Engine.Platform.Language = language;
         host.Engine.Deployment.Set(ArenaCars.DifficultySetting, level);
         BuildList.Register(host.Scenes);
         host.LoadScene(ArenaScene.Name);
@@ -228,14 +229,141 @@ public class ArenaTests
         Assert.Equal(0, arena.diedAICars);
     }
 
-    [Fact]
-    public void AnIdlePlayerGetsPushedOff()
+    /// <summary>Steps until the match is decided or the seconds after GO have passed; the seconds after GO it took.</summary>
+    private static float PlayUntilDecided(HeadlessHost host, ArenaHandler arena, float seconds)
     {
-        var (host, car, _) = Start(seed: 1);
+        while (!arena.MatchStarted) host.Step();
+        while (!arena.Decided && arena.MatchTime < seconds) host.Step();
+        return arena.MatchTime;
+    }
+
+    // An idle player at each level: the opponents leave it alone for the first seconds after GO,
+    // and whatever happens the table's sudden death ends the match by the last ring's fall.
+    [Theory]
+    [InlineData("easy", 1)]
+    [InlineData("normal", 14)]
+    [InlineData("normal", 19)]
+    [InlineData("hard", 8)]
+    [InlineData("hard", 16)]
+    public void EveryMatchEndsAndAnIdlePlayerGetsTheFirstSeconds(string level, int seed)
+    {
+        var (host, car, arena) = Start(seed, level);
+        using var _ = host;
+        var shrink = EngineObject.FindObjectOfType<ArenaShrink>()!;
+        Assert.Equal(10f, PlayUntilDecided(host, arena, 10f), 1);
+        Assert.True(car.Transform.Position.Y > ArenaWorld.TableTop - 0.5f, "off the table in the first seconds");
+
+        float end = PlayUntilDecided(host, arena, shrink.LastDropAt + 3f);
+        Assert.True(arena.Decided, "undecided at " + end + " s");
+        Assert.True(end < shrink.LastDropAt + 3f);
+    }
+
+    /// <summary>
+    /// The sudden death through the shipped display: the clock counts the minute down, a ring
+    /// blinks under a warning and falls with whoever is on it, the drivers keep to what is left,
+    /// and the last car on the table wins. Nothing falls once the match is won.
+    /// </summary>
+    [Fact]
+    public void AMinuteAfterGoTheTableShrinksRingByRingUntilTheLastCarStandingWins()
+    {
+        var (host, car, arena) = Start(seed: 3);
+        using var _ = host;
+        var shrink = EngineObject.FindObjectOfType<ArenaShrink>()!;
+        var floor = ArenaFloor.Instance!;
+        var hud = MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform;
+        var clock = hud.FindDeep(ArenaHud.ClockName)!.GetComponent<UILabel>()!;
+        var warning = hud.FindDeep(ArenaHud.WarningName)!.GameObject;
+        arena.SkipIntro();
+        host.Step(2);
+        Assert.Equal("1:00", clock.Text);
+        // The player waits in the middle; the opponents stand where they spawned, so only the table decides.
+        car.Transform.SetPositionAndRotation(ArenaWorld.Center + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        foreach (var ai in arena.allAiCars) Driver(ai).canControl = false;
+
+        host.StepSeconds(50f);
+        Assert.Equal("0:10", clock.Text);
+        Assert.False(warning.ActiveInHierarchy);
+        host.StepSeconds(6f);
+        Assert.True(warning.ActiveInHierarchy);
+        Assert.Equal(ArenaWorld.Edges[0], floor.halfSize);
+        Assert.Equal(ArenaWorld.Edges[1], floor.SafeHalfSize);
+
+        host.StepSeconds(4.5f);
+        Assert.Contains("ArenaShrink: ring 1 of 4 falls", host.LogLines);
+        Assert.Equal("SUDDEN DEATH!", clock.Text);
+        Assert.False(warning.ActiveInHierarchy);
+        Assert.Equal(ArenaWorld.Edges[1], floor.halfSize);
+        Assert.All(shrink.rings[0]!.GetComponentsInChildren<Collider>(true), c => Assert.False(c.Enabled));
+        Assert.Equal(ArenaWorld.Edges[1], floor.SafeHalfSize);
+
+        // The opponents spawned on the second and third rings: they go down with them, and the player wins.
+        float end = PlayUntilDecided(host, arena, shrink.LastDropAt + 3f);
+        Assert.True(arena.Won, "not won by " + end + " s");
+        Assert.Equal(arena.allAiCars.Count, arena.diedAICars);
+        Assert.False(car.GetComponent<PlayerHandler>()!.gameover);
+        host.StepSeconds(shrink.LastDropAt + 5f - end);
+        Assert.True(shrink.rings[^1]!.ActiveInHierarchy);
+        Assert.DoesNotContain("ArenaShrink: ring 4 of 4 falls", host.LogLines);
+        Assert.True(car.Transform.Position.Y > ArenaWorld.TableTop - 0.5f);
+        Assert.False(clock.GameObject.ActiveInHierarchy);
+    }
+
+    // The starter and the fastest toy, held at full throttle from GO for two seconds and then braked.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void HoldingUpFromGoLeavesRoomToStopOnTheTable(int carIndex)
+    {
+        var host = new HeadlessHost(seed: 5);
+        using var _ = host;
+        BuildList.Register(host.Scenes);
+        Settings.SetInt(SaveKeys.SelectedCar, carIndex);
+        host.LoadScene(ArenaScene.Name);
+        host.Step(2);
+        var car = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
+        var arena = ArenaHandler.Instance!;
+        foreach (var ai in arena.allAiCars) ai.SetActive(false);
+        while (!arena.MatchStarted) host.Step();
+        host.Input.SetAxis("Vertical", 1f);
+        host.StepSeconds(2f);
+        host.Input.SetAxis("Vertical", -1f);
+        var rb = car.GetComponent<Rigidbody>()!;
+        for (int f = 0; f < 60 * 4 && Vector3.Dot(rb.Velocity, car.Transform.Forward) > 0.2f; f++) host.Step();
+        Assert.True(ArenaFloor.Instance!.EdgeDistance(car.Transform.Position) > 1f, "stopped at " + car.Transform.Position);
+        Assert.False(car.GetComponent<PlayerHandler>()!.gameover);
+    }
+
+    [Fact]
+    public void NoTwoOpponentsStartOnTheSameCarAndNoneOnItself()
+    {
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            var (host, car, arena) = Start(seed);
+            using var _ = host;
+            var targets = arena.allAiCars.Select(a => Driver(a).waypoint).ToList();
+            Assert.Equal(targets.Count, targets.Distinct().Count());
+            Assert.All(arena.allAiCars, a => Assert.NotSame(a.Transform, Driver(a).waypoint));
+        }
+    }
+
+    [Theory]
+    [InlineData("English", "PUSH THEM ALL OFF THE TABLE!", "OPPONENTS", "SUDDEN DEATH!", "THE TABLE IS SHRINKING!")]
+    [InlineData("Japanese", "全員テーブルから落とせ！", "ライバル", "サドンデス！", "テーブルが小さくなる！")]
+    [InlineData("Turkish", "HEPSİNİ MASADAN DÜŞÜR!", "RAKİPLER", "ANİ ÖLÜM!", "MASA KÜÇÜLÜYOR!")]
+    public void TheArenasCaptionsAreInThePlayersLanguage(string language, string banner, string board, string suddenDeath, string warning)
+    {
+        var (host, _, arena) = Start(language: language);
         using var _h = host;
-        host.StepSeconds(40f);
-        Assert.Contains("GameOver: False", host.LogLines);
-        Assert.True(car.Transform.Position.Y < ArenaWorld.TableTop - 1f);
+        var hud = MenuHandlerGameplay.Instance!.GameObject.Transform;
+        string Text(string under) => hud.FindDeep(under)!.GetComponentInChildren<UILabel>(true)!.Text;
+        Assert.Equal(banner, Text("Banner"));
+        Assert.Equal(board, Text("Label - Board Title"));
+        Assert.Equal(warning, Text(ArenaHud.WarningName));
+        arena.SkipIntro();
+        host.Step();
+        arena.allAiCars.ForEach(a => Driver(a).canControl = false);
+        host.StepSeconds(61f);
+        Assert.Equal(suddenDeath, Text(ArenaHud.ClockName));
     }
 
     [Theory]
@@ -260,8 +388,24 @@ public class ArenaTests
         if (brakes) Assert.Equal(-1f, driver.Car!.motorInput);
     }
 
-    [Fact]
-    public void AnOpponentFacingTheEdgeStaysOnTheTable()
+    /// <summary>
+    /// An opponent running at the north edge from a table of headings (degrees off straight at it,
+    /// positive towards +x), speeds and distances: it keeps off the edge and turns back into play.
+    /// Running along the edge or slanting at it is where steering the wrong way takes it over.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 6f, 4.5f)]
+    [InlineData(30f, 8f, 4.5f)]
+    [InlineData(-30f, 8f, 4.5f)]
+    [InlineData(60f, 9f, 3.5f)]
+    [InlineData(-60f, 9f, 3.5f)]
+    [InlineData(75f, 12f, 2.5f)]
+    [InlineData(-75f, 12f, 2.5f)]
+    [InlineData(90f, 10f, 0.9f)]
+    [InlineData(-90f, 10f, 0.9f)]
+    [InlineData(100f, 10f, 1.2f)]
+    [InlineData(-100f, 10f, 1.2f)]
+    public void AnOpponentNearingTheEdgeTurnsBackIntoPlay(float heading, float speed, float fromEdge)
     {
         var (host, _, arena) = Start();
         using var _h = host;
@@ -272,11 +416,20 @@ public class ArenaTests
             ai.SetActive(ai == arena.allAiCars[0]);
         }
         var one = arena.allAiCars[0];
-        one.Transform.SetPositionAndRotation(new Vector3(0f, ArenaWorld.TableTop + 0.05f, ArenaWorld.HalfSize - 4.5f), Quaternion.Identity);
-        one.GetComponent<Rigidbody>()!.Velocity = new Vector3(0f, 0f, 6f);
-        host.StepSeconds(4f);
-        Assert.True(one.ActiveSelf);
-        Assert.True(ArenaFloor.Instance!.EdgeDistance(one.Transform.Position) > 0.5f);
+        var facing = Mathf.Euler(0f, heading, 0f);
+        one.Transform.SetPositionAndRotation(new Vector3(0f, ArenaWorld.TableTop + 0.05f, ArenaWorld.HalfSize - fromEdge), facing);
+        one.GetComponent<Rigidbody>()!.Velocity = Vector3.Transform(Vector3.UnitZ, facing) * speed;
+        var floor = ArenaFloor.Instance!;
+        float nearest = float.MaxValue;
+        for (int f = 0; f < 60 * 4; f++)
+        {
+            host.Step();
+            nearest = MathF.Min(nearest, floor.EdgeDistance(one.Transform.Position));
+        }
+        Assert.True(one.ActiveSelf, "fell off");
+        Assert.True(nearest > 0.3f, "came within " + nearest + " of the edge");
+        float end = floor.EdgeDistance(one.Transform.Position);
+        Assert.True(end > 2.5f, "still at the edge, " + end + " in");
     }
 
     [Fact]

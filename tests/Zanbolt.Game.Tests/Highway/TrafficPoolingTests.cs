@@ -192,4 +192,28 @@ public class TrafficPoolingTests
         for (int i = 0; i < inLane.Length; i++) cars[i].Transform.Position = new Vector3(0f, 0.5f, inLane[i]);
         Assert.Equal(expected, pool.OpenZ(3, 0f, drawn), 3);
     }
+
+    // Cars in the two other lanes (x = -1.6 and 1.6), the z drawn for the middle lane, where the car goes.
+    // A car in every other lane within the wall gap (14) of the place closes the road there, nearer
+    // than the lane clearance or not: the car moves on past the farthest of them, gap and a half beyond.
+    [Theory]
+    [InlineData(100f, 110f, 104f, 124.5f)]
+    [InlineData(95f, 95f, 104f, 109.5f)]
+    [InlineData(110f, 97f, 104f, 124.5f)]
+    [InlineData(102f, 106f, 104f, 120.5f)]
+    [InlineData(100f, 119f, 104f, 104f)]
+    [InlineData(89f, 100f, 104f, 104f)]
+    public void APlacementNeverClosesAWallAcrossEveryLane(float left, float right, float drawn, float expected)
+    {
+        using var host = HighwayFixture.Host();
+        TrafficPooling pool = null!;
+        host.LoadFixture(() => pool = Pool(HighwayFixture.PlayerMarker(Vector3.Zero), HighwayFixture.Lanes(-1.6f, 0f, 1.6f), 4));
+        pool.wallGap = 14f;
+        pool.Initializing();
+        var cars = pool.pooledObjects;
+        for (int i = 0; i < cars.Count; i++) cars[i].Transform.Position = new Vector3(1.6f, 0.5f, 2000f + i * 40f);
+        cars[0].Transform.Position = new Vector3(-1.6f, 0.5f, left);
+        cars[1].Transform.Position = new Vector3(1.6f, 0.5f, right);
+        Assert.Equal(expected, pool.OpenZ(3, 0f, drawn), 3);
+    }
 }

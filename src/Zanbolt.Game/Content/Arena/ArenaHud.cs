@@ -2,17 +2,19 @@ namespace Zanbolt.Game.Content.Arena;
 
 /// <summary>
 /// The arena's additions to the in-game display: the board with the opponents' names, the name
-/// labels over the cars, the big countdown, the banner and skip button of the intro, and the
-/// marker over the player's car.
+/// labels over the cars, the big countdown, the banner and skip button of the intro, the
+/// marker over the player's car, and the match clock with the sudden death's warning.
 /// </summary>
 public static class ArenaHud
 {
     public const string SkipButtonName = "btn_skip_intro";
     public const string BoardName = "Arena Board";
+    public const string ClockName = "Label - Match Clock";
+    public const string WarningName = "Shrink Warning";
 
     public sealed record Parts(UILabel?[] BoardLabels, UIButton SkipButton, GameObject DrivingControls);
 
-    public static Parts Build(GameObject hud, int opponents)
+    public static Parts Build(GameObject hud, int opponents, ArenaShrink shrink)
     {
         var menu = hud.GetComponent<MenuHandlerGameplay>()!;
         var gameplay = menu.gameplayCanvas!.Transform;
@@ -38,7 +40,7 @@ public static class ArenaHud
         var title = Node("Label - Board Title", board.Transform);
         title.AddComponent<UIRect>().At(0.5f, 1f, 240f, 50f).WithPivot(0.5f, 1f);
         title.Transform.LocalPosition = new Vector3(0f, -8f, 0f);
-        Label(title, "OPPONENTS", 28f, Color.FromBytes(255, 226, 70));
+        Label(title, ArenaTexts.Get(ArenaTexts.Id.Opponents), 28f, Color.FromBytes(255, 226, 70));
         var labels = new UILabel?[opponents];
         for (int i = 0; i < opponents; i++)
         {
@@ -54,7 +56,7 @@ public static class ArenaHud
         var you = Node("Label", marker.Transform);
         you.AddComponent<UIRect>().At(0.5f, 0.5f, 120f, 40f);
         you.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
-        Label(you, "YOU", 26f, Color.FromBytes(120, 230, 110));
+        Label(you, ArenaTexts.Get(ArenaTexts.Id.You), 26f, Color.FromBytes(120, 230, 110));
         marker.AddComponent<Viewport>();
         marker.SetActive(false);
 
@@ -67,7 +69,7 @@ public static class ArenaHud
         banner.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         var bannerText = Node("Label", banner.Transform);
         bannerText.AddComponent<UIRect>().Stretch();
-        Label(bannerText, "PUSH THEM ALL OFF THE TABLE!", 38f, Color.White);
+        Label(bannerText, ArenaTexts.Get(ArenaTexts.Id.Banner), 38f, Color.White);
 
         var count = Node("Label - Countdown", intro.Transform);
         count.AddComponent<UIRect>().At(0.5f, 0.5f, 400f, 220f);
@@ -81,7 +83,7 @@ public static class ArenaHud
         skip.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
         var skipText = Node("Label", skip.Transform);
         skipText.AddComponent<UIRect>().Stretch();
-        Label(skipText, "SKIP", 30f, Color.White);
+        Label(skipText, ArenaTexts.Get(ArenaTexts.Id.Skip), 30f, Color.White);
         var skipButton = skip.AddComponent<UIButton>();
         skipButton.AddHandler(() => skip.SetActive(false));
 
@@ -96,6 +98,29 @@ public static class ArenaHud
         countdown.source = source;
         countdown.beep = ArenaSounds.Beep;
         countdown.go = ArenaSounds.Go;
+
+        // The match clock at the top centre, above the key hint; the warning under the hint. The
+        // holder stays on to switch them.
+        var holder = Node("Match Clock", gameplay);
+        holder.AddComponent<UIRect>().Stretch();
+        var clockNode = Node(ClockName, holder.Transform);
+        clockNode.AddComponent<UIRect>().At(0.5f, 1f, 260f, 64f).WithPivot(0.5f, 1f);
+        clockNode.Transform.LocalPosition = new Vector3(0f, -22f, 0f);
+        var clockLabel = Label(clockNode, "", 46f, Color.White);
+        clockNode.SetActive(false);
+        var warning = Node(WarningName, holder.Transform);
+        warning.AddComponent<UIRect>().At(0.5f, 1f, 760f, 70f).WithPivot(0.5f, 1f);
+        warning.Transform.LocalPosition = new Vector3(0f, -190f, 0f);
+        warning.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
+        var warningText = Node("Label", warning.Transform);
+        warningText.AddComponent<UIRect>().Stretch();
+        Label(warningText, ArenaTexts.Get(ArenaTexts.Id.Shrinking), 36f, Color.FromBytes(255, 120, 100));
+        warning.SetActive(false);
+        var clock = holder.AddComponent<ArenaClock>();
+        clock.clock = clockLabel;
+        clock.warningBanner = warning;
+        clock.shrink = shrink;
+        clock.suddenDeathText = ArenaTexts.Get(ArenaTexts.Id.SuddenDeath);
 
         var controls = gameplay.FindDeep("Driving Controls")!.GameObject;
         return new Parts(labels, skipButton, controls);

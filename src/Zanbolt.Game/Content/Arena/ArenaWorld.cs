@@ -4,32 +4,53 @@ namespace Zanbolt.Game.Content.Arena;
 
 /// <summary>
 /// The arena's place: a square play mat on a table in a toy room. Off the table's edges is the
-/// floor, one big dead zone. On the mat: two kicker ramps, four bumper posts round the middle, brake strips along
-/// the rim for the computer drivers, spawn points round the middle and the magic box's platform
-/// in the centre, its box hidden under the table top until the win raises it.
+/// floor, one big dead zone. The table top is made of square rings round a middle square, so
+/// that in the match's sudden death the rings fall away one by one (<see cref="ArenaShrink"/>).
+/// On the mat: two kicker ramps, four bumper posts round the middle, brake strips along the rim
+/// for the computer drivers, spawn points round the middle and the magic box's platform in the
+/// centre, its box hidden under the table top until the win raises it.
 /// </summary>
 public static class ArenaWorld
 {
     /// <summary>Height of the mat's surface.</summary>
     public const float TableTop = 3f;
 
-    /// <summary>Half the side of the square mat.</summary>
-    public const float HalfSize = 12f;
+    /// <summary>Half the side of the whole square mat: room for a toy at full speed to see the edge and stop.</summary>
+    public const float HalfSize = 13f;
+
+    /// <summary>
+    /// The table's half side while ring i is the outermost: ring i lies between this and the next
+    /// one, the last is the middle square. The outer rings are wide enough for a kicker ramp.
+    /// </summary>
+    public static readonly float[] Edges = [HalfSize, 9.75f, 6.5f, 3.25f];
 
     public static readonly Vector3 Center = new(0f, TableTop, 0f);
 
-    /// <summary>Where the player's car starts: near the south edge, facing the middle.</summary>
+    /// <summary>Where the player's car starts: 4.5 in from the south edge, facing the middle across 21.5 of mat.</summary>
     public static readonly Vector3 PlayerSpawn = new(0f, TableTop + 0.05f, -8.5f);
 
+    /// <summary>The posts stand on the third ring and go with it.</summary>
     public static readonly Vector3[] Bumpers =
     [
-        new(-4f, TableTop, -4f), new(4f, TableTop, -4f), new(-4f, TableTop, 4f), new(4f, TableTop, 4f),
+        new(-4.2f, TableTop, -4.2f), new(4.2f, TableTop, -4.2f), new(-4.2f, TableTop, 4.2f), new(4.2f, TableTop, 4.2f),
+    ];
+
+    // The two kicker ramps on the second ring, each rising towards the middle: foot, length.
+    private const float RampFoot = 9.55f, RampLength = 2.9f, RampPitch = 13f;
+
+    private static readonly float RampRun = RampLength * MathF.Cos(RampPitch * Mathf.Deg2Rad);
+
+    /// <summary>Middles of the two kicker ramps.</summary>
+    public static readonly Vector3[] Ramps =
+    [
+        new(RampFoot - RampRun * 0.5f, TableTop, -3.5f), new(-RampFoot + RampRun * 0.5f, TableTop, 3.5f),
     ];
 
     private static readonly Material Wood = new(Color.FromHex("#C98B55"), "Table Wood");
     private static readonly Material Floor = new(Color.FromHex("#E8C9A0"), "Floor Boards");
     private static readonly Material Rug = new(Color.FromHex("#6A8CFF"), "Rug");
-    private static readonly Material Mat = new(Color.FromHex("#7BD389"), "Play Mat") { Smoothness = 0.15f };
+    // The rings in two greens, so the squares that will fall away can be told apart.
+    private static readonly Color[] MatColors = [Color.FromHex("#7BD389"), Color.FromHex("#93DE9F")];
     private static readonly Material MatLine = new(Color.FromHex("#FFF6D8"), "Mat Line");
     private static readonly Material Rim = new(Color.FromHex("#F25F5C"), "Mat Rim");
     private static readonly Material RimWhite = new(Color.FromHex("#FFFFFF"), "Mat Rim White");
@@ -43,25 +64,54 @@ public static class ArenaWorld
         new(Color.FromHex("#FFD23F"), "Block Yellow"), new(Color.FromHex("#2EC4B6"), "Block Teal"),
     ];
 
-    /// <summary>Builds the room, the table and the mat; returns the spawn points of the opponents.</summary>
-    public static Transform[] Build()
+    /// <summary>What the scene wires to the arena: the opponents' spawn points and the table's sudden death.</summary>
+    public sealed record Parts(Transform[] Spawns, ArenaShrink Shrink);
+
+    /// <summary>Builds the room, the table and the mat.</summary>
+    public static Parts Build()
     {
         var world = new GameObject("World");
         Room(world.Transform);
-        Table(world.Transform);
-        MatMarkings(world.Transform);
-        Ramp(world.Transform, new Vector3(9.5f, TableTop, -3.5f), 270f);
-        Ramp(world.Transform, new Vector3(-9.5f, TableTop, 3.5f), 90f);
-        foreach (var at in Bumpers) BumperPost(world.Transform, at);
-        BrakeStrips(world.Transform);
-        MagicPlatform(world.Transform);
-
         var floor = world.AddComponent<ArenaFloor>();
         floor.center = Center;
         floor.halfSize = HalfSize;
         floor.bumpers = Bumpers;
         floor.bumperRadius = 0.7f;
-        return SpawnPoints();
+        floor.ramps = Ramps;
+
+        var table = new GameObject("Table", world.Transform);
+        var shrink = table.AddComponent<ArenaShrink>();
+        shrink.floor = floor;
+        shrink.edges = Edges;
+        shrink.rings = new GameObject?[Edges.Length];
+        shrink.brakeStrips = new GameObject?[Edges.Length];
+        shrink.ringMats = new Material?[Edges.Length];
+        shrink.ringColors = new Color[Edges.Length];
+        for (int i = 0; i < Edges.Length; i++)
+        {
+            var ring = new GameObject("Ring " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), table.Transform);
+            var color = MatColors[i % MatColors.Length];
+            var mat = new Material(color, "Play Mat " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) { Smoothness = 0.15f };
+            RingTiles(ring.Transform, Edges[i], i + 1 < Edges.Length ? Edges[i + 1] : 0f, mat);
+            if (i + 1 < Edges.Length)
+            {
+                shrink.brakeStrips[i] = BrakeStrips(ring.Transform, Edges[i]);
+                shrink.brakeStrips[i]!.SetActive(i == 0);
+            }
+            shrink.rings[i] = ring;
+            shrink.ringMats[i] = mat;
+            shrink.ringColors[i] = color;
+        }
+        Pedestal(table.Transform);
+        RimMarkings(shrink.rings[0]!.Transform);
+        Ramp(shrink.rings[1]!.Transform, new Vector3(RampFoot, TableTop, -3.5f), 270f);
+        Ramp(shrink.rings[1]!.Transform, new Vector3(-RampFoot, TableTop, 3.5f), 90f);
+        foreach (var at in Bumpers) BumperPost(shrink.rings[2]!.Transform, at);
+        var middle = shrink.rings[^1]!.Transform;
+        Block("Centre Ring", middle, new Vector3(0f, TableTop + 0.01f, 0f), new Vector3(6.4f, 0.01f, 6.4f), MatLine, 0f, false, Mesh.Cylinder);
+        Block("Centre", middle, new Vector3(0f, TableTop + 0.014f, 0f), new Vector3(5.8f, 0.01f, 5.8f), shrink.ringMats[^1]!, 0f, false, Mesh.Cylinder);
+        MagicPlatform(middle);
+        return new Parts(SpawnPoints(), shrink);
     }
 
     private static void Room(Transform parent)
@@ -105,46 +155,71 @@ public static class ArenaWorld
         Block("Window", parent, new Vector3(-12f, 14f, 44.4f), new Vector3(16f, 10f, 0.2f), new Material(Color.FromHex("#BDE8FF"), "Window") { Emission = new Color(0.3f, 0.4f, 0.5f) }, 0f, false);
     }
 
-    private static void Table(Transform parent)
+    /// <summary>
+    /// One ring of the table top between two half sides (the middle square when the inner one is
+    /// 0): wood with the mat on top and a thin line along its inner edge, in four strips.
+    /// </summary>
+    private static void RingTiles(Transform ring, float outer, float inner, Material mat)
     {
-        var table = new GameObject("Table", parent);
-        float side = 2f * HalfSize;
-        Block("Table Top", table.Transform, new Vector3(0f, TableTop - 0.25f, 0f), new Vector3(side, 0.5f, side), Wood, 0f, true, Mesh.RoundedBox(new Vector3(1f), 0.02f));
-        for (int i = 0; i < 4; i++)
+        const float thick = 0.5f;
+        if (inner <= 0f)
         {
-            float x = (i % 2 == 0 ? -1f : 1f) * (HalfSize - 1.5f);
-            float z = (i < 2 ? -1f : 1f) * (HalfSize - 1.5f);
-            Block("Table Leg", table.Transform, new Vector3(x, (TableTop - 0.5f) * 0.5f, z), new Vector3(1.2f, TableTop - 0.5f, 1.2f), Wood, 0f, true, Mesh.Cylinder);
+            Tile(ring, Vector3.Zero, new Vector3(2f * outer, thick, 2f * outer), mat);
+            return;
         }
+        float width = outer - inner, mid = (outer + inner) * 0.5f;
+        // North and south across the whole width, east and west between them.
+        Tile(ring, new Vector3(0f, 0f, mid), new Vector3(2f * outer, thick, width), mat);
+        Tile(ring, new Vector3(0f, 0f, -mid), new Vector3(2f * outer, thick, width), mat);
+        Tile(ring, new Vector3(mid, 0f, 0f), new Vector3(width, thick, 2f * inner), mat);
+        Tile(ring, new Vector3(-mid, 0f, 0f), new Vector3(width, thick, 2f * inner), mat);
+        float line = inner + 0.1f;
+        Block("Ring Line", ring, new Vector3(0f, TableTop + 0.012f, line), new Vector3(2f * line, 0.012f, 0.16f), MatLine, 0f, false);
+        Block("Ring Line", ring, new Vector3(0f, TableTop + 0.012f, -line), new Vector3(2f * line, 0.012f, 0.16f), MatLine, 0f, false);
+        Block("Ring Line", ring, new Vector3(line, TableTop + 0.012f, 0f), new Vector3(0.16f, 0.012f, 2f * line), MatLine, 0f, false);
+        Block("Ring Line", ring, new Vector3(-line, TableTop + 0.012f, 0f), new Vector3(0.16f, 0.012f, 2f * line), MatLine, 0f, false);
     }
 
-    private static void MatMarkings(Transform parent)
+    private static void Tile(Transform ring, Vector3 at, Vector3 size, Material mat)
     {
-        var mat = new GameObject("Play Mat", parent);
+        var wood = Block("Table Top", ring, at + new Vector3(0f, TableTop - size.Y * 0.5f, 0f), size, Wood, 0f, true, Mesh.RoundedBox(new Vector3(1f), 0.02f));
+        // The mat's blink and the fall move these: never baked into a still batch.
+        wood.GetComponent<MeshRenderer>()!.AllowBatching = false;
+        var top = Block("Mat", ring, at + new Vector3(0f, TableTop + 0.005f, 0f), new Vector3(size.X - 0.04f, 0.01f, size.Z - 0.04f), mat, 0f, false);
+        top.GetComponent<MeshRenderer>()!.AllowBatching = false;
+    }
+
+    /// <summary>
+    /// The table stands on one thick leg under the middle square. Not solid: a car left on the
+    /// middle square when it falls must not land on the leg's top and stay in the match.
+    /// </summary>
+    private static void Pedestal(Transform parent)
+    {
+        Block("Table Leg", parent, new Vector3(0f, (TableTop - 0.5f) * 0.5f, 0f), new Vector3(4f, TableTop - 0.5f, 4f), Wood, 0f, false, Mesh.Cylinder);
+        Block("Table Foot", parent, new Vector3(0f, 0.15f, 0f), new Vector3(7f, 0.3f, 7f), Wood, 0f, false, Mesh.Cylinder);
+    }
+
+    /// <summary>A red and white rim shows where the mat ends.</summary>
+    private static void RimMarkings(Transform ring)
+    {
         float side = 2f * HalfSize;
-        Block("Mat", mat.Transform, new Vector3(0f, TableTop + 0.005f, 0f), new Vector3(side - 0.3f, 0.01f, side - 0.3f), Mat, 0f, false);
-        // A red and white rim shows where the mat ends.
-        int pieces = 12;
+        int pieces = 13;
         float len = side / pieces;
         for (int i = 0; i < pieces; i++)
         {
             float d = -HalfSize + len * (i + 0.5f);
             var m = i % 2 == 0 ? Rim : RimWhite;
-            Block("Rim", mat.Transform, new Vector3(d, TableTop + 0.012f, HalfSize - 0.35f), new Vector3(len, 0.012f, 0.7f), m, 0f, false);
-            Block("Rim", mat.Transform, new Vector3(d, TableTop + 0.012f, -HalfSize + 0.35f), new Vector3(len, 0.012f, 0.7f), m, 0f, false);
-            Block("Rim", mat.Transform, new Vector3(HalfSize - 0.35f, TableTop + 0.012f, d), new Vector3(0.7f, 0.012f, len), m, 0f, false);
-            Block("Rim", mat.Transform, new Vector3(-HalfSize + 0.35f, TableTop + 0.012f, d), new Vector3(0.7f, 0.012f, len), m, 0f, false);
+            Block("Rim", ring, new Vector3(d, TableTop + 0.012f, HalfSize - 0.35f), new Vector3(len, 0.012f, 0.7f), m, 0f, false);
+            Block("Rim", ring, new Vector3(d, TableTop + 0.012f, -HalfSize + 0.35f), new Vector3(len, 0.012f, 0.7f), m, 0f, false);
+            Block("Rim", ring, new Vector3(HalfSize - 0.35f, TableTop + 0.012f, d), new Vector3(0.7f, 0.012f, len), m, 0f, false);
+            Block("Rim", ring, new Vector3(-HalfSize + 0.35f, TableTop + 0.012f, d), new Vector3(0.7f, 0.012f, len), m, 0f, false);
         }
-        Block("Centre Ring", mat.Transform, new Vector3(0f, TableTop + 0.01f, 0f), new Vector3(6.4f, 0.01f, 6.4f), MatLine, 0f, false, Mesh.Cylinder);
-        Block("Centre", mat.Transform, new Vector3(0f, TableTop + 0.014f, 0f), new Vector3(5.8f, 0.01f, 5.8f), Mat, 0f, false, Mesh.Cylinder);
-        Block("Cross Line", mat.Transform, new Vector3(0f, TableTop + 0.011f, 0f), new Vector3(side - 3f, 0.01f, 0.2f), MatLine, 0f, false);
-        Block("Cross Line", mat.Transform, new Vector3(0f, TableTop + 0.011f, 0f), new Vector3(0.2f, 0.01f, side - 3f), MatLine, 0f, false);
     }
 
     /// <summary>A low kicker: its foot at the given point, rising along the yaw towards the middle.</summary>
     private static void Ramp(Transform parent, Vector3 foot, float yaw)
     {
-        const float pitch = 13f, length = 3.2f;
+        const float pitch = RampPitch, length = RampLength;
         float rad = pitch * Mathf.Deg2Rad;
         float rise = MathF.Sin(rad) * length, run = MathF.Cos(rad) * length;
         var along = Vector3.Transform(Vector3.UnitZ, Mathf.Euler(0f, yaw, 0f));
@@ -171,16 +246,18 @@ public static class ArenaWorld
         MeshRenderer.Attach(band, Mesh.Cylinder, BumperBand);
     }
 
-    /// <summary>Strips along the rim where the computer drivers slow down.</summary>
-    private static void BrakeStrips(Transform parent)
+    /// <summary>Strips along a ring's outer edge where the computer drivers slow down; on while that ring is the rim.</summary>
+    private static GameObject BrakeStrips(Transform ring, float edge)
     {
+        var strips = new GameObject("Brake Strips", ring);
         const float width = 2.2f;
-        float inner = HalfSize - width * 0.5f;
-        float along = 2f * HalfSize;
-        Strip(parent, new Vector3(0f, TableTop + 0.6f, inner), new Vector3(along, 1.2f, width));
-        Strip(parent, new Vector3(0f, TableTop + 0.6f, -inner), new Vector3(along, 1.2f, width));
-        Strip(parent, new Vector3(inner, TableTop + 0.6f, 0f), new Vector3(width, 1.2f, along - 2f * width));
-        Strip(parent, new Vector3(-inner, TableTop + 0.6f, 0f), new Vector3(width, 1.2f, along - 2f * width));
+        float inner = edge - width * 0.5f;
+        float along = 2f * edge;
+        Strip(strips.Transform, new Vector3(0f, TableTop + 0.6f, inner), new Vector3(along, 1.2f, width));
+        Strip(strips.Transform, new Vector3(0f, TableTop + 0.6f, -inner), new Vector3(along, 1.2f, width));
+        Strip(strips.Transform, new Vector3(inner, TableTop + 0.6f, 0f), new Vector3(width, 1.2f, along - 2f * width));
+        Strip(strips.Transform, new Vector3(-inner, TableTop + 0.6f, 0f), new Vector3(width, 1.2f, along - 2f * width));
+        return strips;
     }
 
     private static void Strip(Transform parent, Vector3 at, Vector3 size)
@@ -226,14 +303,14 @@ public static class ArenaWorld
         platform.AddComponent<MagicBox>().platform = platform;
     }
 
-    /// <summary>Six spots round the middle, each facing it; the arena shuffles them.</summary>
+    /// <summary>Six spots round the middle, on the second and third rings, each facing it; the arena shuffles them.</summary>
     private static Transform[] SpawnPoints()
     {
         var holder = new GameObject("AI Spawn Points");
         var spots = new[]
         {
-            new Vector3(8f, 0f, 0f), new Vector3(-8f, 0f, 0f), new Vector3(0f, 0f, 8f),
-            new Vector3(7f, 0f, 7f), new Vector3(-7f, 0f, 7f), new Vector3(7f, 0f, -7f),
+            new Vector3(8.3f, 0f, 0f), new Vector3(-8.3f, 0f, 0f), new Vector3(0f, 0f, 8.3f),
+            new Vector3(6f, 0f, 6f), new Vector3(-6f, 0f, 6f), new Vector3(6f, 0f, -6f),
         };
         var points = new Transform[spots.Length];
         for (int i = 0; i < spots.Length; i++)

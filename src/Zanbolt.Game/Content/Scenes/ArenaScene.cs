@@ -3,7 +3,8 @@ namespace Zanbolt.Game.Content.Scenes;
 /// <summary>
 /// The scene "Arena": the player's car and three computer-driven cars on a play mat on a table.
 /// An intro camera flies round while the count runs; the last car on the table wins, and the
-/// magic box that then rises in the middle turns the run's points into coins.
+/// magic box that then rises in the middle turns the run's points into coins. A minute after GO
+/// the table starts to shrink, so that every match ends.
 /// </summary>
 public static class ArenaScene
 {
@@ -30,7 +31,7 @@ public static class ArenaScene
         RenderSettings.SkyHorizonColor = new Color(1f, 0.93f, 0.82f);
         RenderSettings.FogColor = new Color(1f, 0.93f, 0.82f);
 
-        var spawnPoints = ArenaWorld.Build();
+        var world = ArenaWorld.Build();
 
         var run = new RunSetup
         {
@@ -51,14 +52,14 @@ public static class ArenaScene
         run.View.GameObject.AddComponent<ChaseFreeLook>().look = look;
 
         var intro = IntroCamera();
-        var arenaHud = ArenaHud.Build(run.Hud.Root, opponents);
+        var arenaHud = ArenaHud.Build(run.Hud.Root, opponents, world.Shrink);
 
         StandaloneRun.Build(run);
 
         // Last, so the camera rig it looks up at creation is already there.
         var arena = new GameObject("Arena Handler").AddComponent<ArenaHandler>();
         arena.aiCar = ArenaCars.Build(ArenaCars.Difficulty(), opponents);
-        arena.aiSpawn = spawnPoints;
+        arena.aiSpawn = world.Spawns;
         arena.AIBoardLabels = arenaHud.BoardLabels;
         arena.introCamera = intro;
         arena.controllerHUD = arenaHud.DrivingControls;
