@@ -37,6 +37,9 @@ public sealed class ReplayFile
     public bool Night;
     /// <summary>The day's seed of a daily run; 0 for any other run.</summary>
     public int Daily;
+
+    /// <summary>The arena's local players as <see cref="CouchLineup.Write"/> writes them ("2 LeftKeys:0 RightKeys:3"); null when anyone could join.</summary>
+    public string? Players;
     public float FrameTime = 1f / 60f;
     public (double Game, double Unscaled, double Fixed, double Carry) Clocks;
     /// <summary>Frames from the scene's start to the end of the run.</summary>
@@ -85,6 +88,7 @@ public sealed class ReplayFile
         s.Append(c, $"seed {Seed}\n");
         s.Append(c, $"night {(Night ? 1 : 0)}\n");
         s.Append(c, $"daily {Daily}\n");
+        if (Players is not null) s.Append("players ").Append(Players).Append('\n');
         s.Append(c, $"dt {FrameTime.ToString("R", c)}\n");
         s.Append(c, $"clocks {Clocks.Game.ToString("R", c)} {Clocks.Unscaled.ToString("R", c)} {Clocks.Fixed.ToString("R", c)} {Clocks.Carry.ToString("R", c)}\n");
         s.Append(c, $"frames {Frames}\n");
@@ -165,6 +169,9 @@ public sealed class ReplayFile
                 return value is "0" or "1";
             case "daily":
                 return int.TryParse(value, NumberStyles.None, c, out Daily);
+            case "players":
+                Players = value;
+                return new CouchLineup().TryRead(value);
             case "dt":
                 return float.TryParse(value, NumberStyles.Float, c, out FrameTime) && FrameTime > 0f && FrameTime <= 1f;
             case "clocks":

@@ -376,6 +376,7 @@ public sealed class RunRecorder
             Seed = seed,
             Daily = engine.Service<DailyRun>().RunningSeed,
             Night = engine.Deployment.GetBool(GameScene.NightSetting, false),
+            Players = engine.Service<CouchLineup>().Write(),
             FrameTime = frameTime,
             Clocks = clocks,
             Frames = end,

@@ -12,9 +12,11 @@ public static class ArenaHud
     public const string ClockName = "Label - Match Clock";
     public const string WarningName = "Shrink Warning";
 
-    public sealed record Parts(UILabel?[] BoardLabels, UIButton SkipButton, GameObject DrivingControls);
+    /// <summary>What the arena wires: the board's rows of the opponents and of a couch's players, the skip button, the driving buttons, and the marker over the player's car.</summary>
+    public sealed record Parts(UILabel?[] BoardLabels, UILabel?[] PlayerLabels, UIButton SkipButton, GameObject DrivingControls, ArenaCountdown Countdown);
 
-    public static Parts Build(GameObject hud, int opponents, ArenaShrink shrink)
+    /// <summary>The arena's display for a number of opponents; a couch's players (two or more) get the board's first rows.</summary>
+    public static Parts Build(GameObject hud, int opponents, ArenaShrink shrink, int players = 0)
     {
         var menu = hud.GetComponent<MenuHandlerGameplay>()!;
         var gameplay = menu.gameplayCanvas!.Transform;
@@ -32,22 +34,29 @@ public static class ArenaHud
             tag.SetActive(false);
         }
 
-        // The board sits under the pause and options buttons, top right.
+        // The board sits under the pause and options buttons, top right; a couch's players come first on it.
+        players = players >= 2 ? players : 0;
+        int rows = players + opponents;
         var board = Node(BoardName, gameplay);
-        board.AddComponent<UIRect>().At(1f, 1f, 260f, 70f + 46f * opponents).WithPivot(1f, 1f);
+        board.AddComponent<UIRect>().At(1f, 1f, 260f, 70f + 46f * rows).WithPivot(1f, 1f);
         board.Transform.LocalPosition = new Vector3(-24f, -112f, 0f);
         board.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         var title = Node("Label - Board Title", board.Transform);
         title.AddComponent<UIRect>().At(0.5f, 1f, 240f, 50f).WithPivot(0.5f, 1f);
         title.Transform.LocalPosition = new Vector3(0f, -8f, 0f);
-        Label(title, ArenaTexts.Get(ArenaTexts.Id.Opponents), 28f, Color.FromBytes(255, 226, 70));
+        Label(title, players > 0 ? Captions.Get(Captions.Id.OnTheTable) : ArenaTexts.Get(ArenaTexts.Id.Opponents), 28f, Color.FromBytes(255, 226, 70));
+        var playerLabels = new UILabel?[players];
         var labels = new UILabel?[opponents];
-        for (int i = 0; i < opponents; i++)
+        for (int i = 0; i < rows; i++)
         {
-            var row = Node("Label - AI " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), board.Transform);
+            bool player = i < players;
+            int n = player ? i : i - players;
+            var row = Node((player ? "Label - Player " : "Label - AI ") + (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), board.Transform);
             row.AddComponent<UIRect>().At(0.5f, 1f, 230f, 44f).WithPivot(0.5f, 1f);
             row.Transform.LocalPosition = new Vector3(0f, -58f - 46f * i, 0f);
-            labels[i] = Label(row, "", 30f, Color.White);
+            var label = Label(row, "", 30f, Color.White);
+            if (player) playerLabels[n] = label;
+            else labels[n] = label;
         }
 
         // Over the player's car once the match is on.
@@ -123,7 +132,7 @@ public static class ArenaHud
         clock.suddenDeathText = ArenaTexts.Get(ArenaTexts.Id.SuddenDeath);
 
         var controls = gameplay.FindDeep("Driving Controls")!.GameObject;
-        return new Parts(labels, skipButton, controls);
+        return new Parts(labels, playerLabels, skipButton, controls, countdown);
     }
 
     private static GameObject Node(string name, Transform parent) => new(name, parent);

@@ -1,0 +1,87 @@
+using Zanbolt.Game.Content.Hud;
+using static Zanbolt.Game.Content.UiNodes;
+
+namespace Zanbolt.Game.Content.Arena;
+
+/// <summary>
+/// The arena's join screen (<see cref="CouchJoin"/>): a card per place with who joined on what and
+/// the car they picked, how to join and start, and the way back; and the line under the intro
+/// that says how a second player gets in.
+/// </summary>
+public static class CouchJoinBuilder
+{
+    public const string RootName = "Couch Join";
+    public const string PanelName = "Join Screen";
+    public const string HintName = "Join Hint";
+
+    /// <summary>The join screen's way back, which Esc presses.</summary>
+    public const string BackName = "btn_join_back";
+
+    private const float CardWidth = 270f, CardHeight = 300f, CardGap = 24f;
+
+    public static CouchJoin Build(ArenaHandler arena)
+    {
+        var root = new GameObject(RootName);
+        // Over the arena's intro and display, under the pause and end popups' own canvases.
+        root.AddComponent<Canvas>().SortOrder = 40;
+        var join = root.AddComponent<CouchJoin>();
+        join.arena = arena;
+
+        var hint = SpriteNode(root.Transform, HintName, 0.5f, 0f, 860f, 56f, 0f, 44f, HudLooks.Chip);
+        Label(Node(hint.Transform, "Label").Stretch().GameObject, join.HintText(), 26f, Color.White);
+        hint.SetActive(false);
+        join.hint = hint;
+
+        var panel = Node(root.Transform, PanelName).Stretch().GameObject;
+        var dim = panel.AddComponent<UISprite>();
+        dim.SpriteName = HudLooks.Fade;
+        dim.Color = new Color(0.04f, 0.06f, 0.16f, 0.8f);
+        dim.BlockPointer = true;
+        var title = Node(panel.Transform, "Label - Join Title", 0.5f, 0.5f, 1100f, 70f, 0f, 250f);
+        Label(title, Captions.Get(Captions.Id.JoinTitle), 46f, Color.FromBytes(255, 226, 70)).OutlineColor = Color.FromBytes(150, 60, 0);
+
+        int places = CouchLineup.MaxPlayers;
+        join.titles = new UILabel?[places];
+        join.devices = new UILabel?[places];
+        join.carNames = new UILabel?[places];
+        join.states = new UILabel?[places];
+        join.cards = new UISprite?[places];
+        float left = -(places - 1) * (CardWidth + CardGap) * 0.5f;
+        for (int i = 0; i < places; i++)
+        {
+            var card = SpriteNode(panel.Transform, "Join Card " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, CardWidth, CardHeight, left + i * (CardWidth + CardGap), 20f, HudLooks.Chip);
+            join.cards[i] = card.GetComponent<UISprite>();
+            join.titles[i] = Label(Node(card.Transform, "Label - Title", 0.5f, 1f, CardWidth - 20f, 50f, 0f, -36f), "", 32f, Color.White);
+            join.devices[i] = Label(Node(card.Transform, "Label - Device", 0.5f, 1f, CardWidth - 20f, 40f, 0f, -90f), "", 24f, Color.White);
+            join.carNames[i] = Label(Node(card.Transform, "Label - Car", 0.5f, 0.5f, CardWidth - 10f, 50f, 0f, -5f), "", 30f, Color.FromBytes(255, 226, 70));
+            var state = Label(Node(card.Transform, "Label - State", 0.5f, 0f, CardWidth - 20f, 80f, 0f, 56f), "", 22f, Color.White);
+            state.Wrap = true;
+            join.states[i] = state;
+        }
+
+        var devices = Node(panel.Transform, "Label - Devices", 0.5f, 0.5f, 1200f, 44f, 0f, -175f);
+        Label(devices, CouchJoin.DevicesText(), 26f, Color.White);
+        var start = Node(panel.Transform, "Label - Start", 0.5f, 0.5f, 1000f, 40f, 0f, -222f);
+        Label(start, Captions.Get(Captions.Id.JoinStart), 24f, Color.FromBytes(170, 230, 255));
+        var back = SpriteNode(panel.Transform, BackName, 0.5f, 0.5f, 240f, 60f, 0f, -285f, HudLooks.ButtonBlue);
+        Label(Node(back.Transform, "Label").Stretch().GameObject, Captions.Get(Captions.Id.JoinBack), 26f, Color.White);
+        back.AddComponent<UIButton>().AddHandler(join.Close);
+        panel.SetActive(false);
+        join.panel = panel;
+        return join;
+    }
+
+    private static UILabel Label(GameObject go, string text, float size, Color color)
+    {
+        var label = go.AddComponent<UILabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = TextAlign.MiddleCenter;
+        label.Bold = true;
+        label.Shadow = true;
+        label.Outline = true;
+        label.OutlineColor = new Color(0.05f, 0.08f, 0.2f, 0.85f);
+        return label;
+    }
+}

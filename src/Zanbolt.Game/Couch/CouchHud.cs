@@ -1,0 +1,128 @@
+namespace Zanbolt.Game.Couch;
+
+/// <summary>
+/// What each view of a couch match shows of its own: its player's name in their colour and their
+/// battery, "OUT!" while they watch from above, and the name of every car over it as that view
+/// sees it, kept inside the view. The lines between the views go with them. The shared pieces
+/// (the count, the board, the clock) stay where the arena's display has them, once.
+/// </summary>
+public sealed class CouchHud : Component
+{
+    public ArenaHandler? arena;
+    public SplitViews? views;
+
+    /// <summary>Per view: its frame, stretched over the view's rectangle, and what sits in it.</summary>
+    public UIRect?[] frames = [];
+    public UILabel?[] names = [];
+    public UISlider?[] batteries = [];
+    public GameObject?[] outBanners = [];
+
+    /// <summary>Per view, a label for each car of the match (the players' first, then the computer cars').</summary>
+    public UILabel?[][] carLabels = [];
+
+    /// <summary>The line between the left and right views, and the one between the top and bottom ones.</summary>
+    public GameObject? lineDown;
+    public GameObject? lineAcross;
+
+    /// <summary>How high over a car's origin its name floats.</summary>
+    public float labelHeight = 2.6f;
+
+    // A name whose middle comes this near a view's edge is left out rather than cut by the next view.
+    private const float Margin = 0.05f;
+
+    [NoCopy] private readonly List<GameObject> cars = new();
+    [NoCopy] private bool named;
+
+    public override void LateUpdate()
+    {
+        if (arena is null || views is null) return;
+        var players = views.Players;
+        int shown = 0;
+        for (int i = 0; i < frames.Length; i++)
+        {
+            var view = i < players.Count ? players[i].view : null;
+            bool on = view is not null && view.GameObject.ActiveInHierarchy;
+            var frame = frames[i];
+            if (frame is null) continue;
+            if (frame.GameObject.ActiveSelf != on) frame.GameObject.SetActive(on);
+            if (!on) continue;
+            shown++;
+            var player = players[i];
+            Fit(frame, view!.Viewport);
+            if (IsAlive(batteries[i]) && player.Run is { } run) batteries[i]!.Value = Mathf.Clamp01(run.totalEnergy / 100f);
+            if (outBanners[i] is { } banner && banner.ActiveSelf != player.IsOut) banner.SetActive(player.IsOut);
+            PlaceLabels(i, view, frame);
+        }
+        if (!named && shown > 0) NameCars(players);
+        bool split = shown > 1;
+        Show(lineDown, split);
+        Show(lineAcross, split && players.Count > 2);
+    }
+
+    /// <summary>Once the match is on: the names and colours of the players and of every car.</summary>
+    private void NameCars(IReadOnlyList<CouchPlayer> players)
+    {
+        named = true;
+        cars.Clear();
+        foreach (var p in players) cars.Add(p.GameObject);
+        cars.AddRange(arena!.allAiCars);
+        for (int i = 0; i < players.Count && i < names.Length; i++)
+        {
+            if (names[i] is not { } label) continue;
+            label.Text = CouchPlayers.Name(players[i].number);
+            label.Color = players[i].color;
+        }
+        foreach (var row in carLabels)
+            for (int k = 0; k < row.Length; k++)
+            {
+                if (row[k] is not { } label) continue;
+                if (k >= cars.Count)
+                {
+                    label.GameObject.SetActive(false);
+                    continue;
+                }
+                var couch = cars[k].GetComponent<CouchPlayer>();
+                label.Text = couch is not null ? CouchPlayers.Tag(couch.number) : cars[k].GetComponent<AIDriver>()?.AIName ?? "";
+                label.Color = couch is not null ? couch.color : Color.White;
+            }
+    }
+
+    private void PlaceLabels(int index, Camera view, UIRect frame)
+    {
+        if (index >= carLabels.Length) return;
+        var row = carLabels[index];
+        var size = FrameSize(frame, view.Viewport);
+        for (int k = 0; k < row.Length; k++)
+        {
+            if (row[k] is not { } label) continue;
+            bool on = k < cars.Count && IsAlive(cars[k]) && cars[k].ActiveInHierarchy;
+            var v = on ? view.WorldToViewportPoint(cars[k].Transform.Position + new Vector3(0f, labelHeight, 0f)) : default;
+            on = on && v.Z > 0f && v.X > Margin && v.X < 1f - Margin && v.Y > Margin && v.Y < 1f - Margin;
+            if (label.GameObject.ActiveSelf != on) label.GameObject.SetActive(on);
+            if (on) label.Transform.LocalPosition = new Vector3(size.X * (v.X - 0.5f), size.Y * (v.Y - 0.5f), 0f);
+        }
+    }
+
+    /// <summary>Stretches a frame over a view's rectangle, when it moved (the winner's view grows to the whole screen).</summary>
+    private static void Fit(UIRect frame, Vector4 viewport)
+    {
+        var min = new Vector2(viewport.X, viewport.Y);
+        var max = new Vector2(viewport.X + viewport.Z, viewport.Y + viewport.W);
+        if (frame.AnchorMin == min && frame.AnchorMax == max) return;
+        frame.AnchorMin = min;
+        frame.AnchorMax = max;
+        frame.Size = Vector2.Zero;
+    }
+
+    /// <summary>A view's size in canvas units.</summary>
+    private static Vector2 FrameSize(UIRect frame, Vector4 viewport)
+    {
+        var canvas = frame.GetComponentInParent<Canvas>()?.Size ?? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+        return new Vector2(canvas.X * viewport.Z, canvas.Y * viewport.W);
+    }
+
+    private static void Show(GameObject? go, bool on)
+    {
+        if (go is not null && go.ActiveSelf != on) go.SetActive(on);
+    }
+}
