@@ -24,13 +24,17 @@ public sealed class CouchHud : Component
     public GameObject? lineDown;
     public GameObject? lineAcross;
 
-    /// <summary>How high over a car's origin its name floats.</summary>
-    public float labelHeight = 2.6f;
+    /// <summary>How high over a car's pennant its name floats.</summary>
+    public float labelHeight = 0.55f;
 
-    // A name whose middle comes this near a view's edge is left out rather than cut by the next view.
+    // A name whose middle comes this near a view's edge is left out rather than cut by the next view,
+    // and so is one behind the player's corner, top left.
     private const float Margin = 0.05f;
+    private static readonly Vector2 CornerSize = new(270f, 115f);
 
     [NoCopy] private readonly List<GameObject> cars = new();
+    // Where each car's name hangs: its pennant, or the car itself when it has none.
+    [NoCopy] private readonly List<Transform> anchors = new();
     [NoCopy] private bool named;
 
     public override void LateUpdate()
@@ -66,6 +70,9 @@ public sealed class CouchHud : Component
         cars.Clear();
         foreach (var p in players) cars.Add(p.GameObject);
         cars.AddRange(arena!.allAiCars);
+        anchors.Clear();
+        foreach (var car in cars)
+            anchors.Add(car.Transform.Find(ArenaCars.FlagName) ?? car.Transform.Find(ArenaCars.NameTagName) ?? car.Transform);
         for (int i = 0; i < players.Count && i < names.Length; i++)
         {
             if (names[i] is not { } label) continue;
@@ -95,9 +102,11 @@ public sealed class CouchHud : Component
         for (int k = 0; k < row.Length; k++)
         {
             if (row[k] is not { } label) continue;
-            bool on = k < cars.Count && IsAlive(cars[k]) && cars[k].ActiveInHierarchy;
-            var v = on ? view.WorldToViewportPoint(cars[k].Transform.Position + new Vector3(0f, labelHeight, 0f)) : default;
-            on = on && v.Z > 0f && v.X > Margin && v.X < 1f - Margin && v.Y > Margin && v.Y < 1f - Margin;
+            // A view's own car needs no name: its corner says whose it is.
+            bool on = k < cars.Count && k != index && IsAlive(cars[k]) && cars[k].ActiveInHierarchy;
+            var v = on ? view.WorldToViewportPoint(anchors[k].Position + new Vector3(0f, labelHeight, 0f)) : default;
+            on = on && v.Z > 0f && v.X > Margin && v.X < 1f - Margin && v.Y > Margin && v.Y < 1f - Margin
+                && !(v.X * size.X < CornerSize.X && (1f - v.Y) * size.Y < CornerSize.Y);
             if (label.GameObject.ActiveSelf != on) label.GameObject.SetActive(on);
             if (on) label.Transform.LocalPosition = new Vector3(size.X * (v.X - 0.5f), size.Y * (v.Y - 0.5f), 0f);
         }

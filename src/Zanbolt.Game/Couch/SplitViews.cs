@@ -139,7 +139,8 @@ public sealed class SplitViews : Component
     {
         float halfY = view.FieldOfView * 0.5f * Mathf.Deg2Rad;
         float halfX = MathF.Atan(MathF.Tan(halfY) * view.Aspect);
-        float distance = (tableHalfSize + 1.5f) / MathF.Tan(MathF.Min(halfX, halfY));
+        // Room for the near edge, which looks bigger than the far one.
+        float distance = (tableHalfSize + 4f) / MathF.Tan(MathF.Min(halfX, halfY));
         float pitch = WatchPitch * Mathf.Deg2Rad;
         var at = tableCenter + new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
         return (at, Mathf.LookRotation(tableCenter - at));

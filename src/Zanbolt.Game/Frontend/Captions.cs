@@ -17,8 +17,7 @@ public static class Captions
         RunTime, RunDistance, RunTopSpeed, RunNearMisses, RunPickups, RunPoints, NewBest, Daily, GhostOn, GhostOff,
         FlightHint,
         PlayerTag, PlayerName, JoinTitle, JoinHint, JoinEmpty, JoinDevices, JoinChoose, Ready, JoinBack, JoinStart,
-        LeftKeys, RightKeys, PadName, Out, Wins, ComputerWins, Ranking, PadDisconnected, PadConnected, OnTheTable,
-        OnePlayer,
+        LeftKeys, RightKeys, PadName, Out, Wins, ComputerWins, Ranking, PadDisconnected, PadConnected, OnePlayer,
     }
 
     private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
@@ -86,7 +85,6 @@ public static class Captions
         ["RANKING", "順位", Upper("sıralama")],
         ["PAD {0} DISCONNECTED", "パッド{0}の接続が切れました", Upper("gamepad {0} bağlantısı kesildi")],
         ["PAD {0} CONNECTED", "パッド{0}が接続されました", Upper("gamepad {0} bağlandı")],
-        ["ON THE TABLE", "テーブルの上", Upper("masada")],
         ["1 PLAYER", "1人プレイ", "1 " + Upper("oyuncu")],
     ];
 

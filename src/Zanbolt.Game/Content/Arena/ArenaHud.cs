@@ -12,10 +12,10 @@ public static class ArenaHud
     public const string ClockName = "Label - Match Clock";
     public const string WarningName = "Shrink Warning";
 
-    /// <summary>What the arena wires: the board's rows of the opponents and of a couch's players, the skip button, the driving buttons, and the marker over the player's car.</summary>
+    /// <summary>What the arena wires: the board's rows of the opponents and of a couch's players, the skip button, the driving buttons and the count.</summary>
     public sealed record Parts(UILabel?[] BoardLabels, UILabel?[] PlayerLabels, UIButton SkipButton, GameObject DrivingControls, ArenaCountdown Countdown);
 
-    /// <summary>The arena's display for a number of opponents; a couch's players (two or more) get the board's first rows.</summary>
+    /// <summary>The arena's display for a number of opponents; a couch of two or more players gets the board's first rows.</summary>
     public static Parts Build(GameObject hud, int opponents, ArenaShrink shrink, int players = 0)
     {
         var menu = hud.GetComponent<MenuHandlerGameplay>()!;
@@ -34,30 +34,24 @@ public static class ArenaHud
             tag.SetActive(false);
         }
 
-        // The board sits under the pause and options buttons, top right; a couch's players come first on it.
-        players = players >= 2 ? players : 0;
-        int rows = players + opponents;
+        // The board sits under the pause and options buttons, top right.
         var board = Node(BoardName, gameplay);
-        board.AddComponent<UIRect>().At(1f, 1f, 260f, 70f + 46f * rows).WithPivot(1f, 1f);
+        board.AddComponent<UIRect>().At(1f, 1f, 260f, 70f + 46f * opponents).WithPivot(1f, 1f);
         board.Transform.LocalPosition = new Vector3(-24f, -112f, 0f);
         board.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         var title = Node("Label - Board Title", board.Transform);
         title.AddComponent<UIRect>().At(0.5f, 1f, 240f, 50f).WithPivot(0.5f, 1f);
         title.Transform.LocalPosition = new Vector3(0f, -8f, 0f);
-        Label(title, players > 0 ? Captions.Get(Captions.Id.OnTheTable) : ArenaTexts.Get(ArenaTexts.Id.Opponents), 28f, Color.FromBytes(255, 226, 70));
-        var playerLabels = new UILabel?[players];
+        Label(title, ArenaTexts.Get(ArenaTexts.Id.Opponents), 28f, Color.FromBytes(255, 226, 70));
         var labels = new UILabel?[opponents];
-        for (int i = 0; i < rows; i++)
+        for (int i = 0; i < opponents; i++)
         {
-            bool player = i < players;
-            int n = player ? i : i - players;
-            var row = Node((player ? "Label - Player " : "Label - AI ") + (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), board.Transform);
+            var row = Node("Label - AI " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), board.Transform);
             row.AddComponent<UIRect>().At(0.5f, 1f, 230f, 44f).WithPivot(0.5f, 1f);
             row.Transform.LocalPosition = new Vector3(0f, -58f - 46f * i, 0f);
-            var label = Label(row, "", 30f, Color.White);
-            if (player) playerLabels[n] = label;
-            else labels[n] = label;
+            labels[i] = Label(row, "", 30f, Color.White);
         }
+        var playerLabels = players >= 2 ? CouchBoard(board, title, labels, players) : [];
 
         // Over the player's car once the match is on.
         var marker = Node("Player Marker", gameplay);
@@ -133,6 +127,31 @@ public static class ArenaHud
 
         var controls = gameplay.FindDeep("Driving Controls")!.GameObject;
         return new Parts(labels, playerLabels, skipButton, controls, countdown);
+    }
+
+    /// <summary>
+    /// A couch's split screen has the board as one row under the clock, where the views meet,
+    /// with the players first: their rows, then the board's rows of its opponents moved after them.
+    /// </summary>
+    private static UILabel?[] CouchBoard(GameObject board, GameObject title, UILabel?[] opponents, int players)
+    {
+        const float cell = 124f;
+        int rows = players + opponents.Length;
+        board.GetComponent<UIRect>()!.At(0.5f, 1f, 16f + cell * rows, 50f).WithPivot(0.5f, 1f);
+        board.Transform.LocalPosition = new Vector3(0f, -90f, 0f);
+        title.SetActive(false);
+        var labels = new UILabel?[players];
+        for (int i = 0; i < rows; i++)
+        {
+            bool player = i < players;
+            var row = player ? Node("Label - Player " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), board.Transform) : opponents[i - players]!.GameObject;
+            if (player) labels[i] = Label(row, "", 24f, Color.White);
+            else row.GetComponent<UILabel>()!.FontSize = 24f;
+            var rect = row.GetComponent<UIRect>() ?? row.AddComponent<UIRect>();
+            rect.At(0f, 0.5f, cell, 44f).WithPivot(0f, 0.5f);
+            row.Transform.LocalPosition = new Vector3(8f + cell * i, 0f, 0f);
+        }
+        return labels;
     }
 
     private static GameObject Node(string name, Transform parent) => new(name, parent);

@@ -52,6 +52,14 @@ public static class CouchHudBuilder
     {
         var frame = Node(root, "View " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).Stretch();
         couchHud.frames[i] = frame;
+        // The names over the cars first, so the corner and the "OUT!" draw over them.
+        var labels = new UILabel?[cars];
+        for (int k = 0; k < cars; k++)
+        {
+            var tag = Node(frame.Transform, "Car Label", 0.5f, 0.5f, 200f, 36f, 0f, 0f);
+            labels[k] = Label(tag, "", 22f, Color.White);
+            tag.SetActive(false);
+        }
         var chip = SpriteNode(frame.Transform, "Player Chip", 0f, 1f, 230f, 82f, 16f, -16f, HudLooks.Chip);
         chip.GetComponent<UIRect>()!.WithPivot(0f, 1f);
         var name = Node(chip.Transform, "Label - Player", 0.5f, 1f, 210f, 40f, 0f, -24f);
@@ -74,13 +82,6 @@ public static class CouchHudBuilder
         banner.SetActive(false);
         couchHud.outBanners[i] = banner;
 
-        var labels = new UILabel?[cars];
-        for (int k = 0; k < cars; k++)
-        {
-            var tag = Node(frame.Transform, "Car Label", 0.5f, 0.5f, 200f, 36f, 0f, 0f);
-            labels[k] = Label(tag, "", 22f, Color.White);
-            tag.SetActive(false);
-        }
         couchHud.carLabels[i] = labels;
     }
 
