@@ -146,7 +146,7 @@ public static class WindowRun
                     stepper.Step(viewer is null ? dt : step);
                 }
                 // One figure per drawn frame: its real length, and the steps and drawing it took.
-                if (!pause) stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);
+                if (!pause) stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles, engine.Render.SortedCameras().Count);
                 audio.Pump(engine.Audio);
                 if (screenshotFailed)
                 {
