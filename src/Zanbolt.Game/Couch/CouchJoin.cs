@@ -19,7 +19,7 @@ public sealed class CouchJoin : Component
     /// <summary>The intro's line that says how to join.</summary>
     public GameObject? hint;
 
-    /// <summary>Per card (one per place, in joining order): its title, device, car and state lines.</summary>
+    /// <summary>Per card (one per place, in joining order): its header, tinted with the player's colour, its title, device, car and state lines.</summary>
     public UILabel?[] titles = [];
     public UILabel?[] devices = [];
     public UILabel?[] carNames = [];
@@ -35,6 +35,9 @@ public sealed class CouchJoin : Component
         public int Car;
         public bool Ready;
     }
+
+    private static readonly Color StateColor = Color.FromBytes(24, 34, 72);
+    private static readonly Color ReadyColor = Color.FromBytes(30, 150, 60);
 
     [NoCopy] private readonly List<Joined> joined = new(CouchLineup.MaxPlayers);
     [NoCopy] private DriverSeat[] seats = [];
@@ -177,12 +180,14 @@ public sealed class CouchJoin : Component
                 Set(devices, i, "");
                 Set(carNames, i, "");
                 Set(states, i, Captions.Get(Captions.Id.JoinEmpty));
+                if (i < states.Length && states[i] is { } empty) empty.Color = StateColor;
                 continue;
             }
             var j = joined[i];
             Set(devices, i, DeviceName(j.Device));
             Set(carNames, i, "◀  " + VehicleRoster.Entries[j.Car].DisplayName + "  ▶");
             Set(states, i, j.Ready ? Captions.Get(Captions.Id.Ready) : ChooseHint(j.Device));
+            if (i < states.Length && states[i] is { } state) state.Color = j.Ready ? ReadyColor : StateColor;
         }
     }
 

@@ -15,7 +15,7 @@ public sealed class CouchPlayer : Component
     /// <summary>The view that follows this player.</summary>
     public Camera? view;
 
-    /// <summary>The board's row of this player, which turns red when they are out.</summary>
+    /// <summary>The board's row of this player, which greys when they are out (red is the first player's own colour).</summary>
     public UILabel? boardLabel;
 
     /// <summary>Where the player finished among the local players, from 1; 0 until the match is decided.</summary>
@@ -25,6 +25,8 @@ public sealed class CouchPlayer : Component
     [NoCopy] public float outAt = -1f;
 
     public bool IsOut => outAt >= 0f;
+
+    public static readonly Color OutColor = new(0.45f, 0.47f, 0.55f, 1f);
 
     /// <summary>The name the log and the files use: "P1" to "P4", whatever the language.</summary>
     public string LogName => CouchPlayers.LogName(number);
@@ -38,7 +40,7 @@ public sealed class CouchPlayer : Component
         outAt = Time.GameTime;
         Log.Info("Arena: " + LogName + " is out");
         GetComponent<IVehicleController>()?.DisableController();
-        if (IsAlive(boardLabel)) boardLabel!.Color = new Color(1f, 0f, 0f, 1f);
+        if (IsAlive(boardLabel)) boardLabel!.Color = OutColor;
         ArenaHandler.Instance?.CouchPlayerOut(this);
     }
 }

@@ -222,6 +222,10 @@ public class CouchTests
         Assert.Equal("PRESS TO JOIN", Card(3, "Label - State"));
         Timeline.Play(host, "0 hold D 0.1", 0.3f);
         Assert.Contains("CHIEF", Card(2, "Label - Car"));
+        // The first ready waits for the second.
+        Timeline.Play(host, "0 hold RightShift 0.15", 0.5f);
+        Assert.True(join.IsOpen);
+        Assert.Equal("READY!", Card(1, "Label - State"));
         Assert.False(ArenaHandler.Instance!.MatchStarted);
 
         Timeline.Play(host, "0 hold Escape 0.1", 0.3f);

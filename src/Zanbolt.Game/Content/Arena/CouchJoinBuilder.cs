@@ -19,8 +19,20 @@ public static class CouchJoinBuilder
 
     private const float CardWidth = 270f, CardHeight = 300f, CardGap = 24f;
 
+    /// <summary>A card's header: white, so the player's colour tints it.</summary>
+    public const string CardHeadLook = "couch_card_head";
+
+    /// <summary>The screen's backdrop: plain white, tinted dark.</summary>
+    public const string BackdropLook = "couch_backdrop";
+
     public static CouchJoin Build(ArenaHandler arena)
     {
+        var atlas = GameEngine.Current.Ui.Atlas;
+        if (!atlas.Contains(CardHeadLook))
+        {
+            atlas.Register(CardHeadLook, SpriteLook.Button("", Color.White, Color.FromBytes(200, 204, 214), CardWidth - 20f, 56f));
+            atlas.Register(BackdropLook, SpriteLook.Solid(Color.White));
+        }
         var root = new GameObject(RootName);
         // Over the arena's intro and display, under the pause and end popups' own canvases.
         root.AddComponent<Canvas>().SortOrder = 40;
@@ -34,8 +46,8 @@ public static class CouchJoinBuilder
 
         var panel = Node(root.Transform, PanelName).Stretch().GameObject;
         var dim = panel.AddComponent<UISprite>();
-        dim.SpriteName = HudLooks.Fade;
-        dim.Color = new Color(0.04f, 0.06f, 0.16f, 0.8f);
+        dim.SpriteName = BackdropLook;
+        dim.Color = new Color(0.05f, 0.07f, 0.18f, 0.9f);
         dim.BlockPointer = true;
         var title = Node(panel.Transform, "Label - Join Title", 0.5f, 0.5f, 1100f, 70f, 0f, 250f);
         Label(title, Captions.Get(Captions.Id.JoinTitle), 46f, Color.FromBytes(255, 226, 70)).OutlineColor = Color.FromBytes(150, 60, 0);
@@ -49,12 +61,14 @@ public static class CouchJoinBuilder
         float left = -(places - 1) * (CardWidth + CardGap) * 0.5f;
         for (int i = 0; i < places; i++)
         {
-            var card = SpriteNode(panel.Transform, "Join Card " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, CardWidth, CardHeight, left + i * (CardWidth + CardGap), 20f, HudLooks.Chip);
-            join.cards[i] = card.GetComponent<UISprite>();
-            join.titles[i] = Label(Node(card.Transform, "Label - Title", 0.5f, 1f, CardWidth - 20f, 50f, 0f, -36f), "", 32f, Color.White);
-            join.devices[i] = Label(Node(card.Transform, "Label - Device", 0.5f, 1f, CardWidth - 20f, 40f, 0f, -90f), "", 24f, Color.White);
-            join.carNames[i] = Label(Node(card.Transform, "Label - Car", 0.5f, 0.5f, CardWidth - 10f, 50f, 0f, -5f), "", 30f, Color.FromBytes(255, 226, 70));
-            var state = Label(Node(card.Transform, "Label - State", 0.5f, 0f, CardWidth - 20f, 80f, 0f, 56f), "", 22f, Color.White);
+            var card = SpriteNode(panel.Transform, "Join Card " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, CardWidth, CardHeight, left + i * (CardWidth + CardGap), 20f, HudLooks.Panel);
+            var head = SpriteNode(card.Transform, "Card Head", 0.5f, 1f, CardWidth - 20f, 56f, 0f, -38f, CardHeadLook);
+            join.cards[i] = head.GetComponent<UISprite>();
+            join.titles[i] = Label(Node(head.Transform, "Label - Title", 0.5f, 0.5f, CardWidth - 30f, 50f, 0f, 0f), "", 30f, Color.White);
+            var navy = Color.FromBytes(24, 34, 72);
+            join.devices[i] = Plain(Label(Node(card.Transform, "Label - Device", 0.5f, 1f, CardWidth - 20f, 40f, 0f, -96f), "", 24f, navy));
+            join.carNames[i] = Plain(Label(Node(card.Transform, "Label - Car", 0.5f, 0.5f, CardWidth - 10f, 50f, 0f, -5f), "", 30f, Color.FromBytes(230, 110, 20)));
+            var state = Plain(Label(Node(card.Transform, "Label - State", 0.5f, 0f, CardWidth - 24f, 80f, 0f, 56f), "", 22f, navy));
             state.Wrap = true;
             join.states[i] = state;
         }
@@ -69,6 +83,14 @@ public static class CouchJoinBuilder
         panel.SetActive(false);
         join.panel = panel;
         return join;
+    }
+
+    /// <summary>Dark text on the card's light paper: no outline or shadow.</summary>
+    private static UILabel Plain(UILabel label)
+    {
+        label.Outline = false;
+        label.Shadow = false;
+        return label;
     }
 
     private static UILabel Label(GameObject go, string text, float size, Color color)
