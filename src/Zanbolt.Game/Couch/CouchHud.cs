@@ -28,7 +28,7 @@ public sealed class CouchHud : Component
     public float labelHeight = 0.55f;
 
     // A name whose middle comes this near a view's edge is left out rather than cut by the next view,
-    // and so is one behind the player's corner, top left.
+    // and so is one behind the player's corner, bottom left.
     private const float Margin = 0.05f;
     private static readonly Vector2 CornerSize = new(270f, 115f);
 
@@ -106,7 +106,7 @@ public sealed class CouchHud : Component
             bool on = k < cars.Count && k != index && IsAlive(cars[k]) && cars[k].ActiveInHierarchy;
             var v = on ? view.WorldToViewportPoint(anchors[k].Position + new Vector3(0f, labelHeight, 0f)) : default;
             on = on && v.Z > 0f && v.X > Margin && v.X < 1f - Margin && v.Y > Margin && v.Y < 1f - Margin
-                && !(v.X * size.X < CornerSize.X && (1f - v.Y) * size.Y < CornerSize.Y);
+                && !(v.X * size.X < CornerSize.X && v.Y * size.Y < CornerSize.Y);
             if (label.GameObject.ActiveSelf != on) label.GameObject.SetActive(on);
             if (on) label.Transform.LocalPosition = new Vector3(size.X * (v.X - 0.5f), size.Y * (v.Y - 0.5f), 0f);
         }

@@ -47,7 +47,7 @@ public static class CouchHudBuilder
         BuildEnd(arena, players, hud);
     }
 
-    /// <summary>One view's frame: its player's chip top left, the "OUT!" in the middle, a name label per car.</summary>
+    /// <summary>One view's frame: its player's chip bottom left, the "OUT!" in the middle, a name label per car.</summary>
     private static void View(Transform root, CouchHud couchHud, int i, int cars)
     {
         var frame = Node(root, "View " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).Stretch();
@@ -60,8 +60,9 @@ public static class CouchHudBuilder
             labels[k] = Label(tag, "", 22f, Color.White);
             tag.SetActive(false);
         }
-        var chip = SpriteNode(frame.Transform, "Player Chip", 0f, 1f, 230f, 82f, 16f, -16f, HudLooks.Chip);
-        chip.GetComponent<UIRect>()!.WithPivot(0f, 1f);
+        // Bottom left: the top of the screen holds the shared clock, board and buttons.
+        var chip = SpriteNode(frame.Transform, "Player Chip", 0f, 0f, 230f, 82f, 16f, 16f, HudLooks.Chip);
+        chip.GetComponent<UIRect>()!.WithPivot(0f, 0f);
         var name = Node(chip.Transform, "Label - Player", 0.5f, 1f, 210f, 40f, 0f, -24f);
         couchHud.names[i] = Label(name, "", 30f, Color.White);
         var battery = Node(chip.Transform, "Battery Icon", 0f, 0f, 30f, 30f, 26f, 20f);

@@ -39,8 +39,8 @@ public static class CouchJoinBuilder
         var join = root.AddComponent<CouchJoin>();
         join.arena = arena;
 
-        var hint = SpriteNode(root.Transform, HintName, 0.5f, 0f, 860f, 56f, 0f, 44f, HudLooks.Chip);
-        Label(Node(hint.Transform, "Label").Stretch().GameObject, join.HintText(), 26f, Color.White);
+        var hint = SpriteNode(root.Transform, HintName, 0.5f, 0f, 760f, 52f, 0f, 44f, HudLooks.Chip);
+        Label(Node(hint.Transform, "Label").Stretch().GameObject, join.HintText(), 23f, Color.White);
         hint.SetActive(false);
         join.hint = hint;
 
