@@ -7,6 +7,7 @@
 #   town        free roam from the ground and from above, the title's achievements
 #   menus       every main-menu panel, the loading screen and the title's way in, in three languages
 #   arena       the intro fly-over, the countdown, a push-off and a win
+#   couch       the arena's split screen for two and for four players, the join screen, a player out
 #   replay      a run's results beside the loss popup, and the best run's ghost
 # Usage: docs/screenshots/make.sh [section ...]   (no section: all of them)
 # Needs a display; without one it starts a virtual one (Xvfb).
@@ -129,6 +130,18 @@ arena() {
     rm "$XDG_CONFIG_HOME/zanbolt/platform.json"
 }
 
+couch() {
+    # Both key sets drive ahead from GO, the right keys veering a little.
+    local drive="4.6 hold W 1.4\n4.6 hold Up 1.2\n4.6 hold Right 0.3\n"
+    shot couch-two '{}' 400 "$drive" --scene Arena --players 2
+    # Four: the two key sets and two pads that wait, in Japanese at 4:3.
+    shot couch-four '{}' 400 "$drive" --scene Arena --players 4 --lang ja --window 1024x768
+    # The join screen from the intro: the right keys open it and say ready, the left keys join.
+    shot couch-join '{}' 70 "0.3 hold RightShift 0.1\n0.6 hold LeftShift 0.1\n0.9 hold RightShift 0.1\n" --scene Arena --lang tr
+    # Three: the first backs off the table and watches from above, the fourth quarter looks down on it.
+    shot couch-three-out '{}' 620 "4.6 hold S 4\n4.6 hold Up 1\n" --scene Arena --players 3
+}
+
 sections=("$@")
-[ ${#sections[@]} -gt 0 ] || sections=(helicopter highway town menus arena replay)
+[ ${#sections[@]} -gt 0 ] || sections=(helicopter highway town menus arena couch replay)
 for section in "${sections[@]}"; do "$section"; done
