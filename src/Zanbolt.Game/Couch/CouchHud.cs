@@ -41,11 +41,13 @@ public sealed class CouchHud : Component
     {
         if (arena is null || views is null) return;
         var players = views.Players;
+        // The intro camera covers every view while it flies, at the start and over the win's box.
+        bool covered = arena.introCamera is { } intro && intro.GameObject.ActiveInHierarchy;
         int shown = 0;
         for (int i = 0; i < frames.Length; i++)
         {
             var view = i < players.Count ? players[i].view : null;
-            bool on = view is not null && view.GameObject.ActiveInHierarchy;
+            bool on = !covered && view is not null && view.GameObject.ActiveInHierarchy;
             var frame = frames[i];
             if (frame is null) continue;
             if (frame.GameObject.ActiveSelf != on) frame.GameObject.SetActive(on);
