@@ -12,8 +12,8 @@ namespace Zanbolt.Bench;
 /// default. Prints each count's median frame (drawing, UI and swap) and the CPU the whole process
 /// spent per frame (on software GL mostly the rasterizer's threads), with its display and of the
 /// views alone (the single player's display has more on it), its draw calls and triangles, and
-/// how each compares with one view; rounds alternate so a busy machine weighs on every count
-/// alike. Needs a display.
+/// how each compares with one view, and the game's own frame headless (time and bytes allocated);
+/// rounds alternate so a busy machine weighs on every count alike. Needs a display.
 /// </summary>
 public static class CouchBench
 {
@@ -40,8 +40,11 @@ public static class CouchBench
         var views = new List<Sample>[Counts.Length];
         var calls = new int[Counts.Length];
         var triangles = new int[Counts.Length];
+        var steps = new List<double>[Counts.Length];
+        var bytes = new long[Counts.Length];
         for (int c = 0; c < Counts.Length; c++)
         {
+            steps[c] = new List<double>();
             whole[c] = new List<Sample>();
             views[c] = new List<Sample>();
         }
@@ -50,7 +53,9 @@ public static class CouchBench
             for (int r = 0; r < Rounds; r++)
                 for (int c = 0; c < Counts.Length; c++)
                 {
-                    var (w, v, drawCalls, tris) = Measure(Counts[c], width, height);
+                    var (w, v, drawCalls, tris, stepUs, allocated) = Measure(Counts[c], width, height);
+                    steps[c].Add(stepUs);
+                    bytes[c] = Math.Max(bytes[c], allocated);
                     whole[c].Add(w);
                     views[c].Add(v);
                     calls[c] = drawCalls;
@@ -70,13 +75,14 @@ public static class CouchBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"couch {n} view{(n == 1 ? " " : "s")}: frame {w.Ms:0.00} ms ({w.Ms / one.Item1.Ms:0.00} x one view), {w.Cpu:0} ms CPU ({w.Cpu / one.Item1.Cpu:0.00} x); " +
                 $"the views alone {v.Ms:0.00} ms ({v.Ms / one.Item2.Ms:0.00} x), {v.Cpu:0} ms CPU ({v.Cpu / one.Item2.Cpu:0.00} x); {calls[c]} draw calls, {triangles[c]} triangles; " +
+                $"game frame headless {steps[c].OrderBy(x => x).ElementAt(steps[c].Count / 2):0} us, {bytes[c]} B allocated per frame; " +
                 $"rounds {string.Join(" ", whole[c].Select(s => s.Ms.ToString("0.0", CultureInfo.InvariantCulture)))}"));
         }
         return 0;
     }
 
     /// <summary>One count's scene two seconds after GO, drawn over and over: the median frame and the CPU per frame, with the display and of the views alone, its draw calls and triangles.</summary>
-    private static (Sample Whole, Sample Views, int DrawCalls, int Triangles) Measure(int players, int width, int height)
+    private static (Sample Whole, Sample Views, int DrawCalls, int Triangles, double StepUs, long Bytes) Measure(int players, int width, int height)
     {
         using var host = new HeadlessHost(seed: 3, rethrow: false) { FrameTime = 1f / 60f };
         var engine = host.Engine;
@@ -88,6 +94,13 @@ public static class CouchBench
         host.Step(2);
         ArenaHandler.Instance!.SkipIntro();
         host.StepSeconds(2f);
+        // The game's own frame headless first: what it costs and allocates with this many players.
+        const int steps = 300;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        host.Step(steps);
+        double stepUs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000.0 / steps;
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / steps;
         using var renderer = new SceneRenderer();
         var ui = new UiPainter(engine);
         renderer.Load();
@@ -100,7 +113,7 @@ public static class CouchBench
         var views = Time(() => renderer.Draw(engine, width, height));
         ui.Unload();
         host.Shutdown();
-        return (whole, views, renderer.DrawCalls, renderer.Triangles);
+        return (whole, views, renderer.DrawCalls, renderer.Triangles, stepUs, bytes);
     }
 
     private readonly record struct Sample(double Ms, double Cpu);
