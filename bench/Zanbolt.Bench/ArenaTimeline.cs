@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Zanbolt.Bench;
 
@@ -24,9 +23,8 @@ public static class ArenaTimeline
         Settings.SetInt(SaveKeys.SelectedCar, 0);
         host.LoadScene(ArenaScene.Name);
 
-        var text = new StringBuilder();
+        var timeline = new AxisTimeline();
         double clock = 0;
-        float lastSteer = float.NaN, lastThrottle = float.NaN;
         ArenaBench.Charger? bot = null;
         int winFrame = -1;
         for (int f = 0; f < 60 * 150; f++)
@@ -39,21 +37,12 @@ public static class ArenaTimeline
                 bot ??= new ArenaBench.Charger(car);
                 bot.goForBox = arena.diedAICars >= arena.aiCar.Length;
                 var (steer, throttle) = bot.Decide(host, arena);
-                // Steps of a twentieth, written only when they change, at a time just before this frame's clock.
-                steer = MathF.Round(steer * 20f) / 20f;
-                throttle = MathF.Round(throttle * 20f) / 20f;
-                string at = (clock - host.FrameTime * 0.5).ToString("0.000000", CultureInfo.InvariantCulture);
-                if (steer != lastSteer) text.Append(at).Append(" axis Horizontal ").Append(steer.ToString(CultureInfo.InvariantCulture)).Append(" 1000\n");
-                if (throttle != lastThrottle) text.Append(at).Append(" axis Vertical ").Append(throttle.ToString(CultureInfo.InvariantCulture)).Append(" 1000\n");
-                lastSteer = steer;
-                lastThrottle = throttle;
-                host.Input.SetAxis("Horizontal", steer);
-                host.Input.SetAxis("Vertical", throttle);
+                timeline.Frame(host, clock, steer, throttle);
                 if (winFrame < 0 && bot.goForBox) winFrame = f;
                 var run = car.GetComponent<PlayerHandler>();
                 if (run is not null && run.gameover)
                 {
-                    File.WriteAllText(args[3], text.ToString());
+                    File.WriteAllText(args[3], timeline.ToString());
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: last opponent out at frame {winFrame}, run over at frame {f}, {(host.LogLines.Contains("GameOver: True") ? "won" : "lost")}"));
                     return host.LogLines.Contains("GameOver: True") ? 0 : 1;
                 }

@@ -3,23 +3,25 @@ using System.Globalization;
 namespace Zanbolt.Bench;
 
 /// <summary>
-/// How long the progression lasts: the highway bench's new-player model plays seeded highway runs
-/// with the starter car one after another, going for the boxes it sees, and after each won run
-/// buys the cheapest locked car or mode as often as its coins allow, in the shipped main menu's
-/// shop. Prints the minutes of driving until it owns a second car and until it owns every car
-/// and mode; then the same for the strong bot. Runs are played side by side (the starter car
-/// and the day highway make each run independent of what was bought) and counted in order.
+/// How long the progression lasts. The highway bench's new-player model plays seeded highway runs
+/// with the starter car, going for the boxes it sees; then many players are made of those runs:
+/// each plays them one after another in its own random order (a newcomer's runs until it owns a
+/// second car), and after each won run buys the cheapest locked car or mode as often as its
+/// coins allow, in the shipped main menu's shop. Prints the median minutes of driving until a
+/// player owns a second car and until it owns every car and mode; then the same for the strong
+/// bot. One player's sequence is luck; the median of many is the pace.
 /// </summary>
 public static class EconomyBench
 {
-    /// <summary>Give up on a player who has not bought everything after this many minutes of driving.</summary>
+    /// <summary>A player who has not bought everything after this many minutes of driving counts as never.</summary>
     private const float LimitMinutes = 400f;
 
     /// <summary>The longest a run may last; a run that reaches it banks nothing.</summary>
     private const float RunSeconds = 600f;
 
-    private const int Batch = 32;
-    private const int FirstSeed = 1000;
+    private const int Players = 41;
+    private const int NewcomerRuns = 24;
+    private const int LaterRuns = 160;
 
     public static int Run()
     {
@@ -28,39 +30,66 @@ public static class EconomyBench
         return 0;
     }
 
-    private static string Line(string who, (float SecondCar, float Everything, int Runs, int Wins) p) => string.Create(CultureInfo.InvariantCulture,
-        $"{who}: car 2 after {Minutes(p.SecondCar)} min, every car and mode after {Minutes(p.Everything)} min") +
-        (who == "new player" ? "" : string.Create(CultureInfo.InvariantCulture, $" ({p.Runs} runs, {p.Wins} won)"));
+    private static string Line(string who, (float SecondCar, float Everything, float WonShare) p)
+    {
+        var line = string.Create(CultureInfo.InvariantCulture, $"{who}: car 2 after {Minutes(p.SecondCar)} min, every car and mode after {Minutes(p.Everything)} min");
+        return who == "new player" ? line : line + string.Create(CultureInfo.InvariantCulture, $" ({p.WonShare:P0} of its runs won)");
+    }
 
-    private static string Minutes(float seconds) => seconds < 0f
+    private static string Minutes(float seconds) => float.IsPositiveInfinity(seconds)
         ? string.Create(CultureInfo.InvariantCulture, $"more than {LimitMinutes:0}")
         : (seconds / 60f).ToString("0", CultureInfo.InvariantCulture);
 
-    /// <summary>Seconds of driving until a second car is owned and until everything is; -1 when not within the limit.</summary>
-    private static (float SecondCar, float Everything, int Runs, int Wins) Progress(bool novice)
+    /// <summary>The median player's seconds of driving to a second car and to everything.</summary>
+    private static (float SecondCar, float Everything, float WonShare) Progress(bool novice)
     {
+        var runs = PlayRuns(novice);
         using var shop = new Shop();
-        float played = 0f, secondCar = -1f;
-        int runs = 0, wins = 0;
-        for (int first = FirstSeed; played < LimitMinutes * 60f; first += Batch)
+        var secondCar = new float[Players];
+        var everything = new float[Players];
+        for (int p = 0; p < Players; p++)
         {
-            var batch = new HighwayBot.RunFigures[Batch];
-            Parallel.For(0, Batch, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
-                i => batch[i] = HighwayBot.Play(first + i, novice, takeBoxes: true, maxSeconds: RunSeconds));
-            foreach (var run in batch)
+            var order = new System.Random(p);
+            shop.Reset();
+            float played = 0f;
+            secondCar[p] = everything[p] = float.PositiveInfinity;
+            while (played < LimitMinutes * 60f)
             {
+                var pool = shop.OwnedCars > 1 ? runs.Later : runs.Newcomer;
+                var run = pool[order.Next(pool.Length)];
                 played += run.Seconds;
-                runs++;
                 if (run.Banked <= 0) continue;
-                wins++;
                 shop.Earn(run.Banked);
                 while (shop.BuyCheapest()) { }
-                if (secondCar < 0f && shop.OwnedCars > 1) secondCar = played;
-                if (shop.OwnsEverything) return (secondCar, played, runs, wins);
-                if (played >= LimitMinutes * 60f) break;
+                if (float.IsPositiveInfinity(secondCar[p]) && shop.OwnedCars > 1) secondCar[p] = played;
+                if (!shop.OwnsEverything) continue;
+                everything[p] = played;
+                break;
             }
         }
-        return (secondCar, -1f, runs, wins);
+        float won = runs.Later.Count(r => r.Banked > 0) / (float)runs.Later.Length;
+        return (Median(secondCar), Median(everything), won);
+    }
+
+    /// <summary>The runs players are made of: a newcomer's (only the starter car owned) and later ones.</summary>
+    private static (HighwayBot.RunFigures[] Newcomer, HighwayBot.RunFigures[] Later) PlayRuns(bool novice)
+    {
+        var newcomer = new HighwayBot.RunFigures[NewcomerRuns];
+        var later = new HighwayBot.RunFigures[LaterRuns];
+        Parallel.For(0, NewcomerRuns + LaterRuns, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, j =>
+        {
+            bool first = j < NewcomerRuns;
+            var run = HighwayBot.Play(2000 + j, novice, takeBoxes: true, maxSeconds: RunSeconds, newcomer: first);
+            if (first) newcomer[j] = run;
+            else later[j - NewcomerRuns] = run;
+        });
+        return (newcomer, later);
+    }
+
+    private static float Median(float[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>
@@ -69,12 +98,16 @@ public static class EconomyBench
     /// </summary>
     private sealed class Shop : IDisposable
     {
-        private readonly HeadlessHost host;
-        private readonly LevelHandler modes;
-        private readonly ShowroomHandler showroom;
+        private HeadlessHost host = null!;
+        private LevelHandler modes = null!;
+        private ShowroomHandler showroom = null!;
 
-        public Shop()
+        public Shop() => Reset();
+
+        /// <summary>A new profile: the starter car and the free modes, no coins.</summary>
+        public void Reset()
         {
+            host?.Dispose();
             host = new HeadlessHost(seed: 1, rethrow: false);
             BuildList.Register(host.Scenes);
             host.LoadScene(MainMenuScene.Name);
@@ -97,7 +130,14 @@ public static class EconomyBench
             }
         }
 
-        public bool OwnsEverything => OwnedCars == VehicleRoster.Count && Cheapest() is null;
+        public bool OwnsEverything
+        {
+            get
+            {
+                host.Engine.MakeCurrent();
+                return Cheapest() is null;
+            }
+        }
 
         /// <summary>A won run's points join the balance, as the end of the run banks them.</summary>
         public void Earn(int coins)
@@ -110,19 +150,21 @@ public static class EconomyBench
         public bool BuyCheapest()
         {
             host.Engine.MakeCurrent();
-            if (Cheapest() is not { } item || Wallet.Current.Balance < item.Price) return false;
+            var wallet = Wallet.Current;
+            if (Cheapest() is not { } item || wallet.Balance < item.Price) return false;
             if (item.Car)
             {
                 Showroom.Instance!.carIndex = item.Index;
                 host.Step();
                 showroom.BuyVehicle();
-                return Wallet.Current.Owns(item.Index);
             }
-            modes.BuyMode(item.Index);
-            return Wallet.Current.OwnsMode(item.Index);
+            else modes.BuyMode(item.Index);
+            // The shop asks before it pays: the player says yes.
+            Purchase.Open?.Buy();
+            return item.Car ? wallet.Owns(item.Index) : wallet.OwnsMode(item.Index);
         }
 
-        private (bool Car, int Index, int Price)? Cheapest()
+        private static (bool Car, int Index, int Price)? Cheapest()
         {
             (bool, int, int)? best = null;
             for (int i = 0; i < VehicleRoster.Count; i++)

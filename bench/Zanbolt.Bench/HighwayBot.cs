@@ -4,7 +4,7 @@ namespace Zanbolt.Bench;
 
 /// <summary>
 /// Our measure of the highway's pace: a look-ahead driver plays seeded highway runs in the
-/// shipped "Game" scene with the starter car. It keeps a chosen speed, changes lane for slower
+/// shipped "Game" scene with the starter car, as a player who has bought a second car. It keeps a chosen speed, changes lane for slower
 /// traffic ahead, goes for batteries when the way is clear and brakes when boxed in. It drives
 /// past magic boxes without taking them, so a run shows how long the road can be survived; the
 /// coins are those of a player who takes the first box within reach.
@@ -13,8 +13,9 @@ public static class HighwayBot
 {
     public const int Runs = 20;
     public const float Cruise = 80f;
-    public const float MaxSeconds = 180f;
+    public const float MaxSeconds = 360f;
     private static readonly bool Trace = Environment.GetEnvironmentVariable("BOT_TRACE") == "1";
+    private static readonly bool TraceNovice = Environment.GetEnvironmentVariable("BOT_NOVICE") == "1";
 
     /// <summary>Expected points of one magic-box draw (the bonus table weighted by its odds).</summary>
     private const float BoxBonus = 0.40f * 100f + 0.30f * 200f + 0.15f * 300f + 0.07f * 400f + 0.07f * 500f + 0.01f * 1000f;
@@ -24,7 +25,7 @@ public static class HighwayBot
 
     public static int Run()
     {
-        var results = Play20(novice: false);
+        var results = Play20(novice: Trace && TraceNovice);
         foreach (var r in results)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -40,7 +41,7 @@ public static class HighwayBot
         var results = new RunFigures[Trace ? 1 : Runs];
         int first = Trace ? int.Parse(Environment.GetEnvironmentVariable("BOT_SEED") ?? "100", CultureInfo.InvariantCulture) : 100;
         Parallel.For(0, results.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
-            i => results[i] = Play(first + i, novice));
+            i => results[i] = Play(first + i, novice, newcomer: false));
         return results;
     }
 
@@ -63,13 +64,15 @@ public static class HighwayBot
     }
 
     /// <summary>
-    /// One seeded run. By default the driver passes boxes by (their triggers are off) and the run
-    /// lasts until the traffic or the battery ends it; with <paramref name="takeBoxes"/> it goes for
-    /// a box it sees in a lane it can safely reach, and the run ends in a win when it takes one.
+    /// One seeded run, of a newcomer who owns only the starter car or of a player who owns a
+    /// second one. By default the driver passes boxes by (their triggers are off) and the run
+    /// lasts until the traffic or the battery ends it; with <paramref name="takeBoxes"/> it goes
+    /// for a box it sees in a lane it can safely reach, and the run ends in a win when it takes one.
     /// </summary>
-    public static RunFigures Play(int seed, bool novice = false, bool takeBoxes = false, float maxSeconds = MaxSeconds)
+    public static RunFigures Play(int seed, bool novice = false, bool takeBoxes = false, float maxSeconds = MaxSeconds, bool newcomer = true)
     {
         using var host = new HeadlessHost(seed: seed, rethrow: false) { FrameTime = 1f / 60f };
+        if (!newcomer) Settings.SetInt(SaveKeys.CarArray(1), 1);
         BuildList.Register(host.Scenes);
         host.LoadScene(GameScene.Name);
         host.Step(3);

@@ -24,6 +24,7 @@ public static class Program
             case "arena": return ArenaBench.Run(args);
             case "arena-timeline": return ArenaTimeline.Run(args);
             case "couch": return CouchBench.Run(args);
+            case "freeroam-timeline": return FreeRoamTimeline.Run(args);
             case "replay": return ReplayBench.Run();
             case "server": return ServerBench.Run();
             case "economy": return EconomyBench.Run();

@@ -18,6 +18,10 @@ public static unsafe class RenderBench
 {
     private const int Boxes = 500, Lights = 8, Warmup = 120, Frames = 600;
 
+    // The level that draws what the raw side draws: per-pixel lights, highlights and rims, and no
+    // shadow map or edge pass (levels 4 and 5 add those; their figure is printed beside).
+    private const int LitLevel = 3;
+
     public static int Run(bool rawOnly = false)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -26,14 +30,15 @@ public static unsafe class RenderBench
             return 2;
         }
         if (rawOnly) return RawProcess();
-        double still, moving;
+        double still, moving, look;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Zanbolt 3D bench");
         Raylib.SetTargetFPS(0);
         try
         {
-            still = Ours(moving: false);
-            moving = Ours(moving: true);
+            still = Ours(moving: false, LitLevel);
+            moving = Ours(moving: true, LitLevel);
+            look = Ours(moving: false, 5);
         }
         finally
         {
@@ -44,6 +49,8 @@ public static unsafe class RenderBench
             $"render: {still:0.00} ms/frame, raw instanced {instanced:0.00} ms/frame ({still / instanced:0.00} x), raw unlit DrawCube {cubes:0.00} ms/frame ({still / cubes:0.00} x)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"render (every box moving, no batching): {moving:0.00} ms/frame, {moving / instanced:0.00} x raw instanced"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"render at the top level (sun shadows, smoothed edges): {look:0.00} ms/frame, {look / instanced:0.00} x raw instanced"));
         return 0;
     }
 
@@ -95,10 +102,11 @@ public static unsafe class RenderBench
 
     private static EColor LightColor(int i) => i % 3 == 0 ? new EColor(1f, 0.6f, 0.3f) : i % 3 == 1 ? new EColor(0.4f, 0.7f, 1f) : new EColor(1f, 0.9f, 0.7f);
 
-    private static double Ours(bool moving)
+    private static double Ours(bool moving, int level)
     {
         using var host = new EngineHost();
         var engine = host.Engine;
+        engine.QualityLevel = level;
         engine.Platform.ScreenWidth = 1280;
         engine.Platform.ScreenHeight = 720;
         var mats = new[] { new Zanbolt.Engine.Material(EColor.FromHex("#FF5A5F")), new Zanbolt.Engine.Material(EColor.FromHex("#3FA7F5")), new Zanbolt.Engine.Material(EColor.FromHex("#FFD23F")) };

@@ -50,26 +50,37 @@ public sealed class DesktopTools : IDesktopTools
         return null;
     }
 
-    public void OpenUrl(Uri address)
+    /// <summary>How long the opener may run before the browser counts as started (some openers stay with the browser).</summary>
+    public TimeSpan OpenerPatience { get; set; } = TimeSpan.FromSeconds(4);
+
+    public void OpenUrl(Uri address, Action<bool>? opened = null)
     {
         var url = address.AbsoluteUri;
         var opener = FindOnPath("xdg-open", environment("PATH"));
         if (opener is null)
         {
-            Report("Could not open a browser for " + url + ": xdg-open is not installed.");
+            Report("Could not open a browser for " + url + ": xdg-open is not installed.", opened, false);
             return;
         }
         var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
         psi.ArgumentList.Add(url);
+        var patience = OpenerPatience;
         Task.Run(() =>
         {
             try
             {
                 using var p = Process.Start(psi);
+                // The opener says by its exit code when it found no browser; one still running has started it.
+                if (p is not null && p.WaitForExit(patience) && p.ExitCode != 0)
+                {
+                    Report("Could not open a browser for " + url + ": xdg-open exited with code " + p.ExitCode.ToString(CultureInfo.InvariantCulture) + ".", opened, false);
+                    return;
+                }
+                Report("Opened " + url + " in the browser.", opened, true);
             }
             catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or IOException)
             {
-                Report("Could not open a browser for " + url + ": " + ex.Message);
+                Report("Could not open a browser for " + url + ": " + ex.Message, opened, false);
             }
         });
     }
@@ -132,4 +143,10 @@ public sealed class DesktopTools : IDesktopTools
     }
 
     private void Report(string line) => engine.MainThread.PostFromAnyThread(() => Log.Info(line));
+
+    private void Report(string line, Action<bool>? done, bool ok) => engine.MainThread.PostFromAnyThread(() =>
+    {
+        Log.Info(line);
+        done?.Invoke(ok);
+    });
 }

@@ -78,7 +78,7 @@ public static class WindowRun
         int exit = 0;
         var renderer = new SceneRenderer();
         var ui = new UiPainter(engine);
-        var poller = new InputPoller();
+        using var poller = new InputPoller();
         using var audio = AudioOutput.Open();
         try
         {

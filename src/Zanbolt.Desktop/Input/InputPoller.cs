@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Zanbolt.Desktop;
 
 /// <summary>Copies raylib's keyboard, mouse and up to four gamepads into the engine's input state once per frame.</summary>
-internal sealed class InputPoller
+internal sealed class InputPoller : IDisposable
 {
     private const float DeadZone = 0.15f;
     private static readonly (Key Key, KeyboardKey Raylib)[] keys = BuildKeys();
@@ -47,6 +47,12 @@ internal sealed class InputPoller
         return map;
     }
 
+    private readonly X11ButtonEvents? desktopButtons = X11ButtonEvents.Open();
+    private readonly SubFrameClicks subFrame = new();
+    private static readonly Func<int, bool> shownDown = static b => Raylib.IsMouseButtonDown((MouseButton)b);
+
+    public void Dispose() => desktopButtons?.Dispose();
+
     public void Poll(InputState input, int width, int height)
     {
         foreach (var (key, rk) in keys)
@@ -67,9 +73,20 @@ internal sealed class InputPoller
         input.PointerPosition = mouse;
         input.PointerDelta = Raylib.GetMouseDelta();
         input.ScrollDelta = Raylib.GetMouseWheelMove();
-        input.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // A click shorter than a frame is gone from raylib's state: the desktop's own events tell
+        // of it, and it reaches the game as a press and release in one frame.
+        int lost = desktopButtons?.Drain(subFrame, shownDown) ?? 0;
+        bool inWindow = input.HasFocus && mouse.X >= 0f && mouse.Y >= 0f && mouse.X < width && mouse.Y < height;
+        for (int b = 0; b < SubFrameClicks.Buttons; b++)
+        {
+            bool down = Raylib.IsMouseButtonDown((MouseButton)b);
+            if ((lost & (1 << b)) != 0 && inWindow && !down)
+            {
+                input.SetPointerButton(b, true);
+                input.SetPointerButton(b, false);
+            }
+            input.SetPointerButton(b, down);
+        }
 
         for (int p = 0; p < InputState.PadSlots; p++) PollPad(input, p);
         if (input.IsPadConnected(0))

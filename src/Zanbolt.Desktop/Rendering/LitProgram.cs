@@ -9,6 +9,7 @@ internal sealed class LitProgram
     public int Emission, Unlit, Smooth, AmbSky, AmbGround, SunDir, SunColor, ViewPos;
     public int FogColor, FogScale, LightCount, LightPos, LightColor, LightDir;
     public int Mvp, Model, Normal, Diffuse;
+    public int ShadowMap, ShadowMat, ShadowParams;
 
     /// <summary>The camera pass whose lighting it holds, and the lights (bits of the chosen ones) it was last given.</summary>
     public int Pass = -1;
@@ -39,6 +40,9 @@ internal sealed class LitProgram
         Model = Loc("matModel");
         Normal = Loc("matNormal");
         Diffuse = Loc("colDiffuse");
+        ShadowMap = Loc("shadowMap");
+        ShadowMat = Loc("shadowMat");
+        ShadowParams = Loc("shadowParams");
         InstanceModel = Attribute("matModel"u8);
         InstanceNormal = Attribute("matNormal"u8);
         return Shader.Id != Rlgl.GetShaderIdDefault();

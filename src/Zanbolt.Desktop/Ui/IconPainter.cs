@@ -137,6 +137,17 @@ internal static class IconPainter
                 Raylib.DrawRectangleRec(new Rectangle(c.X - h * 0.6f, c.Y - h * 0.1f, h * 1.2f, h * 0.85f), col);
                 Raylib.DrawRectangleRec(new Rectangle(c.X - h * 0.18f, c.Y + h * 0.3f, h * 0.36f, h * 0.45f), dark);
                 break;
+            case SpriteIcon.Car:
+                // A toy car from the side: a round cab on a chunky body, two big wheels.
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - h * 0.45f, c.Y - h * 0.62f, h * 0.9f, h * 0.6f), 0.5f, 8, col);
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - h * 0.3f, c.Y - h * 0.5f, h * 0.6f, h * 0.36f), 0.4f, 6, dark);
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - h * 0.92f, c.Y - h * 0.18f, h * 1.84f, h * 0.55f), 0.45f, 8, col);
+                foreach (float side in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+                {
+                    Raylib.DrawCircleV(c + new Vector2(h * side, h * 0.4f), h * 0.3f, dark);
+                    Raylib.DrawCircleV(c + new Vector2(h * side, h * 0.4f), h * 0.13f, col);
+                }
+                break;
         }
     }
 

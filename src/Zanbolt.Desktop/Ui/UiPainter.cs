@@ -37,6 +37,23 @@ public sealed class UiPainter
     private float bigArea;
     private Rectangle[] holes = new Rectangle[64];
 
+    /// <summary>Nothing a player reads is drawn smaller than this, in window pixels, however small the window.</summary>
+    public const float MinTextPixels = 12f;
+
+    /// <summary>The size a text of <paramref name="fontSize"/> canvas units is drawn at, in window pixels.</summary>
+    public static float TextPixels(float fontSize, float pixelScale) => MathF.Max(MinTextPixels, fontSize * pixelScale);
+
+    /// <summary>
+    /// The width of the outline round each glyph of text drawn <paramref name="textPixels"/> high: a
+    /// fraction of the size, at most 3 px, and none where it would be under a pixel, since a
+    /// stroke that wide on small letters blots them (dense Japanese most of all).
+    /// </summary>
+    public static float OutlinePixels(float textPixels)
+    {
+        float w = MathF.Min(3f, textPixels * 0.075f);
+        return w < 1f ? 0f : w;
+    }
+
     /// <summary>The 2D batch's draw calls for the last painted UI (one per texture switch).</summary>
     public int DrawCalls => fonts.Switches;
     private int captionsVersion = -1;
@@ -193,25 +210,28 @@ public sealed class UiPainter
 
     private void DrawLabel(UILabel l, float x, float y, float w, float h, float pixelScale, EColor color)
     {
-        float size = l.FontSize * pixelScale;
-        if (l.Outline)
-        {
-            var oc = ToRl(l.OutlineColor * new EColor(1f, 1f, 1f, color.A));
-            float o = MathF.Max(1f, size * 0.05f);
-            // Evenly round the text: four copies (straight out) at the fastest levels look the same at a few pixels.
-            int copies = engine.Render.Quality.OutlineCopies;
-            for (int i = 0; i < copies; i++)
-            {
-                float a = i * 2f * MathF.PI / copies;
-                fonts.Draw(l.Text, x + MathF.Cos(a) * o, y + MathF.Sin(a) * o, w, h, size, l.Alignment, oc, l.Wrap, l.Bold);
-            }
-        }
+        float size = TextPixels(l.FontSize, pixelScale);
+        if (l.Outline) DrawOutline(l.Text, x, y, w, h, size, l.Alignment, l.OutlineColor * new EColor(1f, 1f, 1f, color.A), l.Wrap, l.Bold);
         if (l.Shadow)
         {
             var sc = ToRl(l.ShadowColor * new EColor(1f, 1f, 1f, color.A));
             fonts.Draw(l.Text, x + size * 0.04f, y + size * 0.07f, w, h, size, l.Alignment, sc, l.Wrap, l.Bold);
         }
         fonts.Draw(l.Text, x, y, w, h, size, l.Alignment, ToRl(color), l.Wrap, l.Bold);
+    }
+
+    private void DrawOutline(string text, float x, float y, float w, float h, float size, TextAlign align, EColor color, bool wrap, bool bold)
+    {
+        float o = OutlinePixels(size);
+        if (o <= 0f) return;
+        var oc = ToRl(color);
+        // Evenly round the text: four copies (straight out) at the fastest levels look the same at a few pixels.
+        int copies = engine.Render.Quality.OutlineCopies;
+        for (int i = 0; i < copies; i++)
+        {
+            float a = i * 2f * MathF.PI / copies;
+            fonts.Draw(text, x + MathF.Cos(a) * o, y + MathF.Sin(a) * o, w, h, size, align, oc, wrap, bold);
+        }
     }
 
     /// <summary>A plain rectangle without the hole (in the same local frame): the bands above and below, the strips beside.</summary>
@@ -309,6 +329,9 @@ public sealed class UiPainter
             float width = fonts.Measure(look.Caption!, 0, look.Caption!.Length, size);
             float room = MathF.Max(1f, right - left);
             if (width > room) size *= room / width;
+            // Shrunk to fit, a caption still stays readable.
+            if (h >= MinTextPixels) size = MathF.Max(size, MinTextPixels);
+            if (look.CaptionOutline is { } outline) DrawOutline(look.Caption, left, y, room, h, size, TextAlign.MiddleCenter, outline * new EColor(1f, 1f, 1f, tint.A), false, true);
             if (look.CaptionShadow)
                 fonts.Draw(look.Caption, left + size * 0.03f, y + size * 0.07f, room, h, size, TextAlign.MiddleCenter, ToRl(new EColor(0f, 0f, 0f, 0.35f * tint.A)), false, true);
             fonts.Draw(look.Caption, left, y, room, h, size, TextAlign.MiddleCenter, ToRl(look.CaptionColor * tint), false, true);
@@ -355,7 +378,7 @@ public sealed class UiPainter
     {
         if (string.IsNullOrEmpty(c.Text)) return;
         var r = c.Rect;
-        fonts.Draw(c.Text, r.X + pad, r.Y + pad, r.Width - 2f * pad, r.Height - 2f * pad, c.FontSize, c.Alignment, ToRl(c.Content * c.Color), true, c.Bold);
+        fonts.Draw(c.Text, r.X + pad, r.Y + pad, r.Width - 2f * pad, r.Height - 2f * pad, MathF.Max(MinTextPixels, c.FontSize), c.Alignment, ToRl(c.Content * c.Color), true, c.Bold);
     }
 
     private static RColor ToRl(EColor c) => new(

@@ -16,16 +16,18 @@ public static class Application
     /// <summary>
     /// Opens an http or https address in the desktop's browser. Anything else is refused with a
     /// log line: an address never becomes a command or a file to run. The browser gets the
-    /// checked, normalised address, not the text it came from.
+    /// checked, normalised address, not the text it came from. <paramref name="opened"/> hears,
+    /// later on the main thread, whether a browser could be started (false for a refused address).
     /// </summary>
-    public static bool OpenURL(string url)
+    public static bool OpenURL(string url, Action<bool>? opened = null)
     {
         if (!TryWebAddress(url, out var address))
         {
             Log.Warning("Refused to open '" + url + "': only http and https addresses are opened.");
+            opened?.Invoke(false);
             return false;
         }
-        GameEngine.Current.Platform.OpenUrl(address);
+        GameEngine.Current.Platform.OpenUrl(address, opened);
         return true;
     }
 

@@ -6,8 +6,11 @@ namespace Zanbolt.Engine;
 /// </summary>
 public interface IDesktopTools
 {
-    /// <summary>Opens a checked http(s) address in the browser. Must return at once.</summary>
-    void OpenUrl(Uri address);
+    /// <summary>
+    /// Opens a checked http(s) address in the browser. Must return at once; <paramref name="opened"/>
+    /// hears on the main thread whether a browser could be started.
+    /// </summary>
+    void OpenUrl(Uri address, Action<bool>? opened = null);
 
     /// <summary>Puts text on the clipboard. Must return at once: a slow or hung tool never holds up a frame.</summary>
     void CopyText(string text);

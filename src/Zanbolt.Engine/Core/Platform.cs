@@ -23,10 +23,12 @@ public sealed class Platform
     /// <summary>The browser and clipboard of the desktop; null (headless) only records what was asked.</summary>
     public IDesktopTools? Tools { get; set; }
 
-    internal void OpenUrl(Uri address)
+    internal void OpenUrl(Uri address, Action<bool>? opened)
     {
         OpenedUrls.Add(address.AbsoluteUri);
-        Tools?.OpenUrl(address);
+        // Without a desktop the request is all there is: it counts as opened.
+        if (Tools is null) opened?.Invoke(true);
+        else Tools.OpenUrl(address, opened);
     }
 
     internal void CopyText(string text)

@@ -22,6 +22,7 @@ public sealed class RenderWorld
     internal readonly List<MeshRenderer> renderers = new();
     internal readonly List<TrailRenderer> trails = new();
     internal readonly List<ParticleSystem> particleSystems = new();
+    internal readonly List<ContactShadow> contactShadows = new();
     internal readonly List<StaticBatch> batches = new();
     private readonly Dictionary<(Material, int, int, int), List<StaticBatch>> batchIndex = new();
     // A pool's parts keep arriving in new regions of the world: dropped batches and their index
@@ -42,6 +43,8 @@ public sealed class RenderWorld
     public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
 
     public IReadOnlyList<TrailRenderer> Trails => trails;
+
+    public IReadOnlyList<ContactShadow> ContactShadows => contactShadows;
 
     /// <summary>Every static batch, empty ones included until they are dropped.</summary>
     public IReadOnlyList<StaticBatch> Batches => batches;
@@ -115,6 +118,10 @@ public sealed class RenderWorld
     internal void Add(ParticleSystem p) => particleSystems.Add(p);
 
     internal void Remove(ParticleSystem p) => particleSystems.Remove(p);
+
+    internal void Add(ContactShadow s) => contactShadows.Add(s);
+
+    internal void Remove(ContactShadow s) => contactShadows.Remove(s);
 
     internal void Add(MeshRenderer r)
     {

@@ -27,6 +27,9 @@ public sealed class GameServicesSimulator
         public required string Message { get; init; }
         public required IReadOnlyList<string> Buttons { get; init; }
         public IReadOnlyList<LeaderboardEntry> Entries { get; init; } = [];
+
+        /// <summary>What each of <see cref="Buttons"/> reads on screen; the button itself when absent.</summary>
+        public IReadOnlyList<string> ButtonCaptions { get; init; } = [];
         internal Action<string>? OnClose;
         internal Overlay? Overlay;
     }
@@ -53,6 +56,14 @@ public sealed class GameServicesSimulator
 
     /// <summary>Raised when a view opens, so the UI layer can show it.</summary>
     public event Action<View>? ViewOpened;
+
+    /// <summary>How the views look; the game hands its own so they match its panels.</summary>
+    public OverlayStyle ViewStyle { get; set; } = OverlayStyle.Plain;
+
+    /// <summary>The words of the leaderboard view, in the player's language: the game hands its own.</summary>
+    public sealed record LeaderboardCaptions(string Title, string Empty, string Close);
+
+    private static readonly LeaderboardCaptions PlainCaptions = new("Leaderboard", "No scores yet.", "Close");
 
     public GameServicesSimulator()
     {
@@ -110,8 +121,9 @@ public sealed class GameServicesSimulator
         });
     }
 
-    public void ShowLeaderboard(string leaderboardId, string timeScope, Action<string?> closed)
+    public void ShowLeaderboard(string leaderboardId, string timeScope, Action<string?> closed, LeaderboardCaptions? captions = null)
     {
+        captions ??= PlainCaptions;
         _ = timeScope;
         if (!IsAvailable || !IsAuthenticated)
         {
@@ -122,16 +134,18 @@ public sealed class GameServicesSimulator
         Open(new View
         {
             Kind = "leaderboard",
-            Title = leaderboardId,
-            Message = entries.Count == 0 ? "No scores yet." : "",
+            Title = captions.Title,
+            Message = entries.Count == 0 ? captions.Empty : "",
             Buttons = ["Close"],
+            ButtonCaptions = [captions.Close],
             Entries = entries,
             OnClose = _ => closed(null),
         });
     }
 
-    public void ShowAlert(string title, string message, string button, Action<string> closed)
-        => Open(new View { Kind = "alert", Title = title, Message = message, Buttons = [button], OnClose = closed });
+    /// <param name="buttonCaption">What the button reads, in the player's language; <paramref name="button"/> when null.</param>
+    public void ShowAlert(string title, string message, string button, Action<string> closed, string? buttonCaption = null)
+        => Open(new View { Kind = "alert", Title = title, Message = message, Buttons = [button], ButtonCaptions = [buttonCaption ?? button], OnClose = closed });
 
     /// <summary>The player pressed a button of the open view (or closed it).</summary>
     public void CloseView(string? button = null)
@@ -161,18 +175,18 @@ public sealed class GameServicesSimulator
     // The native view, drawn as a full-screen overlay whose buttons close it.
     private void ShowOverlay(View view)
     {
-        var text = view.Message;
-        if (view.Entries.Count > 0)
-        {
-            var lines = view.Entries.Select((e, i) => (i + 1).ToString(CultureInfo.InvariantCulture) + ".  " + e.Player + "   " + e.Score.ToString(CultureInfo.InvariantCulture));
-            text = string.Join("\n", lines);
-        }
-        var overlay = Overlay.Open(view.Kind == "alert" ? "Alert View" : "Leaderboard View", view.Title, text, survivesSceneLoad: true);
+        var overlay = Overlay.Open(view.Kind == "alert" ? "Alert View" : "Leaderboard View", view.Title, view.Message, survivesSceneLoad: true, ViewStyle);
         view.Overlay = overlay;
-        foreach (var button in view.Buttons)
+        for (int i = 0; i < view.Entries.Count; i++)
         {
-            var label = button;
-            overlay.AddButton(view.Kind == "alert" ? "alert_" + label : "leaderboard_close", label, () => CloseView(label));
+            var e = view.Entries[i];
+            overlay.AddRow("Row " + (i + 1).ToString(CultureInfo.InvariantCulture), (i + 1).ToString(CultureInfo.InvariantCulture) + ".  " + e.Player, e.Score.ToString(CultureInfo.InvariantCulture));
+        }
+        for (int i = 0; i < view.Buttons.Count; i++)
+        {
+            var label = view.Buttons[i];
+            var caption = i < view.ButtonCaptions.Count ? view.ButtonCaptions[i] : label;
+            overlay.AddButton(view.Kind == "alert" ? "alert_" + label : "leaderboard_close", caption, () => CloseView(label));
         }
         if (view.Kind == "leaderboard") OnlineBoardTab.Attach(overlay);
     }

@@ -20,6 +20,16 @@ public sealed class Canvas : Component
     /// <summary>Draws above the immediate-mode GUI (full-screen overlays).</summary>
     internal bool overlay;
 
+    /// <summary>
+    /// A full-screen modal view: drawn above everything, the immediate-mode GUI included, and
+    /// buttons below it cannot be pressed by name while it is shown.
+    /// </summary>
+    public bool IsOverlay
+    {
+        get => overlay;
+        set => overlay = value;
+    }
+
     [NoCopy] internal long enableSeq;
 
     /// <summary>Window pixels per canvas unit for the current window size.</summary>

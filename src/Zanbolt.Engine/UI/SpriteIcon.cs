@@ -28,4 +28,5 @@ public enum SpriteIcon
     Burst,
     Battery,
     Home,
+    Car,
 }

@@ -41,6 +41,9 @@ public sealed record SpriteLook
 
     public bool CaptionShadow { get; init; } = true;
 
+    /// <summary>An outline round the caption's letters (as a label's), for light words on a light look; none when null.</summary>
+    public Color? CaptionOutline { get; init; }
+
     /// <summary>The natural size, in canvas units.</summary>
     public Vector2 Size { get; init; } = new(200f, 80f);
 

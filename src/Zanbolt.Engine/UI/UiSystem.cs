@@ -180,6 +180,14 @@ public sealed class UiSystem
         return false;
     }
 
+    /// <summary>Whether a shown overlay other than <paramref name="canvas"/> covers the screen (a modal view is open).</summary>
+    public bool OverlayShownOver(Canvas? canvas)
+    {
+        foreach (var c in canvases)
+            if (c.overlay && c != canvas && c.IsActiveAndEnabled) return true;
+        return false;
+    }
+
     /// <summary>The topmost UI object that takes the pointer at a window point, at the last layout.</summary>
     public GameObject? ObjectAt(Vector2 windowPixel)
     {

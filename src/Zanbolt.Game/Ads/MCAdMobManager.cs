@@ -87,6 +87,13 @@ public sealed class MCAdMobManager : Component
         ad.LoadAd(CreateAdRequest());
     }
 
+    /// <summary>Shows a rewarded video for a button that pays <paramref name="coins"/>: the video says so, as the button does.</summary>
+    public void ShowRewardedAd(int coins)
+    {
+        Ads.DefaultReward = RewardedAdReward with { Amount = coins };
+        ShowRewardedAd();
+    }
+
     public void ShowRewardedAd()
     {
         if (rewardedAd is null || !rewardedAd.IsLoaded() || isAdMobRewardedShowned)

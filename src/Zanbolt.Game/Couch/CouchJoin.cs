@@ -37,7 +37,7 @@ public sealed class CouchJoin : Component
     }
 
     private static readonly Color StateColor = Color.FromBytes(24, 34, 72);
-    private static readonly Color ReadyColor = Color.FromBytes(30, 150, 60);
+    private static readonly Color ReadyColor = Color.FromBytes(20, 110, 40);
 
     [NoCopy] private readonly List<Joined> joined = new(CouchLineup.MaxPlayers);
     [NoCopy] private DriverSeat[] seats = [];

@@ -26,7 +26,7 @@ public sealed class CouchPlayer : Component
 
     public bool IsOut => outAt >= 0f;
 
-    public static readonly Color OutColor = new(0.45f, 0.47f, 0.55f, 1f);
+    public static readonly Color OutColor = new(0.56f, 0.58f, 0.66f, 1f);
 
     /// <summary>The name the log and the files use: "P1" to "P4", whatever the language.</summary>
     public string LogName => CouchPlayers.LogName(number);

@@ -16,6 +16,10 @@ public sealed class AchievementList : Component
     public UILabel?[] titles = [];
     public UILabel? countLabel;
 
+    /// <summary>The title of an achievement earned, and of one still to earn (quieter, still readable).</summary>
+    public Color earnedColor = Color.FromHex("#3B4A7A");
+    public Color unearnedColor = Color.FromHex("#5B6690");
+
     public override void OnEnable() => Refresh();
 
     public void Refresh()
@@ -26,7 +30,7 @@ public sealed class AchievementList : Component
             bool on = Achievements.IsEarned((Achievements.Id)i);
             if (on) earned++;
             stars[i].SpriteName = on ? StarOn : StarOff;
-            if (i < titles.Length && titles[i] is { } t) t.Alpha = on ? 1f : 0.6f;
+            if (i < titles.Length && titles[i] is { } t) t.Color = on ? earnedColor : unearnedColor;
         }
         for (int i = 0; i < progressStars.Length; i++) progressStars[i].SpriteName = i < earned ? StarOn : StarOff;
         if (countLabel is not null)

@@ -20,6 +20,7 @@ public sealed class Achivement : BadgedPopup
     protected override string CoinsName => CoinsItem;
     protected override string BackName => BackItem;
     protected override string OpenName => OpenItem;
+    protected override string SeenKey => SaveKeys.AchievementsSeen;
 
     protected override void HeartSeen()
     {
@@ -27,9 +28,9 @@ public sealed class Achivement : BadgedPopup
         progress_02_dim?.SetActive(true);
     }
 
-    protected override void CoinsSeen()
+    protected override void CoinsSeen(bool tapped)
     {
-        Log.Info("coins");
+        if (tapped) Log.Info("coins");
         progress_03?.SetActive(false);
         progress_03_dim?.SetActive(true);
     }

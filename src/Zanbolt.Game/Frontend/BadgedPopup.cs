@@ -3,7 +3,9 @@ namespace Zanbolt.Game.Frontend;
 /// <summary>
 /// A popup of the title with two items and a badge: its menu entry fades it in, tapping an item
 /// marks it seen, the badge counts the unseen ones down from two, and the back button fades it
-/// out. What an item shows once seen, and what the badge looks like, are the popup's own.
+/// out. Once the popup was opened the badge on its entry goes, and it is stored: later visits
+/// find both items seen. What an item shows once seen, and what the badge looks like, are the
+/// popup's own.
 /// </summary>
 public abstract class BadgedPopup : Component
 {
@@ -27,16 +29,28 @@ public abstract class BadgedPopup : Component
     protected abstract string BackName { get; }
     protected abstract string OpenName { get; }
 
+    /// <summary>The settings key that records the popup as seen.</summary>
+    protected abstract string SeenKey { get; }
+
     /// <summary>The rest of what the heart item shows once it was tapped.</summary>
     protected abstract void HeartSeen();
 
-    /// <summary>The rest of what the coins item shows once it was tapped.</summary>
-    protected abstract void CoinsSeen();
+    /// <summary>The rest of what the coins item shows once it was seen: <paramref name="tapped"/> now, or on an earlier visit.</summary>
+    protected abstract void CoinsSeen(bool tapped);
 
     /// <summary>The badge for the unseen count, after every tap.</summary>
     protected abstract void Badge();
 
     public override void OnEnable() => taps.Listen();
+
+    public override void Start()
+    {
+        if (Settings.GetInt(SeenKey, 0) != 1) return;
+        MarkHeart();
+        MarkCoins(tapped: false);
+        alramTime = 0;
+        Badge();
+    }
 
     public override void OnDisable() => taps.Stop();
 
@@ -50,16 +64,12 @@ public abstract class BadgedPopup : Component
             var name = hit.Name;
             if (name.Contains(HeartName, StringComparison.Ordinal))
             {
-                heartNormal?.SetActive(false);
-                heartDim?.SetActive(true);
-                HeartSeen();
+                MarkHeart();
                 alramTime -= 1;
             }
             else if (name.Contains(CoinsName, StringComparison.Ordinal))
             {
-                conisDim?.SetActive(true);
-                coinsNormal?.SetActive(false);
-                CoinsSeen();
+                MarkCoins(tapped: true);
                 alramTime -= 1;
             }
             else if (name.Contains(BackName, StringComparison.Ordinal))
@@ -73,6 +83,9 @@ public abstract class BadgedPopup : Component
             {
                 // A close still pending from a back tap would hide the popup just opened.
                 CancelInvoke(nameof(PopupClose));
+                // Seen: the entry's badge has told the player what it had to.
+                Settings.SetInt(SeenKey, 1);
+                if (IsAlive(alramImageOut)) Destroy(alramImageOut!);
                 scrollBox?.SetActive(true);
                 Popup?.SetActive(true);
                 popUpAlpha ??= Popup?.GetComponent<UIPanel>();
@@ -84,4 +97,18 @@ public abstract class BadgedPopup : Component
     }
 
     public void PopupClose() => Popup?.SetActive(false);
+
+    private void MarkHeart()
+    {
+        heartNormal?.SetActive(false);
+        heartDim?.SetActive(true);
+        HeartSeen();
+    }
+
+    private void MarkCoins(bool tapped)
+    {
+        conisDim?.SetActive(true);
+        coinsNormal?.SetActive(false);
+        CoinsSeen(tapped);
+    }
 }

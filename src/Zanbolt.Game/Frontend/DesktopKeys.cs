@@ -2,22 +2,19 @@ namespace Zanbolt.Game.Frontend;
 
 /// <summary>
 /// Keyboard habits of a desktop player on top of the title's buttons: Enter starts (or unlocks), Esc pauses,
-/// resumes or closes the open panel, R restarts from the end popup, the arrow keys step the
-/// showroom. Each key presses the same button the mouse would, so sounds and logs match.
+/// resumes or closes the open panel, the arrow keys step the showroom (the end popup has its
+/// own restart keys). Each key presses the same button the mouse would, so sounds and logs match.
 /// </summary>
 public sealed class DesktopKeys : Component
 {
-    /// <summary>The end popup R restarts from; a screen without one has no restart key.</summary>
-    public GameObject? endPopup;
-
     // Esc closes the topmost thing first.
     private static readonly string[] EscapeOrder =
     [
         LeaderboardClose, CouchJoinBuilder.BackName, HudBuilder.OptionsCloseName, Achivement.BackItem, Messages.BackItem, TitleNames.AlertCloseButton, TitleNames.StoreCloseButton,
-        TitleNames.ItemsCloseButton, TitleNames.SettingsCloseButton, HudResume, TitleNames.PlayButton, TitleNames.PauseButton, HudPause,
+        TitleNames.ItemsCloseButton, TitleNames.SettingsCloseButton, HudResume, HudPause,
     ];
 
-    // The leaderboard view's close button, and the run HUD's own pause pair (free roam has no title).
+    // The leaderboard view's close button, and the run HUD's pause pair, which every mode's run has.
     private const string LeaderboardClose = "leaderboard_close";
     private const string HudResume = "btn_resume";
     private const string HudPause = "btn_pause";
@@ -36,7 +33,6 @@ public sealed class DesktopKeys : Component
             foreach (var name in EscapeOrder)
                 if (ui.ClickByName(name)) break;
         }
-        if (Input.GetKeyDown(Key.R) && IsAlive(endPopup) && endPopup!.ActiveInHierarchy) ui.ClickByName(TitleNames.RestartButton);
         if (Input.GetKeyDown(Key.RightArrow)) ui.ClickByName(TitleNames.NextCarButton);
         if (Input.GetKeyDown(Key.LeftArrow)) ui.ClickByName(TitleNames.PrevCarButton);
     }

@@ -24,10 +24,6 @@ public sealed class GameScript : Component
     public TitleUi? ui;
     public SceneVehicleSpawner? spawner;
 
-    public const string ShareEnglish = "I got [POINT] points in Zanbolt 3D! [LINK]";
-    public const string ShareJapanese = "Zanboltで[POINT]ポイントを獲得しました！ [LINK]";
-    public const string ShareTurkish = "Zanbolt oyununda [POINT] puan aldım! [LINK]";
-
     public override void Start()
     {
         Log.Info("Start");
@@ -69,22 +65,7 @@ public sealed class GameScript : Component
         m.btnPlay.SetActive(false);
         m.btnReplay.SetActive(false);
 
-        m.m_Endpopup = ui.EndPopup;
-        m.lblScoreText = ui.ScoreText;
-        m.lblEndScore = ui.EndScore;
-        m.lblEndScore.Text = "0";
-        m.lblBestScore = ui.BestScoreLabel;
-        m.m_RunFigures = ui.RunFigures;
-        m.lblRunPoints = ui.RunPoints;
-        m.lblRunBest = ui.RunBest;
-        m.m_RunFigures.SetActive(false);
-
-        m.m_HighscoreObject = ui.Highscore;
-        m.m_HighscoreObject.SetActive(false);
-        m.m_BestscoreObject = ui.BestScore;
-        m.m_BestscoreObject.SetActive(false);
-        m.m_EndEffectObject = ui.EndEffect;
-        m.m_EndEffectObject.SetActive(false);
+        ui.EndPopupParts.Wire(m);
 
         m.m_Store = ui.Store;
         m.m_Items = ui.Items;
@@ -121,7 +102,6 @@ public sealed class GameScript : Component
         m.m_CoinObject2.SetActive(true);
         m.m_Items.SetActive(false);
         m.m_Settings.SetActive(false);
-        m.m_Endpopup.SetActive(false);
         m.btnPause.SetActive(false);
         m.m_Black.SetActive(false);
         m.btnItems.SetActive(false);
@@ -153,44 +133,21 @@ public sealed class GameScript : Component
         Log.Info("DoLocalization");
         var m = m_MainManager ??= MainManager.Instance;
         var lang = m.strLang = Application.SystemLanguage;
-        m.strScore = "SCORE";
-        m.strBestScore = "BEST SCORE: ";
-        m.strBuy = "BUY";
-        m.strSelect = "SELECT";
-        var share = ui?.ShareButton;
-        if (share is not null) share.SpriteName = "share_en";
-        m.strShare = ShareEnglish;
-
-        string code;
-        if (lang == "Japanese")
-        {
-            m.strBuy = "購入";
-            m.strSelect = "選択";
-            m.strShare = ShareJapanese;
-            if (share is not null) share.SpriteName = "share_ja";
-            code = "ja";
-        }
-        else if (lang == "Turkish")
-        {
-            m.strBuy = "SATIN AL";
-            m.strSelect = "SEÇ";
-            m.strShare = ShareTurkish;
-            if (share is not null) share.SpriteName = "share_tr";
-            code = "tr";
-        }
-        else
-        {
-            return;
-        }
         // Every caption of the end popup and the score display in the player's language.
         m.strScore = Captions.Get(Captions.Id.Score);
         m.strBestScore = Captions.Get(Captions.Id.BestScore);
+        m.strBuy = Captions.Get(Captions.Id.Buy);
+        m.strSelect = Captions.Get(Captions.Id.Select);
         m.strWin = Captions.Get(Captions.Id.Win);
         m.strLost = Captions.Get(Captions.Id.Lost);
         m.strTryAgain = Captions.Get(Captions.Id.TryAgain);
-        if (ui is null) return;
-        ui.ScoreText.Text = m.strScore;
-        ui.HighscoreLabel.Text = Captions.Get(Captions.Id.Highscore);
+        m.strShare = Captions.Get(Captions.Id.ShareText);
+        var share = ui?.ShareButton;
+        if (share is not null) share.SpriteName = "share_" + ToggleButton.LanguageCode();
+        if (ui is not null) ui.ScoreText.Text = m.strScore;
+        // The other languages keep the scene's own (English) sprites.
+        if (lang is not ("Japanese" or "Turkish") || ui is null) return;
+        string code = ToggleButton.LanguageCode();
 
         Log.Info("DoLocalization2");
         SetSprite(ui.Title, "menu_" + lang);

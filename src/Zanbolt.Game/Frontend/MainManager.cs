@@ -9,12 +9,14 @@ namespace Zanbolt.Game.Frontend;
 /// </summary>
 public sealed class MainManager : Component
 {
-    public string strScore = "SCORE";
-    public string strBestScore = "BEST SCORE: ";
-    public string strShare = "";
-    public string strBuy = "BUY";
-    public string strSelect = "SELECT";
-    public string strLang = "English";
+    // The captions in the device language from the start: a manager made outside the title
+    // (the arena, free roam) shows its end screen in the player's language too.
+    public string strScore = Captions.Get(Captions.Id.Score);
+    public string strBestScore = Captions.Get(Captions.Id.BestScore);
+    public string strShare = Captions.Get(Captions.Id.ShareText);
+    public string strBuy = Captions.Get(Captions.Id.Buy);
+    public string strSelect = Captions.Get(Captions.Id.Select);
+    public string strLang = Application.SystemLanguage;
     public GameObject? m_Black;
     public GameObject? m_Title;
     public GameObject? btnStart;
@@ -56,9 +58,9 @@ public sealed class MainManager : Component
     public long iHighScore;
     public bool bMusic = true;
     public int iCurrentCar;
-    public string strWin = "YOU WIN!";
-    public string strLost = "YOU LOST!";
-    public string strTryAgain = "Try Again!";
+    public string strWin = Captions.Get(Captions.Id.Win);
+    public string strLost = Captions.Get(Captions.Id.Lost);
+    public string strTryAgain = Captions.Get(Captions.Id.TryAgain);
     public GameObject?[] UseArray = new GameObject?[VehicleRoster.Count];
     public AudioSource? m_MusicSource;
     public AudioSource? m_SoundSource;
@@ -81,10 +83,17 @@ public sealed class MainManager : Component
     /// <summary>The run's own points as its run last reported them; a lost run's popup shows them.</summary>
     public int iRunPoints;
 
-    /// <summary>The lost run's figures on the end popup: its points and the best so far.</summary>
+    /// <summary>The run's figures on the end popup: its points and its best.</summary>
     public GameObject? m_RunFigures;
     public UILabel? lblRunPoints;
     public UILabel? lblRunBest;
+
+    /// <summary>"DAILY RUN" over the end popup's headline, shown for the day's run.</summary>
+    public GameObject? m_DailyTag;
+
+    /// <summary>The best the run's end found (the day's best on the daily run), this run included, and whether this run set it.</summary>
+    public int iRunBest;
+    public bool bRunNewBest;
 
     public static MainManager Instance => Instances.GetOrCreate<MainManager>(TitleNames.MainManagerObject);
 
@@ -124,15 +133,21 @@ public sealed class MainManager : Component
         int price = VehicleRoster.PriceOf(iCurrentCar);
         Log.Info("Selected Car: " + Str(iCurrentCar) + " " + Str(price) + " " + Str(iTotalCoin));
         if (!InRoster(iCurrentCar)) return;
-        if (!Wallet.Current.BuyCar(iCurrentCar, price))
+        int car = iCurrentCar;
+        Purchase.Car(car, price, outcome =>
         {
-            Log.Info("NOT ENOUGH COINS !");
-            ShowAlert();
-            return;
-        }
-        SetCoin(iTotalCoin);
-        TitleScreens.ShowCarButtons(this, owned: true);
-        PlayOnce(m_UnlockSound);
+            if (outcome == Purchase.Outcome.Short)
+            {
+                Log.Info("NOT ENOUGH COINS !");
+                ShowAlert();
+                return;
+            }
+            if (outcome != Purchase.Outcome.Bought) return;
+            SetCoin(iTotalCoin);
+            // The stand may show another car by now; its own buttons follow what it shows.
+            TitleScreens.ShowCarButtons(this, Wallet.Current.Owns(iCurrentCar));
+            if (car == iCurrentCar) PlayOnce(m_UnlockSound);
+        });
     }
 
     /// <summary>
@@ -142,13 +157,18 @@ public sealed class MainManager : Component
     public void OnUnlockMode(int mode, int price)
     {
         Log.Info("BuyMode: " + Str(mode) + " " + Str(price) + " " + Str(iTotalCoin));
-        if (!Wallet.Current.BuyMode(mode, price))
+        Purchase.Mode(mode, price, outcome =>
         {
-            Log.Info("NOT ENOUGH COINS !");
-            ShowAlert();
-            return;
-        }
-        PlayOnce(m_UnlockSound);
+            if (outcome == Purchase.Outcome.Short)
+            {
+                Log.Info("NOT ENOUGH COINS !");
+                ShowAlert();
+            }
+            else if (outcome == Purchase.Outcome.Bought)
+            {
+                PlayOnce(m_UnlockSound);
+            }
+        });
     }
 
     public void ShowAlert() => TitleScreens.OpenPanel(this, m_Alert);
@@ -232,35 +252,39 @@ public sealed class MainManager : Component
         SetActive(m_Title, true);
         bool popup = EngineObject.IsAlive(m_Endpopup);
         SetActive(m_Endpopup, true);
-        long runScore = iScore;
         iScore += iHighScore;
-        if (Live(lblEndScore)) lblEndScore!.Text = Str(iScore);
-        if (win)
-        {
-            if (Live(lblScoreText)) lblScoreText!.Text = strWin;
-        }
-        else
-        {
-            if (Live(lblScoreText)) lblScoreText!.Text = strLost;
-            if (Live(lblEndScore)) lblEndScore!.Text = "";
-            SetActive(m_BestscoreObject, true);
-            if (Live(lblBestScore)) lblBestScore!.Text = strTryAgain;
-            ShowRunFigures();
-        }
-        // Scenes without the title's end popup end on the in-game menu's end screen instead;
-        // with neither, the run restarts by itself so the player is never left stranded.
-        if (!popup && !ShowGameoverCanvas(win, runScore)) Invoke(nameof(RestartScene), RestartDelay);
+        bool playback = GameEngine.Current.Service<RunReport>().Playback;
+        bool daily = GameEngine.Current.Service<DailyRun>().RunningSeed != 0;
+        if (Live(lblScoreText)) lblScoreText!.Text = win ? strWin : strLost;
+        SetActive(m_DailyTag, daily);
+        // Every popup, won or lost, names each figure: the run's points, its best, and the total
+        // the title keeps of all won runs (a lost run adds nothing to it).
+        ShowRunFigures(daily);
+        if (Live(lblEndScore)) lblEndScore!.Text = Captions.Get(Captions.Id.TotalScore) + Str(iScore);
+        // "Try Again!" after a loss, unless the loss set a new best.
+        SetActive(m_BestscoreObject, !win && !bRunNewBest);
+        if (!win && Live(lblBestScore)) lblBestScore!.Text = strTryAgain;
+        // The banner and the burst are for a run that beat its best; a replay beats nothing.
+        bool newBest = bRunNewBest && !playback;
+        SetActive(m_HighscoreObject, newBest);
+        SetActive(m_EndEffectObject, newBest);
+        // A scene without an end popup restarts by itself so the player is never left stranded.
+        if (!popup) Invoke(nameof(RestartScene), RestartDelay);
         if (iScore == 0) return;
-        // A replay shows the run's score, but a run played back is no new high score.
-        if (iScore > iHighScore && !GameEngine.Current.Service<RunReport>().Playback)
+        // A replay shows the run's score, but a run played back adds nothing to the record.
+        if (iScore > iHighScore && !playback)
         {
-            SetActive(m_HighscoreObject, true);
-            SetActive(m_EndEffectObject, true);
-            SetActive(m_BestscoreObject, false);
             int record = SaveKeys.Saturated(iScore);
             MCGameServicesManager.Instance.ReportScore(record);
             Settings.SetInt(SaveKeys.HighScore, record);
         }
+    }
+
+    /// <summary>The run's best as its end found it, for the popup, before <see cref="GameOver"/>.</summary>
+    public void SetRunBest(int best, bool beaten)
+    {
+        iRunBest = best;
+        bRunNewBest = beaten;
     }
 
     public void UpdateItems()
@@ -287,13 +311,8 @@ public sealed class MainManager : Component
         Log.Info("UpdateItems Done");
     }
 
-    /// <summary>True while the run's end screen is up: the title's end popup, or the in-game one.</summary>
-    public bool EndScreenShowing()
-    {
-        if (EngineObject.IsAlive(m_Endpopup)) return m_Endpopup!.ActiveSelf;
-        var canvas = MenuHandlerGameplay.Instance?.gameoverCanvas;
-        return EngineObject.IsAlive(canvas) && canvas!.ActiveSelf;
-    }
+    /// <summary>True while the run's end popup is up.</summary>
+    public bool EndScreenShowing() => EngineObject.IsAlive(m_Endpopup) && m_Endpopup!.ActiveSelf;
 
     private void RestartScene()
     {
@@ -303,34 +322,13 @@ public sealed class MainManager : Component
         GameEngine.Current.Scenes.LoadScene(scene.BuildIndex);
     }
 
-    // A lost run keeps no score, but the popup still tells the player what the run made.
-    private void ShowRunFigures()
+    private void ShowRunFigures(bool daily)
     {
         SetActive(m_RunFigures, true);
-        if (Live(lblRunPoints)) lblRunPoints!.Text = Str(iRunPoints);
-        if (Live(lblRunBest)) lblRunBest!.Text = strBestScore + Str(iHighScore);
+        if (Live(lblRunPoints)) lblRunPoints!.Text = Captions.Get(Captions.Id.RunPoints) + " " + Str(iRunPoints);
+        var bestCaption = daily ? Captions.Get(Captions.Id.DailyBest) : strBestScore;
+        if (Live(lblRunBest)) lblRunBest!.Text = bestCaption + Str(iRunBest);
     }
-
-    private static bool ShowGameoverCanvas(bool win, long runScore)
-    {
-        var canvas = MenuHandlerGameplay.Instance?.gameoverCanvas;
-        if (!EngineObject.IsAlive(canvas)) return false;
-        canvas!.SetActive(true);
-        var manager = Instance;
-        var title = LabelUnder(canvas, "Label - GameOver Title");
-        if (title is not null) title.Text = win ? manager.strWin : manager.strLost;
-        var points = LabelUnder(canvas, "Label - GameOver Points");
-        if (points is not null)
-        {
-            var run = EngineObject.FindObjectOfType<PlayerHandler>();
-            long shown = run is not null ? run.totalCoins : runScore;
-            points.Text = Captions.Get(Captions.Id.Points) + shown.ToString(CultureInfo.InvariantCulture);
-        }
-        return true;
-    }
-
-    private static UILabel? LabelUnder(GameObject root, string name)
-        => root.Transform.FindDeep(name)?.GameObject.GetComponent<UILabel>();
 
     private static bool InRoster(int index) => VehicleRoster.Contains(index);
 

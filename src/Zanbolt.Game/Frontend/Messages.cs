@@ -21,6 +21,7 @@ public sealed class Messages : BadgedPopup
     protected override string CoinsName => CoinsItem;
     protected override string BackName => BackItem;
     protected override string OpenName => OpenItem;
+    protected override string SeenKey => SaveKeys.MessagesSeen;
 
     protected override void HeartSeen()
     {
@@ -28,7 +29,7 @@ public sealed class Messages : BadgedPopup
         list01Dim?.SetActive(true);
     }
 
-    protected override void CoinsSeen()
+    protected override void CoinsSeen(bool tapped)
     {
         list02Dim?.SetActive(true);
         list02Normal?.SetActive(false);

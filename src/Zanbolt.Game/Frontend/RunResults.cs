@@ -31,7 +31,21 @@ public sealed class RunResults : Component
         if (IsAlive(panel)) panel!.SetActive(false);
     }
 
-    public void Show(RunFigures figures, bool[] beaten)
+    /// <summary>Whether a figure's row applies to a mode: near misses only on the highway; pickups and the speed bonus not in the arena.</summary>
+    public static bool Applies(int row, SceneVehicleSpawner.GameType mode) => row switch
+    {
+        3 => mode == SceneVehicleSpawner.GameType.highwayMode,
+        4 or 5 => mode != SceneVehicleSpawner.GameType.arenaMode,
+        _ => true,
+    };
+
+    /// <summary>Height of a row; the panel is one row taller than its rows.</summary>
+    public const float RowStep = 45f;
+
+    /// <summary>How far a row's name sits above its figure, and its NEW BEST! below the name: nothing overlaps, and at 800x600 the tag still draws 12 pixels high.</summary>
+    public const float NameLift = 9f, MarkDrop = 12f;
+
+    public void Show(RunFigures figures, bool[] beaten, SceneVehicleSpawner.GameType mode = SceneVehicleSpawner.GameType.highwayMode)
     {
         shown = figures;
         counted = 0f;
@@ -47,8 +61,44 @@ public sealed class RunResults : Component
                 if (mark is not null) mark.Text = Captions.Get(Captions.Id.NewBest);
             }
         }
+        Arrange(mode);
         Prepare(Time.UnscaledDeltaTime);
         Paint(0f);
+    }
+
+    // Only the rows the mode can fill, one under the other, on a panel sized to them whose top
+    // stays where the full panel's is.
+    private void Arrange(SceneVehicleSpawner.GameType mode)
+    {
+        int visible = 0;
+        for (int i = 0; i < RunFigures.Count; i++)
+            if (Applies(i, mode)) visible++;
+        float height = (visible + 1) * RowStep, full = (RunFigures.Count + 1) * RowStep;
+        var rect = IsAlive(panel) ? panel!.GetComponent<UIRect>() : null;
+        if (rect is not null)
+        {
+            rect.Size = new Vector2(rect.Size.X, height);
+            var p = panel!.Transform.LocalPosition;
+            panel.Transform.LocalPosition = new Vector3(p.X, (full - height) * 0.5f, p.Z);
+        }
+        float y = height * 0.5f - RowStep;
+        for (int i = 0; i < RunFigures.Count; i++)
+        {
+            bool on = Applies(i, mode);
+            Place(i < names.Length ? names[i]?.GameObject : null, on, y + NameLift);
+            Place(i < values.Length ? values[i]?.GameObject : null, on, y);
+            // The mark shows under its row's name, when the row shows and its figure beat the best.
+            if (i < bestMarks.Length && IsAlive(bestMarks[i])) Place(bestMarks[i], bestMarks[i]!.ActiveSelf && on, y - MarkDrop);
+            if (on) y -= RowStep;
+        }
+    }
+
+    private static void Place(GameObject? go, bool on, float y)
+    {
+        if (!IsAlive(go)) return;
+        go!.SetActive(on);
+        var p = go.Transform.LocalPosition;
+        go.Transform.LocalPosition = new Vector3(p.X, y, p.Z);
     }
 
     // Makes the texts the count-up will show while frames keep this length, so painting them

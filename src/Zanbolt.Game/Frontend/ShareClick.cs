@@ -28,7 +28,8 @@ public sealed class ShareClick : Component
     public void ShareScreenShotOnSocialNetwork()
     {
         var m = m_MainManager ??= MainManager.Instance;
-        var text = ShareText(m.strShare, m.iScore, StoreLink);
+        // The run's own points: the score the popup adds to the record is not what this run made.
+        var text = ShareText(m.strShare, m.iRunPoints, StoreLink);
         // The screenshot is taken once the frame is drawn, so it shows the popup as the player sees it.
         GameEngine.Current.Service<ShareSheet>().RequestCapture();
         StartCoroutine(ShareAtEndOfFrame(text));
@@ -47,7 +48,30 @@ public sealed class ShareClick : Component
 
     private IEnumerator ShareAtEndOfFrame(string text)
     {
+        // The desktop grabs the picture while it draws, and a frame's end comes before its
+        // drawing: one frame on, the picture of the popup as the player saw it is there.
+        yield return null;
         yield return WaitForEndOfFrame.Instance;
-        GameEngine.Current.Service<ShareSheet>().Share(text, FinishedSharing);
+        var sheet = GameEngine.Current.Service<ShareSheet>();
+        sheet.Share(text, FinishedSharing);
+        if (Outcome(sheet) is { } said) TitleNotice.Instance?.Show(said);
+    }
+
+    /// <summary>What the player is told about a share: where its files went, or that they could not be saved.</summary>
+    public static string? Outcome(ShareSheet sheet)
+    {
+        if (sheet.Folder is not { } folder) return null;
+        var shown = Tidy(folder);
+        if (sheet.LastTextPath is null) return Captions.Format(Captions.Id.ShareNotSaved, shown);
+        return Captions.Format(sheet.LastPicturePath is null ? Captions.Id.ShareTextSaved : Captions.Id.ShareSaved, shown);
+    }
+
+    // The home folder as "~", as a desktop player reads paths.
+    private static string Tidy(string folder)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length > 1 && folder.StartsWith(home, StringComparison.Ordinal) && (folder.Length == home.Length || folder[home.Length] == Path.DirectorySeparatorChar)
+            ? "~" + folder[home.Length..]
+            : folder;
     }
 }

@@ -23,6 +23,9 @@ public sealed class StandaloneStart : Component
     public AudioSource? musicSource;
     public AudioSource? soundSource;
 
+    /// <summary>The end popup, the same as the highway's.</summary>
+    public EndPopup? endPopup;
+
     public const string VehicleKeysSetting = "VehicleKeys";
 
     // One number key per roster vehicle, as far as the keys go (1 to 9).
@@ -42,6 +45,13 @@ public sealed class StandaloneStart : Component
         m.m_MusicSource = musicSource;
         m.m_SoundSource = soundSource;
         ApplySoundSwitches(m);
+        if (IsAlive(endPopup)) endPopup!.Wire(m);
+        // The end popup's captions in the player's language, as the title gives them.
+        m.strScore = Captions.Get(Captions.Id.Score);
+        m.strBestScore = Captions.Get(Captions.Id.BestScore);
+        m.strWin = Captions.Get(Captions.Id.Win);
+        m.strLost = Captions.Get(Captions.Id.Lost);
+        m.strTryAgain = Captions.Get(Captions.Id.TryAgain);
 
         m.m_SceneVehicleSpawner = IsAlive(spawner) ? spawner : null;
         if (m.m_SceneVehicleSpawner is null) Log.Error("StandaloneStart: no vehicle spawner in " + GameEngine.Current.Scenes.ActiveScene?.Name);

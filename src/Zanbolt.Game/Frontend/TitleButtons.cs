@@ -87,18 +87,19 @@ public static class TitleButtons
         int price = VehicleRoster.PriceOf(car);
         bool owned = wallet.Owns(car);
         Log.Info("Selected Car: " + Text(car) + " " + Text(price) + " " + Text(m.iTotalCoin) + " " + (owned ? "1" : "0"));
-        if (!owned)
+        Purchase.Car(car, price, outcome =>
         {
-            if (!wallet.BuyCar(car, price))
+            if (outcome == Purchase.Outcome.Short)
             {
                 TitleScreens.CarListToStore(m);
                 return;
             }
-            m.SetCoin(m.iTotalCoin);
-        }
-        wallet.Select(car);
-        TitleScreens.ShowCarList(m, false);
-        m.UpdateItems();
+            if (outcome != Purchase.Outcome.Bought) return;
+            if (!owned) m.SetCoin(m.iTotalCoin);
+            wallet.Select(car);
+            TitleScreens.ShowCarList(m, false);
+            m.UpdateItems();
+        });
     }
 
     /// <summary>The tag of the car list's button for roster index <paramref name="car"/>.</summary>
@@ -147,7 +148,12 @@ public static class TitleButtons
             "Turkish" => deployment.Get("moreGames.link.tr", TurkishMoreGamesPage),
             _ => deployment.Get("moreGames.link", DefaultMoreGamesPage),
         };
-        Application.OpenURL(url);
+        // Say at once that the page is on its way; the browser's answer comes later.
+        TitleNotice.Instance?.Show(Captions.Get(Captions.Id.MoreGamesOpening));
+        Application.OpenURL(url, opened =>
+        {
+            if (!opened) TitleNotice.Instance?.Show(Captions.Format(Captions.Id.NoBrowser, url));
+        });
     }
 
     /// <summary>The title's way into the main menu: modes, showroom, options and controls.</summary>

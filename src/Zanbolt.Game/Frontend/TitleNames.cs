@@ -22,6 +22,7 @@ public static class TitleNames
     public const string PlayButton = "btn_play";
     public const string ReplayButton = "btn_replay";
     public const string ItemsButton = "btn_items";
+    public const string Notice = "Title Notice";
     public const string MoreButton = "btn_more";
     public const string SettingsButton = "btn_settings";
     public const string StoreButton = "btn_store";

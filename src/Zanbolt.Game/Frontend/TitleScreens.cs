@@ -52,6 +52,7 @@ internal static class TitleScreens
     public static void ShowCarList(MainManager m, bool shown)
     {
         Set(m.m_Items, shown);
+        Set(m.m_Black, shown);
         Set(m.m_Title, !shown);
         Set(m.btnStart, !shown);
         Set(m.btnMore, !shown);

@@ -19,7 +19,7 @@ public sealed class VideoClick : Component
     public void ShowVideo()
     {
         Log.Info("Video Click");
-        MCAdMobManager.Instance.ShowRewardedAd();
+        MCAdMobManager.Instance.ShowRewardedAd(RewardCoins);
     }
 
     public override void Update()

@@ -28,25 +28,15 @@ public static class Achievements
         "ACHIEVEMENT_LONG_RUN", "ACHIEVEMENT_ARENA_WIN", "ACHIEVEMENT_FIRST_FLIGHT",
     ];
 
-    // Per achievement: English, Japanese, Turkish.
-    private static readonly string[][] Titles =
+    // Per achievement, its name and what earns it.
+    private static readonly (Captions.Id Title, Captions.Id Goal)[] Texts =
     [
-        ["FIRST WIN", "初勝利", "İLK GALİBİYET"],
-        ["CLOSE CALLS", "ニアミス名人", "KIL PAYI"],
-        ["FULL GARAGE", "フルガレージ", "DOLU GARAJ"],
-        ["LONG HAUL", "ロングラン", "UZUN YOL"],
-        ["ARENA CHAMPION", "アリーナ王者", "ARENA ŞAMPİYONU"],
-        ["TAKE OFF", "初飛行", "KALKIŞ"],
-    ];
-
-    private static readonly string[][] Descriptions =
-    [
-        ["Win a run", "レースに勝つ", "Bir yarış kazan"],
-        ["10 near misses in one run", "1回で10回ニアミス", "Bir yarışta 10 kıl payı"],
-        ["Unlock every vehicle", "全ての車をアンロック", "Tüm araçların kilidini aç"],
-        ["Drive one run for 2 minutes", "1回で2分間走る", "Bir yarışta 2 dakika sür"],
-        ["Win in the arena", "アリーナで勝つ", "Arenada kazan"],
-        ["Fly the helicopter", "ヘリコプターで飛ぶ", "Helikopterle uç"],
+        (Captions.Id.AchFirstWin, Captions.Id.AchFirstWinGoal),
+        (Captions.Id.AchNearMisses, Captions.Id.AchNearMissesGoal),
+        (Captions.Id.AchAllVehicles, Captions.Id.AchAllVehiclesGoal),
+        (Captions.Id.AchLongRun, Captions.Id.AchLongRunGoal),
+        (Captions.Id.AchArenaWin, Captions.Id.AchArenaWinGoal),
+        (Captions.Id.AchFirstFlight, Captions.Id.AchFirstFlightGoal),
     ];
 
     public static string Key(Id id) => Keys[(int)id];
@@ -72,15 +62,7 @@ public static class Achievements
         return true;
     }
 
-    public static string Title(Id id, string language) => Titles[(int)id][LanguageIndex(language)];
+    public static string Title(Id id, string language) => Captions.For(Texts[(int)id].Title, language);
 
-    public static string Description(Id id, string language) => Descriptions[(int)id][LanguageIndex(language)];
-
-    /// <summary>0 English, 1 Japanese, 2 Turkish; any other language reads English.</summary>
-    public static int LanguageIndex(string language) => language switch
-    {
-        "Japanese" => 1,
-        "Turkish" => 2,
-        _ => 0,
-    };
+    public static string Description(Id id, string language) => Captions.For(Texts[(int)id].Goal, language);
 }

@@ -159,7 +159,11 @@ public sealed class CarController : Component, IVehicleController
     public void DisableAccelerometer() => useAccelerometerForSteer = false;
     public void EnableLowBattery() => lowBattery = true;
     public void DisableLowBattery() => lowBattery = false;
-    public void EnableNightMode() => nightMode = true;
+    public void EnableNightMode()
+    {
+        nightMode = true;
+        headLightsOn = true;
+    }
 
     /// <summary>The crash effect: both front wheels come off and fly sideways.</summary>
     public void Crashed()

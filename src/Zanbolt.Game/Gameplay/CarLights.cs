@@ -2,7 +2,8 @@ namespace Zanbolt.Game.Gameplay;
 
 /// <summary>
 /// The lamps of a car, once a frame while it takes input: the lights switch, brake lights by the
-/// brake input (dimmer at night), head lights full at night, reverse lights while reversing.
+/// brake input (dimmer at night), head lights full at night until the switch turns them off,
+/// reverse lights while reversing.
 /// </summary>
 internal static class CarLights
 {
@@ -17,7 +18,9 @@ internal static class CarLights
         var headLights = car.headLights;
         if (car.nightMode)
         {
-            for (int i = 0; i < headLights.Length; i++) headLights[i].Intensity = 3f;
+            // At night the lamps start on, full; L switches them off and on as by day.
+            float level = car.headLightsOn ? 3f : 0f;
+            for (int i = 0; i < headLights.Length; i++) headLights[i].Intensity = level;
         }
         else if (toggled)
         {

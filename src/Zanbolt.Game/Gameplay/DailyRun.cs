@@ -30,13 +30,17 @@ public sealed class DailyRun
 
     public static string BestKey(int seed) => BestPrefix + seed.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A daily run's end: its points become the day's best when they beat it, and go to the leaderboard.</summary>
-    public void Finish(int points)
+    /// <summary>A daily run's end: its points become the day's best when they beat it, and go to the leaderboard; true when they did.</summary>
+    public bool Finish(int points)
     {
-        if (RunningSeed == 0) return;
+        if (RunningSeed == 0) return false;
         var key = BestKey(RunningSeed);
-        if (points <= 0 || points <= Settings.GetInt(key, 0)) return;
+        if (points <= 0 || points <= Settings.GetInt(key, 0)) return false;
         Settings.SetInt(key, points);
         MCGameServicesManager.Instance.ReportScoreWithGlobalID(Leaderboard, points);
+        return true;
     }
+
+    /// <summary>The best points of the daily run being played; 0 when none is stored or no daily run is on.</summary>
+    public int Best => RunningSeed == 0 ? 0 : Settings.GetInt(BestKey(RunningSeed), 0);
 }

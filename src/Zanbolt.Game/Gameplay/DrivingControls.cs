@@ -3,6 +3,7 @@ namespace Zanbolt.Game.Gameplay;
 /// <summary>
 /// On-screen driving buttons (gas, brake, left, right, boost) for the mouse or a touch screen.
 /// While any of them is held it drives the player's car instead of the keyboard, for that frame.
+/// On a desktop they give way while the player drives with keys or a pad (<see cref="OnScreenButtons"/>).
 /// Runs before the cars so the car knows the buttons took over.
 /// </summary>
 [ExecutionOrder(-50)]
@@ -17,10 +18,21 @@ public sealed class DrivingControls : Component
     /// <summary>The car driven; found by the tag "Player" when empty.</summary>
     public CarController? car;
 
+    /// <summary>Fades the buttons in and out; with it at 0 they take no clicks.</summary>
+    public UIPanel? panel;
+
+    /// <summary>The horn button's fade, which follows the buttons'.</summary>
+    public UIPanel? hornPanel;
+
     [NoCopy] private float lookupTimer;
+    [NoCopy] private bool shown = true;
+
+    /// <summary>Whether the buttons show now, by the player's choice and the last input used.</summary>
+    public bool Shown => shown;
 
     public override void Update()
     {
+        UpdateShown();
         bool gas = Held(gasButton), brake = Held(brakeButton), left = Held(leftButton), right = Held(rightButton), boost = Held(boostButton);
         if (!(gas || brake || left || right || boost)) return;
         var target = Car();
@@ -30,6 +42,23 @@ public sealed class DrivingControls : Component
         // Boost alone means "go": a held boost button with no gas still drives forward.
         if (boost && !gas && !brake) throttle = 1f;
         target.ReadOnScreen(throttle, steer, boost);
+    }
+
+    // Keys or a pad hide them in auto; the mouse brings them back.
+    private void UpdateShown()
+    {
+        var input = GameEngine.Current.Input;
+        switch (OnScreenButtons.Stored)
+        {
+            case OnScreenButtons.Mode.Always: shown = true; break;
+            case OnScreenButtons.Mode.Never: shown = false; break;
+            default:
+                if (input.PointerDelta != Vector2.Zero || input.GetPointerButtonDown(0)) shown = true;
+                else if (input.AnyKeyDown || input.LeftStick != Vector2.Zero) shown = false;
+                break;
+        }
+        if (panel is not null) panel.Alpha = Mathf.MoveTowards(panel.Alpha, shown ? 1f : 0f, 6f * Time.UnscaledDeltaTime);
+        if (hornPanel is not null && panel is not null) hornPanel.Alpha = panel.Alpha;
     }
 
     private static bool Held(UIButton? b) => b is not null && b.IsPressed && b.IsUsable;
@@ -55,6 +84,7 @@ public sealed class DrivingControls : Component
         var root = new GameObject("Driving Controls", canvasParent) { Layer = LayerMask.UI };
         root.AddComponent<UIRect>().Stretch();
         var controls = root.AddComponent<DrivingControls>();
+        controls.panel = root.AddComponent<UIPanel>();
         controls.leftButton = Button(root, "Steer Left", "drive_left", 0f, 0f, 150f, 140f, 150f, 90f);
         controls.rightButton = Button(root, "Steer Right", "drive_right", 0f, 0f, 320f, 140f, 150f, 90f);
         controls.brakeButton = Button(root, "Brake", "drive_brake", 1f, 0f, -300f, 120f, 130f, 130f);

@@ -55,7 +55,7 @@ public sealed class MCGameServicesManager : Component
             {
                 Log.Info("Leaderboard view dismissed.");
                 Log.Info("Error= " + (error ?? "") + ".");
-            });
+            }, new GameServicesSimulator.LeaderboardCaptions(Captions.Get(Captions.Id.Leaderboard), Captions.Get(Captions.Id.NoScores), Captions.Get(Captions.Id.Close)));
             return;
         }
         var (title, message) = AlertText(Application.SystemLanguage);
@@ -63,16 +63,12 @@ public sealed class MCGameServicesManager : Component
         {
             Log.Info("Alert dialog closed");
             Log.Info("ButtonPressed=" + button);
-        });
+        }, Captions.Get(Captions.Id.Ok));
     }
 
     /// <summary>Title and message of the signed-out alert in the device's language.</summary>
-    public static (string Title, string Message) AlertText(string language) => language switch
-    {
-        "Japanese" => ("Game Centerは利用できません", "プレーヤーがサインインしていません"),
-        "Turkish" => ("Game Center hatası", "Oyuncu giriş yapmadı"),
-        _ => ("Game Center Unavailable", "Player is not signed in"),
-    };
+    public static (string Title, string Message) AlertText(string language)
+        => (Captions.For(Captions.Id.ServicesTitle, language), Captions.For(Captions.Id.ServicesMessage, language));
 
     public void ReportScore(int score) => ReportScoreWithGlobalID(Leaderboard, score);
 

@@ -40,7 +40,11 @@ public sealed partial class PlayerHandler
         return label;
     }
 
-    private void ShowLabel(GameObject? at, int points)
+    // Numbers alone float big; a captioned label ("NEAR MISS +100") a little smaller so it fits.
+    private const float NumberSize = 52f;
+    private const float CaptionSize = 40f;
+
+    private void ShowLabel(GameObject? at, int points, string caption = "")
     {
         var parent = MenuHandlerGameplay.Instance?.gameplayCanvas;
         if (!IsAlive(takenPointsLabel) || !IsAlive(parent)) return;
@@ -51,7 +55,7 @@ public sealed partial class PlayerHandler
         if (IsAlive(mergeLabel) && ReferenceEquals(mergeAt, origin) && now - mergeTime < MergeWindow)
         {
             mergePoints = SaveKeys.Saturated((long)mergePoints + points);
-            mergeLabel!.Text = NumberText.Of(mergePoints);
+            mergeLabel!.Text = LabelFor(caption, mergePoints);
             mergeTime = now;
             return;
         }
@@ -72,12 +76,19 @@ public sealed partial class PlayerHandler
         recentNext = (recentNext + 1) % StackDepth;
 
         var text = label.GetComponentInChildren<UILabel>(true);
-        if (text is not null) text.Text = NumberText.Of(points);
+        if (text is not null)
+        {
+            text.Text = LabelFor(caption, points);
+            text.FontSize = caption.Length > 0 ? CaptionSize : NumberSize;
+        }
         mergeLabel = text;
         mergeAt = origin;
         mergeTime = now;
         mergePoints = points;
     }
+
+    private static string LabelFor(string caption, int points)
+        => caption.Length > 0 ? LabelText.Of(caption, "", points) : NumberText.Of(points);
 
     private GameObject? SpareLabel(GameObject parent)
     {

@@ -6,6 +6,9 @@ public sealed partial class PlayerHandler
 {
     private const int NearMissPoints = 100;
 
+    // "NEAR MISS +" in the player's language, taken once with the run.
+    [NoCopy] private string nearMissCaption = "";
+
     [NoCopy] private Vector3 rayOrigin;
 
     /// <summary>Side rays of the highway: a car that was alongside and no longer is counts as a near miss.</summary>
@@ -48,7 +51,7 @@ public sealed partial class PlayerHandler
             nearMissAudio.Play();
         }
         var at = canvas ?? MenuHandlerGameplay.Instance?.gameplayCanvas;
-        ShowLabel(at, NearMissPoints);
+        ShowLabel(at, NearMissPoints, nearMissCaption);
         totalCoins += NearMissPoints;
         nearMisses++;
     }

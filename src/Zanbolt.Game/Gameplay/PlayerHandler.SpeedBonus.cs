@@ -36,7 +36,8 @@ public sealed partial class PlayerHandler
                     if (shown != shownBonus)
                     {
                         shownBonus = shown;
-                        shownBonusText = NumberText.Of(shown);
+                        // "+50": points still to come, not yet in the score.
+                        shownBonusText = LabelText.Of("+", "", shown);
                     }
                     if (label.Text != shownBonusText) label.Text = shownBonusText;
                 }

@@ -65,6 +65,7 @@ public sealed partial class PlayerHandler : Component
     [NoCopy] private bool endWin;
     [NoCopy] private bool endCounts;
     [NoCopy] private bool[] endBeaten = [];
+    [NoCopy] private bool endDailyBeaten;
 
     /// <summary>The run's figures so far.</summary>
     public RunFigures Snapshot() => new()
@@ -77,9 +78,6 @@ public sealed partial class PlayerHandler : Component
         bonus = bankedBonus,
         points = totalCoins,
     };
-
-    /// <summary>The run's points as the player sees them: banked points and the speed bonus still building.</summary>
-    public int LivePoints => SaveKeys.Saturated((long)totalCoins + (int)overSpeedCoins);
 
     public override void Awake()
     {
@@ -105,6 +103,9 @@ public sealed partial class PlayerHandler : Component
     // labels are made with the run, not on the frames they first show.
     private const int KeptCoinVoices = 4;
 
+    // The speed bonus's texts ("+0" to "+999"): past that a run is long enough to make its own.
+    private const int PreparedBonus = 1000;
+
     private void PrepareEvents()
     {
         var menu = MenuHandlerGameplay.Instance;
@@ -113,6 +114,13 @@ public sealed partial class PlayerHandler : Component
         if (menu?.batterySFX is { } battery) OneShotVoice.Prepare(owner, battery, 1);
         if (gameType == SceneVehicleSpawner.GameType.highwayMode && menu?.crashSFX is { } crash) OneShotVoice.Prepare(owner, crash, 1);
         PrepareLabels(menu?.gameplayCanvas);
+        LabelText.Prepare("+", "", PreparedBonus);
+        if (gameType == SceneVehicleSpawner.GameType.highwayMode)
+        {
+            nearMissCaption = Captions.Get(Captions.Id.NearMiss);
+            // Up to four near misses in one moment read as one caption.
+            LabelText.Prepare(nearMissCaption, "", 4 * NearMissPoints + 1);
+        }
     }
 
     private void HighwaySetup()
@@ -158,8 +166,8 @@ public sealed partial class PlayerHandler : Component
         if (gameType != SceneVehicleSpawner.GameType.arenaMode && speed > OverSpeed) overSpeedCoins += 10f * Time.DeltaTime;
         else overSpeedCoins = 0f;
 
-        // The points on screen count the bonus while it builds, so they never sit still at speed.
-        int live = LivePoints;
+        // The score shows what the run has banked; the speed bonus a crash would lose builds apart on its bar.
+        int live = totalCoins;
         var menu = MenuHandlerGameplay.Instance;
         var pointsLabel = menu?.totalPointsLabel;
         if (IsAlive(pointsLabel))
@@ -241,7 +249,7 @@ public sealed partial class PlayerHandler : Component
         bool counts = !report.Playback;
         var beaten = counts ? RunBests.Record(run) : new bool[RunFigures.Count];
         var vehicle = IsAlive(player) ? player!.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim() : "";
-        if (counts) GameEngine.Current.Service<DailyRun>().Finish(run.points);
+        endDailyBeaten = counts && GameEngine.Current.Service<DailyRun>().Finish(run.points);
         report.Report(run, gameType, vehicle);
         endWin = win;
         endCounts = counts;
@@ -265,15 +273,21 @@ public sealed partial class PlayerHandler : Component
         bool win = endWin;
         bool counts = endCounts;
 
-        RunResults.Instance?.Show(run, endBeaten);
+        RunResults.Instance?.Show(run, endBeaten, gameType);
 
         var menu = MenuHandlerGameplay.Instance;
         menu?.gameplayCanvas?.SetActive(false);
+        // The end is seen from the intro camera above the table, never from the chase camera
+        // following a car that fell under it.
+        introCam?.SetActive(true);
         PlayIntroCamera("Anim_Camera_Arena_Coins");
 
         var main = MainManager.Instance;
         // What the run kept: a bonus still building when it ended is not banked.
         main.ShowRunPoints(totalCoins);
+        var daily = GameEngine.Current.Service<DailyRun>();
+        if (daily.RunningSeed != 0) main.SetRunBest(daily.Best, endDailyBeaten);
+        else main.SetRunBest((int)RunBests.Best(RunFigures.Count - 1), endBeaten.Length == RunFigures.Count && endBeaten[RunFigures.Count - 1]);
         if (win && counts) Wallet.Current.Earn(totalCoins);
         main.GameOver(win);
     }

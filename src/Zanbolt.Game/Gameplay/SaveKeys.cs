@@ -17,6 +17,9 @@ public static class SaveKeys
     public const string CarArrayPrefix = "CAR_ARRAY";
     public const string Music = "MUSIC";
     public const string Sound = "SOUND";
+    /// <summary>1 once the player opened the title's achievements (messages) popup: its badges stay cleared.</summary>
+    public const string AchievementsSeen = "ACHIEVEMENTS_SEEN";
+    public const string MessagesSeen = "MESSAGES_SEEN";
 
     // Kit menus
     public const string PlayerCoins = "PlayerCoins";

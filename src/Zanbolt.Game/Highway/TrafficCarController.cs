@@ -23,6 +23,11 @@ public sealed class TrafficCarController : Component
     /// <summary>Held still by the pool while it waits beyond the end of the road: it does not drive then.</summary>
     public bool waiting;
 
+    /// <summary>How far either way each new top speed is drawn round the start-up one; the pool widens it as the road fills.</summary>
+    public float speedSpread = DefaultSpeedSpread;
+
+    public const float DefaultSpeedSpread = 10f;
+
     private GameObject? player;
     private float defMaximumSpeed;
     private WheelCollider[] wc = [];
@@ -119,7 +124,7 @@ public sealed class TrafficCarController : Component
     }
 
     /// <summary>A new top speed, always drawn around the one the car started with.</summary>
-    public void RandomizeSpeed() => maximumSpeed = Random.Range(defMaximumSpeed - 10f, defMaximumSpeed + 10f);
+    public void RandomizeSpeed() => maximumSpeed = Random.Range(defMaximumSpeed - speedSpread, defMaximumSpeed + speedSpread);
 
     public override void OnTriggerEnter(Collider other) => OnTriggerStay(other);
 

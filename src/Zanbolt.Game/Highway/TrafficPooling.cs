@@ -1,6 +1,10 @@
 namespace Zanbolt.Game.Highway;
 
-/// <summary>Keeps a fixed set of traffic cars in random lanes ahead of the player.</summary>
+/// <summary>
+/// Keeps a fixed set of traffic cars in random lanes ahead of the player. With a ramp set, the
+/// road starts sparse and fills up with the distance the player has driven: more cars, narrower
+/// gaps between them, a wider spread of speeds.
+/// </summary>
 public sealed class TrafficPooling : Component
 {
     /// <summary>Pooled cars move along z only.</summary>
@@ -26,6 +30,23 @@ public sealed class TrafficPooling : Component
 
     /// <summary>Nearer than this along a lane two cars can touch: the longest car (5.2) with some room.</summary>
     public const float LaneClearance = 5.5f;
+
+    /// <summary>Cars on the road at the start; the others wait and join over the ramp. 0: every car from the start.</summary>
+    public int openingCars;
+
+    /// <summary>Distance the player drives before more cars join.</summary>
+    public float rampFrom;
+
+    /// <summary>Distance over which the waiting cars join and the wall gap narrows to <see cref="wallGap"/>.</summary>
+    public float rampLength = 1f;
+
+    /// <summary>The wall gap at the start of the ramp, wide enough to weave through; at or below <see cref="wallGap"/> it has no effect.</summary>
+    public float openingWallGap;
+
+    /// <summary>How far either way a car's top speed is drawn round its own at the start, and from twice the ramp on.</summary>
+    public float openingSpread = TrafficCarController.DefaultSpeedSpread;
+
+    public float lateSpread = TrafficCarController.DefaultSpeedSpread;
 
     // Class-wide for the game's one main thread; thread-static so engines running side by side
     // (tests) keep their own lane tables.
@@ -55,6 +76,7 @@ public sealed class TrafficPooling : Component
     private readonly List<Parking> parking = new();
     private bool initialized;
     private bool[] laneTaken = [];
+    private float startZ;
 
     /// <summary>
     /// What a car shows, so it can be hidden while it waits beyond the end of the road: the road
@@ -63,15 +85,21 @@ public sealed class TrafficPooling : Component
     /// simulation (about half the pool waits at any time, and simulating them cost as much as the
     /// rest): it rolls on by itself and drives on at the speed it has once the road has come.
     /// </summary>
-    private sealed class Parking(Component[] looks, Rigidbody? body, TrafficCarController? controller)
+    private sealed class Parking(Component[] looks, Collider[] colliders, Rigidbody? body, TrafficCarController? controller)
     {
         public readonly Component[] looks = looks;
+
+        /// <summary>Off while the car waits to join: nothing can touch, see or be moved by it.</summary>
+        public readonly Collider[] colliders = colliders;
         public readonly bool[] shown = new bool[looks.Length];
         public readonly Rigidbody? body = body;
         public readonly TrafficCarController? controller = controller;
         public Vector3 velocity;
         public Vector3 rolled;
         public bool parked;
+
+        /// <summary>Not on the road yet: it waits out of sight ahead until the ramp lets it join.</summary>
+        public bool held;
     }
 
     private const int ContactsPerCar = 24;
@@ -97,6 +125,7 @@ public sealed class TrafficPooling : Component
         }
 
         bool night = _dayType == SceneVehicleSpawner.DayType.night;
+        startZ = player!.Position.Z;
         for (int a = 0; a < poolableCount; a++)
         {
             var car = Instantiate(trafficCars[a]);
@@ -108,7 +137,8 @@ public sealed class TrafficPooling : Component
             pooledObjects.Add(car);
             bodies.Add(car.GetComponent<Rigidbody>());
             controllers.Add(controller);
-            parking.Add(new Parking([.. car.GetComponentsInChildren<MeshRenderer>(true), .. car.GetComponentsInChildren<TrailRenderer>(true)], bodies[a], controller));
+            parking.Add(new Parking([.. car.GetComponentsInChildren<MeshRenderer>(true), .. car.GetComponentsInChildren<TrailRenderer>(true)],
+                car.GetComponentsInChildren<Collider>(true), bodies[a], controller));
 
             int lane = Random.Range(0, trafficCarsSpawnLines.Length);
             var p = car.Transform.Position;
@@ -116,6 +146,8 @@ public sealed class TrafficPooling : Component
             float z = player!.Position.Z + Random.Range(Math.Min(openingAhead, 349), 350);
             car.Transform.Position = new Vector3(x, p.Y, OpenZ(a, x, z));
             if (bodies[a] is { } rb) rb.Constraints = LaneConstraint;
+            if (controller is not null) controller.speedSpread = SpeedSpread;
+            if (a >= ActiveCars) Hold(a);
         }
         // Cars bunch up behind slow ones: size the contact bookkeeping for that now, not mid-run.
         Physics.ReserveContacts(ContactsPerCar);
@@ -128,9 +160,19 @@ public sealed class TrafficPooling : Component
         var road = RoadPooling.Instance;
         float roadEnd = road is not null && road.road.Length > 0 ? road.RoadEnd : float.PositiveInfinity;
         int count = Math.Min(poolableCount, pooledObjects.Count);
+        int active = ActiveCars;
         for (int i = 0; i < count; i++)
         {
             var t = pooledObjects[i].Transform;
+            if (i < parking.Count && parking[i].held)
+            {
+                if (i >= active)
+                {
+                    KeepHeld(i, t, playerPos.Z);
+                    continue;
+                }
+                Release(i, t);
+            }
             var p = t.Position;
             if (Vector3.Distance(playerPos, p) > distance || playerPos.Z - p.Z > 20f)
             {
@@ -147,7 +189,11 @@ public sealed class TrafficPooling : Component
                     t.Rotation = Quaternion.Identity;
                     // Also undoes the free body of a car the player hit.
                     if (bodies[i] is { } rb) rb.Constraints = LaneConstraint;
-                    controllers[i]?.ClearTrails();
+                    if (controllers[i] is { } tc)
+                    {
+                        tc.ClearTrails();
+                        tc.speedSpread = SpeedSpread;
+                    }
                 }
             }
             if (i < parking.Count)
@@ -167,18 +213,93 @@ public sealed class TrafficPooling : Component
     /// </summary>
     public float OpenZ(int self, float x, float z)
     {
-        if (wallGap <= 0f || pos.Length < 2) return z;
+        float gap = WallGapNow;
+        if (gap <= 0f || pos.Length < 2) return z;
         if (laneTaken.Length < pos.Length) laneTaken = new bool[pos.Length];
         for (int attempt = 0; attempt < 16; attempt++)
         {
-            Look(self, x, z, out float inLane, out float wall);
+            Look(self, x, z, gap, out float inLane, out float wall);
             // A car placed onto another is only moved on again by its overlap trigger, and on a
             // crowded road that lands it on the next one: each such jump costs the physics a deep contact.
             if (!float.IsNaN(inLane)) z = inLane + LaneClearance;
-            else if (!float.IsNaN(wall)) z = wall + wallGap + 0.5f;
+            else if (!float.IsNaN(wall)) z = wall + gap + 0.5f;
             else return z;
         }
         return z;
+    }
+
+    /// <summary>Distance the player has driven since the pool was set up.</summary>
+    public float Driven => initialized && IsAlive(player) ? player!.Position.Z - startZ : 0f;
+
+    /// <summary>How far along its ramp the road is: 0 until <see cref="rampFrom"/>, 1 once <see cref="rampLength"/> more is driven.</summary>
+    public float Pace => Mathf.Clamp01((Driven - rampFrom) / MathF.Max(rampLength, 1e-3f));
+
+    /// <summary>Cars on the road now: the opening ones, and the others as the ramp goes on.</summary>
+    public int ActiveCars
+    {
+        get
+        {
+            int all = Math.Min(poolableCount, pooledObjects.Count);
+            if (openingCars <= 0 || openingCars >= all) return all;
+            return openingCars + (int)MathF.Round((all - openingCars) * Pace);
+        }
+    }
+
+    /// <summary>The wall gap now: from the opening one down to <see cref="wallGap"/> over the ramp.</summary>
+    public float WallGapNow => openingWallGap > wallGap ? Mathf.Lerp(openingWallGap, wallGap, Pace) : wallGap;
+
+    /// <summary>The spread of top speeds for a car placed now: it keeps widening until twice the ramp.</summary>
+    public float SpeedSpread => Mathf.Lerp(openingSpread, lateSpread, Mathf.Clamp01((Driven - rampFrom) / MathF.Max(2f * rampLength, 1e-3f)));
+
+    /// <summary>
+    /// Where waiting car i stands: just inside the pool's reach, beyond the end of the road and out
+    /// of sight, each a few units behind the one before so that no two touch.
+    /// </summary>
+    private float HeldAhead(int i) => MathF.Min(505f, distance - 10f) - 6f * i;
+
+    /// <summary>
+    /// Sets a car aside to wait, out of the world: no collider, so nothing touches it, sees it or
+    /// moves it. It is parked out of sight at the next pass, once its own start-up has run.
+    /// </summary>
+    private void Hold(int i)
+    {
+        var car = parking[i];
+        car.held = true;
+        SetColliders(car, false);
+        var t = pooledObjects[i].Transform;
+        t.Position = new Vector3(pos[i % pos.Length], t.Position.Y, player!.Position.Z + HeldAhead(i));
+    }
+
+    /// <summary>Waiting cars keep their places ahead, all put back together every few frames.</summary>
+    private void KeepHeld(int i, Transform t, float playerZ)
+    {
+        var car = parking[i];
+        if (!car.parked)
+        {
+            Park(car, t, true);
+            car.velocity = Vector3.Zero;
+        }
+        if (Time.FrameCount % RollEvery != 0) return;
+        var p = t.Position;
+        t.Position = new Vector3(p.X, p.Y, playerZ + HeldAhead(i));
+    }
+
+    private static void SetColliders(Parking car, bool on)
+    {
+        var colliders = car.colliders;
+        for (int k = 0; k < colliders.Length; k++) colliders[k].Enabled = on;
+    }
+
+    /// <summary>The ramp lets a waiting car join: it is placed ahead like any passed car, at the speed traffic drives.</summary>
+    private void Release(int i, Transform t)
+    {
+        var car = parking[i];
+        car.held = false;
+        SetColliders(car, true);
+        car.velocity = new Vector3(0f, 0f, (controllers[i]?.maximumSpeed ?? 0f) / 3f);
+        // Beyond the pool's reach, so this frame's pass places it ahead.
+        var p = t.Position;
+        t.Position = new Vector3(p.X, p.Y, player!.Position.Z + distance + 1f);
     }
 
     /// <summary>
@@ -187,7 +308,7 @@ public sealed class TrafficPooling : Component
     /// every other lane within the wall gap, would close a wall (NaN when none, or a lane stays open).
     /// A full road has many cars waiting for a place, each looking every frame, so one pass, not one per lane.
     /// </summary>
-    private void Look(int self, float x, float z, out float inLane, out float wall)
+    private void Look(int self, float x, float z, float wallGap, out float inLane, out float wall)
     {
         inLane = float.NaN;
         wall = float.NaN;
@@ -195,7 +316,7 @@ public sealed class TrafficPooling : Component
         Array.Clear(taken);
         for (int i = 0; i < pooledObjects.Count; i++)
         {
-            if (i == self) continue;
+            if (i == self || (i < parking.Count && parking[i].held)) continue;
             var p = pooledObjects[i].Transform.Position;
             float dz = MathF.Abs(p.Z - z);
             if (dz > wallGap && dz >= LaneClearance) continue;

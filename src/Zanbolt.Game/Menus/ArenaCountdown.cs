@@ -21,7 +21,7 @@ public sealed class ArenaCountdown : Component
     public float goShowTime = 1f;
 
     private static readonly string[] Numbers = ["1", "2", "3"];
-    private const string GoText = "GO!";
+    private readonly string goText = Captions.Get(Captions.Id.Go);
 
     [NoCopy] private int shown = -1;
     [NoCopy] private float startedAt = -1f;
@@ -60,7 +60,7 @@ public sealed class ArenaCountdown : Component
         // The marker is placed for the gameplay camera: off while the intro camera shows the win.
         bool marker = !(arena.introCamera is { } intro && intro.GameObject.ActiveInHierarchy);
         if (playerMarker is not null && playerMarker.ActiveSelf != marker) playerMarker.SetActive(marker);
-        Show(Time.GameTime - startedAt < goShowTime ? GoText : null);
+        Show(Time.GameTime - startedAt < goShowTime ? goText : null);
     }
 
     private void Show(string? text)

@@ -9,10 +9,10 @@ public sealed class DesktopOptions : Component
     public UISlider? masterBar;
     public UISlider? musicBar;
     public UISlider? effectsBar;
-    public string windowText = "WINDOW";
-    public string fullscreenText = "FULLSCREEN";
-    public string onText = "ON";
-    public string offText = "OFF";
+    public string windowText = Captions.Get(Captions.Id.Window);
+    public string fullscreenText = Captions.Get(Captions.Id.Fullscreen);
+    public string onText = Captions.Get(Captions.Id.On);
+    public string offText = Captions.Get(Captions.Id.Off);
 
     public override void Start() => Show();
 

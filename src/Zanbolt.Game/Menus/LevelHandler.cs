@@ -11,11 +11,12 @@ public sealed class LevelHandler : Component
 {
     public const string PriceLabelName = "Price Label";
     public const string SoonLabelName = "Soon Label";
+    public const string LockName = "Lock";
 
     public GameObject?[] modes = [];
     public int[] modePrices = [];
     public GameObject? notEnoughCoins;
-    public string notEnoughText = ShowroomHandler.NotEnoughText;
+    public string notEnoughText = Captions.Get(Captions.Id.NotEnoughCoins);
 
     public override void Awake() => Wallet.Current.SeedStarterModes();
 
@@ -33,6 +34,7 @@ public sealed class LevelHandler : Component
             var button = mode.GetComponent<UIButton>();
             if (button is not null) button.Interactable = owned;
             mode.Transform.Find(PriceLabelName)?.GameObject.SetActive(!owned && available);
+            mode.Transform.Find(LockName)?.GameObject.SetActive(!owned);
             mode.Transform.Find(SoonLabelName)?.GameObject.SetActive(!available);
         }
     }
@@ -52,15 +54,19 @@ public sealed class LevelHandler : Component
         int price = (uint)index < (uint)modePrices.Length ? modePrices[index] : 0;
         int coins = wallet.Balance;
         Log.Info("BuyMode: " + index.ToString(CultureInfo.InvariantCulture) + " " + price.ToString(CultureInfo.InvariantCulture) + " " + coins.ToString(CultureInfo.InvariantCulture));
-        if (!wallet.BuyMode(index, price))
+        Purchase.Mode(index, price, outcome =>
         {
-            ShowroomHandler.ShowNotEnough(notEnoughCoins, notEnoughText, price - coins);
-            return;
-        }
-        notEnoughCoins?.SetActive(false);
-        // Shown afresh, which clears the card's hover and press state.
-        mode.SetActive(false);
-        mode.SetActive(true);
-        Check();
+            if (outcome == Purchase.Outcome.Short)
+            {
+                ShowroomHandler.ShowNotEnough(notEnoughCoins, notEnoughText, price - Wallet.Current.Balance);
+                return;
+            }
+            notEnoughCoins?.SetActive(false);
+            if (outcome != Purchase.Outcome.Bought || !IsAlive(this)) return;
+            // Shown afresh, which clears the card's hover and press state.
+            mode.SetActive(false);
+            mode.SetActive(true);
+            Check();
+        });
     }
 }

@@ -13,6 +13,9 @@ public sealed class MenuHandlerGameplay : Component
     public AudioClip? lowBatterySFX;
     public AudioClip? crashSFX;
     public GameObject? optionsMenu;
+
+    /// <summary>The pause panel: options opened from it close back onto it, the game still paused.</summary>
+    public GameObject? pausePopup;
     public UIImage? soundSprite;
     public Sprite? soundsONSprite;
     public Sprite? soundsOFFSprite;
@@ -57,8 +60,8 @@ public sealed class MenuHandlerGameplay : Component
             EnableMenu(null);
             optionsMenu?.SetActive(false);
             optionsMenuOn = false;
-            // Closing the panel is how the player gets back to the game.
-            RunPause.StartTime();
+            // Closing the panel is how the player gets back to the game, unless it was opened from the pause.
+            if (!(IsAlive(pausePopup) && pausePopup!.ActiveSelf)) RunPause.StartTime();
             foreach (var s in sources)
                 if (!IsMusic(s.GameObject)) s.Enabled = true;
         }
@@ -106,15 +109,13 @@ public sealed class MenuHandlerGameplay : Component
         car.Transform.SetPositionAndRotation(spawner.Transform.Position, spawner.Transform.Rotation);
     }
 
-    public void RestartScene()
-    {
-        // A restart from the paused options panel must not start the new run frozen.
-        RunPause.StartTime();
-        var scene = GameEngine.Current.Scenes.ActiveScene;
-        if (scene is not null && scene.BuildIndex >= 0) GameEngine.Current.Scenes.LoadScene(scene.BuildIndex);
-    }
+    /// <summary>The same mode again at once, as every end popup's restart.</summary>
+    public void RestartScene() => RunRestart.Restart();
 
-    public void MainMenu()
+    public void MainMenu() => GoToMainMenu();
+
+    /// <summary>The way out of a run, the same from the pause panel, the options and the end popup.</summary>
+    public static void GoToMainMenu()
     {
         RunPause.StartTime();
         // Back to the main menu; a build without one opens on its first scene.

@@ -19,11 +19,19 @@ public sealed class MenuNavigation : Component
     private bool stickHeld;
     private ControlsPanel? controls;
 
-    public override void Start() => controls = GetComponentInChildren<ControlsPanel>(true);
+    private Canvas? canvas;
+
+    public override void Start()
+    {
+        controls = GetComponentInChildren<ControlsPanel>(true);
+        canvas = GetComponent<Canvas>();
+    }
 
     public override void Update()
     {
         if (controls is { Waiting: true }) return;
+        // A modal view over this canvas takes the keys and the pad.
+        if (GameEngine.Current.Ui.OverlayShownOver(canvas)) return;
         var input = GameEngine.Current.Input;
         int dx = 0, dy = 0;
         var stick = input.LeftStick;

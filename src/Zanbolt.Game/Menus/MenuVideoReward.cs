@@ -10,7 +10,7 @@ public sealed class MenuVideoReward : Component
     public void ShowVideo()
     {
         Log.Info("Video Click");
-        MCAdMobManager.Instance.ShowRewardedAd();
+        MCAdMobManager.Instance.ShowRewardedAd(MenuHandlerMainMenu.RewardCoins);
     }
 
     public override void Update()

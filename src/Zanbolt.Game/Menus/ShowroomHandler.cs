@@ -17,14 +17,21 @@ public sealed class ShowroomHandler : Component
     public int[] vehiclePrices = [];
     public bool forbidden;
     public GameObject? buyButton;
+    public GameObject? lockBadge;
     public GameObject? selectButton;
     public UILabel? priceLabel;
     public AudioSource? unlockSound;
 
-    /// <summary>The not-enough-coins text, {0} standing for the missing coins; the menu gives it in the player's language.</summary>
-    public string notEnoughText = NotEnoughText;
+    /// <summary>The select button's caption and picture, which say SELECTED on the car the player drives.</summary>
+    public UILabel? selectLabel;
+    public UISprite? selectSprite;
+    public string selectText = Captions.Get(Captions.Id.Select);
+    public string selectedText = Captions.Get(Captions.Id.Selected);
+    public string selectLook = "";
+    public string selectedLook = "";
 
-    public const string NotEnoughText = "You have to earn {0} tokens too. Or you can buy tokens from here!";
+    /// <summary>The not-enough-coins text in the player's language, {0} standing for the missing coins.</summary>
+    public string notEnoughText = Captions.Get(Captions.Id.NotEnoughCoins);
 
     public static ShowroomHandler? Instance => Instances.Get<ShowroomHandler>();
 
@@ -33,6 +40,7 @@ public sealed class ShowroomHandler : Component
 #pragma warning restore IDE1006
 
     private int shownPrice = -1;
+    private bool? shownSelected;
 
     public override void Awake() => Wallet.Current.SeedStarterCar();
 
@@ -84,6 +92,7 @@ public sealed class ShowroomHandler : Component
     {
         bool owned = Wallet.Current.Owns(carIndex);
         if (buyButton is not null && buyButton.ActiveSelf == owned) buyButton.SetActive(!owned);
+        if (lockBadge is not null && lockBadge.ActiveSelf == owned) lockBadge.SetActive(!owned);
         if (selectButton is not null && selectButton.ActiveSelf != owned) selectButton.SetActive(owned);
         int price = PriceOf(carIndex);
         if (priceLabel is not null && price != shownPrice)
@@ -91,6 +100,11 @@ public sealed class ShowroomHandler : Component
             shownPrice = price;
             priceLabel.Text = price.ToString(CultureInfo.InvariantCulture);
         }
+        bool selected = owned && Wallet.Current.Selected == carIndex;
+        if (selected == shownSelected) return;
+        shownSelected = selected;
+        if (selectLabel is not null) selectLabel.Text = selected ? selectedText : selectText;
+        if (selectSprite is not null && selectLook.Length > 0) selectSprite.SpriteName = selected ? selectedLook : selectLook;
     }
 
     private int PriceOf(int index) => (uint)index < (uint)vehiclePrices.Length ? vehiclePrices[index] : 0;
@@ -106,14 +120,18 @@ public sealed class ShowroomHandler : Component
         }
         int price = PriceOf(carIndex);
         // One wallet and one garage: the title's stand sees the car as the player's too.
-        if (!wallet.BuyCar(carIndex, price))
+        Purchase.Car(carIndex, price, outcome =>
         {
-            ShowNotEnough(notEnoughCoins, notEnoughText, price - wallet.Balance);
-            return;
-        }
-        notEnoughCoins?.SetActive(false);
-        if (IsAlive(unlockSound)) unlockSound!.Play();
-        ShowShopButtons();
+            if (outcome == Purchase.Outcome.Short)
+            {
+                ShowNotEnough(notEnoughCoins, notEnoughText, price - Wallet.Current.Balance);
+                return;
+            }
+            notEnoughCoins?.SetActive(false);
+            if (outcome != Purchase.Outcome.Bought || !IsAlive(this)) return;
+            if (IsAlive(unlockSound)) unlockSound!.Play();
+            ShowShopButtons();
+        });
     }
 
     /// <summary>The notice of a purchase short of <paramref name="missing"/> coins.</summary>

@@ -40,6 +40,9 @@ public sealed class ReplayFile
 
     /// <summary>The arena's local players as <see cref="CouchLineup.Write"/> writes them ("2 LeftKeys:0 RightKeys:3"); null when anyone could join.</summary>
     public string? Players;
+
+    /// <summary>The run began at once after a restart, without the title's START.</summary>
+    public bool AtOnce;
     public float FrameTime = 1f / 60f;
     public (double Game, double Unscaled, double Fixed, double Carry) Clocks;
     /// <summary>Frames from the scene's start to the end of the run.</summary>
@@ -89,6 +92,7 @@ public sealed class ReplayFile
         s.Append(c, $"night {(Night ? 1 : 0)}\n");
         s.Append(c, $"daily {Daily}\n");
         if (Players is not null) s.Append("players ").Append(Players).Append('\n');
+        if (AtOnce) s.Append("restart 1\n");
         s.Append(c, $"dt {FrameTime.ToString("R", c)}\n");
         s.Append(c, $"clocks {Clocks.Game.ToString("R", c)} {Clocks.Unscaled.ToString("R", c)} {Clocks.Fixed.ToString("R", c)} {Clocks.Carry.ToString("R", c)}\n");
         s.Append(c, $"frames {Frames}\n");
@@ -172,6 +176,9 @@ public sealed class ReplayFile
             case "players":
                 Players = value;
                 return new CouchLineup().TryRead(value);
+            case "restart":
+                AtOnce = value == "1";
+                return value is "0" or "1";
             case "dt":
                 return float.TryParse(value, NumberStyles.Float, c, out FrameTime) && FrameTime > 0f && FrameTime <= 1f;
             case "clocks":

@@ -30,6 +30,7 @@ public static class ReplayPlayback
         if (replay.Night) engine.Deployment.Set(GameScene.NightSetting, "true");
         if (replay.Players is { } players) engine.Service<CouchLineup>().TryRead(players);
         engine.Service<DailyRun>().PendingSeed = replay.Daily;
+        engine.Service<RunRestart>().Pending = replay.AtOnce;
         engine.Service<RunReport>().Playback = true;
         GameOptions.ApplyStored(display: false);
         ControlBindings.Apply();

@@ -375,6 +375,7 @@ public sealed class RunRecorder
             Vehicle = report.Vehicle,
             Seed = seed,
             Daily = engine.Service<DailyRun>().RunningSeed,
+            AtOnce = engine.Service<RunRestart>().StartedAtOnce,
             Night = engine.Deployment.GetBool(GameScene.NightSetting, false),
             Players = engine.Service<CouchLineup>().Write(),
             FrameTime = frameTime,

@@ -37,6 +37,29 @@ public class RenderWorldTests
         Assert.Equal(born, ps.ParticleCount);
     }
 
+    // The renderer casts a ray for every contact shadow it is handed: a pooled car switched off or
+    // a destroyed one must not stay on the list.
+    [Fact]
+    public void Contact_shadows_are_listed_while_their_object_is_active()
+    {
+        using var host = new HeadlessHost();
+        GameObject car = null!;
+        host.LoadFixture(() =>
+        {
+            car = new GameObject("Car");
+            car.AddComponent<ContactShadow>();
+        });
+        var list = host.Engine.Render.ContactShadows;
+        Assert.Single(list);
+        car.SetActive(false);
+        Assert.Empty(list);
+        car.SetActive(true);
+        Assert.Single(list);
+        EngineObject.Destroy(car);
+        host.Step();
+        Assert.Empty(list);
+    }
+
     [Theory]
     [InlineData(0, 5)]
     [InlineData(5, 20)]

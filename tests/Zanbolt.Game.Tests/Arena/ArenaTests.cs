@@ -348,7 +348,7 @@ public class ArenaTests
 
     [Theory]
     [InlineData("English", "PUSH THEM ALL OFF THE TABLE!", "OPPONENTS", "SUDDEN DEATH!", "THE TABLE IS SHRINKING!")]
-    [InlineData("Japanese", "全員テーブルから落とせ！", "ライバル", "サドンデス！", "テーブルが小さくなる！")]
+    [InlineData("Japanese", "全員をテーブルから落とせ！", "ライバル", "サドンデス！", "テーブルが小さくなる！")]
     [InlineData("Turkish", "HEPSİNİ MASADAN DÜŞÜR!", "RAKİPLER", "ANİ ÖLÜM!", "MASA KÜÇÜLÜYOR!")]
     public void TheArenasCaptionsAreInThePlayersLanguage(string language, string banner, string board, string suddenDeath, string warning)
     {

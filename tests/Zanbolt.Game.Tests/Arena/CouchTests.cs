@@ -187,8 +187,7 @@ public class CouchTests
         var run = first.Run!;
         Assert.True(run.totalCoins >= 100);
         Assert.Equal(40 + run.totalCoins, Settings.GetInt(SaveKeys.TotalCoin));
-        var hud = MenuHandlerGameplay.Instance!.gameoverCanvas!.Transform;
-        Assert.Equal("P1 WINS!", hud.FindDeep("Label - GameOver Title")!.GetComponent<UILabel>()!.Text);
+        Assert.Equal("P1 WINS!", MainManager.Instance.lblScoreText!.Text);
         var ranking = GameObject.Find(CouchHudBuilder.RankingName)!.Transform;
         Assert.Equal("1.  PLAYER 1", ranking.FindDeep("Label - Place 1")!.GetComponent<UILabel>()!.Text);
         Assert.Equal("2.  PLAYER 2", ranking.FindDeep("Label - Place 2")!.GetComponent<UILabel>()!.Text);
@@ -260,8 +259,7 @@ public class CouchTests
         Assert.Equal((2, 1), (arena.couch[0].place, arena.couch[1].place));
         Assert.Equal(40, Settings.GetInt(SaveKeys.TotalCoin));
         host.StepSeconds(1f);
-        var hud = MenuHandlerGameplay.Instance!.gameoverCanvas!.Transform;
-        Assert.Equal("THE COMPUTER WINS!", hud.FindDeep("Label - GameOver Title")!.GetComponent<UILabel>()!.Text);
+        Assert.Equal("THE COMPUTER WINS!", MainManager.Instance.lblScoreText!.Text);
         // No ring falls once the match is over.
         host.StepSeconds(70f);
         Assert.DoesNotContain(host.LogLines, l => l.StartsWith("ArenaShrink", StringComparison.Ordinal));

@@ -51,6 +51,49 @@ public class AchievementTests
         }
     }
 
+    [Theory]
+    [InlineData(GameScene.Name, true, 1280, 720)]
+    [InlineData(GameScene.Name, true, 1024, 768)]
+    [InlineData(GameScene.Name, false, 1280, 720)]
+    [InlineData(GameScene.Name, false, 800, 600)]
+    [InlineData(FreeRoamScene.Name, true, 1280, 720)]
+    [InlineData(FreeRoamScene.Name, true, 800, 600)]
+    public void TheAnnouncementIsACardThatCoversNothingOfTheRunOrTheTitle(string scene, bool run, int width, int height)
+    {
+        using var host = new HeadlessHost(seed: 3);
+        BuildList.Register(host.Scenes);
+        // Owning every car earns the garage at once, in the first seconds of the run.
+        for (int i = 1; i < VehicleRoster.Count; i++) host.Engine.Settings.SetInt(SaveKeys.CarArray(i), 1);
+        host.LoadScene(scene);
+        Timeline.Play(host, scene == GameScene.Name && run ? "0.1 click btn_start\n" : "", 0.6f);
+        var watch = GameObject.Find(AchievementToastBuilder.WatchName)!.GetComponent<AchievementWatch>()!;
+        Assert.True(watch.Showing);
+
+        var ui = host.Engine.Ui;
+        ui.Layout(width, height);
+        var toast = GameObject.Find(AchievementToastBuilder.ToastName)!;
+        var shown = ui.Items.Where(i => i.Color.A > 0.05f).ToList();
+        var card = shown.Where(i => Under(i.Widget.GameObject, toast)).ToList();
+        var cardRect = card.Single(i => i.Widget.GameObject.Name == "Toast Card").ScreenRect;
+        // Nothing of the toast reaches past its card: no band, no dim.
+        Assert.All(card, i => Assert.True(Inside(i.ScreenRect, cardRect, 2f), UiTour.Path(i.Widget.GameObject) + " lies outside the card"));
+        var covered = shown.Where(i => !Under(i.Widget.GameObject, toast) && i.Size.X * i.Size.Y < width * height / 4f && Overlap(i.ScreenRect, cardRect))
+            .Select(i => UiTour.Path(i.Widget.GameObject)).ToList();
+        Assert.True(covered.Count == 0, "the card covers " + string.Join(", ", covered));
+    }
+
+    private static bool Under(GameObject go, GameObject root)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (t.GameObject == root) return true;
+        return false;
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static bool Inside(Rect a, Rect b, float slack)
+        => a.X >= b.X - slack && a.Y >= b.Y - slack && a.X + a.Width <= b.X + b.Width + slack && a.Y + a.Height <= b.Y + b.Height + slack;
+
     public static TheoryData<string> WhatEarnsThem => new() { "near misses", "garage", "arena", "two of them" };
 
     [Theory]

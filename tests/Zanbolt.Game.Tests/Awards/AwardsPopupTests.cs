@@ -17,12 +17,14 @@ public class AwardsPopupTests
         host.StepSeconds(0.85f);
         Assert.Equal(1f, PanelOf(AwardsPanelBuilder.MessagesPopupName).Alpha, 3);
         Assert.Equal(0f, PanelOf(AwardsPanelBuilder.MenuName).Alpha, 3);
+        // The entry's badge goes once the popup was seen; the one inside counts the unread down.
+        Assert.False(EngineObject.IsAlive(messages.alramImageOut));
+        Assert.Equal(1, Settings.GetInt(SaveKeys.MessagesSeen));
 
         Click(Messages.HeartItem);
         host.Step();
         Assert.Equal(1, messages.alramTime);
         Assert.Equal("count_01@sprite", messages.alramImageIn!.GetComponent<UISprite>()!.SpriteName);
-        Assert.Equal("message_alram_01@sprite", messages.alramImageOut!.GetComponent<UISprite>()!.SpriteName);
         Assert.True(messages.heartDim!.ActiveSelf);
         Assert.False(messages.heartNormal!.ActiveSelf);
 
@@ -30,7 +32,6 @@ public class AwardsPopupTests
         host.Step(2);
         Assert.Equal(0, messages.alramTime);
         Assert.False(EngineObject.IsAlive(messages.alramImageIn));
-        Assert.False(EngineObject.IsAlive(messages.alramImageOut));
 
         Click(Messages.BackItem);
         host.Step();
@@ -81,14 +82,13 @@ public class AwardsPopupTests
         Assert.Equal(2, list.progressStars.Count(s => s.SpriteName == "ach_star_on"));
         Assert.Equal("2 / 6", list.countLabel!.Text);
 
+        Assert.False(EngineObject.IsAlive(a.alramImageOut));
         Click(Achivement.HeartItem);
         host.Step();
-        Assert.Equal("achivement_alram_01@sprite", a.alramImageOut!.GetComponent<UISprite>()!.SpriteName);
         Assert.True(a.progress_02_dim!.ActiveSelf);
         Click(Achivement.CoinsItem);
         host.Step(2);
         Assert.Contains("coins", host.LogLines);
-        Assert.False(EngineObject.IsAlive(a.alramImageOut));
 
         // Esc takes the player back out.
         host.Input.SetKey(Key.Escape, true);
@@ -96,6 +96,26 @@ public class AwardsPopupTests
         host.Input.SetKey(Key.Escape, false);
         host.StepSeconds(1.1f);
         Assert.False(a.Popup.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(SaveKeys.AchievementsSeen)]
+    [InlineData(SaveKeys.MessagesSeen)]
+    public void APopupSeenOnAnEarlierVisitShowsNoBadgesAndItsItemsSeen(string seen)
+    {
+        using var host = Start(store: s => s.SetInt(seen, 1));
+        host.Step();
+        var achievements = Obj(AwardsPanelBuilder.RootName).GetComponent<Achivement>()!;
+        var messages = Obj(AwardsPanelBuilder.RootName).GetComponent<Messages>()!;
+        BadgedPopup popup = seen == SaveKeys.AchievementsSeen ? achievements : messages;
+        BadgedPopup other = seen == SaveKeys.AchievementsSeen ? messages : achievements;
+        Assert.False(EngineObject.IsAlive(popup.alramImageOut));
+        Assert.True(popup.heartDim!.ActiveSelf && popup.conisDim!.ActiveSelf);
+        Assert.False(popup.heartNormal!.ActiveSelf || popup.coinsNormal!.ActiveSelf);
+        // The other popup was never opened: its badge still says two.
+        Assert.True(EngineObject.IsAlive(other.alramImageOut));
+        Assert.Equal(2, other.alramTime);
+        Assert.DoesNotContain("coins", host.LogLines);
     }
 
     [Fact]

@@ -64,6 +64,31 @@ public class DesktopToolsTests
         }
     }
 
+    [Theory]
+    [InlineData("exit 3", false)]
+    [InlineData("exit 0", true)]
+    [InlineData("exec sleep 2", true)]
+    public void TheGameHearsWhetherTheOpenerStartedABrowser(string body, bool opened)
+    {
+        var bin = Path.Combine(Directory.CreateTempSubdirectory("zanbolt-tools-").FullName, "bin");
+        Script(bin, "xdg-open", body);
+        using var host = new HeadlessHost();
+        host.LoadFixture(() => { });
+        // An opener still running after its patience has handed the page to a browser that stays.
+        host.Engine.Platform.Tools = new DesktopTools(host.Engine, name => name == "PATH" ? bin : null) { OpenerPatience = TimeSpan.FromSeconds(0.5) };
+        bool? heard = null;
+        Assert.True(Application.OpenURL("https://example.test/", ok => heard = ok));
+        Assert.True(WaitFor(() => heard is not null, host));
+        Assert.Equal(opened, heard);
+
+        // No opener at all: told at once, on the main thread.
+        host.Engine.Platform.Tools = new DesktopTools(host.Engine, name => name == "PATH" ? "" : null);
+        heard = null;
+        Application.OpenURL("https://example.test/", ok => heard = ok);
+        Assert.True(WaitFor(() => heard is not null, host));
+        Assert.False(heard);
+    }
+
     [Fact]
     public void AHungClipboardToolNeitherFreezesTheGameNorStaysRunning()
     {

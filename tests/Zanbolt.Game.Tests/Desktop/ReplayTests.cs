@@ -52,7 +52,7 @@ public class ReplayTests
 
     [Theory]
     // A second run after a restart, in the process that played the first (whose ghost drives along).
-    [InlineData("Game", "0.5 click btn_start\n1 hold Up 14\n14 click btn_restart\n15 click btn_start\n15.5 hold Up 30\n17 hold Left 0.4\n", 2)]
+    [InlineData("Game", "0.5 click btn_start\n1 hold Up 14\n14 click btn_restart\n15.5 hold Up 30\n17 hold Left 0.4\n", 2)]
     [InlineData("Arena", "1 hold Up 60\n3 hold Left 0.5\n", 1)]
     public void EveryRunOfAProcessVerifies(string scene, string timeline, int runs)
     {

@@ -41,6 +41,9 @@ public class GameSceneFlowTests
         Assert.True(host.Engine.Ui.ClickByName(TitleNames.StartButton));
         host.Step(2);
         var car = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
+        // Every car at hand, none waiting for the road to fill.
+        TrafficPooling.Instance!.openingCars = 0;
+        host.Step();
         foreach (var traffic in TrafficPooling.Instance!.pooledObjects) traffic.SetActive(false);
         foreach (var group in CoinsPooling.Instance!.pooledObjects)
             for (int i = 0; i < group.Transform.ChildCount; i++) group.Transform.GetChild(i).GameObject.SetActive(false);
@@ -87,6 +90,7 @@ public class GameSceneFlowTests
     private static GameObject MagicBoxAhead(GameObject car, float ahead)
     {
         var group = CoinsPooling.Instance!.pooledObjects.First(g => g.GetComponentInChildren<MagicBox>(true) is not null);
+        group.SetActive(true);
         var platform = group.GetComponentInChildren<MagicBox>(true)!.GameObject;
         platform.SetActive(true);
         var box = platform.Transform.Find("Magic Box")!;

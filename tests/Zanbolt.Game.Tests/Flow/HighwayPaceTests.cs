@@ -182,10 +182,24 @@ public class HighwayPaceTests
         Assert.Equal(0, Settings.GetInt(SaveKeys.CarArray(1)));
         host.StepSeconds(0.5f);
 
+        // Enter asks; Esc says no, and a second Enter to the question says yes without starting a run.
         host.Input.TapKey(Key.Enter);
         host.StepSeconds(0.5f);
+        Assert.NotNull(Purchase.Open);
+        host.Input.TapKey(Key.Escape);
+        host.StepSeconds(0.5f);
+        Assert.Null(Purchase.Open);
+        Assert.Equal((0, 5000), (Settings.GetInt(SaveKeys.CarArray(1)), Settings.GetInt(SaveKeys.TotalCoin)));
+        Assert.True(TitleSceneFixture.Shown(TitleNames.UnlockButton));
+
+        host.Input.TapKey(Key.Enter);
+        host.StepSeconds(0.5f);
+        host.Input.TapKey(Key.Enter);
+        host.StepSeconds(0.5f);
+        Assert.Null(Purchase.Open);
         Assert.Equal(1, Settings.GetInt(SaveKeys.CarArray(1)));
         Assert.True(Settings.GetInt(SaveKeys.TotalCoin) < 5000);
+        Assert.Null(EngineObject.FindObjectOfType<PlayerHandler>());
     }
 
     [Fact]

@@ -73,7 +73,9 @@ public class HighwayRunTests
         host.Step(3);
         Assert.NotSame(firstScene, host.Scenes.ActiveScene);
         Assert.Equal(GameScene.Name, host.Scenes.ActiveScene!.Name);
-        Assert.True(GameObject.Find(TitleNames.StartButton)!.ActiveInHierarchy);
+        // The highway again at once, not the title.
+        Assert.Null(GameObject.Find(TitleNames.StartButton));
+        Assert.NotNull(SceneVehicleSpawner.Instance!.SpawnedVehicle);
         Assert.Equal(1f, Time.TimeScale);
     }
 }

@@ -12,15 +12,15 @@ public class RunLookTests
         => host.Scenes.ActiveScene!.RootObjects.SelectMany(r => r.GetComponentsInChildren<T>(true));
 
     [Fact]
-    public void LivePointsShowTheBonusBuildingACrashReadsAndTheLossPopupShowsTheRunsFigures()
+    public void TheScoreShowsBankedPointsTheBonusAtRiskApartACrashReadsAndTheLossPopupNamesItsFigures()
     {
         using var host = HighwayRunTests.Game();
         Settings.SetInt(SaveKeys.HighScore, 250);
         host.LoadScene(GameScene.Name);
         host.Step(3);
         Assert.True(host.Engine.Ui.ClickByName(TitleNames.StartButton));
-        var score = GameObject.Find(TitleNames.ScoreObject)!.GetComponent<UILabel>()!;
         var points = MenuHandlerGameplay.Instance!.totalPointsLabel!;
+        var bonus = MenuHandlerGameplay.Instance!.overSpeedBar!.GetComponentInChildren<UILabel>(true)!;
 
         host.Input.SetAxis("Vertical", 1f);
         PlayerHandler? run = null;
@@ -34,11 +34,10 @@ public class RunLookTests
             if (run.gameover) break;
             if (run.overSpeedCoins >= 1f)
             {
-                // The bonus counts on both displays while it builds, not only once it is banked.
+                // The score is what a crash keeps; the bonus a crash would cost shows apart, still to come.
                 sawBonus = true;
-                Assert.True(run.LivePoints > run.totalCoins);
-                Assert.Equal(Num(run.LivePoints), points.Text);
-                Assert.Equal("SCORE: " + Num(run.LivePoints), score.Text);
+                Assert.Equal(Num(run.totalCoins), points.Text);
+                Assert.StartsWith("+", bonus.Text, StringComparison.Ordinal);
             }
         }
         Assert.True(sawBonus, "the speed bonus never built");
@@ -60,20 +59,28 @@ public class RunLookTests
         host.StepSeconds(1.5f);
         Assert.Null(GameObject.Find(CrashShow.FlashName));
 
-        // The loss keeps no score, but the popup's middle tells the run's points and the best.
+        // What the HUD showed at the crash is what the run scored.
+        Assert.Equal(Num(run.figures!.points), points.Text);
+
+        // The popup names each figure: the run's points, the best run (this first one), and the
+        // total of won runs the title keeps, which a loss leaves as it was.
         Assert.True(GameObject.Find(TitleNames.EndPopup)!.ActiveInHierarchy);
-        Assert.Equal("", GameObject.Find(TitleNames.EndScore)!.GetComponent<UILabel>()!.Text);
-        Assert.True(GameObject.Find(TitleNames.RunFigures)!.ActiveInHierarchy);
-        Assert.Equal(Num(run.totalCoins), GameObject.Find(TitleNames.RunPoints)!.GetComponent<UILabel>()!.Text);
-        Assert.Equal("BEST SCORE: 250", GameObject.Find(TitleNames.RunBest)!.GetComponent<UILabel>()!.Text);
+        Assert.Equal("POINTS " + Num(run.totalCoins), GameObject.Find(TitleNames.RunPoints)!.GetComponent<UILabel>()!.Text);
+        Assert.Equal("BEST SCORE: " + Num(run.totalCoins), GameObject.Find(TitleNames.RunBest)!.GetComponent<UILabel>()!.Text);
+        Assert.Equal("TOTAL SCORE: 250", GameObject.Find(TitleNames.EndScore)!.GetComponent<UILabel>()!.Text);
+        // A first run with points is a new best: no "Try Again!" beside it.
+        Assert.True(GameObject.Find(TitleNames.Highscore)!.ActiveInHierarchy);
+        Assert.Null(GameObject.Find(TitleNames.BestScore));
     }
 
     [Fact]
-    public void AWonRunHidesTheLostRunsFigures()
+    public void AWonRunShowsItsPointsWhatTheBoxBroughtAndTheNewTotal()
     {
         using var host = HighwayRunTests.Game();
         host.LoadScene(GameScene.Name);
         host.Step(3);
+        // A box group placed like any other, not held off the road for the run's first minute.
+        CoinsPooling.Instance!.boxAfter = 0f;
         Assert.True(host.Engine.Ui.ClickByName(TitleNames.StartButton));
         host.Step(30);
         var run = EngineObject.FindObjectOfType<PlayerHandler>()!;
@@ -84,8 +91,9 @@ public class RunLookTests
         var label = RunFixture.Shown(MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform, "Taken Points(Clone)")!;
         Assert.Equal(Num(PlayerHandler.MagicBoxBonus(run.luckyNumber)), label.GameObject.GetComponentInChildren<UILabel>()!.Text);
         host.StepSeconds(1f);
-        Assert.False(GameObject.Find(TitleNames.RunFigures)?.ActiveInHierarchy ?? false);
-        Assert.Equal(Num(run.totalCoins), GameObject.Find(TitleNames.EndScore)!.GetComponent<UILabel>()!.Text);
+        Assert.Equal("POINTS " + Num(run.totalCoins), GameObject.Find(TitleNames.RunPoints)!.GetComponent<UILabel>()!.Text);
+        Assert.Equal(Num(run.totalCoins), GameObject.Find("Label - Box Total")!.GetComponent<UILabel>()!.Text);
+        Assert.Equal("TOTAL SCORE: " + Num(run.totalCoins), GameObject.Find(TitleNames.EndScore)!.GetComponent<UILabel>()!.Text);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public class ShippedSceneTests
     private static readonly string[] FreeRoamButtons =
     [
         "btn_pause", "btn_resume", "btn_pause_restart", "btn_options", "btn_sound", "btn_options_close", "btn_reset",
-        "btn_restart", "btn_mainmenu", "btn_gameover_restart", "btn_gameover_menu", HudBuilder.HintName,
+        "btn_restart", "btn_mainmenu", "btn_pause_options", "btn_pause_mainmenu", EndPopupBuilder.HomeButtonName, HudBuilder.HintName,
     ];
 
     public static TheoryData<string, string[]> Scenes => new()

@@ -54,8 +54,12 @@ public class MainManagerTests
             var m = TitleFixture.Load(host);
             m.SelectCar(3);
             m.OnStartButton();
+            // It asks first, and nothing is charged until the player says yes.
+            Assert.Equal("Buy CHIEF for 2000 coins?", Purchase.Open!.question!.Text);
+            Assert.Equal((2000, false), (m.iTotalCoin, Wallet.Current.Owns(3)));
+            Purchase.Open.Buy();
 
-            Assert.Equal(["Unlock Click", "Selected Car: 3 2000 2000", "SetCoin: 0 Label - Coin Label - Coin4", "SetCoin1: 0", "SetCoin2: 0"], host.LogLines);
+            Assert.Equal(["Unlock Click", "Selected Car: 3 2000 2000", "Purchase: asking for CHIEF 2000", "SetCoin: 0 Label - Coin Label - Coin4", "SetCoin1: 0", "SetCoin2: 0"], host.LogLines);
             Assert.Equal((0, true), (m.iTotalCoin, Wallet.Current.Owns(3)));
             Assert.Equal(0, m.iSelectedCar);
             Assert.Equal("0", m.m_CoinText2!.GetComponent<UILabel>()!.Text);
@@ -137,7 +141,7 @@ public class MainManagerTests
         host.Step(3);
 
         Assert.True(Shown(m.m_Endpopup) && Shown(m.m_Title) && Shown(m.m_BestscoreObject));
-        Assert.Equal(("YOU LOST!", "", "Try Again!"), (m.lblScoreText!.Text, m.lblEndScore!.Text, m.lblBestScore!.Text));
+        Assert.Equal(("YOU LOST!", "TOTAL SCORE: 0", "Try Again!"), (m.lblScoreText!.Text, m.lblEndScore!.Text, m.lblBestScore!.Text));
         Assert.False(Shown(m.m_HighscoreObject) || Shown(m.m_EndEffectObject));
         Assert.False(Settings.HasKey("HIGHSCORE"));
         Assert.Empty(Services.Board("Leaderboard"));
@@ -145,7 +149,7 @@ public class MainManagerTests
     }
 
     [Fact]
-    public void AWonRunAddsToTheRecordShowsTheBannerAndReportsOnce()
+    public void AWonRunAddsToTheTotalShowsTheBannerForANewBestAndReportsOnce()
     {
         using var host = SignedIn();
         Settings.SetInt("HIGHSCORE", 100);
@@ -154,12 +158,13 @@ public class MainManagerTests
         host.Step(3);
         Time.TimeScale = 0f;
         m.SetScore(30);
+        m.SetRunBest(30, beaten: true);
         m.GameOver(true);
 
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(m.m_MusicSource!.IsPlaying);
         Assert.True(m.m_SoundSource!.IsPlaying);
-        Assert.Equal(("YOU WIN!", "130"), (m.lblScoreText!.Text, m.lblEndScore!.Text));
+        Assert.Equal(("YOU WIN!", "TOTAL SCORE: 130"), (m.lblScoreText!.Text, m.lblEndScore!.Text));
         Assert.True(Shown(m.m_Endpopup) && Shown(m.m_HighscoreObject) && Shown(m.m_EndEffectObject));
         Assert.False(Shown(m.m_BestscoreObject));
         Assert.Equal(130, Settings.GetInt("HIGHSCORE"));
@@ -188,9 +193,9 @@ public class MainManagerTests
         m.SetScore(30);
         m.GameOver(false);
 
-        Assert.Equal(("YOU LOST!", ""), (m.lblScoreText!.Text, m.lblEndScore!.Text));
-        Assert.True(Shown(m.m_HighscoreObject));
-        Assert.False(Shown(m.m_BestscoreObject));
+        // The total says what it holds now; the banner is only for a run that beat its best.
+        Assert.Equal(("YOU LOST!", "TOTAL SCORE: 130"), (m.lblScoreText!.Text, m.lblEndScore!.Text));
+        Assert.False(Shown(m.m_HighscoreObject));
         Assert.Equal(130, Settings.GetInt("HIGHSCORE"));
     }
 

@@ -33,18 +33,10 @@ public class StandaloneStartTests
         run.Enabled = false;
         run.totalCoins = o.Points;
         if (!o.Canvas) return;
-        var menu = new GameObject("Menu Handler").AddComponent<MenuHandlerGameplay>();
-        menu.Enabled = false;
-        var over = new GameObject("Gameover Canvas", menu.Transform);
-        var panel = new GameObject("Panel", over.Transform);
-        new GameObject("Label - GameOver Title", panel.Transform).AddComponent<UILabel>();
-        new GameObject("Label - GameOver Points", panel.Transform).AddComponent<UILabel>();
-        over.SetActive(false);
-        menu.gameoverCanvas = over;
+        var ui = new GameObject("End Popup UI");
+        ui.AddComponent<Canvas>();
+        start.endPopup = EndPopupBuilder.Build(ui.Transform);
     }
-
-    private static string LabelText(string name)
-        => MenuHandlerGameplay.Instance!.gameoverCanvas!.Transform.FindDeep(name)!.GameObject.GetComponent<UILabel>()!.Text;
 
     [Fact]
     public void AFirstStartOnAnEmptyStoreOwnsAndSelectsTheStarter()
@@ -85,16 +77,17 @@ public class StandaloneStartTests
     [Theory]
     [InlineData(true, "YOU WIN!")]
     [InlineData(false, "YOU LOST!")]
-    public void TheEndOfARunShowsTheInGameEndScreen(bool win, string headline)
+    public void TheEndOfARunShowsTheEndPopupOfEveryMode(bool win, string headline)
     {
         using var host = Host();
         var m = MainManager.Instance;
         m.SetScore(win ? 130 : 0);
+        m.ShowRunPoints(130);
         m.GameOver(win);
         host.Step(3);
 
-        Assert.True(MenuHandlerGameplay.Instance!.gameoverCanvas!.ActiveSelf);
-        Assert.Equal((headline, "Points: 130"), (LabelText("Label - GameOver Title"), LabelText("Label - GameOver Points")));
+        Assert.True(m.m_Endpopup!.ActiveSelf);
+        Assert.Equal((headline, "POINTS 130"), (m.lblScoreText!.Text, m.lblRunPoints!.Text));
         Assert.Equal(win ? 130 : 0, Settings.GetInt("HIGHSCORE"));
         Assert.Equal(win ? 1 : 0, GameEngine.Current.Service<GameServicesSimulator>().Board("Leaderboard").Count);
     }
@@ -135,7 +128,7 @@ public class StandaloneStartTests
         var m = MainManager.Instance;
         Assert.Equal(30L, m.iHighScore);
         Assert.Equal(0L, m.iScore);
-        Assert.False(MenuHandlerGameplay.Instance!.gameoverCanvas!.ActiveSelf);
+        Assert.False(m.m_Endpopup!.ActiveSelf);
         m.SetScore(20);
         m.GameOver(true);
         Assert.Equal(50, Settings.GetInt("HIGHSCORE"));

@@ -93,6 +93,40 @@ public class GameServicesTests
         Assert.Equal(["Leaderboard view dismissed.", "Error= ."], host.LogLines.TakeLast(2));
     }
 
+    [Theory]
+    [InlineData("Turkish", "SKOR TABLOSU", "Henüz skor yok.", "KAPAT")]
+    [InlineData("Japanese", "ランキング", "まだスコアがありません。", "閉じる")]
+    public void TheLeaderboardSpeaksThePlayersLanguageAndListsEveryScoreInItsPanel(string language, string title, string empty, string close)
+    {
+        using var host = Host(language: language);
+        var m = MCGameServicesManager.Instance;
+        m.Init();
+        host.Step(2);
+        m.ShowLeaderboards();
+        host.Step();
+        var view = GameObject.Find("Leaderboard View")!.GetComponent<Overlay>()!;
+        Assert.Equal((title, empty), (view.Title, view.Text));
+        Assert.Equal(close, view.GetButton("leaderboard_close")!.GetComponentInChildren<UILabel>()!.Text);
+        Services.CloseView();
+
+        for (int i = 1; i <= 10; i++) m.ReportScore(i * 100);
+        host.Step(2);
+        m.ShowLeaderboards();
+        host.Step();
+        view = GameObject.Find("Leaderboard View")!.GetComponent<Overlay>()!;
+        Assert.Equal(10, view.Rows.Count);
+        Assert.Equal(["1.  Player", "1000"], view.Rows[0].GetComponentsInChildren<UILabel>().Select(l => l.Text));
+        Assert.False(view.TextLabel.GameObject.ActiveSelf);
+        // Every row lies inside the panel, above its buttons.
+        host.Engine.Ui.Layout(1280, 720);
+        var panel = view.Panel.Rect!.ScreenRect;
+        var lastRow = view.Rows[^1].GetComponent<UIRect>()!.ScreenRect;
+        var button = view.Buttons[0].GetComponent<UIRect>()!.ScreenRect;
+        Assert.True(lastRow.Y >= panel.Y && lastRow.Y + lastRow.Height < button.Y, "the rows run into the buttons");
+        Assert.True(button.Y + button.Height <= panel.Y + panel.Height, "the button is off the panel");
+        Assert.True(panel.Y >= 0f && panel.Y + panel.Height <= 720f, "the panel is taller than the window");
+    }
+
     [Fact]
     public void AchievementProgressIsAPercentageOfItsSteps()
     {

@@ -27,7 +27,7 @@ public class HighwayWorldTests
         var last = road.road[^1].Transform.Position.Z;
         Assert.Equal(last + RoadSegments.Length, first + RoadPooling.CycleLength, 3);
         Assert.Equal(HighwayWorld.TrafficDistance, TrafficPooling.Instance!.distance);
-        Assert.InRange(TrafficPooling.Instance.trafficCars.Length, 12, 16);
+        Assert.InRange(TrafficPooling.Instance.trafficCars.Length, 18, 22);
         Assert.True(TrafficPooling.Instance.trafficCars.Select(t => t.Name).Distinct().Count() >= 5);
         Assert.Equal(HighwayWorld.CoinsDistance, CoinsPooling.Instance!.distance);
         Assert.Single(CoinsPooling.Instance.coins.Distinct(), g => g.Transform.FindDeep("Magic Box") is not null);

@@ -174,6 +174,19 @@ public class TrafficPoolingTests
         }
     }
 
+    /// <summary>A pool of four cars on three lanes with a wall gap of 14, every car parked far ahead out of the way.</summary>
+    private static (HeadlessHost Host, TrafficPooling Pool) FourCarsFarAhead()
+    {
+        var host = HighwayFixture.Host();
+        TrafficPooling pool = null!;
+        host.LoadFixture(() => pool = Pool(HighwayFixture.PlayerMarker(Vector3.Zero), HighwayFixture.Lanes(-1.6f, 0f, 1.6f), 4));
+        pool.wallGap = 14f;
+        pool.Initializing();
+        var cars = pool.pooledObjects;
+        for (int i = 0; i < cars.Count; i++) cars[i].Transform.Position = new Vector3(1.6f, 0.5f, 2000f + i * 40f);
+        return (host, pool);
+    }
+
     // Cars already in the lane (z from 100), the drawn z, where the car goes.
     [Theory]
     [InlineData(new[] { 100f }, 103f, 105.5f)]
@@ -182,13 +195,9 @@ public class TrafficPoolingTests
     [InlineData(new[] { 100f, 105f }, 101f, 110.5f)]
     public void APlacementNeverLandsOnACarInItsLane(float[] inLane, float drawn, float expected)
     {
-        using var host = HighwayFixture.Host();
-        TrafficPooling pool = null!;
-        host.LoadFixture(() => pool = Pool(HighwayFixture.PlayerMarker(Vector3.Zero), HighwayFixture.Lanes(-1.6f, 0f, 1.6f), 4));
-        pool.wallGap = 14f;
-        pool.Initializing();
+        var (host, pool) = FourCarsFarAhead();
+        using var _ = host;
         var cars = pool.pooledObjects;
-        for (int i = 0; i < cars.Count; i++) cars[i].Transform.Position = new Vector3(1.6f, 0.5f, 2000f + i * 40f);
         for (int i = 0; i < inLane.Length; i++) cars[i].Transform.Position = new Vector3(0f, 0.5f, inLane[i]);
         Assert.Equal(expected, pool.OpenZ(3, 0f, drawn), 3);
     }
@@ -205,13 +214,9 @@ public class TrafficPoolingTests
     [InlineData(89f, 100f, 104f, 104f)]
     public void APlacementNeverClosesAWallAcrossEveryLane(float left, float right, float drawn, float expected)
     {
-        using var host = HighwayFixture.Host();
-        TrafficPooling pool = null!;
-        host.LoadFixture(() => pool = Pool(HighwayFixture.PlayerMarker(Vector3.Zero), HighwayFixture.Lanes(-1.6f, 0f, 1.6f), 4));
-        pool.wallGap = 14f;
-        pool.Initializing();
+        var (host, pool) = FourCarsFarAhead();
+        using var _ = host;
         var cars = pool.pooledObjects;
-        for (int i = 0; i < cars.Count; i++) cars[i].Transform.Position = new Vector3(1.6f, 0.5f, 2000f + i * 40f);
         cars[0].Transform.Position = new Vector3(-1.6f, 0.5f, left);
         cars[1].Transform.Position = new Vector3(1.6f, 0.5f, right);
         Assert.Equal(expected, pool.OpenZ(3, 0f, drawn), 3);

@@ -112,7 +112,11 @@ public class MainMenuTests
         using var host = MainMenuFixture.Start(s => s.SetInt(SaveKeys.TotalCoin, 5));
         host.Step(4); // the ads load
         MainMenuFixture.Click("btn_get_coins");
+        // The button and the video say the same reward.
+        Assert.Contains("+1500", MainMenuFixture.Obj("btn_video").GetComponentInChildren<UILabel>()!.Text, StringComparison.Ordinal);
         MainMenuFixture.Click("btn_video");
+        host.Step(2);
+        Assert.Contains("1500 coins", GameObject.Find("Ad Overlay")!.GetComponent<Overlay>()!.Text, StringComparison.Ordinal);
         AdsFixture.Watch(host);
         host.Step(10);
         Assert.Equal(1505, Settings.GetInt(SaveKeys.TotalCoin));
@@ -275,17 +279,6 @@ public class MainMenuTests
     }
 
     private static string Image(string name) => MainMenuFixture.Obj(name).GetComponent<UIImage>()!.Sprite!.Name;
-
-    [Fact]
-    public void EveryCaptionHasItsThreeLanguages()
-    {
-        foreach (var key in MenuTexts.Keys)
-        {
-            var row = MenuTexts.Row(key);
-            Assert.Equal(3, row.Length);
-            Assert.All(row, t => Assert.False(string.IsNullOrWhiteSpace(t), key));
-        }
-    }
 
     [Theory]
     [InlineData("Japanese", "プレイ")]

@@ -76,7 +76,7 @@ public class ShowroomShopTests
 
         var notice = MainMenuFixture.Obj("Not Enough Coins");
         Assert.True(notice.ActiveSelf);
-        Assert.Equal("You have to earn 50 tokens too. Or you can buy tokens from here!", notice.GetComponentInChildren<UILabel>()!.Text);
+        Assert.Equal("You need 50 more coins. Win runs or get coins here!", notice.GetComponentInChildren<UILabel>()!.Text);
         Assert.Equal(price - 50, Settings.GetInt(SaveKeys.TotalCoin));
         Assert.False(Settings.HasKey(SaveKeys.OwnedCarIndex(1)));
         MainMenuFixture.Click("btn_not_enough_coins_ok");
@@ -95,7 +95,7 @@ public class ShowroomShopTests
         MainMenuFixture.Click("btn_vehicles");
         host.Step(2);
         MainMenuFixture.Click("btn_buy");
-        Assert.Equal("50 jeton daha kazanmalısın. Ya da buradan jeton alabilirsin!", MainMenuFixture.Obj("Not Enough Coins").GetComponentInChildren<UILabel>()!.Text);
+        Assert.Equal("50 jeton daha gerekiyor. Yarış kazan ya da buradan jeton al!", MainMenuFixture.Obj("Not Enough Coins").GetComponentInChildren<UILabel>()!.Text);
     }
 
     [Fact]
@@ -105,6 +105,14 @@ public class ShowroomShopTests
         using var host = Vehicles(coins: price, selected: 1);
         host.Step();
         MainMenuFixture.Click("btn_buy");
+        // It asks first; CANCEL leaves the coins alone, BUY pays.
+        Assert.Equal("Buy PD for " + price + " coins?", Purchase.Open!.question!.Text);
+        MainMenuFixture.Click(PurchaseDialog.CancelButton);
+        host.Step();
+        Assert.Equal(price, Settings.GetInt(SaveKeys.TotalCoin));
+        Assert.False(Wallet.Current.Owns(1));
+        MainMenuFixture.Click("btn_buy");
+        MainMenuFixture.Click(PurchaseDialog.BuyButton);
         Assert.Equal("0", MainMenuFixture.Menu.coinsLabel!.Text);
         host.Step();
         Assert.Equal(0, Settings.GetInt(SaveKeys.TotalCoin));
@@ -118,10 +126,17 @@ public class ShowroomShopTests
         ShowroomHandler.Instance!.BuyVehicle();
         Assert.Equal(price, Settings.GetInt(SaveKeys.TotalCoin));
 
+        // SELECT says SELECTED on the car the player drives, and only there.
+        var select = MainMenuFixture.Obj("btn_select");
+        Settings.SetInt(SaveKeys.SelectedCar, 0);
+        host.Step();
+        Assert.Equal(("SELECT", HudLooks.ButtonGreen), (select.GetComponentInChildren<UILabel>()!.Text, select.GetComponent<UISprite>()!.SpriteName));
         MainMenuFixture.Click("btn_select");
+        host.Step();
         Assert.Equal(1, Settings.GetInt(SaveKeys.CarIndex));
         Assert.Equal(1, Settings.GetInt(SaveKeys.SelectedCar));
         Assert.Contains("SelectCar: 1", host.LogLines);
+        Assert.Equal(("SELECTED", HudLooks.ButtonBlue), (select.GetComponentInChildren<UILabel>()!.Text, select.GetComponent<UISprite>()!.SpriteName));
     }
 
     [Fact]
@@ -171,11 +186,14 @@ public class ShowroomShopTests
         Assert.True(priceButton.GetComponent<UIButton>()!.Click());
         var notice = MainMenuFixture.Obj("Mode Coins Notice");
         Assert.True(notice.ActiveSelf);
-        Assert.Equal("You have to earn 100 tokens too. Or you can buy tokens from here!", notice.GetComponentInChildren<UILabel>()!.Text);
+        Assert.Equal("You need 100 more coins. Win runs or get coins here!", notice.GetComponentInChildren<UILabel>()!.Text);
         Assert.False(Wallet.Current.OwnsMode(2));
 
         Settings.SetInt(SaveKeys.TotalCoin, price);
         Assert.True(priceButton.GetComponent<UIButton>()!.Click());
+        Assert.Equal("Buy HIGHWAY BY NIGHT for " + price + " coins?", Purchase.Open!.question!.Text);
+        Assert.False(Wallet.Current.OwnsMode(2));
+        MainMenuFixture.Click(PurchaseDialog.BuyButton);
         Assert.True(Wallet.Current.OwnsMode(2));
         Assert.Equal(0, Settings.GetInt(SaveKeys.TotalCoin));
         Assert.Equal("0", MainMenuFixture.Menu.coinsLabel!.Text);

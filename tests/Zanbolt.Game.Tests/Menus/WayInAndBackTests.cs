@@ -49,6 +49,7 @@ public class WayInAndBackTests
         room.SpawnCar();
         host.Step();
         MainMenuFixture.Click("btn_buy");
+        MainMenuFixture.Click(PurchaseDialog.BuyButton);
         host.Step();
         MainMenuFixture.Click("btn_select");
         MainMenuFixture.Click("btn_vehicles_back");

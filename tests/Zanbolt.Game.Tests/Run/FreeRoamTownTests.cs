@@ -81,7 +81,7 @@ public class FreeRoamTownTests
         host.Step();
         var items = host.Engine.Ui.Items;
         var shown = items.First(i => i.Widget.GameObject == (win ? winLabel : hint)).ScreenRect;
-        foreach (var button in new[] { "btn_gameover_restart", "btn_gameover_menu" })
+        foreach (var button in new[] { TitleNames.RestartButton, TitleNames.ShareButton, TitleNames.LeaderboardButton, EndPopupBuilder.HomeButtonName })
         {
             var rect = items.First(i => i.Widget.GameObject.Name == button).ScreenRect;
             Assert.False(shown.X < rect.XMax && rect.X < shown.XMax && shown.Y < rect.YMax && rect.Y < shown.YMax, "the box label covers " + button);

@@ -39,12 +39,6 @@ public class InGameMenuTests
         Assert.False(menu.optionsMenu!.ActiveSelf);
         Assert.False(menu.optionsMenuOn);
 
-        var over = menu.gameoverCanvas!;
-        Assert.False(over.ActiveSelf);
-        Assert.NotNull(over.Transform.FindDeep("Label - GameOver Title")!.GetComponent<UILabel>());
-        Assert.NotNull(over.Transform.FindDeep("Label - GameOver Points")!.GetComponent<UILabel>());
-        Assert.NotNull(over.Transform.FindDeep("btn_gameover_restart")!.GetComponent<UIButton>());
-        Assert.NotNull(over.Transform.FindDeep("btn_gameover_menu")!.GetComponent<UIButton>());
         Assert.NotNull(EngineObject.FindObjectOfType<CanvasElements>());
         Assert.True(Resources.Exists(HudBuilder.TakenPointsPath));
     }
@@ -88,7 +82,7 @@ public class InGameMenuTests
         Assert.Equal(1f, Time.TimeScale);
         host.StepSeconds(0.25f);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(new Color(1f, 1f, 1f, 1f), GameObject.Find("Fade")!.GetComponent<UISprite>()!.Color);
+        Assert.Equal(ButtonPause.Dim, GameObject.Find("Fade")!.GetComponent<UISprite>()!.Color);
 
         host.Engine.Ui.ClickByName("btn_resume");
         Assert.Equal(1f, Time.TimeScale);

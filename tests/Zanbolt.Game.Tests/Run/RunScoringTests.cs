@@ -29,7 +29,7 @@ public class RunScoringTests
         if (points > 0)
         {
             var label = RunFixture.Shown(MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform, "Taken Points(Clone)")!;
-            Assert.Equal(points.ToString(System.Globalization.CultureInfo.InvariantCulture), label.GameObject.GetComponentInChildren<UILabel>()!.Text);
+            Assert.Equal("NEAR MISS +" + points.ToString(System.Globalization.CultureInfo.InvariantCulture), label.GameObject.GetComponentInChildren<UILabel>()!.Text);
         }
         Assert.Null(run.currentTrafficCarNameLeft);
         Assert.Null(run.currentTrafficCarNameRight);
@@ -55,7 +55,8 @@ public class RunScoringTests
         RunFixture.Drive(car, new Vector3(0f, 0f, 20f), host, 5);
         Assert.Equal(100, run.totalCoins);
         var label = RunFixture.Shown(MenuHandlerGameplay.Instance!.gameplayCanvas!.Transform, "Taken Points(Clone)")!;
-        Assert.Equal("100", label.GameObject.GetComponentInChildren<UILabel>()!.Text);
+        // The caption says what scored, at the car, with its whoosh.
+        Assert.Equal("NEAR MISS +100", label.GameObject.GetComponentInChildren<UILabel>()!.Text);
         var audio = run.nearMissAudio!;
         Assert.True(audio.IsPlaying);
         Assert.Contains(audio.Clip, run.nearMissClips);
@@ -86,7 +87,8 @@ public class RunScoringTests
         RunFixture.Drive(car, new Vector3(0f, 0f, 20f), host, 180);
         Assert.Equal(0, run.totalCoins);
         Assert.True(bar.GetBool(HudBuilder.BarEnabled));
-        Assert.Equal(((int)MathF.Round(run.overSpeedCoins)).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.GetComponentInChildren<UILabel>()!.Text, StringComparer.Ordinal);
+        // "+28": points still to come, apart from the score.
+        Assert.Equal("+" + ((int)MathF.Round(run.overSpeedCoins)).ToString(System.Globalization.CultureInfo.InvariantCulture), bar.GetComponentInChildren<UILabel>()!.Text, StringComparer.Ordinal);
 
         RunFixture.Drive(car, Vector3.Zero, host, 60);
         Assert.InRange(run.totalCoins, low, high);

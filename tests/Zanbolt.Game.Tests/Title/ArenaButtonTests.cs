@@ -40,6 +40,15 @@ public class ArenaButtonTests
             return;
         }
         Assert.Equal(GameScene.Name, Active);
+        if (!alert)
+        {
+            // Enough coins: it asks before it charges.
+            Assert.Equal("Buy ARENA for 1500 coins?", Purchase.Open!.question!.Text);
+            Assert.Equal(coins, Wallet.Current.Balance);
+            TitleSceneFixture.Click(PurchaseDialog.BuyButton);
+            host.Step();
+        }
+        Assert.Null(Purchase.Open);
         Assert.Equal(after, Wallet.Current.Balance);
         Assert.Equal(GameScript.Text(after), TitleSceneFixture.LabelOf(TitleNames.MenuCoinLabel));
         Assert.Contains("BuyMode: " + GameScript.Text(arena) + " 1500 " + GameScript.Text(coins), host.LogLines);

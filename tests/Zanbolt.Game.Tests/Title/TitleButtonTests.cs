@@ -28,6 +28,9 @@ public class TitleButtonTests
         OpenCarList(host);
         Assert.Equal(GameScript.Text(coins), LabelOf(TitleNames.CarListCoinLabel));
         Click(TitleNames.UseButtonPrefix + tag[3..]);
+        // A car the coins cover is bought once the player says yes; nothing else asks.
+        Assert.Equal(!owned && ownedAfter, Purchase.Open is not null);
+        if (Purchase.Open is not null) Click(PurchaseDialog.BuyButton);
         host.Step();
 
         var m = Manager;
@@ -72,6 +75,9 @@ public class TitleButtonTests
         Assert.Contains("Start Click", host.LogLines);
         if (unlocks)
         {
+            Assert.Equal(coins, settings.GetInt(SaveKeys.TotalCoin));
+            Click(PurchaseDialog.BuyButton);
+            host.Step();
             Assert.Equal((0, 1), (settings.GetInt(SaveKeys.TotalCoin), settings.GetInt(SaveKeys.CarArray(3))));
             Assert.True(Shown(TitleNames.StartButton));
             Assert.False(Shown(TitleNames.UnlockButton) || Shown(TitleNames.Lock) || Shown(TitleNames.Price) || Shown(TitleNames.Alert));
@@ -151,13 +157,13 @@ public class TitleButtonTests
         Assert.True(Shown(TitleNames.PlayButton) && Shown(TitleNames.ReplayButton) && Shown(TitleNames.Black));
         Assert.False(Shown(TitleNames.PauseButton));
 
-        // Esc resumes as the play button does, and pauses again.
-        host.Input.TapKey(Key.Escape);
+        // The play button resumes, and pause pauses again (Esc belongs to the run HUD's pause).
+        Click(TitleNames.PlayButton);
         host.Step();
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(Shown(TitleNames.PauseButton));
         Assert.False(Shown(TitleNames.PlayButton) || Shown(TitleNames.ReplayButton) || Shown(TitleNames.Black));
-        host.Input.TapKey(Key.Escape);
+        Click(TitleNames.PauseButton);
         host.Step();
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(["Pause Click", "Resume Click", "Pause Click"], host.LogLines.Where(l => l is "Pause Click" or "Resume Click").ToArray());
@@ -173,17 +179,21 @@ public class TitleButtonTests
     }
 
     [Fact]
-    public void RestartsFromTheEndPopupWithR()
+    public void RestartsTheRunAtOnceFromTheEndPopupWithR()
     {
         using var host = Start();
         host.Input.TapKey(Key.R);
         host.Step();
         Assert.DoesNotContain("Restart Click", host.LogLines);
         Manager.m_Endpopup!.SetActive(true);
+        host.StepSeconds(0.5f);
         host.Input.TapKey(Key.R);
-        host.Step(2);
+        host.Step(3);
         Assert.Contains("Restart Click", host.LogLines);
         Assert.False(Shown(TitleNames.EndPopup));
+        // The same run again, not the title's menu.
+        Assert.True(Shown(TitleNames.Game));
+        Assert.False(Shown(TitleNames.StartButton));
     }
 
     [Theory]
@@ -196,6 +206,25 @@ public class TitleButtonTests
         using var host = Start(language);
         Click(TitleNames.MoreButton);
         Assert.Equal(url, Assert.Single(host.Engine.Platform.OpenedUrls));
+        Assert.Equal(Captions.For(Captions.Id.MoreGamesOpening, language), LabelOf("Label - Notice"));
+    }
+
+    private sealed class NoBrowser : IDesktopTools
+    {
+        public void OpenUrl(Uri address, Action<bool>? opened = null) => GameEngine.Current.MainThread.Post(() => opened?.Invoke(false));
+
+        public void CopyText(string text) { }
+    }
+
+    [Fact]
+    public void MoreGamesSaysSoWhenNoBrowserCouldBeStartedAndGivesThePage()
+    {
+        using var host = Start("Turkish");
+        host.Engine.Platform.Tools = new NoBrowser();
+        Click(TitleNames.MoreButton);
+        host.Step(2);
+        Assert.Equal("Web tarayıcısı başlatılamadı. Sayfa: https://zanbolt.example.com/tr/app_category/kids-driving/", LabelOf("Label - Notice"));
+        Assert.True(Shown("Notice Box"));
     }
 
     [Fact]

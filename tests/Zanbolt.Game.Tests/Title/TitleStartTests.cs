@@ -29,7 +29,7 @@ public class TitleStartTests
             Assert.False(Shown(hidden), hidden + " should be hidden");
         Assert.Equal("0", LabelOf(TitleNames.MenuCoinLabel));
         Assert.Equal("SCORE: 0", LabelOf(TitleNames.ScoreObject));
-        Assert.Equal("0", LabelOf(TitleNames.EndScore));
+        Assert.Equal("", LabelOf(TitleNames.EndScore));
 
         // The showroom shows the selected car, standing still.
         var car = Assert.Single(GameObject.FindGameObjectsWithTag("Player"));
@@ -61,12 +61,12 @@ public class TitleStartTests
     {
         // language, code, captions (score|best|buy|select|win|lost|try again), share template, sprites of title|btn_start|btn_more|settings_bg|03_play|Label - Score Text|Label - Highscore
         { "German", "en", "SCORE|BEST SCORE: |BUY|SELECT|YOU WIN!|YOU LOST!|Try Again!", "I got [POINT] points in Zanbolt 3D! [LINK]",
-            ["menu_English", "start_English", "moregames_en", "settings_English@sprite", "share_en", "SCORE", "HIGHSCORE !"] },
+            ["menu_English", "start_English", "moregames_en", "settings_English@sprite", "share_en", "SCORE", "NEW BEST!"] },
         // Japanese captions are Japanese too, and Turkish ones carry their dotted İ and Ü.
         { "Japanese", "ja", "スコア|ベストスコア: |購入|選択|勝ち！|負け！|もう一度！", "Zanboltで[POINT]ポイントを獲得しました！ [LINK]",
-            ["menu_Japanese", "start_Japanese", "moregames_ja", "settings_Japanese@sprite", "share_ja", "スコア", "ハイスコア！"] },
+            ["menu_Japanese", "start_Japanese", "moregames_ja", "settings_Japanese@sprite", "share_ja", "スコア", "自己ベスト！"] },
         { "Turkish", "tr", "SKOR|EN İYİ SKOR: |SATIN AL|SEÇ|KAZANDIN!|KAYBETTİN!|Tekrar Dene!", "Zanbolt oyununda [POINT] puan aldım! [LINK]",
-            ["menu_Turkish", "start_Turkish", "moregames_tr", "settings_Turkish@sprite", "share_tr", "SKOR", "YÜKSEK SKOR !"] },
+            ["menu_Turkish", "start_Turkish", "moregames_tr", "settings_Turkish@sprite", "share_tr", "SKOR", "YENİ REKOR!"] },
     };
 
     [Theory]

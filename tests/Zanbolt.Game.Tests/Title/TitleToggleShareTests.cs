@@ -62,13 +62,17 @@ public class TitleToggleShareTests
             var sheet = host.Engine.Service<ShareSheet>();
             sheet.Folder = folder;
             host.Engine.Deployment.Set("store.link", "https://example.test/zanbolt");
-            Manager.iScore = 130;
+            // The run made 130; the popup's score also counts the record kept before it.
+            Manager.ShowRunPoints(130);
+            Manager.iScore = 550;
             Manager.m_Endpopup!.SetActive(true);
             host.Step();
 
             Click(TitleNames.ShareButton);
             host.Step(3);
             const string expected = "I got 130 points in Zanbolt 3D! https://example.test/zanbolt";
+            Assert.Equal("Text saved in " + folder + " (no picture to attach)", LabelOf("Label - Notice"));
+            Assert.True(Shown("Notice Box"));
             Assert.Equal(expected, sheet.LastText);
             Assert.Equal([expected], host.Engine.Platform.CopiedTexts);
             Assert.Equal(expected + "\n", File.ReadAllText(sheet.LastTextPath!));
@@ -84,11 +88,49 @@ public class TitleToggleShareTests
             host.Step(2);
             Assert.Equal([0x89, 0x50, 0x4E, 0x47], File.ReadAllBytes(sheet.LastPicturePath!));
             Assert.Equal(3, Directory.GetFiles(folder).Length);
+            Assert.Equal("Picture and text saved in " + folder, LabelOf("Label - Notice"));
+            // The line goes by itself, in real time.
+            host.StepSeconds(TitleNotice.ShownSeconds + 0.1f);
+            Assert.False(Shown("Notice Box"));
+
+            // As the window does it: each frame is drawn after the engine's frame, and the picture
+            // is grabbed while the frame that asked for it is drawn.
+            sheet.CaptureScreenPng = null;
+            Click(TitleNames.ShareButton);
+            for (int i = 0; i < 4; i++)
+            {
+                host.Step();
+                if (sheet.CaptureWanted) sheet.ProvideCapture([0x89, 0x50, 0x4E, 0x47, 0x0D]);
+            }
+            Assert.Equal([0x89, 0x50, 0x4E, 0x47, 0x0D], File.ReadAllBytes(sheet.LastPicturePath!));
+
+            // A folder that cannot be written: the player hears the share was not saved.
+            var blocked = Path.Combine(folder, "blocked");
+            File.WriteAllText(blocked, "a file, not a folder");
+            sheet.Folder = blocked;
+            Click(TitleNames.ShareButton);
+            host.Step(2);
+            Assert.Equal("The share could not be saved in " + blocked + ".", LabelOf("Label - Notice"));
         }
         finally
         {
             Directory.Delete(folder, true);
         }
+    }
+
+    [Fact]
+    public void ALostRunSharesItsOwnPoints()
+    {
+        using var host = HighwayRunTests.Game();
+        host.LoadScene(GameScene.Name);
+        Timeline.Play(host, "0.3 click btn_start\n", 1.5f);
+        var run = EngineObject.FindObjectOfType<PlayerHandler>()!;
+        run.totalCoins = 300;
+        run.OnTriggerEnter(host.Scenes.ActiveScene!.RootObjects.SelectMany(r => r.GetComponentsInChildren<Collider>(true)).First(c => c.GameObject.Tag == GameTags.DeadZone));
+        host.StepSeconds(2f);
+        Assert.True(host.Engine.Ui.ClickByName(TitleNames.ShareButton));
+        host.Step(2);
+        Assert.StartsWith("I got 300 points in Zanbolt 3D! ", host.Engine.Service<ShareSheet>().LastText, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -201,6 +201,22 @@ public class CarRulesTests
     }
 
     [Fact]
+    public void At_night_the_head_lights_start_on_and_L_switches_them_as_by_day()
+    {
+        using var host = new HeadlessHost();
+        var car = CarFixture.Spawn(host, Car);
+        car.EnableNightMode();
+        host.Step(3);
+        Assert.All(car.headLights, l => Assert.Equal(3f, l.Intensity, 3));
+        host.Input.TapKey(Key.L);
+        host.Step(1);
+        Assert.All(car.headLights, l => Assert.Equal(0f, l.Intensity));
+        host.Input.TapKey(Key.L);
+        host.Step(1);
+        Assert.All(car.headLights, l => Assert.Equal(3f, l.Intensity, 3));
+    }
+
+    [Fact]
     public void L_switches_the_head_lights_by_day_and_H_or_the_button_toggles_the_horn()
     {
         using var host = new HeadlessHost();

@@ -42,7 +42,7 @@ public static class ArenaHud
         var title = Node("Label - Board Title", board.Transform);
         title.AddComponent<UIRect>().At(0.5f, 1f, 240f, 50f).WithPivot(0.5f, 1f);
         title.Transform.LocalPosition = new Vector3(0f, -8f, 0f);
-        Label(title, ArenaTexts.Get(ArenaTexts.Id.Opponents), 28f, Color.FromBytes(255, 226, 70));
+        Label(title, Captions.Get(Captions.Id.Opponents), 28f, Color.FromBytes(255, 226, 70));
         var labels = new UILabel?[opponents];
         for (int i = 0; i < opponents; i++)
         {
@@ -59,12 +59,12 @@ public static class ArenaHud
         var you = Node("Label", marker.Transform);
         you.AddComponent<UIRect>().At(0.5f, 0.5f, 120f, 40f);
         you.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
-        Label(you, ArenaTexts.Get(ArenaTexts.Id.You), 26f, Color.FromBytes(120, 230, 110));
+        Label(you, Captions.Get(Captions.Id.You), 26f, Color.FromBytes(120, 230, 110));
         marker.AddComponent<Viewport>();
         marker.SetActive(false);
 
-        // The intro: a banner, the count and the skip button; above the gameplay canvas.
-        var intro = Node("Arena Intro", hud.Transform);
+        // The intro: a banner, the count and the skip button; over the run's display, under the pause panel.
+        var intro = Node("Arena Intro", gameplay);
         intro.AddComponent<UIRect>().Stretch();
         var banner = Node("Banner", intro.Transform);
         banner.AddComponent<UIRect>().At(0.5f, 1f, 760f, 80f).WithPivot(0.5f, 1f);
@@ -72,7 +72,7 @@ public static class ArenaHud
         banner.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         var bannerText = Node("Label", banner.Transform);
         bannerText.AddComponent<UIRect>().Stretch();
-        Label(bannerText, ArenaTexts.Get(ArenaTexts.Id.Banner), 38f, Color.White);
+        Label(bannerText, Captions.Get(Captions.Id.ArenaBanner), 38f, Color.White);
 
         var count = Node("Label - Countdown", intro.Transform);
         count.AddComponent<UIRect>().At(0.5f, 0.5f, 400f, 220f);
@@ -86,7 +86,7 @@ public static class ArenaHud
         skip.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
         var skipText = Node("Label", skip.Transform);
         skipText.AddComponent<UIRect>().Stretch();
-        Label(skipText, ArenaTexts.Get(ArenaTexts.Id.Skip), 30f, Color.White);
+        Label(skipText, Captions.Get(Captions.Id.Skip), 30f, Color.White);
         var skipButton = skip.AddComponent<UIButton>();
         skipButton.AddHandler(() => skip.SetActive(false));
 
@@ -117,13 +117,13 @@ public static class ArenaHud
         warning.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         var warningText = Node("Label", warning.Transform);
         warningText.AddComponent<UIRect>().Stretch();
-        Label(warningText, ArenaTexts.Get(ArenaTexts.Id.Shrinking), 36f, Color.FromBytes(255, 120, 100));
+        Label(warningText, Captions.Get(Captions.Id.Shrinking), 36f, Color.FromBytes(255, 120, 100));
         warning.SetActive(false);
         var clock = holder.AddComponent<ArenaClock>();
         clock.clock = clockLabel;
         clock.warningBanner = warning;
         clock.shrink = shrink;
-        clock.suddenDeathText = ArenaTexts.Get(ArenaTexts.Id.SuddenDeath);
+        clock.suddenDeathText = Captions.Get(Captions.Id.SuddenDeath);
 
         var controls = gameplay.FindDeep("Driving Controls")!.GameObject;
         return new Parts(labels, playerLabels, skipButton, controls, countdown);
@@ -166,7 +166,7 @@ public static class ArenaHud
         label.Bold = true;
         label.Shadow = true;
         label.Outline = true;
-        label.OutlineColor = new Color(0.05f, 0.08f, 0.2f, 0.85f);
+        label.OutlineColor = TitleLooks.Outline;
         return label;
     }
 }

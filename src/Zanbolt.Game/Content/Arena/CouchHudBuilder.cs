@@ -18,6 +18,7 @@ public static class CouchHudBuilder
 
     public static void Build(HudObjects hud, ArenaHud.Parts arenaHud, ArenaHandler arena, SplitViews views, int players, int cars)
     {
+        CouchLooks.Register();
         var gameplay = hud.Menu.gameplayCanvas!.Transform;
         hud.Points.SetActive(false);
         hud.Energy.SetActive(false);
@@ -113,10 +114,18 @@ public static class CouchHudBuilder
         ranking.arena = arena;
         ranking.panel = panel;
         ranking.rows = new UILabel?[players];
+        ranking.swatches = new UISprite?[players];
         for (int i = 0; i < players; i++)
         {
-            var row = Node(panel.Transform, "Label - Place " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 1f, 260f, 50f, 0f, -100f - 56f * i);
-            ranking.rows[i] = Label(row, "", 30f, Color.White, TextAlign.MiddleLeft);
+            float y = -100f - 56f * i;
+            // Dark words on the panel's paper; the player's colour beside them.
+            var swatch = SpriteNode(panel.Transform, "Swatch " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0f, 1f, 20f, 36f, 34f, y, CouchLooks.Plain);
+            ranking.swatches[i] = swatch.GetComponent<UISprite>();
+            var row = Node(panel.Transform, "Label - Place " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 1f, 230f, 50f, 16f, y);
+            var label = Label(row, "", 30f, Color.FromBytes(24, 34, 72), TextAlign.MiddleLeft);
+            label.Outline = false;
+            label.Shadow = false;
+            ranking.rows[i] = label;
         }
         panel.SetActive(false);
 

@@ -19,20 +19,9 @@ public static class CouchJoinBuilder
 
     private const float CardWidth = 270f, CardHeight = 300f, CardGap = 24f;
 
-    /// <summary>A card's header: white, so the player's colour tints it.</summary>
-    public const string CardHeadLook = "couch_card_head";
-
-    /// <summary>The screen's backdrop: plain white, tinted dark.</summary>
-    public const string BackdropLook = "couch_backdrop";
-
     public static CouchJoin Build(ArenaHandler arena)
     {
-        var atlas = GameEngine.Current.Ui.Atlas;
-        if (!atlas.Contains(CardHeadLook))
-        {
-            atlas.Register(CardHeadLook, SpriteLook.Button("", Color.White, Color.FromBytes(200, 204, 214), CardWidth - 20f, 56f));
-            atlas.Register(BackdropLook, SpriteLook.Solid(Color.White));
-        }
+        CouchLooks.Register();
         var root = new GameObject(RootName);
         // Over the arena's intro and display, under the pause and end popups' own canvases.
         root.AddComponent<Canvas>().SortOrder = 40;
@@ -46,7 +35,7 @@ public static class CouchJoinBuilder
 
         var panel = Node(root.Transform, PanelName).Stretch().GameObject;
         var dim = panel.AddComponent<UISprite>();
-        dim.SpriteName = BackdropLook;
+        dim.SpriteName = CouchLooks.Plain;
         dim.Color = new Color(0.05f, 0.07f, 0.18f, 0.9f);
         dim.BlockPointer = true;
         var title = Node(panel.Transform, "Label - Join Title", 0.5f, 0.5f, 1100f, 70f, 0f, 250f);
@@ -62,12 +51,12 @@ public static class CouchJoinBuilder
         for (int i = 0; i < places; i++)
         {
             var card = SpriteNode(panel.Transform, "Join Card " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, CardWidth, CardHeight, left + i * (CardWidth + CardGap), 20f, HudLooks.Panel);
-            var head = SpriteNode(card.Transform, "Card Head", 0.5f, 1f, CardWidth - 20f, 56f, 0f, -38f, CardHeadLook);
+            var head = SpriteNode(card.Transform, "Card Head", 0.5f, 1f, CardWidth - 20f, 56f, 0f, -38f, CouchLooks.CardHead);
             join.cards[i] = head.GetComponent<UISprite>();
             join.titles[i] = Label(Node(head.Transform, "Label - Title", 0.5f, 0.5f, CardWidth - 30f, 50f, 0f, 0f), "", 30f, Color.White);
             var navy = Color.FromBytes(24, 34, 72);
             join.devices[i] = Plain(Label(Node(card.Transform, "Label - Device", 0.5f, 1f, CardWidth - 20f, 40f, 0f, -96f), "", 24f, navy));
-            join.carNames[i] = Plain(Label(Node(card.Transform, "Label - Car", 0.5f, 0.5f, CardWidth - 10f, 50f, 0f, -5f), "", 30f, Color.FromBytes(230, 110, 20)));
+            join.carNames[i] = Plain(Label(Node(card.Transform, "Label - Car", 0.5f, 0.5f, CardWidth - 10f, 50f, 0f, -5f), "", 30f, navy));
             var state = Plain(Label(Node(card.Transform, "Label - State", 0.5f, 0f, CardWidth - 24f, 80f, 0f, 56f), "", 22f, navy));
             state.Wrap = true;
             join.states[i] = state;

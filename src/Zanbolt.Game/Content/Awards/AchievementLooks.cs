@@ -27,7 +27,8 @@ public static class AchievementLooks
 
     public static void Register(SpriteAtlas atlas)
     {
-        if (atlas.Contains(StarOn)) return;
+        // The badges carry the device language's words: registered again only when it changed.
+        if (atlas.TryGet(New, out var badge) && badge.Caption == Captions.Get(Captions.Id.New)) return;
         atlas.Register(StarOn, SpriteLook.IconOnly(SpriteIcon.Star, Hex("#FFC928"), 64f));
         atlas.Register(StarOff, SpriteLook.IconOnly(SpriteIcon.Star, new Color(0.55f, 0.6f, 0.75f, 0.55f), 64f));
         atlas.Register(Toast, SpriteLook.Panel(new Color(0.16f, 0.12f, 0.36f, 0.94f), new Color(0.08f, 0.05f, 0.2f, 0.96f), 560f, 120f) with { Rim = Hex("#FFD23F"), RimWidth = 4f, CornerRadius = 0.4f });
@@ -39,10 +40,10 @@ public static class AchievementLooks
         atlas.Register(HeartTabDim, SpriteLook.IconButton(SpriteIcon.Heart, Hex("#C9CEDC"), Hex("#8C92A8"), 72f));
         atlas.Register(CoinTab, SpriteLook.IconButton(SpriteIcon.Coin, Hex("#FFE36B"), Hex("#F2A516"), 72f));
         atlas.Register(CoinTabDim, SpriteLook.IconButton(SpriteIcon.Coin, Hex("#C9CEDC"), Hex("#8C92A8"), 72f));
-        atlas.Register(New, Chip("NEW", "#FF7A6B", "#D8342C", 90f));
+        atlas.Register(New, Chip(Captions.Get(Captions.Id.New), "#FF7A6B", "#D8342C", 90f));
         atlas.Register(Seen, SpriteLook.IconButton(SpriteIcon.Check, Hex("#8BE86A"), Hex("#38A834"), 40f));
-        atlas.Register(CountTwo, Chip("2 NEW", "#FF7A6B", "#D8342C", 120f));
-        atlas.Register(CountOne, Chip("1 NEW", "#FF7A6B", "#D8342C", 120f));
+        atlas.Register(CountTwo, Chip(Captions.Format(Captions.Id.NewCount, 2), "#FF7A6B", "#D8342C", 120f));
+        atlas.Register(CountOne, Chip(Captions.Format(Captions.Id.NewCount, 1), "#FF7A6B", "#D8342C", 120f));
         atlas.Register(MessageBadgeTwo, Dot("2"));
         atlas.Register(MessageBadgeOne, Dot("1"));
         atlas.Register(AchievementBadgeTwo, Dot("2"));
@@ -50,10 +51,10 @@ public static class AchievementLooks
     }
 
     private static SpriteLook Chip(string caption, string top, string bottom, float w)
-        => SpriteLook.Button(caption, Hex(top), Hex(bottom), w, 40f) with { Shape = SpriteShape.Pill, CaptionSize = 0.55f };
+        => SpriteLook.Button(caption, Hex(top), Hex(bottom), w, 40f) with { Shape = SpriteShape.Pill, CaptionSize = 0.55f, CaptionOutline = TitleLooks.Outline };
 
     private static SpriteLook Dot(string caption)
-        => SpriteLook.Button(caption, Hex("#FF5A5F"), Hex("#D8342C"), 40f, 40f) with { Shape = SpriteShape.Circle, CaptionSize = 0.6f, Rim = Hex("#FFFFFF"), RimWidth = 3f };
+        => SpriteLook.Button(caption, Hex("#FF5A5F"), Hex("#D8342C"), 40f, 40f) with { Shape = SpriteShape.Circle, CaptionSize = 0.6f, Rim = Hex("#FFFFFF"), RimWidth = 3f, CaptionOutline = TitleLooks.Outline };
 
     private static Color Hex(string hex) => Color.FromHex(hex);
 }

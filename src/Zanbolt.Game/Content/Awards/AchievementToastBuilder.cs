@@ -17,22 +17,20 @@ public static class AchievementToastBuilder
         var root = new GameObject(WatchName);
         root.AddComponent<Canvas>().SortOrder = 60;
 
+        // A card and nothing behind it: the HUD and any popup stay in sight round it.
         var box = Node(root.Transform, ToastName).Stretch().GameObject;
-        // A soft band across the top that fades in behind the card; it takes no clicks.
-        var band = Node(box.Transform, "Toast Band", 0.5f, 1f, 1280f, 170f, 0f, -85f);
-        var bandSprite = band.AddComponent<UISprite>();
-        bandSprite.Color = new Color(0f, 0f, 0f, 0f);
 
-        var card = SpriteNode(box.Transform, "Toast Card", 0.5f, 1f, 560f, 120f, 0f, -85f, "ach_toast");
+        // At the left under the points and the battery: clear of the top bar, the key hint, the
+        // road ahead, the title's entries and the end popup.
+        var card = SpriteNode(box.Transform, "Toast Card", 0f, 1f, CardWidth, 80f, 24f + CardWidth * 0.5f, -268f, "ach_toast");
         card.Transform.LocalScale = Vector3.Zero;
-        SpriteNode(card.Transform, "Toast Star", 0f, 0.5f, 90f, 90f, 62f, 0f, "ach_star_on");
-        var title = Label(card.Transform, "Toast Title", 40f, 30f, 34f, Color.FromHex("#FFE36B"));
-        var description = Label(card.Transform, "Toast Description", 40f, -22f, 26f, Color.White);
+        SpriteNode(card.Transform, "Toast Star", 0f, 0.5f, 60f, 60f, 46f, 0f, "ach_star_on");
+        var title = Label(card.Transform, "Toast Title", 42f, 17f, 28f, Color.FromHex("#FFE36B"));
+        var description = Label(card.Transform, "Toast Description", 42f, -17f, 21f, Color.White);
 
         var popup = root.AddComponent<PopupManager>();
         popup.popUp = card;
         popup.containBox = box;
-        popup.sprite = bandSprite;
 
         var watch = root.AddComponent<AchievementWatch>();
         watch.popup = popup;
@@ -41,9 +39,11 @@ public static class AchievementToastBuilder
         return watch;
     }
 
+    private const float CardWidth = 430f;
+
     private static UILabel Label(Transform parent, string name, float x, float y, float size, Color color)
     {
-        var go = Node(parent, name, 0.5f, 0.5f, 420f, 44f, x, y);
+        var go = Node(parent, name, 0.5f, 0.5f, CardWidth - 100f, 34f, x, y);
         var l = go.AddComponent<UILabel>();
         l.FontSize = size;
         l.Bold = true;

@@ -15,28 +15,9 @@ public static class AwardsPanelBuilder
     public const string AchievementsPopupName = "Achievements Popup";
     public const string MessagesPopupName = "Messages Popup";
 
-    private static readonly string[] AchievementsCaption = ["ACHIEVEMENTS", "実績", "BAŞARIMLAR"];
-    private static readonly string[] MessagesCaption = ["MESSAGES", "メッセージ", "MESAJLAR"];
-    private static readonly string[] DrivingCaption = ["DRIVING", "運転", "SÜRÜŞ"];
-    private static readonly string[] GarageCaption = ["GARAGE", "ガレージ", "GARAJ"];
-    private static readonly string[] StarsCaption = ["STARS", "スター", "YILDIZLAR"];
-    private static readonly string[] NearMissTip =
-    [
-        "Pass traffic close and fast: every near miss scores 100.",
-        "速く近くで車を抜こう。ニアミス1回で100点！",
-        "Trafiği hızlı ve yakından geç: her kıl payı 100 puan.",
-    ];
-    private static readonly string[] MagicBoxTip =
-    [
-        "Take a magic box to win: the run's points become coins.",
-        "マジックボックスで勝つと、ポイントがコインになる。",
-        "Sihirli kutuyu alıp kazan: puanlar jetona dönüşür.",
-    ];
-
     public static GameObject Build(GameObject menu)
     {
         AchievementLooks.Register(GameEngine.Current.Ui.Atlas);
-        int lang = Achievements.LanguageIndex(Application.SystemLanguage);
 
         var root = new GameObject(RootName, menu.Transform);
         root.AddComponent<Canvas>().SortOrder = 30;
@@ -52,20 +33,21 @@ public static class AwardsPanelBuilder
         var msgBadge = SpriteNode(msgEntry.Transform, "message_alram", 1f, 1f, 40f, 40f, -6f, -6f, AchievementLooks.MessageBadgeTwo);
 
         var stars = root.AddComponent<starManager>();
-        stars.starObj01 = SpriteNode(entries.Transform, "Logo Star 1", 0.5f, 1f, 80f, 80f, -370f, -95f, AchievementLooks.StarOn);
-        stars.starObj02 = SpriteNode(entries.Transform, "Logo Star 2", 0.5f, 1f, 80f, 80f, 370f, -95f, AchievementLooks.StarOn);
+        // Low at the logo's ends, clear of MAIN MENU and the heart at the top left in any window shape.
+        stars.starObj01 = SpriteNode(entries.Transform, "Logo Star 1", 0.5f, 1f, 70f, 70f, -355f, -125f, AchievementLooks.StarOn);
+        stars.starObj02 = SpriteNode(entries.Transform, "Logo Star 2", 0.5f, 1f, 70f, 70f, 355f, -125f, AchievementLooks.StarOn);
         stars.starObj01.SetActive(false);
         stars.starObj02.SetActive(false);
 
-        BuildAchievements(root, entries, achBadge, lang);
-        BuildMessages(root, entries, msgBadge, lang);
+        BuildAchievements(root, entries, achBadge);
+        BuildMessages(root, entries, msgBadge);
         return root;
     }
 
-    private static void BuildAchievements(GameObject root, GameObject entries, GameObject badge, int lang)
+    private static void BuildAchievements(GameObject root, GameObject entries, GameObject badge)
     {
         var (popup, panel) = Popup(root.Transform, AchievementsPopupName, 880f, 610f);
-        Text(panel.Transform, "Achievements Title", 0.5f, 1f, 600f, 60f, 0f, -45f, AchievementsCaption[lang], 44f, Color.FromHex("#FF8C42"));
+        Text(panel.Transform, "Achievements Title", 0.5f, 1f, 600f, 60f, 0f, -45f, Captions.Get(Captions.Id.Achievements), 44f, TitleLooks.Heading);
         var back = SpriteNode(panel.Transform, Achivement.BackItem, 0f, 1f, 72f, 72f, 50f, -45f, AchievementLooks.Back);
         back.AddComponent<UIButton>();
 
@@ -75,8 +57,8 @@ public static class AwardsPanelBuilder
         a.alramImageOut = badge;
 
         // Two groups; tapping one marks it seen.
-        (a.heartNormal, a.heartDim, a.progress_02, a.progress_02_dim) = Group(panel.Transform, Achivement.HeartItem, AchievementLooks.HeartTab, AchievementLooks.HeartTabDim, DrivingCaption[lang], -320f);
-        (a.coinsNormal, a.conisDim, a.progress_03, a.progress_03_dim) = Group(panel.Transform, Achivement.CoinsItem, AchievementLooks.CoinTab, AchievementLooks.CoinTabDim, GarageCaption[lang], 60f);
+        (a.heartNormal, a.heartDim, a.progress_02, a.progress_02_dim) = Group(panel.Transform, Achivement.HeartItem, AchievementLooks.HeartTab, AchievementLooks.HeartTabDim, Captions.Get(Captions.Id.Driving), -320f);
+        (a.coinsNormal, a.conisDim, a.progress_03, a.progress_03_dim) = Group(panel.Transform, Achivement.CoinsItem, AchievementLooks.CoinTab, AchievementLooks.CoinTabDim, Captions.Get(Captions.Id.Garage), 60f);
 
         var box = Node(panel.Transform, "Achievements Scroll").Stretch().GameObject;
         a.scrollBox = box;
@@ -88,11 +70,11 @@ public static class AwardsPanelBuilder
             var id = (Achievements.Id)i;
             var row = SpriteNode(box.Transform, "Achievement " + Achievements.Key(id), 0.5f, 1f, 760f, 52f, 0f, -180f - i * 58f, AchievementLooks.Row);
             list.stars[i] = SpriteNode(row.Transform, "Star", 0f, 0.5f, 44f, 44f, 34f, 0f, AchievementLooks.StarOff).GetComponent<UISprite>()!;
-            var title = Text(row.Transform, "Title", 0f, 0.5f, 300f, 44f, 220f, 0f, Achievements.Title(id, Lang(lang)), 28f, Color.FromHex("#3B4A7A"));
+            var title = Text(row.Transform, "Title", 0f, 0.5f, 300f, 44f, 220f, 0f, Achievements.Title(id, Application.SystemLanguage), 28f, Color.FromHex("#3B4A7A"));
             title.Alignment = TextAlign.MiddleLeft;
             title.Shadow = false;
             list.titles[i] = title;
-            var about = Text(row.Transform, "Description", 1f, 0.5f, 380f, 44f, -200f, 0f, Achievements.Description(id, Lang(lang)), 24f, Color.FromHex("#5B6690"));
+            var about = Text(row.Transform, "Description", 1f, 0.5f, 380f, 44f, -200f, 0f, Achievements.Description(id, Application.SystemLanguage), 24f, Color.FromHex("#5B6690"));
             about.Alignment = TextAlign.MiddleRight;
             about.Shadow = false;
             about.Bold = false;
@@ -100,11 +82,11 @@ public static class AwardsPanelBuilder
 
         // The stars earned so far, and the bars that keep the strip lively.
         var strip = Node(panel.Transform, "Progress", 0.5f, 0f, 800f, 60f, 0f, 48f);
-        Text(strip.Transform, "Stars Caption", 0f, 0.5f, 160f, 44f, 90f, 0f, StarsCaption[lang], 28f, Color.FromHex("#3B4A7A")).Shadow = false;
+        Text(strip.Transform, "Stars Caption", 0f, 0.5f, 160f, 44f, 90f, 0f, Captions.Get(Captions.Id.Stars), 28f, Color.FromHex("#3B4A7A")).Shadow = false;
         list.progressStars = new UISprite[Achievements.Count];
         for (int i = 0; i < Achievements.Count; i++)
             list.progressStars[i] = SpriteNode(strip.Transform, "Progress Star", 0f, 0.5f, 46f, 46f, 200f + i * 50f, 0f, AchievementLooks.StarOff).GetComponent<UISprite>()!;
-        var count = Text(strip.Transform, "Stars Count", 0f, 0.5f, 110f, 44f, 560f, 0f, "0 / 6", 30f, Color.FromHex("#A35F00"));
+        var count = Text(strip.Transform, "Stars Count", 0f, 0.5f, 110f, 44f, 560f, 0f, "0 / 6", 30f, TitleLooks.Warm);
         count.Shadow = false;
         list.countLabel = count;
 
@@ -116,10 +98,10 @@ public static class AwardsPanelBuilder
         bars.loadingBar = Bar(strip.Transform, "Loading Bar", 4, "#6FD3FF");
     }
 
-    private static void BuildMessages(GameObject root, GameObject entries, GameObject badge, int lang)
+    private static void BuildMessages(GameObject root, GameObject entries, GameObject badge)
     {
         var (popup, panel) = Popup(root.Transform, MessagesPopupName, 780f, 420f);
-        Text(panel.Transform, "Messages Title", 0.5f, 1f, 500f, 60f, 0f, -45f, MessagesCaption[lang], 44f, Color.FromHex("#E03A7A"));
+        Text(panel.Transform, "Messages Title", 0.5f, 1f, 500f, 60f, 0f, -45f, Captions.Get(Captions.Id.MessagesTitle), 44f, TitleLooks.Heading);
         var back = SpriteNode(panel.Transform, Messages.BackItem, 0f, 1f, 72f, 72f, 50f, -45f, AchievementLooks.Back);
         back.AddComponent<UIButton>();
         var count = SpriteNode(panel.Transform, "count", 1f, 1f, 120f, 40f, -90f, -45f, AchievementLooks.CountTwo);
@@ -131,9 +113,13 @@ public static class AwardsPanelBuilder
         m.alramImageOut = badge;
         var box = Node(panel.Transform, "Messages Scroll").Stretch().GameObject;
         m.scrollBox = box;
-        (m.list01Normal, m.list01Dim, m.heartNormal, m.heartDim) = Message(box.Transform, Messages.HeartItem, AchievementLooks.HeartTab, AchievementLooks.HeartTabDim, NearMissTip[lang], -150f);
-        (m.list02Normal, m.list02Dim, m.coinsNormal, m.conisDim) = Message(box.Transform, Messages.CoinsItem, AchievementLooks.CoinTab, AchievementLooks.CoinTabDim, MagicBoxTip[lang], -270f);
+        (m.list01Normal, m.list01Dim, m.heartNormal, m.heartDim) = Message(box.Transform, Messages.HeartItem, AchievementLooks.HeartTab, AchievementLooks.HeartTabDim, Captions.Get(Captions.Id.NearMissTip), -150f);
+        (m.list02Normal, m.list02Dim, m.coinsNormal, m.conisDim) = Message(box.Transform, Messages.CoinsItem, AchievementLooks.CoinTab, AchievementLooks.CoinTabDim, Captions.Get(Captions.Id.MagicBoxTip), -270f);
     }
+
+    /// <summary>The two popups of the awards built under <paramref name="root"/>.</summary>
+    public static GameObject[] Popups(GameObject root)
+        => [root.Transform.Find(AchievementsPopupName)!.GameObject, root.Transform.Find(MessagesPopupName)!.GameObject];
 
     /// <summary>A popup that starts hidden and see-through: a dim backdrop that takes the pointer and a panel.</summary>
     private static (GameObject Popup, GameObject Panel) Popup(Transform root, string name, float w, float h)
@@ -198,13 +184,8 @@ public static class AwardsPanelBuilder
         l.Bold = true;
         l.Shadow = true;
         l.Color = color;
+        l.Outline = TitleLooks.IsLight(color);
+        l.OutlineColor = TitleLooks.Outline;
         return l;
     }
-
-    private static string Lang(int index) => index switch
-    {
-        1 => "Japanese",
-        2 => "Turkish",
-        _ => "English",
-    };
 }

@@ -37,6 +37,11 @@ public static class HelicopterTemplate
         var body = root.AddComponent<BoxCollider>();
         body.Center = new Vector3(0f, 0.95f, 0.1f);
         body.Size = new Vector3(1.1f, 0.9f, 1.7f);
+        // Its patch stays faintly under it up to a good height: it shows where a landing comes down.
+        var patch = root.AddComponent<ContactShadow>();
+        patch.Size = new Vector2(2.6f, 3.4f);
+        patch.RayStart = 0.95f;
+        patch.FadeHeight = 18f;
         var boom = Child(root, "Tail Collider").AddComponent<BoxCollider>();
         boom.Center = new Vector3(0f, 1.1f, -1.5f);
         boom.Size = new Vector3(0.3f, 0.3f, 1.6f);

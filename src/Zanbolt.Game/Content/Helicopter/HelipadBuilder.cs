@@ -101,7 +101,7 @@ public static class HelipadBuilder
         label.Bold = true;
         label.Shadow = true;
         label.Outline = true;
-        label.OutlineColor = new Color(0.05f, 0.08f, 0.2f, 0.85f);
+        label.OutlineColor = TitleLooks.Outline;
         return label;
     }
 

@@ -163,6 +163,9 @@ public static class TrafficCars
             sl.Intensity = 0f;
             sl.Range = 2.5f;
         }
+        var patch = root.AddComponent<ContactShadow>();
+        patch.Size = new Vector2(d.Width * 2.1f, d.Length * 1.5f);
+        patch.RayStart = floor + d.BodyHeight * 0.5f;
         return root;
     }
 

@@ -4,13 +4,17 @@ namespace Zanbolt.Game.Content.Hud;
 
 /// <summary>
 /// Builds the in-game display of a driving scene: points and energy top left, the speed-bonus
-/// bar that slides in at the top, pause and options buttons top right, the pause pop-up, the
-/// options panel and the game-over panel; and registers the floating "Taken Points" label.
+/// bar that slides in at the top, pause and options buttons top right, the pause pop-up and the
+/// options panel; and registers the floating "Taken Points" label. The end of a run shows the
+/// popup of <see cref="EndPopupBuilder"/>, the same in every mode.
 /// </summary>
 public static class HudBuilder
 {
     public const string TakenPointsPath = "Taken Points";
     public const string BarEnabled = "BarEnabled";
+
+    public const string OnScreenButtonsName = "btn_onscreen_buttons";
+    public const string OptionsButtonName = "btn_options";
 
     /// <summary>The options panel's close button, which Esc presses first.</summary>
     public const string OptionsCloseName = "btn_options_close";
@@ -62,19 +66,23 @@ public static class HudBuilder
         menu.totalEnergyBar = slider;
 
         menu.overSpeedBar = BuildOverSpeedBar(gameplay.Transform);
+        BuildDailyChip(gameplay);
 
-        // Near-miss labels start here, a little above the middle of the screen.
-        var elements = Node(gameplay.Transform, "Canvas Elements").At(0.5f, 0.5f, 10f, 10f).GameObject;
-        elements.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
+        // Near-miss captions start just above the player's car, wherever the camera shows it.
+        var carSpot = Node(gameplay.Transform, "Car Spot").At(0.5f, 0.5f, 10f, 10f).GameObject;
+        carSpot.AddComponent<Viewport>();
+        var elements = Node(carSpot.Transform, "Canvas Elements").At(0.5f, 0.5f, 10f, 10f).GameObject;
+        elements.Transform.LocalPosition = new Vector3(0f, 110f, 0f);
         elements.AddComponent<CanvasElements>();
 
         var pauseButton = IconButton("btn_pause", gameplay.Transform, HudLooks.Pause, new Vector3(-24f, -22f, 0f));
-        var optionsButton = IconButton("btn_options", gameplay.Transform, HudLooks.Gear, new Vector3(-120f, -22f, 0f));
+        var optionsButton = IconButton(OptionsButtonName, gameplay.Transform, HudLooks.Gear, new Vector3(-120f, -22f, 0f));
 
         // On-screen driving buttons go under the gameplay canvas, so they hide with it at the end of a run.
-        DrivingControls.Build(gameplay.Transform);
-        BuildHint(gameplay.Transform);
-        HornButton.Build(gameplay.Transform);
+        var driving = DrivingControls.Build(gameplay.Transform);
+        var hint = BuildHint(gameplay.Transform);
+        // The horn gives way to keys and comes back with the driving buttons.
+        driving.hornPanel = HornButton.Build(gameplay.Transform).GameObject.AddComponent<UIPanel>();
 
         // Above the play area: the fade, then the pop-ups.
         var fade = Node(root.Transform, "Fade").Stretch().GameObject;
@@ -82,29 +90,40 @@ public static class HudBuilder
         fadeSprite.SpriteName = HudLooks.Fade;
         fadeSprite.Color = new Color(0f, 0f, 0f, 0f);
 
-        var popUp = Panel("Pause PopUp", root.Transform, 460f, 360f, Captions.Get(Captions.Id.Paused));
-        var resume = TextButton("btn_resume", popUp.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Resume), new Vector3(0f, 30f, 0f));
-        var pauseRestart = TextButton("btn_pause_restart", popUp.Transform, HudLooks.ButtonOrange, Captions.Get(Captions.Id.Restart), new Vector3(0f, -70f, 0f));
+        // The one pause of every mode: titled, with the ways on and out, and the keys under it.
+        var popUp = Panel(PausePopupName, root.Transform, 460f, 500f, Captions.Get(Captions.Id.Paused));
+        var resume = TextButton("btn_resume", popUp.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Resume), new Vector3(0f, 95f, 0f));
+        var pauseRestart = TextButton("btn_pause_restart", popUp.Transform, HudLooks.ButtonOrange, Captions.Get(Captions.Id.Restart), new Vector3(0f, 10f, 0f));
+        var pauseOptions = TextButton("btn_pause_options", popUp.Transform, HudLooks.ButtonBlue, Captions.Get(Captions.Id.Options), new Vector3(0f, -75f, 0f));
+        var pauseMenu = TextButton("btn_pause_mainmenu", popUp.Transform, HudLooks.ButtonPink, Captions.Get(Captions.Id.MainMenu), new Vector3(0f, -160f, 0f));
+        var pauseHint = Node(popUp.Transform, "Pause Hint").At(0.5f, 0f, 760f, 50f).WithPivot(0.5f, 1f).GameObject;
+        pauseHint.Transform.LocalPosition = new Vector3(0f, -16f, 0f);
+        pauseHint.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
+        var pauseHintText = Label(Node(pauseHint.Transform, "Label").Stretch().GameObject, hint.text, 24f, Color.White, TextAlign.MiddleCenter);
         popUp.SetActive(false);
 
         var pause = pauseButton.AddComponent<ButtonPause>();
         pause.popUp = popUp;
         pause.fadeImage = fade;
         pause.sprite = fadeSprite;
+        pause.hint = pauseHintText;
+        pause.runHint = hint.label;
         pauseButton.GetComponent<UIButton>()!.AddHandler(pause.PopupOpen);
         resume.AddHandler(pause.PopupClose);
         pauseRestart.AddHandler(menu.RestartScene);
+        pauseMenu.AddHandler(menu.MainMenu);
 
         menu.optionsMenu = BuildOptions(root.Transform, menu);
+        menu.pausePopup = popUp;
         optionsButton.GetComponent<UIButton>()!.AddHandler(menu.OptionsMenu);
+        pauseOptions.AddHandler(menu.OptionsMenu);
 
-        menu.gameoverCanvas = BuildGameOver(root.Transform, menu);
         CrashShow.Prepare(menu);
         return new HudObjects { Root = root, Menu = menu, PauseButton = pauseButton, OptionsButton = optionsButton, Points = points, Energy = energy };
     }
 
-    /// <summary>The keys, at the top under the speed bonus bar, until the player clicks the hint away.</summary>
-    private static void BuildHint(Transform parent)
+    /// <summary>The keys, at the top under the speed bonus bar, for the first seconds of a run or until the player clicks the hint away.</summary>
+    private static (UILabel label, string text) BuildHint(Transform parent)
     {
         var hint = Node(parent, HintName).At(0.5f, 1f, 560f, 50f).GameObject;
         hint.Transform.LocalPosition = new Vector3(0f, -125f, 0f);
@@ -112,10 +131,37 @@ public static class HudBuilder
         // Clicked away, it stays away.
         hint.AddComponent<UIButton>().AddHandler(() => hint.SetActive(false));
         var text = Node(hint.Transform, "Label").Stretch().GameObject;
-        Label(text, ControlBindings.Hint(), 24f, Color.White, TextAlign.MiddleCenter);
+        var keys = ControlBindings.Hint();
+        var label = Label(text, keys, 24f, Color.White, TextAlign.MiddleCenter);
+        var fade = hint.AddComponent<KeyHint>();
+        fade.panel = hint.AddComponent<UIPanel>();
+        fade.label = label;
+        return (label, keys);
     }
 
     public const string HintName = "btn_skip";
+
+    public const string DailyChipName = "Daily Chip";
+
+    /// <summary>Under the battery: "DAILY RUN" and the day's best, on the day's run only.</summary>
+    private static void BuildDailyChip(GameObject gameplay)
+    {
+        var chip = Node(gameplay.Transform, DailyChipName).At(0f, 1f, 290f, 64f).WithPivot(0f, 1f).GameObject;
+        chip.Transform.LocalPosition = new Vector3(24f, -156f, 0f);
+        chip.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
+        var title = Node(chip.Transform, "Label - Daily Run").At(0.5f, 1f, 270f, 28f).WithPivot(0.5f, 1f).GameObject;
+        title.Transform.LocalPosition = new Vector3(0f, -4f, 0f);
+        Label(title, Captions.Get(Captions.Id.DailyRun), 20f, Color.FromBytes(120, 230, 110), TextAlign.MiddleCenter);
+        var best = Node(chip.Transform, "Label - Daily Best").At(0.5f, 0f, 270f, 30f).WithPivot(0.5f, 0f).GameObject;
+        best.Transform.LocalPosition = new Vector3(0f, 4f, 0f);
+        var watch = gameplay.AddComponent<DailyChip>();
+        watch.chip = chip;
+        watch.best = Label(best, "", 22f, Color.White, TextAlign.MiddleCenter);
+        chip.SetActive(false);
+    }
+
+    /// <summary>The pause panel of every mode.</summary>
+    public const string PausePopupName = "Pause PopUp";
 
     private static Animator BuildOverSpeedBar(Transform parent)
     {
@@ -149,7 +195,7 @@ public static class HudBuilder
 
     private static GameObject BuildOptions(Transform parent, MenuHandlerGameplay menu)
     {
-        var panel = Panel("Options Menu", parent, 520f, 600f, Captions.Get(Captions.Id.Options));
+        var panel = Panel("Options Menu", parent, 520f, 700f, Captions.Get(Captions.Id.Options));
         var sound = Node(panel.Transform, "btn_sound").At(0.5f, 0.5f, 84f, 84f).GameObject;
         sound.Transform.LocalPosition = new Vector3(0f, 110f, 0f);
         var soundImage = sound.AddComponent<UIImage>();
@@ -162,32 +208,13 @@ public static class HudBuilder
         TextButton("btn_reset", panel.Transform, HudLooks.ButtonBlue, Captions.Get(Captions.Id.ResetCar), new Vector3(0f, 20f, 0f)).AddHandler(menu.ResetCar);
         TextButton("btn_restart", panel.Transform, HudLooks.ButtonOrange, Captions.Get(Captions.Id.Restart), new Vector3(0f, -70f, 0f)).AddHandler(menu.RestartScene);
         TextButton("btn_mainmenu", panel.Transform, HudLooks.ButtonPink, Captions.Get(Captions.Id.MainMenu), new Vector3(0f, -160f, 0f)).AddHandler(menu.MainMenu);
+        // The on-screen driving buttons: auto, always or never, stored at once.
+        var buttons = TextButton(OnScreenButtonsName, panel.Transform, HudLooks.ButtonBlue, OnScreenButtons.Caption(OnScreenButtons.Stored), new Vector3(0f, 195f, 0f), 470f);
+        var buttonsLabel = buttons.GameObject.GetComponentInChildren<UILabel>()!;
+        buttonsLabel.FontSize = 24f;
+        buttons.AddHandler(() => buttonsLabel.Text = OnScreenButtons.Caption(OnScreenButtons.Next()));
         var close = TextButton(OptionsCloseName, panel.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Close), new Vector3(0f, -250f, 0f));
         close.AddHandler(menu.OptionsMenu);
-        panel.SetActive(false);
-        return panel;
-    }
-
-    private static GameObject BuildGameOver(Transform parent, MenuHandlerGameplay menu)
-    {
-        var panel = Panel("GameOver Canvas", parent, 560f, 420f, null);
-        var trophy = Node(panel.Transform, "Trophy").At(0.5f, 1f, 96f, 96f).GameObject;
-        trophy.Transform.LocalPosition = new Vector3(0f, 0f, 0f);
-        trophy.AddComponent<UISprite>().SpriteName = HudLooks.Trophy;
-
-        var title = Node(panel.Transform, "Label - GameOver Title").At(0.5f, 1f, 500f, 70f).GameObject;
-        title.Transform.LocalPosition = new Vector3(0f, -95f, 0f);
-        var titleLabel = Label(title, "", 56f, Color.FromBytes(255, 120, 60), TextAlign.MiddleCenter);
-        titleLabel.OutlineColor = Color.FromBytes(24, 34, 72);
-
-        var score = Node(panel.Transform, "Label - GameOver Points").At(0.5f, 1f, 500f, 60f).GameObject;
-        score.Transform.LocalPosition = new Vector3(0f, -170f, 0f);
-        var scoreLabel = Label(score, "", 44f, Color.FromBytes(24, 34, 72), TextAlign.MiddleCenter);
-        scoreLabel.OutlineColor = new Color(1f, 1f, 1f, 0.9f);
-        scoreLabel.Shadow = false;
-
-        TextButton("btn_gameover_restart", panel.Transform, HudLooks.ButtonGreen, Captions.Get(Captions.Id.Restart), new Vector3(-130f, -120f, 0f), 240f).AddHandler(menu.RestartScene);
-        TextButton("btn_gameover_menu", panel.Transform, HudLooks.ButtonBlue, Captions.Get(Captions.Id.Menu), new Vector3(130f, -120f, 0f), 240f).AddHandler(menu.MainMenu);
         panel.SetActive(false);
         return panel;
     }
@@ -196,7 +223,7 @@ public static class HudBuilder
     public static GameObject BuildTakenPoints()
     {
         var root = GameObject.CreateTemplate(TakenPointsPath);
-        root.AddComponent<UIRect>().At(0.5f, 0.5f, 260f, 80f);
+        root.AddComponent<UIRect>().At(0.5f, 0.5f, 520f, 80f);
         root.AddComponent<UIPanel>();
         root.AddComponent<TakenPoints>();
         var text = Node(root.Transform, "Label").Stretch().GameObject;
@@ -215,7 +242,7 @@ public static class HudBuilder
         label.Bold = true;
         label.Shadow = true;
         label.Outline = true;
-        label.OutlineColor = new Color(0.05f, 0.08f, 0.2f, 0.85f);
+        label.OutlineColor = TitleLooks.Outline;
         return label;
     }
 

@@ -22,6 +22,7 @@ public static class HudLooks
     public const string SoundOff = "hud_sound_off";
     public const string Trophy = "hud_trophy";
     public const string Star = "hud_star";
+    public const string Home = "hud_home";
 
     /// <summary>Adds the looks to the current engine's atlas (once; a second call changes nothing).</summary>
     public static void Register()
@@ -68,12 +69,13 @@ public static class HudLooks
             RimWidth = 4f,
             Size = new Vector2(340f, 70f),
         });
-        atlas.Register(SpeedCaption, SpriteLook.Text(Captions.For(Captions.Id.SpeedBonus, "English"), Color.White, 200f, 40f));
+        atlas.Register(SpeedCaption, SpriteLook.Text(Captions.For(Captions.Id.SpeedBonus, "English"), Color.White, 200f, 40f) with { CaptionOutline = TitleLooks.Outline });
         foreach (var language in TitleLooks.Languages)
-            atlas.Register(SpeedCaption + "_" + language, SpriteLook.Text(Captions.For(Captions.Id.SpeedBonus, language), Color.White, 200f, 40f));
+            atlas.Register(SpeedCaption + "_" + language, SpriteLook.Text(Captions.For(Captions.Id.SpeedBonus, language), Color.White, 200f, 40f) with { CaptionOutline = TitleLooks.Outline });
         atlas.Register(Pause, SpriteLook.IconButton(SpriteIcon.Pause, Color.FromBytes(120, 200, 255), Color.FromBytes(40, 120, 220)));
         atlas.Register(Gear, SpriteLook.IconButton(SpriteIcon.Gear, Color.FromBytes(180, 150, 255), Color.FromBytes(110, 70, 220)));
-        atlas.Register(Fade, SpriteLook.Solid(Color.FromBytes(14, 20, 48, 150)));
+        // Opaque: the pause tints it see-through, so it dims like every other modal.
+        atlas.Register(Fade, SpriteLook.Solid(Color.FromBytes(14, 20, 48, 255)));
         atlas.Register(Panel, SpriteLook.Panel(Color.FromBytes(255, 250, 240), Color.FromBytes(255, 224, 190)) with { Rim = navy });
         atlas.Register(ButtonGreen, SpriteLook.Button("", Color.FromBytes(120, 230, 110), Color.FromBytes(40, 170, 70)));
         atlas.Register(ButtonOrange, SpriteLook.Button("", Color.FromBytes(255, 196, 60), Color.FromBytes(240, 130, 20)));
@@ -83,5 +85,6 @@ public static class HudLooks
         atlas.Register(SoundOff, SpriteLook.IconButton(SpriteIcon.SoundOff, Color.FromBytes(200, 200, 210), Color.FromBytes(120, 120, 140)));
         atlas.Register(Star, SpriteLook.IconOnly(SpriteIcon.Star, Color.FromBytes(255, 236, 120)));
         atlas.Register(Trophy, SpriteLook.IconOnly(SpriteIcon.Trophy, Color.FromBytes(255, 206, 48)));
+        atlas.Register(Home, SpriteLook.IconButton(SpriteIcon.Home, Color.FromBytes(255, 140, 190), Color.FromBytes(225, 60, 130), 100f));
     }
 }

@@ -11,34 +11,40 @@ public static class ControlsPanelBuilder
 {
     public const string PanelName = "Controls Menu";
 
-    private static readonly string[] Captions = ["accelerate", "brake", "steerLeft", "steerRight", "boost", "horn", "lights", "pause"];
+    // In the order of the bindings' actions; the object names keep the words timelines know.
+    private static readonly (string Name, Captions.Id Caption)[] Rows =
+    [
+        ("accelerate", Captions.Id.ActionDrive), ("brake", Captions.Id.ActionBrake), ("steerLeft", Captions.Id.ActionSteerLeft),
+        ("steerRight", Captions.Id.ActionSteerRight), ("boost", Captions.Id.ActionBoost), ("horn", Captions.Id.ActionHorn),
+        ("lights", Captions.Id.ActionLights), ("pause", Captions.Id.ActionPause),
+    ];
 
     public static GameObject Build(Transform ui)
     {
-        var panel = Panel(ui, PanelName, MenuTexts.Get("controls"), 0.5f, 0.5f, 900f, 680f, 0f, -10f);
+        var panel = Panel(ui, PanelName, Captions.Get(Captions.Id.Controls), 0.5f, 0.5f, 900f, 680f, 0f, -10f);
         var t = panel.Transform;
         var controls = panel.AddComponent<ControlsPanel>();
-        controls.waitingText = MenuTexts.Get("pressKey");
+        controls.waitingText = Captions.Get(Captions.Id.PressAKey);
         // The pages: the single player's, the couch's left keys, its right keys.
         controls.tabSprite = HudLooks.ButtonBlue;
         controls.shownTabSprite = HudLooks.ButtonOrange;
-        var pages = (Frontend.Captions.Id[])[Frontend.Captions.Id.OnePlayer, Frontend.Captions.Id.LeftKeys, Frontend.Captions.Id.RightKeys];
+        var pages = (Captions.Id[])[Captions.Id.OnePlayer, Captions.Id.LeftKeys, Captions.Id.RightKeys];
         controls.tabs = new UISprite?[pages.Length];
         for (int p = 0; p < pages.Length; p++)
         {
             int page = p;
-            var tab = Button(t, TabName(p), HudLooks.ButtonBlue, Frontend.Captions.Get(pages[p]), -250f + 250f * p, 238f, 230f, 46f, 20f);
+            var tab = Button(t, TabName(p), HudLooks.ButtonBlue, Captions.Get(pages[p]), -250f + 250f * p, 238f, 230f, 46f, 22f);
             tab.AddHandler(() => controls.ShowPage(page));
             controls.tabs[p] = tab.GetComponent<UISprite>();
         }
         var dark = Color.FromBytes(24, 34, 72);
-        Text(t, "Label - Keyboard", MenuTexts.Get("keyboard"), 22f, 0.5f, 0.5f, 300f, 40f, 60f, 192f, color: dark).Shadow = false;
-        controls.padHeading = Text(t, "Label - Gamepad", MenuTexts.Get("gamepad"), 22f, 0.5f, 0.5f, 180f, 40f, 320f, 192f, color: dark).GameObject;
+        Text(t, "Label - Keyboard", Captions.Get(Captions.Id.Keyboard), 22f, 0.5f, 0.5f, 300f, 40f, 60f, 192f, color: dark).Shadow = false;
+        controls.padHeading = Text(t, "Label - Gamepad", Captions.Get(Captions.Id.Gamepad), 22f, 0.5f, 0.5f, 180f, 40f, 320f, 192f, color: dark).GameObject;
         controls.padHeading.GetComponent<UILabel>()!.Shadow = false;
         for (int a = 0; a < ControlBindings.Actions.Length; a++)
         {
             float y = 150f - a * 52f;
-            var caption = Text(t, "Label - " + Captions[a], MenuTexts.Get(Captions[a]), 22f, 0.5f, 0.5f, 280f, 44f, -280f, y, TextAlign.MiddleLeft, dark);
+            var caption = Text(t, "Label - " + Rows[a].Name, Captions.Get(Rows[a].Caption), 22f, 0.5f, 0.5f, 280f, 44f, -280f, y, TextAlign.MiddleLeft, dark);
             caption.Shadow = false;
             controls.rows[a] = caption.GameObject;
             for (int s = 0; s < ControlBindings.SlotCount; s++)
@@ -47,13 +53,13 @@ public static class ControlsPanelBuilder
                 float x = s switch { 0 => -10f, 1 => 130f, _ => 320f };
                 var name = "btn_bind_" + ControlBindings.Actions[a] + "_" + (ControlBindings.Slot)s;
                 var button = Button(t, name, s == 2 ? HudLooks.ButtonOrange : HudLooks.ButtonBlue, "", x, y, 130f, 44f);
-                controls.slotLabels[a * ControlBindings.SlotCount + s] = Label(Node(button.Transform, "Label").Stretch().GameObject, "", 20f);
+                controls.slotLabels[a * ControlBindings.SlotCount + s] = Label(Node(button.Transform, "Label").Stretch().GameObject, "", 22f);
                 controls.slotButtons[a * ControlBindings.SlotCount + s] = button.GameObject;
                 button.AddHandler(() => controls.Rebind(action, slot));
             }
         }
-        Button(t, "btn_controls_reset", HudLooks.ButtonPink, MenuTexts.Get("reset"), -150f, -295f, 330f, 56f, 22f).AddHandler(controls.ResetDefaults);
-        Button(t, "btn_controls_close", HudLooks.ButtonGreen, MenuTexts.Get("close"), 200f, -295f, 220f, 56f, 22f).AddHandler(() =>
+        Button(t, "btn_controls_reset", HudLooks.ButtonPink, Captions.Get(Captions.Id.ResetControls), -150f, -295f, 330f, 56f, 22f).AddHandler(controls.ResetDefaults);
+        Button(t, "btn_controls_close", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Close), 200f, -295f, 220f, 56f, 22f).AddHandler(() =>
         {
             controls.Cancel();
             panel.SetActive(false);

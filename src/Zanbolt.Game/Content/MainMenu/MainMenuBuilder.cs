@@ -13,12 +13,12 @@ public static class MainMenuBuilder
     public const string HandlerName = "Main Menu Handler";
 
     /// <summary>The modes in list order: free roam, highway by day, highway by night, arena.</summary>
-    public static readonly (string Caption, string Scene, bool? Night, int Price)[] Modes =
+    public static readonly (Captions.Id Caption, string Scene, bool? Night, int Price)[] Modes =
     [
-        ("freeRoam", FreeRoamScene.Name, null, 0),
-        ("highwayDay", LoadingScene.Name, false, 0),
-        ("highwayNight", LoadingScene.Name, true, 750),
-        ("arena", ArenaScene.Name, null, 1500),
+        (Captions.Id.FreeRoam, FreeRoamScene.Name, null, 0),
+        (Captions.Id.HighwayDay, LoadingScene.Name, false, 0),
+        (Captions.Id.HighwayNight, LoadingScene.Name, true, 750),
+        (Captions.Id.Arena, ArenaScene.Name, null, 1500),
     ];
 
     /// <summary>The arena's place in the list, which its ownership is stored by.</summary>
@@ -66,42 +66,44 @@ public static class MainMenuBuilder
         var panel = Layer(ui, "Entrance Menu");
         var logo = Node(panel.Transform, "Logo", 0f, 1f, 520f, 122f, 300f, -90f);
         logo.AddComponent<UISprite>().SpriteName = "menu_" + Application.SystemLanguage;
+        ui.GameObject.AddComponent<PopupHidesLogo>().logo = logo.GetComponent<UISprite>();
         var t = panel.Transform;
         float x = -340f, y = 130f, step = 78f;
-        Button(t, "btn_play", HudLooks.ButtonGreen, MenuTexts.Get("play"), x, y).AddHandler(() => menu.EnableMenu(menu.gameTypeMenu));
-        Button(t, "btn_vehicles", HudLooks.ButtonOrange, MenuTexts.Get("vehicles"), x, y - step).AddHandler(() =>
+        Button(t, "btn_play", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Play), x, y).AddHandler(() => menu.EnableMenu(menu.gameTypeMenu));
+        Button(t, "btn_vehicles", HudLooks.ButtonOrange, Captions.Get(Captions.Id.Vehicles), x, y - step).AddHandler(() =>
         {
             menu.EnableMenu(menu.selectVehicleMenu);
             menu.DisableBackground();
             if (menu.showroom is { ActiveSelf: false }) menu.ShowroomMenu();
         });
-        Button(t, "btn_options", HudLooks.ButtonBlue, MenuTexts.Get("options"), x, y - 2 * step).AddHandler(menu.OptionsMenu);
-        Button(t, "btn_graphics", HudLooks.ButtonBlue, MenuTexts.Get("graphics"), x, y - 3 * step).AddHandler(menu.GraphicsMenu);
-        Button(t, "btn_get_coins", HudLooks.ButtonPink, MenuTexts.Get("getCoins"), x, y - 4 * step).AddHandler(() => menu.EnableMenu(menu.getCoinsMenu));
-        Button(t, "btn_title", HudLooks.ButtonOrange, MenuTexts.Get("title"), x - 78f, y - 5 * step, 144f).AddHandler(() => GameEngine.Current.Scenes.LoadScene(GameScene.Name));
-        Button(t, "btn_exit", HudLooks.ButtonPink, MenuTexts.Get("exit"), x + 78f, y - 5 * step, 144f).AddHandler(menu.Exit);
+        Button(t, "btn_options", HudLooks.ButtonBlue, Captions.Get(Captions.Id.Options), x, y - 2 * step).AddHandler(menu.OptionsMenu);
+        Button(t, "btn_graphics", HudLooks.ButtonBlue, Captions.Get(Captions.Id.Graphics), x, y - 3 * step).AddHandler(menu.GraphicsMenu);
+        Button(t, "btn_get_coins", HudLooks.ButtonPink, Captions.Get(Captions.Id.GetCoins), x, y - 4 * step).AddHandler(() => menu.EnableMenu(menu.getCoinsMenu));
+        Button(t, "btn_title", HudLooks.ButtonOrange, Captions.Get(Captions.Id.TitleScreen), x - 78f, y - 5 * step, 144f).AddHandler(() => GameEngine.Current.Scenes.LoadScene(GameScene.Name));
+        Button(t, "btn_exit", HudLooks.ButtonPink, Captions.Get(Captions.Id.Exit), x + 78f, y - 5 * step, 144f).AddHandler(menu.Exit);
         return panel;
     }
 
     private static GameObject BuildGraphics(Transform ui)
     {
-        var panel = Panel(ui, "Graphics Menu", MenuTexts.Get("graphics"), 0.5f, 0.5f, 520f, 560f, 250f, -20f);
+        var panel = Panel(ui, "Graphics Menu", Captions.Get(Captions.Id.Graphics), 0.5f, 0.5f, 520f, 560f, 250f, -20f);
         var t = panel.Transform;
-        Preset<GraphicsLow>(t, "btn_low", MenuTexts.Get("low"), 150f, static () => MenuHandlerMainMenu.Instance?.LowGraphics());
-        Preset<GraphicsMedium>(t, "btn_medium", MenuTexts.Get("medium"), 70f, static () => MenuHandlerMainMenu.Instance?.MedGraphics());
-        Preset<GraphicsHigh>(t, "btn_high", MenuTexts.Get("high"), -10f, static () => MenuHandlerMainMenu.Instance?.HighGraphics());
+        Preset<GraphicsLow>(t, "btn_low", Captions.Get(Captions.Id.Low), 150f, static () => MenuHandlerMainMenu.Instance?.LowGraphics());
+        Preset<GraphicsMedium>(t, "btn_medium", Captions.Get(Captions.Id.Medium), 70f, static () => MenuHandlerMainMenu.Instance?.MedGraphics());
+        Preset<GraphicsHigh>(t, "btn_high", Captions.Get(Captions.Id.High), -10f, static () => MenuHandlerMainMenu.Instance?.HighGraphics());
 
-        var flares = Button(t, "btn_lens_flares", HudLooks.ButtonOrange, MenuTexts.Get("lensFlares"), 30f, -90f, 300f, 64f, 26f);
+        var flares = Button(t, "btn_lens_flares", HudLooks.ButtonOrange, Captions.Get(Captions.Id.LensFlares), 30f, -90f, 300f, 64f, 26f);
         var lamp = Node(flares.Transform, "Indicator", 0f, 0.5f, 40f, 40f, -40f, 0f);
         lamp.AddComponent<UIImage>().Sprite = new Sprite(MenuLooks.LampOff);
         var flareLamp = lamp.AddComponent<GraphicsLensFlares>();
         flareLamp.onSprite = new Sprite(MenuLooks.LampOn);
         flares.AddHandler(flareLamp.Check);
 
-        Text(t, "Label - Quality Caption", MenuTexts.Get("quality"), 24f, 0.5f, 0.5f, 400f, 36f, 0f, -150f);
+        Text(t, "Label - Quality Caption", Captions.Get(Captions.Id.Quality), 24f, 0.5f, 0.5f, 400f, 36f, 0f, -150f, color: TitleLooks.Ink).Shadow = false;
         var quality = panel.AddComponent<QualityStepper>();
-        quality.names = [.. Enumerable.Range(0, QualitySettings.Names.Length).Select(i => MenuTexts.Get("quality" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)))];
-        quality.label = Text(t, "Label - Quality", "", 30f, 0.5f, 0.5f, 280f, 50f, 0f, -195f);
+        quality.names = [.. Enumerable.Range(0, QualitySettings.Names.Length).Select(i => Captions.Get(Captions.Id.Quality0 + i))];
+        quality.label = Text(t, "Label - Quality", "", 30f, 0.5f, 0.5f, 280f, 50f, 0f, -195f, color: TitleLooks.Ink);
+        quality.label.Shadow = false;
         Button(t, "btn_quality_prev", MenuLooks.Small, "<", -180f, -195f, 56f, 56f, 30f).AddHandler(quality.Previous);
         Button(t, "btn_quality_next", MenuLooks.Small, ">", 180f, -195f, 56f, 56f, 30f).AddHandler(quality.Next);
         return panel;
@@ -118,7 +120,7 @@ public static class MainMenuBuilder
 
     private static GameObject BuildModes(Transform ui, MenuHandlerMainMenu menu)
     {
-        var panel = Panel(ui, "Game Type Menu", MenuTexts.Get("modes"), 0.5f, 0.5f, 1180f, 520f, 0f, -40f);
+        var panel = Panel(ui, "Game Type Menu", Captions.Get(Captions.Id.GameModes), 0.5f, 0.5f, 1180f, 520f, 0f, -40f);
         var t = panel.Transform;
         var levels = panel.AddComponent<LevelHandler>();
         levels.modes = new GameObject?[Modes.Length];
@@ -130,9 +132,14 @@ public static class MainMenuBuilder
             float x = -420f + i * 280f;
             var card = Node(t, "Mode " + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 250f, 300f, x, 10f);
             card.AddComponent<UISprite>().SpriteName = night == true ? MenuLooks.CardNight : MenuLooks.Card;
-            Text(card.Transform, "Label - Mode", MenuTexts.Get(caption), 26f, 0.5f, 1f, 230f, 90f, 0f, -60f).Wrap = true;
+            // Dark words on the cream cards, white ones on the night card.
+            var title = Text(card.Transform, "Label - Mode", Captions.Get(caption), 26f, 0.5f, 1f, 230f, 90f, 0f, -60f, color: night == true ? Color.White : TitleLooks.Ink);
+            title.Wrap = true;
+            title.Shadow = night == true;
             var icon = Node(card.Transform, "Icon", 0.5f, 0.5f, 90f, 90f, 0f, 10f);
-            icon.AddComponent<UISprite>().SpriteName = i switch { 0 => "ui_cart", 3 => "ui_trophy", _ => "logo_mark" };
+            icon.AddComponent<UISprite>().SpriteName = i switch { 0 => MenuLooks.FreeRoamIcon, 3 => "ui_trophy", _ => "logo_mark" };
+            // Over the icon's corner while the mode is not the player's.
+            Node(card.Transform, LevelHandler.LockName, 0.5f, 0.5f, 56f, 56f, 40f, -22f).AddComponent<UISprite>().SpriteName = MenuLooks.Lock;
             var select = card.AddComponent<SelectScene>();
             select.sceneName = scene;
             select.night = night;
@@ -150,7 +157,7 @@ public static class MainMenuBuilder
             Text(priceButton.Transform, "Label - Price", price.ToString(System.Globalization.CultureInfo.InvariantCulture), 28f, 0.5f, 0.5f, 130f, 50f, 20f, 0f);
             priceButton.AddComponent<UIButton>().AddHandler(() => levels.BuyMode(index));
             var soon = Node(card.Transform, LevelHandler.SoonLabelName, 0.5f, 0f, 220f, 50f, 0f, 50f);
-            Label(soon, MenuTexts.Get("soon"), 24f, Color.FromBytes(255, 226, 70));
+            Label(soon, Captions.Get(Captions.Id.ComingSoon), 24f, Color.FromBytes(255, 226, 70));
             soon.SetActive(false);
             levels.modes[i] = card;
             levels.modePrices[i] = price;
@@ -158,7 +165,6 @@ public static class MainMenuBuilder
         // The back button first, so the notice and its OK button are drawn over it.
         BackButton(t, "btn_modes_back", menu, -215f);
         levels.notEnoughCoins = Notice(t, "Mode Coins Notice", -150f);
-        levels.notEnoughText = MenuTexts.Get("notEnough");
         return panel;
     }
 
@@ -181,23 +187,30 @@ public static class MainMenuBuilder
 
         var buy = Button(t, "btn_buy", HudLooks.ButtonOrange, "", 0f, -250f, 300f, 76f);
         Node(buy.Transform, "Coin", 0f, 0.5f, 46f, 46f, 40f, 0f).AddComponent<UISprite>().SpriteName = HudLooks.Coin;
-        Text(buy.Transform, "Label - Buy", MenuTexts.Get("buy"), 28f, 0.5f, 0.5f, 120f, 60f, -20f, 0f);
+        Text(buy.Transform, "Label - Buy", Captions.Get(Captions.Id.Buy), 28f, 0.5f, 0.5f, 120f, 60f, -20f, 0f);
         handler.priceLabel = Text(buy.Transform, "Label - Price", "0", 30f, 0.5f, 0.5f, 110f, 60f, 85f, 0f);
         buy.AddHandler(handler.BuyVehicle);
         handler.buyButton = buy.GameObject;
+        // Beside BUY, as on the title's stand: this car is not the player's yet.
+        var carLock = Node(t, LevelHandler.LockName, 0.5f, 0.5f, 64f, 64f, -195f, -250f);
+        carLock.AddComponent<UISprite>().SpriteName = MenuLooks.Lock;
+        handler.lockBadge = carLock;
 
-        var select = Button(t, "btn_select", HudLooks.ButtonGreen, MenuTexts.Get("select"), 0f, -250f, 300f, 76f);
+        var select = Button(t, "btn_select", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Select), 0f, -250f, 300f, 76f);
         var room = menu.showroom!.GetComponent<Showroom>()!;
         select.AddHandler(() => menu.SelectCar(room.carIndex));
         handler.selectButton = select.GameObject;
+        handler.selectLabel = select.GetComponentInChildren<UILabel>(true);
+        handler.selectSprite = select.GetComponent<UISprite>();
+        handler.selectLook = HudLooks.ButtonGreen;
+        handler.selectedLook = HudLooks.ButtonBlue;
 
         var cant = Node(t, "Cant Select Notice", 0.5f, 0.5f, 700f, 56f, 0f, -170f);
         cant.AddComponent<UISprite>().SpriteName = MenuLooks.Notice;
-        Label(Node(cant.Transform, "Label").Stretch().GameObject, MenuTexts.Get("cantSelect"), 24f);
+        Label(Node(cant.Transform, "Label").Stretch().GameObject, Captions.Get(Captions.Id.CannotDriveHere), 24f);
         cant.SetActive(false);
         handler.cantSelectThisVehicle = cant;
         handler.notEnoughCoins = Notice(t, "Not Enough Coins", 120f);
-        handler.notEnoughText = MenuTexts.Get("notEnough");
 
         var unlock = new GameObject("Unlock Sound", t).AddComponent<AudioSource>();
         unlock.PlayOnAwake = false;
@@ -206,7 +219,7 @@ public static class MainMenuBuilder
 
         var backButton = Node(t, "btn_vehicles_back", 0f, 0f, 200f, 70f, 130f, 60f);
         backButton.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
-        Label(Node(backButton.Transform, "Label").Stretch().GameObject, MenuTexts.Get("back"), 28f);
+        Label(Node(backButton.Transform, "Label").Stretch().GameObject, Captions.Get(Captions.Id.Back), 28f);
         backButton.AddComponent<UIButton>().AddHandler(() =>
         {
             if (menu.showroom is { ActiveSelf: true }) menu.ShowroomMenu();
@@ -218,13 +231,13 @@ public static class MainMenuBuilder
 
     private static GameObject BuildFreeRide(Transform ui, MenuHandlerMainMenu menu)
     {
-        var panel = Panel(ui, "Free Ride Stages Menu", MenuTexts.Get("freeRide"), 0.5f, 0.5f, 600f, 420f);
-        var stage = Button(panel.Transform, "btn_stage_toy_town", HudLooks.ButtonGreen, MenuTexts.Get("toyTown"), 0f, 40f, 360f, 90f, 32f);
+        var panel = Panel(ui, "Free Ride Stages Menu", Captions.Get(Captions.Id.FreeRoamStages), 0.5f, 0.5f, 600f, 420f);
+        var stage = Button(panel.Transform, "btn_stage_toy_town", HudLooks.ButtonGreen, Captions.Get(Captions.Id.ToyTown), 0f, 40f, 360f, 90f, 32f);
         var select = stage.GameObject.AddComponent<SelectScene>();
         select.sceneName = FreeRoamScene.Name;
         stage.AddHandler(select.Select);
         stage.AddHandler(menu.StartScene);
-        Button(panel.Transform, "btn_parking_stages", HudLooks.ButtonOrange, MenuTexts.Get("parking"), 0f, -50f, 360f, 70f, 26f)
+        Button(panel.Transform, "btn_parking_stages", HudLooks.ButtonOrange, Captions.Get(Captions.Id.ParkingStages), 0f, -50f, 360f, 70f, 26f)
             .AddHandler(() => menu.EnableMenu(menu.parkingStagesMenu));
         BackButton(panel.Transform, "btn_free_ride_back", menu, -140f, toModes: true);
         return panel;
@@ -232,21 +245,21 @@ public static class MainMenuBuilder
 
     private static GameObject BuildParking(Transform ui, MenuHandlerMainMenu menu)
     {
-        var panel = Panel(ui, "Parking Stages Menu", MenuTexts.Get("parking"), 0.5f, 0.5f, 600f, 420f);
-        Text(panel.Transform, "Label - Soon", MenuTexts.Get("soon"), 32f, 0.5f, 0.5f, 500f, 60f, 0f, 30f, color: Color.FromBytes(255, 120, 60));
-        Button(panel.Transform, "btn_parking_back", HudLooks.ButtonBlue, MenuTexts.Get("back"), 0f, -140f, 220f, 64f)
+        var panel = Panel(ui, "Parking Stages Menu", Captions.Get(Captions.Id.ParkingStages), 0.5f, 0.5f, 600f, 420f);
+        Text(panel.Transform, "Label - Soon", Captions.Get(Captions.Id.ComingSoon), 32f, 0.5f, 0.5f, 500f, 60f, 0f, 30f, color: Color.FromBytes(255, 120, 60));
+        Button(panel.Transform, "btn_parking_back", HudLooks.ButtonBlue, Captions.Get(Captions.Id.Back), 0f, -140f, 220f, 64f)
             .AddHandler(() => menu.EnableMenu(menu.freeRideStagesMenu));
         return panel;
     }
 
     private static GameObject BuildGetCoins(Transform ui, MenuHandlerMainMenu menu)
     {
-        var panel = Panel(ui, "Get Coins Menu", MenuTexts.Get("getCoins"), 0.5f, 0.5f, 640f, 440f);
-        var hint = Text(panel.Transform, "Label - Hint", MenuTexts.Get("coinsHint"), 24f, 0.5f, 0.5f, 560f, 70f, 0f, 90f, color: Color.FromBytes(24, 34, 72));
+        var panel = Panel(ui, "Get Coins Menu", Captions.Get(Captions.Id.GetCoins), 0.5f, 0.5f, 640f, 440f);
+        var hint = Text(panel.Transform, "Label - Hint", Captions.Get(Captions.Id.CoinsHint), 24f, 0.5f, 0.5f, 560f, 70f, 0f, 90f, color: Color.FromBytes(24, 34, 72));
         hint.Shadow = false;
         hint.Outline = false;
         hint.Wrap = true;
-        var video = Button(panel.Transform, "btn_video", HudLooks.ButtonPink, MenuTexts.Get("watchVideo"), 0f, -10f, 420f, 90f, 30f);
+        var video = Button(panel.Transform, "btn_video", HudLooks.ButtonPink, Captions.Format(Captions.Id.WatchVideo, MenuHandlerMainMenu.RewardCoins), 0f, -10f, 420f, 90f, 30f);
         video.AddHandler(video.GameObject.AddComponent<MenuVideoReward>().ShowVideo);
         BackButton(panel.Transform, "btn_get_coins_back", menu, -150f);
         return panel;
@@ -255,11 +268,11 @@ public static class MainMenuBuilder
     private static GameObject BuildLoading(Transform ui)
     {
         var panel = Panel(ui, "Loading Menu", "", 0.5f, 0.5f, 520f, 160f);
-        Text(panel.Transform, "Label - Loading", MenuTexts.Get("loading"), 44f, 0.5f, 0.5f, 480f, 80f, 0f, 0f, color: Color.FromBytes(255, 120, 60));
+        Text(panel.Transform, "Label - Loading", Captions.Get(Captions.Id.Loading), 44f, 0.5f, 0.5f, 480f, 80f, 0f, 0f, color: Color.FromBytes(255, 120, 60));
         return panel;
     }
 
     private static void BackButton(Transform panel, string name, MenuHandlerMainMenu menu, float y, bool toModes = false)
-        => Button(panel, name, HudLooks.ButtonBlue, MenuTexts.Get("back"), 0f, y, 220f, 64f)
+        => Button(panel, name, HudLooks.ButtonBlue, Captions.Get(Captions.Id.Back), 0f, y, 220f, 64f)
             .AddHandler(() => menu.EnableMenu(toModes ? menu.gameTypeMenu : menu.entranceMenu));
 }

@@ -13,8 +13,8 @@ public static class MenuLooks
     public const string Notice = "menu_notice";
     public const string Small = "menu_small_button";
     public const string LoadingPrefix = "loading_";
-
-    private static readonly string[] LoadingCaptions = ["LOADING", "読み込み中", "YÜKLENİYOR"];
+    public const string FreeRoamIcon = "menu_icon_free_roam";
+    public const string Lock = "menu_lock";
 
     public static void Register()
     {
@@ -29,14 +29,17 @@ public static class MenuLooks
         atlas.Register(Card, SpriteLook.Panel(Hex("#FFF4C2"), Hex("#FFB85C"), 250f, 300f) with { Rim = Hex("#A35F00"), CornerRadius = 0.12f });
         atlas.Register(CardNight, SpriteLook.Panel(Hex("#5468C9"), Hex("#1B2355"), 250f, 300f) with { Rim = Hex("#0D1233"), CornerRadius = 0.12f });
         atlas.Register(Notice, new SpriteLook { Shape = SpriteShape.RoundedRect, Top = Hex("#FF7A6B"), Bottom = Hex("#D8342C"), Rim = Hex("#7A1410"), CornerRadius = 0.25f, Size = new Vector2(700f, 120f) });
+        atlas.Register(FreeRoamIcon, SpriteLook.IconButton(SpriteIcon.Car, Hex("#7CE35A"), Hex("#2E9E2A"), 90f));
+        atlas.Register(Lock, SpriteLook.IconButton(SpriteIcon.Lock, Hex("#5B6690"), Hex("#2B3358"), 56f) with { Rim = Hex("#FFFFFF"), RimWidth = 3f });
         atlas.Register(Small, SpriteLook.Button("", Hex("#FFFFFF"), Hex("#C9D6F2"), 56f, 56f) with { Rim = Hex("#3B4A7A") });
         for (int i = 0; i < TitleLooks.Languages.Length; i++)
-            atlas.Register(LoadingPrefix + TitleLooks.Languages[i], SpriteLook.Button(LoadingCaptions[i], Hex("#FFE36B"), Hex("#F2A516"), 620f, 160f) with
+            atlas.Register(LoadingPrefix + TitleLooks.Languages[i], SpriteLook.Button(Captions.For(Captions.Id.Loading, TitleLooks.Languages[i]), Hex("#FFE36B"), Hex("#F2A516"), 620f, 160f) with
             {
                 Icon = SpriteIcon.Star,
                 Shape = SpriteShape.RoundedRect,
                 CornerRadius = 0.3f,
                 CaptionSize = 0.4f,
+                CaptionOutline = TitleLooks.Outline,
             });
     }
 

@@ -14,8 +14,10 @@ public static class MenuUi
         label.Alignment = align;
         label.Bold = true;
         label.Shadow = true;
-        label.Outline = true;
-        label.OutlineColor = new Color(0.05f, 0.08f, 0.2f, 0.85f);
+        // Light words get a dark outline; dark words on the light panels stand out by themselves,
+        // and an outline only blots them.
+        label.Outline = TitleLooks.IsLight(label.Color);
+        label.OutlineColor = TitleLooks.Outline;
         return label;
     }
 
@@ -28,7 +30,8 @@ public static class MenuUi
     {
         var go = Node(parent, name, 0.5f, 0.5f, w, h, x, y);
         go.AddComponent<UISprite>().SpriteName = sprite;
-        if (caption.Length > 0) Label(Node(go.Transform, "Label").Stretch().GameObject, caption, textSize);
+        // The small white buttons carry dark signs; the coloured ones white words.
+        if (caption.Length > 0) Label(Node(go.Transform, "Label").Stretch().GameObject, caption, textSize, sprite == MenuLooks.Small ? TitleLooks.Ink : null);
         return go.AddComponent<UIButton>();
     }
 
@@ -66,6 +69,24 @@ public static class MenuUi
         return go;
     }
 
+    /// <summary>
+    /// A bar in its frame: the fill is a sprite inset inside the frame's rim, so at any value it
+    /// never covers the frame. Starts full.
+    /// </summary>
+    public static UISlider Bar(Transform parent, string name, float ax, float ay, float w, float h, float x, float y, Color fill)
+    {
+        var go = Node(parent, name, ax, ay, w, h, x, y);
+        var slider = go.AddComponent<UISlider>();
+        slider.BackgroundSprite = HudLooks.BarBack;
+        slider.BackgroundColor = Color.White;
+        var inside = Node(go.Transform, "Fill").Stretch(MathF.Max(4f, h * 0.16f)).GameObject.AddComponent<UISprite>();
+        inside.SpriteName = HudLooks.BarFill;
+        inside.Color = fill;
+        slider.Foreground = inside;
+        slider.Value = 1f;
+        return slider;
+    }
+
     /// <summary>A notice with a text and an OK button that closes it.</summary>
     public static GameObject Notice(Transform parent, string name, float y)
     {
@@ -75,7 +96,7 @@ public static class MenuUi
         back.BlockPointer = true;
         var text = Text(notice.Transform, "Label - Message", "", 26f, 0.5f, 0.5f, 700f, 80f, 0f, 30f);
         text.Wrap = true;
-        Button(notice.Transform, "btn_" + name.Replace(' ', '_').ToLowerInvariant() + "_ok", HudLooks.ButtonGreen, "OK", 0f, -50f, 140f, 50f, 24f)
+        Button(notice.Transform, "btn_" + name.Replace(' ', '_').ToLowerInvariant() + "_ok", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Ok), 0f, -50f, 140f, 50f, 24f)
             .AddHandler(() => notice.SetActive(false));
         notice.SetActive(false);
         return notice;

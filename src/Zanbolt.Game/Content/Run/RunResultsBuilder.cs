@@ -25,10 +25,12 @@ public static class RunResultsBuilder
         {
             float y = 135f - i * 45f;
             bool last = i == rows - 1;
-            var color = last ? Color.FromHex("#FF8C42") : Color.FromHex("#3B4A7A");
-            results.names[i] = Text(panel.Transform, "Run Name " + RunFigures.Names[i], 0f, 120f, y, 20f, color, TextAlign.MiddleLeft);
+            var color = last ? Color.FromHex("#9A4200") : Color.FromHex("#3B4A7A");
+            // The name above, a NEW BEST! under it, the figure beside both: nothing overlaps, and
+            // at 800x600 the tag still draws 12 pixels high.
+            results.names[i] = Text(panel.Transform, "Run Name " + RunFigures.Names[i], 0f, 120f, y + RunResults.NameLift, 20f, color, TextAlign.MiddleLeft);
             results.values[i] = Text(panel.Transform, "Run Value " + RunFigures.Names[i], 0f, 230f, y, last ? 30f : 26f, color, TextAlign.MiddleRight);
-            var mark = Text(panel.Transform, "Run Best " + RunFigures.Names[i], 1f, -70f, y + 17f, 14f, Color.FromHex("#E0A000"), TextAlign.MiddleCenter);
+            var mark = Text(panel.Transform, "Run Best " + RunFigures.Names[i], 0f, 120f, y - RunResults.MarkDrop, 19.5f, Color.FromHex("#9A4200"), TextAlign.MiddleLeft);
             mark.GameObject.SetActive(false);
             results.bestMarks[i] = mark.GameObject;
         }

@@ -3,7 +3,8 @@ namespace Zanbolt.Game.Content.Run;
 /// <summary>
 /// What a driving scene without the title screen adds to its run: a main manager of its own, the
 /// desktop keys (Esc pauses, resumes and closes the options, as on the highway), the music
-/// players, and a start that loads the stored values and starts the run through the spawner.
+/// players, the end popup every mode shows, and a start that loads the stored values and starts
+/// the run through the spawner.
 /// </summary>
 public static class StandaloneRun
 {
@@ -23,6 +24,10 @@ public static class StandaloneRun
         music.GameObject.AddComponent<Soundtracks>();
         start.musicSource = music;
         start.soundSource = new GameObject(TitleNames.SoundController).AddComponent<AudioSource>();
+        // The end popup of every mode, over the run's display as the title's is.
+        var ui = new GameObject("End Popup UI");
+        ui.AddComponent<Canvas>().SortOrder = 20;
+        start.endPopup = EndPopupBuilder.Build(ui.Transform);
         return start;
     }
 }

@@ -32,6 +32,9 @@ public static class FreeRoamScene
     public const float AvenueLane = 6f;
 
     internal static readonly Material Lawn = new(Color.FromHex("#7BC96F"), "Lawn");
+    private static readonly Material FarFields = new(Color.FromHex("#8FCB6E"), "Far Fields") { Smoothness = 0f };
+    private static readonly Material FarHill = new(Color.FromHex("#9FD38A"), "Far Hill") { Smoothness = 0f };
+    private static readonly Material FarHillLilac = new(Color.FromHex("#B9B3E6"), "Far Hill Lilac") { Smoothness = 0f };
     internal static readonly Material Asphalt = new(Color.FromHex("#4A4F5C"), "Asphalt");
     internal static readonly Material Paint = new(Color.FromHex("#FFF6D8"), "Road Paint");
     internal static readonly Material Kerb = new(Color.FromHex("#F25F5C"), "Kerb");
@@ -69,7 +72,8 @@ public static class FreeRoamScene
     {
         RenderSettings.Night = false;
         RenderSettings.Fog = true;
-        RenderSettings.FogDensity = 0.008f;
+        // Light haze: from the helicopter the fields and the far hills reach the horizon.
+        RenderSettings.FogDensity = 0.0045f;
         RenderSettings.AmbientLight = new Color(0.42f, 0.44f, 0.52f);
         RenderSettings.SkyTopColor = new Color(0.33f, 0.6f, 0.95f);
         RenderSettings.SkyHorizonColor = new Color(0.8f, 0.92f, 1f);
@@ -109,11 +113,11 @@ public static class FreeRoamScene
             FieldOfView = 50f,
         }.Build();
         HelipadBuilder.Build(world.Transform, HelipadPosition, run.Hud.Root);
-        TownDistricts.BoxLabels(run.Hud, hill, box);
         TownDistricts.Compass(run.Hud, box.Transform, pickups.Transform);
 
         // No title screen here: the run starts itself with the stored values.
-        StandaloneRun.Build(run);
+        var start = StandaloneRun.Build(run);
+        TownDistricts.BoxLabels(start.endPopup!, hill, box);
     }
 
     private static void BuildGround(Transform parent)
@@ -124,6 +128,24 @@ public static class FreeRoamScene
         var floor = ground.AddComponent<BoxCollider>();
         floor.Size = new Vector3(1f, 1f, 1f);
         floor.Center = new Vector3(0f, -0.5f, 0f);
+
+        // Fields beyond the town run out to the haze, so from the air the ground meets the sky
+        // instead of ending in an empty band of fog colour.
+        var fields = new GameObject("Far Fields", parent);
+        fields.Transform.LocalPosition = new Vector3(0f, -0.03f, 0f);
+        fields.Transform.LocalScale = new Vector3(1400f, 1f, 1400f);
+        MeshRenderer.Attach(fields, Mesh.Plane, FarFields);
+        // A ring of low far hills marks the horizon.
+        for (int i = 0; i < 14; i++)
+        {
+            float a = i / 14f * MathF.PI * 2f + 0.2f;
+            float r = 300f + (i % 3) * 40f;
+            var hill = new GameObject("Far Hill", fields.Transform.Parent);
+            hill.Transform.LocalPosition = new Vector3(MathF.Cos(a) * r, -4f, MathF.Sin(a) * r);
+            hill.Transform.LocalScale = new Vector3(90f + (i % 4) * 20f, 26f + (i % 3) * 8f, 60f);
+            hill.Transform.LocalRotation = Mathf.Euler(0f, -a * Mathf.Rad2Deg + 90f, 0f);
+            MeshRenderer.Attach(hill, Mesh.Sphere, i % 2 == 0 ? FarHill : FarHillLilac);
+        }
 
         // A low wall of hedges round the edge keeps the car in the town.
         const float edge = 100f;

@@ -34,7 +34,7 @@ public static class GameScene
             SpawnPosition = new Vector3(0f, 0.5f, 0f),
             SunAngles = new Vector3(night ? 25f : 48f, -30f, 0f),
             SunColor = night ? new Color(0.45f, 0.55f, 0.9f) : new Color(1f, 0.95f, 0.85f),
-            SunIntensity = night ? 0.25f : 0.8f,
+            SunIntensity = night ? 0.35f : 0.8f,
             CameraPosition = new Vector3(0f, 7.5f, -6.5f),
             CameraAngles = new Vector3(30f, 0f, 0f),
             HighwayCamera = true,
@@ -45,15 +45,14 @@ public static class GameScene
         var title = TitleUiBuilder.BuildAll(run.Spawner);
 
         // The in-game HUD lives under the title's "Game" root, so it shows only while a run is on.
-        // The title's own pause button serves here, so the HUD's one stays hidden; its options
-        // (sound, reset, restart) stay, under the title's coins.
+        // It is the same HUD as in every mode: its pause button and panel stand in for the
+        // title's, its points chip is the run's score, and the title's coins go under its buttons.
         var hud = run.Hud;
         hud.Root.Transform.SetParent(title.Game.Transform, false);
-        hud.PauseButton.SetActive(false);
-        hud.OptionsButton.Transform.LocalPosition = new Vector3(-24f, -100f, 0f);
-        // The title's score and coin panels sit at the top corners; the run's points and battery go below them.
-        hud.Points.Transform.LocalPosition += new Vector3(0f, -78f, 0f);
-        hud.Energy.Transform.LocalPosition += new Vector3(0f, -78f, 0f);
+        EngineObject.Destroy(title.PauseButton);
+        title.PauseButton = hud.PauseButton;
+        title.ScoreLabel.Enabled = false;
+        title.GameCoins.Transform.LocalPosition = new Vector3(-130f, -140f, 0f);
 
         // The magic box's platform shows what the box brought on the end popup's labels.
         foreach (var group in world.Coins.coins)

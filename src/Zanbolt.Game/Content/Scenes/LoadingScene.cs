@@ -19,12 +19,7 @@ public static class LoadingScene
         var picture = UiNodes.Node(root.Transform, "loading", 0.5f, 0.5f, 620f, 160f, 0f, 60f);
         picture.AddComponent<UISprite>().SpriteName = MenuLooks.LoadingPrefix + "English";
 
-        var bar = UiNodes.Node(root.Transform, "Progress Bar", 0.5f, 0.5f, 620f, 34f, 0f, -80f);
-        var slider = bar.AddComponent<UISlider>();
-        slider.BackgroundSprite = HudLooks.BarBack;
-        slider.ForegroundSprite = HudLooks.BarFill;
-        slider.BackgroundColor = Color.White;
-        slider.ForegroundColor = Color.FromHex("#7CE35A");
+        var slider = MenuUi.Bar(root.Transform, "Progress Bar", 0.5f, 0.5f, 620f, 34f, 0f, -80f, Color.FromHex("#7CE35A"));
         slider.Value = 0f;
 
         new GameObject("Loading Script").AddComponent<LoadingScript>().progressBar = slider;

@@ -10,8 +10,19 @@ public static class MainMenuScene
 
     public static void Build()
     {
-        RenderSettings.Night = true;
+        // A bright evening studio, as cheerful as the title: a lilac sky, a key light from the
+        // front and soft fill, with the stage's coloured lamps on top.
+        RenderSettings.Night = false;
         RenderSettings.Fog = false;
+        RenderSettings.AmbientLight = new Color(0.4f, 0.4f, 0.54f);
+        RenderSettings.SkyTopColor = new Color(0.3f, 0.42f, 0.86f);
+        RenderSettings.SkyHorizonColor = new Color(0.72f, 0.7f, 0.98f);
+        var key = new GameObject("Key Light").AddComponent<Light>();
+        key.Type = LightType.Directional;
+        key.Transform.Rotation = Mathf.Euler(50f, 160f, 0f);
+        key.Color = new Color(1f, 0.95f, 0.88f);
+        key.Intensity = 0.55f;
+        RenderSettings.Sun = key;
 
         var camGo = new GameObject("Main Camera") { Tag = GameTags.MainCamera };
         var cam = camGo.AddComponent<Camera>();
@@ -57,13 +68,13 @@ public static class MainMenuScene
         var floor = new GameObject("Turntable", stage.Transform);
         floor.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
         floor.Transform.LocalScale = new Vector3(7f, 0.3f, 7f);
-        MeshRenderer.Attach(floor, Mesh.Cylinder, new Material(Color.FromHex("#3B4A7A"), "Turntable") { Smoothness = 0.7f });
+        MeshRenderer.Attach(floor, Mesh.Cylinder, new Material(Color.FromHex("#4A58A8"), "Turntable") { Smoothness = 0.7f });
         // The car on show stands on it.
         floor.AddComponent<BoxCollider>().Size = new Vector3(1.4f, 1f, 1.4f);
         var lawn = new GameObject("Stage Floor", stage.Transform);
         lawn.Transform.LocalPosition = new Vector3(0f, -0.32f, 0f);
         lawn.Transform.LocalScale = new Vector3(60f, 1f, 60f);
-        MeshRenderer.Attach(lawn, Mesh.Plane, new Material(Color.FromHex("#1B2355"), "Stage Floor"));
+        MeshRenderer.Attach(lawn, Mesh.Plane, new Material(Color.FromHex("#3E4C9A"), "Stage Floor"));
 
         // The glowing ring whose colour drifts, with its lamps.
         var illumin = new Material(Color.FromHex("#FFD23F"), "Stage Glow") { Emission = Color.FromHex("#FFD23F") };

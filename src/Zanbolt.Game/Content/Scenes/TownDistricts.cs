@@ -14,7 +14,7 @@ public static class TownDistricts
     public const string OilName = "Oil Slick";
     public const string CrateName = "Site Crate";
     public const string LoopName = "Loop";
-    public const string BoxWinName = "Box Win";
+    public const string BoxWinName = EndPopupBuilder.MagicBoxWinName;
     public const string BoxHintName = "Box Hint";
     public const string CompassName = "Compass";
     public const float RoundaboutRadius = 13f;
@@ -24,7 +24,6 @@ public static class TownDistricts
     public const float RoundaboutLane = (RoundaboutRadius + IslandRadius) * 0.5f;
 
     // English, Japanese, Turkish.
-    private static readonly string[] BoxHint = ["The magic box waits on the hill!", "マジックボックスは丘の上！", "Sihirli kutu tepede bekliyor!"];
 
     // The town's own materials where it can: each material is one draw per region of the world.
     private static readonly Material Asphalt = FreeRoamScene.Asphalt;
@@ -34,7 +33,11 @@ public static class TownDistricts
     private static readonly Material Flowers = FreeRoamScene.Walls[2];
     private static readonly Material FlowersYellow = FreeRoamScene.Walls[0];
     private static readonly Material Pad = FreeRoamScene.Pad;
-    private static readonly Material FountainWater = FreeRoamScene.Walls[1];
+    private static readonly Material FountainWater = new(new Color(0.36f, 0.74f, 0.95f, 0.8f), "Fountain Water")
+    {
+        Smoothness = 0.95f,
+        Emission = new Color(0.04f, 0.1f, 0.14f),
+    };
     // Opaque, so the three slicks draw as one.
     private static readonly Material OilLook = new(Color.FromHex("#1B1530"), "Oil") { Smoothness = 1f };
     private static readonly Material Dirt = FreeRoamScene.Sand;
@@ -68,7 +71,8 @@ public static class TownDistricts
         Disc(r.Transform, "Flower Bed", new Vector3(0f, 0.35f, 0f), 2.5f, 0.25f, Flowers, false);
         Block("Fountain", r.Transform, new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 1.1f, 1.2f), Pad, 0f, false, Mesh.Cylinder);
         Block("Fountain Bowl", r.Transform, new Vector3(0f, 1.5f, 0f), new Vector3(2.6f, 0.3f, 2.6f), Pad, 0f, false, Mesh.Cylinder);
-        Block("Fountain Water", r.Transform, new Vector3(0f, 1.9f, 0f), new Vector3(0.9f, 1.1f, 0.9f), FountainWater, 0f, false, Mesh.Sphere);
+        Block("Fountain Water", r.Transform, new Vector3(0f, 1.66f, 0f), new Vector3(2.3f, 0.04f, 2.3f), FountainWater, 0f, false, Mesh.Cylinder);
+        FountainJet(r.Transform, new Vector3(0f, 1.7f, 0f));
         for (int i = 0; i < 16; i++)
         {
             float a = i / 16f * MathF.PI * 2f;
@@ -176,6 +180,7 @@ public static class TownDistricts
                 {
                     var crate = Block(CrateName, site.Transform, origin + new Vector3(k * 1.05f + layer * 0.52f, 0.5f + layer * 1.0f, 0f), new Vector3(1f), Crate, 0f, true, Mesh.RoundedCube(0.08f));
                     crate.AddComponent<Rigidbody>().Mass = 15f;
+                    crate.AddComponent<ContactShadow>().Size = new Vector2(1.9f, 1.9f);
                 }
         }
     }
@@ -270,45 +275,71 @@ public static class TownDistricts
             }
             var box = car.AddComponent<BoxCollider>();
             box.Size = new Vector3(1.2f, 1.2f, 2.2f);
+            car.AddComponent<ContactShadow>().Size = new Vector2(2.4f, 3.3f);
             box.Center = new Vector3(0f, 0.6f, 0f);
         }
+    }
+
+    /// <summary>The fountain's spout: a thin column of water and the spray that rises from it and falls back into the bowl.</summary>
+    private static void FountainJet(Transform parent, Vector3 at)
+    {
+        Block("Fountain Column", parent, at + new Vector3(0f, 0.35f, 0f), new Vector3(0.18f, 0.7f, 0.18f), FountainWater, 0f, false, Mesh.Cylinder);
+        var jet = new GameObject("Fountain Spray", parent);
+        jet.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.7f, 0f), Mathf.Euler(-90f, 0f, 0f));
+        var spray = jet.AddComponent<ParticleSystem>();
+        spray.EmissionRate = 36f;
+        spray.MaxParticles = 48;
+        spray.StartLifetime = 1.1f;
+        spray.StartSpeed = 3.4f;
+        spray.SpreadAngle = 14f;
+        spray.StartSize = 0.14f;
+        spray.EndSize = 0.26f;
+        spray.StartColor = new Color(0.62f, 0.84f, 1f, 0.8f);
+        spray.EndColor = new Color(0.55f, 0.8f, 1f, 0f);
+        spray.GravityModifier = 0.55f;
     }
 
     /// <summary>The little burst a taken pickup leaves; it switches itself off after a second, for the pickups to show it again.</summary>
     public static GameObject SparkleTemplate()
     {
         var t = GameObject.CreateTemplate("Pickup Sparkle");
+        // Glowing sparks that spring up from above the car's roof and fall away: they add light
+        // and never cover the cab the camera looks at.
         var look = new GameObject("Sparkle Look", t.Transform);
-        look.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        look.Transform.LocalScale = new Vector3(0.3f);
-        MeshRenderer.Attach(look, Mesh.Sphere, Sparkle).AllowBatching = false;
-        look.AddComponent<PickupSpin>().degreesPerSecond = 360f;
+        look.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        look.Transform.LocalRotation = Mathf.Euler(-90f, 0f, 0f);
+        var sparks = look.AddComponent<ParticleSystem>();
+        sparks.EmissionRate = 0f;
+        sparks.Burst = 22;
+        sparks.MaxParticles = 22;
+        sparks.Loop = false;
+        sparks.Duration = 0.1f;
+        sparks.StartLifetime = 0.55f;
+        sparks.StartSpeed = 2.2f;
+        sparks.SpreadAngle = 75f;
+        sparks.StartRadius = 0.3f;
+        sparks.StartSize = 0.22f;
+        sparks.EndSize = 0.05f;
+        sparks.StartColor = new Color(Sparkle.Color.R, Sparkle.Color.G, Sparkle.Color.B, 0.9f);
+        sparks.EndColor = new Color(1f, 0.75f, 0.3f, 0f);
+        sparks.GravityModifier = 0.6f;
+        sparks.Drag = 1.2f;
+        sparks.Additive = true;
         t.AddComponent<SelfDestroy>().keepObject = true;
         return t;
     }
 
-    /// <summary>The box's labels on the end screen: what the box brought after a win, a hint after a loss.</summary>
-    public static MagicBox BoxLabels(HudObjects hud, GameObject hill, GameObject box)
+    /// <summary>The box's labels on the end popup: what the box brought after a win, a hint under the popup after a loss.</summary>
+    public static MagicBox BoxLabels(EndPopup end, GameObject hill, GameObject box)
     {
-        var end = hud.Menu.gameoverCanvas!;
-        // Under the end panel, clear of its buttons.
-        const float below = -258f;
-        var win = SpriteNode(end.Transform, BoxWinName, 0.5f, 0.5f, 240f, 60f, 0f, below, HudLooks.Chip);
-        SpriteNode(win.Transform, "Box Coin", 0f, 0.5f, 46f, 46f, 34f, 0f, HudLooks.Coin);
-        var total = Node(win.Transform, "Label - Box Total", 0.5f, 0.5f, 160f, 54f, 20f, 0f);
-        var l = total.AddComponent<UILabel>();
-        l.FontSize = 34f;
-        l.Bold = true;
-        l.Text = "0";
-        total.AddComponent<DisplayTotal>();
-        win.SetActive(false);
-
-        var hint = Node(end.Transform, BoxHintName, 0.5f, 0.5f, 700f, 50f, 0f, below);
+        var win = end.magicBoxWin!;
+        var hint = Node(end.panel!.Transform, BoxHintName, 0.5f, 0f, 700f, 50f, 0f, -40f);
         var h = hint.AddComponent<UILabel>();
         h.FontSize = 30f;
         h.Bold = true;
-        h.Shadow = true;
-        h.Text = BoxHint[Achievements.LanguageIndex(Application.SystemLanguage)];
+        // Dark words on the end screen's light panel.
+        h.Color = TitleLooks.Ink;
+        h.Text = Captions.Get(Captions.Id.BoxHint);
 
         var magic = hill.AddComponent<MagicBox>();
         magic.winLabel = win;

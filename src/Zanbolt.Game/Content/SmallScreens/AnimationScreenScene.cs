@@ -5,5 +5,5 @@ public static class AnimationScreenScene
 {
     public const string Name = "05_Animation";
 
-    public static void Build() => SmallScreen.Build("ANIMATION", "#B99CFF", "#6A43D9", "TITLE", static l => l.LoadTitle());
+    public static void Build() => SmallScreen.Build(Captions.Id.Animation, "#B99CFF", "#6A43D9", Captions.Id.TitleScreen, static l => l.LoadTitle());
 }

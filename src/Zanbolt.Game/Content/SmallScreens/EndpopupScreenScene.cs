@@ -5,5 +5,5 @@ public static class EndpopupScreenScene
 {
     public const string Name = "04_Endpopup";
 
-    public static void Build() => SmallScreen.Build("RESULT", "#FF8FB8", "#E03A7A", "ANIMATION", static l => l.LoadAnimation());
+    public static void Build() => SmallScreen.Build(Captions.Id.Result, "#FF8FB8", "#E03A7A", Captions.Id.Animation, static l => l.LoadAnimation());
 }

@@ -5,5 +5,5 @@ public static class PlayScreenScene
 {
     public const string Name = "02_Play";
 
-    public static void Build() => SmallScreen.Build("PLAY", "#7CE35A", "#2E9E2A", "STAGE", static l => l.LoadStage());
+    public static void Build() => SmallScreen.Build(Captions.Id.Play, "#7CE35A", "#2E9E2A", Captions.Id.Stage, static l => l.LoadStage());
 }

@@ -8,13 +8,15 @@ namespace Zanbolt.Game.Content.SmallScreens;
 /// </summary>
 public static class SmallScreen
 {
-    public static void Build(string heading, string top, string bottom, string nextCaption, Action<LoadLevel> next)
+    public static void Build(Captions.Id headingCaption, string top, string bottom, Captions.Id nextCaption, Action<LoadLevel> next)
     {
+        // The looks are named by the heading's key, the same in every language.
+        string heading = headingCaption.ToString();
         TitleLooks.Register(GameEngine.Current.Ui.Atlas);
         var atlas = GameEngine.Current.Ui.Atlas;
         atlas.Register("small_bg_" + heading, new SpriteLook { Shape = SpriteShape.Rect, Top = Color.FromHex(top), Bottom = Color.FromHex(bottom), RimWidth = 0f, Size = new Vector2(1280f, 720f) });
-        atlas.Register("small_next_" + heading, SpriteLook.Button(nextCaption, Color.FromHex("#7CE35A"), Color.FromHex("#2E9E2A"), 320f, 96f) with { Icon = SpriteIcon.ArrowRight });
-        atlas.Register("small_back", SpriteLook.Button("GAME", Color.FromHex("#FFFFFF"), Color.FromHex("#C9D6F2"), 240f, 80f) with { Icon = SpriteIcon.Home, IconColor = Color.FromHex("#3B4A7A"), CaptionColor = Color.FromHex("#3B4A7A"), CaptionShadow = false });
+        atlas.Register("small_next_" + heading, SpriteLook.Button(Captions.Get(nextCaption), Color.FromHex("#7CE35A"), Color.FromHex("#2E9E2A"), 320f, 96f) with { Icon = SpriteIcon.ArrowRight, CaptionOutline = TitleLooks.Outline });
+        atlas.Register("small_back", SpriteLook.Button(Captions.Get(Captions.Id.Game), Color.FromHex("#FFFFFF"), Color.FromHex("#C9D6F2"), 240f, 80f) with { Icon = SpriteIcon.Home, IconColor = Color.FromHex("#3B4A7A"), CaptionColor = Color.FromHex("#3B4A7A"), CaptionShadow = false });
 
         var cam = new GameObject("Main Camera") { Tag = GameTags.MainCamera }.AddComponent<Camera>();
         cam.ClearMode = CameraClearMode.SolidColor;
@@ -28,7 +30,7 @@ public static class SmallScreen
 
         var title = Node(root.Transform, "Heading", 0.5f, 1f, 900f, 120f, 0f, -150f);
         var l = title.AddComponent<UILabel>();
-        l.Text = heading;
+        l.Text = Captions.Get(headingCaption);
         l.FontSize = 84f;
         l.Bold = true;
         l.Shadow = true;

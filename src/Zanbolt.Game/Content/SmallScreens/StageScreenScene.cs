@@ -5,5 +5,5 @@ public static class StageScreenScene
 {
     public const string Name = "03_Stage";
 
-    public static void Build() => SmallScreen.Build("STAGE", "#FFC24A", "#F0780F", "RESULT", static l => l.LoadEndpopup());
+    public static void Build() => SmallScreen.Build(Captions.Id.Stage, "#FFC24A", "#F0780F", Captions.Id.Result, static l => l.LoadEndpopup());
 }

@@ -5,5 +5,5 @@ public static class TitleScreenScene
 {
     public const string Name = "01_Title";
 
-    public static void Build() => SmallScreen.Build("TITLE", "#6FD3FF", "#1E84E0", "PLAY", static l => l.LoadPlay());
+    public static void Build() => SmallScreen.Build(Captions.Id.TitleScreen, "#6FD3FF", "#1E84E0", Captions.Id.Play, static l => l.LoadPlay());
 }

@@ -56,7 +56,8 @@ public sealed class TitleUi
     public GameObject Alert { get; internal set; } = null!;
     public GameObject AlertBackground { get; internal set; } = null!;
 
-    // The end popup.
+    // The end popup, the one every mode shows, and its parts.
+    public EndPopup EndPopupParts { get; internal set; } = null!;
     public GameObject EndPopup { get; internal set; } = null!;
     public UILabel ScoreText { get; internal set; } = null!;
     public UILabel EndScore { get; internal set; } = null!;

@@ -13,12 +13,20 @@ namespace Zanbolt.Game.Content.Title;
 /// </summary>
 public static class TitleUiBuilder
 {
+    public const string PanelsName = "Title Panels";
+
+    /// <summary>Above the menu's canvases and the awards' entries, below the announcement and the run's results.</summary>
+    public const int PanelsSortOrder = 40;
+
     /// <summary>Where the stand sits: far from the highway, so neither camera sees the other's world.</summary>
     public static readonly Vector3 StandPosition = new(600f, 0f, -600f);
 
     public static TitleUi Build()
     {
         TitleLooks.Register(GameEngine.Current.Ui.Atlas);
+        HudLooks.Register();
+        // The leaderboard and the signed-out alert open from here: they look like the title's panels.
+        GameEngine.Current.Service<GameServicesSimulator>().ViewStyle = TitleLooks.Views;
 
         var ui = new TitleUi();
         var menu = ui.Menu = new GameObject(TitleNames.Menu);
@@ -30,17 +38,23 @@ public static class TitleUiBuilder
 
         var root = ui.Canvas = new GameObject("Title UI");
         root.AddComponent<Canvas>().SortOrder = 20;
-        var keys = root.AddComponent<DesktopKeys>();
+        root.AddComponent<DesktopKeys>();
         BuildMenuButtons(ui, root.Transform);
-        BuildBackdrop(ui, root.Transform);
-        BuildStore(ui, root.Transform);
-        BuildItems(ui, root.Transform);
-        BuildSettings(ui, root.Transform);
-        BuildAlert(ui, root.Transform);
-        BuildPauseState(ui, root.Transform);
-        BuildEndPopup(ui, root.Transform);
-        keys.endPopup = ui.EndPopup;
         BuildTutorial(ui, root.Transform);
+
+        // The panels and their backdrop draw above every canvas of the menu (the awards' star,
+        // heart and logo stars included), so a panel dims all that lies behind it.
+        var panels = new GameObject(PanelsName);
+        panels.AddComponent<Canvas>().SortOrder = PanelsSortOrder;
+        BuildBackdrop(ui, panels.Transform);
+        BuildStore(ui, panels.Transform);
+        BuildItems(ui, panels.Transform);
+        BuildSettings(ui, panels.Transform);
+        BuildAlert(ui, panels.Transform);
+        BuildPauseState(ui, panels.Transform);
+        BuildEndPopup(ui, panels.Transform);
+        BuildNotice(panels.Transform);
+        root.AddComponent<PopupHidesLogo>().logo = ui.Title.GetComponent<UISprite>();
 
         var music = new GameObject(TitleNames.MusicSource);
         var musicSource = ui.MusicSource = music.AddComponent<AudioSource>();
@@ -87,7 +101,8 @@ public static class TitleUiBuilder
     public static TitleUi BuildAll(SceneVehicleSpawner? spawner)
     {
         var ui = Build();
-        AwardsPanelBuilder.Build(ui.Menu);
+        var awards = AwardsPanelBuilder.Build(ui.Menu);
+        ui.Canvas.GetComponent<PopupHidesLogo>()!.popups = [ui.EndPopup, .. AwardsPanelBuilder.Popups(awards)];
         BuildMainManager();
         BuildGameScript(ui, spawner);
         return ui;
@@ -195,7 +210,7 @@ public static class TitleUiBuilder
         prev.AddComponent<UIButton>().AddHandler(static () => Showroom.Instance?.negativeCarIndex());
         var next = SpriteNode(select.Transform, TitleNames.NextCarButton, 1f, 0.5f, 100f, 100f, -90f, 0f, "ui_arrow_right");
         next.AddComponent<UIButton>().AddHandler(static () => Showroom.Instance?.positiveCarIndex());
-        var name = Node(select.Transform, "Label - Car Name").At(0.5f, 1f, 500f, 56f).GameObject;
+        var name = Node(select.Transform, "Label - Car Name").At(0.5f, 1f, 360f, 56f).GameObject;
         name.Transform.LocalPosition = new Vector3(0f, -210f, 0f);
         var nameLabel = Label(name, "", 40f);
         nameLabel.Outline = true;
@@ -213,7 +228,8 @@ public static class TitleUiBuilder
     private static void BuildGameUi(TitleUi title, GameObject game)
     {
         var ui = new GameObject("Game UI", game.Transform);
-        ui.AddComponent<Canvas>().SortOrder = 11;
+        // Under the HUD, so the pause's dim covers the coins too.
+        ui.AddComponent<Canvas>().SortOrder = 9;
 
         var pause = title.PauseButton = SpriteNode(ui.Transform, TitleNames.PauseButton, 0f, 1f, 80f, 80f, 60f, -60f, "ui_pause");
         pause.AddComponent<UIButton>().AddHandler(TitleButtons.Pause);
@@ -267,7 +283,7 @@ public static class TitleUiBuilder
     private static void BuildArenaButton(TitleUi ui, Transform start)
     {
         var arena = ui.ArenaButton = SpriteNode(start, TitleNames.ArenaButton, 1f, 0.5f, 200f, 80f, 130f, 0f, "ui_hud_pill");
-        Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, MenuTexts.Get("arena"), 34f);
+        Label(Node(arena.Transform, "Label - Arena").Stretch().GameObject, Captions.Get(Captions.Id.Arena), 34f);
         // Until the arena is bought, as in the main menu's modes: a lock, and its price above.
         int mode = MainMenuBuilder.ArenaMode, price = MainMenuBuilder.Modes[mode].Price;
         var locked = ui.ArenaLock = Node(arena.Transform, "Arena Lock").Stretch().GameObject;
@@ -332,7 +348,7 @@ public static class TitleUiBuilder
                 var p = Node(card.Transform, "price").At(0.5f, 0f, 120f, 34f).GameObject;
                 p.Transform.LocalPosition = new Vector3(20f, 26f, 0f);
                 var pl = Label(p, Num(car.Price), 26f);
-                pl.Color = Color.FromHex("#A35F00");
+                pl.Color = TitleLooks.Warm;
                 pl.Shadow = false;
             }
             var use = ui.UseButtons[i] = SpriteNode(grid.Transform, TitleNames.UseButton(i), 0.5f, 0.5f, 200f, 56f, x, rowY, "buy_English");
@@ -385,78 +401,26 @@ public static class TitleUiBuilder
         replay.AddComponent<UIButton>().AddHandler(TitleButtons.Restart);
     }
 
+    // The end popup every mode shows; the title keeps its parts by their old names.
     private static void BuildEndPopup(TitleUi ui, Transform root)
     {
-        var popup = ui.EndPopup = Node(root, TitleNames.EndPopup).Stretch().GameObject;
-        var dim = popup.AddComponent<UISprite>();
-        dim.Color = new Color(0.02f, 0.03f, 0.1f, 0.45f);
-        dim.BlockPointer = true;
-
-        var fx = ui.EndEffect = SpriteNode(popup.Transform, TitleNames.EndEffect, 0.5f, 0.5f, 900f, 900f, 0f, -60f, "ui_burst");
-        fx.Transform.LocalScale = new Vector3(0.2f);
-
-        // Low enough that the logo above stays clear of the highscore banner.
-        var panel = SpriteNode(popup.Transform, "Popup Panel", 0.5f, 0.5f, 640f, 400f, 0f, -60f, "ui_panel");
-        panel.Transform.LocalScale = new Vector3(0.6f);
-        var effect = popup.AddComponent<FxParticle>();
-        effect.endPopup = panel;
-        effect.fxEffect = fx;
-
-        var headline = Node(panel.Transform, TitleNames.ScoreText).At(0.5f, 1f, 580f, 80f).GameObject;
-        headline.Transform.LocalPosition = new Vector3(0f, -70f, 0f);
-        var h = ui.ScoreText = Label(headline, "SCORE", 60f);
-        h.Color = Color.FromHex("#FF8C42");
-        h.Outline = true;
-        h.OutlineColor = Color.FromHex("#7A3200");
-
-        var endScore = Node(panel.Transform, TitleNames.EndScore).At(0.5f, 1f, 500f, 90f).GameObject;
-        endScore.Transform.LocalPosition = new Vector3(0f, -160f, 0f);
-        var e = ui.EndScore = Label(endScore, "0", 76f);
-        e.Color = Color.FromHex("#3B4A7A");
-
-        // Where a won run shows its score, a lost one shows its own points and the best so far.
-        var figures = ui.RunFigures = Node(panel.Transform, TitleNames.RunFigures).At(0.5f, 1f, 560f, 120f).GameObject;
-        figures.Transform.LocalPosition = new Vector3(0f, -175f, 0f);
-        var runPoints = Node(figures.Transform, TitleNames.RunPoints).At(0.5f, 1f, 500f, 76f).GameObject;
-        runPoints.Transform.LocalPosition = new Vector3(0f, -36f, 0f);
-        ui.RunPoints = Label(runPoints, "0", 62f);
-        ui.RunPoints.Color = Color.FromHex("#3B4A7A");
-        var runBest = Node(figures.Transform, TitleNames.RunBest).At(0.5f, 1f, 540f, 40f).GameObject;
-        runBest.Transform.LocalPosition = new Vector3(0f, -88f, 0f);
-        var rb = ui.RunBest = Label(runBest, "", 28f);
-        rb.Color = Color.FromHex("#FF8C42");
-        rb.Shadow = false;
-
-        var best = ui.BestScore = Node(panel.Transform, TitleNames.BestScore).At(0.5f, 1f, 540f, 50f).GameObject;
-        best.Transform.LocalPosition = new Vector3(0f, -250f, 0f);
-        var b = ui.BestScoreLabel = Label(best, "", 34f);
-        b.Color = Color.FromHex("#5B6690");
-        b.Shadow = false;
-
-        // What a magic box brought, where a lost run says "Try Again!"; shown by the box's platform.
-        var boxWin = ui.MagicBoxWin = SpriteNode(panel.Transform, MagicBoxWinName, 0.5f, 1f, 220f, 56f, 0f, -235f, "ui_hud_pill");
-        SpriteNode(boxWin.Transform, "box coin", 0f, 0.5f, 44f, 44f, 32f, 0f, "ui_coin");
-        var boxTotal = Node(boxWin.Transform, "Label - Box Total").At(0.5f, 0.5f, 150f, 50f).GameObject;
-        boxTotal.Transform.LocalPosition = new Vector3(20f, 0f, 0f);
-        Label(boxTotal, "0", 34f);
-        boxTotal.AddComponent<DisplayTotal>();
-        boxWin.SetActive(false);
-
-        var banner = ui.Highscore = SpriteNode(panel.Transform, TitleNames.Highscore, 0.5f, 1f, 420f, 70f, 0f, 0f, "ui_ribbon");
-        var bannerText = ui.HighscoreLabel = Label(banner, "HIGHSCORE !", 38f);
-        bannerText.Outline = true;
-        bannerText.OutlineColor = Color.FromHex("#A35F00");
-
-        var restart = SpriteNode(panel.Transform, TitleNames.RestartButton, 0.5f, 0f, 100f, 100f, -170f, 75f, "ui_replay");
-        restart.AddComponent<UIButton>().AddHandler(TitleButtons.Restart);
-        var share = SpriteNode(panel.Transform, TitleNames.ShareButton, 0.5f, 0f, 200f, 80f, 0f, 75f, "share_en");
-        ui.ShareButton = share.GetComponent<UISprite>()!;
-        share.AddComponent<UIButton>().AddHandler(share.AddComponent<ShareClick>().Share);
-        var board = SpriteNode(panel.Transform, TitleNames.LeaderboardButton, 0.5f, 0f, 100f, 100f, 170f, 75f, "ui_trophy");
-        board.AddComponent<UIButton>().AddHandler(TitleButtons.ShowLeaderboard);
+        var end = ui.EndPopupParts = EndPopupBuilder.Build(root);
+        ui.EndPopup = end.popup!;
+        ui.ScoreText = end.scoreText!;
+        ui.EndScore = end.endScore!;
+        ui.RunFigures = end.runFigures!;
+        ui.RunPoints = end.runPoints!;
+        ui.RunBest = end.runBest!;
+        ui.Highscore = end.highscore!;
+        ui.HighscoreLabel = end.highscoreLabel!;
+        ui.BestScore = end.bestScore!;
+        ui.BestScoreLabel = end.bestScoreLabel!;
+        ui.EndEffect = end.endEffect!;
+        ui.ShareButton = end.shareButton!;
+        ui.MagicBoxWin = end.magicBoxWin!;
     }
 
-    public const string MagicBoxWinName = "Magic Box Win";
+    public const string MagicBoxWinName = EndPopupBuilder.MagicBoxWinName;
 
     /// <summary>Gives a magic box its labels on the end popup: the win chip, and the lost run's line it replaces.</summary>
     public static void WireMagicBox(MagicBox box, TitleUi ui)
@@ -475,6 +439,19 @@ public static class TitleUiBuilder
         Label(text, "← →   ↑ ↓   ESC", 32f);
     }
 
+    /// <summary>The line at the top that says what a press did outside the game; last, so it lies over the end popup.</summary>
+    private static void BuildNotice(Transform root)
+    {
+        var holder = Node(root, TitleNames.Notice).Stretch().GameObject;
+        var box = SpriteNode(holder.Transform, "Notice Box", 0.5f, 1f, 700f, 96f, 0f, -56f, "ui_notice");
+        var text = Node(box.Transform, "Label - Notice").Stretch(16f).GameObject;
+        var l = Label(text, "", 26f);
+        l.Wrap = true;
+        var notice = holder.AddComponent<TitleNotice>();
+        notice.box = box;
+        notice.label = l;
+    }
+
     // ---- small builders ----
 
     private static GameObject Panel(Transform root, string name, float w, float h)
@@ -489,7 +466,7 @@ public static class TitleUiBuilder
         HudLooks.Register();
         var go = Node(parent, TitleNames.MainMenuButton, 0f, 1f, 250f, 70f, 150f, -50f);
         go.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
-        MenuUi.Label(Node(go.Transform, "Label").Stretch().GameObject, MenuTexts.Get("mainMenu"), 26f);
+        MenuUi.Label(Node(go.Transform, "Label").Stretch().GameObject, Captions.Get(Captions.Id.MainMenu), 26f);
         go.AddComponent<UIButton>().AddHandler(TitleButtons.OpenMainMenu);
     }
 

@@ -16,11 +16,11 @@ public static class LightShaftTemplate
         var root = GameObject.CreateTemplate("LightShaft");
         const float length = 5f;
         const float width = 2.2f;
-        var glow = new Material(new Color(1f, 0.93f, 0.7f, 0.05f), "Light Shaft")
+        var glow = new Material(new Color(1f, 0.93f, 0.7f, 0.035f), "Light Shaft")
         {
             Transparent = true,
             Unlit = true,
-            Emission = new Color(0.12f, 0.11f, 0.08f),
+            Emission = new Color(0.07f, 0.065f, 0.045f),
         };
         // The cone mesh points up with its apex on top; turn it so the apex is at the lamp and it opens along +z.
         var cone = new GameObject("Cone", root.Transform);

@@ -29,6 +29,11 @@ public static class VehicleBuilder
         camera.height = d.CameraHeight;
         // Backing out of a corner is steered from behind: the view swinging round would turn the keys about.
         camera.reverseCam = false;
+
+        // Grounds the car at the levels without sun shadows: a patch reaching a little past the body.
+        var patch = root.AddComponent<ContactShadow>();
+        patch.Size = new Vector2(d.BodySize.X * 2.3f, d.BodySize.Z * 1.7f);
+        patch.RayStart = d.Clearance + d.BodySize.Y * 0.5f;
         return root;
     }
 
