@@ -36,16 +36,7 @@ public static class CouchKeys
     public static Key Reads(CouchDevice set, Action action) => reads[SetIndex(set)][Array.IndexOf(Actions, action)];
 
     /// <summary>The key bound to an action of a set: the stored one, the factory one when absent or damaged.</summary>
-    public static Key KeyOf(CouchDevice set, Action action)
-    {
-        var key = SettingKey(set, action);
-        var fallback = Reads(set, action);
-        if (!Settings.HasKey(key)) return fallback;
-        var stored = Settings.GetString(key);
-        if (Enum.TryParse<Key>(stored, ignoreCase: false, out var k) && Enum.IsDefined(k) && !stored.All(char.IsDigit)) return k;
-        Log.Info("Controls: " + key + " holds '" + stored + "', which is no key; using " + fallback);
-        return fallback;
-    }
+    public static Key KeyOf(CouchDevice set, Action action) => ControlBindings.StoredKey(SettingKey(set, action), Reads(set, action));
 
     /// <summary>Binds a key; a key stands for one action of one set only, so any other holding it is cleared.</summary>
     public static void Bind(CouchDevice set, Action action, Key key)

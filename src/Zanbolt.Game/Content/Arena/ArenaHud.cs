@@ -156,13 +156,14 @@ public static class ArenaHud
 
     private static GameObject Node(string name, Transform parent) => new(name, parent);
 
-    private static UILabel Label(GameObject go, string text, float size, Color color)
+    /// <summary>A bold label with a shadow and an outline, as the arena's and the couch's displays draw them.</summary>
+    internal static UILabel Label(GameObject go, string text, float size, Color color, TextAlign align = TextAlign.MiddleCenter)
     {
         var label = go.AddComponent<UILabel>();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;
-        label.Alignment = TextAlign.MiddleCenter;
+        label.Alignment = align;
         label.Bold = true;
         label.Shadow = true;
         label.Outline = true;

@@ -58,14 +58,14 @@ public static class CouchHudBuilder
         for (int k = 0; k < cars; k++)
         {
             var tag = Node(frame.Transform, "Car Label", 0.5f, 0.5f, 200f, 36f, 0f, 0f);
-            labels[k] = Label(tag, "", 22f, Color.White);
+            labels[k] = ArenaHud.Label(tag, "", 22f, Color.White);
             tag.SetActive(false);
         }
         // Bottom left: the top of the screen holds the shared clock, board and buttons.
         var chip = SpriteNode(frame.Transform, "Player Chip", 0f, 0f, 230f, 82f, 16f, 16f, HudLooks.Chip);
         chip.GetComponent<UIRect>()!.WithPivot(0f, 0f);
         var name = Node(chip.Transform, "Label - Player", 0.5f, 1f, 210f, 40f, 0f, -24f);
-        couchHud.names[i] = Label(name, "", 30f, Color.White);
+        couchHud.names[i] = ArenaHud.Label(name, "", 30f, Color.White);
         var battery = Node(chip.Transform, "Battery Icon", 0f, 0f, 30f, 30f, 26f, 20f);
         battery.AddComponent<UISprite>().SpriteName = HudLooks.Battery;
         var bar = Node(chip.Transform, "Energy Bar", 0f, 0f, 160f, 16f, 50f, 20f);
@@ -79,7 +79,7 @@ public static class CouchHudBuilder
         couchHud.batteries[i] = slider;
 
         var banner = Node(frame.Transform, "Out Banner", 0.5f, 0.5f, 400f, 110f, 0f, 0f);
-        var outLabel = Label(banner, Captions.Get(Captions.Id.Out), 84f, Color.FromBytes(255, 90, 80));
+        var outLabel = ArenaHud.Label(banner, Captions.Get(Captions.Id.Out), 84f, Color.FromBytes(255, 90, 80));
         outLabel.OutlineColor = Color.FromBytes(60, 10, 10);
         banner.SetActive(false);
         couchHud.outBanners[i] = banner;
@@ -108,7 +108,7 @@ public static class CouchHudBuilder
         root.AddComponent<Canvas>().SortOrder = 55;
         var panel = SpriteNode(root.Transform, "Ranking Panel", 1f, 0.5f, 300f, 110f + 56f * players, -170f, 0f, HudLooks.Panel);
         var title = Node(panel.Transform, "Label - Ranking", 0.5f, 1f, 280f, 50f, 0f, -40f);
-        var titleLabel = Label(title, Captions.Get(Captions.Id.Ranking), 34f, Color.FromBytes(255, 120, 60));
+        var titleLabel = ArenaHud.Label(title, Captions.Get(Captions.Id.Ranking), 34f, Color.FromBytes(255, 120, 60));
         titleLabel.OutlineColor = Color.FromBytes(24, 34, 72);
         var ranking = root.AddComponent<CouchRanking>();
         ranking.arena = arena;
@@ -122,7 +122,7 @@ public static class CouchHudBuilder
             var swatch = SpriteNode(panel.Transform, "Swatch " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0f, 1f, 20f, 36f, 34f, y, CouchLooks.Plain);
             ranking.swatches[i] = swatch.GetComponent<UISprite>();
             var row = Node(panel.Transform, "Label - Place " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 1f, 230f, 50f, 16f, y);
-            var label = Label(row, "", 30f, Color.FromBytes(24, 34, 72), TextAlign.MiddleLeft);
+            var label = ArenaHud.Label(row, "", 30f, Color.FromBytes(24, 34, 72), TextAlign.MiddleLeft);
             label.Outline = false;
             label.Shadow = false;
             ranking.rows[i] = label;
@@ -130,7 +130,7 @@ public static class CouchHudBuilder
         panel.SetActive(false);
 
         var notice = SpriteNode(root.Transform, PadNoticeName, 0.5f, 1f, 760f, 80f, 0f, -70f, HudLooks.Chip);
-        var noticeText = Label(Node(notice.Transform, "Label", 0.5f, 0.5f, 740f, 70f, 0f, 0f), "", 36f, Color.FromBytes(255, 226, 70));
+        var noticeText = ArenaHud.Label(Node(notice.Transform, "Label", 0.5f, 0.5f, 740f, 70f, 0f, 0f), "", 36f, Color.FromBytes(255, 226, 70));
         notice.SetActive(false);
         var watch = root.AddComponent<PadWatch>();
         watch.arena = arena;
@@ -139,17 +139,4 @@ public static class CouchHudBuilder
         watch.noticeText = noticeText;
     }
 
-    private static UILabel Label(GameObject go, string text, float size, Color color, TextAlign align = TextAlign.MiddleCenter)
-    {
-        var label = go.AddComponent<UILabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = align;
-        label.Bold = true;
-        label.Shadow = true;
-        label.Outline = true;
-        label.OutlineColor = new Color(0.05f, 0.08f, 0.2f, 0.85f);
-        return label;
-    }
 }

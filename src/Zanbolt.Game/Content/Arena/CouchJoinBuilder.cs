@@ -29,7 +29,7 @@ public static class CouchJoinBuilder
         join.arena = arena;
 
         var hint = SpriteNode(root.Transform, HintName, 0.5f, 0f, 760f, 52f, 0f, 44f, HudLooks.Chip);
-        Label(Node(hint.Transform, "Label").Stretch().GameObject, join.HintText(), 23f, Color.White);
+        ArenaHud.Label(Node(hint.Transform, "Label").Stretch().GameObject, join.HintText(), 23f, Color.White);
         hint.SetActive(false);
         join.hint = hint;
 
@@ -39,7 +39,7 @@ public static class CouchJoinBuilder
         dim.Color = new Color(0.05f, 0.07f, 0.18f, 0.9f);
         dim.BlockPointer = true;
         var title = Node(panel.Transform, "Label - Join Title", 0.5f, 0.5f, 1100f, 70f, 0f, 250f);
-        Label(title, Captions.Get(Captions.Id.JoinTitle), 46f, Color.FromBytes(255, 226, 70)).OutlineColor = Color.FromBytes(150, 60, 0);
+        ArenaHud.Label(title, Captions.Get(Captions.Id.JoinTitle), 46f, Color.FromBytes(255, 226, 70)).OutlineColor = Color.FromBytes(150, 60, 0);
 
         int places = CouchLineup.MaxPlayers;
         join.titles = new UILabel?[places];
@@ -53,21 +53,21 @@ public static class CouchJoinBuilder
             var card = SpriteNode(panel.Transform, "Join Card " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, CardWidth, CardHeight, left + i * (CardWidth + CardGap), 20f, HudLooks.Panel);
             var head = SpriteNode(card.Transform, "Card Head", 0.5f, 1f, CardWidth - 20f, 56f, 0f, -38f, CouchLooks.CardHead);
             join.cards[i] = head.GetComponent<UISprite>();
-            join.titles[i] = Label(Node(head.Transform, "Label - Title", 0.5f, 0.5f, CardWidth - 30f, 50f, 0f, 0f), "", 30f, Color.White);
+            join.titles[i] = ArenaHud.Label(Node(head.Transform, "Label - Title", 0.5f, 0.5f, CardWidth - 30f, 50f, 0f, 0f), "", 30f, Color.White);
             var navy = Color.FromBytes(24, 34, 72);
-            join.devices[i] = Plain(Label(Node(card.Transform, "Label - Device", 0.5f, 1f, CardWidth - 20f, 40f, 0f, -96f), "", 24f, navy));
-            join.carNames[i] = Plain(Label(Node(card.Transform, "Label - Car", 0.5f, 0.5f, CardWidth - 10f, 50f, 0f, -5f), "", 30f, navy));
-            var state = Plain(Label(Node(card.Transform, "Label - State", 0.5f, 0f, CardWidth - 24f, 80f, 0f, 56f), "", 22f, navy));
+            join.devices[i] = Plain(ArenaHud.Label(Node(card.Transform, "Label - Device", 0.5f, 1f, CardWidth - 20f, 40f, 0f, -96f), "", 24f, navy));
+            join.carNames[i] = Plain(ArenaHud.Label(Node(card.Transform, "Label - Car", 0.5f, 0.5f, CardWidth - 10f, 50f, 0f, -5f), "", 30f, navy));
+            var state = Plain(ArenaHud.Label(Node(card.Transform, "Label - State", 0.5f, 0f, CardWidth - 24f, 80f, 0f, 56f), "", 22f, navy));
             state.Wrap = true;
             join.states[i] = state;
         }
 
         var devices = Node(panel.Transform, "Label - Devices", 0.5f, 0.5f, 1200f, 44f, 0f, -175f);
-        Label(devices, CouchJoin.DevicesText(), 26f, Color.White);
+        ArenaHud.Label(devices, CouchJoin.DevicesText(), 26f, Color.White);
         var start = Node(panel.Transform, "Label - Start", 0.5f, 0.5f, 1000f, 40f, 0f, -222f);
-        Label(start, Captions.Get(Captions.Id.JoinStart), 24f, Color.FromBytes(170, 230, 255));
+        ArenaHud.Label(start, Captions.Get(Captions.Id.JoinStart), 24f, Color.FromBytes(170, 230, 255));
         var back = SpriteNode(panel.Transform, BackName, 0.5f, 0.5f, 240f, 60f, 0f, -285f, HudLooks.ButtonBlue);
-        Label(Node(back.Transform, "Label").Stretch().GameObject, Captions.Get(Captions.Id.JoinBack), 26f, Color.White);
+        ArenaHud.Label(Node(back.Transform, "Label").Stretch().GameObject, Captions.Get(Captions.Id.JoinBack), 26f, Color.White);
         back.AddComponent<UIButton>().AddHandler(join.Close);
         panel.SetActive(false);
         join.panel = panel;
@@ -82,17 +82,4 @@ public static class CouchJoinBuilder
         return label;
     }
 
-    private static UILabel Label(GameObject go, string text, float size, Color color)
-    {
-        var label = go.AddComponent<UILabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = TextAlign.MiddleCenter;
-        label.Bold = true;
-        label.Shadow = true;
-        label.Outline = true;
-        label.OutlineColor = new Color(0.05f, 0.08f, 0.2f, 0.85f);
-        return label;
-    }
 }
