@@ -142,7 +142,7 @@ public static class HighwayBot
     /// The look-ahead driver: picks a lane by the traffic ahead and steers to its centre. Given the
     /// boxes, it moves over for one it sees ahead when the lane is free, as a player out to win would.
     /// </summary>
-    private sealed class Driver(List<GameObject> traffic, List<GameObject> groups, bool novice, List<Transform>? boxes)
+    internal sealed class Driver(List<GameObject> traffic, List<GameObject> groups, bool novice, List<Transform>? boxes)
     {
         private static readonly float[] Lanes = [-1.6f, 0f, 1.6f];
         private readonly float LookAhead = novice ? 20f : 40f;

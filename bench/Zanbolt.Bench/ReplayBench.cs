@@ -8,7 +8,8 @@ namespace Zanbolt.Bench;
 /// <summary>
 /// Records three minutes of free roam driven by keys, as the executable records a run, then
 /// replays the recording the way --verify does. Verifying must take under 2 s, and the
-/// recorder's frame work must allocate nothing.
+/// recorder's frame work must allocate nothing. Then a three-minute highway run is verified by
+/// fresh processes of the executable (<see cref="FreshProcessCheck"/>).
 /// </summary>
 public static class ReplayBench
 {
@@ -86,6 +87,8 @@ public static class ReplayBench
         using (var host = new EngineHost())
         {
             var engine = host.Engine;
+            // As --verify plays it: nobody draws the frames.
+            engine.Draws = false;
             engine.MakeCurrent();
             engine.Settings = SettingsStore.InMemory();
             BuildList.Register(engine.Scenes);
@@ -104,6 +107,8 @@ public static class ReplayBench
         Console.WriteLine("  replayed " + (replayed?.Pairs() ?? "no run"));
         bool same = replayed is not null && replayed.FirstDifference(file.Figures) is null;
         Console.WriteLine(same ? "  the figures match" : "  the figures differ");
-        return watch.Elapsed.TotalSeconds < 2 && same && allocated == 0 ? 0 : 1;
+        bool inProcess = watch.Elapsed.TotalSeconds < 2 && same && allocated == 0;
+        bool fresh = FreshProcessCheck.Run();
+        return inProcess && fresh ? 0 : 1;
     }
 }

@@ -15,7 +15,8 @@ namespace Zanbolt.Bench;
 /// <summary>
 /// The boards server in process on SQLite on 127.0.0.1: a genuine run of each mode first, then
 /// 200 genuine three-minute free-roam runs and 50 forged ones sent by several clients at once
-/// while another reads a board. Prints the runs checked per second (target: at least 10
+/// (a couple more than the server checks at once, as each waits for its verdict, so the pool is
+/// never idle for want of runs) while another reads a board. Prints the runs checked per second (target: at least 10
 /// three-minute runs), the p95 of a board read while checking (target: under 20 ms) and how
 /// many forged runs got through (must be 0). Every request goes to the loopback address; the
 /// counts are fixed and the whole bench stops within ten minutes.
@@ -24,7 +25,6 @@ public static class ServerBench
 {
     private const int Genuine = 200;
     private const int Forged = 50;
-    private const int Clients = 8;
     private static readonly TimeSpan Deadline = TimeSpan.FromMinutes(10);
 
     public static int Run()
@@ -60,7 +60,7 @@ public static class ServerBench
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             if (!new Uri(address).IsLoopback) throw new InvalidOperationException("the bench only sends to the loopback address, not " + address);
             using var http = new HttpClient { BaseAddress = new Uri(address), Timeout = TimeSpan.FromMinutes(6) };
-            return Measure(http, modes, runs, forged, total);
+            return Measure(http, modes, runs, forged, total, options.Verifiers + 2);
         }
         finally
         {
@@ -77,7 +77,7 @@ public static class ServerBench
         }
     }
 
-    private static int Measure(HttpClient http, (string Mode, string Replay)[] modes, string[] runs, string[] forged, Stopwatch total)
+    private static int Measure(HttpClient http, (string Mode, string Replay)[] modes, string[] runs, string[] forged, Stopwatch total, int clients)
     {
         int failures = 0;
         foreach (var (mode, replay) in modes)
@@ -100,7 +100,8 @@ public static class ServerBench
         using var done = new CancellationTokenSource(Deadline - total.Elapsed);
         var watch = Stopwatch.StartNew();
         int next = -1;
-        var clients = Enumerable.Range(0, Clients).Select(_ => Task.Run(() =>
+        // Each client blocks on its answer: threads of their own, so the server's requests never wait for a pool thread.
+        var senders = Enumerable.Range(0, clients).Select(_ => Task.Factory.StartNew(() =>
         {
             int i;
             while ((i = Interlocked.Increment(ref next)) < work.Count && !done.IsCancellationRequested)
@@ -109,10 +110,10 @@ public static class ServerBench
                 var (status, body) = Send(http, replay, Key(player));
                 outcomes.Add((genuine, status, body));
             }
-        })).ToArray();
-        var reader = Task.Run(() =>
+        }, TaskCreationOptions.LongRunning)).ToArray();
+        var reader = Task.Factory.StartNew(() =>
         {
-            while (!Task.WhenAll(clients).IsCompleted && !done.IsCancellationRequested)
+            while (!Task.WhenAll(senders).IsCompleted && !done.IsCancellationRequested)
             {
                 var read = Stopwatch.StartNew();
                 using var answer = http.GetAsync("/api/boards/freeroam?top=10").GetAwaiter().GetResult();
@@ -120,8 +121,8 @@ public static class ServerBench
                 reads.Add(read.Elapsed.TotalMilliseconds);
                 Thread.Sleep(20);
             }
-        });
-        Task.WaitAll([.. clients, reader]);
+        }, TaskCreationOptions.LongRunning);
+        Task.WaitAll([.. senders, reader]);
         watch.Stop();
 
         int verified = outcomes.Count(o => o.Genuine && o.Status == HttpStatusCode.Created);
@@ -135,7 +136,7 @@ public static class ServerBench
         double p50 = sorted.Length > 0 ? sorted[sorted.Length / 2] : double.NaN;
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"server: {outcomes.Count} three-minute runs checked in {seconds:0.0} s by {Clients} clients: {rate:0.0} runs/s (target at least 10); {verified} of {runs.Length} genuine verified ({verified / seconds:0.0}/s)"));
+            $"server: {outcomes.Count} three-minute runs checked in {seconds:0.0} s by {clients} clients: {rate:0.0} runs/s (target at least 10); {verified} of {runs.Length} genuine verified ({verified / seconds:0.0}/s)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  board reads while checking: {sorted.Length}, p50 {p50:0.0} ms, p95 {p95:0.0} ms (target under 20 ms)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  forged runs through: {through} of {forged.Length} (must be 0); refused 422: {refused}"));

@@ -12,7 +12,8 @@
 #   couch       the arena's split screen for two and for four players, the join screen, a player out
 #   replay      a run's results beside the loss popup, and the best run's ghost
 #   flows       the one pause and the one end popup in the three modes, the arena in Japanese
-#               and Turkish, at 1280x720 and at 4:3
+#               and Turkish, at 1280x720 and at 4:3; the helicopter's dashboard in the three
+#               languages at both sizes
 #   captions    the leaderboard, the purchase question, the share's notice, the achievement card,
 #               panels that dim all behind them, the title at 4:3 and the loss at 800x600, in
 #               three languages
@@ -274,7 +275,10 @@ look() {
 }
 
 flows() {
-    local run="0.5 click btn_start\n1 hold Up 60\n" size
+    local run="0.5 click btn_start\n1 hold Up 60\n" size lang
+    # Free roam: off the avenue to the left, across the park and into the pond, which ends the run at about 4.9 s.
+    local pond="0.0333 hold Up 14\n1.5 hold Left 0.7\n"
+    local heli='{"FLIGHT_ASSIST": 1, "SELECTED_CAR": 1}' climb="0.3 hold F 0.1\n2.5 axis Vertical 1 30\n"
     for size in 1280x720 1024x768; do
         # The same pause panel on the highway, in free roam and in the arena.
         shot "flows/pause-highway-$size" '{}' 240 "0.5 click btn_start\n1 hold Up 2\n3 hold Escape 0.1\n" --scene Game --window "$size"
@@ -283,13 +287,18 @@ flows() {
         # The same end popup: a crash on the highway, a fall off the table.
         shot "flows/end-highway-$size" '{"HIGHSCORE": 420}' 700 "$run" --scene Game --window "$size"
         shot "flows/end-arena-$size" '{}' 700 "0.2 click btn_skip_intro\n0.5 hold Down 10\n" --scene Arena --seed 1 --window "$size"
+        shot "flows/end-freeroam-$size" '{}' 660 "$pond" --scene FreeRoam --window "$size"
+        # The dashboard climbing hard: throttle, speed, the height on its gauge.
+        for lang in en ja tr; do
+            shot "flows/dashboard-$lang-$size" "$heli" 420 "$climb" --scene FreeRoam --window "$size" --lang "$lang"
+        done
     done
-    local lang
     for lang in ja tr; do
         shot "flows/arena-$lang" '{}' 120 "" --scene Arena --seed 1 --lang "$lang"
         shot "flows/pause-arena-$lang" '{}' 120 "1 hold Escape 0.1\n" --scene Arena --seed 1 --lang "$lang"
         shot "flows/end-highway-$lang" '{"HIGHSCORE": 420}' 700 "$run" --scene Game --lang "$lang"
         shot "flows/end-arena-$lang" '{}' 700 "0.2 click btn_skip_intro\n0.5 hold Down 10\n" --scene Arena --seed 1 --lang "$lang"
+        shot "flows/end-freeroam-$lang" '{}' 660 "$pond" --scene FreeRoam --lang "$lang"
     done
 }
 

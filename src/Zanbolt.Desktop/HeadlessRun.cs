@@ -18,6 +18,8 @@ public static class HeadlessRun
         }
         using var host = new EngineHost();
         var engine = host.Engine;
+        // Nobody draws a headless run's frames.
+        engine.Draws = false;
         var setupError = GameSetup.Configure(engine, options, headless: true, out var settingsLock);
         using var held = settingsLock;
         if (setupError is not null)

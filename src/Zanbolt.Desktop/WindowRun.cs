@@ -37,7 +37,7 @@ public static class WindowRun
         float step = recorded?.FrameTime ?? (options.FixedFrameTime ? options.FrameTime : 1f / 60f);
         var recorder = recorded is null ? GameSetup.StartRecording(engine, options, step) : null;
         var stepper = new FrameStepper(host, input, recorder);
-        var viewer = recorded is null ? null : new ReplayViewer();
+        var viewer = recorded is null ? null : new ReplayViewer(input!, step);
         using var signals = new QuitSignals();
         if (!OpenWindow(options, engine.Platform.Display)) return 1;
         return RunFrames(host, options, scene, stepper, step, viewer, signals);
@@ -130,11 +130,18 @@ public static class WindowRun
                 hadFocus |= focused;
                 // Only a window that had the focus and lost it pauses (a virtual display never focuses).
                 bool pause = options.Frames is null && hadFocus && !focused && engine.Settings.GetInt(PauseOnFocusLossKey, 1) != 0;
-                audio.SetPaused(pause);
+                bool seeking = viewer is { Seeking: true };
+                audio.SetPaused(pause || seeking);
                 long engineStart = Stopwatch.GetTimestamp();
                 if (pause)
                 {
                     DrawFrame(engine, renderer, ui, options, -1, null);
+                }
+                else if (seeking)
+                {
+                    // A share of the window's frame, so the window keeps answering while a long wait is passed over.
+                    viewer!.Seek(host, stepper, draw, SeekSlice);
+                    if (viewer.Seeking) viewer.PaintSeeking(w, h);
                 }
                 else if (stepped)
                 {
@@ -146,14 +153,15 @@ public static class WindowRun
                     stepper.Step(viewer is null ? dt : step);
                 }
                 // One figure per drawn frame: its real length, and the steps and drawing it took.
-                if (!pause) stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles, engine.Render.SortedCameras().Count);
+                if (!pause && !seeking) stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles, engine.Render.SortedCameras().Count);
                 audio.Pump(engine.Audio);
                 if (screenshotFailed)
                 {
                     exit = 1;
                     break;
                 }
-                if (!pause) frame++;
+                // Frames are counted from the run's first (a screenshot's frame number too), not through the seek.
+                if (!pause && viewer is not { Seeking: true }) frame++;
                 if (options.Frames is int n && frame >= n) break;
             }
         }
@@ -167,6 +175,8 @@ public static class WindowRun
         }
         return exit;
     }
+
+    private static readonly TimeSpan SeekSlice = TimeSpan.FromMilliseconds(25);
 
     /// <summary>
     /// A player's frame: the game steps by whole frames of <paramref name="step"/> for the time

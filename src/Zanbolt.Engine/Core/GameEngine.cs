@@ -46,6 +46,14 @@ public sealed class GameEngine : IDisposable
 
     public bool QuitRequested { get; set; }
 
+    /// <summary>
+    /// False when nobody draws this engine's frames (a replay's check, a headless run): the frames
+    /// then build no draw data (static batches, the UI's list of widgets to paint). What the game
+    /// reads back is still computed: widget rectangles and pointer targets, particles and trails,
+    /// sound positions, animations.
+    /// </summary>
+    public bool Draws { get; set; } = true;
+
     /// <summary>Tests want a failing callback to fail the test; the game logs it and goes on.</summary>
     public bool RethrowExceptions { get; set; }
 

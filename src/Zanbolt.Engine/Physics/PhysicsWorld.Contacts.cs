@@ -18,6 +18,11 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> sleepingHits = new(16);
     private readonly List<ColliderShape> restingShapes = new(32);
     private readonly List<IDynamicTreeProxy> queriedHits = new(32);
+    private readonly List<ColliderShape> bodyShapes = new(64);
+    private int shapedBodies;
+
+    /// <summary>Tests hold every search to the same answers.</summary>
+    internal TriggerSearch triggerSearch;
     private bool triggersChanged = true;
     private int[] leafRanks = new int[256];
     private int[] rankStack = new int[257];
@@ -295,8 +300,23 @@ public sealed partial class PhysicsWorld
         // into the tree per resting shape; the other way costs a look per trigger. Both find the
         // same candidates in the same order, so take the cheaper (a look into a tree of a few hundred
         // shapes costs about as much as 160 slots).
+        // A third way looks from the bodies instead: a still trigger (a pickup) can only meet a
+        // body's shape, and there are far fewer of those than pickups.
         FindRestingShapes();
-        if (world.DynamicTree.HashSetInfo.TotalSize / 160 + restingShapes.Count < triggers.Count)
+        var search = triggerSearch;
+        if (search == TriggerSearch.Cheapest)
+        {
+            int walk = world.DynamicTree.HashSetInfo.TotalSize / 160 + restingShapes.Count;
+            int fromBodies = shapedBodies + AttachedTriggers();
+            search = fromBodies < triggers.Count && fromBodies <= walk ? TriggerSearch.FromBodies
+                : walk < triggers.Count ? TriggerSearch.Pairs : TriggerSearch.PerTrigger;
+        }
+        if (search == TriggerSearch.FromBodies)
+        {
+            AddCandidatesFromBodies();
+            SortCandidates();
+        }
+        else if (search == TriggerSearch.Pairs)
         {
             world.DynamicTree.EnumerateOverlaps(onOverlap, false);
             AddRestingCandidates();
@@ -359,22 +379,28 @@ public sealed partial class PhysicsWorld
     /// <summary>What lies in each trigger's bounds, trigger by trigger, in the tree's order.</summary>
     private void AddQueriedCandidates()
     {
-        var tree = world.DynamicTree;
         for (int i = 0; i < triggers.Count; i++)
-        {
-            var ts = triggers[i].shape;
-            if (ts is null) continue;
-            queriedHits.Clear();
-            tree.Query(queriedHits, ts.WorldBoundingBox);
-            for (int k = 0; k < queriedHits.Count; k++)
-                if (queriedHits[k] is ColliderShape os && !ReferenceEquals(os.RigidBody, ts.RigidBody)) AddCandidate(ts, os);
-        }
+            if (triggers[i].shape is { } ts) AddTriggerCandidates(ts);
     }
 
-    /// <summary>The shapes of resting (sleeping) bodies: Jitter drops their pairs with what lies still.</summary>
+    /// <summary>What lies in one trigger's bounds, in the tree's order.</summary>
+    private void AddTriggerCandidates(ColliderShape ts)
+    {
+        queriedHits.Clear();
+        world.DynamicTree.Query(queriedHits, ts.WorldBoundingBox);
+        for (int k = 0; k < queriedHits.Count; k++)
+            if (queriedHits[k] is ColliderShape os && !ReferenceEquals(os.RigidBody, ts.RigidBody)) AddCandidate(ts, os);
+    }
+
+    /// <summary>
+    /// The shapes of resting (sleeping) bodies: Jitter drops their pairs with what lies still.
+    /// Lists every shape of a body on the way, body by body (<see cref="bodyShapes"/>).
+    /// </summary>
     private void FindRestingShapes()
     {
         restingShapes.Clear();
+        bodyShapes.Clear();
+        shapedBodies = 0;
         if (triggers.Count == 0) return;
         var tree = world.DynamicTree;
         for (int i = 0; i < bodies.Count; i++)
@@ -382,10 +408,55 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             if (rb.body is null) continue;
             var list = rb.colliders;
+            int before = bodyShapes.Count;
             for (int k = 0; k < list.Count; k++)
             {
                 var s = list[k].shape;
-                if (s is not null && !tree.IsActive(s)) restingShapes.Add(s);
+                if (s is null) continue;
+                bodyShapes.Add(s);
+                if (!tree.IsActive(s)) restingShapes.Add(s);
+            }
+            if (bodyShapes.Count > before) shapedBodies++;
+        }
+    }
+
+    private int AttachedTriggers()
+    {
+        int n = 0;
+        for (int i = 0; i < triggers.Count; i++)
+            if (triggers[i].attached is not null) n++;
+        return n;
+    }
+
+    /// <summary>
+    /// The candidates a look per trigger finds, found from the other side: a trigger on a body
+    /// looks into the tree itself, and each body looks for the still triggers in its bounds (a
+    /// pair of two still colliders is never a candidate). Every pair whose shapes overlap is found
+    /// either way; sorted, they come in the same order.
+    /// </summary>
+    private void AddCandidatesFromBodies()
+    {
+        var tree = world.DynamicTree;
+        for (int i = 0; i < triggers.Count; i++)
+            if (triggers[i] is { shape: { } ts, attached: not null }) AddTriggerCandidates(ts);
+        // One look per body, in the bounds of all its shapes (they come body by body); a still
+        // trigger there is a candidate of each shape whose bounds it meets.
+        for (int first = 0, end; first < bodyShapes.Count; first = end)
+        {
+            var body = bodyShapes[first].RigidBody;
+            var bounds = bodyShapes[first].WorldBoundingBox;
+            for (end = first + 1; end < bodyShapes.Count && ReferenceEquals(bodyShapes[end].RigidBody, body); end++)
+                bounds = JBoundingBox.CreateMerged(bounds, bodyShapes[end].WorldBoundingBox);
+            queriedHits.Clear();
+            tree.Query(queriedHits, bounds);
+            for (int h = 0; h < queriedHits.Count; h++)
+            {
+                if (queriedHits[h] is not ColliderShape ts || ts.Collider is not { IsTrigger: true, attached: null }) continue;
+                for (int k = first; k < end; k++)
+                {
+                    var os = bodyShapes[k];
+                    if (!JBoundingBox.Disjoint(ts.WorldBoundingBox, os.WorldBoundingBox)) AddCandidate(ts, os);
+                }
             }
         }
     }
@@ -433,13 +504,24 @@ public sealed partial class PhysicsWorld
         if (count < 2) return;
         if (count > 12)
         {
-            // Many: number the whole tree once rather than compare paths pair by pair.
-            RankLeaves();
-            for (int i = 0; i < count; i++)
+            // Many: each shape's way down the tree as one number, rather than paths compared pair by
+            // pair; in a tree too deep for that, the whole tree numbered once.
+            bool deep = false;
+            for (int i = 0; i < count && !deep; i++)
             {
                 var c = triggerCandidates[i];
-                c.Rank = leafRanks[((IDynamicTreeProxy)c.Other).NodePtr];
+                c.Rank = PathKey(((IDynamicTreeProxy)c.Other).NodePtr, out deep);
                 triggerCandidates[i] = c;
+            }
+            if (deep)
+            {
+                RankLeaves();
+                for (int i = 0; i < count; i++)
+                {
+                    var c = triggerCandidates[i];
+                    c.Rank = (ulong)leafRanks[((IDynamicTreeProxy)c.Other).NodePtr];
+                    triggerCandidates[i] = c;
+                }
             }
             triggerCandidates.Sort(CandidateOrder);
             return;
@@ -467,6 +549,30 @@ public sealed partial class PhysicsWorld
         int nodes = world.DynamicTree.Nodes.Length;
         if (leafRanks.Length < nodes) leafRanks = new int[nodes * 2];
         if (rankStack.Length < nodes + 1) rankStack = new int[nodes * 2 + 1];
+    }
+
+    /// <summary>
+    /// A leaf's place in the order a box query walks the tree (depth first, right child first) as
+    /// the turns from the root, first turn highest: a right child's bit is 0, a left child's 1.
+    /// Two leaves never share a path, so the keys order them as the walk does. Deep is set, and
+    /// the key is of no use, when the path has more turns than the key has bits.
+    /// </summary>
+    private ulong PathKey(int leaf, out bool deep)
+    {
+        var nodes = world.DynamicTree.Nodes;
+        ulong key = 0;
+        int turns = 0;
+        for (int n = leaf, p = nodes[leaf].Parent; p >= 0; n = p, p = nodes[p].Parent)
+        {
+            key = (key >> 1) | (nodes[p].Right == n ? 0UL : 1UL << 63);
+            if (++turns > 64)
+            {
+                deep = true;
+                return 0;
+            }
+        }
+        deep = false;
+        return key;
     }
 
     /// <summary>Numbers the leaves in the order a box query walks the tree: depth first, right child first.</summary>

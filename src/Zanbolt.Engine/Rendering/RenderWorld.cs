@@ -145,7 +145,8 @@ public sealed class RenderWorld
     /// <summary>Advances particles and trails by the frame's game time, and sorts renderers into batches.</summary>
     internal void Update(float deltaTime)
     {
-        UpdateBatching();
+        // Batches only serve drawing; an engine nobody draws skips them.
+        if (engine.Draws) UpdateBatching();
         for (int i = 0; i < trails.Count; i++) trails[i].Simulate(deltaTime);
         float rate = Quality.ParticleRate;
         for (int i = 0; i < particleSystems.Count; i++) particleSystems[i].Simulate(deltaTime, rate);

@@ -34,5 +34,8 @@ public struct UiItem
     /// <summary>Part of an overlay canvas (painted above the immediate-mode GUI).</summary>
     public bool Overlay;
 
+    /// <summary>The giving-way branch the widget belongs to (1 and up), or 0.</summary>
+    internal int giveWay;
+
     public readonly Rect ScreenRect => new(Center.X - Size.X * 0.5f, Center.Y - Size.Y * 0.5f, Size.X, Size.Y);
 }

@@ -26,6 +26,11 @@ internal sealed class UiLayout
     private float scale = 1f;
     private float screenHeight;
     private bool overlay;
+    // The giving-way branch being visited (0: none), how many there were, and which of them cross something.
+    private int giveWay;
+    private int giveWayCount;
+    private bool[] blocked = new bool[8];
+    private bool emit;
 
     public UiLayout(SpriteAtlas atlas) => this.atlas = atlas;
 
@@ -37,10 +42,14 @@ internal sealed class UiLayout
 
     public float Scale => scale;
 
-    public void Run(List<Canvas> canvases, int width, int height)
+    /// <summary>Lays the canvases out; <paramref name="draws"/> false keeps the rectangles and pointer targets but lists no widgets to paint.</summary>
+    public void Run(List<Canvas> canvases, int width, int height, GuiState? gui = null, bool draws = true)
     {
+        emit = draws;
         items.Clear();
         hits.Clear();
+        giveWay = 0;
+        giveWayCount = 0;
         scale = Canvas.ScaleFor(width, height);
         screenHeight = height;
         float cw = width / scale, ch = height / scale;
@@ -62,7 +71,59 @@ internal sealed class UiLayout
             Visit(c.GameObject, root, true);
         }
         if (OverlayStart < 0) OverlayStart = items.Count;
+        if (giveWayCount > 0) GiveWay(gui, width, height);
     }
+
+    /// <summary>Leaves out every giving-way branch one of whose widgets crosses a shown widget or GUI call of someone else.</summary>
+    private void GiveWay(GuiState? gui, int width, int height)
+    {
+        if (blocked.Length <= giveWayCount) blocked = new bool[Math.Max(giveWayCount + 1, blocked.Length * 2)];
+        Array.Clear(blocked, 0, giveWayCount + 1);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            int branch = item.giveWay;
+            if (branch == 0 || blocked[branch] || !Shows(item)) continue;
+            var r = item.ScreenRect;
+            for (int j = 0; j < items.Count && !blocked[branch]; j++)
+            {
+                var other = items[j];
+                if (other.giveWay == 0 && Shows(other) && !FillsWindow(other.Size, width, height) && Cross(r, other.ScreenRect)) blocked[branch] = true;
+            }
+            for (int k = 0; gui is not null && k < gui.Count && !blocked[branch]; k++)
+            {
+                var c = gui[k];
+                if (GuiShows(c) && !FillsWindow(new Vector2(c.Rect.Width, c.Rect.Height), width, height) && Cross(r, c.Rect)) blocked[branch] = true;
+            }
+        }
+        int kept = 0, overlayStart = OverlayStart;
+        for (int i = 0; i < items.Count; i++)
+        {
+            if (blocked[items[i].giveWay])
+            {
+                if (i < OverlayStart) overlayStart--;
+                continue;
+            }
+            items[kept++] = items[i];
+        }
+        items.RemoveRange(kept, items.Count - kept);
+        OverlayStart = overlayStart;
+    }
+
+    private static bool Shows(in UiItem item)
+        => item.Color.A > 0.02f && item.Size.X > 0f && item.Size.Y > 0f && (item.Widget is not UILabel label || label.Text.Length > 0);
+
+    private static bool GuiShows(in GuiCommand c) => c.Kind switch
+    {
+        GuiCommandKind.Label => c.Text.Length > 0 && (c.Content * c.Color).A > 0.02f,
+        GuiCommandKind.Texture => c.Look is not null && c.Color.A > 0.02f,
+        GuiCommandKind.ColorRect => c.Color.A > 0.02f,
+        _ => (c.Background * c.Color).A > 0.02f,
+    };
+
+    private static bool FillsWindow(Vector2 size, int width, int height) => size.X >= width * 0.95f && size.Y >= height * 0.95f;
+
+    private static bool Cross(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private void Visit(GameObject go, Frame parent, bool isRoot)
     {
@@ -71,6 +132,7 @@ internal sealed class UiLayout
         UIRect? rect = null;
         UIPanel? panel = null;
         UIButton? button = null;
+        bool givesWay = false;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -79,9 +141,12 @@ internal sealed class UiLayout
                 case UIRect r when !r.destroyed: rect ??= r; break;
                 case UIPanel p when p.enabledLive: panel ??= p; break;
                 case UIButton b when b.enabledLive: button ??= b; break;
+                case UIGiveWay g when !g.destroyed: givesWay = true; break;
                 case Canvas when !isRoot: return; // a nested canvas lays itself out
             }
         }
+        int outerGiveWay = giveWay;
+        if (givesWay && giveWay == 0) giveWay = ++giveWayCount;
         if (!isRoot) f = Place(go.Transform, rect, parent);
         if (panel is not null) f.Alpha *= Mathf.Clamp01(panel.Alpha);
         if (button is not null)
@@ -105,7 +170,7 @@ internal sealed class UiLayout
         {
             if (comps[i] is not UIWidget w || !w.enabledLive) continue;
             blocks |= w.BlockPointer;
-            Emit(w, f);
+            if (emit) Emit(w, f);
         }
         bool takesPointer = (button is not null && button.Interactable) || blocks;
         if (takesPointer && f.Alpha > 0.01f && f.Scale.X != 0f && f.Scale.Y != 0f)
@@ -123,7 +188,11 @@ internal sealed class UiLayout
         }
 
         var children = go.Transform.children;
-        if (children.Count == 0) return;
+        if (children.Count == 0)
+        {
+            giveWay = outerGiveWay;
+            return;
+        }
         int start = scratch.Count;
         for (int i = 0; i < children.Count; i++)
         {
@@ -142,6 +211,7 @@ internal sealed class UiLayout
         int end = scratch.Count;
         for (int i = start; i < end; i++) Visit(scratch[i].GameObject, f, false);
         scratch.RemoveRange(start, end - start);
+        giveWay = outerGiveWay;
     }
 
     private static int DepthOf(GameObject go)
@@ -205,6 +275,7 @@ internal sealed class UiLayout
             Widget = w,
             Color = color,
             Overlay = overlay,
+            giveWay = giveWay,
             FlipX = f.Scale.X < 0f,
             FlipY = f.Scale.Y < 0f,
             PixelScale = MathF.Abs(f.Scale.Y) * scale,

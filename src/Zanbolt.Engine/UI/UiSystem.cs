@@ -63,7 +63,7 @@ public sealed class UiSystem
     public void Layout(int width, int height)
     {
         SortCanvases();
-        layout.Run(canvases, Math.Max(1, width), Math.Max(1, height));
+        layout.Run(canvases, Math.Max(1, width), Math.Max(1, height), Gui, engine.Draws);
     }
 
     /// <summary>Routes this frame's pointer presses and releases to buttons ("OnClick").</summary>

@@ -46,6 +46,7 @@ public static class Captions
         // The end popup's total, the daily run, near misses and the on-screen buttons' option.
         TotalScore, DailyBest, DailyRun, NearMiss,
         OnScreenButtons, OnScreenAuto, OnScreenAlways, OnScreenNever,
+        DashAltitude, DashSpeed, DashThrottle, DashMetres, DashKmh, DashPercent,
         // The couch: the arena's local players, their join screen, their views and their end.
         PlayerTag, PlayerName, JoinTitle, JoinHint, JoinEmpty, JoinDevices, JoinChoose, Ready, JoinBack, JoinStart,
         LeftKeys, RightKeys, PadName, Out, Wins, ComputerWins, Ranking, PadDisconnected, PadConnected, OnePlayer,
@@ -235,6 +236,13 @@ public static class Captions
         [Id.OnScreenAuto] = ["AUTO", "自動", "otomatik"],
         [Id.OnScreenAlways] = ["ALWAYS", "常に表示", "her zaman"],
         [Id.OnScreenNever] = ["NEVER", "表示しない", "asla"],
+        // The helicopter's dashboard: its three readouts, and the units their figures are written in ({0} the figure).
+        [Id.DashAltitude] = ["ALT", "高度", "irtifa"],
+        [Id.DashSpeed] = ["SPEED", "速度", "hız"],
+        [Id.DashThrottle] = ["THROTTLE", "スロットル", "gaz"],
+        [Id.DashMetres] = ["{0} m", "{0} m", "{0} m"],
+        [Id.DashKmh] = ["{0} km/h", "{0} km/h", "{0} km/sa"],
+        [Id.DashPercent] = ["{0} %", "{0}%", "%{0}"],
         // A local player's short name over their car and on the board, {0} their number: "P1", as a pad's players read it everywhere.
         [Id.PlayerTag] = ["P{0}", "P{0}", "P{0}"],
         [Id.PlayerName] = ["PLAYER {0}", "プレイヤー{0}", "oyuncu {0}"],

@@ -134,9 +134,10 @@ public sealed class RunResults : Component
         var target = shown!;
         for (int i = 0; i < RunFigures.Count && i < values.Length; i++)
         {
-            // A text is looked up only when the figure moves by a shown digit.
+            // A text is looked up only when the figure moves by a shown digit, and once more at the
+            // end: a partial 4.8601 shows "4.86" in the same step as the final 4.87.
             int steps = (int)(target.Value(i) * k * 100.0);
-            if (steps == shownSteps[i] || !IsAlive(values[i])) continue;
+            if ((steps == shownSteps[i] && k < 1f) || !IsAlive(values[i])) continue;
             shownSteps[i] = steps;
             values[i]!.Text = FigureText(i, k);
         }

@@ -55,7 +55,7 @@ public sealed partial class PlayerHandler
         if (IsAlive(mergeLabel) && ReferenceEquals(mergeAt, origin) && now - mergeTime < MergeWindow)
         {
             mergePoints = SaveKeys.Saturated((long)mergePoints + points);
-            mergeLabel!.Text = LabelFor(caption, mergePoints);
+            SetText(mergeLabel!, LabelFor(caption, mergePoints));
             mergeTime = now;
             return;
         }
@@ -78,13 +78,20 @@ public sealed partial class PlayerHandler
         var text = label.GetComponentInChildren<UILabel>(true);
         if (text is not null)
         {
-            text.Text = LabelFor(caption, points);
             text.FontSize = caption.Length > 0 ? CaptionSize : NumberSize;
+            SetText(text, LabelFor(caption, points));
         }
         mergeLabel = text;
         mergeAt = origin;
         mergeTime = now;
         mergePoints = points;
+    }
+
+    // The label's box hugs its text: it gives way to the display's pieces by its box.
+    private static void SetText(UILabel text, string value)
+    {
+        text.Text = value;
+        if (text.Transform.Parent?.GetComponent<UIRect>() is { } box) box.Size = new Vector2(LabelWidth.Of(value, text.FontSize), box.Size.Y);
     }
 
     private static string LabelFor(string caption, int points)

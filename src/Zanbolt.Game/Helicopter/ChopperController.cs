@@ -32,7 +32,7 @@ public sealed class ChopperController : Component, IVehicleController
     public float pitchSpeed, rollSpeed;
     public float fallG, rollG;
     public float guiWidth;
-    /// <summary>Moves the dashboard's height display, climb arrow and altitude bar this far left, in reference pixels.</summary>
+    /// <summary>Moves the dashboard's altitude gauge and its readout this far left, in reference pixels.</summary>
     public float dashboardInset;
     public Transform? COM;
     public Transform? WaterLevel;
@@ -58,12 +58,15 @@ public sealed class ChopperController : Component, IVehicleController
     public ParticleSystem[] normalExhaustGas = [];
     public ParticleSystem[] heavyExhaustGas = [];
     public Sprite? altitudeIndicator, arrowIndicator, altitudeScale;
+    /// <summary>The back of each of the dashboard's readouts: the HUD's chip.</summary>
+    public Sprite? readoutBack;
 
     /// <summary>Optional: auto-level and altitude hold, run between reading the controls and the engine.</summary>
     public FlightAssist? flightAssist;
 
-    [NoCopy] private readonly GaugeText motorText = new("0.0", 10f, -10, 12);
-    [NoCopy] private readonly GaugeText altitudeText = new("000.0", 10f, -1000, 10000);
+    // The dashboard's texts in the player's language, made when it first draws.
+    [NoCopy] private GaugeText? altitudeText, speedText, throttleText;
+    [NoCopy] private string altitudeCaption = "", speedCaption = "", throttleCaption = "";
     [NoCopy] private readonly GaugeText[] overlayTexts =
     [
         new("Altitude : "), new("Air Speed : "), new("Gyroscope Degree: "),
@@ -86,7 +89,7 @@ public sealed class ChopperController : Component, IVehicleController
         rigid = GetComponent<Rigidbody>();
         if (rigid is not null && COM is not null)
             rigid.CenterOfMass = COM.LocalPosition * Transform.LocalScale;
-        // In the displays' reference pixels, which are window pixels at 1280 wide.
+        // In the displays' reference pixels, which are window pixels at 1280 × 720.
         guiWidth = new GuiFrame().Width * 0.5f - 200f;
         StartCoroutine(StartEngine());
         InvokeRepeating(nameof(Particles), 0.05f, 0.05f);
@@ -365,7 +368,6 @@ public sealed class ChopperController : Component, IVehicleController
     }
 
     [NoCopy] private readonly float[] overlayValues = new float[6];
-    [NoCopy] private readonly GUIStyle dashStyle = new() { Bold = true, TextColor = new Color(0.08f, 0.1f, 0.25f) };
 
     private float[] OverlayValues()
     {
@@ -378,6 +380,18 @@ public sealed class ChopperController : Component, IVehicleController
         return overlayValues;
     }
 
+    // The dashboard, in reference pixels: two readouts at the left (throttle over speed) and at
+    // the right the altitude gauge, its fill rising from the foot of its scale with the marker on
+    // the fill's top, and the altitude's readout beside it. Half way down, a little high.
+    public const float ReadoutWidth = 210f, ReadoutHeight = 92f, ReadoutGap = 12f, Margin = 24f;
+    public const float ScaleWidth = 28f, ScaleHeight = 300f, ScalePad = 5f, MarkerSize = 26f;
+    /// <summary>Pixels of fill per unit of altitude: the scale is full at 145.</summary>
+    public const float FillPerUnit = 2f;
+
+    [NoCopy] private readonly GUIStyle captionStyle = new() { Bold = true, Alignment = TextAlign.MiddleCenter, TextColor = Color.FromBytes(255, 226, 70) };
+    [NoCopy] private readonly GUIStyle valueStyle = new() { Bold = true, Alignment = TextAlign.MiddleCenter, TextColor = Color.White };
+    [NoCopy] private readonly GUIStyle shadowStyle = new() { Bold = true, Alignment = TextAlign.MiddleCenter, TextColor = new Color(0f, 0f, 0f, 0.45f) };
+
     private void Dashboard(GuiFrame g)
     {
         if (altitudeIndicator is null || altitudeScale is null || arrowIndicator is null)
@@ -385,20 +399,65 @@ public sealed class ChopperController : Component, IVehicleController
             Log.Error(MissingDashboard);
             return;
         }
-        float w = g.Width - dashboardInset, h = g.Height;
-        dashStyle.FontSize = g.Font(17f);
+        if (altitudeText is null) PrepareDashboard();
         float climb = rigid is not null ? rigid.Velocity.Y : 0f;
+        // The smoothed climb rate in pixels (350 less 10 per unit of climb); the gauge marks the height itself.
         altitudeSpeedIndicator = Mathf.Lerp(altitudeSpeedIndicator, Mathf.Clamp(350f - 10f * climb, -550f, 550f), Time.DeltaTime);
-        // A see-through white, so the number shows through the frame drawn over it.
-        GUI.BackgroundColor = new Color(1f, 1f, 1f, 0.35f);
-        GUI.Label(g.Rect(200f, 350f, 50f, 50f), motorText.Tenths(motorInput), dashStyle);
-        GUI.Button(g.Rect(190f, 350f, 45f, 30f));
-        GUI.Label(g.Rect(w - 250f, 350f, 50f, 50f), altitudeText.Tenths(altitude), dashStyle);
-        GUI.Button(g.Rect(w - 260f, 350f, 70f, 30f));
-        GUI.DrawTexture(g.Rect(w - 210f, altitudeSpeedIndicator, 25f, 25f), arrowIndicator);
-        GUI.BackgroundColor = Color.Yellow;
-        GUI.DrawTexture(g.Rect(w - 180f, h - 350f, 10f, Mathf.Clamp(altitude * -2f, -400f, 0f)), altitudeIndicator);
-        GUI.DrawTexture(g.Rect(w - 185f, h - 675f, 20f, 350f), altitudeScale);
+        GUI.BackgroundColor = Color.White;
+        float middle = g.Height * 0.45f;
+
+        Readout(g, Margin, middle - ReadoutGap * 0.5f - ReadoutHeight, throttleCaption, throttleText!.Text(Mathf.Clamp01(motorInput) * 100f));
+        Readout(g, Margin, middle + ReadoutGap * 0.5f, speedCaption, speedText!.Text(airSpeed));
+
+        var (scale, fill, marker) = Gauge(g.Width, g.Height, dashboardInset, altitude);
+        GUI.DrawTexture(g.Rect(scale.X, scale.Y, scale.Width, scale.Height), altitudeScale);
+        if (fill.Height > 0f) GUI.DrawTexture(g.Rect(fill.X, fill.Y, fill.Width, fill.Height), altitudeIndicator);
+        GUI.DrawTexture(g.Rect(marker.X, marker.Y, marker.Width, marker.Height), arrowIndicator);
+        Readout(g, marker.X - 6f - ReadoutWidth, middle - ReadoutHeight * 0.5f, altitudeCaption, altitudeText!.Text(altitude));
+    }
+
+    /// <summary>
+    /// The altitude gauge in reference pixels (y down) for a display of that size: its scale, the
+    /// fill from the scale's foot up to the altitude, and the marker centred on the fill's top.
+    /// </summary>
+    public static (Rect Scale, Rect Fill, Rect Marker) Gauge(float width, float height, float inset, float altitude)
+    {
+        float right = width - Margin - inset, middle = height * 0.45f;
+        var scale = new Rect(right - ScaleWidth, middle - ScaleHeight * 0.5f, ScaleWidth, ScaleHeight);
+        float room = ScaleHeight - 2f * ScalePad;
+        float filled = Mathf.Clamp(altitude * FillPerUnit, 0f, room);
+        float foot = scale.YMax - ScalePad;
+        var fill = new Rect(scale.X + ScalePad, foot - filled, ScaleWidth - 2f * ScalePad, filled);
+        var marker = new Rect(scale.X - 4f - MarkerSize, fill.Y - MarkerSize * 0.5f, MarkerSize, MarkerSize);
+        return (scale, fill, marker);
+    }
+
+    private void PrepareDashboard()
+    {
+        altitudeCaption = Captions.Get(Captions.Id.DashAltitude);
+        speedCaption = Captions.Get(Captions.Id.DashSpeed);
+        throttleCaption = Captions.Get(Captions.Id.DashThrottle);
+        altitudeText = new GaugeText("0.0", 10f, -10_000, 100_000, Captions.Get(Captions.Id.DashMetres));
+        speedText = new GaugeText("0", 1f, 0, 2000, Captions.Get(Captions.Id.DashKmh));
+        throttleText = new GaugeText("0", 1f, 0, 101, Captions.Get(Captions.Id.DashPercent));
+    }
+
+    /// <summary>One readout as the HUD draws its chips: the chip, the caption in yellow, the figure in white, each with a soft shadow.</summary>
+    private void Readout(GuiFrame g, float x, float y, string caption, string value)
+    {
+        GUI.DrawTexture(g.Rect(x, y, ReadoutWidth, ReadoutHeight), readoutBack);
+        Text(g, x, y + 7f, 28f, 22f, caption, captionStyle);
+        Text(g, x, y + 34f, 50f, 36f, value, valueStyle);
+    }
+
+    private void Text(GuiFrame g, float x, float y, float height, float size, string text, GUIStyle style)
+    {
+        int font = g.Font(size);
+        style.FontSize = font;
+        shadowStyle.FontSize = font;
+        float dx = font * 0.04f / g.Scale, dy = font * 0.07f / g.Scale;
+        GUI.Label(g.Rect(x + dx, y + dy, ReadoutWidth, height), text, shadowStyle);
+        GUI.Label(g.Rect(x, y, ReadoutWidth, height), text, style);
     }
 
     private static float Signed(float degrees) => degrees < 180f ? degrees : degrees - 360f;

@@ -10,6 +10,7 @@ public sealed class GaugeText
 {
     private readonly string prefix;
     private readonly string? format;
+    private readonly string pattern = "{0}";
     private readonly float steps;
     private readonly int first;
     private readonly string?[] table;
@@ -23,11 +24,15 @@ public sealed class GaugeText
         table = [];
     }
 
-    /// <summary>A formatted number in steps of 1/<paramref name="steps"/>, kept for keys first..end.</summary>
-    public GaugeText(string format, float steps, int first, int end)
+    /// <summary>
+    /// A number in <paramref name="format"/>, in steps of 1/<paramref name="steps"/>, written into
+    /// <paramref name="pattern"/> where it says {0} (a unit: "{0} m", "%{0}"); kept for keys first..end.
+    /// </summary>
+    public GaugeText(string format, float steps, int first, int end, string pattern = "{0}")
     {
         prefix = "";
         this.format = format;
+        this.pattern = pattern;
         this.steps = steps;
         this.first = first;
         table = new string?[end - first];
@@ -43,11 +48,11 @@ public sealed class GaugeText
         return last;
     }
 
-    /// <summary>The value in the format, rounded to its step; values past the ends show the ends.</summary>
-    public string Tenths(float value)
+    /// <summary>The value rounded to its step, in the format and the pattern; values past the ends show the ends.</summary>
+    public string Text(float value)
     {
         int key = float.IsFinite(value) ? (int)MathF.Round(Math.Clamp(value * steps, first, first + table.Length - 1)) : first;
         int i = key - first;
-        return table[i] ??= (key / steps).ToString(format, CultureInfo.InvariantCulture);
+        return table[i] ??= string.Format(CultureInfo.InvariantCulture, pattern, (key / steps).ToString(format, CultureInfo.InvariantCulture));
     }
 }

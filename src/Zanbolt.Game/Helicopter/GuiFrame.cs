@@ -26,6 +26,8 @@ public readonly struct GuiFrame
     /// <summary>A rectangle in reference pixels, as window pixels.</summary>
     public Rect Rect(float x, float y, float width, float height) => new(x * Scale, y * Scale, width * Scale, height * Scale);
 
-    /// <summary>A font size in reference pixels, as window pixels.</summary>
-    public int Font(float size) => Math.Max(6, (int)MathF.Round(size * Scale));
+    /// <summary>A font size in reference pixels, as window pixels; never under 12, below which a small window's figures stop being read.</summary>
+    public int Font(float size) => Math.Max(MinFont, (int)MathF.Round(size * Scale));
+
+    public const int MinFont = 12;
 }

@@ -1,6 +1,10 @@
 namespace Zanbolt.Game.Menus;
 
-/// <summary>Writes each opponent's name over its name tag, as seen by the camera the tag faces.</summary>
+/// <summary>
+/// Writes each opponent's name over its name tag, as seen by the camera the tag faces. The
+/// labels give way to the display (<see cref="UIGiveWay"/>): a name that would cross the board,
+/// the key hint or the intro's banner is not drawn there.
+/// </summary>
 public sealed class NameTagLabels : Component
 {
     public UILabel?[] labels = [];
@@ -25,7 +29,10 @@ public sealed class NameTagLabels : Component
             var size = label.GetComponentInParent<Canvas>()?.Size ?? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
             label.Transform.LocalPosition = new Vector3(size.X * (v.X - 0.5f), size.Y * (v.Y - 0.5f) + 26f, 0f);
             var name = tag!.GetComponentInParent<AIDriver>()?.AIName ?? "";
-            if (!ReferenceEquals(label.Text, name)) label.Text = name;
+            if (ReferenceEquals(label.Text, name)) continue;
+            label.Text = name;
+            // The tag's box hugs the name: the tag gives way to the display's pieces by its box.
+            if (label.Rect is { } box) box.Size = new Vector2(LabelWidth.Of(name, label.FontSize), box.Size.Y);
         }
     }
 

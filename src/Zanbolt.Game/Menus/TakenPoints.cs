@@ -3,6 +3,7 @@ namespace Zanbolt.Game.Menus;
 /// <summary>
 /// A floating points label: rises, swells, fades out and goes. It animates itself in game time; a
 /// label from the run's pool switches off at the end to be shown again, any other removes itself.
+/// It gives way to the display (<see cref="UIGiveWay"/>): where it would cross a piece it is not drawn.
 /// </summary>
 public sealed class TakenPoints : Component
 {

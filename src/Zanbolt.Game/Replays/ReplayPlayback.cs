@@ -59,20 +59,16 @@ public static class ReplayPlayback
         float dt = replay.FrameTime;
         long limit = replay.Frames + 1L;
         var stepper = new FrameStepper(host, input, null);
-        // In the engine's own seconds, which a frame longer than it takes does not advance in full.
-        double start = engine.Time.Clocks.Unscaled;
-        double lastInput = Math.Ceiling(input.LastEventTime / dt) * Math.Min(dt, TimeState.MaxFrameDelta);
-        var earlierRun = report.Player;
+        var watch = new RunStartWatch(engine, input, dt);
         double begun = -1;
         for (long i = 0; i < limit && report.Last is null && stop?.Invoke() != true; i++)
         {
             if (!stepper.Step(dt)) break;
-            var clocks = engine.Time.Clocks;
-            double since = clocks.Unscaled - start;
-            if (begun < 0 && report.Player is not null && report.Player != earlierRun) begun = since;
+            double since = watch.Since;
+            if (begun < 0 && watch.Begun) begun = since;
             bool overdue = begun < 0
-                ? since > lastInput + Margin
-                : clocks.Game - report.StartTime > replay.Figures.time + Margin || since > Math.Max(lastInput, begun) + replay.Figures.time + Margin;
+                ? watch.Late
+                : engine.Time.Clocks.Game - report.StartTime > replay.Figures.time + Margin || since > Math.Max(watch.LastInput, begun) + replay.Figures.time + Margin;
             if (overdue && report.Last is null) break;
         }
         engine.MakeCurrent();

@@ -17,6 +17,7 @@ public static class ReplayRecording
         {
             using var host = new EngineHost();
             var engine = host.Engine;
+            engine.Draws = false;
             ReplayPlayback.Configure(engine);
             prepare?.Invoke(engine);
             ReplayFile? ended = null;

@@ -31,6 +31,7 @@ public static class ReplayVerifier
         {
             using var host = new EngineHost();
             var engine = host.Engine;
+            engine.Draws = false;
             ReplayPlayback.Configure(engine);
             var (input, error) = ReplayPlayback.Prepare(engine, replay);
             if (input is null) return new ReplayVerdict { Outcome = ReplayOutcome.Unplayable, Reason = error, Replay = replay, Mode = replay.Mode, Vehicle = replay.Vehicle };

@@ -116,9 +116,11 @@ public sealed class VerifierPool : IHostedService, IDisposable
             // Stopped by the server's own stop, not its limit: the run waits for the next start.
             if (verdict.Outcome == ReplayOutcome.Stopped && stop.IsCancellationRequested) return false;
             RunVerdicts.Apply(run, verdict, options.Clock.GetUtcNow().UtcDateTime, options.VerifyTimeLimit);
+            // The verdict and the board it changes are one write: one commit, one turn at SQLite's single writer.
+            using var write = transaction is null ? db.Database.BeginTransaction() : null;
             db.SaveChanges();
             if (run.Status == RunStatus.Verified) StoreBest(db, run);
-            transaction?.Commit();
+            (transaction ?? write)!.Commit();
         }
         finally
         {

@@ -144,6 +144,61 @@ public class ContactTests
         Assert.InRange(mover.GetComponent<Rigidbody>()!.Velocity.X, 4.99f, 5.01f); // no contact response
     }
 
+    /// <summary>
+    /// Overlapping still zones and one around them all, two bodies crossing them from both ends
+    /// (one of two shapes, one carrying a trigger of its own), a crate asleep in one and a row of
+    /// far pickups: every way of finding what may
+    /// touch a trigger reports the same callbacks in the same order, whichever a step picks.
+    /// </summary>
+    [Fact]
+    public void EveryTriggerSearchReportsTheSameCallbacksInTheSameOrder()
+    {
+        List<string> Play(TriggerSearch search)
+        {
+            var log = new List<string>();
+            using var s = new PhysicsScene();
+            s.Host.Engine.Physics.triggerSearch = search;
+            GameObject east = null!, west = null!;
+            s.Build(() =>
+            {
+                for (int i = 0; i < 10; i++) TriggerZone(new Vector3(i * 1.5f, 1f, 0f), 2f).Name = "Zone" + i;
+                for (int i = 0; i < 40; i++) TriggerZone(new Vector3(i * 3f, 1f, 60f), 1f).Name = "Far" + i;
+                // Around everything: with it a step has many candidates to sort at once.
+                TriggerZone(new Vector3(7f, 1f, 0f), 40f).Name = "Around";
+                east = Floating("East", new Vector3(-3f, 1f, 0f), Vector3.Zero);
+                // A body of two shapes: the zones meet its nose before its box.
+                var nose = new GameObject("Nose");
+                nose.Transform.SetParent(east.Transform, false);
+                nose.Transform.LocalPosition = new Vector3(1.2f, 0f, 0f);
+                nose.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.4f, 0.4f);
+                west = Floating("West", new Vector3(17f, 1f, 0.3f), Vector3.Zero);
+                var carried = new GameObject("Carried");
+                carried.Transform.SetParent(west.Transform, false);
+                var box = carried.AddComponent<BoxCollider>();
+                box.Size = new Vector3(1.5f, 1.5f, 1.5f);
+                box.IsTrigger = true;
+                carried.AddComponent<ContactLog>();
+                PhysicsScene.Box("Crate", new Vector3(6f, 0.5f, 0f), new Vector3(0.8f, 0.8f, 0.8f)).AddComponent<ContactLog>();
+            });
+            foreach (var l in EngineObject.FindObjectsOfType<ContactLog>()) l.shared = log;
+            east.GetComponent<Rigidbody>()!.Velocity = new Vector3(4f, 0f, 0f);
+            west.GetComponent<Rigidbody>()!.Velocity = new Vector3(-3f, 0f, 0f);
+            s.Seconds(7f);
+            return log;
+        }
+
+        var perTrigger = Play(TriggerSearch.PerTrigger);
+        Assert.Contains("Zone4 TriggerEnter:Carried", perTrigger);
+        Assert.Contains("Carried TriggerStay:Zone9", perTrigger);
+        Assert.Contains("Zone3 TriggerExit:East", perTrigger);
+        Assert.Contains("Zone0 TriggerEnter:Nose", perTrigger);
+        Assert.Contains("Around TriggerStay:Crate", perTrigger);
+        Assert.Contains("Zone4 TriggerStay:Crate", perTrigger);
+        Assert.DoesNotContain(perTrigger, l => l.StartsWith("Far", StringComparison.Ordinal));
+        foreach (var search in new[] { TriggerSearch.Pairs, TriggerSearch.FromBodies, TriggerSearch.Cheapest })
+            Assert.Equal(perTrigger, Play(search));
+    }
+
     [Fact]
     public void ABodyAtRestInATriggerStaysInIt()
     {

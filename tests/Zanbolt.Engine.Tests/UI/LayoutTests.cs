@@ -70,4 +70,47 @@ public class LayoutTests
         Assert.Equal(expected.Width, actual.Width, 2);
         Assert.Equal(expected.Height, actual.Height, 2);
     }
+
+    [Theory]
+    // where the floating branch's centre is put (canvas units from the centre, y up) | drawn?
+    [InlineData(0f, 0f, true)]          // in the clear, over the backdrop, the empty label and the faded chip
+    [InlineData(0f, 300f, false)]       // on the chip at the top
+    [InlineData(0f, 220f, false)]       // only its second widget, the badge above the name, touches the chip
+    [InlineData(-520f, 0f, false)]      // on the GUI's box at the left
+    [InlineData(400f, 0f, true)]        // on another floating branch
+    public void A_floating_branch_gives_way_to_every_shown_piece(float x, float y, bool drawn)
+    {
+        using var host = new HeadlessHost();
+        UIRect tag = null!;
+        host.LoadFixture(() =>
+        {
+            var canvas = UiFixture.Canvas().GameObject;
+            UiFixture.Rect(canvas, "backdrop", 0.5f, 0.5f, 0f, 0f).Stretch().GameObject.AddComponent<UISprite>();
+            UiFixture.Rect(canvas, "chip", 0.5f, 1f, 400f, 60f, 0f, -40f).GameObject.AddComponent<UISprite>();
+            UiFixture.Rect(canvas, "empty label", 0.5f, 0.5f, 900f, 300f).GameObject.AddComponent<UILabel>();
+            UiFixture.Rect(canvas, "faded chip", 0.5f, 0.5f, 300f, 100f).GameObject.AddComponent<UISprite>().Alpha = 0f;
+            canvas.AddComponent<GuiBox>();
+
+            tag = UiFixture.Rect(canvas, "tag", 0.5f, 0.5f, 200f, 40f, x, y);
+            tag.GameObject.AddComponent<UIGiveWay>();
+            tag.GameObject.AddComponent<UILabel>().Text = "ZIPPY";
+            UiFixture.Rect(tag.GameObject, "badge", 0.5f, 0.5f, 40f, 40f, 0f, 60f).GameObject.AddComponent<UISprite>();
+            var other = UiFixture.Rect(canvas, "other tag", 0.5f, 0.5f, 200f, 40f, 420f, 10f);
+            other.GameObject.AddComponent<UIGiveWay>();
+            other.GameObject.AddComponent<UILabel>().Text = "BLAZE";
+        });
+        host.Step(2);
+
+        var items = host.Engine.Ui.Items;
+        int shown = items.Count(i => i.Widget.GameObject == tag.GameObject || i.Widget.GameObject.Transform.Parent == tag.Transform);
+        // The whole branch or none of it, and the other branch either way.
+        Assert.Equal(drawn ? 2 : 0, shown);
+        Assert.Contains(items, i => i.Widget.GameObject.Name == "other tag");
+        Assert.Equal(items.Count, host.Engine.Ui.OverlayStart);
+    }
+
+    private sealed class GuiBox : Component
+    {
+        public override void OnGUI() => GUI.Box(new Rect(20f, 300f, 160f, 120f), "box");
+    }
 }

@@ -257,4 +257,55 @@ public class ReplayTests
         Assert.Equal(2, read.Path.Count);
         Assert.Equal(1234.568f, read.Path[0].At.Z, 3);
     }
+    [Theory]
+    // scene | timeline | seconds before the run: a player who waited at the title, a run restarted from
+    // the end popup (it begins at once), the arena (its run begins with the scene), and no run at all.
+    [InlineData("Game", "6 click btn_start\n6.5 hold Up 30\n", 6f)]
+    [InlineData("Game", "0.5 hold Up 30\n", 0f)]
+    [InlineData("Arena", "1 hold Down 10\n", 0f)]
+    [InlineData("Game", "1 hold Up 2\n", -1f)]
+    public void TheWindowsReplayStartsAtTheRunAndPlaysItAsRecorded(string scene, string timeline, float waited)
+    {
+        var replay = waited >= 0f
+            ? ReplayRecording.Record(scene, timeline, seed: 4, maxFrames: 60 * 60, prepare: e => e.Service<RunRestart>().Pending = timeline.StartsWith("0.5 ", StringComparison.Ordinal))!
+            : new ReplayFile { Scene = scene, Seed = 4, Frames = 600, Timeline = timeline };
+        Assert.NotNull(replay);
+
+        using var host = new EngineHost();
+        var engine = host.Engine;
+        ReplayPlayback.Configure(engine);
+        var (input, problem) = ReplayPlayback.Prepare(engine, replay);
+        Assert.True(input is not null, problem);
+        engine.Scenes.LoadNow(replay.Scene);
+        var report = engine.Service<RunReport>();
+        var stepper = new FrameStepper(host, input, null);
+        var viewer = new ReplayViewer(input!, replay.FrameTime);
+        double firstDrawn = -1;
+        bool runWhenDrawn = false;
+        void Draw()
+        {
+            if (firstDrawn >= 0) return;
+            firstDrawn = stepper.Clock;
+            runWhenDrawn = report.Player is not null;
+        }
+
+        while (viewer.Seeking) viewer.Seek(host, stepper, Draw, TimeSpan.FromMilliseconds(5));
+        Assert.True(firstDrawn >= 0, "a frame is drawn once the seek ends");
+        if (waited < 0f)
+        {
+            // No run ever begins: the title shows once that is plain, not never.
+            Assert.False(runWhenDrawn);
+            Assert.InRange(firstDrawn, ReplayPlayback.Margin, ReplayPlayback.Margin + 4f);
+            return;
+        }
+        // The first frame shown is the run's first: after the wait, with the run's vehicle set up.
+        Assert.True(runWhenDrawn);
+        Assert.InRange(firstDrawn, waited, waited + 0.5f);
+        Assert.Equal(report.StartTime, (float)engine.Time.Clocks.Game, 3);
+
+        // From there it plays as any replay does, to the figures it recorded.
+        for (int i = 0; i < replay.Frames && report.Last is null; i++) stepper.Step(replay.FrameTime);
+        Assert.NotNull(report.Last);
+        Assert.Null(report.Last!.FirstDifference(replay.Figures));
+    }
 }

@@ -53,6 +53,21 @@ public class RunResultsTests
         Assert.Equal("9999.00", Settings.GetString(RunBests.Key(0)));
     }
 
+    [Fact]
+    public void TheCountedUpFiguresSettleOnTheFiguresThemselves()
+    {
+        using var host = HighwayRunTests.Game();
+        host.LoadScene(GameScene.Name);
+        host.Step(3);
+        // 4.87 is reached as 4.86 in the same hundredth's step as the count's end.
+        var figures = new RunFigures { time = 4.87f, distance = 36.6f, topSpeed = 46f, points = 120 };
+        var results = RunResults.Instance!;
+        results.Show(figures, new bool[RunFigures.Count]);
+        host.StepSeconds(2f);
+        Assert.True(results.Done);
+        for (int i = 0; i < RunFigures.Count; i++) Assert.Equal(figures.Text(i), results.values[i]!.Text);
+    }
+
     [Theory]
     [InlineData("time=1.00 distance=2.0 topSpeed=3 nearMisses=4 pickups=5 bonus=6 points=7", true)]
     [InlineData("time=1.00 distance=2.0 topSpeed=3 nearMisses=4 pickups=5 bonus=6", false)]

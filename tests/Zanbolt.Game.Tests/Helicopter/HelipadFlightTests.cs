@@ -243,7 +243,7 @@ public class HelipadFlightTests
         Assert.False(boost.ActiveSelf || horn.ActiveSelf, "the car's boost and horn are hidden in the air");
         Assert.Equal("↑ ↓ UP/DOWN   ← → TURN   I K PITCH   J L ROLL", hint.Text);
         var dashboard = host.Engine.Ui.Gui.Commands.Select(c => c.Rect.Normalized()).ToList();
-        Assert.Equal(7, dashboard.Count);
+        Assert.Equal(["THROTTLE", "SPEED", "ALT"], host.Engine.Ui.Gui.Commands.Where(c => c.Kind == GuiCommandKind.Label && c.Text.Length > 0 && !char.IsAsciiDigit(c.Text[0]) && c.Content.A > 0.5f).Select(c => c.Text));
         // Every shown HUD piece but the screen-wide frames.
         var hud = host.Engine.Ui.Items.Where(i => i.Color.A > 0f && i.Size.X < width * 0.5f).ToList();
         Assert.Contains(hud, i => i.Widget.GameObject.Name == "btn_options");

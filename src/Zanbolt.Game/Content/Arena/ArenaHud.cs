@@ -11,6 +11,9 @@ public static class ArenaHud
     public const string BoardName = "Arena Board";
     public const string ClockName = "Label - Match Clock";
     public const string WarningName = "Shrink Warning";
+    public const string NameTagName = "Name Tag Label";
+    public const string MarkerName = "Player Marker";
+    public const string BannerName = "Banner";
 
     /// <summary>What the arena wires: the board's rows of the opponents and of a couch's players, the skip button, the driving buttons and the count.</summary>
     public sealed record Parts(UILabel?[] BoardLabels, UILabel?[] PlayerLabels, UIButton SkipButton, GameObject DrivingControls, ArenaCountdown Countdown);
@@ -21,15 +24,16 @@ public static class ArenaHud
         var menu = hud.GetComponent<MenuHandlerGameplay>()!;
         var gameplay = menu.gameplayCanvas!.Transform;
 
-        // Name labels over the cars, placed each frame.
+        // Name labels over the cars, placed each frame; each gives way to the display's pieces.
         var tags = Node("Name Tags", gameplay);
         tags.AddComponent<UIRect>().Stretch();
         var tagLabels = tags.AddComponent<NameTagLabels>();
         tagLabels.labels = new UILabel?[opponents];
         for (int i = 0; i < opponents; i++)
         {
-            var tag = Node("Name Tag Label", tags.Transform);
+            var tag = Node(NameTagName, tags.Transform);
             tag.AddComponent<UIRect>().At(0.5f, 0.5f, 220f, 40f);
+            tag.AddComponent<UIGiveWay>();
             tagLabels.labels[i] = Label(tag, "", 24f, Color.White);
             tag.SetActive(false);
         }
@@ -54,8 +58,9 @@ public static class ArenaHud
         var playerLabels = players >= 2 ? CouchBoard(board, title, labels, players) : [];
 
         // Over the player's car once the match is on.
-        var marker = Node("Player Marker", gameplay);
+        var marker = Node(MarkerName, gameplay);
         marker.AddComponent<UIRect>().At(0.5f, 0.5f, 120f, 40f);
+        marker.AddComponent<UIGiveWay>();
         var you = Node("Label", marker.Transform);
         you.AddComponent<UIRect>().At(0.5f, 0.5f, 120f, 40f);
         you.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
@@ -66,13 +71,14 @@ public static class ArenaHud
         // The intro: a banner, the count and the skip button; over the run's display, under the pause panel.
         var intro = Node("Arena Intro", gameplay);
         intro.AddComponent<UIRect>().Stretch();
-        var banner = Node("Banner", intro.Transform);
-        banner.AddComponent<UIRect>().At(0.5f, 1f, 760f, 80f).WithPivot(0.5f, 1f);
-        banner.Transform.LocalPosition = new Vector3(0f, -150f, 0f);
+        // Under the key hint, between the points and battery on the left and the board on the right.
+        var banner = Node(BannerName, intro.Transform);
+        banner.AddComponent<UIRect>().At(0.5f, 1f, BannerWidth, 80f).WithPivot(0.5f, 1f);
+        banner.Transform.LocalPosition = new Vector3(0f, -158f, 0f);
         banner.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         var bannerText = Node("Label", banner.Transform);
         bannerText.AddComponent<UIRect>().Stretch();
-        Label(bannerText, Captions.Get(Captions.Id.ArenaBanner), 38f, Color.White);
+        Label(bannerText, Captions.Get(Captions.Id.ArenaBanner), 34f, Color.White);
 
         var count = Node("Label - Countdown", intro.Transform);
         count.AddComponent<UIRect>().At(0.5f, 0.5f, 400f, 220f);
@@ -112,12 +118,13 @@ public static class ArenaHud
         var clockLabel = Label(clockNode, "", 46f, Color.White);
         clockNode.SetActive(false);
         var warning = Node(WarningName, holder.Transform);
-        warning.AddComponent<UIRect>().At(0.5f, 1f, 760f, 70f).WithPivot(0.5f, 1f);
-        warning.Transform.LocalPosition = new Vector3(0f, -190f, 0f);
+        // Where the intro's banner was, as wide: clear of the battery and the opponents' board.
+        warning.AddComponent<UIRect>().At(0.5f, 1f, BannerWidth, 70f).WithPivot(0.5f, 1f);
+        warning.Transform.LocalPosition = new Vector3(0f, -158f, 0f);
         warning.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         var warningText = Node("Label", warning.Transform);
         warningText.AddComponent<UIRect>().Stretch();
-        Label(warningText, Captions.Get(Captions.Id.Shrinking), 36f, Color.FromBytes(255, 120, 100));
+        Label(warningText, Captions.Get(Captions.Id.Shrinking), 34f, Color.FromBytes(255, 120, 100));
         warning.SetActive(false);
         var clock = holder.AddComponent<ArenaClock>();
         clock.clock = clockLabel;
@@ -153,6 +160,9 @@ public static class ArenaHud
         }
         return labels;
     }
+
+    /// <summary>The room between the battery's bar (to 324 from the left) and the board (from 284 off the right) on the narrowest canvas, 1280 wide.</summary>
+    private const float BannerWidth = 600f;
 
     private static GameObject Node(string name, Transform parent) => new(name, parent);
 

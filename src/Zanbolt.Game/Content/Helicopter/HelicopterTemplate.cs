@@ -158,6 +158,7 @@ public static class HelicopterTemplate
         chopper.altitudeIndicator = new Sprite(AltitudeIndicator);
         chopper.arrowIndicator = new Sprite(ArrowIndicator);
         chopper.altitudeScale = new Sprite(AltitudeScale);
+        chopper.readoutBack = new Sprite(HudLooks.Chip);
         // Tuned for a 20-unit toy: gentle drift per degree of lean, soft attitude torques.
         chopper.LinearTorque = 12f;
         chopper.PitchTorque = 60f;
@@ -196,11 +197,22 @@ public static class HelicopterTemplate
 
     private static void RegisterLooks()
     {
+        // The dashboard wears the HUD's looks: its chips and its bar.
+        HudLooks.Register();
         var atlas = GameEngine.Current.Ui.Atlas;
         if (atlas.Contains(AltitudeIndicator)) return;
-        atlas.Register(AltitudeIndicator, SpriteLook.Solid(Color.FromBytes(255, 200, 30)));
-        atlas.Register(ArrowIndicator, SpriteLook.IconOnly(SpriteIcon.ArrowLeft, Color.FromBytes(255, 255, 255), 25f));
-        atlas.Register(AltitudeScale, SpriteLook.Panel(Color.FromBytes(40, 48, 72, 90), Color.FromBytes(20, 26, 44, 90), 20f, 350f) with { Rim = Color.White, RimWidth = 2f });
+        atlas.Register(AltitudeIndicator, new SpriteLook
+        {
+            Shape = SpriteShape.Pill,
+            Top = Color.FromBytes(255, 226, 70),
+            Bottom = Color.FromBytes(255, 170, 40),
+            RimWidth = 0f,
+            Size = new Vector2(18f, 290f),
+        });
+        // Points at the gauge from its left, at the fill's top.
+        atlas.Register(ArrowIndicator, SpriteLook.IconOnly(SpriteIcon.ArrowRight, Color.FromBytes(255, 226, 70), 26f));
+        // The HUD's bar stood on end: a look is made at its size, so it gets the gauge's.
+        atlas.Register(AltitudeScale, atlas.Resolve(HudLooks.BarBack) with { Size = new Vector2(28f, 300f) });
     }
 
     private static GameObject Child(GameObject parent, string name) => VehicleBuilder.Child(parent, name);

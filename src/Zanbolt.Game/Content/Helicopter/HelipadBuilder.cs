@@ -11,7 +11,8 @@ public static class HelipadBuilder
     public const string PromptName = "btn_helicopter";
     public const string AssistButtonName = "btn_flight_assist";
     public const float PadRadius = 4.5f;
-    public const float DashboardInset = 100f;
+    /// <summary>The width of the HUD's right-hand column (pause, options, compass, pedals), which the dashboard keeps clear of.</summary>
+    public const float DashboardInset = 200f;
 
     private static readonly Material PadTop = new(Color.FromHex("#5B6275"), "Helipad");
     private static readonly Material PadPaint = new(Color.FromHex("#FFF6D8"), "Helipad Paint");

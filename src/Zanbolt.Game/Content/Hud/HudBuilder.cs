@@ -226,6 +226,8 @@ public static class HudBuilder
         root.AddComponent<UIRect>().At(0.5f, 0.5f, 520f, 80f);
         root.AddComponent<UIPanel>();
         root.AddComponent<TakenPoints>();
+        // It rises wherever the points came from: over a piece of the display it is not drawn.
+        root.AddComponent<UIGiveWay>();
         var text = Node(root.Transform, "Label").Stretch().GameObject;
         var label = Label(text, "100", 52f, Color.FromBytes(255, 226, 70), TextAlign.MiddleCenter);
         label.OutlineColor = Color.FromBytes(150, 60, 0);
