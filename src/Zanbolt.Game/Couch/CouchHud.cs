@@ -93,6 +93,8 @@ public sealed class CouchHud : Component
                 var couch = cars[k].GetComponent<CouchPlayer>();
                 label.Text = couch is not null ? CouchPlayers.Tag(couch.number) : cars[k].GetComponent<AIDriver>()?.AIName ?? "";
                 label.Color = couch is not null ? couch.color : Color.White;
+                // The tag hugs its name: it gives way to the display by its rectangle.
+                if (label.Rect is { } box) box.Size = new Vector2(LabelWidth.Of(label.Text, label.FontSize), box.Size.Y);
             }
     }
 

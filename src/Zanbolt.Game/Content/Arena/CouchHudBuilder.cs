@@ -15,6 +15,7 @@ public static class CouchHudBuilder
     public const string RootName = "Couch HUD";
     public const string RankingName = "Couch Ranking";
     public const string PadNoticeName = "Pad Notice";
+    public const string CarLabelName = "Car Label";
 
     public static void Build(HudObjects hud, ArenaHud.Parts arenaHud, ArenaHandler arena, SplitViews views, int players, int cars)
     {
@@ -53,11 +54,12 @@ public static class CouchHudBuilder
     {
         var frame = Node(root, "View " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)).Stretch();
         couchHud.frames[i] = frame;
-        // The names over the cars first, so the corner and the "OUT!" draw over them.
+        // The names over the cars first, so the corner and the "OUT!" draw over them; like the arena's, each gives way to the display's pieces.
         var labels = new UILabel?[cars];
         for (int k = 0; k < cars; k++)
         {
-            var tag = Node(frame.Transform, "Car Label", 0.5f, 0.5f, 200f, 36f, 0f, 0f);
+            var tag = Node(frame.Transform, CarLabelName, 0.5f, 0.5f, 200f, 36f, 0f, 0f);
+            tag.AddComponent<UIGiveWay>();
             labels[k] = ArenaHud.Label(tag, "", 22f, Color.White);
             tag.SetActive(false);
         }
