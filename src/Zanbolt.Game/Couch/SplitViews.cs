@@ -69,6 +69,8 @@ public sealed class SplitViews : Component
             var view = rig.View;
             if (view is null) continue;
             view.Viewport = Rect(n, i);
+            // A player's own pennant, right ahead of their camera, would hide what they chase.
+            view.CullingMask &= ~(1 << (GameLayers.PlayerFlag + seated[i].number));
             seated[i].view = view;
             if (i == 0) continue;
             // As the first view is: off under the intro camera until GO.

@@ -67,7 +67,7 @@ public sealed partial class ArenaHandler
             }
             GameEngine.Current.Input.AddSeat(player.seat.Axes);
             if (car.GetComponent<CarController>() is { } controller) controller.seat = player.seat;
-            ArenaCars.Flag(car, seat.Car, player.color);
+            ArenaCars.Flag(car, seat.Car, player.color, player.number);
             players.Add(player);
         }
         couch = players.ToArray();

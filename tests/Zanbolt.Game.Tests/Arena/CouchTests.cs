@@ -126,6 +126,10 @@ public class CouchTests
             Assert.InRange(v.X, 0.3f, 0.7f);
             Assert.InRange(v.Y, 0.1f, 0.9f);
             Assert.True(Vector3.Distance(p.view.Transform.Position, p.Transform.Position) < 14f);
+            // Its own pennant, right ahead of its lens, is left out; the others' are seen.
+            foreach (var q in arena.couch)
+                foreach (var part in q.Transform.Find(ArenaCars.FlagName)!.GetComponentsInChildren<MeshRenderer>(true))
+                    Assert.Equal(q != p, (p.view.CullingMask & (1 << part.GameObject.Layer)) != 0);
         }
         Assert.All(rects, r => Assert.Equal(players == 2 ? (0.5f, 1f) : (0.5f, 0.5f), (r.Z, r.W)));
         // With three, the fourth quarter looks down on the table.

@@ -66,19 +66,24 @@ public static class ArenaCars
 
     public const string FlagName = "Player Flag";
 
-    /// <summary>A local player's pennant in their colour over the roof of their car (the roster's car of that index), so each view tells the players apart.</summary>
-    public static GameObject Flag(GameObject car, int rosterIndex, Color color)
-        => Pennant(car, VehicleRoster.Contains(rosterIndex) ? Roof(VehicleRoster.Entries[rosterIndex]) : 1.6f, FlagName, color, "Player");
+    /// <summary>
+    /// A local player's pennant in their colour over the roof of their car (the roster's car of
+    /// that index), so each view tells the players apart; on the player's own flag layer, as their
+    /// own view, right behind it, would see it cover what lies ahead.
+    /// </summary>
+    public static GameObject Flag(GameObject car, int rosterIndex, Color color, int player)
+        => Pennant(car, VehicleRoster.Contains(rosterIndex) ? Roof(VehicleRoster.Entries[rosterIndex]) : 1.6f, FlagName, color, "Player", GameLayers.PlayerFlag + player);
 
     /// <summary>A little pennant on a pole over a car's roof, in a colour.</summary>
-    private static GameObject Pennant(GameObject car, float roof, string name, Color color, string materialName)
+    private static GameObject Pennant(GameObject car, float roof, string name, Color color, string materialName, int? layer = null)
     {
-        var tag = new GameObject(name, car.Transform) { Layer = car.Layer };
+        int on = layer ?? car.Layer;
+        var tag = new GameObject(name, car.Transform) { Layer = on };
         tag.Transform.LocalPosition = new Vector3(0f, roof + 0.9f, 0f);
-        var flag = new GameObject("Pennant", tag.Transform) { Layer = car.Layer };
+        var flag = new GameObject("Pennant", tag.Transform) { Layer = on };
         flag.Transform.LocalScale = new Vector3(0.5f, 0.3f, 0.04f);
         MeshRenderer.Attach(flag, Mesh.RoundedBox(new Vector3(1f), 0.1f), new Material(color, materialName + " Pennant") { Emission = color * 0.3f });
-        var pole = new GameObject("Pole", tag.Transform) { Layer = car.Layer };
+        var pole = new GameObject("Pole", tag.Transform) { Layer = on };
         pole.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
         pole.Transform.LocalScale = new Vector3(0.03f, 0.6f, 0.03f);
         MeshRenderer.Attach(pole, Mesh.Cylinder, new Material(Color.FromHex("#3A3A48"), "Pole"));
