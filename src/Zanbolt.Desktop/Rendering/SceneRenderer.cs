@@ -181,6 +181,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         viewProj = glView * proj;
         SetFrameUniforms(world, env, q);
         (viewX, viewY, viewW, viewH) = (px, py, pw, ph);
+        windowHeight = height;
         if (sunShadows) PlaceShadowMap(t, shadows == ShadowQuality.SoftSun);
         shadowParts = !sunShadows ? 0 : shadows == ShadowQuality.SoftSun ? Shaders.Parts.SoftShadows : Shaders.Parts.Shadows;
         pass++;
