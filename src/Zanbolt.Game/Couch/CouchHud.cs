@@ -57,7 +57,7 @@ public sealed class CouchHud : Component
             Fit(frame, view!.Viewport);
             if (IsAlive(batteries[i]) && player.Run is { } run) batteries[i]!.Value = Mathf.Clamp01(run.totalEnergy / 100f);
             if (outBanners[i] is { } banner && banner.ActiveSelf != player.IsOut) banner.SetActive(player.IsOut);
-            PlaceLabels(i, view, frame);
+            PlaceLabels(i, view, frame, players);
         }
         if (!named && shown > 0) NameCars(players);
         bool split = shown > 1;
@@ -98,7 +98,7 @@ public sealed class CouchHud : Component
             }
     }
 
-    private void PlaceLabels(int index, Camera view, UIRect frame)
+    private void PlaceLabels(int index, Camera view, UIRect frame, IReadOnlyList<CouchPlayer> players)
     {
         if (index >= carLabels.Length) return;
         var row = carLabels[index];
@@ -107,7 +107,8 @@ public sealed class CouchHud : Component
         {
             if (row[k] is not { } label) continue;
             // A view's own car needs no name: its corner says whose it is.
-            bool on = k < cars.Count && k != index && IsAlive(cars[k]) && cars[k].ActiveInHierarchy;
+            // A player who is out is out of the match: no name over the car left lying below.
+            bool on = k < cars.Count && k != index && IsAlive(cars[k]) && cars[k].ActiveInHierarchy && !(k < players.Count && players[k].IsOut);
             var v = on ? view.WorldToViewportPoint(anchors[k].Position + new Vector3(0f, labelHeight, 0f)) : default;
             on = on && v.Z > 0f && v.X > Margin && v.X < 1f - Margin && v.Y > Margin && v.Y < 1f - Margin
                 && !(v.X * size.X < CornerSize.X && v.Y * size.Y < CornerSize.Y);

@@ -171,6 +171,13 @@ public class CouchTests
         Assert.DoesNotContain("GameOver: False", host.LogLines);
         Assert.True(arena.splitViews!.Watching(1));
         Assert.False(arena.Decided);
+        // The first view names no car that is out, even one in plain sight before it.
+        var firstView = GameObject.Find(CouchHudBuilder.RootName)!.Transform.FindDeep("View 1")!;
+        var fallen = second.Transform.Position;
+        second.Transform.Position = first.view!.Transform.Position + first.view.Transform.Forward * 12f;
+        host.Step(1);
+        Assert.DoesNotContain(firstView.GetComponentsInChildren<UILabel>(), l => l.GameObject.Name == CouchHudBuilder.CarLabelName && l.Text == "P2");
+        second.Transform.Position = fallen;
 
         foreach (var ai in arena.allAiCars) Drop(ai, ai.Transform.Position.Z);
         host.StepSeconds(1f);
