@@ -202,6 +202,11 @@ public class ShowroomShopTests
         // Without the coins for it, the arena stays locked.
         EngineObject.FindObjectOfType<LevelHandler>()!.BuyMode(3);
         Assert.False(Wallet.Current.OwnsMode(3));
+        // With them it asks at once, though the last question's dialog goes only at the frame's end.
+        Settings.SetInt(SaveKeys.TotalCoin, MainMenuBuilder.Modes[3].Price);
+        EngineObject.FindObjectOfType<LevelHandler>()!.BuyMode(3);
+        Purchase.Open!.Buy();
+        Assert.True(Wallet.Current.OwnsMode(3));
     }
 
     private static (bool Touchable, bool Price, bool Soon)[] Modes()
