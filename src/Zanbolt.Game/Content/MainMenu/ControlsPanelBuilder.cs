@@ -3,7 +3,10 @@ using static Zanbolt.Game.Content.UiNodes;
 
 namespace Zanbolt.Game.Content.MainMenu;
 
-/// <summary>The controls panel: one row per action with its two keys and its pad button, and a reset to defaults.</summary>
+/// <summary>
+/// The controls panel: one row per action with its two keys and its pad button, and a reset to
+/// defaults; tabs over it turn to the pages of a couch's two key sets.
+/// </summary>
 public static class ControlsPanelBuilder
 {
     public const string PanelName = "Controls Menu";
@@ -31,20 +34,36 @@ public static class ControlsPanelBuilder
         var t = panel.Transform;
         var controls = layer.AddComponent<ControlsPanel>();
         controls.waitingText = Captions.Get(Captions.Id.PressAKey);
-        Text(t, "Label - Keyboard", Captions.Get(Captions.Id.Keyboard), 22f, 0.5f, 0.5f, 300f, 40f, 60f, 230f, color: Color.FromBytes(24, 34, 72)).Shadow = false;
-        Text(t, "Label - Gamepad", Captions.Get(Captions.Id.Gamepad), 22f, 0.5f, 0.5f, 180f, 40f, 320f, 230f, color: Color.FromBytes(24, 34, 72)).Shadow = false;
+        // The pages: the single player's, the couch's left keys, its right keys.
+        controls.tabSprite = HudLooks.ButtonBlue;
+        controls.shownTabSprite = HudLooks.ButtonOrange;
+        var pages = (Captions.Id[])[Captions.Id.OnePlayer, Captions.Id.LeftKeys, Captions.Id.RightKeys];
+        controls.tabs = new UISprite?[pages.Length];
+        for (int p = 0; p < pages.Length; p++)
+        {
+            int page = p;
+            var tab = Button(t, TabName(p), HudLooks.ButtonBlue, Captions.Get(pages[p]), -250f + 250f * p, 238f, 230f, 46f, 22f);
+            tab.AddHandler(() => controls.ShowPage(page));
+            controls.tabs[p] = tab.GetComponent<UISprite>();
+        }
+        var dark = Color.FromBytes(24, 34, 72);
+        Text(t, "Label - Keyboard", Captions.Get(Captions.Id.Keyboard), 22f, 0.5f, 0.5f, 300f, 40f, 60f, 192f, color: dark).Shadow = false;
+        controls.padHeading = Text(t, "Label - Gamepad", Captions.Get(Captions.Id.Gamepad), 22f, 0.5f, 0.5f, 180f, 40f, 320f, 192f, color: dark).GameObject;
+        controls.padHeading.GetComponent<UILabel>()!.Shadow = false;
         for (int a = 0; a < ControlBindings.Actions.Length; a++)
         {
-            float y = 185f - a * 55f;
-            var caption = Text(t, "Label - " + Rows[a].Name, Captions.Get(Rows[a].Caption), 22f, 0.5f, 0.5f, 280f, 44f, -280f, y, TextAlign.MiddleLeft, Color.FromBytes(24, 34, 72));
+            float y = 150f - a * 52f;
+            var caption = Text(t, "Label - " + Rows[a].Name, Captions.Get(Rows[a].Caption), 22f, 0.5f, 0.5f, 280f, 44f, -280f, y, TextAlign.MiddleLeft, dark);
             caption.Shadow = false;
+            controls.rows[a] = caption.GameObject;
             for (int s = 0; s < ControlBindings.SlotCount; s++)
             {
                 int action = a, slot = s;
                 float x = s switch { 0 => -10f, 1 => 130f, _ => 320f };
                 var name = "btn_bind_" + ControlBindings.Actions[a] + "_" + (ControlBindings.Slot)s;
-                var button = Button(t, name, s == 2 ? HudLooks.ButtonOrange : HudLooks.ButtonBlue, "", x, y, 130f, 46f);
+                var button = Button(t, name, s == 2 ? HudLooks.ButtonOrange : HudLooks.ButtonBlue, "", x, y, 130f, 44f);
                 controls.slotLabels[a * ControlBindings.SlotCount + s] = Label(Node(button.Transform, "Label").Stretch().GameObject, "", 22f);
+                controls.slotButtons[a * ControlBindings.SlotCount + s] = button.GameObject;
                 button.AddHandler(() => controls.Rebind(action, slot));
             }
         }
@@ -58,4 +77,7 @@ public static class ControlsPanelBuilder
         });
         return layer;
     }
+
+    /// <summary>The tab of a page: 0 the single player's, 1 the left keys, 2 the right keys.</summary>
+    public static string TabName(int page) => "btn_controls_page_" + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
