@@ -6,7 +6,8 @@ namespace Zanbolt.Bench;
 /// <summary>
 /// The highway scene headless with a toy car driven forward and weaving across the lanes: road,
 /// traffic and coin pools, the traffic cars, pickups and their triggers. The cost of one frame,
-/// with the scene's own traffic and with denser pools whose cars touch one another.
+/// with the scene's own traffic and with denser pools whose cars touch one another, and what one
+/// more car costs from each count to the next.
 /// </summary>
 public static class HighwayBench
 {
@@ -15,9 +16,15 @@ public static class HighwayBench
     {
         if (args.Length < 2)
         {
-            Run(0);
-            Run(40);
-            Run(80);
+            // What one more car costs between each count and the next: it should stay about the same.
+            var (cars, us) = Run(0);
+            foreach (int more in Crowds)
+            {
+                var (nextCars, nextUs) = Run(more);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"  one more car from {cars} to {nextCars}: {(nextUs - us) / (nextCars - cars):0.00} us"));
+                (cars, us) = (nextCars, nextUs);
+            }
             return 0;
         }
         if (!int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int traffic) || traffic > 1000)
@@ -29,8 +36,13 @@ public static class HighwayBench
         return 0;
     }
 
-    /// <summary>Holds a cruise speed and steers towards a lane position that sweeps from side to side; traffic 0 keeps the scene's own pool.</summary>
-    private static void Run(int traffic)
+    private static readonly int[] Crowds = [40, 80, 160];
+
+    /// <summary>
+    /// Holds a cruise speed and steers towards a lane position that sweeps from side to side;
+    /// traffic 0 keeps the scene's own pool. The pool's size and the cost of a frame.
+    /// </summary>
+    private static (int Cars, double Us) Run(int traffic)
     {
         using var host = new HeadlessHost(seed: 3, rethrow: false) { FrameTime = 1f / 60f };
         BuildList.Register(host.Scenes);
@@ -77,5 +89,6 @@ public static class HighwayBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {us:0.0} us/frame, {bytes / (double)frames:0} B/frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ({pool.pooledObjects.Count} traffic cars, {travelled:0} units driven, {run.totalCoins} points, player x {player.Transform.Position.X:0.00}, {host.Engine.Logger.Lines.Count} log lines)"));
         sampler?.Report(name);
+        return (pool.pooledObjects.Count, us);
     }
 }

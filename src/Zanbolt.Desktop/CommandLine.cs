@@ -8,7 +8,7 @@ public sealed class CommandLine
     public const string Usage =
         "usage: zanbolt [--scene NAME] [--lang CODE] [--settings PATH] [--seed N] [--window WxH] [--fullscreen]\n" +
         "               [--headless] [--frames N] [--dt SECONDS] [--input FILE] [--screenshot PATH] [--night]\n" +
-        "               [--quality N] [--stats]\n" +
+        "               [--quality N] [--stats] [--players N]\n" +
         "               [--replay FILE [--verify]]";
 
     public string? Scene { get; private set; }
@@ -36,6 +36,9 @@ public sealed class CommandLine
 
     /// <summary>Print frame figures once a second.</summary>
     public bool Stats { get; private set; }
+
+    /// <summary>Local players in the arena, 1 to 4, with no join screen; null lets players join in.</summary>
+    public int? Players { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>A recorded run to play back.</summary>
@@ -75,6 +78,7 @@ public sealed class CommandLine
                     case "--night": o.Night = true; break;
                     case "--quality": o.Quality = ParseQuality(Next()); break;
                     case "--stats": o.Stats = true; break;
+                    case "--players": o.Players = ParsePlayers(Next()); break;
                     case "--replay": o.ReplayFile = Next(); break;
                     case "--verify": o.Verify = true; break;
                     case "--help" or "-h": o.Help = true; break;
@@ -88,6 +92,7 @@ public sealed class CommandLine
         }
         if (o.Verify && (o.ReplayFile is null || !o.Headless)) return (null, "--verify needs --headless and --replay FILE");
         if (o.ReplayFile is not null && o.InputFile is not null) return (null, "--replay plays its own input; leave out --input");
+        if (o.ReplayFile is not null && o.Players is not null) return (null, "--replay plays with its own players; leave out --players");
         if (o.ScreenshotPath is not null && o.Frames is not > 0) return (null, "--screenshot needs --frames N of 1 or more (the frame to save)");
         return (o, null);
     }
@@ -103,6 +108,13 @@ public sealed class CommandLine
     {
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > QualitySettings.HighestLevel)
             throw new FormatException("--quality takes a level from 0 (fastest) to 5 (finest), not '" + value + "'");
+        return n;
+    }
+
+    private static int ParsePlayers(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > CouchLineup.MaxPlayers)
+            throw new FormatException("--players takes the number of local players in the arena, 1 to 4, not '" + value + "'");
         return n;
     }
 

@@ -153,7 +153,7 @@ public static class WindowRun
                     stepper.Step(viewer is null ? dt : step);
                 }
                 // One figure per drawn frame: its real length, and the steps and drawing it took.
-                if (!pause && !seeking) stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles);
+                if (!pause && !seeking) stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles, engine.Render.SortedCameras().Count);
                 audio.Pump(engine.Audio);
                 if (screenshotFailed)
                 {

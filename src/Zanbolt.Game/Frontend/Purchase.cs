@@ -35,8 +35,8 @@ public static class Purchase
         Offer(wallet.OwnsMode(mode), Captions.Get(MainMenuBuilder.Modes[mode].Caption), price, () => wallet.BuyMode(mode, price), done);
     }
 
-    /// <summary>The dialog on screen, if one is asking.</summary>
-    public static PurchaseDialog? Open => Instances.Get<PurchaseDialog>();
+    /// <summary>The dialog on screen that still asks; one answered goes only at the frame's end.</summary>
+    public static PurchaseDialog? Open => EngineObject.FindObjectsOfType<PurchaseDialog>().Find(d => !d.Answered);
 
     private static void Offer(bool owned, string name, int price, Func<bool> buy, Action<Outcome> done)
     {

@@ -14,6 +14,9 @@ public sealed class PurchaseDialog : Component
     [NoCopy] public Action? onBuy;
     [NoCopy] public Action? onCancel;
 
+    /// <summary>True once it was answered, though the dialog stays until the frame ends.</summary>
+    public bool Answered { get; private set; }
+
     public override void Update()
     {
         var input = GameEngine.Current.Input;
@@ -27,7 +30,8 @@ public sealed class PurchaseDialog : Component
 
     private void Answer(Action? then)
     {
-        if (!IsAlive(this)) return;
+        if (!IsAlive(this) || Answered) return;
+        Answered = true;
         onBuy = onCancel = null;
         Destroy(GameObject);
         then?.Invoke();

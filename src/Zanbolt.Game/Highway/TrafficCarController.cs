@@ -36,6 +36,7 @@ public sealed class TrafficCarController : Component
     private TrailRenderer?[] trails = [];
     private int trafficLayer;
     private float lastRePlacedAt = -1f;
+    private bool signalsDark;
 
     public override void Start()
     {
@@ -110,14 +111,18 @@ public sealed class TrafficCarController : Component
     /// <summary>Hazard lights: dark while driving, blinking once a second while out of control.</summary>
     public void SignalLights()
     {
+        if (canControl)
+        {
+            // Put out once when the car drives again, not every step of every car on the road.
+            if (signalsDark) return;
+            for (int i = 0; i < signalLights.Count; i++) signalLights[i].Intensity = 0f;
+            signalsDark = true;
+            return;
+        }
+        signalsDark = false;
         for (int i = 0; i < signalLights.Count; i++)
         {
             var l = signalLights[i];
-            if (canControl)
-            {
-                l.Intensity = 0f;
-                continue;
-            }
             float target = (int)(Time.GameTime * 2f) % 2 == 0 ? 3f : 0f;
             l.Intensity += (target - l.Intensity) * MathF.Min(1f, Time.DeltaTime * 10f);
         }

@@ -78,6 +78,18 @@ public sealed class TrafficPooling : Component
     private bool[] laneTaken = [];
     private float startZ;
 
+    /// <summary>Tests compare the pass's looks near each place with looks through the whole pool.</summary>
+    internal bool lookNearOnly = true;
+    private bool inPass;
+    private bool roadSorted;
+    private int sortedCount;
+    private int[] sortedCar = [];
+    private float[] sortedX = [];
+    private float[] sortedZ = [];
+    private float[] slotX = [];
+    private float[] slotZ = [];
+    private bool[] slotIn = [];
+
     /// <summary>
     /// What a car shows, so it can be hidden while it waits beyond the end of the road: the road
     /// reaches about 150 to 210 ahead, cars are placed up to 499 ahead, and a car over no road
@@ -149,6 +161,7 @@ public sealed class TrafficPooling : Component
             if (controller is not null) controller.speedSpread = SpeedSpread;
             if (a >= ActiveCars) Hold(a);
         }
+        SizeSortedRoad(pooledObjects.Count);
         // Cars bunch up behind slow ones: size the contact bookkeeping for that now, not mid-run.
         Physics.ReserveContacts(ContactsPerCar);
     }
@@ -161,47 +174,58 @@ public sealed class TrafficPooling : Component
         float roadEnd = road is not null && road.road.Length > 0 ? road.RoadEnd : float.PositiveInfinity;
         int count = Math.Min(poolableCount, pooledObjects.Count);
         int active = ActiveCars;
-        for (int i = 0; i < count; i++)
+        inPass = lookNearOnly;
+        try
         {
-            var t = pooledObjects[i].Transform;
-            if (i < parking.Count && parking[i].held)
+            for (int i = 0; i < count; i++)
             {
-                if (i >= active)
+                if (i > 0) Resort(i - 1);
+                var t = pooledObjects[i].Transform;
+                if (i < parking.Count && parking[i].held)
                 {
-                    KeepHeld(i, t, playerPos.Z);
-                    continue;
-                }
-                Release(i, t);
-            }
-            var p = t.Position;
-            if (Vector3.Distance(playerPos, p) > distance || playerPos.Z - p.Z > 20f)
-            {
-                float x = pos[Random.Range(0, pos.Length)];
-                var next = new Vector3(x, p.Y, OpenZ(i, x, playerPos.Z + Random.Range(75, 500)));
-                // On a full road a car waiting beyond reach may find no place within it: it waits
-                // on where it is rather than jump from one spot out of reach to the next.
-                bool waits = Vector3.Distance(playerPos, p) > distance && Vector3.Distance(playerPos, next) > distance
-                    && (bodies[i] is null || bodies[i]!.Constraints == LaneConstraint);
-                if (!waits)
-                {
-                    if (i < parking.Count) parking[i].rolled = Vector3.Zero;
-                    t.Position = next;
-                    t.Rotation = Quaternion.Identity;
-                    // Also undoes the free body of a car the player hit.
-                    if (bodies[i] is { } rb) rb.Constraints = LaneConstraint;
-                    if (controllers[i] is { } tc)
+                    if (i >= active)
                     {
-                        tc.ClearTrails();
-                        tc.speedSpread = SpeedSpread;
+                        KeepHeld(i, t, playerPos.Z);
+                        continue;
+                    }
+                    Release(i, t);
+                }
+                var p = t.Position;
+                if (Vector3.Distance(playerPos, p) > distance || playerPos.Z - p.Z > 20f)
+                {
+                    float x = pos[Random.Range(0, pos.Length)];
+                    var next = new Vector3(x, p.Y, OpenZ(i, x, playerPos.Z + Random.Range(75, 500)));
+                    // On a full road a car waiting beyond reach may find no place within it: it waits
+                    // on where it is rather than jump from one spot out of reach to the next.
+                    bool waits = Vector3.Distance(playerPos, p) > distance && Vector3.Distance(playerPos, next) > distance
+                        && (bodies[i] is null || bodies[i]!.Constraints == LaneConstraint);
+                    if (!waits)
+                    {
+                        if (i < parking.Count) parking[i].rolled = Vector3.Zero;
+                        t.Position = next;
+                        t.Rotation = Quaternion.Identity;
+                        // Also undoes the free body of a car the player hit.
+                        if (bodies[i] is { } rb) rb.Constraints = LaneConstraint;
+                        if (controllers[i] is { } tc)
+                        {
+                            tc.ClearTrails();
+                            tc.speedSpread = SpeedSpread;
+                        }
                     }
                 }
+                if (i < parking.Count)
+                {
+                    var car = parking[i];
+                    if (car.parked) Roll(car, t, Time.DeltaTime, (Time.FrameCount + i) % RollEvery == 0);
+                    Park(car, t, t.Position.Z + car.rolled.Z > roadEnd);
+                }
             }
-            if (i < parking.Count)
-            {
-                var car = parking[i];
-                if (car.parked) Roll(car, t, Time.DeltaTime, (Time.FrameCount + i) % RollEvery == 0);
-                Park(car, t, t.Position.Z + car.rolled.Z > roadEnd);
-            }
+            if (count > 0) Resort(count - 1);
+        }
+        finally
+        {
+            inPass = false;
+            roadSorted = false;
         }
     }
 
@@ -314,19 +338,22 @@ public sealed class TrafficPooling : Component
         wall = float.NaN;
         var taken = laneTaken;
         Array.Clear(taken);
-        for (int i = 0; i < pooledObjects.Count; i++)
+        // Sorted at the pass's first look: a frame in which no car looks sorts nothing.
+        if (inPass && !roadSorted) SortRoad();
+        if (roadSorted)
         {
-            if (i == self || (i < parking.Count && parking[i].held)) continue;
-            var p = pooledObjects[i].Transform.Position;
-            float dz = MathF.Abs(p.Z - z);
-            if (dz > wallGap && dz >= LaneClearance) continue;
-            if (MathF.Abs(p.X - x) <= 0.1f && dz < LaneClearance && (float.IsNaN(inLane) || p.Z > inLane)) inLane = p.Z;
-            if (dz > wallGap) continue;
-            for (int l = 0; l < pos.Length; l++)
+            // Only the cars near z can count; the rest of the pass finds nothing more.
+            float reach = MathF.Max(wallGap, LaneClearance) + 1f;
+            for (int k = FirstAtOrAfter(z - reach); k < sortedCount && sortedZ[k] <= z + reach; k++)
+                if (sortedCar[k] != self) Consider(sortedX[k], sortedZ[k], x, z, wallGap, ref inLane, ref wall);
+        }
+        else
+        {
+            for (int i = 0; i < pooledObjects.Count; i++)
             {
-                if (MathF.Abs(pos[l] - x) < 0.1f || MathF.Abs(p.X - pos[l]) > 0.1f) continue;
-                taken[l] = true;
-                if (float.IsNaN(wall) || p.Z > wall) wall = p.Z;
+                if (i == self || (i < parking.Count && parking[i].held)) continue;
+                var p = pooledObjects[i].Transform.Position;
+                Consider(p.X, p.Z, x, z, wallGap, ref inLane, ref wall);
             }
         }
         for (int l = 0; l < pos.Length; l++)
@@ -337,6 +364,120 @@ public sealed class TrafficPooling : Component
                 return;
             }
         }
+    }
+
+    /// <summary>What one car at (<paramref name="px"/>, <paramref name="pz"/>) adds to a look: the order of the cars does not matter.</summary>
+    private void Consider(float px, float pz, float x, float z, float wallGap, ref float inLane, ref float wall)
+    {
+        float dz = MathF.Abs(pz - z);
+        if (dz > wallGap && dz >= LaneClearance) return;
+        if (MathF.Abs(px - x) <= 0.1f && dz < LaneClearance && (float.IsNaN(inLane) || pz > inLane)) inLane = pz;
+        if (dz > wallGap) return;
+        for (int l = 0; l < pos.Length; l++)
+        {
+            if (MathF.Abs(pos[l] - x) < 0.1f || MathF.Abs(px - pos[l]) > 0.1f) continue;
+            laneTaken[l] = true;
+            if (float.IsNaN(wall) || pz > wall) wall = pz;
+        }
+    }
+
+    /// <summary>
+    /// The cars on the road (not held) in order along it, where they are now, for the rest of the
+    /// pass of <see cref="Update"/>: on a full road many cars look for a place every frame, each up
+    /// to 16 times, and a look through the whole pool made the pass grow with the square of the
+    /// cars. The pass moves one car at a time, and <see cref="Resort"/> keeps its entry up to date
+    /// before the next one looks.
+    /// </summary>
+    private void SortRoad()
+    {
+        int n = pooledObjects.Count;
+        SizeSortedRoad(n);
+        sortedCount = 0;
+        for (int i = 0; i < n; i++)
+        {
+            bool onRoad = !(i < parking.Count && parking[i].held);
+            slotIn[i] = onRoad;
+            if (!onRoad) continue;
+            var p = pooledObjects[i].Transform.Position;
+            slotX[i] = p.X;
+            slotZ[i] = p.Z;
+            sortedCar[sortedCount] = i;
+            sortedX[sortedCount] = p.X;
+            sortedZ[sortedCount] = p.Z;
+            sortedCount++;
+        }
+        // Nearly in order already from frame to frame: an insertion sort does little.
+        for (int k = 1; k < sortedCount; k++)
+        {
+            float zk = sortedZ[k], xk = sortedX[k];
+            int ck = sortedCar[k];
+            int j = k - 1;
+            for (; j >= 0 && sortedZ[j] > zk; j--)
+            {
+                sortedZ[j + 1] = sortedZ[j];
+                sortedX[j + 1] = sortedX[j];
+                sortedCar[j + 1] = sortedCar[j];
+            }
+            sortedZ[j + 1] = zk;
+            sortedX[j + 1] = xk;
+            sortedCar[j + 1] = ck;
+        }
+        roadSorted = true;
+    }
+
+    /// <summary>Made with the pool, not at the first frame in which a car looks.</summary>
+    private void SizeSortedRoad(int n)
+    {
+        if (sortedCar.Length >= n) return;
+        sortedCar = new int[n];
+        sortedX = new float[n];
+        sortedZ = new float[n];
+        slotX = new float[n];
+        slotZ = new float[n];
+        slotIn = new bool[n];
+    }
+
+    /// <summary>Car i has had its turn in the pass: its entry follows where it is now, before the next car looks.</summary>
+    private void Resort(int i)
+    {
+        if (!roadSorted) return;
+        bool onRoad = !(i < parking.Count && parking[i].held);
+        Vector3 p = onRoad ? pooledObjects[i].Transform.Position : default;
+        if (onRoad == slotIn[i] && (!onRoad || (p.X == slotX[i] && p.Z == slotZ[i]))) return;
+        if (slotIn[i])
+        {
+            int k = 0;
+            while (sortedCar[k] != i) k++;
+            sortedCount--;
+            Array.Copy(sortedCar, k + 1, sortedCar, k, sortedCount - k);
+            Array.Copy(sortedX, k + 1, sortedX, k, sortedCount - k);
+            Array.Copy(sortedZ, k + 1, sortedZ, k, sortedCount - k);
+        }
+        slotIn[i] = onRoad;
+        if (!onRoad) return;
+        slotX[i] = p.X;
+        slotZ[i] = p.Z;
+        int at = FirstAtOrAfter(p.Z);
+        Array.Copy(sortedCar, at, sortedCar, at + 1, sortedCount - at);
+        Array.Copy(sortedX, at, sortedX, at + 1, sortedCount - at);
+        Array.Copy(sortedZ, at, sortedZ, at + 1, sortedCount - at);
+        sortedCar[at] = i;
+        sortedX[at] = p.X;
+        sortedZ[at] = p.Z;
+        sortedCount++;
+    }
+
+    /// <summary>The first entry at or beyond <paramref name="z"/> along the road.</summary>
+    private int FirstAtOrAfter(float z)
+    {
+        int lo = 0, hi = sortedCount;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (sortedZ[mid] < z) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     /// <summary>

@@ -133,6 +133,12 @@ public class TrafficCarTests
         Assert.Equal(RigidbodyConstraints.None, tc.GetComponent<Rigidbody>()!.Constraints);
         host.StepSeconds(0.45f);
         Assert.All(tc.signalLights, l => Assert.True(l.Intensity > 0.5f));
+
+        // Far enough ahead of the player it drives again, and the hazards go dark.
+        player.Transform.Position = new Vector3(0f, player.Transform.Position.Y, tc.Transform.Position.Z - 40f);
+        host.StepSeconds(0.1f);
+        Assert.True(tc.canControl);
+        Assert.All(tc.signalLights, l => Assert.Equal(0f, l.Intensity));
     }
 
     [Fact]
