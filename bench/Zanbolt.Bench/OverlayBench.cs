@@ -105,7 +105,7 @@ public static class OverlayBench
             $"overlays, {screen}: {wall[Frames / 2]:0.00} ms/frame median ({paint[Frames / 2]:0.00} painting the UI), {cpu:0.0} ms CPU/frame, {ui?.DrawCalls ?? 0} UI draw calls (texture switches), {host.Engine.Ui.Items.Count} widgets"));
     }
 
-    private static bool TryParseSize(string text, out int width, out int height)
+    internal static bool TryParseSize(string text, out int width, out int height)
     {
         width = height = 0;
         var parts = text.Split('x');

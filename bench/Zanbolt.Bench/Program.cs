@@ -2,7 +2,7 @@ namespace Zanbolt.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|overlays|drive|highway [N]|events|heli|highway-bot|steer|arena [N]|replay|server|economy";
+    private const string Usage = "usage: dotnet run -c Release --project bench/Zanbolt.Bench -- core|physics|ui|render|look [WxH [LEVEL ...] [highway|town]]|overlays|drive|highway [N]|events|heli|highway-bot|steer|arena [N]|couch [WxH]|replay|server|economy";
 
     public static int Main(string[] args)
     {
@@ -15,6 +15,7 @@ public static class Program
             case "render": return RenderBench.Run();
             case "events": return EventsBench.Run();
             case "overlays": return OverlayBench.Run(args);
+            case "look": return LookBench.Run(args);
             case "render-raw": return RenderBench.Run(rawOnly: true);
             case "drive": return DriveBench.Run();
             case "highway": return HighwayBench.Run(args);
@@ -23,6 +24,7 @@ public static class Program
             case "steer": return SteerProbe.Run();
             case "arena": return ArenaBench.Run(args);
             case "arena-timeline": return ArenaTimeline.Run(args);
+            case "couch": return CouchBench.Run(args);
             case "freeroam-timeline": return FreeRoamTimeline.Run(args);
             case "replay": return ReplayBench.Run();
             case "server": return ServerBench.Run();

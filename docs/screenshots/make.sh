@@ -9,6 +9,7 @@
 #   town        free roam from the ground and from above, the title's achievements
 #   menus       every main-menu panel, the loading screen and the title's way in, in three languages
 #   arena       the intro fly-over, the countdown, a push-off and a win
+#   couch       the arena's split screen for two and for four players, the join screen, a player out
 #   replay      a run's results beside the loss popup, and the best run's ghost
 #   flows       the one pause and the one end popup in the three modes, the arena in Japanese
 #               and Turkish, at 1280x720 and at 4:3; the helicopter's dashboard in the three
@@ -328,12 +329,24 @@ captions() {
     shot captions/options-800-ja '{}' 20 "0 click btn_options\n" --scene MainMenu --lang ja --window 800x600
 }
 
+couch() {
+    # Both key sets drive ahead from GO, the right keys veering a little.
+    local drive="4.6 hold W 1.4\n4.6 hold Up 1.2\n4.6 hold Right 0.3\n"
+    shot couch-two '{}' 400 "$drive" --scene Arena --players 2
+    # Four: the two key sets and two pads that wait, in Japanese at 4:3.
+    shot couch-four '{}' 400 "$drive" --scene Arena --players 4 --lang ja --window 1024x768
+    # The join screen from the intro: the right keys open it and say ready, the left keys join.
+    shot couch-join '{}' 70 "0.3 hold RightShift 0.1\n0.6 hold LeftShift 0.1\n0.9 hold RightShift 0.1\n" --scene Arena --lang tr
+    # Three: the first backs off the table and watches from above, the fourth quarter looks down on it.
+    shot couch-three-out '{}' 620 "4.6 hold S 4\n4.6 hold Up 1\n" --scene Arena --players 3
+}
+
 sections=("$@")
-[ ${#sections[@]} -gt 0 ] || sections=(helicopter highway town menus arena replay flows captions)
+[ ${#sections[@]} -gt 0 ] || sections=(helicopter highway town menus arena couch replay flows captions)
 for section in "${sections[@]}"; do
     case "$section" in
-        helicopter | highway | town | menus | arena | replay | flows | captions | look) "$section" ;;
-        *) fail "no section called $section (helicopter, highway, town, menus, arena, replay, flows, captions, look)" ;;
+        helicopter | highway | town | menus | arena | couch | replay | flows | captions | look) "$section" ;;
+        *) fail "no section called $section (helicopter, highway, town, menus, arena, couch, replay, flows, captions, look)" ;;
     esac
 done
 if [ ${#failed[@]} -gt 0 ]; then

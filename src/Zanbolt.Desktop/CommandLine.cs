@@ -8,7 +8,7 @@ public sealed class CommandLine
     public const string Usage =
         "usage: zanbolt [--scene NAME] [--lang CODE] [--settings PATH] [--seed N] [--window WxH] [--fullscreen]\n" +
         "               [--headless] [--frames N] [--dt SECONDS] [--input FILE] [--screenshot PATH] [--night]\n" +
-        "               [--quality N] [--stats] [--max-fps N]\n" +
+        "               [--quality N] [--stats] [--max-fps N] [--players N]\n" +
         "               [--replay FILE [--verify]]";
 
     public string? Scene { get; private set; }
@@ -42,6 +42,9 @@ public sealed class CommandLine
 
     /// <summary>The highest frame cap --max-fps takes.</summary>
     public const int MaxFpsLimit = 1000;
+
+    /// <summary>Local players in the arena, 1 to 4, with no join screen; null lets players join in.</summary>
+    public int? Players { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>A recorded run to play back.</summary>
@@ -82,6 +85,7 @@ public sealed class CommandLine
                     case "--quality": o.Quality = ParseQuality(Next()); break;
                     case "--stats": o.Stats = true; break;
                     case "--max-fps": o.MaxFps = ParseFps(Next()); break;
+                    case "--players": o.Players = ParsePlayers(Next()); break;
                     case "--replay": o.ReplayFile = Next(); break;
                     case "--verify": o.Verify = true; break;
                     case "--help" or "-h": o.Help = true; break;
@@ -95,6 +99,7 @@ public sealed class CommandLine
         }
         if (o.Verify && (o.ReplayFile is null || !o.Headless)) return (null, "--verify needs --headless and --replay FILE");
         if (o.ReplayFile is not null && o.InputFile is not null) return (null, "--replay plays its own input; leave out --input");
+        if (o.ReplayFile is not null && o.Players is not null) return (null, "--replay plays with its own players; leave out --players");
         if (o.ScreenshotPath is not null && o.Frames is not > 0) return (null, "--screenshot needs --frames N of 1 or more (the frame to save)");
         return (o, null);
     }
@@ -117,6 +122,13 @@ public sealed class CommandLine
     {
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > MaxFpsLimit)
             throw new FormatException("--max-fps takes frames a second from 1 to " + MaxFpsLimit.ToString(CultureInfo.InvariantCulture) + ", such as 144, not '" + value + "'");
+        return n;
+    }
+
+    private static int ParsePlayers(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > CouchLineup.MaxPlayers)
+            throw new FormatException("--players takes the number of local players in the arena, 1 to 4, not '" + value + "'");
         return n;
     }
 

@@ -44,6 +44,7 @@ public static class GameSetup
         engine.QualityLevel = StartQuality(options, engine.Settings);
         engine.Deployment.Load(GameFolders.Deployment);
         if (options.Night) engine.Deployment.Set(GameScene.NightSetting, "true");
+        if (options.Players is int players) engine.Service<CouchLineup>().SeatInOrder(players);
         engine.Service<GameServicesSimulator>().LeaderboardPath = GameFolders.Leaderboard;
         OnlineSetup.Configure(engine, headless);
         var share = engine.Service<ShareSheet>();

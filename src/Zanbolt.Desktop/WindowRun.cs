@@ -157,12 +157,16 @@ public static class WindowRun
                     // A replay always steps by its own frame time.
                     stepper.Step(viewer is null ? dt : step);
                 }
-                // One figure per drawn frame: its real length, the steps and drawing it took, and
-                // whether it showed the same moment of the run as the frame before.
+                // One figure per drawn frame: its real length, the steps and drawing it took, the
+                // views drawn, and whether it showed the same moment of the run as the frame before.
                 double moment = stepper.Clock - step * (1.0 - engine.Render.Blend);
                 bool repeated = Math.Abs(moment - shown) < 1e-6;
                 shown = moment;
-                if (!pause && !seeking) stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles, repeated);
+                if (!pause && !seeking)
+                {
+                    var cameras = engine.Render.SortedCameras();
+                    stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles, cameras.Count - RenderWorld.FirstShownCamera(cameras), repeated);
+                }
                 audio.Pump(engine.Audio);
                 if (screenshotFailed)
                 {

@@ -6,20 +6,25 @@ namespace Zanbolt.Desktop;
 /// </summary>
 public static class XdgFolders
 {
-    public static string ConfigHome => Folder("XDG_CONFIG_HOME", ".config");
+    public static string ConfigHome => Folder(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Home, ".config");
 
-    public static string StateHome => Folder("XDG_STATE_HOME", ".local", "state");
+    public static string StateHome => Folder(Environment.GetEnvironmentVariable("XDG_STATE_HOME"), Home, ".local", "state");
 
-    public static string DataHome => Folder("XDG_DATA_HOME", ".local", "share");
+    public static string DataHome => Folder(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Home, ".local", "share");
 
-    public static string Pictures => Folder("XDG_PICTURES_DIR", "Pictures");
+    public static string Pictures => Folder(Environment.GetEnvironmentVariable("XDG_PICTURES_DIR"), Home, "Pictures");
 
-    public static string Home => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+    public static string Home => HomeOr(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    private static string Folder(string variable, params string[] underHome)
+    /// <summary>
+    /// The home folder, or the temporary folder when there is none (the profile then reads as ""):
+    /// files must never land under whatever folder the game was started from.
+    /// </summary>
+    internal static string HomeOr(string profile) => Path.IsPathRooted(profile) ? profile : Path.GetFullPath(Path.GetTempPath());
+
+    internal static string Folder(string? value, string home, params string[] underHome)
     {
-        var value = Environment.GetEnvironmentVariable(variable);
         if (!string.IsNullOrEmpty(value) && Path.IsPathRooted(value)) return value;
-        return Path.Combine([Home, .. underHome]);
+        return Path.Combine([home, .. underHome]);
     }
 }

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Zanbolt.Desktop;
 
-/// <summary>Copies raylib's keyboard, mouse and gamepad into the engine's input state once per frame.</summary>
+/// <summary>Copies raylib's keyboard, mouse and up to four gamepads into the engine's input state once per frame.</summary>
 internal sealed class InputPoller : IDisposable
 {
     private const float DeadZone = 0.15f;
@@ -88,28 +88,42 @@ internal sealed class InputPoller : IDisposable
             input.SetPointerButton(b, down);
         }
 
-        if (Raylib.IsGamepadAvailable(0))
+        for (int p = 0; p < InputState.PadSlots; p++) PollPad(input, p);
+        if (input.IsPadConnected(0))
         {
-            var stick = new Vector2(Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)), -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
-            // Triggers rest at -1: throttle minus brake drives "Vertical" when the stick is idle.
-            float rt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
-            float lt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
-            float pedals = Dead(rt) - Dead(lt);
-            if (MathF.Abs(pedals) > MathF.Abs(stick.Y)) stick.Y = pedals;
-            input.LeftStick = stick;
-            input.RightStick = new Vector2(Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)), -Dead(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)));
+            var stick = input.LeftStick;
             input.Tilt = TiltFrom(stick.X, stick.Y);
-            foreach (var (p, rb) in pad) input.SetPadButton(p, Raylib.IsGamepadButtonDown(0, rb));
         }
         else
         {
-            input.LeftStick = Vector2.Zero;
-            input.RightStick = Vector2.Zero;
             // No pad: the pointer's place in the window tilts the "device" (centre is level).
             float x = width > 0 ? Math.Clamp(mouse.X / width * 2f - 1f, -1f, 1f) : 0f;
             float y = height > 0 ? Math.Clamp(1f - mouse.Y / height * 2f, -1f, 1f) : 0f;
             input.Tilt = input.HasFocus ? TiltFrom(x, y) : TiltFrom(0f, 0f);
         }
+    }
+
+    /// <summary>One pad's sticks and buttons, and whether it is there at all.</summary>
+    private static void PollPad(InputState input, int p)
+    {
+        bool there = Raylib.IsGamepadAvailable(p);
+        input.SetPadConnected(p, there);
+        if (!there)
+        {
+            input.SetPadStick(p, false, Vector2.Zero);
+            input.SetPadStick(p, true, Vector2.Zero);
+            foreach (var (b, _) in pad) input.SetPadButton(p, b, false);
+            return;
+        }
+        var stick = new Vector2(Dead(Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftX)), -Dead(Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftY)));
+        // Triggers rest at -1: throttle minus brake drives "Vertical" when the stick is idle.
+        float rt = (Raylib.GetGamepadAxisMovement(p, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+        float lt = (Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        float pedals = Dead(rt) - Dead(lt);
+        if (MathF.Abs(pedals) > MathF.Abs(stick.Y)) stick.Y = pedals;
+        input.SetPadStick(p, false, stick);
+        input.SetPadStick(p, true, new Vector2(Dead(Raylib.GetGamepadAxisMovement(p, GamepadAxis.RightX)), -Dead(Raylib.GetGamepadAxisMovement(p, GamepadAxis.RightY))));
+        foreach (var (b, rb) in pad) input.SetPadButton(p, b, Raylib.IsGamepadButtonDown(p, rb));
     }
 
     private static Vector3 TiltFrom(float x, float y) => new(x, y, -MathF.Sqrt(MathF.Max(0f, 1f - x * x - y * y)));

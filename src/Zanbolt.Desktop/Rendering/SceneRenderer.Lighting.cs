@@ -55,7 +55,8 @@ internal sealed unsafe partial class SceneRenderer
         int slot = (int)parts + (instanced ? InstancedSlot : 0);
         if (perPixel[slot] is { } p) return p;
         p = new LitProgram();
-        if (!p.Load(instanced ? Shaders.Instanced(Shaders.Vertex) : Shaders.Vertex, Shaders.Variant(parts)) || (instanced && !p.Instanced))
+        var vertex = Shaders.VertexFor(parts);
+        if (!p.Load(instanced ? Shaders.Instanced(vertex) : vertex, Shaders.Variant(parts)) || (instanced && !p.Instanced))
         {
             p.Unload();
             p = instanced ? perVertexInstanced : perVertex;

@@ -75,7 +75,7 @@ internal sealed unsafe partial class SceneRenderer
     {
         float half = soft ? 45f : 30f;
         shadowHalf = half;
-        int size = soft ? 2048 : 1024;
+        int size = ShadowMapSize(soft);
         var fwd = cam.Forward;
         var flat = new Vector3(fwd.X, 0f, fwd.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;

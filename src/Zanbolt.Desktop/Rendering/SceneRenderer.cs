@@ -119,6 +119,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Samples = multisampled ? msaaSamples : 0;
         EdgePass = edgePass;
         target = multisampled ? msaaFramebuffer : edgePass ? edgeTarget.Id : 0;
+        MeasureViews(cameras, height);
         for (int i = RenderWorld.FirstShownCamera(cameras); i < cameras.Count; i++) DrawCamera(engine, cameras[i], width, height);
         if (multisampled) EndMultisample();
         if (edgePass) EndEdgePass(width, height);

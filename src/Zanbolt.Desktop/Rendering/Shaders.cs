@@ -5,8 +5,11 @@ internal static class Shaders
 {
     public const int MaxLights = 16;
 
-    public const string Vertex = """
-        #version 330
+    public static string Vertex => VertexFor(Parts.None);
+
+    // The map's coordinate is a straight-line function of the position, so it is worked out per
+    // vertex and interpolated: a matrix product less for every pixel.
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         uniform mat4 mvp;
@@ -14,13 +17,28 @@ internal static class Shaders
         uniform mat4 matNormal;
         out vec3 fragPos;
         out vec3 fragNormal;
+        #ifdef SHADOWS
+        uniform mat4 shadowMat;
+        uniform vec4 shadowParams;
+        out vec3 shadowCoord;
+        #endif
         void main()
         {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #ifdef SHADOWS
+            // Looked up a little off the surface, so it does not shade itself.
+            shadowCoord = (shadowMat * vec4(fragPos + fragNormal * shadowParams.y, 1.0)).xyz;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
+    /// <summary>The vertex program for a lit program with these parts.</summary>
+    public static string VertexFor(Parts parts)
+        => (parts & (Parts.Shadows | Parts.SoftShadows)) != 0 && (parts & Parts.Unlit) == 0
+            ? "#version 330\n#define SHADOWS\n" + VertexBody
+            : "#version 330\n" + VertexBody;
 
     // Soft toy lighting: hemisphere ambient, wrapped sun, point and spot lights with a smooth
     // range falloff, optional highlight and rim, exponential-squared fog. Software GL runs both
@@ -47,22 +65,23 @@ internal static class Shaders
         out vec4 finalColor;
         #ifdef SHADOWS
         uniform sampler2DShadow shadowMap;
-        // World to the map's [0, 1] cube.
-        uniform mat4 shadowMat;
+        // Where this pixel lies in the map's [0, 1] cube (see the vertex program).
+        in vec3 shadowCoord;
         // x: a texel of the map, y: how far along the normal to look up, z: how much of the sun a
         // shadow takes away, w: depth bias.
         uniform vec4 shadowParams;
-        float SunLit(vec3 p)
+        float SunLit()
         {
-            vec3 s = (shadowMat * vec4(p, 1.0)).xyz;
+            vec3 s = shadowCoord;
             vec2 edge = abs(s.xy - 0.5);
             float rim = max(edge.x, edge.y);
             if (rim >= 0.5 || s.z >= 1.0) return 1.0;
             s.z -= shadowParams.w;
         #ifdef SOFT_SHADOWS
-            float t = shadowParams.x;
-            float v = 0.25 * (texture(shadowMap, s + vec3(-t, -t, 0.0)) + texture(shadowMap, s + vec3(t, -t, 0.0))
-                + texture(shadowMap, s + vec3(-t, t, 0.0)) + texture(shadowMap, s + vec3(t, t, 0.0)));
+            // Two filtered lookups half a texel off on opposite diagonals: each blends four
+            // answers, so the edge is spread over three texels.
+            float t = shadowParams.x * 0.5;
+            float v = 0.5 * (texture(shadowMap, s + vec3(-t, -t, 0.0)) + texture(shadowMap, s + vec3(t, t, 0.0)));
         #else
             float v = texture(shadowMap, s);
         #endif
@@ -83,7 +102,7 @@ internal static class Shaders
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             float sd = dot(n, -sunDir);
         #ifdef SHADOWS
-            float sunLit = SunLit(fragPos + n * shadowParams.y);
+            float sunLit = SunLit();
         #else
             float sunLit = 1.0;
         #endif
@@ -269,14 +288,14 @@ internal static class Shaders
         void main()
         {
             vec2 uv = fragTexCoord;
-            // Unfiltered fetches for the test every pixel takes: the picture's texel under this pixel and its four diagonals.
-            ivec2 at = ivec2(gl_FragCoord.xy);
-            ivec2 last = textureSize(texture0, 0) - 1;
-            vec3 m = texelFetch(texture0, at, 0).rgb;
-            float lnw = Luma(texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb);
-            float lne = Luma(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb);
-            float lsw = Luma(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb);
-            float lse = Luma(texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb);
+            // The test every pixel takes: the picture's texel under this pixel and its four
+            // diagonals. The lookups land on texel centres, so the filter returns each texel as
+            // it is, and the sampler keeps them inside the picture.
+            vec3 m = texture(texture0, uv).rgb;
+            float lnw = Luma(textureOffset(texture0, uv, ivec2(-1, 1)).rgb);
+            float lne = Luma(textureOffset(texture0, uv, ivec2(1, 1)).rgb);
+            float lsw = Luma(textureOffset(texture0, uv, ivec2(-1, -1)).rgb);
+            float lse = Luma(textureOffset(texture0, uv, ivec2(1, -1)).rgb);
             float lm = Luma(m);
             float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));

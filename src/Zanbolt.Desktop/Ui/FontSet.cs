@@ -287,8 +287,8 @@ internal sealed unsafe class FontSet : IDisposable
             if (cp == ' ') lastSpace = at;
             width += Advance(cp, size);
             if (width <= maxWidth || at == lineStart) continue;
-            // Break at the last space of the line, or before this character (text without spaces).
-            int breakAt = lastSpace > lineStart ? lastSpace : at;
+            // Break at the last space of the line, or near this character (text without spaces).
+            int breakAt = lastSpace > lineStart ? lastSpace : LineBreak.Before(text, at, lineStart);
             lines.Add((lineStart, breakAt));
             lineStart = breakAt == lastSpace ? breakAt + 1 : breakAt;
             lastSpace = -1;

@@ -26,15 +26,27 @@ public sealed class InputState
     private readonly bool[] pointerPressedSince = new bool[3];
     private readonly bool[] pointerReleasedSince = new bool[3];
     private const int PadCount = (int)PadButton.Select + 1;
-    private readonly bool[] padHeld = new bool[PadCount];
-    private readonly bool[] padWasHeld = new bool[PadCount];
-    private readonly bool[] padDown = new bool[PadCount];
-    private readonly bool[] padUp = new bool[PadCount];
-    private readonly bool[] padPressedSince = new bool[PadCount];
+
+    /// <summary>
+    /// The pads told apart, by the order the desktop found them: a couch of four. Pad 0 is the one
+    /// the shared controls read (the sticks, the menus); every pad's buttons stand for their keys.
+    /// </summary>
+    public const int PadSlots = 4;
+
+    // Every pad's buttons in one row: pad p's button b at p * PadCount + b.
+    private readonly bool[] padHeld = new bool[PadSlots * PadCount];
+    private readonly bool[] padWasHeld = new bool[PadSlots * PadCount];
+    private readonly bool[] padDown = new bool[PadSlots * PadCount];
+    private readonly bool[] padUp = new bool[PadSlots * PadCount];
+    private readonly bool[] padPressedSince = new bool[PadSlots * PadCount];
     private readonly Key[] padMap = new Key[PadCount];
+    private readonly Vector2[] leftSticks = new Vector2[PadSlots];
+    private readonly Vector2[] rightSticks = new Vector2[PadSlots];
+    private readonly bool[] padConnected = new bool[PadSlots];
+    private readonly List<InputSeat> seats = new();
     private readonly Dictionary<string, float> axisOverrides = new(StringComparer.Ordinal);
     private float horizontal, vertical;
-    private Vector2 pointerDelta, leftStick, rightStick;
+    private Vector2 pointerDelta;
     private Vector3 tilt = Level;
 
     /// <summary>
@@ -64,18 +76,37 @@ public sealed class InputState
 
     public float ScrollDelta { get; set; }
 
-    /// <summary>Gamepad left stick, -1..1 each, y up.</summary>
+    /// <summary>The first pad's left stick, -1..1 each, y up.</summary>
     public Vector2 LeftStick
     {
-        get => leftStick;
-        set => leftStick = new(Quantise(value.X), Quantise(value.Y));
+        get => leftSticks[0];
+        set => SetPadStick(0, false, value);
     }
 
-    /// <summary>Gamepad right stick, -1..1 each, y up.</summary>
+    /// <summary>The first pad's right stick, -1..1 each, y up.</summary>
     public Vector2 RightStick
     {
-        get => rightStick;
-        set => rightStick = new(Quantise(value.X), Quantise(value.Y));
+        get => rightSticks[0];
+        set => SetPadStick(0, true, value);
+    }
+
+    /// <summary>A pad's left or right stick, -1..1 each, y up; nothing for a pad out of range.</summary>
+    public Vector2 GetPadStick(int pad, bool right) => (uint)pad < PadSlots ? (right ? rightSticks[pad] : leftSticks[pad]) : Vector2.Zero;
+
+    public void SetPadStick(int pad, bool right, Vector2 value)
+    {
+        if ((uint)pad >= PadSlots) return;
+        var v = new Vector2(Quantise(value.X), Quantise(value.Y));
+        if (right) rightSticks[pad] = v;
+        else leftSticks[pad] = v;
+    }
+
+    /// <summary>Whether a pad is plugged in, as the desktop (or a timeline) says.</summary>
+    public bool IsPadConnected(int pad) => (uint)pad < PadSlots && padConnected[pad];
+
+    public void SetPadConnected(int pad, bool connected)
+    {
+        if ((uint)pad < PadSlots) padConnected[pad] = connected;
     }
 
     /// <summary>Device tilt as an acceleration vector (x right, y up the screen, z out of it), in g.</summary>
@@ -184,11 +215,16 @@ public sealed class InputState
         pointerHeld[button] = isHeld;
     }
 
-    public void SetPadButton(PadButton button, bool isHeld)
+    public void SetPadButton(PadButton button, bool isHeld) => SetPadButton(0, button, isHeld);
+
+    /// <summary>A button of one of the pads; any pad's button also stands for the key it is mapped to.</summary>
+    public void SetPadButton(int pad, PadButton button, bool isHeld)
     {
-        padHeld[(int)button] = isHeld;
+        if ((uint)pad >= PadSlots) return;
+        int i = pad * PadCount + (int)button;
+        padHeld[i] = isHeld;
         if (!isHeld) return;
-        padPressedSince[(int)button] = true;
+        padPressedSince[i] = true;
         var key = padMap[(int)button];
         if (key != Key.None && !KeysAsRead) pressedSince[(int)key] = true;
     }
@@ -223,8 +259,27 @@ public sealed class InputState
         Array.Clear(padHeld);
         if (axisOverrides.Count > 0) HeldAxesVersion++;
         axisOverrides.Clear();
-        LeftStick = Vector2.Zero;
-        RightStick = Vector2.Zero;
+        Array.Clear(leftSticks);
+        Array.Clear(rightSticks);
+    }
+
+    // ---- seats ----
+
+    /// <summary>The seats whose axes are ramped each frame: one per local player, none for a single one.</summary>
+    public IReadOnlyList<InputSeat> Seats => seats;
+
+    /// <summary>Reads a player's own keys and pad from the next frame on.</summary>
+    public void AddSeat(InputSeat seat)
+    {
+        if (seats.Contains(seat)) return;
+        seat.state = this;
+        seats.Add(seat);
+    }
+
+    public void ClearSeats()
+    {
+        foreach (var seat in seats) seat.state = null;
+        seats.Clear();
     }
 
     // ---- read by the game ----
@@ -246,6 +301,12 @@ public sealed class InputState
     public bool GetPadButtonDown(PadButton button) => padDown[(int)button];
 
     public bool GetPadButtonUp(PadButton button) => padUp[(int)button];
+
+    public bool GetPadButton(int pad, PadButton button) => (uint)pad < PadSlots && (padHeld[pad * PadCount + (int)button] || padDown[pad * PadCount + (int)button]);
+
+    public bool GetPadButtonDown(int pad, PadButton button) => (uint)pad < PadSlots && padDown[pad * PadCount + (int)button];
+
+    public bool GetPadButtonUp(int pad, PadButton button) => (uint)pad < PadSlots && padUp[pad * PadCount + (int)button];
 
     /// <summary>Any key or pad button went down this frame.</summary>
     public bool AnyKeyDown => Array.IndexOf(down, true) >= 0 || Array.IndexOf(padDown, true) >= 0;
@@ -315,7 +376,7 @@ public sealed class InputState
     private bool Pad(PadButton b, Edge e) => e switch { Edge.Held => GetPadButton(b), Edge.Down => GetPadButtonDown(b), _ => GetPadButtonUp(b) };
 
     // Held, or tapped a moment ago.
-    private bool AxisKey(Key k) => GetKey(k) || tapHold[(int)k] > 0f;
+    internal bool AxisKey(Key k) => k != Key.None && (GetKey(k) || tapHold[(int)k] > 0f);
 
     private float RawHorizontal()
     {
@@ -341,8 +402,11 @@ public sealed class InputState
             if (physicalPressed[i] && PhysicalKeyDown == Key.None && i != (int)Key.None) PhysicalKeyDown = (Key)i;
             physicalPressed[i] = false;
         }
-        for (int b = 0; b < PadCount; b++)
-            if (padHeld[b] && padMap[b] != Key.None && !KeysAsRead) held[(int)padMap[b]] = true;
+        for (int i = 0; i < padHeld.Length; i++)
+        {
+            var mapped = padMap[i % PadCount];
+            if (padHeld[i] && mapped != Key.None && !KeysAsRead) held[(int)mapped] = true;
+        }
         held[(int)Key.None] = false;
         pressedSince[(int)Key.None] = false;
         for (int i = 0; i < KeyCount; i++)
@@ -358,10 +422,10 @@ public sealed class InputState
             pressedSince[i] = false;
         }
         PadButtonDown = null;
-        for (int i = 0; i < PadCount; i++)
+        for (int i = 0; i < padHeld.Length; i++)
         {
             bool now = padHeld[i];
-            if (padPressedSince[i] && !padWasHeld[i] && PadButtonDown is null) PadButtonDown = (PadButton)i;
+            if (padPressedSince[i] && !padWasHeld[i] && PadButtonDown is null) PadButtonDown = (PadButton)(i % PadCount);
             bool pressed = padPressedSince[i] && !padWasHeld[i];
             padDown[i] = pressed;
             padUp[i] = (padWasHeld[i] && !now) || (pressed && !now);
@@ -378,9 +442,10 @@ public sealed class InputState
         }
         horizontal = Ramp(horizontal, RawHorizontal(), dt);
         vertical = Ramp(vertical, RawVertical(), dt);
+        for (int i = 0; i < seats.Count; i++) seats[i].Update(dt);
     }
 
-    private float Ramp(float current, float target, float dt)
+    internal float Ramp(float current, float target, float dt)
     {
         if (target != 0f && MathF.Sign(target) != MathF.Sign(current) && current != 0f) current = 0f; // snap on reversal
         float rate = target == 0f ? AxisGravity : AxisSensitivity;

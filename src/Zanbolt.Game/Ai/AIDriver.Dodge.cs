@@ -29,7 +29,9 @@ public sealed partial class AIDriver
         if (threatCooldown > 0f) return null;
         var arena = ArenaHandler.Instance;
         if (arena is null) return null;
-        var away = Charge(arena.playerCar?.Transform, p, v);
+        Vector3? away = null;
+        var humans = arena.humanCars;
+        for (int i = 0; i < humans.Count && away is null; i++) away = Charge(humans[i].Transform, p, v);
         var cars = arena.allAiCars;
         for (int i = 0; i < cars.Count && away is null; i++) away = Charge(cars[i].Transform, p, v);
         if (away is null) return null;

@@ -45,8 +45,8 @@ public sealed partial class AIDriver
 
     /// <summary>
     /// The car it hunts: its waypoint while that is another live car, else the nearest one for a
-    /// while. The player is spared for the first seconds of the match, and never hunted by more
-    /// drivers at once than the level allows.
+    /// while. The local players are spared for the first seconds of the match, and none is hunted
+    /// by more drivers at once than the level allows.
     /// </summary>
     private Transform? Prey(float dt, Vector3 p)
     {
@@ -57,15 +57,16 @@ public sealed partial class AIDriver
     private Transform? ChoosePrey(float dt, Vector3 p)
     {
         var arena = ArenaHandler.Instance;
-        var spared = Spared() ?? Crowded(arena);
-        if (waypoint is not null && waypoint != Transform && waypoint != spared && Live(waypoint)) return waypoint;
+        if (waypoint is not null && waypoint != Transform && !LeftAlone(arena, waypoint) && Live(waypoint)) return waypoint;
         preyTimer -= dt;
-        if (preyTimer > 0f && prey is not null && prey != spared && Live(prey)) return prey;
+        if (preyTimer > 0f && prey is not null && !LeftAlone(arena, prey) && Live(prey)) return prey;
         preyTimer = 2f;
         prey = null;
         float best = float.MaxValue;
         if (arena is null) return null;
-        if (spared is null) Consider(arena.playerCar?.Transform, p, ref best);
+        var humans = arena.humanCars;
+        for (int i = 0; i < humans.Count; i++)
+            if (!LeftAlone(arena, humans[i].Transform)) Consider(humans[i].Transform, p, ref best);
         var cars = arena.allAiCars;
         for (int i = 0; i < cars.Count; i++) Consider(cars[i].Transform, p, ref best);
         // A fresh choice, a short pause: the easy drivers think longer.
@@ -73,22 +74,30 @@ public sealed partial class AIDriver
         return prey;
     }
 
-    /// <summary>The player's car when as many other drivers as the level allows already hunt it; else null.</summary>
-    private Transform? Crowded(ArenaHandler? arena)
+    /// <summary>A local player's car that is not to be hunted now: still in its first seconds, or hunted by as many drivers as the level allows.</summary>
+    private bool LeftAlone(ArenaHandler? arena, Transform car)
     {
-        if (arena is null || !IsAlive(arena.playerCar)) return null;
-        var player = arena.playerCar!.Transform;
+        if (arena is null || !IsHuman(arena, car)) return false;
+        if (InGrace(arena)) return true;
         int on = 0;
         var cars = arena.allAiCars;
         for (int i = 0; i < cars.Count; i++)
         {
             if (cars[i] == GameObject || !cars[i].ActiveInHierarchy) continue;
-            if (cars[i].GetComponent<AIDriver>() is { canControl: true } other && other.hunting == player) on++;
+            if (cars[i].GetComponent<AIDriver>() is { canControl: true } other && other.hunting == car) on++;
         }
-        return on >= SkillOf(level).OnPlayer ? player : null;
+        return on >= SkillOf(level).OnPlayer;
     }
 
-    /// <summary>Near the spared player's car, it backs off from it at a gentle pace instead of barging through.</summary>
+    private static bool IsHuman(ArenaHandler arena, Transform car)
+    {
+        var humans = arena.humanCars;
+        for (int i = 0; i < humans.Count; i++)
+            if (humans[i].Transform == car) return true;
+        return false;
+    }
+
+    /// <summary>Near a spared player's car, it backs off from it at a gentle pace instead of barging through.</summary>
     private Aim GiveWay(in Aim aim, Vector3 p, Vector3 player)
     {
         var away = Flat(p - player);
@@ -100,11 +109,25 @@ public sealed partial class AIDriver
 
     private const float GiveWayDistance = 4f;
 
-    /// <summary>The player's car while the match is young enough that the driver leaves it alone; else null.</summary>
+    private bool InGrace(ArenaHandler arena) => arena.MatchStarted && arena.MatchTime < SkillOf(level).Grace;
+
+    /// <summary>The nearest local player's car while the match is young enough that the driver leaves them alone; else null.</summary>
     private Transform? Spared()
     {
         var arena = ArenaHandler.Instance;
-        return arena is not null && arena.MatchStarted && arena.MatchTime < SkillOf(level).Grace && IsAlive(arena.playerCar) ? arena.playerCar!.Transform : null;
+        if (arena is null || !InGrace(arena)) return null;
+        Transform? nearest = null;
+        float best = float.MaxValue;
+        var p = Transform.Position;
+        foreach (var human in arena.humanCars)
+        {
+            if (!IsAlive(human)) continue;
+            float d = Vector3.DistanceSquared(human.Transform.Position, p);
+            if (d >= best) continue;
+            best = d;
+            nearest = human.Transform;
+        }
+        return nearest;
     }
 
     private void Consider(Transform? other, Vector3 p, ref float best)

@@ -47,6 +47,9 @@ public static class Captions
         TotalScore, DailyBest, DailyRun, NearMiss,
         OnScreenButtons, OnScreenAuto, OnScreenAlways, OnScreenNever,
         DashAltitude, DashSpeed, DashThrottle, DashMetres, DashKmh, DashPercent,
+        // The couch: the arena's local players, their join screen, their views and their end.
+        PlayerTag, PlayerName, JoinTitle, JoinHint, JoinEmpty, JoinDevices, JoinChoose, Ready, JoinBack, JoinStart,
+        LeftKeys, RightKeys, PadName, Out, Wins, ComputerWins, Ranking, PadDisconnected, PadConnected, OnePlayer,
     }
 
     private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
@@ -240,6 +243,30 @@ public static class Captions
         [Id.DashMetres] = ["{0} m", "{0} m", "{0} m"],
         [Id.DashKmh] = ["{0} km/h", "{0} km/h", "{0} km/sa"],
         [Id.DashPercent] = ["{0} %", "{0}%", "%{0}"],
+        // A local player's short name over their car and on the board, {0} their number: "P1", as a pad's players read it everywhere.
+        [Id.PlayerTag] = ["P{0}", "P{0}", "P{0}"],
+        [Id.PlayerName] = ["PLAYER {0}", "プレイヤー{0}", "oyuncu {0}"],
+        [Id.JoinTitle] = ["PRESS A BUTTON OR YOUR KEYS TO JOIN", "ボタンかキーを押して参加しよう", "katılmak için bir tuşa bas"],
+        // Under the arena's intro: {0} the right keys' join key, {1} the pad's button.
+        [Id.JoinHint] = ["2–4 PLAYERS? PRESS {0} OR {1} ON A PAD TO JOIN", "2〜4人で遊ぶ？ {0}かパッドの{1}で参加", "2–4 oyuncu mu? katılmak için {0} ya da gamepad'de {1}"],
+        [Id.JoinEmpty] = ["PRESS TO JOIN", "押して参加", "katılmak için bas"],
+        // The join screen's devices: {0} and {2} the two key sets' driving keys, {1} and {3} their join keys, {4} the pad's.
+        [Id.JoinDevices] = ["{0} + {1}   ·   {2} + {3}   ·   {4} ON A PAD", "{0} + {1}   ·   {2} + {3}   ·   パッドの{4}", "{0} + {1}   ·   {2} + {3}   ·   gamepad'de {4}"],
+        // A joined player's card: {0} {1} the keys that change the car, {2} the key that says ready.
+        [Id.JoinChoose] = ["{0} {1} CAR   {2} READY", "{0} {1} 車   {2} 準備OK", "{0} {1} araba   {2} hazır"],
+        [Id.Ready] = ["READY!", "準備OK！", "hazır!"],
+        [Id.JoinBack] = ["ESC  BACK", "ESC  戻る", "esc  geri"],
+        [Id.JoinStart] = ["EVERYONE READY: THE MATCH STARTS", "全員準備OKで試合開始", "herkes hazır olunca maç başlar"],
+        [Id.LeftKeys] = ["LEFT KEYS", "左のキー", "sol tuşlar"],
+        [Id.RightKeys] = ["RIGHT KEYS", "右のキー", "sağ tuşlar"],
+        [Id.PadName] = ["PAD {0}", "パッド{0}", "gamepad {0}"],
+        [Id.Out] = ["OUT!", "アウト！", "elendin!"],
+        [Id.Wins] = ["{0} WINS!", "{0}の勝ち！", "{0} kazandı!"],
+        [Id.ComputerWins] = ["THE COMPUTER WINS!", "コンピューターの勝ち！", "bilgisayar kazandı!"],
+        [Id.Ranking] = ["RANKING", "順位", "sıralama"],
+        [Id.PadDisconnected] = ["PAD {0} DISCONNECTED", "パッド{0}の接続が切れました", "gamepad {0} bağlantısı kesildi"],
+        [Id.PadConnected] = ["PAD {0} CONNECTED", "パッド{0}が接続されました", "gamepad {0} bağlandı"],
+        [Id.OnePlayer] = ["1 PLAYER", "1人プレイ", "1 oyuncu"],
     };
 
     // By id, the Turkish capitalised where the English is: made once, read every time.

@@ -10,7 +10,7 @@ public sealed class DesktopKeys : Component
     // Esc closes the topmost thing first.
     private static readonly string[] EscapeOrder =
     [
-        LeaderboardClose, HudBuilder.OptionsCloseName, Achivement.BackItem, Messages.BackItem, TitleNames.AlertCloseButton, TitleNames.StoreCloseButton,
+        LeaderboardClose, CouchJoinBuilder.BackName, HudBuilder.OptionsCloseName, Achivement.BackItem, Messages.BackItem, TitleNames.AlertCloseButton, TitleNames.StoreCloseButton,
         TitleNames.ItemsCloseButton, TitleNames.SettingsCloseButton, HudResume, HudPause,
     ];
 
@@ -19,9 +19,9 @@ public sealed class DesktopKeys : Component
     private const string HudResume = "btn_resume";
     private const string HudPause = "btn_pause";
 
-    /// <summary>Every button the keys press in the scene, by name (the leaderboard's close comes with its view).</summary>
+    /// <summary>Every button the keys press in the scene, by name (the leaderboard's close comes with its view, the join screen's back with the arena).</summary>
     internal static readonly string[] Buttons =
-        [.. EscapeOrder[1..], TitleNames.StartButton, TitleNames.UnlockButton, TitleNames.RestartButton, TitleNames.NextCarButton, TitleNames.PrevCarButton];
+        [.. EscapeOrder[2..], TitleNames.StartButton, TitleNames.UnlockButton, TitleNames.RestartButton, TitleNames.NextCarButton, TitleNames.PrevCarButton];
 
     public override void Update()
     {

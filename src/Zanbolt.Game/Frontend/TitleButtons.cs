@@ -9,9 +9,6 @@ namespace Zanbolt.Game.Frontend;
 /// </summary>
 public static class TitleButtons
 {
-    /// <summary>The car list's buttons carry the tag "Use" + roster index + 1: "Use1", "Use2", …</summary>
-    public const string UseTagPrefix = "Use";
-
     /// <summary>Start, and unlock in its place: plays an owned car, else tries to buy it.</summary>
     public static void StartOrUnlock()
     {
@@ -103,7 +100,7 @@ public static class TitleButtons
     }
 
     /// <summary>The tag of the car list's button for roster index <paramref name="car"/>.</summary>
-    public static string UseTag(int car) => UseTagPrefix + Text(car + 1);
+    public static string UseTag(int car) => GameTags.UseButtons[car];
 
     /// <summary>The run's pause: time stands still, resume and restart show.</summary>
     public static void Pause()

@@ -12,6 +12,11 @@ public sealed class AchievementWatch : Component
     /// <summary>How long an announcement stays up, in real seconds (it shows behind a pause too).</summary>
     public float showSeconds = 2.5f;
 
+    /// <summary>The announcement's card and its heights: during a run or on the title, and over the end popup.</summary>
+    public Transform? card;
+    public float runY;
+    public float endY;
+
     [NoCopy] private readonly bool[] earned = new bool[Achievements.Count];
     // Announcements wait in the order earned; each is earned once, so one slot each is enough.
     [NoCopy] private readonly Achievements.Id[] waiting = new Achievements.Id[Achievements.Count];
@@ -43,6 +48,15 @@ public sealed class AchievementWatch : Component
         WatchGarage();
         WatchFlight();
         ShowNext();
+        Place();
+    }
+
+    private void Place()
+    {
+        if (card is null) return;
+        float y = IsAlive(run) && run!.gameover ? endY : runY;
+        var at = card.LocalPosition;
+        if (at.Y != y) card.LocalPosition = new Vector3(at.X, y, at.Z);
     }
 
     private void WatchRun()

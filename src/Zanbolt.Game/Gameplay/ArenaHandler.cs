@@ -7,9 +7,10 @@ namespace Zanbolt.Game.Gameplay;
 /// The arena's controller: places the computer-driven cars on shuffled spawn points with their
 /// names on the board and a first target each (each a different car, so no two start on the
 /// same one), runs the intro and the countdown with every car frozen, counts the cars that fall
-/// and sends the win to the player's vehicle.
+/// and sends the win to the player's vehicle. A couch match of two to four local players has a
+/// file of its own (<c>ArenaHandler.Couch.cs</c>): their cars, and one player's rules for each.
 /// </summary>
-public sealed class ArenaHandler : Component
+public sealed partial class ArenaHandler : Component
 {
     public GameObject? playerCar;
     public GameObject?[] aiCar = [];
@@ -44,8 +45,8 @@ public sealed class ArenaHandler : Component
     /// <summary>True once every opponent has fallen.</summary>
     public bool Won => won;
 
-    /// <summary>The match is decided: every opponent fell, or the player's run is over.</summary>
-    public bool Decided => won || (IsAlive(playerCar) && playerCar!.GetComponent<PlayerHandler>() is { gameover: true });
+    /// <summary>The match is decided: every opponent fell, the couch's match is over, or the player's run is.</summary>
+    public bool Decided => won || couchOver || (IsAlive(playerCar) && playerCar!.GetComponent<PlayerHandler>() is { gameover: true });
 
     public override void Awake()
     {
@@ -64,6 +65,9 @@ public sealed class ArenaHandler : Component
     {
         Log.Info("ArenaHandler SpawnAI");
         spawnTime = Time.GameTime;
+        humanCars.Clear();
+        if (playerCar is not null) humanCars.Add(playerCar);
+        SeatCouch();
 
         int n = aiSpawn.Length;
         for (int i = 0; i < n; i++)
@@ -72,12 +76,12 @@ public sealed class ArenaHandler : Component
             (aiSpawn[i], aiSpawn[j]) = (aiSpawn[j], aiSpawn[i]);
         }
 
-        playerCar?.GetComponent<IVehicleController>()?.DisableController();
+        foreach (var human in humanCars) human.GetComponent<IVehicleController>()?.DisableController();
         var chase = ChaseCamera();
         if (chase is not null) chase.Enabled = false;
 
         var targets = new List<Transform>();
-        if (playerCar is not null) targets.Add(playerCar.Transform);
+        foreach (var human in humanCars) targets.Add(human.Transform);
         int count = Math.Min(aiCar.Length, Math.Min(aiSpawn.Length, AIBoardLabels.Length));
         if (count < aiCar.Length) Log.Error("ArenaHandler: " + aiCar.Length.ToString(CultureInfo.InvariantCulture) + " opponents but only "
                 + count.ToString(CultureInfo.InvariantCulture) + " spawn points and board labels");
@@ -98,9 +102,9 @@ public sealed class ArenaHandler : Component
             allAiCars.Add(car);
         }
         // Every car can end up in one scrum: size the contact bookkeeping now, not at the first shove.
-        Physics.ReserveContacts(allAiCars.Count);
+        Physics.ReserveContacts(allAiCars.Count + humanCars.Count - 1);
 
-        FirstTargets(targets, playerCar is not null ? 1 : 0);
+        FirstTargets(targets, humanCars.Count);
 
         nametags = FindObjectsOfType<AINameTag>().ToArray();
         foreach (var tag in nametags) tag.cam = introCamera?.Transform;
@@ -110,7 +114,7 @@ public sealed class ArenaHandler : Component
 
     /// <summary>
     /// Gives every opponent a different first target, never itself: at GO no two go for the same
-    /// car, so at most one goes for the player. Drawn as a random order of the targets, again
+    /// car, so at most one goes for each local player. Drawn as a random order of the targets, again
     /// while one would hunt itself; with no such order (a lone opponent) it hunts whoever is nearest.
     /// </summary>
     private void FirstTargets(List<Transform> targets, int firstOpponent)
@@ -175,16 +179,24 @@ public sealed class ArenaHandler : Component
             var driver = car.GetComponent<AIDriver>();
             if (driver is not null && !driver.eliminated) driver.canControl = true;
         }
-        if (IsAlive(playerCar)) playerCar!.GetComponent<IVehicleController>()?.EnableController();
+        foreach (var human in humanCars)
+            if (IsAlive(human)) human.GetComponent<IVehicleController>()?.EnableController();
         var chase = ChaseCamera();
         if (chase is not null) chase.Enabled = true;
         controllerHUD?.SetActive(true);
+        CouchBegins();
+        Log.Info("Arena: " + Math.Max(1, couch.Length).ToString(CultureInfo.InvariantCulture) + " local players");
     }
 
     public void LevelProgress()
     {
         Log.Info("ArenaHandler LevelProgress");
         diedAICars++;
+        if (couch.Length > 0)
+        {
+            CouchDecide();
+            return;
+        }
         if (diedAICars != aiCar.Length || won) return;
         won = true;
         if (IsAlive(playerCar)) playerCar!.GetComponent<PlayerHandler>()?.GameWin();

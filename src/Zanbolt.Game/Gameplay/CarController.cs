@@ -44,6 +44,9 @@ public sealed class CarController : Component, IVehicleController
     public float maximumSideLimit = 2.5f;
     public bool lowBattery;
 
+    /// <summary>A couch player's own keys or pad; the car reads them instead of the shared keys. Null for the single player.</summary>
+    public DriverSeat? seat;
+
     public WheelCollider? FrontLeftWheelCollider;
     public WheelCollider? FrontRightWheelCollider;
     public WheelCollider? RearLeftWheelCollider;
@@ -210,7 +213,7 @@ public sealed class CarController : Component, IVehicleController
         if (canControl)
         {
             input.Read(this);
-            CarLights.Step(this);
+            CarLights.Step(this, seat?.LightsPressed ?? Input.GetKeyDown(Key.L));
         }
         PoseWheels();
         wheelEffects.UpdateMarks(this);

@@ -16,11 +16,29 @@ internal sealed class CarInput
     // The frame the on-screen buttons drove the car; the keys stay out of that frame.
     private int onScreenFrame = -1;
 
-    /// <summary>The per-frame reader while the car takes input: the horn key, then the keys unless the buttons drove.</summary>
+    /// <summary>
+    /// The per-frame reader while the car takes input: the horn key, then the keys unless the
+    /// buttons drove. A car with a seat of its own (a couch match) reads only that seat.
+    /// </summary>
     public void Read(CarController car)
     {
+        if (car.seat is { } seat)
+        {
+            if (seat.HornPressed) car.Horn();
+            if (onScreenFrame != Time.FrameCount) ReadSeat(car, seat);
+            return;
+        }
         if (Input.GetKeyDown(Key.H)) car.Horn();
         if (onScreenFrame != Time.FrameCount) ReadKeys(car);
+    }
+
+    private static void ReadSeat(CarController car, DriverSeat seat)
+    {
+        car.motorInput = seat.Axes.Vertical;
+        if (car.changingGear) car.motorInput = Mathf.Clamp(car.motorInput, -1f, 0f);
+        car.boostInput = seat.BoostHeld ? 1.5f : 1f;
+        car.steerInput = Mathf.Lerp(car.steerInput, seat.Axes.Horizontal, 10f * Time.DeltaTime);
+        car.SetFrontSteer(car.steerAngle * car.steerInput);
     }
 
     private void ReadKeys(CarController car)

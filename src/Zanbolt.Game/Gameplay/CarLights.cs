@@ -1,14 +1,15 @@
 namespace Zanbolt.Game.Gameplay;
 
 /// <summary>
-/// The lamps of a car, once a frame while it takes input: the L switch, brake lights by the brake
-/// input (dimmer at night), head lights full at night until L switches them off, reverse lights while reversing.
+/// The lamps of a car, once a frame while it takes input: the lights switch, brake lights by the
+/// brake input (dimmer at night), head lights full at night until the switch turns them off,
+/// reverse lights while reversing.
 /// </summary>
 internal static class CarLights
 {
-    public static void Step(CarController car)
+    /// <summary>One frame of the lamps; <paramref name="toggled"/> when the driver's lights key went down in it.</summary>
+    public static void Step(CarController car, bool toggled)
     {
-        bool toggled = Input.GetKeyDown(Key.L);
         if (toggled) car.headLightsOn = !car.headLightsOn;
         float b = Mathf.Clamp(-2f * car.motorInput, 0f, 1f);
         float brakeLevel = car.reversing ? (car.nightMode ? 0.25f : 0f) : (car.nightMode ? b : 3f * b);

@@ -63,10 +63,11 @@ public static class ControlBindings
     public static PadButton? DefaultPad(Action action) => defaults[(int)action].Pad;
 
     /// <summary>The key in a keyboard slot: the stored one, the default when absent or damaged.</summary>
-    public static Key KeyOf(Action action, Slot slot)
+    public static Key KeyOf(Action action, Slot slot) => StoredKey(SettingKey(action, slot), DefaultKey(action, slot));
+
+    /// <summary>The key stored under a settings key; the fallback when absent or damaged (with a log line).</summary>
+    internal static Key StoredKey(string key, Key fallback)
     {
-        var key = SettingKey(action, slot);
-        var fallback = DefaultKey(action, slot);
         if (!Settings.HasKey(key)) return fallback;
         var stored = Settings.GetString(key);
         if (Enum.TryParse<Key>(stored, ignoreCase: false, out var k) && Enum.IsDefined(k) && !stored.All(char.IsDigit)) return k;

@@ -16,6 +16,9 @@ public static class GameLayers
     public const int Pickup = 11;
     public const int Road = 12;
 
+    /// <summary>The first of four layers, one per local player of a couch, for their pennant: their own view leaves it out.</summary>
+    public const int PlayerFlag = 20;
+
     [ModuleInitializer]
     [SuppressMessage("Usage", "CA2255", Justification = "The layer names must exist before any game component asks for them, whichever host loads the game.")]
     internal static void Register()
@@ -25,5 +28,6 @@ public static class GameLayers
         LayerMask.Register(Ground, "Ground");
         LayerMask.Register(Pickup, "Pickup");
         LayerMask.Register(Road, "Road");
+        for (int i = 0; i < 4; i++) LayerMask.Register(PlayerFlag + i, "Player Flag " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 }

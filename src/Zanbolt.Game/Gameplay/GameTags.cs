@@ -35,4 +35,15 @@ public static class GameTags
 
     /// <summary>An arena opponent.</summary>
     public const string AI = "AI";
+
+    // The title's car list: a button per car in roster order, whose press is logged by its tag.
+    public const string Use1 = "Use1";
+    public const string Use2 = "Use2";
+    public const string Use3 = "Use3";
+    public const string Use4 = "Use4";
+    public const string Use5 = "Use5";
+    public const string Use6 = "Use6";
+
+    /// <summary>The car list's tags by roster index; a car added to the roster needs its tag here.</summary>
+    public static readonly string[] UseButtons = [Use1, Use2, Use3, Use4, Use5, Use6];
 }

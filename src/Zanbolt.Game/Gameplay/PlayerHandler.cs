@@ -82,8 +82,9 @@ public sealed partial class PlayerHandler : Component
     public override void Awake()
     {
         takenPointsLabel = Resources.Exists(HudBuilder.TakenPointsPath) ? Resources.Load(HudBuilder.TakenPointsPath) : null;
-        // The vehicle templates carry the "Player" tag; a vehicle without one still drives its own run.
-        player = GameObject.FindWithTag(GameTags.Player) ?? GameObject;
+        // The vehicle templates carry the "Player" tag; a vehicle without one still drives its own run,
+        // and so does each local player's of a couch match.
+        player = GameObject.CompareTag(GameTags.Player) ? GameObject : GameObject.FindWithTag(GameTags.Player) ?? GameObject;
         playerRigid = player.GetComponent<Rigidbody>();
         totalEnergy = 100f;
         runStart = Time.GameTime;
@@ -216,10 +217,25 @@ public sealed partial class PlayerHandler : Component
     {
         // A run ends once: a later end request (a crash after the win, say) changes nothing.
         if (gameover) yield break;
+        // In a couch match a loss puts this player out; the match ends the run once it is decided.
+        if (!win && GetComponent<CouchPlayer>() is { } couchPlayer)
+        {
+            couchPlayer.PutOut();
+            yield break;
+        }
+        yield return End(win);
+    }
+
+    private IEnumerator End(bool win)
+    {
+        if (gameover) yield break;
         EndRun(win);
         yield return endDelay;
         FinishPendingEnd();
     }
+
+    /// <summary>A couch match over for every local player: this run, the best of them, ends it as a loss.</summary>
+    public void LoseMatch() => StartCoroutine(End(false));
 
     /// <summary>The moment the run ends: its figures are fixed, recorded and reported.</summary>
     private void EndRun(bool win)

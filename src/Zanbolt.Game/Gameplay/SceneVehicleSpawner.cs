@@ -39,35 +39,17 @@ public sealed class SceneVehicleSpawner : Component
         playerCars = VehicleList.Instance?.playerCars ?? VehicleList.LoadRoster();
         carCamera = FindObjectOfType<VehicleCamera>();
         lightShaft = Resources.Exists("LightShaft") ? Resources.Load("LightShaft") : null;
-        Spawn(MainManager.Instance.iSelectedCar);
+        // In a couch match the first player drives the car they picked.
+        var couch = CouchLineup.Current;
+        Spawn(_gameType == GameType.arenaMode && couch.IsCouch ? couch.Seats[0].Car : MainManager.Instance.iSelectedCar);
     }
 
     internal void Spawn(int index)
     {
-        var template = PickTemplate(index);
-        if (template is null) return;
-
-        var vehicle = Instantiate(template, Transform.Position, Transform.Rotation);
+        var vehicle = Make(index, Transform.Position, Transform.Rotation, out var dress);
+        if (vehicle is null) return;
         SpawnedVehicle = vehicle;
         var controller = vehicle.GetComponent<CarController>();
-        // The steering mode chosen in the options holds for every run, not only after a press.
-        if (Settings.GetInt(SaveKeys.ControllerType, 0) == 1) controller?.EnableAccelerometer();
-
-        // Collected before anything changes: whatever the wiring below adds is not dressed.
-        var trails = vehicle.GetComponentsInChildren<TrailRenderer>();
-        var vehicleLights = vehicle.GetComponentsInChildren<Light>();
-        var sceneLights = FindObjectsOfType<Light>();
-
-        if (Settings.GetInt(SaveKeys.LensFlares, 0) == 0)
-        {
-            foreach (var light in sceneLights) light.Flare = null;
-            foreach (var light in vehicleLights) light.Flare = null;
-            foreach (var camera in FindObjectsOfType<Camera>())
-            {
-                var flares = camera.GetComponent<FlareLayer>();
-                if (flares is not null) flares.Enabled = false;
-            }
-        }
 
         switch (_gameType)
         {
@@ -111,17 +93,63 @@ public sealed class SceneVehicleSpawner : Component
                 break;
         }
 
+        Dress(vehicle, dress);
+    }
+
+    /// <summary>
+    /// Another local player's vehicle in the arena, at its own start: made and dressed for the
+    /// day or the night as the first one is; the arena wires it. Null when the roster has none.
+    /// </summary>
+    internal GameObject? SpawnExtra(int index, Vector3 position, Quaternion rotation)
+    {
+        var vehicle = Make(index, position, rotation, out var dress);
+        if (vehicle is not null) Dress(vehicle, dress);
+        return vehicle;
+    }
+
+    // What the dressing changes, collected before anything else does: whatever the wiring adds is not dressed.
+    private readonly record struct Dressing(CarController? Controller, TrailRenderer[] Trails, Light[] VehicleLights);
+
+    private GameObject? Make(int index, Vector3 position, Quaternion rotation, out Dressing dress)
+    {
+        dress = default;
+        var template = PickTemplate(index);
+        if (template is null) return null;
+
+        var vehicle = Instantiate(template, position, rotation);
+        var controller = vehicle.GetComponent<CarController>();
+        // The steering mode chosen in the options holds for every run, not only after a press.
+        if (Settings.GetInt(SaveKeys.ControllerType, 0) == 1) controller?.EnableAccelerometer();
+
+        dress = new Dressing(controller, vehicle.GetComponentsInChildren<TrailRenderer>(), vehicle.GetComponentsInChildren<Light>());
+        var sceneLights = FindObjectsOfType<Light>();
+
+        if (Settings.GetInt(SaveKeys.LensFlares, 0) == 0)
+        {
+            foreach (var light in sceneLights) light.Flare = null;
+            foreach (var light in dress.VehicleLights) light.Flare = null;
+            foreach (var camera in FindObjectsOfType<Camera>())
+            {
+                var flares = camera.GetComponent<FlareLayer>();
+                if (flares is not null) flares.Enabled = false;
+            }
+        }
+        return vehicle;
+    }
+
+    private void Dress(GameObject vehicle, in Dressing dress)
+    {
         if (_dayType == DayType.day)
         {
-            foreach (var trail in trails) trail.Enabled = false;
-            foreach (var light in vehicleLights)
+            foreach (var trail in dress.Trails) trail.Enabled = false;
+            foreach (var light in dress.VehicleLights)
                 if (light.GameObject.Name == HeadLightName) light.Intensity = 0f;
         }
         else
         {
-            controller?.EnableNightMode();
-            foreach (var trail in trails) trail.Enabled = true;
-            foreach (var light in vehicleLights)
+            dress.Controller?.EnableNightMode();
+            foreach (var trail in dress.Trails) trail.Enabled = true;
+            foreach (var light in dress.VehicleLights)
             {
                 if (light.GameObject.Name != HeadLightName) continue;
                 light.Intensity = 1f;
@@ -165,12 +193,17 @@ public sealed class SceneVehicleSpawner : Component
 
     private void AimCameraWithOwnSettings(GameObject vehicle)
     {
-        if (carCamera is null) return;
-        carCamera.playerCar = vehicle.Transform;
+        if (carCamera is not null) AimChase(carCamera, vehicle);
+    }
+
+    /// <summary>Sets a chase camera on a vehicle with the vehicle's own camera settings.</summary>
+    internal static void AimChase(VehicleCamera chase, GameObject vehicle)
+    {
+        chase.playerCar = vehicle.Transform;
         var own = vehicle.GetComponent<VehicleCameraConfig>();
         if (own is null) return;
-        carCamera.distance = own.distance;
-        carCamera.height = own.height;
-        carCamera.reverseCam = own.reverseCam;
+        chase.distance = own.distance;
+        chase.height = own.height;
+        chase.reverseCam = own.reverseCam;
     }
 }

@@ -347,7 +347,7 @@ public sealed class ChopperController : Component, IVehicleController
     {
         var g = new GuiFrame();
         if (demoGUI) Overlay(g);
-        if (dashBoard) Dashboard(g);
+        if (dashBoard && MenuHandlerGameplay.Instance is not { DisplayClear: false }) Dashboard(g);
     }
 
     private void Overlay(GuiFrame g)

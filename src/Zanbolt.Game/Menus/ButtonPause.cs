@@ -29,7 +29,7 @@ public sealed class ButtonPause : Component
             sprite!.BlockPointer = true;
             Tween.To(sprite, "color", Dim, 0.2f);
         }
-        Invoke("TimeStop", 0.2f);
+        Invoke(nameof(TimeStop), 0.2f);
     }
 
     public void TimeStop() => RunPause.StopTime();
@@ -37,7 +37,7 @@ public sealed class ButtonPause : Component
     public void PopupClose()
     {
         // A close before the pending stop must not freeze the game afterwards.
-        CancelInvoke("TimeStop");
+        CancelInvoke(nameof(TimeStop));
         RunPause.Resume([popUp], []);
         if (IsAlive(sprite))
         {

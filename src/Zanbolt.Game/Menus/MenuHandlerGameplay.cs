@@ -14,6 +14,9 @@ public sealed class MenuHandlerGameplay : Component
     public AudioClip? crashSFX;
     public GameObject? optionsMenu;
 
+    /// <summary>The screen's fade, which dims the run behind the options as it does behind the pause.</summary>
+    public UISprite? fade;
+
     /// <summary>The pause panel: options opened from it close back onto it, the game still paused.</summary>
     public GameObject? pausePopup;
     public UIImage? soundSprite;
@@ -23,6 +26,14 @@ public sealed class MenuHandlerGameplay : Component
     public bool soundsOn;
 
     public static MenuHandlerGameplay? Instance => Instances.Get<MenuHandlerGameplay>();
+
+    /// <summary>
+    /// The run's display shows with no panel over it. What is drawn over every canvas (the
+    /// helicopter's gauges) shows only then, or it would lie over the panel and its dim.
+    /// </summary>
+    public bool DisplayClear => Shown(gameplayCanvas) && !Shown(pausePopup) && !Shown(optionsMenu);
+
+    private static bool Shown(GameObject? go) => IsAlive(go) && go!.ActiveInHierarchy;
 
     public override void Start()
     {
@@ -61,7 +72,11 @@ public sealed class MenuHandlerGameplay : Component
             optionsMenu?.SetActive(false);
             optionsMenuOn = false;
             // Closing the panel is how the player gets back to the game, unless it was opened from the pause.
-            if (!(IsAlive(pausePopup) && pausePopup!.ActiveSelf)) RunPause.StartTime();
+            if (!(IsAlive(pausePopup) && pausePopup!.ActiveSelf))
+            {
+                RunPause.StartTime();
+                Dim(false);
+            }
             foreach (var s in sources)
                 if (!IsMusic(s.GameObject)) s.Enabled = true;
         }
@@ -69,10 +84,19 @@ public sealed class MenuHandlerGameplay : Component
         {
             EnableMenu(optionsMenu);
             RunPause.StopTime();
+            Dim(true);
             optionsMenuOn = true;
             foreach (var s in sources)
                 if (!IsMusic(s.GameObject)) s.Enabled = false;
         }
+    }
+
+    private void Dim(bool on)
+    {
+        if (!IsAlive(fade)) return;
+        fade!.BlockPointer = on;
+        // Time stands still behind the panel: the dim comes at once.
+        fade.Color = on ? ButtonPause.Dim : new Color(0f, 0f, 0f, 0f);
     }
 
     /// <summary>Whether an object carries the music player, whose sources keep playing while the options are open.</summary>

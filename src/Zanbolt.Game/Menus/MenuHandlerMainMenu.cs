@@ -162,6 +162,8 @@ public sealed class MenuHandlerMainMenu : Component
             if (name.Length > 0) Log.Info("StartScene: no scene " + name + ", starting " + fallbackScene);
             name = fallbackScene;
         }
+        // The highway's scene opens on the title; the mode is chosen already, so its run starts at once.
+        if (name == LoadingScene.Name || name == GameScene.Name) GameEngine.Current.Service<RunRestart>().Pending = true;
         if (loadingMenu is not null) EnableMenu(loadingMenu);
         scenes.LoadScene(name);
     }

@@ -7,12 +7,14 @@ namespace Zanbolt.Game.Replays;
 public sealed class InputReplay
 {
     private readonly List<InputEvent> events;
-    // Held keys, pad buttons and mouse buttons: the verb says which, the code is the key or button.
+    // Held keys, pad buttons, mouse buttons and plugged pads: the verb says which, the code is the
+    // key, the button (a pad's with its pad, PadCode), or the pad.
     private readonly List<(InputVerb Verb, int Code, double Until)> holds = new();
     private readonly List<(string Name, double Until)> axes = new();
     private readonly List<(string Name, double Until)> presses = new();
-    // The sticks, the tilt and the pointer's motion: a value held until a time.
-    private readonly (bool On, Vector3 Value, double Until)[] analog = new (bool, Vector3, double)[4];
+    // The sticks, the tilt and the pointer's motion: a value held until a time. The first pad's
+    // sticks, the tilt, the pointer, then the other pads' sticks, left and right.
+    private readonly (bool On, Vector3 Value, double Until)[] analog = new (bool, Vector3, double)[4 + 2 * (InputState.PadSlots - 1)];
     private int next;
 
     public InputReplay(List<InputEvent> events) => this.events = events;
@@ -61,8 +63,8 @@ public sealed class InputReplay
             double until = e.Time + e.Duration;
             switch (e.Verb)
             {
-                case InputVerb.Hold or InputVerb.Pad or InputVerb.Mouse:
-                    int code = e.Verb switch { InputVerb.Hold => (int)e.Key, InputVerb.Pad => (int)e.Pad, _ => e.Button };
+                case InputVerb.Hold or InputVerb.Pad or InputVerb.Mouse or InputVerb.Plug:
+                    int code = e.Verb switch { InputVerb.Hold => (int)e.Key, InputVerb.Pad => PadCode(e.Slot, e.Pad), InputVerb.Plug => e.Slot, _ => e.Button };
                     // A hold shorter than a frame still counts as one press.
                     if (e.Verb == InputVerb.Hold) input.TapKey(e.Key);
                     else Hold(input, e.Verb, code, true);
@@ -125,7 +127,8 @@ public sealed class InputReplay
                 case LeftStickChannel: input.LeftStick = new Vector2(value.X, value.Y); break;
                 case RightStickChannel: input.RightStick = new Vector2(value.X, value.Y); break;
                 case TiltChannel: input.Tilt = value; break;
-                default: input.PointerDelta = new Vector2(value.X, value.Y); break;
+                case PointerChannel: input.PointerDelta = new Vector2(value.X, value.Y); break;
+                default: input.SetPadStick(1 + (c - OtherPads) / 2, (c - OtherPads) % 2 == 1, new Vector2(value.X, value.Y)); break;
             }
         }
     }
@@ -135,15 +138,22 @@ public sealed class InputReplay
         switch (verb)
         {
             case InputVerb.Hold: input.SetKey((Key)code, on); break;
-            case InputVerb.Pad: input.SetPadButton((PadButton)code, on); break;
+            case InputVerb.Pad: input.SetPadButton(code / PadStride, (PadButton)(code % PadStride), on); break;
+            case InputVerb.Plug: input.SetPadConnected(code, on); break;
             default: input.SetPointerButton(code, on); break;
         }
     }
 
-    private const int LeftStickChannel = 0, RightStickChannel = 1, TiltChannel = 2, PointerChannel = 3;
+    private const int LeftStickChannel = 0, RightStickChannel = 1, TiltChannel = 2, PointerChannel = 3, OtherPads = 4;
+
+    // A pad's button as one code: the pad times the stride, plus the button.
+    private const int PadStride = 16;
+
+    private static int PadCode(int slot, PadButton button) => slot * PadStride + (int)button;
 
     private static int Channel(InputEvent e) => e.Verb switch
     {
+        InputVerb.Stick when e.Slot > 0 => OtherPads + 2 * (e.Slot - 1) + (e.Name == "left" ? 0 : 1),
         InputVerb.Stick => e.Name == "left" ? LeftStickChannel : RightStickChannel,
         InputVerb.Tilt => TiltChannel,
         _ => PointerChannel,

@@ -8,9 +8,12 @@ namespace Zanbolt.Game.Replays;
 /// 0.5 hold UpArrow 2          hold a key for 2 s
 /// 1   axis Horizontal -1 0.5  hold an axis at a value for 0.5 s (names may have spaces: "Mouse X")
 /// 1   pad East 0.5            hold a pad button (South, East, West, North, LeftShoulder, RightShoulder, Start, Select)
+/// 1   pad 2 South 0.1         the same on the second pad (pads 1 to 4; without a number, the first)
 /// 1   mouse Right 2           hold the right (or middle) mouse button
 /// 2   press Gas 1.5           hold an on-screen button of that name down
 /// 2   stick left -0.5 0 1     hold a pad stick (left or right) at x, y
+/// 2   stick 3 left 1 0 0.5    the same on the third pad
+/// 0   plug 2 30               the second pad is plugged in for 30 s
 /// 2   tilt 0.3 0 -0.954 4     hold the device tilted at x, y, z (in g; lying flat is 0 0 -1)
 /// 2   pointer 4 -2 0.1        move the pointer by x, y pixels each frame
 /// 3   click btn_start         click the UI object of that name (in the coming frame, as the mouse would)
@@ -103,12 +106,26 @@ public static class InputScript
                 }
                 return new InputEvent(number, time, InputVerb.Axis, Name: string.Join(' ', words[2..^2]), Value: InputState.Quantise((float)value), Duration: length);
             case "pad":
-                if (words.Length != 4 || !Enum.TryParse<PadButton>(words[2], ignoreCase: true, out var pad) || !Enum.IsDefined(pad) || char.IsAsciiDigit(words[2][0]))
+            {
+                // An optional pad number before the button.
+                int slot = PadNumber(words, 2, out int w);
+                if (slot < 0 || words.Length != w + 2 || !Enum.TryParse<PadButton>(words[w], ignoreCase: true, out var pad) || !Enum.IsDefined(pad) || char.IsAsciiDigit(words[w][0]))
                 {
-                    reason = "pad takes a button and seconds: 'pad East 0.5' (South, East, West, North, LeftShoulder, RightShoulder, Start, Select)";
+                    reason = "pad takes a pad number (1 to 4, the first when left out), a button and seconds: 'pad East 0.5', 'pad 2 South 0.1' (South, East, West, North, LeftShoulder, RightShoulder, Start, Select)";
                     return null;
                 }
-                return Seconds(words[3], "pad", out double padHeld, ref reason) ? new InputEvent(number, time, InputVerb.Pad, Pad: pad, Duration: padHeld) : null;
+                return Seconds(words[w + 1], "pad", out double padHeld, ref reason) ? new InputEvent(number, time, InputVerb.Pad, Pad: pad, Duration: padHeld, Slot: slot) : null;
+            }
+            case "plug":
+            {
+                int slot = PadNumber(words, 2, out int w);
+                if (slot < 0 || w != 3 || words.Length != 4)
+                {
+                    reason = "plug takes a pad number (1 to 4) and seconds: 'plug 2 30'";
+                    return null;
+                }
+                return Seconds(words[3], "plug", out double plugged, ref reason) ? new InputEvent(number, time, InputVerb.Plug, Duration: plugged, Slot: slot) : null;
+            }
             case "mouse":
                 int button = words.Length == 4 ? Array.FindIndex(mouseButtons, b => b.Equals(words[2], StringComparison.OrdinalIgnoreCase)) + 1 : 0;
                 if (button == 0)
@@ -128,12 +145,16 @@ public static class InputScript
                 string pressed = line[from..line.LastIndexOf(words[^1], StringComparison.Ordinal)].Trim();
                 return Seconds(words[^1], "press", out double pressHeld, ref reason) ? new InputEvent(number, time, InputVerb.Press, Name: pressed, Duration: pressHeld) : null;
             case "stick":
-                if (words.Length != 6 || words[2].ToLowerInvariant() is not ("left" or "right"))
+            {
+                int slot = PadNumber(words, 2, out int w);
+                if (slot < 0 || words.Length != w + 4 || words[w].ToLowerInvariant() is not ("left" or "right"))
                 {
-                    reason = "stick takes left or right, x, y and seconds: 'stick left -0.5 0 1'";
+                    reason = "stick takes a pad number (1 to 4, the first when left out), left or right, x, y and seconds: 'stick left -0.5 0 1', 'stick 2 left 1 0 0.5'";
                     return null;
                 }
-                return Analog(number, time, InputVerb.Stick, words[2].ToLowerInvariant(), words[3..^1], 1, words[^1], ref reason);
+                var e = Analog(number, time, InputVerb.Stick, words[w].ToLowerInvariant(), words[(w + 1)..^1], 1, words[^1], ref reason);
+                return e is null ? null : e with { Slot = slot };
+            }
             case "tilt":
                 if (words.Length != 6)
                 {
@@ -165,7 +186,7 @@ public static class InputScript
                 }
                 return new InputEvent(number, time, InputVerb.Quit);
             default:
-                reason = "unknown verb '" + words[1] + "'; the verbs are hold, axis, click, quit, pad, mouse, press, stick, tilt and pointer";
+                reason = "unknown verb '" + words[1] + "'; the verbs are hold, axis, click, quit, pad, mouse, press, stick, tilt, pointer and plug";
                 return null;
         }
     }
@@ -175,6 +196,19 @@ public static class InputScript
 
     /// <summary>Pixels the pointer may move in a frame; more is no mouse.</summary>
     private const double MaxPointerMove = 100_000;
+
+    /// <summary>
+    /// The pad a pad, stick or plug line names, from 0: a number 1 to 4 at <paramref name="index"/>
+    /// (<paramref name="next"/> is then the word after it), or the first pad when the word there is no
+    /// number. −1 for a number out of range.
+    /// </summary>
+    private static int PadNumber(string[] words, int index, out int next)
+    {
+        next = index;
+        if (index >= words.Length || !words[index].All(char.IsAsciiDigit)) return 0;
+        next = index + 1;
+        return int.TryParse(words[index], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= InputState.PadSlots ? n - 1 : -1;
+    }
 
     private static bool Seconds(string word, string verb, out double seconds, ref string reason)
     {

@@ -12,4 +12,5 @@ public enum InputVerb
     Stick,
     Tilt,
     Pointer,
+    Plug,
 }

@@ -38,6 +38,9 @@ public sealed class ReplayFile
     /// <summary>The day's seed of a daily run; 0 for any other run.</summary>
     public int Daily;
 
+    /// <summary>The arena's local players as <see cref="CouchLineup.Write"/> writes them ("2 LeftKeys:0 RightKeys:3"); null when anyone could join.</summary>
+    public string? Players;
+
     /// <summary>The run began at once after a restart, without the title's START.</summary>
     public bool AtOnce;
     public float FrameTime = 1f / 60f;
@@ -88,6 +91,7 @@ public sealed class ReplayFile
         s.Append(c, $"seed {Seed}\n");
         s.Append(c, $"night {(Night ? 1 : 0)}\n");
         s.Append(c, $"daily {Daily}\n");
+        if (Players is not null) s.Append("players ").Append(Players).Append('\n');
         if (AtOnce) s.Append("restart 1\n");
         s.Append(c, $"dt {FrameTime.ToString("R", c)}\n");
         s.Append(c, $"clocks {Clocks.Game.ToString("R", c)} {Clocks.Unscaled.ToString("R", c)} {Clocks.Fixed.ToString("R", c)} {Clocks.Carry.ToString("R", c)}\n");
@@ -169,6 +173,9 @@ public sealed class ReplayFile
                 return value is "0" or "1";
             case "daily":
                 return int.TryParse(value, NumberStyles.None, c, out Daily);
+            case "players":
+                Players = value;
+                return new CouchLineup().TryRead(value);
             case "restart":
                 AtOnce = value == "1";
                 return value is "0" or "1";

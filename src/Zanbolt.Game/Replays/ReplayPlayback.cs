@@ -28,6 +28,7 @@ public static class ReplayPlayback
         foreach (var (key, value) in replay.Settings) settings.SetInt(key, value);
         engine.QualityLevel = QualitySettings.StoredLevel(settings);
         if (replay.Night) engine.Deployment.Set(GameScene.NightSetting, "true");
+        if (replay.Players is { } players) engine.Service<CouchLineup>().TryRead(players);
         engine.Service<DailyRun>().PendingSeed = replay.Daily;
         engine.Service<RunRestart>().Pending = replay.AtOnce;
         engine.Service<RunReport>().Playback = true;

@@ -17,15 +17,18 @@ public sealed class RunRecorder
 {
     private const int KeyCount = (int)Key.F12 + 1;
     private const int PadCount = (int)PadButton.Select + 1;
-    // What can be held, by index: the keys, then the pad buttons, then the right and middle mouse buttons.
-    private const int PadStart = KeyCount, MouseStart = PadStart + PadCount, HoldCount = MouseStart + 2;
+    private const int Pads = InputState.PadSlots;
+    // What can be held, by index: the keys, then every pad's buttons, then the right and middle
+    // mouse buttons, then the pads plugged in.
+    private const int PadStart = KeyCount, MouseStart = PadStart + Pads * PadCount, PlugStart = MouseStart + 2, HoldCount = PlugStart + Pads;
     private static readonly string[] holdNames = HoldNames();
 
-    // The analog channels, with how many values each has and what it rests at.
-    private const int LeftStick = 0, RightStick = 1, Tilt = 2, Pointer = 3, ChannelCount = 4;
-    private static readonly string[] channelNames = ["stick left", "stick right", "tilt", "pointer"];
-    private static readonly int[] channelWidth = [2, 2, 3, 2];
-    private static readonly int[] restZ = [0, 0, InputState.StepsOf(InputState.Level.Z), 0];
+    // The analog channels, with how many values each has and what it rests at: the first pad's
+    // sticks, the tilt, the pointer, then the other pads' left and right sticks.
+    private const int LeftStick = 0, RightStick = 1, Tilt = 2, Pointer = 3, OtherSticks = 4, ChannelCount = OtherSticks + 2 * (Pads - 1);
+    private static readonly string[] channelNames = ChannelNames();
+    private static readonly int[] channelWidth = ChannelWidths();
+    private static readonly int[] restZ = ChannelRests();
 
     private readonly GameEngine engine;
     private readonly float frameTime;
@@ -80,11 +83,38 @@ public sealed class RunRecorder
     {
         var names = new string[HoldCount];
         for (int k = 0; k < KeyCount; k++) names[k] = "hold " + (Key)k;
-        for (int b = 0; b < PadCount; b++) names[PadStart + b] = "pad " + (PadButton)b;
+        // The first pad unnumbered, as timelines before the couch wrote it.
+        for (int p = 0; p < Pads; p++)
+            for (int b = 0; b < PadCount; b++) names[PadStart + p * PadCount + b] = "pad " + (p == 0 ? "" : Number(p + 1) + " ") + (PadButton)b;
         names[MouseStart] = "mouse Right";
         names[MouseStart + 1] = "mouse Middle";
+        for (int p = 0; p < Pads; p++) names[PlugStart + p] = "plug " + Number(p + 1);
         return names;
     }
+
+    private static string[] ChannelNames()
+    {
+        var names = new List<string> { "stick left", "stick right", "tilt", "pointer" };
+        for (int p = 1; p < Pads; p++) names.AddRange(["stick " + Number(p + 1) + " left", "stick " + Number(p + 1) + " right"]);
+        return names.ToArray();
+    }
+
+    private static int[] ChannelWidths()
+    {
+        var widths = new int[ChannelCount];
+        Array.Fill(widths, 2);
+        widths[Tilt] = 3;
+        return widths;
+    }
+
+    private static int[] ChannelRests()
+    {
+        var rests = new int[ChannelCount];
+        rests[Tilt] = InputState.StepsOf(InputState.Level.Z);
+        return rests;
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     private void SceneBuilding(string name)
     {
@@ -136,8 +166,8 @@ public sealed class RunRecorder
                 since[i] = 1;
             }
             // The sticks count from the first frame; the tilt and the pointer's motion once they are read.
-            Track(input, LeftStick, 1);
-            Track(input, RightStick, 1);
+            for (int c = 0; c < ChannelCount; c++)
+                if (c != Tilt && c != Pointer) Track(input, c, 1);
             TrackAxes(input, 1);
             return;
         }
@@ -170,8 +200,9 @@ public sealed class RunRecorder
     private static bool IsHeld(InputState input, int i) => i switch
     {
         < PadStart => input.GetKey((Key)i),
-        < MouseStart => input.GetPadButton((PadButton)(i - PadStart)),
-        _ => input.GetPointerButton(1 + i - MouseStart),
+        < MouseStart => input.GetPadButton((i - PadStart) / PadCount, (PadButton)((i - PadStart) % PadCount)),
+        < PlugStart => input.GetPointerButton(1 + i - MouseStart),
+        _ => input.IsPadConnected(i - PlugStart),
     };
 
     private void RestChannels()
@@ -191,7 +222,8 @@ public sealed class RunRecorder
             LeftStick => new Vector3(input.LeftStick, 0f),
             RightStick => new Vector3(input.RightStick, 0f),
             Tilt => input.Tilt,
-            _ => new Vector3(input.PointerDelta, 0f),
+            Pointer => new Vector3(input.PointerDelta, 0f),
+            _ => new Vector3(input.GetPadStick(1 + (c - OtherSticks) / 2, (c - OtherSticks) % 2 == 1), 0f),
         };
         reading[0] = InputState.StepsOf(v.X);
         reading[1] = InputState.StepsOf(v.Y);
@@ -345,6 +377,7 @@ public sealed class RunRecorder
             Daily = engine.Service<DailyRun>().RunningSeed,
             AtOnce = engine.Service<RunRestart>().StartedAtOnce,
             Night = engine.Deployment.GetBool(GameScene.NightSetting, false),
+            Players = engine.Service<CouchLineup>().Write(),
             FrameTime = frameTime,
             Clocks = clocks,
             Frames = end,

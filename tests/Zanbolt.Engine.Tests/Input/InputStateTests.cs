@@ -135,4 +135,46 @@ public class InputStateTests
         host.Step();
         Assert.True(Input.GetKey(Key.UpArrow));
     }
+
+    [Fact]
+    public void Each_seat_reads_only_its_own_keys_and_pad()
+    {
+        using var host = new HeadlessHost { FrameTime = 0.05f };
+        host.LoadFixture(() => { });
+        var input = host.Input;
+        var wasd = new InputSeat { Up = Key.W, Down = Key.S, Left = Key.A, Right = Key.D };
+        var arrows = new InputSeat { Up = Key.UpArrow, Down = Key.DownArrow, Left = Key.LeftArrow, Right = Key.RightArrow };
+        var pad = new InputSeat { Pad = 2, PadUp = PadButton.RightShoulder, PadDown = PadButton.LeftShoulder };
+        input.AddSeat(wasd);
+        input.AddSeat(arrows);
+        input.AddSeat(pad);
+
+        input.SetKey(Key.D, true);
+        input.SetPadStick(1, false, new Vector2(-1f, 0f));
+        host.Step();
+        // Ramped as the keyboard axis, and a step in the frame it went past half way.
+        Assert.Equal((0.15f, 1), (wasd.Horizontal, wasd.StepX));
+        Assert.Equal((0f, 0), (arrows.Horizontal, arrows.StepX));
+        // Another pad's stick moves nobody.
+        Assert.Equal(0f, pad.Horizontal);
+        host.Step();
+        Assert.Equal(0, wasd.StepX);
+
+        input.SetPadButton(2, PadButton.RightShoulder, true);
+        input.SetPadStick(2, false, new Vector2(0.8f, 0f));
+        host.Step(10);
+        Assert.Equal((0.8f, 1f), (pad.Horizontal, pad.Vertical));
+        Assert.Equal(0f, arrows.Vertical);
+        // The first pad's own buttons are not the third's.
+        Assert.False(input.GetPadButton(PadButton.RightShoulder));
+        Assert.True(input.GetPadButton(2, PadButton.RightShoulder));
+        Assert.True(pad.Held(Key.None, PadButton.RightShoulder));
+        Assert.False(wasd.Held(Key.None, PadButton.RightShoulder));
+
+        // Any pad's button stands for its mapped key, as the first pad's does.
+        input.MapPad(PadButton.Start, Key.Escape);
+        input.SetPadButton(3, PadButton.Start, true);
+        host.Step();
+        Assert.True(Input.GetKeyDown(Key.Escape));
+    }
 }

@@ -20,10 +20,14 @@ public class InputScriptTests
             "3 press Steer  Left 0.4\n" +
             "4 stick right 0.12345 -1 1\n" +
             "4 tilt 0.3 0 -0.954 4\n" +
-            "4 pointer 4 -2.5 0.1\n");
+            "4 pointer 4 -2.5 0.1\n" +
+            "5 pad 2 South 0.1\n" +
+            "5 stick 4 left 1 0 0.5\n" +
+            "0 plug 3 30\n");
         Assert.Null(error);
         Assert.Equal(
             [
+                new InputEvent(16, 0, InputVerb.Plug, Duration: 30, Slot: 2),
                 new InputEvent(4, 0.5, InputVerb.Hold, Key.UpArrow, Duration: 1.5),
                 new InputEvent(5, 1, InputVerb.Axis, Name: "Mouse X", Value: -0.25f, Duration: 0.5),
                 new InputEvent(6, 1, InputVerb.Hold, Key.LeftShift),
@@ -34,6 +38,8 @@ public class InputScriptTests
                 new InputEvent(11, 4, InputVerb.Stick, Name: "right", Duration: 1, Values: new Vector3(0.123f, -1f, 0f)),
                 new InputEvent(12, 4, InputVerb.Tilt, Duration: 4, Values: new Vector3(0.3f, 0f, -0.954f)),
                 new InputEvent(13, 4, InputVerb.Pointer, Duration: 0.1, Values: new Vector3(4f, -2.5f, 0f)),
+                new InputEvent(14, 5, InputVerb.Pad, Pad: PadButton.South, Duration: 0.1, Slot: 1),
+                new InputEvent(15, 5, InputVerb.Stick, Name: "left", Duration: 0.5, Values: new Vector3(1f, 0f, 0f), Slot: 3),
                 new InputEvent(7, 9, InputVerb.Quit),
             ],
             events);
@@ -48,10 +54,12 @@ public class InputScriptTests
     [InlineData("1 jump", "line 1: unknown verb 'jump'")]
     [InlineData("1 click", "line 1: click takes the name")]
     [InlineData("1 quit now", "line 1: quit takes nothing")]
-    [InlineData("1 pad Triangle 1", "line 1: pad takes a button and seconds")]
+    [InlineData("1 pad Triangle 1", "line 1: pad takes a pad number (1 to 4, the first when left out), a button and seconds")]
+    [InlineData("1 pad 5 East 1", "line 1: pad takes a pad number")]
+    [InlineData("1 plug 30", "line 1: plug takes a pad number (1 to 4) and seconds")]
     [InlineData("1 mouse Left 1", "line 1: mouse takes Right or Middle")]
     [InlineData("1 press Gas", "line 1: press takes the name of an on-screen button and seconds")]
-    [InlineData("1 stick middle 0 0 1", "line 1: stick takes left or right")]
+    [InlineData("1 stick middle 0 0 1", "line 1: stick takes a pad number (1 to 4, the first when left out), left or right")]
     [InlineData("1 stick left 1.5 0 1", "line 1: the stick values must be between -1 and 1")]
     [InlineData("1 tilt 0 0 1", "line 1: tilt takes x, y, z")]
     [InlineData("1 pointer 4 -2 -1", "line 1: pointer needs seconds of 0 or more")]

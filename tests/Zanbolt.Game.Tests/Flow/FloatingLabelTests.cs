@@ -3,10 +3,12 @@ namespace Zanbolt.Game.Tests;
 /// <summary>Labels that float over the world (name tags, points, near-miss captions, YOU) never lie over the display's own pieces.</summary>
 public class FloatingLabelTests
 {
-    public static TheoryData<string, int, int> Walks => new()
+    // The arena also as a couch: each view's names over the cars give way as the one player's do.
+    public static TheoryData<string, int, int, int> Walks => new()
     {
-        { ArenaScene.Name, 1280, 720 }, { ArenaScene.Name, 1024, 768 }, { ArenaScene.Name, 2560, 1080 },
-        { GameScene.Name, 1280, 720 }, { GameScene.Name, 1024, 768 }, { GameScene.Name, 2560, 1080 },
+        { ArenaScene.Name, 1280, 720, 1 }, { ArenaScene.Name, 1024, 768, 1 }, { ArenaScene.Name, 2560, 1080, 1 },
+        { ArenaScene.Name, 1280, 720, 2 }, { ArenaScene.Name, 1024, 768, 4 },
+        { GameScene.Name, 1280, 720, 1 }, { GameScene.Name, 1024, 768, 1 }, { GameScene.Name, 2560, 1080, 1 },
     };
 
     // The arena: the intro's fly-over, then round the table and into the others. The highway:
@@ -16,11 +18,12 @@ public class FloatingLabelTests
 
     [Theory]
     [MemberData(nameof(Walks))]
-    public void NoFloatingLabelIsDrawnOverAShownPieceOfTheDisplay(string scene, int width, int height)
+    public void NoFloatingLabelIsDrawnOverAShownPieceOfTheDisplay(string scene, int width, int height, int players)
     {
         using var host = HighwayRunTests.Game(seed: 1);
         host.Engine.Platform.ScreenWidth = width;
         host.Engine.Platform.ScreenHeight = height;
+        if (players > 1) host.Engine.Service<CouchLineup>().SeatInOrder(players);
         host.LoadScene(scene);
         int drawn = 0, frames = 0;
         bool bannerSeen = false;
@@ -36,11 +39,12 @@ public class FloatingLabelTests
                     Assert.False(Cross(label.ScreenRect, piece.ScreenRect),
                         $"{Floating(label)!.Name} '{(label.Widget as UILabel)?.Text}' at {label.ScreenRect} over {piece.Widget.GameObject.Name} at {piece.ScreenRect}, frame {frames}");
             }
-            // The arena's banner, under the key hint, leaves the other pieces clear too.
+            // The arena's banner, under the key hint, leaves the other pieces clear too (a couch's
+            // lines between the views go under every shared piece).
             var banner = pieces.Where(i => i.Widget.GameObject.Name == ArenaHud.BannerName).Select(i => (Rect?)i.ScreenRect).FirstOrDefault();
             if (banner is not { } b) return;
             bannerSeen = true;
-            foreach (var piece in pieces.Where(i => !Under(i.Widget.Transform, ArenaHud.BannerName)))
+            foreach (var piece in pieces.Where(i => !Under(i.Widget.Transform, ArenaHud.BannerName) && !i.Widget.GameObject.Name.StartsWith("Split Line", StringComparison.Ordinal)))
                 Assert.False(Cross(b, piece.ScreenRect), $"the banner at {b} over {piece.Widget.GameObject.Name} at {piece.ScreenRect}");
         });
         // The walk saw floating labels; the arena's also its banner.
@@ -55,7 +59,7 @@ public class FloatingLabelTests
     private static Transform? Floating(in UiItem i)
     {
         for (var t = i.Widget.Transform; t is not null; t = t.Parent)
-            if (t.Name is ArenaHud.NameTagName or ArenaHud.MarkerName || t.GetComponent<TakenPoints>() is not null) return t;
+            if (t.Name is ArenaHud.NameTagName or ArenaHud.MarkerName or CouchHudBuilder.CarLabelName || t.GetComponent<TakenPoints>() is not null) return t;
         return null;
     }
 

@@ -23,7 +23,7 @@ public class ShippedSceneTests
     {
         { GameScene.Name, GameButtons },
         { FreeRoamScene.Name, FreeRoamButtons },
-        { ArenaScene.Name, [.. FreeRoamButtons, ArenaHud.SkipButtonName] },
+        { ArenaScene.Name, [.. FreeRoamButtons, ArenaHud.SkipButtonName, CouchJoinBuilder.BackName] },
     };
 
     [Theory]

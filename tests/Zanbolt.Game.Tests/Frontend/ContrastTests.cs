@@ -87,8 +87,36 @@ public class ContrastTests
         }
     }
 
-    // What lies under a point below item `index`: backgrounds down to the first opaque one, blended; null when the 3D world shows through.
-    private static Color? Backdrop(List<UiItem> items, int index, System.Numerics.Vector2 p)
+    /// <summary>
+    /// The display's bare icons (no button of their own) stand on a backing that sets them off by
+    /// at least 3:1: a white icon straight over the sky vanishes against a cloud.
+    /// </summary>
+    [Theory]
+    [InlineData("run", 1024, 768)]
+    [InlineData("free roam", 1024, 768)]
+    [InlineData("free roam", 1280, 720)]
+    [InlineData("arena match", 1024, 768)]
+    public void TheDisplaysIconsStandOnABackingOfTheirOwn(string stopName, int width, int height)
+    {
+        using var host = UiTour.Visit(UiTour.Stops.Single(s => s.Name == stopName), "English");
+        var ui = host.Engine.Ui;
+        ui.Layout(width, height);
+        var items = ui.Items;
+        var bare = new List<string>();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            if (it.Color.A <= 0.05f || it.Look is not { Shape: SpriteShape.None, Icon: not SpriteIcon.None } look) continue;
+            if (it.Center.Y < 0f || it.Center.Y > height) continue;
+            // Whatever lies behind, over a white cloud.
+            var behind = Backdrop(items, i, it.Center, Color.White)!.Value;
+            if (Contrast(look.IconColor * it.Color, behind) < 3.0) bare.Add(UiTour.Path(it.Widget.GameObject));
+        }
+        Assert.True(bare.Count == 0, "bare at " + stopName + " " + width + "x" + height + ":\n" + string.Join("\n", bare));
+    }
+
+    // What lies under a point below item `index`: backgrounds down to the first opaque one, blended; null when the 3D world shows through, unless a colour is given for it.
+    private static Color? Backdrop(List<UiItem> items, int index, System.Numerics.Vector2 p, Color? world = null)
     {
         var layers = new List<Color>();
         for (int j = index - 1; j >= 0; j--)
@@ -103,6 +131,7 @@ public class ContrastTests
             layers.Add(c);
             if (c.A >= 0.99f) break;
         }
+        if ((layers.Count == 0 || layers[^1].A < 0.99f) && world is { } w) layers.Add(w);
         if (layers.Count == 0 || layers[^1].A < 0.99f) return null;
         var result = layers[^1];
         for (int k = layers.Count - 2; k >= 0; k--) result = Over(layers[k], result);

@@ -6,7 +6,7 @@ public class ModalDimTests
     public static TheoryData<string> Modals => new()
     {
         "store", "settings", "car list", "achievements", "messages", "leaderboard", "not enough coins", "buy a car",
-        "buy the arena", "title pause", "run lost", "run won", "buy a mode", "buy a vehicle",
+        "buy the arena", "title pause", "run lost", "run won", "buy a mode", "buy a vehicle", "controls", "run options", "free roam options",
     };
 
     [Theory]

@@ -44,6 +44,13 @@ internal static class UiTour
         new(ArenaScene.Name, "arena intro", "", 1f),
         new(ArenaScene.Name, "arena match", "0.5 click " + ArenaHud.SkipButtonName + "\n", 5f),
         new(ArenaScene.Name, "arena lost", "0.5 click " + ArenaHud.SkipButtonName + "\n", 5f, EndRun(GameTags.DeadZone)),
+        new(ArenaScene.Name, "arena join", "0.3 hold RightShift 0.1\n0.6 hold LeftShift 0.1\n0.9 hold RightShift 0.1\n", 1.2f),
+        new(ArenaScene.Name, "couch match", Couch, 7f),
+        new(ArenaScene.Name, "couch out", Couch, 7f, host => Fall(ArenaHandler.Instance!.couch[0])),
+        new(ArenaScene.Name, "couch over", Couch, 7f, host =>
+        {
+            foreach (var player in ArenaHandler.Instance!.couch) Fall(player);
+        }),
         new(MainMenuScene.Name, "entrance", "", 0.5f),
         new(MainMenuScene.Name, "modes", "0.1 click btn_play\n", 0.5f),
         new(MainMenuScene.Name, "buy a mode", "0.1 click btn_play\n0.2 click " + LevelHandler.PriceLabelName + "\n", 0.5f, Settings: Rich),
@@ -55,6 +62,7 @@ internal static class UiTour
         new(MainMenuScene.Name, "buy a vehicle", "0.1 click btn_vehicles\n0.7 click btn_prev\n0.9 click btn_buy\n", 1.2f, Settings: Rich),
         new(MainMenuScene.Name, "options", "0.1 click btn_options\n", 0.5f),
         new(MainMenuScene.Name, "controls", "0.1 click btn_options\n0.2 click btn_controls\n", 0.5f),
+        new(MainMenuScene.Name, "controls right keys", "0.1 click btn_options\n0.2 click btn_controls\n0.3 click btn_controls_page_2\n", 0.5f),
         new(MainMenuScene.Name, "graphics", "0.1 click btn_graphics\n", 0.5f),
         new(MainMenuScene.Name, "get coins", "0.1 click btn_get_coins\n", 0.5f),
         new(LoadingScene.Name, "loading", "", 0.1f),
@@ -85,6 +93,16 @@ internal static class UiTour
             host.StepSeconds(2f);
         }
         return host;
+    }
+
+    // Two players join from the arena's intro and say ready; the match starts again with them and runs.
+    private const string Couch = "0.3 hold RightShift 0.1\n0.6 hold LeftShift 0.1\n0.9 hold RightShift 0.1\n1.2 hold LeftShift 0.1\n";
+
+    // A couch player's car into the floor's dead zone.
+    private static void Fall(CouchPlayer player)
+    {
+        var zone = player.GameObject.Scene!.RootObjects.SelectMany(r => r.GetComponentsInChildren<Collider>(true)).First(c => c.GameObject.Tag == GameTags.DeadZone);
+        player.Run!.OnTriggerEnter(zone);
     }
 
     // The run ends as the player's car enters a zone of that tag.

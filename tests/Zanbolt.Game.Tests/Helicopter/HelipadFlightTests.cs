@@ -259,6 +259,27 @@ public class HelipadFlightTests
         Assert.Equal(carHint, hint.Text);
     }
 
+    [Theory]
+    [InlineData("btn_pause", "btn_resume")]
+    [InlineData(HudBuilder.OptionsButtonName, HudBuilder.OptionsCloseName)]
+    public void TheDashboardStepsAsideWhileAPanelIsOverTheRun(string open, string close)
+    {
+        // The gauges are drawn over every canvas: left on, they lie over the panel and its dim.
+        var (host, pad, _) = FreeRoam(1024, 768);
+        using var h = host;
+        host.Input.TapKey(Key.F);
+        host.Step();
+        Assert.True(pad.Flying);
+        host.StepSeconds(1f);
+        Assert.NotEmpty(host.Engine.Ui.Gui.Commands);
+        host.Engine.Ui.ClickByName(open);
+        host.StepSeconds(0.5f);
+        Assert.Empty(host.Engine.Ui.Gui.Commands);
+        host.Engine.Ui.ClickByName(close);
+        host.StepSeconds(0.5f);
+        Assert.NotEmpty(host.Engine.Ui.Gui.Commands);
+    }
+
     [Fact]
     public void TheFlightHintNamesTheKeyThatReallyWorksAfterRebinding()
     {

@@ -100,9 +100,12 @@ public class OptionsAndControlsTests
         var input = host.Engine.Input;
         MainMenuFixture.Click("btn_bind_Horn_Key2");
         host.Step();
-        Assert.Equal("PRESS A KEY…", Text("btn_bind_Horn_Key2"));
+        // The slot waits with a mark that fits it; the words go on the line under the table.
+        Assert.Equal("…", Text("btn_bind_Horn_Key2"));
+        Assert.Equal("PRESS A KEY…", Text(ControlsPanelBuilder.PromptName));
         input.TapKey(Key.W);
         host.Step();
+        Assert.Equal("", Text(ControlsPanelBuilder.PromptName));
         Assert.Equal(["H", "W", "Y"], Row("Horn"));
         Assert.Equal(["↑", "—", "RB"], Row("Accelerate"));
         Assert.Equal("W", Settings.GetString("Controls.Horn.Key2"));
@@ -128,6 +131,51 @@ public class OptionsAndControlsTests
         Assert.Equal(["H", "—", "Y"], Row("Horn"));
         Assert.False(Settings.HasKey("Controls.Horn.Key2"));
         Assert.Equal(Key.UpArrow, input.KeyReadAs(Key.W));
+    }
+
+    /// <summary>A key set's page binds one key per driving action, apart from the single player's keys, and a couch match reads it.</summary>
+    [Fact]
+    public void TheKeySetPagesBindACouchsKeysApartFromTheSinglePlayers()
+    {
+        using var host = Controls();
+        var input = host.Engine.Input;
+        MainMenuFixture.Click(ControlsPanelBuilder.TabName(2));
+        host.Step();
+        Assert.Equal("↑", Text("btn_bind_Accelerate_Key1"));
+        Assert.Equal("R-SHIFT", Text("btn_bind_Boost_Key1"));
+        Assert.Null(GameObject.Find("btn_bind_Accelerate_Key2"));
+        Assert.Null(GameObject.Find("btn_bind_Pause_Key1"));
+
+        MainMenuFixture.Click("btn_bind_Boost_Key1");
+        host.Step();
+        input.TapKey(Key.Space);
+        host.Step();
+        Assert.Equal("SPACE", Text("btn_bind_Boost_Key1"));
+        Assert.Equal("Space", Settings.GetString("Controls.RightKeys.Boost"));
+        // Outside a couch match the key reads as itself.
+        Assert.Equal(Key.Space, input.KeyReadAs(Key.Space));
+        // A key takes its slot from the other set.
+        MainMenuFixture.Click("btn_bind_Horn_Key1");
+        host.Step();
+        input.TapKey(Key.E);
+        host.Step();
+        MainMenuFixture.Click(ControlsPanelBuilder.TabName(1));
+        host.Step();
+        Assert.Equal("—", Text("btn_bind_Lights_Key1"));
+        MainMenuFixture.Click(ControlsPanelBuilder.TabName(0));
+        host.Step();
+        Assert.Equal(["H", "—", "Y"], Row("Horn"));
+
+        // In a couch match the space bar boosts the right keys' car.
+        CouchKeys.Apply();
+        Assert.Equal(Key.RightShift, input.KeyReadAs(Key.Space));
+        Assert.Equal(Key.None, input.KeyReadAs(Key.RightShift));
+        Assert.Equal(Key.RightControl, input.KeyReadAs(Key.E));
+
+        MainMenuFixture.Click(ControlsPanelBuilder.TabName(2));
+        MainMenuFixture.Click("btn_controls_reset");
+        Assert.Equal("R-SHIFT", Text("btn_bind_Boost_Key1"));
+        Assert.False(Settings.HasKey("Controls.RightKeys.Boost"));
     }
 
     [Fact]

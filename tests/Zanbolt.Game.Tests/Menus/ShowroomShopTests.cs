@@ -83,6 +83,39 @@ public class ShowroomShopTests
         Assert.False(notice.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Not Enough Coins")]
+    [InlineData("Mode Coins Notice")]
+    public void ShortOfCoinsTheNoticeLeadsToWhereCoinsAre(string noticeName)
+    {
+        // The notice says coins are to be had here: its button opens the get-coins panel.
+        using var host = MainMenuFixture.Start();
+        var m = MainMenuFixture.Menu;
+        if (noticeName == "Mode Coins Notice")
+        {
+            MainMenuFixture.Click("btn_play");
+            host.Step();
+            Assert.True(MainMenuFixture.Obj("Mode 2").Transform.Find(LevelHandler.PriceLabelName)!.GetComponent<UIButton>()!.Click());
+        }
+        else
+        {
+            MainMenuFixture.Click("btn_vehicles");
+            host.StepSeconds(0.55f);
+            MainMenuFixture.Click("btn_next");
+            host.Step();
+            MainMenuFixture.Click("btn_buy");
+        }
+        var notice = MainMenuFixture.Obj(noticeName);
+        Assert.True(notice.ActiveSelf);
+        MainMenuFixture.Click("btn_" + noticeName.Replace(' ', '_').ToLowerInvariant() + "_get_coins");
+        host.Step();
+        Assert.False(notice.ActiveSelf);
+        Assert.Equal([m.getCoinsMenu], MainMenuFixture.Panels(m).Where(p => p.ActiveSelf));
+        // Off the showroom's stage, back on the menu's backdrop.
+        Assert.False(m.showroom!.ActiveSelf);
+        Assert.True(m.backgroundMenu!.ActiveSelf);
+    }
+
     [Fact]
     public void TheNoticeSpeaksThePlayersLanguage()
     {

@@ -24,6 +24,9 @@ public class StartSceneTests
         }
         Assert.Equal(GameScene.Name, Active);
         Assert.False(RenderSettings.Night);
+        // The mode was the player's choice: the run starts, not the title once more.
+        host.Step(3);
+        Assert.True(MainManager.Instance.m_Game!.ActiveSelf && !MainManager.Instance.m_Title!.ActiveSelf);
 
         var lines = MainMenuFixture.MenuLines(host).TakeWhile(l => l != "Start").ToArray();
         Assert.Equal(["SelectScene: Loading", "StartScene", "EnableMenu: Loading Menu", "Loading Start"], lines[..4]);
@@ -44,9 +47,10 @@ public class StartSceneTests
         MainMenuFixture.Click("btn_play");
         host.Step();
         MainMenuFixture.Click("Mode 2");
-        host.Step(12);
+        host.Step(15);
         Assert.Equal(GameScene.Name, Active);
         Assert.True(RenderSettings.Night);
+        Assert.True(MainManager.Instance.m_Game!.ActiveSelf);
     }
 
     [Fact]

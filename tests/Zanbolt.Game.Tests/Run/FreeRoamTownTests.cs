@@ -86,6 +86,8 @@ public class FreeRoamTownTests
             var rect = items.First(i => i.Widget.GameObject.Name == button).ScreenRect;
             Assert.False(shown.X < rect.XMax && rect.X < shown.XMax && shown.Y < rect.YMax && rect.Y < shown.YMax, "the box label covers " + button);
         }
+        // The compass goes with the rest of the driving display.
+        Assert.DoesNotContain(items, i => i.Widget.GameObject.Name == TownDistricts.CompassName);
         if (win)
         {
             Assert.True(MainManager.Instance.iScore >= 100);

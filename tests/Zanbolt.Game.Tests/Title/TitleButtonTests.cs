@@ -13,13 +13,13 @@ public class TitleButtonTests
 
     [Theory]
     // coins, car already owned, button, then: balance, car owned, selected car, store opened
-    [InlineData(10000, false, "Use6", 0, true, 5, false)]
-    [InlineData(1999, false, "Use4", 1999, false, 0, true)]
-    [InlineData(2000, false, "Use4", 0, true, 3, false)]
-    [InlineData(0, true, "Use2", 0, true, 1, false)]
+    [InlineData(10000, false, GameTags.Use6, 0, true, 5, false)]
+    [InlineData(1999, false, GameTags.Use4, 1999, false, 0, true)]
+    [InlineData(2000, false, GameTags.Use4, 0, true, 3, false)]
+    [InlineData(0, true, GameTags.Use2, 0, true, 1, false)]
     public void CarListButtonsSelectBuyOrSendToTheStore(int coins, bool owned, string tag, int balance, bool ownedAfter, int selected, bool store)
     {
-        int car = int.Parse(tag[3..], System.Globalization.CultureInfo.InvariantCulture) - 1;
+        int car = Array.IndexOf(GameTags.UseButtons, tag);
         using var host = Start(store: s =>
         {
             s.SetInt(SaveKeys.TotalCoin, coins);
@@ -27,7 +27,7 @@ public class TitleButtonTests
         });
         OpenCarList(host);
         Assert.Equal(GameScript.Text(coins), LabelOf(TitleNames.CarListCoinLabel));
-        Click(TitleNames.UseButtonPrefix + tag[3..]);
+        Click(TitleNames.UseButton(car));
         // A car the coins cover is bought once the player says yes; nothing else asks.
         Assert.Equal(!owned && ownedAfter, Purchase.Open is not null);
         if (Purchase.Open is not null) Click(PurchaseDialog.BuyButton);
@@ -50,7 +50,7 @@ public class TitleButtonTests
             return;
         }
         Assert.Equal((balance, 1, selected), (settings.GetInt(SaveKeys.TotalCoin), settings.GetInt(SaveKeys.CarArray(car)), settings.GetInt(SaveKeys.SelectedCar)));
-        Assert.Equal("selected", SpriteOf(TitleNames.UseButtonPrefix + tag[3..]));
+        Assert.Equal("selected", SpriteOf(TitleNames.UseButton(car)));
         Assert.Equal(GameScript.Text(balance), LabelOf(TitleNames.MenuCoinLabel));
         Assert.True(Shown(TitleNames.StartButton) && Shown(TitleNames.Title));
     }

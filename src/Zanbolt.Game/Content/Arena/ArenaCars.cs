@@ -60,20 +60,38 @@ public static class ArenaCars
         driver.AIName = name;
         driver.level = level;
 
-        var tag = new GameObject(NameTagName, root.Transform) { Layer = root.Layer };
-        float top = entry.Design.Clearance + entry.Design.BodySize.Y + entry.Design.CabinSize.Y;
-        tag.Transform.LocalPosition = new Vector3(0f, top + 0.9f, 0f);
-        tag.AddComponent<AINameTag>();
-        // A little pennant in the car's colour that the tag turns to the camera.
-        var flag = new GameObject("Pennant", tag.Transform) { Layer = root.Layer };
+        Pennant(root, Roof(entry), NameTagName, Color.FromHex(paint), name).AddComponent<AINameTag>();
+        return root;
+    }
+
+    public const string FlagName = "Player Flag";
+
+    /// <summary>
+    /// A local player's pennant in their colour over the roof of their car (the roster's car of
+    /// that index), so each view tells the players apart; on the player's own flag layer, as their
+    /// own view, right behind it, would see it cover what lies ahead.
+    /// </summary>
+    public static GameObject Flag(GameObject car, int rosterIndex, Color color, int player)
+        => Pennant(car, VehicleRoster.Contains(rosterIndex) ? Roof(VehicleRoster.Entries[rosterIndex]) : 1.6f, FlagName, color, "Player", GameLayers.PlayerFlag + player);
+
+    /// <summary>A little pennant on a pole over a car's roof, in a colour.</summary>
+    private static GameObject Pennant(GameObject car, float roof, string name, Color color, string materialName, int? layer = null)
+    {
+        int on = layer ?? car.Layer;
+        var tag = new GameObject(name, car.Transform) { Layer = on };
+        tag.Transform.LocalPosition = new Vector3(0f, roof + 0.9f, 0f);
+        var flag = new GameObject("Pennant", tag.Transform) { Layer = on };
         flag.Transform.LocalScale = new Vector3(0.5f, 0.3f, 0.04f);
-        MeshRenderer.Attach(flag, Mesh.RoundedBox(new Vector3(1f), 0.1f), new Material(Color.FromHex(paint), name + " Pennant") { Emission = Color.FromHex(paint) * 0.3f });
-        var pole = new GameObject("Pole", tag.Transform) { Layer = root.Layer };
+        MeshRenderer.Attach(flag, Mesh.RoundedBox(new Vector3(1f), 0.1f), new Material(color, materialName + " Pennant") { Emission = color * 0.3f });
+        var pole = new GameObject("Pole", tag.Transform) { Layer = on };
         pole.Transform.LocalPosition = new Vector3(0f, -0.45f, 0f);
         pole.Transform.LocalScale = new Vector3(0.03f, 0.6f, 0.03f);
         MeshRenderer.Attach(pole, Mesh.Cylinder, new Material(Color.FromHex("#3A3A48"), "Pole"));
-        return root;
+        return tag;
     }
+
+    /// <summary>The top of a roster car's cabin over its origin.</summary>
+    private static float Roof(RosterEntry entry) => entry.Design.Clearance + entry.Design.BodySize.Y + entry.Design.CabinSize.Y;
 
     private static void Repaint(GameObject root, string bodyName, Color paint, Color accent)
     {

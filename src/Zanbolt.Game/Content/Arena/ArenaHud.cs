@@ -15,9 +15,11 @@ public static class ArenaHud
     public const string MarkerName = "Player Marker";
     public const string BannerName = "Banner";
 
-    public sealed record Parts(UILabel?[] BoardLabels, UIButton SkipButton, GameObject DrivingControls);
+    /// <summary>What the arena wires: the board's rows of the opponents and of a couch's players, the skip button, the driving buttons and the count.</summary>
+    public sealed record Parts(UILabel?[] BoardLabels, UILabel?[] PlayerLabels, UIButton SkipButton, GameObject DrivingControls, ArenaCountdown Countdown);
 
-    public static Parts Build(GameObject hud, int opponents, ArenaShrink shrink)
+    /// <summary>The arena's display for a number of opponents; a couch of two or more players gets the board's first rows.</summary>
+    public static Parts Build(GameObject hud, int opponents, ArenaShrink shrink, int players = 0)
     {
         var menu = hud.GetComponent<MenuHandlerGameplay>()!;
         var gameplay = menu.gameplayCanvas!.Transform;
@@ -53,6 +55,7 @@ public static class ArenaHud
             row.Transform.LocalPosition = new Vector3(0f, -58f - 46f * i, 0f);
             labels[i] = Label(row, "", 30f, Color.White);
         }
+        var playerLabels = players >= 2 ? CouchBoard(board, title, labels, players) : [];
 
         // Over the player's car once the match is on.
         var marker = Node(MarkerName, gameplay);
@@ -130,7 +133,32 @@ public static class ArenaHud
         clock.suddenDeathText = Captions.Get(Captions.Id.SuddenDeath);
 
         var controls = gameplay.FindDeep("Driving Controls")!.GameObject;
-        return new Parts(labels, skipButton, controls);
+        return new Parts(labels, playerLabels, skipButton, controls, countdown);
+    }
+
+    /// <summary>
+    /// A couch's split screen has the board as one row under the clock, where the views meet,
+    /// with the players first: their rows, then the board's rows of its opponents moved after them.
+    /// </summary>
+    private static UILabel?[] CouchBoard(GameObject board, GameObject title, UILabel?[] opponents, int players)
+    {
+        const float cell = 124f;
+        int rows = players + opponents.Length;
+        board.GetComponent<UIRect>()!.At(0.5f, 1f, 16f + cell * rows, 50f).WithPivot(0.5f, 1f);
+        board.Transform.LocalPosition = new Vector3(0f, -90f, 0f);
+        title.SetActive(false);
+        var labels = new UILabel?[players];
+        for (int i = 0; i < rows; i++)
+        {
+            bool player = i < players;
+            var row = player ? Node("Label - Player " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), board.Transform) : opponents[i - players]!.GameObject;
+            if (player) labels[i] = Label(row, "", 24f, Color.White);
+            else row.GetComponent<UILabel>()!.FontSize = 24f;
+            var rect = row.GetComponent<UIRect>() ?? row.AddComponent<UIRect>();
+            rect.At(0f, 0.5f, cell, 44f).WithPivot(0f, 0.5f);
+            row.Transform.LocalPosition = new Vector3(8f + cell * i, 0f, 0f);
+        }
+        return labels;
     }
 
     /// <summary>The room between the battery's bar (to 324 from the left) and the board (from 284 off the right) on the narrowest canvas, 1280 wide.</summary>
@@ -138,13 +166,14 @@ public static class ArenaHud
 
     private static GameObject Node(string name, Transform parent) => new(name, parent);
 
-    private static UILabel Label(GameObject go, string text, float size, Color color)
+    /// <summary>A bold label with a shadow and an outline, as the arena's and the couch's displays draw them.</summary>
+    internal static UILabel Label(GameObject go, string text, float size, Color color, TextAlign align = TextAlign.MiddleCenter)
     {
         var label = go.AddComponent<UILabel>();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;
-        label.Alignment = TextAlign.MiddleCenter;
+        label.Alignment = align;
         label.Bold = true;
         label.Shadow = true;
         label.Outline = true;

@@ -64,8 +64,17 @@ public static class ArenaWorld
         new(Color.FromHex("#FFD23F"), "Block Yellow"), new(Color.FromHex("#2EC4B6"), "Block Teal"),
     ];
 
-    /// <summary>What the scene wires to the arena: the opponents' spawn points and the table's sudden death.</summary>
-    public sealed record Parts(Transform[] Spawns, ArenaShrink Shrink);
+    /// <summary>What the scene wires to the arena: the opponents' spawn points, the table's sudden death and the starts of a couch's further players.</summary>
+    public sealed record Parts(Transform[] Spawns, ArenaShrink Shrink, Transform[] CouchStarts);
+
+    /// <summary>
+    /// Where a couch's second, third and fourth players start: across the middle from the first,
+    /// then west and east of it, each as far in from its edge as the first and facing the middle.
+    /// </summary>
+    public static readonly Vector3[] CouchStarts =
+    [
+        new(0f, TableTop + 0.05f, 8.5f), new(-8.5f, TableTop + 0.05f, 0f), new(8.5f, TableTop + 0.05f, 0f),
+    ];
 
     /// <summary>Builds the room, the table and the mat.</summary>
     public static Parts Build()
@@ -111,7 +120,7 @@ public static class ArenaWorld
         Block("Centre Ring", middle, new Vector3(0f, TableTop + 0.01f, 0f), new Vector3(6.4f, 0.01f, 6.4f), MatLine, 0f, false, Mesh.Cylinder);
         Block("Centre", middle, new Vector3(0f, TableTop + 0.014f, 0f), new Vector3(5.8f, 0.01f, 5.8f), shrink.ringMats[^1]!, 0f, false, Mesh.Cylinder);
         MagicPlatform(middle);
-        return new Parts(SpawnPoints(), shrink);
+        return new Parts(SpawnPoints(), shrink, Starts());
     }
 
     private static void Room(Transform parent)
@@ -301,6 +310,20 @@ public static class ArenaWorld
         animator.AddState("Engaged", raise);
         animator.AddTransition("Idle", "Engaged", AnimatorCondition.IsTrue("PlatformEngaged"));
         platform.AddComponent<MagicBox>().platform = platform;
+    }
+
+    private static Transform[] Starts()
+    {
+        var holder = new GameObject("Couch Starts");
+        var starts = new Transform[CouchStarts.Length];
+        for (int i = 0; i < starts.Length; i++)
+        {
+            var go = new GameObject("Start " + (i + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), holder.Transform);
+            var at = CouchStarts[i];
+            go.Transform.SetPositionAndRotation(at, Mathf.LookRotation(new Vector3(-at.X, 0f, -at.Z)));
+            starts[i] = go.Transform;
+        }
+        return starts;
     }
 
     /// <summary>Six spots round the middle, on the second and third rings, each facing it; the arena shuffles them.</summary>

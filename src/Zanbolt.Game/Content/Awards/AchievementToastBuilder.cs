@@ -21,8 +21,9 @@ public static class AchievementToastBuilder
         var box = Node(root.Transform, ToastName).Stretch().GameObject;
 
         // At the left under the points and the battery: clear of the top bar, the key hint, the
-        // road ahead, the title's entries and the end popup.
-        var card = SpriteNode(box.Transform, "Toast Card", 0f, 1f, CardWidth, 80f, 24f + CardWidth * 0.5f, -268f, "ach_toast");
+        // road ahead, the title's entries and the pause panel. Over the end popup it moves up,
+        // above the run's figures beside the popup.
+        var card = SpriteNode(box.Transform, "Toast Card", 0f, 1f, CardWidth, 80f, 24f + CardWidth * 0.5f, RunY, "ach_toast");
         card.Transform.LocalScale = Vector3.Zero;
         SpriteNode(card.Transform, "Toast Star", 0f, 0.5f, 60f, 60f, 46f, 0f, "ach_star_on");
         var title = Label(card.Transform, "Toast Title", 42f, 17f, 28f, Color.FromHex("#FFE36B"));
@@ -36,10 +37,15 @@ public static class AchievementToastBuilder
         watch.popup = popup;
         watch.titleLabel = title;
         watch.descriptionLabel = description;
+        watch.card = card.Transform;
+        watch.runY = RunY;
+        watch.endY = EndY;
         return watch;
     }
 
-    private const float CardWidth = 430f;
+    private const float CardWidth = 380f;
+    private const float RunY = -268f;
+    private const float EndY = -98f;
 
     private static UILabel Label(Transform parent, string name, float x, float y, float size, Color color)
     {

@@ -49,13 +49,15 @@ public static class HudBuilder
         pointsLabel.Transform.LocalPosition = new Vector3(68f, 0f, 0f);
         menu.totalPointsLabel = Label(pointsLabel, "0", 40f, Color.White, TextAlign.MiddleLeft);
 
-        // Energy: a battery and a bar that turns red when low.
-        var energy = Node(gameplay.Transform, "Energy").At(0f, 1f, 300f, 50f).WithPivot(0f, 1f).GameObject;
+        // Energy: a battery and a bar that turns red when low, on a chip as wide as the daily chip
+        // under it: the white battery alone vanishes against a cloud.
+        var energy = Node(gameplay.Transform, "Energy").At(0f, 1f, 290f, 50f).WithPivot(0f, 1f).GameObject;
         energy.Transform.LocalPosition = new Vector3(24f, -96f, 0f);
+        energy.AddComponent<UISprite>().SpriteName = HudLooks.Chip;
         var battery = Node(energy.Transform, "Battery Icon").At(0f, 0.5f, 46f, 46f).GameObject;
         battery.Transform.LocalPosition = new Vector3(28f, 0f, 0f);
         battery.AddComponent<UISprite>().SpriteName = HudLooks.Battery;
-        var bar = Node(energy.Transform, "Energy Bar").At(0f, 0.5f, 230f, 28f).WithPivot(0f, 0.5f).GameObject;
+        var bar = Node(energy.Transform, "Energy Bar").At(0f, 0.5f, 216f, 28f).WithPivot(0f, 0.5f).GameObject;
         bar.Transform.LocalPosition = new Vector3(60f, 0f, 0f);
         var slider = bar.AddComponent<UISlider>();
         slider.BackgroundSprite = HudLooks.BarBack;
@@ -89,6 +91,7 @@ public static class HudBuilder
         var fadeSprite = fade.AddComponent<UISprite>();
         fadeSprite.SpriteName = HudLooks.Fade;
         fadeSprite.Color = new Color(0f, 0f, 0f, 0f);
+        menu.fade = fadeSprite;
 
         // The one pause of every mode: titled, with the ways on and out, and the keys under it.
         var popUp = Panel(PausePopupName, root.Transform, 460f, 500f, Captions.Get(Captions.Id.Paused));

@@ -47,7 +47,8 @@ public static class MainMenuBuilder
         menu.coinsLabel.GameObject.AddComponent<CoinLabel>().label = menu.coinsLabel;
 
         menu.entranceMenu = BuildEntrance(ui, menu);
-        menu.optionsMenu = OptionsPanelBuilder.Build(ui, menu);
+        var controls = ControlsPanelBuilder.Build(ui);
+        menu.optionsMenu = OptionsPanelBuilder.Build(ui, menu, controls);
         menu.graphicsMenu = BuildGraphics(ui);
         menu.gameTypeMenu = BuildModes(ui, menu);
         menu.selectVehicleMenu = BuildSelectVehicle(ui, menu);
@@ -55,7 +56,9 @@ public static class MainMenuBuilder
         menu.parkingStagesMenu = BuildParking(ui, menu);
         menu.getCoinsMenu = BuildGetCoins(ui, menu);
         menu.loadingMenu = BuildLoading(ui);
-        ControlsPanelBuilder.Build(ui);
+        // The controls open over the options: drawn last, over everything.
+        controls.Transform.SetAsLastSibling();
+        ui.GameObject.GetComponent<PopupHidesLogo>()!.popups = [controls];
         menu.entranceMenu.SetActive(true);
         root.AddComponent<MenuNavigation>();
         return menu;
@@ -164,7 +167,7 @@ public static class MainMenuBuilder
         }
         // The back button first, so the notice and its OK button are drawn over it.
         BackButton(t, "btn_modes_back", menu, -215f);
-        levels.notEnoughCoins = Notice(t, "Mode Coins Notice", -150f);
+        levels.notEnoughCoins = Notice(t, "Mode Coins Notice", -150f, () => menu.EnableMenu(menu.getCoinsMenu));
         return panel;
     }
 
@@ -210,7 +213,7 @@ public static class MainMenuBuilder
         Label(Node(cant.Transform, "Label").Stretch().GameObject, Captions.Get(Captions.Id.CannotDriveHere), 24f);
         cant.SetActive(false);
         handler.cantSelectThisVehicle = cant;
-        handler.notEnoughCoins = Notice(t, "Not Enough Coins", 120f);
+        handler.notEnoughCoins = Notice(t, "Not Enough Coins", 120f, () => LeaveShowroom(menu, menu.getCoinsMenu));
 
         var unlock = new GameObject("Unlock Sound", t).AddComponent<AudioSource>();
         unlock.PlayOnAwake = false;
@@ -220,13 +223,16 @@ public static class MainMenuBuilder
         var backButton = Node(t, "btn_vehicles_back", 0f, 0f, 200f, 70f, 130f, 60f);
         backButton.AddComponent<UISprite>().SpriteName = HudLooks.ButtonBlue;
         Label(Node(backButton.Transform, "Label").Stretch().GameObject, Captions.Get(Captions.Id.Back), 28f);
-        backButton.AddComponent<UIButton>().AddHandler(() =>
-        {
-            if (menu.showroom is { ActiveSelf: true }) menu.ShowroomMenu();
-            menu.EnableBackground();
-            menu.EnableMenu(menu.entranceMenu);
-        });
+        backButton.AddComponent<UIButton>().AddHandler(() => LeaveShowroom(menu, menu.entranceMenu));
         return panel;
+    }
+
+    // Off the showroom's stage and back on the menu's backdrop, at that panel.
+    private static void LeaveShowroom(MenuHandlerMainMenu menu, GameObject? panel)
+    {
+        if (menu.showroom is { ActiveSelf: true }) menu.ShowroomMenu();
+        menu.EnableBackground();
+        menu.EnableMenu(panel);
     }
 
     private static GameObject BuildFreeRide(Transform ui, MenuHandlerMainMenu menu)

@@ -87,8 +87,11 @@ public static class MenuUi
         return slider;
     }
 
-    /// <summary>A notice with a text and an OK button that closes it.</summary>
-    public static GameObject Notice(Transform parent, string name, float y)
+    /// <summary>
+    /// A notice with a text and an OK button that closes it; with <paramref name="getCoins"/>, a
+    /// second button beside OK that closes it and goes where coins are to be had.
+    /// </summary>
+    public static GameObject Notice(Transform parent, string name, float y, Action? getCoins = null)
     {
         var notice = Node(parent, name, 0.5f, 0.5f, 760f, 170f, 0f, y);
         var back = notice.AddComponent<UISprite>();
@@ -96,8 +99,15 @@ public static class MenuUi
         back.BlockPointer = true;
         var text = Text(notice.Transform, "Label - Message", "", 26f, 0.5f, 0.5f, 700f, 80f, 0f, 30f);
         text.Wrap = true;
-        Button(notice.Transform, "btn_" + name.Replace(' ', '_').ToLowerInvariant() + "_ok", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Ok), 0f, -50f, 140f, 50f, 24f)
+        var id = "btn_" + name.Replace(' ', '_').ToLowerInvariant();
+        Button(notice.Transform, id + "_ok", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Ok), getCoins is null ? 0f : -110f, -50f, 140f, 50f, 24f)
             .AddHandler(() => notice.SetActive(false));
+        if (getCoins is not null)
+            Button(notice.Transform, id + "_get_coins", HudLooks.ButtonPink, Captions.Get(Captions.Id.GetCoins), 90f, -50f, 220f, 50f, 24f).AddHandler(() =>
+            {
+                notice.SetActive(false);
+                getCoins();
+            });
         notice.SetActive(false);
         return notice;
     }

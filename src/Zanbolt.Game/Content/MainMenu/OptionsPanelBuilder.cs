@@ -8,7 +8,7 @@ public static class OptionsPanelBuilder
 {
     private const float CaptionX = -150f;
 
-    public static GameObject Build(Transform ui, MenuHandlerMainMenu menu)
+    public static GameObject Build(Transform ui, MenuHandlerMainMenu menu, GameObject controls)
     {
         var panel = Panel(ui, "Options Menu", Captions.Get(Captions.Id.Options), 0.5f, 0.5f, 600f, 620f, 260f, -40f);
         var t = panel.Transform;
@@ -48,11 +48,7 @@ public static class OptionsPanelBuilder
         desktop.musicBar = Volume(t, "music", Captions.Id.MusicVolume, -150f, desktop.MusicDown, desktop.MusicUp);
         desktop.effectsBar = Volume(t, "effects", Captions.Id.EffectsVolume, -200f, desktop.EffectsDown, desktop.EffectsUp);
 
-        Button(t, "btn_controls", HudLooks.ButtonOrange, Captions.Get(Captions.Id.Controls), -130f, -260f, 250f, 56f, 24f).AddHandler(() =>
-        {
-            var controls = GameObject.Find("Main Menu UI")?.Transform.Find(ControlsPanelBuilder.PanelName)?.GameObject;
-            controls?.SetActive(true);
-        });
+        Button(t, "btn_controls", HudLooks.ButtonOrange, Captions.Get(Captions.Id.Controls), -130f, -260f, 250f, 56f, 24f).AddHandler(() => controls.SetActive(true));
         Button(t, "btn_options_close", HudLooks.ButtonGreen, Captions.Get(Captions.Id.Close), 140f, -260f, 220f, 56f, 24f).AddHandler(menu.OptionsMenu);
         return panel;
     }

@@ -4,7 +4,9 @@ namespace Zanbolt.Game.Content.Scenes;
 /// The scene "Arena": the player's car and three computer-driven cars on a play mat on a table.
 /// An intro camera flies round while the count runs; the last car on the table wins, and the
 /// magic box that then rises in the middle turns the run's points into coins. A minute after GO
-/// the table starts to shrink, so that every match ends.
+/// the table starts to shrink, so that every match ends. With a couch of two to four local
+/// players (<see cref="CouchLineup"/>) the screen splits into a view each, and the computer cars
+/// take the places left.
 /// </summary>
 public static class ArenaScene
 {
@@ -19,10 +21,20 @@ public static class ArenaScene
 
     public static void Build() => Build(Opponents);
 
-    /// <summary>The scene with a given number of opponents (up to <see cref="ArenaCars.Count"/>).</summary>
+    /// <summary>
+    /// The scene with a given number of opponents (up to <see cref="ArenaCars.Count"/>); a couch's
+    /// players take the places of as many of them.
+    /// </summary>
     public static void Build(int opponents)
     {
         opponents = Math.Clamp(opponents, 1, ArenaCars.Count);
+        var lineup = CouchLineup.Current;
+        int players = lineup.IsCouch ? lineup.Count : 1;
+        if (players > 1)
+        {
+            lineup.PickCars(Wallet.Current);
+            opponents = Math.Max(0, opponents + 1 - players);
+        }
         RenderSettings.Night = false;
         RenderSettings.Fog = true;
         RenderSettings.FogDensity = 0.006f;
@@ -52,7 +64,7 @@ public static class ArenaScene
         run.View.GameObject.AddComponent<ChaseFreeLook>().look = look;
 
         var intro = IntroCamera();
-        var arenaHud = ArenaHud.Build(run.Hud.Root, opponents, world.Shrink);
+        var arenaHud = ArenaHud.Build(run.Hud.Root, opponents, world.Shrink, players);
 
         StandaloneRun.Build(run);
 
@@ -64,6 +76,25 @@ public static class ArenaScene
         arena.introCamera = intro;
         arena.controllerHUD = arenaHud.DrivingControls;
         arenaHud.SkipButton.AddHandler(arena.SkipIntro);
+        if (players > 1) Couch(run, world, arenaHud, arena, players, opponents);
+        else CouchJoinBuilder.Build(arena);
+    }
+
+    /// <summary>A couch match: the further players' starts, a view each and the display that goes with them.</summary>
+    private static void Couch(RunScene run, ArenaWorld.Parts world, ArenaHud.Parts arenaHud, ArenaHandler arena, int players, int opponents)
+    {
+        arena.couchSpawn = world.CouchStarts;
+        arena.playerBoardLabels = arenaHud.PlayerLabels;
+        var views = arena.GameObject.AddComponent<SplitViews>();
+        views.firstRig = run.Chase;
+        views.tableCenter = ArenaWorld.Center;
+        views.tableHalfSize = ArenaWorld.HalfSize;
+        var table = new GameObject("Table View");
+        var tableCamera = table.AddComponent<Camera>();
+        tableCamera.FieldOfView = run.View.FieldOfView;
+        views.tableView = tableCamera;
+        arena.splitViews = views;
+        CouchHudBuilder.Build(run.Hud, arenaHud, arena, views, players, players + opponents);
     }
 
     /// <summary>The camera of the intro and of the win: a fly round the table, then the rise of the box.</summary>

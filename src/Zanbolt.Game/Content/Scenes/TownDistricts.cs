@@ -353,8 +353,9 @@ public static class TownDistricts
     /// <summary>Arrows under the points that point to the magic box and to the nearest pickup.</summary>
     public static TownCompass Compass(HudObjects hud, Transform box, Transform pickups)
     {
-        // Under the options and pause buttons, clear of the key hints at the top.
-        var root = SpriteNode(hud.Root.Transform, CompassName, 1f, 1f, 180f, 80f, -110f, -150f, HudLooks.Chip);
+        // Under the options and pause buttons, clear of the key hints at the top; on the driving
+        // display, so it hides with it when the run ends.
+        var root = SpriteNode(hud.Menu.gameplayCanvas!.Transform, CompassName, 1f, 1f, 180f, 80f, -110f, -150f, HudLooks.Chip);
         var boxArrow = SpriteNode(root.Transform, "Compass Box", 0.5f, 0.5f, 64f, 64f, -42f, 0f, "compass_box");
         var pickupArrow = SpriteNode(root.Transform, "Compass Pickup", 0.5f, 0.5f, 64f, 64f, 42f, 0f, "compass_coin");
         var atlas = GameEngine.Current.Ui.Atlas;
