@@ -8,7 +8,7 @@ public sealed class CommandLine
     public const string Usage =
         "usage: zanbolt [--scene NAME] [--lang CODE] [--settings PATH] [--seed N] [--window WxH] [--fullscreen]\n" +
         "               [--headless] [--frames N] [--dt SECONDS] [--input FILE] [--screenshot PATH] [--night]\n" +
-        "               [--quality N] [--stats] [--players N]\n" +
+        "               [--quality N] [--stats] [--max-fps N] [--players N]\n" +
         "               [--replay FILE [--verify]]";
 
     public string? Scene { get; private set; }
@@ -36,6 +36,12 @@ public sealed class CommandLine
 
     /// <summary>Print frame figures once a second.</summary>
     public bool Stats { get; private set; }
+
+    /// <summary>The most frames a second the window draws (vsync may hold it lower); null: the display's rate, or as fast as it goes with --frames.</summary>
+    public int? MaxFps { get; private set; }
+
+    /// <summary>The highest frame cap --max-fps takes.</summary>
+    public const int MaxFpsLimit = 1000;
 
     /// <summary>Local players in the arena, 1 to 4, with no join screen; null lets players join in.</summary>
     public int? Players { get; private set; }
@@ -78,6 +84,7 @@ public sealed class CommandLine
                     case "--night": o.Night = true; break;
                     case "--quality": o.Quality = ParseQuality(Next()); break;
                     case "--stats": o.Stats = true; break;
+                    case "--max-fps": o.MaxFps = ParseFps(Next()); break;
                     case "--players": o.Players = ParsePlayers(Next()); break;
                     case "--replay": o.ReplayFile = Next(); break;
                     case "--verify": o.Verify = true; break;
@@ -108,6 +115,13 @@ public sealed class CommandLine
     {
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > QualitySettings.HighestLevel)
             throw new FormatException("--quality takes a level from 0 (fastest) to 5 (finest), not '" + value + "'");
+        return n;
+    }
+
+    private static int ParseFps(string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > MaxFpsLimit)
+            throw new FormatException("--max-fps takes frames a second from 1 to " + MaxFpsLimit.ToString(CultureInfo.InvariantCulture) + ", such as 144, not '" + value + "'");
         return n;
     }
 

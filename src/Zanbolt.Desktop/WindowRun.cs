@@ -60,8 +60,10 @@ public static class WindowRun
         Raylib.SetWindowMinSize(320, 200);
         if (options.Fullscreen || display.Fullscreen) Raylib.ToggleBorderlessWindowed();
         if (options.Stats) PrintEmptyFrameFloor(static line => Console.Out.WriteLine(line));
-        // Automated runs (a frame count) go as fast as they can; players get the display's rate.
-        if (options.Frames is null)
+        // Automated runs (a frame count) go as fast as they can; players get the display's rate;
+        // a cap on the command line wins over both.
+        if (options.MaxFps is int cap) Raylib.SetTargetFPS(cap);
+        else if (options.Frames is null)
         {
             int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
             Raylib.SetTargetFPS(hz is > 0 and <= 360 ? hz : 60);
@@ -102,9 +104,12 @@ public static class WindowRun
                 viewer?.Restore();
             };
             host.Draw = draw;
-            // Automated runs (a frame count) keep one engine frame per drawn frame; players get fixed steps by the clock.
+            // Automated runs (a frame count) keep one engine frame per drawn frame; players get fixed
+            // steps by the clock, and the frames between steps drawn at the moment they show.
             bool stepped = options.Frames is null && !options.FixedFrameTime;
+            engine.Render.Interpolating = stepped;
             double owed = 0;
+            double shown = double.NaN;
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested && signals.Received is null)
             {
                 double now = realClock.Elapsed.TotalSeconds;
@@ -152,8 +157,16 @@ public static class WindowRun
                     // A replay always steps by its own frame time.
                     stepper.Step(viewer is null ? dt : step);
                 }
-                // One figure per drawn frame: its real length, and the steps and drawing it took.
-                if (!pause && !seeking) stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles, engine.Render.SortedCameras().Count);
+                // One figure per drawn frame: its real length, the steps and drawing it took, the
+                // views drawn, and whether it showed the same moment of the run as the frame before.
+                double moment = stepper.Clock - step * (1.0 - engine.Render.Blend);
+                bool repeated = Math.Abs(moment - shown) < 1e-6;
+                shown = moment;
+                if (!pause && !seeking)
+                {
+                    var cameras = engine.Render.SortedCameras();
+                    stats?.Add(realDt * 1000f, (float)Stopwatch.GetElapsedTime(engineStart).TotalMilliseconds, renderer.DrawCalls, renderer.Triangles, cameras.Count - RenderWorld.FirstShownCamera(cameras), repeated);
+                }
                 audio.Pump(engine.Audio);
                 if (screenshotFailed)
                 {
@@ -181,7 +194,7 @@ public static class WindowRun
     /// <summary>
     /// A player's frame: the game steps by whole frames of <paramref name="step"/> for the time
     /// that passed (times the replay viewer's rate), drawing after the last one (or drawing alone
-    /// when no step is due yet).
+    /// when no step is due yet) at the moment between the last two steps that the clock has reached.
     /// </summary>
     private static void StepByClock(EngineHost host, FrameStepper stepper, float step, float passed, float rate, ref double owed, Action draw)
     {
@@ -194,6 +207,8 @@ public static class WindowRun
             due = 4;
             owed = 0;
         }
+        // Drawn between the last two steps, by the share of the next one the clock has run.
+        host.Engine.Render.Blend = (float)(owed / step);
         for (int j = 0; j < due; j++)
         {
             host.Draw = j == due - 1 ? draw : null;

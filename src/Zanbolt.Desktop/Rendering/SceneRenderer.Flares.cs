@@ -15,14 +15,15 @@ internal sealed unsafe partial class SceneRenderer
         {
             var l = lights[i];
             if (l.Flare is null || l.Intensity <= 0f) continue;
-            var world3 = l.Type == LightType.Directional ? camPos - l.Transform.Forward * 1000f : l.Transform.Position;
-            var vp = cam.WorldToViewportPoint(world3);
+            var lp = world.BlendedPose(l);
+            var world3 = l.Type == LightType.Directional ? camPos - lp.Forward * 1000f : lp.Position;
+            var vp = ViewportPoint(cam, world3);
             if (vp.Z <= near || vp.X < -0.1f || vp.X > 1.1f || vp.Y < -0.1f || vp.Y > 1.1f) continue;
             if (l.Type != LightType.Directional && vp.Z > l.Range * 12f) continue;
             var at = new Vector2(x + vp.X * w, top + (1f - vp.Y) * h);
             // Bright in the middle of the view, gone at its edges; spot lights only when they face us.
             float edge = 1f - Math.Clamp(Vector2.Distance(at, centre) / (0.75f * MathF.Max(w, h)), 0f, 1f);
-            float facing = l.Type == LightType.Spot ? Math.Clamp(Vector3.Dot(l.Transform.Forward, Vector3.Normalize(camPos - world3)) * 2f, 0f, 1f) : 1f;
+            float facing = l.Type == LightType.Spot ? Math.Clamp(Vector3.Dot(lp.Forward, Vector3.Normalize(camPos - world3)) * 2f, 0f, 1f) : 1f;
             float power = Math.Clamp(l.Intensity, 0f, 1.5f) * edge * facing;
             if (power <= 0.01f) continue;
             var elements = l.Flare.Elements;

@@ -21,7 +21,7 @@ internal sealed unsafe partial class SceneRenderer
         for (int i = 0; i < n; i++)
         {
             var l = chosen[i]!;
-            var lt = l.Transform;
+            var lt = world.BlendedPose(l);
             var p = lt.Position;
             var c = l.Color * l.Intensity;
             if (env.Night) c *= 1.25f;
@@ -139,7 +139,7 @@ internal sealed unsafe partial class SceneRenderer
         {
             var l = lights[i];
             if (l.Type == LightType.Directional || l.Intensity <= 0f) continue;
-            var p = l.Transform.Position;
+            var p = world.BlendedPose(l).Position;
             if (!SphereVisible(p, l.Range)) continue;
             float score = Vector3.Distance(p, camPos) - l.Range;
             if (n < max)

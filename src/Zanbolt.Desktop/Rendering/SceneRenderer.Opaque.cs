@@ -55,10 +55,10 @@ internal sealed unsafe partial class SceneRenderer
             var placements = r.Placements;
             if (placements.Length == 0)
             {
-                Place(r, r.DrawMatrix);
+                Place(r, world.BlendedMatrix(r));
                 continue;
             }
-            var at = r.DrawMatrix;
+            var at = world.BlendedMatrix(r);
             for (int k = 0; k < placements.Length; k++) Place(r, placements[k] * at);
         }
         for (int i = 0; i < frameGroups.Count; i++)

@@ -13,6 +13,7 @@ internal sealed unsafe partial class SceneRenderer
         if (systems.Count == 0) return;
         var right = cam.Right;
         var up = cam.Up;
+        float lag = world.BlendLag;
         BeginSpritePass();
         for (int s = 0; s < systems.Count; s++)
         {
@@ -22,15 +23,17 @@ internal sealed unsafe partial class SceneRenderer
             foreach (ref readonly var p in ps.Particles)
             {
                 float size = ps.SizeAt(p) * 0.5f;
-                if (!SphereVisible(p.Position, size)) continue;
-                var toCam = camPos - p.Position;
+                // Back along its way to the moment the frame shows.
+                var position = p.Position - p.Velocity * lag;
+                if (!SphereVisible(position, size)) continue;
+                var toCam = camPos - position;
                 float dist = toCam.Length();
                 // Fades out as it nears the lens, so a puff next to the camera never fills the view.
                 float fade = Math.Clamp((dist - near - size) / (size * 4f + 2f), 0f, 1f);
                 if (fade <= 0f) continue;
                 // Pulled towards the camera by its radius: where it cuts into the ground or a car
                 // body, the cut falls in its faded rim instead of across its middle.
-                var at = p.Position + toCam * (MathF.Min(size, dist * 0.5f) / MathF.Max(dist, 1e-4f));
+                var at = position + toCam * (MathF.Min(size, dist * 0.5f) / MathF.Max(dist, 1e-4f));
                 var c = ToRl(ps.ColorAt(p));
                 var rx = right * size;
                 var uy = up * size;

@@ -220,7 +220,7 @@ internal sealed unsafe partial class SceneRenderer
         {
             var s = casters[i];
             if (!s.IsActiveAndEnabled || (cullMask & (1 << s.GameObject.Layer)) == 0) continue;
-            var t = s.Transform;
+            var t = engine.Render.BlendedPose(s);
             var at = t.Position;
             float reach = MathF.Max(s.Size.X, s.Size.Y);
             if (Vector3.DistanceSquared(at, camPos) > ContactShadowDistance * ContactShadowDistance || !SphereVisible(at, reach + s.FadeHeight)) continue;

@@ -1,21 +1,21 @@
 using Raylib_cs;
-using Transform = Zanbolt.Engine.Transform;
 
 namespace Zanbolt.Desktop;
 
 // The sky: a gradient from the top colour to the horizon, then a short fade into the ground haze.
 internal sealed unsafe partial class SceneRenderer
 {
-    private static void DrawSky(Camera cam, RenderEnvironment env, int x, int top, int w, int h)
+    private static void DrawSky(Camera cam, Pose pose, RenderEnvironment env, int x, int top, int w, int h)
     {
-        var t = cam.Transform;
-        var fwd = t.Forward;
+        var fwd = pose.Forward;
         var flat = new Vector3(fwd.X, 0f, fwd.Z);
         float horizon = 0.5f;
         if (flat.LengthSquared() > 1e-6f)
         {
-            var p = cam.WorldToViewportPoint(t.Position + Vector3.Normalize(flat) * 1000f);
-            horizon = p.Y;
+            // A point far out on the horizon, in the camera's axes.
+            var c = Vector3.Transform(Vector3.Normalize(flat) * 1000f, Quaternion.Conjugate(pose.Rotation));
+            float half = cam.Orthographic ? cam.OrthographicSize : c.Z * MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+            horizon = half != 0f ? 0.5f + 0.5f * c.Y / half : 0.5f;
         }
         else if (fwd.Y < 0f) horizon = 1.5f;
         else horizon = -0.5f;

@@ -15,10 +15,10 @@ internal sealed unsafe partial class SceneRenderer
         for (int s = 0; s < trails.Count; s++)
         {
             var tr = trails[s];
-            int n = tr.PositionCount;
+            int n = world.BlendedPointCount(tr);
             if (n == 0 || (cullMask & (1 << tr.GameObject.Layer)) == 0) continue;
             BeginSprites(Rlgl.GetTextureIdDefault(), tr.Additive);
-            var head = tr.Transform.Position;
+            var head = world.BlendedHead(tr);
             int points = tr.Emitting ? n + 1 : n;
             Vector3 prevL = default, prevR = default;
             RlColor prevC = default;

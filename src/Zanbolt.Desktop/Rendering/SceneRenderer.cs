@@ -120,7 +120,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         EdgePass = edgePass;
         target = multisampled ? msaaFramebuffer : edgePass ? edgeTarget.Id : 0;
         MeasureViews(cameras, height);
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(engine, cameras[i], width, height);
+        for (int i = RenderWorld.FirstShownCamera(cameras); i < cameras.Count; i++) DrawCamera(engine, cameras[i], width, height);
         if (multisampled) EndMultisample();
         if (edgePass) EndEdgePass(width, height);
     }
@@ -134,12 +134,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         int px = (int)(v.X * width), py = (int)(v.Y * height);
         int pw = Math.Max(1, (int)(v.Z * width)), ph = Math.Max(1, (int)(v.W * height));
         int top = height - (py + ph);
+        var pose = world.BlendedPose(cam);
         Raylib.BeginScissorMode(px, top, pw, ph);
         switch (cam.ClearMode)
         {
             case CameraClearMode.Sky:
                 Raylib.ClearBackground(ToRl(env.Fog ? env.FogColor : env.SkyHorizonColor));
-                DrawSky(cam, env, px, top, pw, ph);
+                DrawSky(cam, pose, env, px, top, pw, ph);
                 break;
             case CameraClearMode.SolidColor:
                 Raylib.ClearBackground(ToRl(cam.ClearColor));
@@ -153,8 +154,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         var t = cam.Transform;
-        camPos = t.Position;
-        view = cam.WorldToCameraMatrix;
+        camPos = pose.Position;
+        view = pose.WorldToLocal;
         float aspect = (float)pw / ph;
         near = MathF.Max(0.01f, cam.NearClip);
         far = MathF.Max(near + 0.1f, cam.FarClip * q.DrawDistance);

@@ -188,25 +188,12 @@ internal sealed unsafe class FontSet : IDisposable
         if (string.IsNullOrEmpty(text) || size < 1f || color.A == 0) return;
         BreakLines(text, wrap ? w : float.MaxValue, size);
         float lineHeight = size * 1.18f;
-        float total = lines.Count * lineHeight;
-        int row = (int)align / 3, col = (int)align % 3;
-        float top = row switch
-        {
-            0 => y,
-            1 => y + (h - total) * 0.5f,
-            _ => y + h - total,
-        };
-        float boldOffset = bold ? MathF.Max(1f, size * 0.035f) : 0f;
+        float top = TopOf(y, h, lines.Count * lineHeight, align);
+        float boldOffset = bold ? BoldOffset(size) : 0f;
         for (int l = 0; l < lines.Count; l++)
         {
             var (s, e) = lines[l];
-            float lw = Measure(text, s, e, size);
-            float left = col switch
-            {
-                0 => x,
-                1 => x + (w - lw) * 0.5f,
-                _ => x + w - lw,
-            };
+            float left = LeftOf(x, w, Measure(text, s, e, size), align);
             float pen = left;
             float baseY = top + l * lineHeight + (lineHeight - size) * 0.5f;
             for (int i = s; i < e; i++)
@@ -223,6 +210,45 @@ internal sealed unsafe class FontSet : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// The box the lines of a <see cref="Draw"/> with the same layout take, glyphs' overhang
+    /// aside: left, top, right and bottom in the same frame.
+    /// </summary>
+    public (float Left, float Top, float Right, float Bottom) Extent(string text, float x, float y, float w, float h, float size, TextAlign align, bool wrap)
+    {
+        BreakLines(text, wrap ? w : float.MaxValue, size);
+        float total = lines.Count * size * 1.18f;
+        float top = TopOf(y, h, total, align);
+        float left = float.MaxValue, right = float.MinValue;
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var (s, e) = lines[l];
+            float lw = Measure(text, s, e, size);
+            float from = LeftOf(x, w, lw, align);
+            left = MathF.Min(left, from);
+            right = MathF.Max(right, from + lw);
+        }
+        return (left, top, right, top + total);
+    }
+
+    /// <summary>How far right bold text's second copy of each glyph is drawn.</summary>
+    public static float BoldOffset(float size) => MathF.Max(1f, size * 0.035f);
+
+    // Where the lines start: the alignment's row places the block, its column each line.
+    private static float TopOf(float y, float h, float total, TextAlign align) => ((int)align / 3) switch
+    {
+        0 => y,
+        1 => y + (h - total) * 0.5f,
+        _ => y + h - total,
+    };
+
+    private static float LeftOf(float x, float w, float lineWidth, TextAlign align) => ((int)align % 3) switch
+    {
+        0 => x,
+        1 => x + (w - lineWidth) * 0.5f,
+        _ => x + w - lineWidth,
+    };
 
     /// <summary>
     /// A glyph's quad with one texel of its atlas padding rather than all of it: the padding is

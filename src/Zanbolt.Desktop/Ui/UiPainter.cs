@@ -18,6 +18,7 @@ public sealed class UiPainter
     private readonly GameEngine engine;
     private readonly FontSet fonts = new();
     private readonly SpriteBaker baker = new();
+    private readonly TextBaker texts = new();
     // The text each item showed when last scanned for glyphs, by drawing position.
     private string?[] scanned = new string?[64];
     // Plain colour with no texture look-up: a screen dim is a window of blended pixels, and on
@@ -65,6 +66,7 @@ public sealed class UiPainter
     {
         if (loaded) return;
         fonts.Load();
+        texts.Load();
         shapes = Raylib.GetShapesTexture().Id;
         solid = Raylib.LoadShaderFromMemory(null, SolidFragment);
         // A shader that did not build comes back as the default one.
@@ -80,6 +82,7 @@ public sealed class UiPainter
         ui.Layout(width, height);
         CollectText(ui);
         fonts.Refresh();
+        texts.BeginFrame(fonts.LoadCount);
         baker.Prepare(ui.CanvasScale, ui.Atlas.Version);
         bigArea = width * (float)height / 16f;
         fonts.Switches = 0;
@@ -146,6 +149,7 @@ public sealed class UiPainter
     public void Unload()
     {
         if (!loaded) return;
+        texts.Dispose();
         fonts.Dispose();
         baker.Dispose();
         if (solidLoaded) Raylib.UnloadShader(solid);
@@ -182,14 +186,15 @@ public sealed class UiPainter
     {
         if (it.Color.A <= 0.003f) return;
         float w = it.Size.X, h = it.Size.Y, x = -w * 0.5f, y = -h * 0.5f;
+        // The item's text, baked (outside the item's matrix) once it holds still.
+        bool hasText = TextOf(it, x, y, w, h, hole, out var run);
+        TextBake bake = default;
+        bool baked = hasText && it.Rotation == 0f && texts.Prepare(run, it.Center, fonts, out bake);
         Rlgl.PushMatrix();
         Rlgl.Translatef(it.Center.X, it.Center.Y, 0f);
         if (it.Rotation != 0f) Rlgl.Rotatef(it.Rotation, 0f, 0f, 1f);
         switch (it.Widget)
         {
-            case UILabel l:
-                DrawLabel(l, x, y, w, h, it.PixelScale, it.Color);
-                break;
             case UISprite or UIImage when hole.Width > 0f && hole.Height > 0f:
                 DrawAround(x, y, w, h, new Rectangle(hole.X - it.Center.X, hole.Y - it.Center.Y, hole.Width, hole.Height), ToRl(it.Color));
                 break;
@@ -201,37 +206,42 @@ public sealed class UiPainter
                 break;
             case UISlider sl:
                 DrawLook(it.Look, x, y, w, h, sl.BackgroundColor * it.Color, 1f, sl.Direction);
+                PaintCaption(it.Look, x, y, w, h, sl.BackgroundColor * it.Color);
                 if (sl.Foreground is null && sl.Value > 0f)
+                {
                     DrawLook(it.ForegroundLook, x, y, w, h, sl.ForegroundColor * it.Color, sl.Value, sl.Direction);
+                    PaintCaption(it.ForegroundLook, x, y, w, h, sl.ForegroundColor * it.Color);
+                }
                 break;
         }
+        if (baked) TextBaker.Draw(bake, fonts);
+        else if (hasText) run.Paint(fonts);
         Rlgl.PopMatrix();
     }
 
-    private void DrawLabel(UILabel l, float x, float y, float w, float h, float pixelScale, EColor color)
+    /// <summary>The text an item paints over its look (a label's, or a sprite's caption), in its drawing frame.</summary>
+    private bool TextOf(in UiItem it, float x, float y, float w, float h, Rectangle hole, out TextRun run)
     {
-        float size = TextPixels(l.FontSize, pixelScale);
-        if (l.Outline) DrawOutline(l.Text, x, y, w, h, size, l.Alignment, l.OutlineColor * new EColor(1f, 1f, 1f, color.A), l.Wrap, l.Bold);
-        if (l.Shadow)
+        run = default;
+        switch (it.Widget)
         {
-            var sc = ToRl(l.ShadowColor * new EColor(1f, 1f, 1f, color.A));
-            fonts.Draw(l.Text, x + size * 0.04f, y + size * 0.07f, w, h, size, l.Alignment, sc, l.Wrap, l.Bold);
+            case UILabel l when !string.IsNullOrEmpty(l.Text):
+                run = LabelRun(l, x, y, w, h, it.PixelScale, it.Color);
+                return true;
+            case UISprite or UIImage when (hole.Width <= 0f || hole.Height <= 0f) && FillOf(it.Widget) > 0f:
+                return CaptionRun(it.Look, x, y, w, h, it.Color, out run);
+            default:
+                return false;
         }
-        fonts.Draw(l.Text, x, y, w, h, size, l.Alignment, ToRl(color), l.Wrap, l.Bold);
     }
 
-    private void DrawOutline(string text, float x, float y, float w, float h, float size, TextAlign align, EColor color, bool wrap, bool bold)
+    private TextRun LabelRun(UILabel l, float x, float y, float w, float h, float pixelScale, EColor color)
     {
-        float o = OutlinePixels(size);
-        if (o <= 0f) return;
-        var oc = ToRl(color);
-        // Evenly round the text: four copies (straight out) at the fastest levels look the same at a few pixels.
-        int copies = engine.Render.Quality.OutlineCopies;
-        for (int i = 0; i < copies; i++)
-        {
-            float a = i * 2f * MathF.PI / copies;
-            fonts.Draw(text, x + MathF.Cos(a) * o, y + MathF.Sin(a) * o, w, h, size, align, oc, wrap, bold);
-        }
+        float size = TextPixels(l.FontSize, pixelScale);
+        var fade = new EColor(1f, 1f, 1f, color.A);
+        return new TextRun(l.Text, x, y, w, h, size, l.Alignment, l.Wrap, l.Bold, ToRl(color),
+            l.Outline ? ToRl(l.OutlineColor * fade) : default, OutlinePixels(size), engine.Render.Quality.OutlineCopies,
+            l.Shadow ? ToRl(l.ShadowColor * fade) : default, size * 0.04f, size * 0.07f);
     }
 
     /// <summary>A plain rectangle without the hole (in the same local frame): the bands above and below, the strips beside.</summary>
@@ -312,30 +322,39 @@ public sealed class UiPainter
                 Raylib.DrawTexturePro(baked.Texture, crop, part, Vector2.Zero, 0f, rl);
             }
         }
-        bool icon = look.Icon != SpriteIcon.None;
-        bool caption = !string.IsNullOrEmpty(look.Caption);
-        if (icon)
+        if (look.Icon != SpriteIcon.None)
         {
             float side = MathF.Min(w, h) * look.IconSize;
-            var center = caption ? new Vector2(x + h * 0.55f, y + h * 0.5f) : new Vector2(x + w * 0.5f, y + h * 0.5f);
+            var center = !string.IsNullOrEmpty(look.Caption) ? new Vector2(x + h * 0.55f, y + h * 0.5f) : new Vector2(x + w * 0.5f, y + h * 0.5f);
             fonts.Use(shapes);
             IconPainter.Draw(look.Icon, center, side, ToRl(look.IconColor * tint));
         }
-        if (caption)
-        {
-            float left = icon ? x + h * 1.0f : x + h * 0.15f;
-            float right = x + w - h * 0.15f;
-            float size = h * look.CaptionSize;
-            float width = fonts.Measure(look.Caption!, 0, look.Caption!.Length, size);
-            float room = MathF.Max(1f, right - left);
-            if (width > room) size *= room / width;
-            // Shrunk to fit, a caption still stays readable.
-            if (h >= MinTextPixels) size = MathF.Max(size, MinTextPixels);
-            if (look.CaptionOutline is { } outline) DrawOutline(look.Caption, left, y, room, h, size, TextAlign.MiddleCenter, outline * new EColor(1f, 1f, 1f, tint.A), false, true);
-            if (look.CaptionShadow)
-                fonts.Draw(look.Caption, left + size * 0.03f, y + size * 0.07f, room, h, size, TextAlign.MiddleCenter, ToRl(new EColor(0f, 0f, 0f, 0.35f * tint.A)), false, true);
-            fonts.Draw(look.Caption, left, y, room, h, size, TextAlign.MiddleCenter, ToRl(look.CaptionColor * tint), false, true);
-        }
+    }
+
+    private void PaintCaption(SpriteLook? look, float x, float y, float w, float h, EColor tint)
+    {
+        if (CaptionRun(look, x, y, w, h, tint, out var run)) run.Paint(fonts);
+    }
+
+    /// <summary>A look's caption, beside its icon or in its middle, shrunk to fit.</summary>
+    private bool CaptionRun(SpriteLook? look, float x, float y, float w, float h, EColor tint, out TextRun run)
+    {
+        run = default;
+        if (look is null || string.IsNullOrEmpty(look.Caption) || w <= 0f || h <= 0f || tint.A <= 0.003f) return false;
+        bool icon = look.Icon != SpriteIcon.None;
+        float left = icon ? x + h * 1.0f : x + h * 0.15f;
+        float right = x + w - h * 0.15f;
+        float size = h * look.CaptionSize;
+        float width = fonts.Measure(look.Caption, 0, look.Caption.Length, size);
+        float room = MathF.Max(1f, right - left);
+        if (width > room) size *= room / width;
+        // Shrunk to fit, a caption still stays readable.
+        if (h >= MinTextPixels) size = MathF.Max(size, MinTextPixels);
+        var fade = new EColor(1f, 1f, 1f, tint.A);
+        run = new TextRun(look.Caption, left, y, room, h, size, TextAlign.MiddleCenter, false, true, ToRl(look.CaptionColor * tint),
+            look.CaptionOutline is { } outline ? ToRl(outline * fade) : default, OutlinePixels(size), engine.Render.Quality.OutlineCopies,
+            look.CaptionShadow ? ToRl(new EColor(0f, 0f, 0f, 0.35f * tint.A)) : default, size * 0.03f, size * 0.07f);
+        return true;
     }
 
     private void DrawGui(GuiState gui)
@@ -366,6 +385,7 @@ public sealed class UiPainter
                     break;
                 case GuiCommandKind.Texture:
                     DrawLook(c.Look, r.X, r.Y, r.Width, r.Height, c.Color, 1f, FillDirection.LeftToRight);
+                    PaintCaption(c.Look, r.X, r.Y, r.Width, r.Height, c.Color);
                     break;
                 case GuiCommandKind.ColorRect:
                     FillRect(rect, ToRl(c.Color));

@@ -128,6 +128,8 @@ public sealed class Camera : Component
         return new Vector3(w > 0f ? (s.X - x) / w : 0f, h > 0f ? (s.Y - y) / h : 0f, s.Z);
     }
 
+    [NoCopy] internal PoseHistory pose;
+
     internal override void EngineEnable() => GameEngine.Current.Render.Add(this);
 
     internal override void EngineDisable() => GameEngine.Current.Render.Remove(this);

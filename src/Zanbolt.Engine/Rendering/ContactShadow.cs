@@ -24,6 +24,8 @@ public sealed class ContactShadow : Component
     /// <summary>How high above the object's origin the ray down starts: inside its collider.</summary>
     public float RayStart { get; set; } = 0.4f;
 
+    [NoCopy] internal PoseHistory pose;
+
     internal override void EngineEnable() => GameEngine.Current.Render.Add(this);
 
     internal override void EngineDisable() => GameEngine.Current.Render.Remove(this);

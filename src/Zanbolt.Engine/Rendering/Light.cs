@@ -21,6 +21,8 @@ public sealed class Light : Component
 
     public Flare? Flare { get; set; }
 
+    [NoCopy] internal PoseHistory pose;
+
     internal override void EngineEnable() => GameEngine.Current.Render.Add(this);
 
     internal override void EngineDisable() => GameEngine.Current.Render.Remove(this);

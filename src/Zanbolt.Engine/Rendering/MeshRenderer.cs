@@ -42,6 +42,7 @@ public sealed class MeshRenderer : Component
     [NoCopy] internal int batchMeshVersion;
     [NoCopy] internal int batchVertexCount;
     [NoCopy] internal int listIndex = -1;
+    [NoCopy] internal PoseHistory pose;
 
     /// <summary>True while this renderer is drawn as part of a static batch.</summary>
     public bool IsBatched => batch is not null;

@@ -7,7 +7,7 @@ namespace Zanbolt.Engine;
 /// world's lighting, and the static batches of renderers that stopped moving. A host reads it
 /// each frame to draw; nothing here needs a window.
 /// </summary>
-public sealed class RenderWorld
+public sealed partial class RenderWorld
 {
     /// <summary>A renderer that held still this many frames joins a static batch.</summary>
     public const int BatchAfterFrames = 3;
@@ -90,6 +90,21 @@ public sealed class RenderWorld
         return sortedCameras;
     }
 
+    /// <summary>
+    /// Where drawing the sorted cameras starts: the last one that clears the whole window, since
+    /// what the ones before it draw is cleared away (the title's stand over the idle highway).
+    /// </summary>
+    public static int FirstShownCamera(IReadOnlyList<Camera> sorted)
+    {
+        for (int i = sorted.Count - 1; i > 0; i--)
+        {
+            var c = sorted[i];
+            var v = c.Viewport;
+            if (c.ClearMode != CameraClearMode.DepthOnly && v.X <= 0f && v.Y <= 0f && v.X + v.Z >= 1f && v.Y + v.W >= 1f) return i;
+        }
+        return 0;
+    }
+
     /// <summary>The sun: the one the settings name, or the first enabled directional light.</summary>
     public Light? Sun
     {
@@ -103,15 +118,27 @@ public sealed class RenderWorld
         }
     }
 
-    internal void Add(Camera c) => cameras.Add(c);
+    internal void Add(Camera c)
+    {
+        c.pose.Reset();
+        cameras.Add(c);
+    }
 
     internal void Remove(Camera c) => cameras.Remove(c);
 
-    internal void Add(Light l) => lights.Add(l);
+    internal void Add(Light l)
+    {
+        l.pose.Reset();
+        lights.Add(l);
+    }
 
     internal void Remove(Light l) => lights.Remove(l);
 
-    internal void Add(TrailRenderer t) => trails.Add(t);
+    internal void Add(TrailRenderer t)
+    {
+        t.pose.Reset();
+        trails.Add(t);
+    }
 
     internal void Remove(TrailRenderer t) => trails.Remove(t);
 
@@ -119,13 +146,18 @@ public sealed class RenderWorld
 
     internal void Remove(ParticleSystem p) => particleSystems.Remove(p);
 
-    internal void Add(ContactShadow s) => contactShadows.Add(s);
+    internal void Add(ContactShadow s)
+    {
+        s.pose.Reset();
+        contactShadows.Add(s);
+    }
 
     internal void Remove(ContactShadow s) => contactShadows.Remove(s);
 
     internal void Add(MeshRenderer r)
     {
         r.listIndex = renderers.Count;
+        r.pose.Reset();
         renderers.Add(r);
     }
 
@@ -145,19 +177,22 @@ public sealed class RenderWorld
     /// <summary>Advances particles and trails by the frame's game time, and sorts renderers into batches.</summary>
     internal void Update(float deltaTime)
     {
+        float reach = BeginPoses(deltaTime);
         // Batches only serve drawing; an engine nobody draws skips them.
-        if (engine.Draws) UpdateBatching();
+        if (engine.Draws) UpdateBatching(reach);
+        SamplePoses(reach);
         for (int i = 0; i < trails.Count; i++) trails[i].Simulate(deltaTime);
         float rate = Quality.ParticleRate;
         for (int i = 0; i < particleSystems.Count; i++) particleSystems[i].Simulate(deltaTime, rate);
     }
 
-    private void UpdateBatching()
+    private void UpdateBatching(float reach)
     {
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var m = r.Transform.LocalToWorldMatrix;
+            if (reach > 0f) r.pose.Sample(m, r.Transform.Rotation, reach);
             bool moved = m != r.lastMatrix;
             if (moved)
             {

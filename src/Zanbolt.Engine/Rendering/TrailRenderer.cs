@@ -36,6 +36,7 @@ public sealed class TrailRenderer : Component
     [NoCopy] private int first;
     [NoCopy] private int count;
     [NoCopy] private float clock;
+    [NoCopy] internal PoseHistory pose;
 
     /// <summary>Points in the trail now, oldest first, not counting the moving head.</summary>
     public int PositionCount => count;

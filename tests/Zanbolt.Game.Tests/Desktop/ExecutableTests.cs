@@ -36,7 +36,11 @@ public class ExecutableTests
         using var p = Start(home, args);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) p.Kill(true);
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(true);
+            p.WaitForExit();
+        }
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
@@ -46,6 +50,8 @@ public class ExecutableTests
     [InlineData(new[] { "--bogus" }, "unknown option --bogus")]
     [InlineData(new[] { "--quality", "6" }, "--quality takes a level from 0")]
     [InlineData(new[] { "--quality", "-1" }, "--quality takes a level from 0")]
+    [InlineData(new[] { "--max-fps", "0" }, "--max-fps takes frames a second from 1 to 1000")]
+    [InlineData(new[] { "--max-fps", "144.5" }, "--max-fps takes frames a second from 1 to 1000")]
     [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "the scenes are:")]
     public void BadArgumentsExitWithCode2AndAReason(string[] args, string reason)
     {

@@ -4,6 +4,7 @@ using Raylib_cs;
 namespace Zanbolt.Game.Tests;
 
 /// <summary>Starts the real executable in a window for each scene and checks the picture it saves.</summary>
+[Collection(WindowRuns.Name)]
 public class WindowSmokeTests
 {
     public static TheoryData<string> Scenes()

@@ -30,6 +30,29 @@ public class ShowroomTests
         Assert.Equal("BULL", LabelOf("Label - Car Name"));
     }
 
+    // The stand's camera clears the whole window over the idle highway's: only its picture is
+    // drawn on the title, and the highway's again once the run is on.
+    [Fact]
+    public void OnlyTheStandIsDrawnOnTheTitleAndTheHighwayOnceTheRunStarts()
+    {
+        using var host = new HeadlessHost();
+        BuildList.Register(host.Scenes);
+        host.LoadScene(GameScene.Name);
+        host.Step(30);
+        var render = host.Engine.Render;
+        string FirstDrawn()
+        {
+            var cameras = render.SortedCameras();
+            return cameras[RenderWorld.FirstShownCamera(cameras)].GameObject.Name;
+        }
+        Assert.True(render.SortedCameras().Count > 1);
+        Assert.Equal("Showroom Camera", FirstDrawn());
+
+        host.Engine.Ui.ClickByName(TitleNames.StartButton);
+        host.Step(30);
+        Assert.Equal(Camera.Main!.GameObject.Name, FirstDrawn());
+    }
+
     [Fact]
     public void StartingTheGameHidesTheCarOnTheStand()
     {
