@@ -135,17 +135,17 @@ public static class ArenaBench
         }
 
         for (int i = 0; i < 1500; i++) Frame();
-        const int frames = 6000;
+        const int Frames = 6000;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int f = 0; f < frames; f++) Frame();
+        for (int f = 0; f < Frames; f++) Frame();
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        double us = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
+        double us = sw.Elapsed.TotalMilliseconds * 1000.0 / Frames;
         int driving = 0;
         foreach (var c in cars) if (c.ActiveInHierarchy) driving++;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"arena frame: {us:0.0} us/frame, {bytes / (double)frames:0} B/frame, {driving} cars"));
+            $"arena frame: {us:0.0} us/frame, {bytes / (double)Frames:0} B/frame, {driving} cars"));
         return 0;
     }
 

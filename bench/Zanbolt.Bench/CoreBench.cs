@@ -16,7 +16,7 @@ public static class CoreBench
 
     private sealed class Waiter : Component
     {
-        private static readonly WaitForSeconds wait = new(0.05f);
+        private static readonly WaitForSeconds Wait = new(0.05f);
         public int ticks;
 
         public override void Start() => StartCoroutine(Loop());
@@ -27,7 +27,7 @@ public static class CoreBench
             {
                 ticks++;
                 yield return null;
-                yield return wait;
+                yield return Wait;
             }
         }
     }
@@ -52,13 +52,13 @@ public static class CoreBench
             for (int i = 0; i < 200; i++) new GameObject("Repeater " + i).AddComponent<Repeater>();
         });
         host.Step(3000); // warm up: JIT, first allocations of every list
-        const int frames = 2000;
+        const int Frames = 2000;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        host.Step(frames);
+        host.Step(Frames);
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        double us = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"core: {us:0.0} us/frame, {bytes / (double)frames:0} B/frame"));
+        double us = sw.Elapsed.TotalMilliseconds * 1000.0 / Frames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"core: {us:0.0} us/frame, {bytes / (double)Frames:0} B/frame"));
     }
 }

@@ -95,12 +95,12 @@ public static class CouchBench
         ArenaHandler.Instance!.SkipIntro();
         host.StepSeconds(2f);
         // The game's own frame headless first: what it costs and allocates with this many players.
-        const int steps = 300;
+        const int Steps = 300;
         long before = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
-        host.Step(steps);
-        double stepUs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000.0 / steps;
-        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / steps;
+        host.Step(Steps);
+        double stepUs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds * 1000.0 / Steps;
+        long bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Steps;
         using var renderer = new SceneRenderer();
         var ui = new UiPainter(engine);
         renderer.Load();

@@ -57,10 +57,10 @@ public static class DriveBench
             host.Step();
         }
 
-        const int frames = 6000;
+        const int Frames = 6000;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int f = 0; f < frames; f++)
+        for (int f = 0; f < Frames; f++)
         {
             // A full battery keeps the run going for the whole measurement.
             run.totalEnergy = 100f;
@@ -68,10 +68,10 @@ public static class DriveBench
         }
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        double us = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
+        double us = sw.Elapsed.TotalMilliseconds * 1000.0 / Frames;
         var rb = car.GetComponent<Rigidbody>()!;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"drive: {us:0.0} us/frame, {bytes / (double)frames:0} B/frame (speed {SpeedFigure.Of(rb.Velocity):0}, at {car.Transform.Position.X:0.0},{car.Transform.Position.Y:0.00},{car.Transform.Position.Z:0.0} grounded {car.GetComponentInChildren<WheelCollider>()!.IsGrounded} torque {car.GetComponentsInChildren<WheelCollider>()[0].MotorTorque:0}, points {run.totalCoins}, run over {run.gameover}{(standIn ? ", stand-in car" : "")})"));
+            $"drive: {us:0.0} us/frame, {bytes / (double)Frames:0} B/frame (speed {SpeedFigure.Of(rb.Velocity):0}, at {car.Transform.Position.X:0.0},{car.Transform.Position.Y:0.00},{car.Transform.Position.Z:0.0} grounded {car.GetComponentInChildren<WheelCollider>()!.IsGrounded} torque {car.GetComponentsInChildren<WheelCollider>()[0].MotorTorque:0}, points {run.totalCoins}, run over {run.gameover}{(standIn ? ", stand-in car" : "")})"));
         return 0;
     }
 

@@ -47,20 +47,20 @@ public static class HeliBench
             host.Step();
         }
 
-        const int frames = 6000;
+        const int Frames = 6000;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int f = 0; f < frames; f++)
+        for (int f = 0; f < Frames; f++)
         {
             if (run is not null) run.totalEnergy = 100f;
             host.Step();
         }
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        double us = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
+        double us = sw.Elapsed.TotalMilliseconds * 1000.0 / Frames;
         var p = heli.Transform.Position;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"heli: {us:0.0} us/frame, {bytes / (double)frames:0} B/frame (air speed {heli.airSpeed:0}, altitude {heli.altitude:0.0}, at {p.X:0.0},{p.Z:0.0}, rotor {heli.PropellerRPM:0}, gui commands {host.Engine.Ui.Gui.Count})"));
+            $"heli: {us:0.0} us/frame, {bytes / (double)Frames:0} B/frame (air speed {heli.airSpeed:0}, altitude {heli.altitude:0.0}, at {p.X:0.0},{p.Z:0.0}, rotor {heli.PropellerRPM:0}, gui commands {host.Engine.Ui.Gui.Count})"));
         return 0;
     }
 }

@@ -145,7 +145,7 @@ public static class HighwayBot
     internal sealed class Driver(List<GameObject> traffic, List<GameObject> groups, bool novice, List<Transform>? boxes)
     {
         private static readonly float[] Lanes = [-1.6f, 0f, 1.6f];
-        private readonly float LookAhead = novice ? 20f : 40f;
+        private readonly float lookAhead = novice ? 20f : 40f;
         private int lane = 1;
         public int Lane => lane;
         public string Describe(float z) => string.Join(" ", traffic.Where(c => c.Transform.Position.Z - z < 60f).Select(c => string.Create(CultureInfo.InvariantCulture, $"({c.Transform.Position.X:0.0},{c.Transform.Position.Z - z:0})")));
@@ -156,7 +156,7 @@ public static class HighwayBot
             float gapHere = Gap(here, at.Z, out float aheadSpeed);
             float closing = velocity.Z - aheadSpeed;
             // Change lane when the car ahead is slower and near, or when a battery lies in a free lane.
-            if (Gap(lane, at.Z, out _) < LookAhead || !Clear(lane, at.Z))
+            if (Gap(lane, at.Z, out _) < lookAhead || !Clear(lane, at.Z))
             {
                 int best = here;
                 float bestGap = gapHere;
@@ -172,10 +172,10 @@ public static class HighwayBot
             {
                 if (Math.Abs(box.Lane - here) == 1 && Clear(box.Lane, at.Z) && Gap(box.Lane, at.Z, out _) > box.Ahead) lane = box.Lane;
             }
-            else if (!novice && gapHere > LookAhead)
+            else if (!novice && gapHere > lookAhead)
             {
                 int battery = BatteryLane(at.Z);
-                if (battery >= 0 && Math.Abs(battery - here) == 1 && Clear(battery, at.Z) && Gap(battery, at.Z, out _) > LookAhead) lane = battery;
+                if (battery >= 0 && Math.Abs(battery - here) == 1 && Clear(battery, at.Z) && Gap(battery, at.Z, out _) > lookAhead) lane = battery;
             }
 
             float steer = Hold(at, velocity);
@@ -233,7 +233,7 @@ public static class HighwayBot
             {
                 if (!b.GameObject.ActiveInHierarchy) continue;
                 float d = b.Position.Z - z;
-                if (d < 3f || d > LookAhead || (best is { } found && d >= found.Item2)) continue;
+                if (d < 3f || d > lookAhead || (best is { } found && d >= found.Item2)) continue;
                 best = (Nearest(b.Position.X), d);
             }
             return best;

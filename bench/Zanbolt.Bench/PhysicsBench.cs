@@ -54,13 +54,13 @@ public static class PhysicsBench
             }
         });
         host.Step(1000); // warm up: JIT and the first growth of every buffer
-        const int steps = 5000;
+        const int Steps = 5000;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        host.Step(steps);
+        host.Step(Steps);
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        double us = sw.Elapsed.TotalMilliseconds * 1000.0 / steps;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"physics: {us:0.0} us/step, {bytes / (double)steps:0} B/step"));
+        double us = sw.Elapsed.TotalMilliseconds * 1000.0 / Steps;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"physics: {us:0.0} us/step, {bytes / (double)Steps:0} B/step"));
     }
 }

@@ -161,13 +161,13 @@ public static class ServerBench
     /// <summary>A short genuine run of each other mode, as the best replays name them.</summary>
     private static (string Mode, string Replay)[] EachMode()
     {
-        const string drive = "0.1 click btn_start\n0.2 hold UpArrow 60\n2 hold LeftArrow 0.5\n5 hold RightArrow 0.6\n9 hold LeftArrow 0.4\n";
-        var night = ReplayRecording.Record("Game", drive, 7, 6000, prepare: e => e.Deployment.Set(GameScene.NightSetting, "true"));
+        const string Drive = "0.1 click btn_start\n0.2 hold UpArrow 60\n2 hold LeftArrow 0.5\n5 hold RightArrow 0.6\n9 hold LeftArrow 0.4\n";
+        var night = ReplayRecording.Record("Game", Drive, 7, 6000, prepare: e => e.Deployment.Set(GameScene.NightSetting, "true"));
         return
         [
-            ("highway", Must(ReplayRecording.Record("Game", drive, 7, 6000))),
+            ("highway", Must(ReplayRecording.Record("Game", Drive, 7, 6000))),
             ("highway-night", Must(night)),
-            ("daily", Must(ReplayRecording.Record("Game", drive.Replace("click btn_start", "click btn_daily", StringComparison.Ordinal), 7, 6000))),
+            ("daily", Must(ReplayRecording.Record("Game", Drive.Replace("click btn_start", "click btn_daily", StringComparison.Ordinal), 7, 6000))),
             ("arena", Must(ReplayRecording.Record("Arena", "1 hold UpArrow 60\n3 hold LeftArrow 0.5\n", 3, 6000))),
         ];
 

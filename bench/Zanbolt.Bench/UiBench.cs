@@ -8,13 +8,13 @@ public static class UiBench
 {
     private sealed class Hud : Component
     {
-        private static readonly Rect[] rows = Enumerable.Range(0, 10).Select(i => new Rect(10, 10 + i * 20, 300, 20)).ToArray();
+        private static readonly Rect[] Rows = Enumerable.Range(0, 10).Select(i => new Rect(10, 10 + i * 20, 300, 20)).ToArray();
 
         public override void OnGUI()
         {
             GUI.BackgroundColor = Color.Black;
             GUI.Box(new Rect(5, 5, 320, 220));
-            for (int i = 0; i < rows.Length; i++) GUI.Label(rows[i], "Altitude : 12");
+            for (int i = 0; i < Rows.Length; i++) GUI.Label(Rows[i], "Altitude : 12");
             GUI.Button(new Rect(400, 165, 10, -60));
         }
     }
@@ -49,17 +49,17 @@ public static class UiBench
         var panels = EngineObject.FindObjectsOfType<UIPanel>();
         foreach (var p in panels) Tween.Alpha(p, 0.5f, 1e6f);
         host.Step(600);
-        const int frames = 2000;
+        const int Frames = 2000;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int f = 0; f < frames; f++)
+        for (int f = 0; f < Frames; f++)
         {
             host.Input.PointerPosition = new Vector2(f % 1280, (f * 7) % 720);
             host.Step();
         }
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        double us = sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ui: {us:0.0} us/frame, {bytes / (double)frames:0} B/frame, {host.Engine.Ui.Items.Count} widgets"));
+        double us = sw.Elapsed.TotalMilliseconds * 1000.0 / Frames;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ui: {us:0.0} us/frame, {bytes / (double)Frames:0} B/frame, {host.Engine.Ui.Items.Count} widgets"));
     }
 }

@@ -44,8 +44,8 @@ public sealed class DesktopTools : IDesktopTools
             var candidate = Path.Combine(dir, tool);
             if (!File.Exists(candidate)) continue;
             if (OperatingSystem.IsWindows()) return candidate;
-            const UnixFileMode anyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
-            if ((File.GetUnixFileMode(candidate) & anyExecute) != 0) return candidate;
+            const UnixFileMode AnyExecute = UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute;
+            if ((File.GetUnixFileMode(candidate) & AnyExecute) != 0) return candidate;
         }
         return null;
     }

@@ -6,8 +6,8 @@ namespace Zanbolt.Desktop;
 internal sealed class InputPoller : IDisposable
 {
     private const float DeadZone = 0.15f;
-    private static readonly (Key Key, KeyboardKey Raylib)[] keys = BuildKeys();
-    private static readonly (PadButton Pad, GamepadButton Raylib)[] pad =
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeys();
+    private static readonly (PadButton Pad, GamepadButton Raylib)[] Pad =
     [
         (PadButton.South, GamepadButton.RightFaceDown),
         (PadButton.East, GamepadButton.RightFaceRight),
@@ -38,24 +38,24 @@ internal sealed class InputPoller : IDisposable
     }
 
     // Raylib key code to the engine's key, for the queue of presses.
-    private static readonly Key?[] byRaylib = BuildByRaylib();
+    private static readonly Key?[] ByRaylib = BuildByRaylib();
 
     private static Key?[] BuildByRaylib()
     {
         var map = new Key?[512];
-        foreach (var (key, rk) in keys) map[(int)rk] = key;
+        foreach (var (key, rk) in Keys) map[(int)rk] = key;
         return map;
     }
 
     private readonly X11ButtonEvents? desktopButtons = X11ButtonEvents.Open();
     private readonly SubFrameClicks subFrame = new();
-    private static readonly Func<int, bool> shownDown = static b => Raylib.IsMouseButtonDown((MouseButton)b);
+    private static readonly Func<int, bool> ShownDown = static b => Raylib.IsMouseButtonDown((MouseButton)b);
 
     public void Dispose() => desktopButtons?.Dispose();
 
     public void Poll(InputState input, int width, int height)
     {
-        foreach (var (key, rk) in keys)
+        foreach (var (key, rk) in Keys)
         {
             bool down = Raylib.IsKeyDown(rk);
             input.SetKey(key, down);
@@ -65,7 +65,7 @@ internal sealed class InputPoller : IDisposable
         // the queue of presses.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if ((uint)code < (uint)byRaylib.Length && byRaylib[code] is { } tapped) input.TapKey(tapped);
+            if ((uint)code < (uint)ByRaylib.Length && ByRaylib[code] is { } tapped) input.TapKey(tapped);
         }
 
         input.HasFocus = Raylib.IsWindowFocused();
@@ -75,7 +75,7 @@ internal sealed class InputPoller : IDisposable
         input.ScrollDelta = Raylib.GetMouseWheelMove();
         // A click shorter than a frame is gone from raylib's state: the desktop's own events tell
         // of it, and it reaches the game as a press and release in one frame.
-        int lost = desktopButtons?.Drain(subFrame, shownDown) ?? 0;
+        int lost = desktopButtons?.Drain(subFrame, ShownDown) ?? 0;
         bool inWindow = input.HasFocus && mouse.X >= 0f && mouse.Y >= 0f && mouse.X < width && mouse.Y < height;
         for (int b = 0; b < SubFrameClicks.Buttons; b++)
         {
@@ -112,7 +112,7 @@ internal sealed class InputPoller : IDisposable
         {
             input.SetPadStick(p, false, Vector2.Zero);
             input.SetPadStick(p, true, Vector2.Zero);
-            foreach (var (b, _) in pad) input.SetPadButton(p, b, false);
+            foreach (var (b, _) in Pad) input.SetPadButton(p, b, false);
             return;
         }
         var stick = new Vector2(Dead(Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftX)), -Dead(Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftY)));
@@ -123,7 +123,7 @@ internal sealed class InputPoller : IDisposable
         if (MathF.Abs(pedals) > MathF.Abs(stick.Y)) stick.Y = pedals;
         input.SetPadStick(p, false, stick);
         input.SetPadStick(p, true, new Vector2(Dead(Raylib.GetGamepadAxisMovement(p, GamepadAxis.RightX)), -Dead(Raylib.GetGamepadAxisMovement(p, GamepadAxis.RightY))));
-        foreach (var (b, rb) in pad) input.SetPadButton(p, b, Raylib.IsGamepadButtonDown(p, rb));
+        foreach (var (b, rb) in Pad) input.SetPadButton(p, b, Raylib.IsGamepadButtonDown(p, rb));
     }
 
     private static Vector3 TiltFrom(float x, float y) => new(x, y, -MathF.Sqrt(MathF.Max(0f, 1f - x * x - y * y)));

@@ -7,12 +7,12 @@ namespace Zanbolt.Desktop;
 internal sealed unsafe partial class SceneRenderer
 {
     private readonly List<BlendedDraw> blended = new();
-    private static readonly Comparison<BlendedDraw> farFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<BlendedDraw> FarFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     private void DrawBlended()
     {
         if (blended.Count == 0) return;
-        blended.Sort(farFirst);
+        blended.Sort(FarFirst);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);

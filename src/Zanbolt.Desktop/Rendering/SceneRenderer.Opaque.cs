@@ -217,14 +217,14 @@ internal sealed unsafe partial class SceneRenderer
     /// <summary>Points the four column slots of a per-instance matrix at the buffer, or lets go of them so the mesh stays as it was.</summary>
     private static void InstanceAttributes(int slot, int offset, bool on)
     {
-        const int glFloat = 0x1406;
+        const int GlFloat = 0x1406;
         int stride = 2 * sizeof(Matrix4x4);
         for (int c = 0; c < 4; c++)
         {
             uint loc = (uint)(slot + c);
             if (on)
             {
-                Rlgl.SetVertexAttribute(loc, 4, glFloat, false, stride, offset + c * 16);
+                Rlgl.SetVertexAttribute(loc, 4, GlFloat, false, stride, offset + c * 16);
                 Rlgl.EnableVertexAttribute(loc);
                 Rlgl.SetVertexAttributeDivisor(loc, 1);
             }

@@ -86,13 +86,13 @@ internal sealed unsafe partial class SceneRenderer
         float texel = 2f * half / size;
         c.X = MathF.Round(c.X / texel) * texel;
         c.Y = MathF.Round(c.Y / texel) * texel;
-        const float depth = 120f;
-        var proj = Matrix4x4.CreateOrthographicOffCenter(c.X - half, c.X + half, c.Y - half, c.Y + half, -c.Z - depth, -c.Z + depth);
+        const float Depth = 120f;
+        var proj = Matrix4x4.CreateOrthographicOffCenter(c.X - half, c.X + half, c.Y - half, c.Y + half, -c.Z - Depth, -c.Z + Depth);
         shadowViewProj = turn * proj;
         // Clip space to the map's [0, 1] cube; the depth of GL's window space is (z + 1) / 2.
         shadowLookup = shadowViewProj * Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
         // The bias is a few centimetres of the world: the map's depth covers 2 depth units in half a unit of GL's range.
-        shadowParams = new Vector4(1f / size, texel * 1.5f, 0.75f, 0.04f * 0.5f / (2f * depth));
+        shadowParams = new Vector4(1f / size, texel * 1.5f, 0.75f, 0.04f * 0.5f / (2f * Depth));
         if (!EnsureShadowMap(size)) sunShadows = false;
     }
 

@@ -7,7 +7,7 @@ namespace Zanbolt.Engine;
 /// </summary>
 public sealed class AsyncOperation
 {
-    internal readonly int SceneIndex;
+    internal readonly int sceneIndex;
     internal int framesLoading;
 
     public float Progress { get; internal set; }
@@ -16,5 +16,5 @@ public sealed class AsyncOperation
 
     public bool AllowSceneActivation { get; set; } = true;
 
-    internal AsyncOperation(int sceneIndex) => SceneIndex = sceneIndex;
+    internal AsyncOperation(int sceneIndex) => this.sceneIndex = sceneIndex;
 }

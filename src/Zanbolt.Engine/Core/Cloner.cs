@@ -14,7 +14,7 @@ namespace Zanbolt.Engine;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> plainFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> PlainFieldsCache = new();
 
     public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent) where T : EngineObject
     {
@@ -133,7 +133,7 @@ internal static class Cloner
     private static bool IsPlainStruct(Type t)
         => t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Vector4) || t == typeof(Quaternion) || t == typeof(Color) || t == typeof(Matrix4x4);
 
-    private static FieldInfo[] PlainFields(Type type) => plainFields.GetOrAdd(type, static t =>
+    private static FieldInfo[] PlainFields(Type type) => PlainFieldsCache.GetOrAdd(type, static t =>
     {
         var list = new List<FieldInfo>();
         for (var x = t; x is not null && x != typeof(object); x = x.BaseType)

@@ -108,27 +108,27 @@ public abstract class Component : EngineObject
         => GameObject.SendMessage(methodName, value, options);
 
     // Delayed and repeating calls of this component's own methods, by name, in game time.
-    public void Invoke(string methodName, float delay) => GameEngine.Current.Invokes.Add(this, methodName, delay, -1f);
-    public void InvokeRepeating(string methodName, float time, float repeatRate) => GameEngine.Current.Invokes.Add(this, methodName, time, repeatRate);
-    public void CancelInvoke() => GameEngine.Current.Invokes.Cancel(this, null);
-    public void CancelInvoke(string methodName) => GameEngine.Current.Invokes.Cancel(this, methodName);
-    public bool IsInvoking(string methodName) => GameEngine.Current.Invokes.IsInvoking(this, methodName);
-    public bool IsInvoking() => GameEngine.Current.Invokes.IsInvoking(this, null);
+    public void Invoke(string methodName, float delay) => GameEngine.Current.invokes.Add(this, methodName, delay, -1f);
+    public void InvokeRepeating(string methodName, float time, float repeatRate) => GameEngine.Current.invokes.Add(this, methodName, time, repeatRate);
+    public void CancelInvoke() => GameEngine.Current.invokes.Cancel(this, null);
+    public void CancelInvoke(string methodName) => GameEngine.Current.invokes.Cancel(this, methodName);
+    public bool IsInvoking(string methodName) => GameEngine.Current.invokes.IsInvoking(this, methodName);
+    public bool IsInvoking() => GameEngine.Current.invokes.IsInvoking(this, null);
 
     // Timed routines: iterators that yield null (next frame), WaitForSeconds, WaitForEndOfFrame,
     // another routine, or a scene-load operation.
-    public Coroutine StartCoroutine(IEnumerator routine) => GameEngine.Current.Coroutines.Start(this, routine, null);
+    public Coroutine StartCoroutine(IEnumerator routine) => GameEngine.Current.coroutines.Start(this, routine, null);
 
     public Coroutine StartCoroutine(string methodName, object? value = null)
     {
         var routine = Type.GetMessage(methodName).StartRoutine(this, value)
             ?? throw new ArgumentException("No routine named " + methodName + " on " + GetType().Name, nameof(methodName));
-        return GameEngine.Current.Coroutines.Start(this, routine, methodName);
+        return GameEngine.Current.coroutines.Start(this, routine, methodName);
     }
 
-    public void StopCoroutine(Coroutine? routine) => GameEngine.Current.Coroutines.Stop(routine);
-    public void StopCoroutine(string methodName) => GameEngine.Current.Coroutines.StopByName(this, methodName);
-    public void StopAllCoroutines() => GameEngine.Current.Coroutines.StopAll(this);
+    public void StopCoroutine(Coroutine? routine) => GameEngine.Current.coroutines.Stop(routine);
+    public void StopCoroutine(string methodName) => GameEngine.Current.coroutines.StopByName(this, methodName);
+    public void StopAllCoroutines() => GameEngine.Current.coroutines.StopAll(this);
 
     public override string ToString() => (owner?.Name ?? "?") + " (" + GetType().Name + ")";
 }

@@ -10,7 +10,7 @@ namespace Zanbolt.Engine;
 /// </summary>
 internal sealed class ComponentType
 {
-    private static readonly ConcurrentDictionary<Type, ComponentType> cache = new();
+    private static readonly ConcurrentDictionary<Type, ComponentType> Cache = new();
     private readonly ConcurrentDictionary<string, MessageTarget> messages = new(StringComparer.Ordinal);
 
     public readonly Type ClrType;
@@ -34,7 +34,7 @@ internal sealed class ComponentType
         CopyFields = CollectFields(type);
     }
 
-    public static ComponentType Of(Type type) => cache.GetOrAdd(type, static t => new ComponentType(t));
+    public static ComponentType Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentType(t));
 
     private static bool Overrides(Type type, string name)
         => type.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);

@@ -5,21 +5,21 @@ namespace Zanbolt.Engine;
 /// <summary>A running timed routine; yield it from another routine to wait for it to finish.</summary>
 public sealed class Coroutine
 {
-    internal Component Owner = null!;
-    internal IEnumerator Routine = null!;
-    internal string? MethodName;
-    internal bool Done;
-    internal int LastStepFrame = -1;
+    internal Component owner = null!;
+    internal IEnumerator routine = null!;
+    internal string? methodName;
+    internal bool done;
+    internal int lastStepFrame = -1;
 
     // What the routine waits for; at most one is set.
-    internal double ResumeAt;
-    internal bool RealTime;
-    internal bool EndOfFrame;
-    internal Coroutine? WaitingFor;
-    internal AsyncOperation? WaitingForLoad;
-    internal Func<bool>? WaitingUntil;
+    internal double resumeAt;
+    internal bool realTime;
+    internal bool endOfFrame;
+    internal Coroutine? waitingFor;
+    internal AsyncOperation? waitingForLoad;
+    internal Func<bool>? waitingUntil;
 
-    public bool IsDone => Done;
+    public bool IsDone => done;
 }
 
 /// <summary>Waits this many seconds of game time (stands still while the time scale is 0).</summary>

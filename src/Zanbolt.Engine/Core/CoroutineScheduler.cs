@@ -19,30 +19,30 @@ internal sealed class CoroutineScheduler
 
     public Coroutine Start(Component owner, IEnumerator routine, string? methodName)
     {
-        var co = new Coroutine { Owner = owner, Routine = routine, MethodName = methodName };
+        var co = new Coroutine { owner = owner, routine = routine, methodName = methodName };
         if (owner.destroyed || !owner.GameObject.activeInHierarchy)
         {
             Log.Error("Coroutine couldn't be started because the game object '" + owner.GameObject.Name + "' is inactive!");
-            co.Done = true;
+            co.done = true;
             return co;
         }
         running.Add(co);
         Step(co);
         // Started between frames (by a test or a host): the next frame may resume it.
-        if (!engine.Time.inFrame) co.LastStepFrame = -1;
+        if (!engine.Time.inFrame) co.lastStepFrame = -1;
         return co;
     }
 
     public void Stop(Coroutine? co)
     {
-        if (co is null || co.Done) return;
+        if (co is null || co.done) return;
         Finish(co);
     }
 
     public void StopByName(Component owner, string name)
     {
         foreach (var co in running)
-            if (!co.Done && co.Owner == owner && co.MethodName == name) Finish(co);
+            if (!co.done && co.owner == owner && co.methodName == name) Finish(co);
     }
 
     public void StopAll(Component owner)
@@ -50,16 +50,16 @@ internal sealed class CoroutineScheduler
         for (int i = 0; i < running.Count; i++)
         {
             var co = running[i];
-            if (!co.Done && co.Owner == owner) Finish(co);
+            if (!co.done && co.owner == owner) Finish(co);
         }
     }
 
     private void Finish(Coroutine co)
     {
-        co.Done = true;
-        co.WaitingFor = null;
-        co.WaitingForLoad = null;
-        co.WaitingUntil = null;
+        co.done = true;
+        co.waitingFor = null;
+        co.waitingForLoad = null;
+        co.waitingUntil = null;
         finished++;
     }
 
@@ -76,76 +76,76 @@ internal sealed class CoroutineScheduler
         for (int i = 0; i < count; i++)
         {
             var co = running[i];
-            if (co.Done || co.EndOfFrame != endOfFrame || co.LastStepFrame == frame) continue;
+            if (co.done || co.endOfFrame != endOfFrame || co.lastStepFrame == frame) continue;
             if (!Ready(co)) continue;
             Step(co);
         }
         if (finished > 0)
         {
-            running.RemoveAll(static c => c.Done);
+            running.RemoveAll(static c => c.done);
             finished = 0;
         }
     }
 
     private bool Ready(Coroutine co)
     {
-        if (co.WaitingFor is not null) return co.WaitingFor.Done;
-        if (co.WaitingForLoad is not null) return co.WaitingForLoad.IsDone;
-        if (co.WaitingUntil is not null) return co.WaitingUntil();
-        double now = co.RealTime ? engine.Time.unscaledTime : engine.Time.gameTime;
-        return now >= co.ResumeAt;
+        if (co.waitingFor is not null) return co.waitingFor.done;
+        if (co.waitingForLoad is not null) return co.waitingForLoad.IsDone;
+        if (co.waitingUntil is not null) return co.waitingUntil();
+        double now = co.realTime ? engine.Time.unscaledTime : engine.Time.gameTime;
+        return now >= co.resumeAt;
     }
 
     private void Step(Coroutine co)
     {
-        co.LastStepFrame = engine.Time.frameCount;
-        co.WaitingFor = null;
-        co.WaitingForLoad = null;
-        co.WaitingUntil = null;
-        co.EndOfFrame = false;
-        co.RealTime = false;
-        co.ResumeAt = 0;
+        co.lastStepFrame = engine.Time.frameCount;
+        co.waitingFor = null;
+        co.waitingForLoad = null;
+        co.waitingUntil = null;
+        co.endOfFrame = false;
+        co.realTime = false;
+        co.resumeAt = 0;
         bool more;
         try
         {
-            more = co.Routine.MoveNext();
+            more = co.routine.MoveNext();
         }
         catch (Exception ex)
         {
-            Log.Error("Exception in routine of " + co.Owner + ": " + ex);
+            Log.Error("Exception in routine of " + co.owner + ": " + ex);
             more = false;
         }
-        if (co.Done) return; // stopped from inside itself
+        if (co.done) return; // stopped from inside itself
         if (!more)
         {
             Finish(co);
             return;
         }
-        switch (co.Routine.Current)
+        switch (co.routine.Current)
         {
             case null:
                 break;
             case WaitForSeconds w:
-                co.ResumeAt = engine.Time.gameTime + w.Seconds;
+                co.resumeAt = engine.Time.gameTime + w.Seconds;
                 break;
             case WaitForSecondsRealtime w:
-                co.RealTime = true;
-                co.ResumeAt = engine.Time.unscaledTime + w.Seconds;
+                co.realTime = true;
+                co.resumeAt = engine.Time.unscaledTime + w.Seconds;
                 break;
             case WaitForEndOfFrame:
-                co.EndOfFrame = true;
+                co.endOfFrame = true;
                 break;
             case WaitUntil u:
-                co.WaitingUntil = u.Condition;
+                co.waitingUntil = u.Condition;
                 break;
             case Coroutine other:
-                co.WaitingFor = other;
+                co.waitingFor = other;
                 break;
             case IEnumerator nested:
-                co.WaitingFor = Start(co.Owner, nested, null);
+                co.waitingFor = Start(co.owner, nested, null);
                 break;
             case AsyncOperation op:
-                co.WaitingForLoad = op;
+                co.waitingForLoad = op;
                 break;
         }
     }

@@ -18,7 +18,7 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (!IsAlive(obj)) return;
-        GameEngine.Current.Destroyer.Schedule(obj!, delay);
+        GameEngine.Current.destroyer.Schedule(obj!, delay);
     }
 
     /// <summary>Copies a template or a live object; see <see cref="Cloner"/>.</summary>

@@ -33,11 +33,11 @@ public sealed class GameEngine : IDisposable
     public readonly DeploymentSettings Deployment = new();
     private readonly Dictionary<Type, object> services = new();
 
-    internal readonly Callbacks Callbacks = new();
-    internal readonly CoroutineScheduler Coroutines;
-    internal readonly InvokeScheduler Invokes;
-    internal readonly Destroyer Destroyer;
-    internal System.Random Rng = new();
+    internal readonly Callbacks callbacks = new();
+    internal readonly CoroutineScheduler coroutines;
+    internal readonly InvokeScheduler invokes;
+    internal readonly Destroyer destroyer;
+    internal System.Random rng = new();
 
     /// <summary>The settings store; in memory until a host gives it a file.</summary>
     public SettingsStore Settings { get; set; } = SettingsStore.InMemory();
@@ -66,9 +66,9 @@ public sealed class GameEngine : IDisposable
         var previous = current;
         current = this;
         Scenes = new SceneManager();
-        Coroutines = new CoroutineScheduler(this);
-        Invokes = new InvokeScheduler(this);
-        Destroyer = new Destroyer(this);
+        coroutines = new CoroutineScheduler(this);
+        invokes = new InvokeScheduler(this);
+        destroyer = new Destroyer(this);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
         Render = new RenderWorld(this);

@@ -31,13 +31,13 @@ internal static class Lifecycle
         if (c.enabledLive) return;
         c.enabledLive = true;
         var engine = GameEngine.Current;
-        engine.Callbacks.Register(c);
+        engine.callbacks.Register(c);
         c.EngineEnable();
         c.OnEnable();
         if (!c.started && !c.pendingStart && c.enabledLive)
         {
             c.pendingStart = true;
-            engine.Callbacks.QueueStart(c);
+            engine.callbacks.QueueStart(c);
         }
     }
 
@@ -45,7 +45,7 @@ internal static class Lifecycle
     {
         c.enabledLive = false;
         var engine = GameEngine.Current;
-        engine.Callbacks.Unregister(c);
+        engine.callbacks.Unregister(c);
         c.EngineDisable();
         c.OnDisable();
     }
@@ -119,7 +119,7 @@ internal static class Lifecycle
         {
             var c = list[i];
             if (c.enabledLive) Disable(c);
-            engine.Coroutines.StopAll(c);
+            engine.coroutines.StopAll(c);
         }
     }
 
@@ -138,8 +138,8 @@ internal static class Lifecycle
         if (c.destroyed) return;
         var engine = GameEngine.Current;
         if (c.enabledLive) Disable(c);
-        engine.Coroutines.StopAll(c);
-        engine.Invokes.Cancel(c, null);
+        engine.coroutines.StopAll(c);
+        engine.invokes.Cancel(c, null);
         if (c.pendingStart) c.pendingStart = false;
         if (c.awoken) c.OnDestroy();
         c.EngineDestroy();

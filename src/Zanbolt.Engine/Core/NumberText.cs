@@ -15,7 +15,7 @@ public static class NumberText
     /// <summary>Values below this one are made when the class is first used.</summary>
     public const int Prepared = 10000;
 
-    private static readonly string?[] cache = Prepare();
+    private static readonly string?[] Cache = Prepare();
 
     private static string?[] Prepare()
     {
@@ -28,6 +28,6 @@ public static class NumberText
     {
         if ((uint)value > MaxCached) return value.ToString(CultureInfo.InvariantCulture);
         // A race only formats the same text twice; strings never change.
-        return cache[value] ??= value.ToString(CultureInfo.InvariantCulture);
+        return Cache[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -37,7 +37,7 @@ public sealed class Platform
         Tools?.CopyText(text);
     }
 
-    private static readonly Dictionary<string, string> languageNames = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, string> LanguageNames = new(StringComparer.OrdinalIgnoreCase)
     {
         ["en"] = "English", ["ja"] = "Japanese", ["tr"] = "Turkish", ["de"] = "German", ["fr"] = "French",
         ["es"] = "Spanish", ["it"] = "Italian", ["pt"] = "Portuguese", ["ru"] = "Russian", ["zh"] = "Chinese",
@@ -55,12 +55,12 @@ public sealed class Platform
     {
         if (string.IsNullOrWhiteSpace(codeOrLocale)) return "English";
         var s = codeOrLocale.Trim();
-        foreach (var name in languageNames.Values)
+        foreach (var name in LanguageNames.Values)
             if (string.Equals(name, s, StringComparison.OrdinalIgnoreCase)) return name;
         int cut = s.IndexOfAny(['_', '-', '.', '@']);
         var code = cut >= 0 ? s[..cut] : s;
         if (code is "C" or "POSIX" or "") return "English";
-        return languageNames.TryGetValue(code, out var english) ? english : "Unknown";
+        return LanguageNames.TryGetValue(code, out var english) ? english : "Unknown";
     }
 
     /// <summary>The language of the environment's locale (LC_ALL, LC_MESSAGES, LANG).</summary>

@@ -6,9 +6,9 @@ namespace Zanbolt.Engine;
 /// </summary>
 public static class Random
 {
-    private static System.Random Source => GameEngine.Current.Rng;
+    private static System.Random Source => GameEngine.Current.rng;
 
-    public static void InitState(int seed) => GameEngine.Current.Rng = new System.Random(seed);
+    public static void InitState(int seed) => GameEngine.Current.rng = new System.Random(seed);
 
     /// <summary>min ≤ result &lt; max; max ≤ min gives min.</summary>
     public static int Range(int min, int max) => max <= min ? min : Source.Next(min, max);

@@ -122,7 +122,7 @@ public sealed class SceneManager
             var op = background[i];
             op.framesLoading++;
             op.Progress = Math.Min(0.9f, 0.9f * op.framesLoading / Math.Max(1, BackgroundLoadFrames));
-            if (op.Progress >= 0.9f && op.AllowSceneActivation && pendingIndex < 0) pendingIndex = op.SceneIndex;
+            if (op.Progress >= 0.9f && op.AllowSceneActivation && pendingIndex < 0) pendingIndex = op.sceneIndex;
         }
     }
 
@@ -145,7 +145,7 @@ public sealed class SceneManager
         for (int i = background.Count - 1; i >= 0; i--)
         {
             var op = background[i];
-            if (op.SceneIndex != index || !op.AllowSceneActivation || op.Progress < 0.9f) continue;
+            if (op.sceneIndex != index || !op.AllowSceneActivation || op.Progress < 0.9f) continue;
             op.Progress = 1f;
             op.IsDone = true;
             background.RemoveAt(i);

@@ -32,33 +32,33 @@ public class EngineHost : IDisposable
         e.Input.BeginFrame(time.unscaledDeltaTime);
         e.MainThread.Run();
         e.Ui.ProcessPointer();
-        e.Callbacks.RunStarts();
+        e.callbacks.RunStarts();
 
         for (int s = 0; s < steps; s++)
         {
             time.inFixedStep = true;
             time.fixedTime += TimeState.FixedStep;
-            RunPass(e.Callbacks.FixedUpdate, Pass.Fixed);
+            RunPass(e.callbacks.FixedUpdate, Pass.Fixed);
             e.Physics.Step(TimeState.FixedStep);
             time.inFixedStep = false;
-            e.Callbacks.RunStarts();
+            e.callbacks.RunStarts();
         }
 
-        RunPass(e.Callbacks.Update, Pass.Update);
-        e.Coroutines.ResumeFrame();
-        e.Invokes.Run();
-        RunPass(e.Callbacks.LateUpdate, Pass.Late);
+        RunPass(e.callbacks.Update, Pass.Update);
+        e.coroutines.ResumeFrame();
+        e.invokes.Run();
+        RunPass(e.callbacks.LateUpdate, Pass.Late);
         e.Ui.Update();
         e.Render.Update(time.deltaTime);
         e.Audio.Update(time.deltaTime, time.unscaledDeltaTime);
 
         e.Ui.BeginGui();
-        RunPass(e.Callbacks.Gui, Pass.Gui);
+        RunPass(e.callbacks.Gui, Pass.Gui);
         e.Ui.EndGui();
         Draw?.Invoke();
 
-        e.Coroutines.ResumeEndOfFrame();
-        e.Destroyer.Run();
+        e.coroutines.ResumeEndOfFrame();
+        e.destroyer.Run();
         e.Scenes.AdvanceBackground();
         e.Scenes.ProcessPending();
         e.Settings.Tick();

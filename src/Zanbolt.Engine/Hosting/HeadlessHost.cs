@@ -18,7 +18,7 @@ public sealed class HeadlessHost : EngineHost
         Engine.Logger.Capture();
         Engine.RethrowExceptions = rethrow;
         if (settings is not null) Engine.Settings = settings;
-        if (seed.HasValue) Engine.Rng = new System.Random(seed.Value);
+        if (seed.HasValue) Engine.rng = new System.Random(seed.Value);
     }
 
     public InputState Input => Engine.Input;

@@ -14,8 +14,8 @@ public struct LayerMask
     public const int Water = 4;
     public const int UI = 5;
 
-    private static readonly string[] names = BuildNames();
-    private static readonly Lock namesLock = new();
+    private static readonly string[] Names = BuildNames();
+    private static readonly Lock NamesLock = new();
 
     public int Value;
 
@@ -35,26 +35,26 @@ public struct LayerMask
     {
         if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), "A layer is 0 to 31.");
         ArgumentException.ThrowIfNullOrEmpty(name);
-        lock (namesLock)
+        lock (NamesLock)
         {
-            if (string.Equals(names[layer], name, StringComparison.Ordinal)) return;
-            if (names[layer].Length > 0) throw new ArgumentException("Layer " + layer + " is already named \"" + names[layer] + "\".", nameof(layer));
+            if (string.Equals(Names[layer], name, StringComparison.Ordinal)) return;
+            if (Names[layer].Length > 0) throw new ArgumentException("Layer " + layer + " is already named \"" + Names[layer] + "\".", nameof(layer));
             int other = NameToLayer(name);
             if (other >= 0) throw new ArgumentException("\"" + name + "\" already names layer " + other + ".", nameof(name));
-            names[layer] = name;
+            Names[layer] = name;
         }
     }
 
     /// <summary>The layer number of a name, or -1 when no layer has that name.</summary>
     public static int NameToLayer(string layerName)
     {
-        for (int i = 0; i < names.Length; i++)
-            if (names[i].Length > 0 && string.Equals(names[i], layerName, StringComparison.Ordinal)) return i;
+        for (int i = 0; i < Names.Length; i++)
+            if (Names[i].Length > 0 && string.Equals(Names[i], layerName, StringComparison.Ordinal)) return i;
         return -1;
     }
 
     /// <summary>The name of a layer, or "" for an unnamed or invalid one.</summary>
-    public static string LayerToName(int layer) => (uint)layer < 32 ? names[layer] : "";
+    public static string LayerToName(int layer) => (uint)layer < 32 ? Names[layer] : "";
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] layerNames)

@@ -12,7 +12,7 @@ namespace Zanbolt.Engine;
 /// </summary>
 public sealed class Mesh
 {
-    private static readonly ConcurrentDictionary<string, Mesh> shared = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Mesh> SharedCache = new(StringComparer.Ordinal);
     private Vector3[] vertices;
     private Vector3[] normals;
     private int[] triangles;
@@ -146,7 +146,7 @@ public sealed class Mesh
 
     private static Mesh Shared(string key, MeshKind kind, Func<(Vector3[] V, Vector3[] N, int[] T)> make)
     {
-        return shared.GetOrAdd(key, k =>
+        return SharedCache.GetOrAdd(key, k =>
         {
             var (v, n, t) = make();
             return new Mesh(kind, k, v, n, t);

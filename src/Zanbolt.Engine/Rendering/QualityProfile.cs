@@ -26,7 +26,7 @@ public readonly record struct QualityProfile(
     ShadowQuality Shadows,
     int Multisample)
 {
-    private static readonly QualityProfile[] levels =
+    private static readonly QualityProfile[] Levels =
     [
         new(0.35f, 0.25f, 2, false, false, false, false, true, 4f, 128f, 4, ShadowQuality.None, 0),
         new(0.5f, 0.5f, 4, false, true, false, false, true, 3f, 96f, 4, ShadowQuality.Contact, 0),
@@ -37,8 +37,8 @@ public readonly record struct QualityProfile(
     ];
 
     /// <summary>The number of levels; the highest is one less.</summary>
-    public static int Count => levels.Length;
+    public static int Count => Levels.Length;
 
     /// <summary>The profile of a level; out-of-range levels are clamped.</summary>
-    public static QualityProfile For(int level) => levels[Math.Clamp(level, 0, levels.Length - 1)];
+    public static QualityProfile For(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];
 }

@@ -30,8 +30,8 @@ public sealed class GameServicesSimulator
 
         /// <summary>What each of <see cref="Buttons"/> reads on screen; the button itself when absent.</summary>
         public IReadOnlyList<string> ButtonCaptions { get; init; } = [];
-        internal Action<string>? OnClose;
-        internal Overlay? Overlay;
+        internal Action<string>? onClose;
+        internal Overlay? overlay;
     }
 
     private readonly Dictionary<string, List<LeaderboardEntry>> boards = new(StringComparer.Ordinal);
@@ -139,13 +139,13 @@ public sealed class GameServicesSimulator
             Buttons = ["Close"],
             ButtonCaptions = [captions.Close],
             Entries = entries,
-            OnClose = _ => closed(null),
+            onClose = _ => closed(null),
         });
     }
 
     /// <param name="buttonCaption">What the button reads, in the player's language; <paramref name="button"/> when null.</param>
     public void ShowAlert(string title, string message, string button, Action<string> closed, string? buttonCaption = null)
-        => Open(new View { Kind = "alert", Title = title, Message = message, Buttons = [button], ButtonCaptions = [buttonCaption ?? button], OnClose = closed });
+        => Open(new View { Kind = "alert", Title = title, Message = message, Buttons = [button], ButtonCaptions = [buttonCaption ?? button], onClose = closed });
 
     /// <summary>The player pressed a button of the open view (or closed it).</summary>
     public void CloseView(string? button = null)
@@ -153,9 +153,9 @@ public sealed class GameServicesSimulator
         var view = OpenView;
         if (view is null) return;
         OpenView = null;
-        if (EngineObject.IsAlive(view.Overlay)) view.Overlay!.Close();
+        if (EngineObject.IsAlive(view.overlay)) view.overlay!.Close();
         var pressed = button ?? view.Buttons[0];
-        Later(() => view.OnClose?.Invoke(pressed));
+        Later(() => view.onClose?.Invoke(pressed));
     }
 
     public IReadOnlyList<LeaderboardEntry> Board(string leaderboardId)
@@ -176,7 +176,7 @@ public sealed class GameServicesSimulator
     private void ShowOverlay(View view)
     {
         var overlay = Overlay.Open(view.Kind == "alert" ? "Alert View" : "Leaderboard View", view.Title, view.Message, survivesSceneLoad: true, ViewStyle);
-        view.Overlay = overlay;
+        view.overlay = overlay;
         for (int i = 0; i < view.Entries.Count; i++)
         {
             var e = view.Entries[i];

@@ -16,9 +16,9 @@ public static class LabelText
     public const int MaxLength = 128;
 
     // Sized for the most it keeps, so adding a text never grows it.
-    private static readonly Dictionary<string, string> kept = new(MaxKept, StringComparer.Ordinal);
-    private static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> lookup = kept.GetAlternateLookup<ReadOnlySpan<char>>();
-    private static readonly Lock gate = new();
+    private static readonly Dictionary<string, string> Kept = new(MaxKept, StringComparer.Ordinal);
+    private static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> Lookup = Kept.GetAlternateLookup<ReadOnlySpan<char>>();
+    private static readonly Lock Gate = new();
 
     // Whole runs of a counting figure ("SCORE: 0" to "SCORE: 9999"), made in one go: a score
     // reaches new values all through a run, and each would otherwise be a new text. One run per
@@ -31,7 +31,7 @@ public static class LabelText
     /// <summary>Makes "first second N" for every N below <paramref name="count"/> now, so showing them later allocates nothing.</summary>
     public static void Prepare(string first, string second, int count)
     {
-        lock (gate)
+        lock (Gate)
         {
             var now = counted;
             int at = Counted(now, first, second);
@@ -58,12 +58,12 @@ public static class LabelText
     {
         if (text.IsEmpty) return "";
         if (text.Length > MaxLength) return text.ToString();
-        lock (gate)
+        lock (Gate)
         {
-            if (lookup.TryGetValue(text, out var found)) return found;
-            if (kept.Count >= MaxKept) kept.Clear();
+            if (Lookup.TryGetValue(text, out var found)) return found;
+            if (Kept.Count >= MaxKept) Kept.Clear();
             var made = text.ToString();
-            kept[made] = made;
+            Kept[made] = made;
             return made;
         }
     }

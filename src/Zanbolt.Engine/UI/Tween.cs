@@ -123,9 +123,9 @@ public sealed class Tween
         => Position(target, localPosition, time, Easing.Parse(easeType));
 
     /// <summary>Stops every tween of an object (its transform, widgets and panels included).</summary>
-    public static void Cancel(GameObject target) => GameEngine.Current.Ui.Tweens.Cancel(target);
+    public static void Cancel(GameObject target) => GameEngine.Current.Ui.tweens.Cancel(target);
 
-    public static bool IsTweening(GameObject target) => GameEngine.Current.Ui.Tweens.IsTweening(target);
+    public static bool IsTweening(GameObject target) => GameEngine.Current.Ui.tweens.IsTweening(target);
 
     private static Tween Start(EngineObject target, TweenProperty property, Vector4 to, float duration, Ease ease)
     {
@@ -138,7 +138,7 @@ public sealed class Tween
             duration = float.IsNaN(duration) ? 0f : MathF.Max(0f, duration),
             ease = ease,
         };
-        GameEngine.Current.Ui.Tweens.Add(t);
+        GameEngine.Current.Ui.tweens.Add(t);
         return t;
     }
 

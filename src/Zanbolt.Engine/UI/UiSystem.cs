@@ -21,7 +21,7 @@ public sealed class UiSystem
     internal int clickDepth;
     private readonly List<(string Name, Action? Missing)> pointerClicks = new();
 
-    internal readonly Tweens Tweens;
+    internal readonly Tweens tweens;
 
     public SpriteAtlas Atlas { get; } = new();
 
@@ -44,7 +44,7 @@ public sealed class UiSystem
     {
         this.engine = engine;
         layout = new UiLayout(Atlas);
-        Tweens = new Tweens(engine);
+        tweens = new Tweens(engine);
     }
 
     /// <summary>The widgets of the last layout in drawing order; overlays from <see cref="OverlayStart"/> on.</summary>
@@ -55,7 +55,7 @@ public sealed class UiSystem
     /// <summary>Window pixels per canvas unit at the last layout.</summary>
     public float CanvasScale => layout.Scale;
 
-    public int TweenCount => Tweens.Count;
+    public int TweenCount => tweens.Count;
 
     /// <summary>Lays every canvas out for the current window size (the painter calls it before drawing).</summary>
     public void Layout() => Layout(engine.Platform.ScreenWidth, engine.Platform.ScreenHeight);
@@ -209,7 +209,7 @@ public sealed class UiSystem
             var a = animations[i];
             if (a.IsActiveAndEnabled) a.Advance(a.UnscaledTime ? unscaled : scaled);
         }
-        Tweens.Update();
+        tweens.Update();
     }
 
     /// <summary>Starts and ends the OnGUI pass: the commands it records are painted by the desktop.</summary>

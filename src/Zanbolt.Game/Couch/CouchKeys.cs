@@ -16,14 +16,14 @@ public static class CouchKeys
 
     // What each set's actions read as, which are also its factory keys: WASD and left Shift, the
     // arrows and right Shift, with the horn and the lights beside them.
-    private static readonly Key[][] reads =
+    private static readonly Key[][] ReadsTable =
     [
         [Key.W, Key.S, Key.A, Key.D, Key.LeftShift, Key.Q, Key.E],
         [Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow, Key.RightShift, Key.RightControl, Key.RightAlt],
     ];
 
     /// <summary>Keys that keep their own meaning whatever a set binds: closing panels, confirming, fullscreen.</summary>
-    private static readonly Key[] reserved = [Key.Escape, Key.Enter, Key.F11];
+    private static readonly Key[] Reserved = [Key.Escape, Key.Enter, Key.F11];
 
     /// <summary>The two sets: the left keys and the right keys.</summary>
     public static readonly CouchDevice[] Sets = [CouchDevice.LeftKeys, CouchDevice.RightKeys];
@@ -33,7 +33,7 @@ public static class CouchKeys
     public static string SettingKey(CouchDevice set, Action action) => "Controls." + set + "." + action;
 
     /// <summary>What the game reads for an action of a set; also its factory key.</summary>
-    public static Key Reads(CouchDevice set, Action action) => reads[SetIndex(set)][Array.IndexOf(Actions, action)];
+    public static Key Reads(CouchDevice set, Action action) => ReadsTable[SetIndex(set)][Array.IndexOf(Actions, action)];
 
     /// <summary>The key bound to an action of a set: the stored one, the factory one when absent or damaged.</summary>
     public static Key KeyOf(CouchDevice set, Action action) => ControlBindings.StoredKey(SettingKey(set, action), Reads(set, action));
@@ -78,7 +78,7 @@ public static class CouchKeys
 
     private static void Map(InputState input, Key physical, Key readsAs)
     {
-        if (Array.IndexOf(reserved, physical) < 0) input.MapKey(physical, readsAs);
+        if (Array.IndexOf(Reserved, physical) < 0) input.MapKey(physical, readsAs);
     }
 
     /// <summary>The name of the key an action of a set is bound to, as a player reads it.</summary>

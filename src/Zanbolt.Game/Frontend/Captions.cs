@@ -52,10 +52,10 @@ public static class Captions
         LeftKeys, RightKeys, PadName, Out, Wins, ComputerWins, Ranking, PadDisconnected, PadConnected, OnePlayer,
     }
 
-    private static readonly CultureInfo turkish = CultureInfo.GetCultureInfo("tr-TR");
+    private static readonly CultureInfo Turkish = CultureInfo.GetCultureInfo("tr-TR");
 
     // English, Japanese, Turkish. {0}, {1} are filled in by the caller; [POINT] and [LINK] by the share.
-    private static readonly Dictionary<Id, string[]> rows = new()
+    private static readonly Dictionary<Id, string[]> Rows = new()
     {
         [Id.Score] = ["SCORE", "スコア", "skor"],
         [Id.BestScore] = ["BEST SCORE: ", "ベストスコア: ", "en iyi skor: "],
@@ -270,25 +270,25 @@ public static class Captions
     };
 
     // By id, the Turkish capitalised where the English is: made once, read every time.
-    private static readonly string[][] table = Build();
+    private static readonly string[][] Table = Build();
 
     /// <summary>The caption in the device's language.</summary>
     public static string Get(Id id) => For(id, Application.SystemLanguage);
 
     /// <summary>The caption in a language named as the platform names it ("Japanese", "Turkish", ...).</summary>
-    public static string For(Id id, string language) => table[(int)id][Column(language)];
+    public static string For(Id id, string language) => Table[(int)id][Column(language)];
 
     /// <summary>The caption in the device's language with its {0}, {1} filled in.</summary>
     public static string Format(Id id, params object[] values) => string.Format(CultureInfo.InvariantCulture, Get(id), values);
 
     /// <summary>The three texts of a caption: English, Japanese, Turkish.</summary>
-    public static IReadOnlyList<string> Row(Id id) => table[(int)id];
+    public static IReadOnlyList<string> Row(Id id) => Table[(int)id];
 
     /// <summary>Whether the table holds a row of its own for <paramref name="id"/>.</summary>
-    public static bool Has(Id id) => rows.ContainsKey(id);
+    public static bool Has(Id id) => Rows.ContainsKey(id);
 
     /// <summary>Capitals as Turkish writes them: "i" becomes "İ" and "ı" becomes "I".</summary>
-    public static string Upper(string text) => text.ToUpper(turkish);
+    public static string Upper(string text) => text.ToUpper(Turkish);
 
     /// <summary>Which of a caption row's three texts a language reads: English 0, Japanese 1, Turkish 2, any other 0.</summary>
     public static int Column(string language) => language switch
@@ -305,7 +305,7 @@ public static class Captions
         foreach (var id in ids)
         {
             // A caption missing from the table shows its name rather than failing; a test holds the table complete.
-            var row = rows.TryGetValue(id, out var r) ? r : [id.ToString(), id.ToString(), id.ToString()];
+            var row = Rows.TryGetValue(id, out var r) ? r : [id.ToString(), id.ToString(), id.ToString()];
             built[(int)id] = [row[0], row[1], Shouted(row[0]) ? Upper(row[2]) : row[2]];
         }
         return built;

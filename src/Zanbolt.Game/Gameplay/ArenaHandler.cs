@@ -24,7 +24,7 @@ public sealed partial class ArenaHandler : Component
     public int diedAICars;
     public AINameTag[] nametags = [];
 
-    private static readonly WaitForEndOfFrame endOfFrame = new();
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
 
     [NoCopy] private bool matchStarted;
     [NoCopy] private bool won;
@@ -149,7 +149,7 @@ public sealed partial class ArenaHandler : Component
     private IEnumerator CountDown()
     {
         Log.Info("ArenaHandler CountDown");
-        yield return endOfFrame;
+        yield return EndOfFrame;
         controllerHUD?.SetActive(false);
         yield return new WaitForSeconds(countDownTimer);
         IntroEnd();

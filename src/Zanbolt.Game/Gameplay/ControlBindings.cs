@@ -31,7 +31,7 @@ public static class ControlBindings
     public const int SlotCount = 3;
 
     // What the game reads for each action, and the factory bindings.
-    private static readonly (Key Reads, Key Key1, Key Key2, PadButton? Pad)[] defaults =
+    private static readonly (Key Reads, Key Key1, Key Key2, PadButton? Pad)[] Defaults =
     [
         // The pad's bottom button stays free: it confirms in the menus.
         (Key.UpArrow, Key.UpArrow, Key.W, PadButton.RightShoulder),
@@ -47,20 +47,20 @@ public static class ControlBindings
     public static readonly Action[] Actions = Enum.GetValues<Action>();
 
     /// <summary>Keys that always keep their own meaning (closing panels, confirming, fullscreen), whatever is bound.</summary>
-    private static readonly Key[] reserved = [Key.Escape, Key.Enter, Key.F11];
+    private static readonly Key[] Reserved = [Key.Escape, Key.Enter, Key.F11];
 
     public static string SettingKey(Action action, Slot slot) => "Controls." + action + "." + slot;
 
-    public static Key Reads(Action action) => defaults[(int)action].Reads;
+    public static Key Reads(Action action) => Defaults[(int)action].Reads;
 
     public static Key DefaultKey(Action action, Slot slot) => slot switch
     {
-        Slot.Key1 => defaults[(int)action].Key1,
-        Slot.Key2 => defaults[(int)action].Key2,
+        Slot.Key1 => Defaults[(int)action].Key1,
+        Slot.Key2 => Defaults[(int)action].Key2,
         _ => Key.None,
     };
 
-    public static PadButton? DefaultPad(Action action) => defaults[(int)action].Pad;
+    public static PadButton? DefaultPad(Action action) => Defaults[(int)action].Pad;
 
     /// <summary>The key in a keyboard slot: the stored one, the default when absent or damaged.</summary>
     public static Key KeyOf(Action action, Slot slot) => StoredKey(SettingKey(action, slot), DefaultKey(action, slot));
@@ -133,7 +133,7 @@ public static class ControlBindings
             foreach (var s in (ReadOnlySpan<Slot>)[Slot.Key1, Slot.Key2])
             {
                 var key = KeyOf(action, s);
-                if (key != Key.None && Array.IndexOf(reserved, key) < 0) input.MapKey(key, reads);
+                if (key != Key.None && Array.IndexOf(Reserved, key) < 0) input.MapKey(key, reads);
             }
             if (PadOf(action) is PadButton b) input.MapPad(b, reads);
         }
@@ -141,7 +141,7 @@ public static class ControlBindings
 
     private static void Unmap(InputState input, Key key)
     {
-        if (key != Key.None && Array.IndexOf(reserved, key) < 0) input.MapKey(key, Key.None);
+        if (key != Key.None && Array.IndexOf(Reserved, key) < 0) input.MapKey(key, Key.None);
     }
 
     /// <summary>The driving keys as bound now, for the hint over the road, in the player's language: "↑ ↓ ← →  DRIVE   L-SHIFT BOOST   H HORN   L LIGHTS".</summary>

@@ -7,7 +7,7 @@ namespace Zanbolt.Game.Gameplay;
 public sealed partial class PlayerHandler
 {
     // The display refresh waits this long between steps; one instance serves every wait.
-    private static readonly WaitForSeconds displayWait = new(0.14f);
+    private static readonly WaitForSeconds DisplayWait = new(0.14f);
 
     [NoCopy] private int shownBonus = int.MinValue;
     [NoCopy] private string shownBonusText = "";
@@ -17,7 +17,7 @@ public sealed partial class PlayerHandler
 
     private IEnumerator DelayedDisplay()
     {
-        yield return displayWait;
+        yield return DisplayWait;
         while (true)
         {
             var menu = MenuHandlerGameplay.Instance;
@@ -56,7 +56,7 @@ public sealed partial class PlayerHandler
             }
 
             if (gameover) yield break;
-            yield return displayWait;
+            yield return DisplayWait;
         }
     }
 

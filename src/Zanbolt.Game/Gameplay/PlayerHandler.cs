@@ -10,7 +10,10 @@ namespace Zanbolt.Game.Gameplay;
 /// </summary>
 public sealed partial class PlayerHandler : Component
 {
+    // The game's documents name this type so; its name stays as they spell it.
+#pragma warning disable IDE1006
     public enum collectableAttributes
+#pragma warning restore IDE1006
     {
         TwentyFiveCoins = 0,
         FiftyCoins = 1,
@@ -48,8 +51,8 @@ public sealed partial class PlayerHandler : Component
     // Above this speed figure the bonus builds and passing cars count as near misses.
     private const float OverSpeed = 50f;
 
-    private static readonly WaitForSeconds endDelay = new(0.25f);
-    private static readonly WaitForSeconds winShowTime = new(3.5f);
+    private static readonly WaitForSeconds EndDelay = new(0.25f);
+    private static readonly WaitForSeconds WinShowTime = new(3.5f);
 
     [NoCopy] private SceneVehicleSpawner.GameType gameType;
     [NoCopy] private int shownCoins = int.MinValue;
@@ -230,7 +233,7 @@ public sealed partial class PlayerHandler : Component
     {
         if (gameover) yield break;
         EndRun(win);
-        yield return endDelay;
+        yield return EndDelay;
         FinishPendingEnd();
     }
 
@@ -313,7 +316,7 @@ public sealed partial class PlayerHandler : Component
         if (IsAlive(playerRigid)) playerRigid!.IsKinematic = true;
         PlayIntroCamera("Anim_Camera_Arena_Win");
 
-        yield return winShowTime;
+        yield return WinShowTime;
 
         if (IsAlive(playerRigid)) playerRigid!.IsKinematic = false;
         var vehicle = IsAlive(player) ? player! : GameObject;

@@ -8,9 +8,9 @@ public static class RunBests
     public const string KeyPrefix = "BEST_RUN_";
 
     // Made once: a run's end looks every key up twice.
-    private static readonly string[] keys = Array.ConvertAll(RunFigures.Names, name => KeyPrefix + name);
+    private static readonly string[] Keys = Array.ConvertAll(RunFigures.Names, name => KeyPrefix + name);
 
-    public static string Key(int index) => keys[index];
+    public static string Key(int index) => Keys[index];
 
     /// <summary>The stored best of a figure; 0 when none is stored or it does not read as a number.</summary>
     public static double Best(int index)

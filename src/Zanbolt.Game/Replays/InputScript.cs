@@ -24,7 +24,7 @@ namespace Zanbolt.Game.Replays;
 /// </summary>
 public static class InputScript
 {
-    private static readonly Dictionary<string, Key> aliases = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Key> Aliases = new(StringComparer.OrdinalIgnoreCase)
     {
         ["Up"] = Key.UpArrow, ["Down"] = Key.DownArrow, ["Left"] = Key.LeftArrow, ["Right"] = Key.RightArrow,
         ["Return"] = Key.Enter, ["Esc"] = Key.Escape, ["Shift"] = Key.LeftShift, ["Ctrl"] = Key.LeftControl,
@@ -127,7 +127,7 @@ public static class InputScript
                 return Seconds(words[3], "plug", out double plugged, ref reason) ? new InputEvent(number, time, InputVerb.Plug, Duration: plugged, Slot: slot) : null;
             }
             case "mouse":
-                int button = words.Length == 4 ? Array.FindIndex(mouseButtons, b => b.Equals(words[2], StringComparison.OrdinalIgnoreCase)) + 1 : 0;
+                int button = words.Length == 4 ? Array.FindIndex(MouseButtons, b => b.Equals(words[2], StringComparison.OrdinalIgnoreCase)) + 1 : 0;
                 if (button == 0)
                 {
                     reason = "mouse takes Right or Middle and seconds: 'mouse Right 2'";
@@ -192,7 +192,7 @@ public static class InputScript
     }
 
     // The mouse buttons a timeline holds, by their index in the input state; the left one clicks and presses by name instead.
-    private static readonly string[] mouseButtons = ["Right", "Middle"];
+    private static readonly string[] MouseButtons = ["Right", "Middle"];
 
     /// <summary>Pixels the pointer may move in a frame; more is no mouse.</summary>
     private const double MaxPointerMove = 100_000;
@@ -237,7 +237,7 @@ public static class InputScript
 
     private static bool TryKey(string s, out Key key)
     {
-        if (aliases.TryGetValue(s, out key)) return true;
+        if (Aliases.TryGetValue(s, out key)) return true;
         return Enum.TryParse(s, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key) && !s.All(char.IsDigit);
     }
 }

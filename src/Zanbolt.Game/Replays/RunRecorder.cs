@@ -21,14 +21,14 @@ public sealed class RunRecorder
     // What can be held, by index: the keys, then every pad's buttons, then the right and middle
     // mouse buttons, then the pads plugged in.
     private const int PadStart = KeyCount, MouseStart = PadStart + Pads * PadCount, PlugStart = MouseStart + 2, HoldCount = PlugStart + Pads;
-    private static readonly string[] holdNames = HoldNames();
+    private static readonly string[] HoldNamesTable = HoldNames();
 
     // The analog channels, with how many values each has and what it rests at: the first pad's
     // sticks, the tilt, the pointer, then the other pads' left and right sticks.
     private const int LeftStick = 0, RightStick = 1, Tilt = 2, Pointer = 3, OtherSticks = 4, ChannelCount = OtherSticks + 2 * (Pads - 1);
-    private static readonly string[] channelNames = ChannelNames();
-    private static readonly int[] channelWidth = ChannelWidths();
-    private static readonly int[] restZ = ChannelRests();
+    private static readonly string[] ChannelNamesTable = ChannelNames();
+    private static readonly int[] ChannelWidth = ChannelWidths();
+    private static readonly int[] RestZ = ChannelRests();
 
     private readonly GameEngine engine;
     private readonly float frameTime;
@@ -210,7 +210,7 @@ public sealed class RunRecorder
         for (int c = 0; c < ChannelCount; c++)
         {
             channel[c, 0] = channel[c, 1] = 0;
-            channel[c, 2] = restZ[c];
+            channel[c, 2] = RestZ[c];
         }
     }
 
@@ -234,7 +234,7 @@ public sealed class RunRecorder
         channelSince[c] = at;
     }
 
-    private bool Resting(int c) => channel[c, 0] == 0 && channel[c, 1] == 0 && channel[c, 2] == restZ[c];
+    private bool Resting(int c) => channel[c, 0] == 0 && channel[c, 1] == 0 && channel[c, 2] == RestZ[c];
 
     /// <summary>Held axes (a timeline's axis lines), looked at only when they changed.</summary>
     private void TrackAxes(InputState input, int at)
@@ -281,7 +281,7 @@ public sealed class RunRecorder
         if (until <= start) return;
         // Written piece by piece into the builder: a change makes no text of its own.
         AppendSeconds(Time(start));
-        timeline.Append(' ').Append(holdNames[i]).Append(' ');
+        timeline.Append(' ').Append(HoldNamesTable[i]).Append(' ');
         AppendSeconds((until - start) * (double)frameTime);
         timeline.Append('\n');
     }
@@ -300,8 +300,8 @@ public sealed class RunRecorder
         int start = channelSince[c];
         if (until <= start) return;
         AppendSeconds(Time(start));
-        timeline.Append(' ').Append(channelNames[c]);
-        for (int i = 0; i < channelWidth[c]; i++)
+        timeline.Append(' ').Append(ChannelNamesTable[c]);
+        for (int i = 0; i < ChannelWidth[c]; i++)
         {
             timeline.Append(' ');
             AppendSteps(channel[c, i]);

@@ -39,8 +39,8 @@ public static class RunVerdicts
             default:
                 // "the replay differs at points: recorded 10, replayed 12" reads "differs at points: ..." in an answer about the replay.
                 var reason = verdict.Reason ?? "the replay differs";
-                const string prefix = "the replay ";
-                Refuse(run, RunStatus.Refused, reason.StartsWith(prefix, StringComparison.Ordinal) ? reason[prefix.Length..] : reason);
+                const string Prefix = "the replay ";
+                Refuse(run, RunStatus.Refused, reason.StartsWith(Prefix, StringComparison.Ordinal) ? reason[Prefix.Length..] : reason);
                 return;
         }
     }

@@ -58,7 +58,7 @@ public class ArenaTests
         static string Draw(int seed)
         {
             var (host, _, arena) = Start(seed);
-            using var _h = host;
+            using var disposeHost = host;
             return string.Join(",", arena.allAiCars.Select(a => a.Transform.Position.ToString() + Driver(a).waypoint!.GameObject.Name));
         }
         Assert.Equal(Draw(3), Draw(3));
@@ -118,7 +118,7 @@ public class ArenaTests
     public void NameTagsFaceTheIntroCameraThenTheGameplayCamera()
     {
         var (host, _, arena) = Start();
-        using var _h = host;
+        using var disposeHost = host;
         host.Step();
         static void Faces(AINameTag tag, Transform cam) =>
             Assert.True(Vector3.Dot(tag.Transform.Forward, Vector3.Normalize(cam.Position - tag.Transform.Position)) > 0.99f);
@@ -353,7 +353,7 @@ public class ArenaTests
     public void TheArenasCaptionsAreInThePlayersLanguage(string language, string banner, string board, string suddenDeath, string warning)
     {
         var (host, _, arena) = Start(language: language);
-        using var _h = host;
+        using var disposeHost = host;
         var hud = MenuHandlerGameplay.Instance!.GameObject.Transform;
         string Text(string under) => hud.FindDeep(under)!.GetComponentInChildren<UILabel>(true)!.Text;
         Assert.Equal(banner, Text("Banner"));
@@ -372,7 +372,7 @@ public class ArenaTests
     public void ABrakeZoneBrakesAtItsSpeed(float speed, bool brakes)
     {
         var (host, _, arena) = Start();
-        using var _h = host;
+        using var disposeHost = host;
         var ai = arena.allAiCars[0];
         arena.SkipIntro();
         var zone = GameObject.FindGameObjectsWithTag("BrakeZone")[0];
@@ -408,7 +408,7 @@ public class ArenaTests
     public void AnOpponentNearingTheEdgeTurnsBackIntoPlay(float heading, float speed, float fromEdge)
     {
         var (host, _, arena) = Start();
-        using var _h = host;
+        using var disposeHost = host;
         arena.SkipIntro();
         foreach (var ai in arena.allAiCars)
         {
@@ -436,7 +436,7 @@ public class ArenaTests
     public void AHardOpponentSidestepsACharge()
     {
         var (host, car, arena) = Start(seed: 2, level: "hard");
-        using var _h = host;
+        using var disposeHost = host;
         arena.SkipIntro();
         var one = arena.allAiCars[0];
         foreach (var ai in arena.allAiCars) ai.SetActive(ai == one);
@@ -458,7 +458,7 @@ public class ArenaTests
     public void FreeLookTurnsTheChaseCameraWhileTheRightButtonIsHeldAndSpringsBack()
     {
         var (host, _, arena) = Start();
-        using var _h = host;
+        using var disposeHost = host;
         arena.SkipIntro();
         host.Step();
         var view = GameplayCamera();

@@ -312,10 +312,10 @@ public class CouchTests
     [Fact]
     public void A_couch_match_replays_with_its_players_pads_and_pause_and_verifies()
     {
-        const string timeline =
+        const string Timeline =
             "0.3 hold RightShift 0.1\n0.7 pad 2 South 0.1\n1.1 hold RightShift 0.1\n1.5 pad 2 South 0.1\n" +
             "7 plug 3 30\n8 hold Escape 0.1\n9 hold DownArrow 4\n9 pad 2 LeftShoulder 4\n";
-        var replay = ReplayRecording.Record(ArenaScene.Name, timeline, seed: 4, maxFrames: 60 * 40);
+        var replay = ReplayRecording.Record(ArenaScene.Name, Timeline, seed: 4, maxFrames: 60 * 40);
         Assert.NotNull(replay);
         Assert.Equal("2 RightKeys:0 Pad2:0", replay.Players);
         Assert.Contains("plug 3", replay.Timeline);

@@ -17,7 +17,7 @@ public class AchievementTests
     public void AWinIsAnnouncedOnceAndSurvivesARestart()
     {
         var path = Path.Combine(Path.GetTempPath(), "zanbolt-ach-" + Guid.NewGuid().ToString("N") + ".json");
-        const string earned = "Achievement: ACHIEVEMENT_FIRST_WIN";
+        const string Earned = "Achievement: ACHIEVEMENT_FIRST_WIN";
         try
         {
             using (var host = FreeRoam(SettingsStore.Open(path)))
@@ -25,7 +25,7 @@ public class AchievementTests
                 var car = SceneVehicleSpawner.Instance!.SpawnedVehicle!;
                 car.Transform.Position = GameObject.FindWithTag("MagicBox")!.Transform.Position;
                 host.StepSeconds(0.5f);
-                Assert.Equal(1, Count(host, earned));
+                Assert.Equal(1, Count(host, Earned));
                 var watch = GameObject.Find(AchievementToastBuilder.WatchName)!.GetComponent<AchievementWatch>()!;
                 Assert.True(watch.Showing);
                 Assert.Equal(Achievements.Title(Achievements.Id.FirstWin, "English"), watch.titleLabel!.Text);
@@ -42,7 +42,7 @@ public class AchievementTests
             car2.Transform.Position = GameObject.FindWithTag("MagicBox")!.Transform.Position;
             again.StepSeconds(0.5f);
             Assert.Contains("GameOver: True", again.LogLines);
-            Assert.Equal(0, Count(again, earned));
+            Assert.Equal(0, Count(again, Earned));
             Assert.False(GameObject.Find(AchievementToastBuilder.WatchName)!.GetComponent<AchievementWatch>()!.Showing);
         }
         finally

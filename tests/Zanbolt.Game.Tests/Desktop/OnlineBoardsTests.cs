@@ -10,7 +10,7 @@ public class OnlineBoardsTests
     // Fast enough for the speed bonus, then slower to bank it, then on until the crash.
     private const string Scoring = "0.1 click btn_start\n0.2 hold UpArrow 5\n5.2 hold DownArrow 1.5\n7 hold UpArrow 60\n";
 
-    private static readonly Lazy<string> ghostRun = new(() => ReplayRecording.Record(GameScene.Name, Drive, 7, 6000)!.Write());
+    private static readonly Lazy<string> GhostRun = new(() => ReplayRecording.Record(GameScene.Name, Drive, 7, 6000)!.Write());
 
     private sealed class MemoryBoards : IOnlineBoardsClient
     {
@@ -26,7 +26,7 @@ public class OnlineBoardsTests
                 : new OnlineBoard(kind, [new(1, "Kenji", 4321, 61.5, 17), new(2, "Ayşe", 1200, 30.2, 9)], 2));
         }
 
-        public Task<string?> FetchReplay(Uri server, long runId, CancellationToken cancel) => Task.FromResult<string?>(runId == 17 ? ghostRun.Value : null);
+        public Task<string?> FetchReplay(Uri server, long runId, CancellationToken cancel) => Task.FromResult<string?>(runId == 17 ? GhostRun.Value : null);
 
         public void Submit(Uri server, string replay, string playerKey, string playerName, Action<OnlineSubmission> answered)
         {
@@ -93,7 +93,7 @@ public class OnlineBoardsTests
         for (int i = 0; i < 180; i++) stepper.Step(host.FrameTime);
         var ghost = EngineObject.FindObjectOfType<GhostCar>();
         Assert.NotNull(ghost);
-        Assert.Equal(ReplayFile.Parse(ghostRun.Value).Replay!.Path.Count, ghost.path!.Count);
+        Assert.Equal(ReplayFile.Parse(GhostRun.Value).Replay!.Path.Count, ghost.path!.Count);
         for (int i = 0; i < 80 * 60 && host.Engine.Service<RunReport>().Last is null; i++) stepper.Step(host.FrameTime);
         host.Step(3);
         Assert.True(host.Engine.Service<RunReport>().Last!.points > 0, host.Engine.Service<RunReport>().Last!.Pairs());

@@ -11,12 +11,12 @@ public class WindowReplayTests
     public void AWindowRunCappedFasterThanTheStepsReplaysAsAt60(int fps)
     {
         // Into the traffic: the run ends on its own before the timeline quits.
-        const string timeline = "0.5 click btn_start\n0.7 hold UpArrow 14\n3 hold LeftArrow 0.3\n5 hold RightArrow 0.4\n8 hold LeftArrow 0.3\n11.5 quit\n";
+        const string Timeline = "0.5 click btn_start\n0.7 hold UpArrow 14\n3 hold LeftArrow 0.3\n5 hold RightArrow 0.4\n8 hold LeftArrow 0.3\n11.5 quit\n";
         string Figures(int cap)
         {
             var home = Path.Combine(Path.GetTempPath(), "zanbolt-replay-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(home);
-            File.WriteAllText(Path.Combine(home, "in.txt"), timeline);
+            File.WriteAllText(Path.Combine(home, "in.txt"), Timeline);
             var (code, output, err) = ExecutableTests.RunIn(home, "--scene", "Game", "--input", Path.Combine(home, "in.txt"), "--seed", "7",
                 "--max-fps", cap.ToString(System.Globalization.CultureInfo.InvariantCulture), "--window", "640x360", "--quality", "0", "--stats",
                 "--settings", Path.Combine(home, "s.json"));

@@ -10,8 +10,8 @@ public class DrawlessPlayTests
     /// <summary>A highway run to its crash, with the pointer resting on the HUD's pause button.</summary>
     private static Played Play(bool draws)
     {
-        const string timeline = "0.1 click btn_start\n0.2 hold UpArrow 60\n2 hold LeftArrow 0.5\n5 hold RightArrow 0.6\n9 hold LeftArrow 0.4\n";
-        var (events, _) = InputScript.Parse(timeline);
+        const string Timeline = "0.1 click btn_start\n0.2 hold UpArrow 60\n2 hold LeftArrow 0.5\n5 hold RightArrow 0.6\n9 hold LeftArrow 0.4\n";
+        var (events, _) = InputScript.Parse(Timeline);
         using var host = new EngineHost();
         var engine = host.Engine;
         engine.Draws = draws;

@@ -3,12 +3,12 @@ namespace Zanbolt.Game.Tests;
 /// <summary>The in-process check a server runs on an uploaded replay: the game's own code, no window, no player's files.</summary>
 public class ReplayVerifierTests
 {
-    private static readonly Lazy<string> recorded = new(() => File.ReadAllText(ReplayTests.Record().Replay));
+    private static readonly Lazy<string> Recorded = new(() => File.ReadAllText(ReplayTests.Record().Replay));
 
     [Fact]
     public void ChecksRunAtOnceOnSeveralThreadsAgreeAndLeaveEachThreadsEngineAlone()
     {
-        var text = recorded.Value;
+        var text = Recorded.Value;
         var claimed = ReplayFile.Parse(text).Replay!.Figures.Pairs();
 
         var verdicts = Enumerable.Range(0, 4)
@@ -33,7 +33,7 @@ public class ReplayVerifierTests
     [MemberData(nameof(EveryFigure))]
     public void EditingOneRecordedFigureIsCaughtAtThatFigure(int figure)
     {
-        var replay = ReplayFile.Parse(recorded.Value).Replay!;
+        var replay = ReplayFile.Parse(Recorded.Value).Replay!;
         var f = replay.Figures;
         switch (figure)
         {
@@ -75,8 +75,8 @@ public class ReplayVerifierTests
     [Fact]
     public void RawStickAndTiltReadingsPlayBackAsTheVeryValuesPlaySaw()
     {
-        const float dt = 1f / 60f;
-        const int frames = 600;
+        const float Dt = 1f / 60f;
+        const int Frames = 600;
         ReplayFile replay;
         Vector3 played;
         using (var host = new EngineHost())
@@ -84,20 +84,20 @@ public class ReplayVerifierTests
             var engine = host.Engine;
             ReplayPlayback.Configure(engine);
             engine.Settings.SetInt(SaveKeys.ControllerType, 1);
-            var recorder = new RunRecorder(engine, dt, 5);
+            var recorder = new RunRecorder(engine, Dt, 5);
             var stepper = new FrameStepper(host, null, recorder);
             engine.Scenes.LoadNow(FreeRoamScene.Name);
-            for (int i = 0; i < frames; i++)
+            for (int i = 0; i < Frames; i++)
             {
                 // A pad's readings, as a device gives them: any fraction.
                 engine.Input.LeftStick = new Vector2(0f, 0.6f + 0.3987654f * MathF.Sin(i * 0.031f));
                 float x = 0.7123457f * MathF.Sin(i * 0.013f);
                 engine.Input.Tilt = new Vector3(x, 0.1f, -MathF.Sqrt(1f - x * x - 0.01f));
-                stepper.Step(dt);
+                stepper.Step(Dt);
             }
             engine.MakeCurrent();
             replay = recorder.Finish(EngineObject.FindObjectOfType<PlayerHandler>()!.Snapshot());
-            replay.Frames = frames - 1;
+            replay.Frames = Frames - 1;
             played = engine.Service<RunReport>().Player!.Position;
         }
         Assert.Contains(" tilt ", replay.Timeline);
@@ -117,27 +117,27 @@ public class ReplayVerifierTests
     [Fact]
     public void AMouseClickPlaysBackInTheFrameItWasMade()
     {
-        const float dt = 1f / 60f;
+        const float Dt = 1f / 60f;
         ReplayFile? replay = null;
         using (var host = new EngineHost())
         {
             var engine = host.Engine;
             ReplayPlayback.Configure(engine);
-            var stepper = new FrameStepper(host, null, new RunRecorder(engine, dt, 9) { Saved = r => replay = r });
+            var stepper = new FrameStepper(host, null, new RunRecorder(engine, Dt, 9) { Saved = r => replay = r });
             engine.Scenes.LoadNow(GameScene.Name);
-            for (int i = 0; i < 30; i++) stepper.Step(dt);
+            for (int i = 0; i < 30; i++) stepper.Step(Dt);
             // The player's mouse on START: pressed in one frame, let go in the next, as a window polls it.
             engine.Ui.Layout();
             var start = engine.Ui.Items.First(item => item.Widget.GameObject.Name == TitleNames.StartButton);
             engine.Input.PointerPosition = start.Center;
             engine.Input.SetPointerButton(0, true);
-            stepper.Step(dt);
+            stepper.Step(Dt);
             engine.Input.SetPointerButton(0, false);
             engine.Input.SetKey(Key.UpArrow, true);
             for (int i = 0; i < 3000 && replay is null; i++)
             {
                 engine.Input.SetKey(Key.LeftArrow, i % 240 < 20);
-                stepper.Step(dt);
+                stepper.Step(Dt);
             }
         }
         Assert.NotNull(replay);

@@ -23,7 +23,7 @@ public class FreeRoamTownTests
     public void TheTownHasItsDistricts()
     {
         var (host, _) = Start();
-        using var _h = host;
+        using var disposeHost = host;
         foreach (var name in new[] { "Roundabout", TownDistricts.SkidPadName, "Construction Site", "Park", "Loop Playground", "Parked Cars", "Ramp Park", "Pond", "Magic Hill", TownDistricts.CompassName })
             Assert.Contains(SceneObjects(), o => o.Name == name);
         Assert.Equal(3, SceneObjects().Count(o => o.GetComponent<Oil>() is not null));
@@ -35,7 +35,7 @@ public class FreeRoamTownTests
     public void OilMakesTheCarSlipForTwoSecondsWithOilMarksAndOverlapsRestoreTheGrip()
     {
         var (host, car) = Start();
-        using var _h = host;
+        using var disposeHost = host;
         var wheels = car.GetComponentsInChildren<WheelCollider>();
         var grip = wheels.Select(w => w.SidewaysFriction.Stiffness).ToArray();
         var slick = SceneObjects().First(o => o.Name == TownDistricts.OilName);
@@ -70,7 +70,7 @@ public class FreeRoamTownTests
     public void TheEndScreenShowsTheBoxLabels(bool win)
     {
         var (host, car) = Start();
-        using var _h = host;
+        using var disposeHost = host;
         car.Transform.Position = GameObject.FindWithTag(win ? "MagicBox" : "DeadZone")!.Transform.Position;
         host.StepSeconds(1f);
         var winLabel = Named(TownDistricts.BoxWinName);
@@ -99,7 +99,7 @@ public class FreeRoamTownTests
     public void APickupIsTakenOnceLeavesASparkleAndComesBackLater()
     {
         var (host, car) = Start();
-        using var _h = host;
+        using var disposeHost = host;
         var holder = GameObject.Find("Pickups")!;
         var back = holder.GetComponent<PickupReturn>()!;
         var coin = holder.Transform.GetChild(0).GameObject;
@@ -144,7 +144,7 @@ public class FreeRoamTownTests
     public void TheCompassPointsToTheBoxAndTheNearestPickup()
     {
         var (host, car) = Start();
-        using var _h = host;
+        using var disposeHost = host;
         var compass = Named(TownDistricts.CompassName).GetComponent<TownCompass>()!;
         host.Step(30);
         // The box is straight north of the start, and the car and its camera look north.
@@ -176,7 +176,7 @@ public class FreeRoamTownTests
     public void HoldingUpFromTheStartPassesTheRoundaboutAndRunsOnToTheNorth(int vehicle)
     {
         var (host, car) = Start(vehicle);
-        using var _h = host;
+        using var disposeHost = host;
         Assert.StartsWith(VehicleRoster.Entries[vehicle].Name, car.Name, StringComparison.Ordinal);
         host.Input.SetKey(Key.UpArrow, true);
         host.StepSeconds(7f);
@@ -191,7 +191,7 @@ public class FreeRoamTownTests
     public void DrivingOnTheKeysUpTheHillTakesTheMagicBox(int vehicle)
     {
         var (host, car) = Start(vehicle);
-        using var _h = host;
+        using var disposeHost = host;
         var box = GameObject.FindWithTag("MagicBox")!.Transform.Position;
         // Straight up the avenue, then across the ring road and up the mound to the box.
         for (int i = 0; i < 16 * 60 && !host.LogLines.Contains("GameOver: True"); i++)
@@ -208,7 +208,7 @@ public class FreeRoamTownTests
     public void TurningOffTheRingRoadDownTheRunInTheCarDrivesTheLoop(int vehicle)
     {
         var (host, car) = Start(vehicle);
-        using var _h = host;
+        using var disposeHost = host;
         var loop = SceneObjects().First(o => o.Name == "Loop Track").GetComponent<LoopTrack>()!;
         var run = car.GetComponent<PlayerHandler>()!;
         // Southbound on the ring road's east side, left onto the lane off it, and along the straight to the loop.
@@ -249,7 +249,7 @@ public class FreeRoamTownTests
     public void HoldingUpEastTheCarRunsOverWhatLiesLowInItsWay(float x, float z, float reaches)
     {
         var (host, car) = Start();
-        using var _h = host;
+        using var disposeHost = host;
         car.Transform.SetPositionAndRotation(new Vector3(x, 0.3f, z), Mathf.Euler(0f, 90f, 0f));
         host.Input.SetKey(Key.UpArrow, true);
         host.StepSeconds(6f);

@@ -70,12 +70,12 @@ public class TitleToggleShareTests
 
             Click(TitleNames.ShareButton);
             host.Step(3);
-            const string expected = "I got 130 points in Zanbolt 3D! https://example.test/zanbolt";
+            const string Expected = "I got 130 points in Zanbolt 3D! https://example.test/zanbolt";
             Assert.Equal("Text saved in " + folder + " (no picture to attach)", LabelOf("Label - Notice"));
             Assert.True(Shown("Notice Box"));
-            Assert.Equal(expected, sheet.LastText);
-            Assert.Equal([expected], host.Engine.Platform.CopiedTexts);
-            Assert.Equal(expected + "\n", File.ReadAllText(sheet.LastTextPath!));
+            Assert.Equal(Expected, sheet.LastText);
+            Assert.Equal([Expected], host.Engine.Platform.CopiedTexts);
+            Assert.Equal(Expected + "\n", File.ReadAllText(sheet.LastTextPath!));
             Assert.Null(sheet.LastPicturePath);
             Assert.Contains(host.LogLines, l => l.StartsWith("Share: no screenshot", StringComparison.Ordinal));
             var tail = host.LogLines.SkipWhile(l => l != "Share Click")

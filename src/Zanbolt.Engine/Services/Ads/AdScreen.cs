@@ -69,15 +69,15 @@ internal sealed class AdScreen
     // Centres the buttons on show; the close button takes the skip button's place.
     private void Arrange()
     {
-        const float step = 260f;
+        const float Step = 260f;
         int shown = 0;
         foreach (var b in overlay.Buttons) if (b.GameObject.ActiveSelf) shown++;
-        float x = -(shown - 1) * step * 0.5f;
+        float x = -(shown - 1) * Step * 0.5f;
         foreach (var b in overlay.Buttons)
         {
             if (!b.GameObject.ActiveSelf) continue;
             b.Transform.LocalPosition = new System.Numerics.Vector3(x, 0f, 0f);
-            x += step;
+            x += Step;
         }
     }
 

@@ -15,11 +15,11 @@ internal static class AdSettings
     public static string? Find(string network, string kind, string name)
     {
         var d = GameEngine.Current.Deployment;
-        const string none = "\0";
-        var v = d.Get("ads." + network + "." + kind + "." + name, none);
-        if (v == none) v = d.Get("ads." + network + "." + name, none);
-        if (v == none) v = d.Get("ads." + name, none);
-        return v == none ? null : v;
+        const string None = "\0";
+        var v = d.Get("ads." + network + "." + kind + "." + name, None);
+        if (v == None) v = d.Get("ads." + network + "." + name, None);
+        if (v == None) v = d.Get("ads." + name, None);
+        return v == None ? null : v;
     }
 
     public static bool Bool(string network, string kind, string name, bool defaultValue)

@@ -8,12 +8,12 @@ public abstract class FullScreenAd
 {
     private protected readonly MobileAdsSimulator sdk = GameEngine.Current.Service<MobileAdsSimulator>();
     private protected AdScreen? screen;
-    private protected readonly string Kind;
+    private protected readonly string kind;
 
     private protected FullScreenAd(string adUnitId, string kind)
     {
         AdUnitId = adUnitId;
-        Kind = kind;
+        this.kind = kind;
     }
 
     public string AdUnitId { get; }
@@ -30,7 +30,7 @@ public abstract class FullScreenAd
         _ = request;
         if (State is AdState.Loading or AdState.Showing or AdState.Destroyed) return;
         State = AdState.Loading;
-        var error = MobileAdsSimulator.LoadError(Kind, AdUnitId);
+        var error = MobileAdsSimulator.LoadError(kind, AdUnitId);
         MobileAdsSimulator.Post(() =>
         {
             if (State != AdState.Loading) return;
@@ -44,7 +44,7 @@ public abstract class FullScreenAd
                 State = AdState.FailedToLoad;
                 OnAdFailedToLoad?.Invoke(error);
             }
-        }, MobileAdsSimulator.LoadFrames(Kind));
+        }, MobileAdsSimulator.LoadFrames(kind));
     }
 
     public void Destroy()

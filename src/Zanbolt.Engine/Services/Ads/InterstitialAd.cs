@@ -28,8 +28,8 @@ public sealed class InterstitialAd : FullScreenAd
         screen = AdScreen.Open(
             "Advertisement",
             "This is a test ad.",
-            AdSettings.Seconds(MobileAdsSimulator.Network, Kind),
-            AdSettings.Bool(MobileAdsSimulator.Network, Kind, "skippable", true),
+            AdSettings.Seconds(MobileAdsSimulator.Network, kind),
+            AdSettings.Bool(MobileAdsSimulator.Network, kind, "skippable", true),
             Closed,
             visit: () => MobileAdsSimulator.Post(() =>
             {

@@ -20,7 +20,7 @@ public sealed class RewardedAd : FullScreenAd
     {
         string? error = State != AdState.Loaded ? "The ad is not ready to be shown."
             : sdk.IsShowingFullScreenAd ? "Another ad is already showing."
-            : AdSettings.Bool(MobileAdsSimulator.Network, Kind, "showFails", false) ? "The ad could not be shown."
+            : AdSettings.Bool(MobileAdsSimulator.Network, kind, "showFails", false) ? "The ad could not be shown."
             : null;
         if (error is not null)
         {
@@ -41,13 +41,13 @@ public sealed class RewardedAd : FullScreenAd
         if (State != AdState.Showing) return;
         var fallback = sdk.DefaultReward;
         var reward = new Reward(
-            AdSettings.Find(MobileAdsSimulator.Network, Kind, "rewardType") ?? fallback.Type,
-            AdSettings.Float(MobileAdsSimulator.Network, Kind, "rewardAmount", (float)fallback.Amount));
+            AdSettings.Find(MobileAdsSimulator.Network, kind, "rewardType") ?? fallback.Type,
+            AdSettings.Float(MobileAdsSimulator.Network, kind, "rewardAmount", (float)fallback.Amount));
         screen = AdScreen.Open(
             "Rewarded video",
             "Test ad. Watch to the end to earn " + reward.Amount.ToString(CultureInfo.InvariantCulture) + " " + reward.Type + ".",
-            AdSettings.Seconds(MobileAdsSimulator.Network, Kind),
-            AdSettings.Bool(MobileAdsSimulator.Network, Kind, "skippable", true),
+            AdSettings.Seconds(MobileAdsSimulator.Network, kind),
+            AdSettings.Bool(MobileAdsSimulator.Network, kind, "skippable", true),
             watched => Closed(watched, reward));
         OnAdOpening?.Invoke();
     }

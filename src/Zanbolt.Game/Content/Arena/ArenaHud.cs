@@ -142,9 +142,9 @@ public static class ArenaHud
     /// </summary>
     private static UILabel?[] CouchBoard(GameObject board, GameObject title, UILabel?[] opponents, int players)
     {
-        const float cell = 124f;
+        const float Cell = 124f;
         int rows = players + opponents.Length;
-        board.GetComponent<UIRect>()!.At(0.5f, 1f, 16f + cell * rows, 50f).WithPivot(0.5f, 1f);
+        board.GetComponent<UIRect>()!.At(0.5f, 1f, 16f + Cell * rows, 50f).WithPivot(0.5f, 1f);
         board.Transform.LocalPosition = new Vector3(0f, -90f, 0f);
         title.SetActive(false);
         var labels = new UILabel?[players];
@@ -155,8 +155,8 @@ public static class ArenaHud
             if (player) labels[i] = Label(row, "", 24f, Color.White);
             else row.GetComponent<UILabel>()!.FontSize = 24f;
             var rect = row.GetComponent<UIRect>() ?? row.AddComponent<UIRect>();
-            rect.At(0f, 0.5f, cell, 44f).WithPivot(0f, 0.5f);
-            row.Transform.LocalPosition = new Vector3(8f + cell * i, 0f, 0f);
+            rect.At(0f, 0.5f, Cell, 44f).WithPivot(0f, 0.5f);
+            row.Transform.LocalPosition = new Vector3(8f + Cell * i, 0f, 0f);
         }
         return labels;
     }

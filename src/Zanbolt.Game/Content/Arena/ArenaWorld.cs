@@ -170,18 +170,18 @@ public static class ArenaWorld
     /// </summary>
     private static void RingTiles(Transform ring, float outer, float inner, Material mat)
     {
-        const float thick = 0.5f;
+        const float Thick = 0.5f;
         if (inner <= 0f)
         {
-            Tile(ring, Vector3.Zero, new Vector3(2f * outer, thick, 2f * outer), mat);
+            Tile(ring, Vector3.Zero, new Vector3(2f * outer, Thick, 2f * outer), mat);
             return;
         }
         float width = outer - inner, mid = (outer + inner) * 0.5f;
         // North and south across the whole width, east and west between them.
-        Tile(ring, new Vector3(0f, 0f, mid), new Vector3(2f * outer, thick, width), mat);
-        Tile(ring, new Vector3(0f, 0f, -mid), new Vector3(2f * outer, thick, width), mat);
-        Tile(ring, new Vector3(mid, 0f, 0f), new Vector3(width, thick, 2f * inner), mat);
-        Tile(ring, new Vector3(-mid, 0f, 0f), new Vector3(width, thick, 2f * inner), mat);
+        Tile(ring, new Vector3(0f, 0f, mid), new Vector3(2f * outer, Thick, width), mat);
+        Tile(ring, new Vector3(0f, 0f, -mid), new Vector3(2f * outer, Thick, width), mat);
+        Tile(ring, new Vector3(mid, 0f, 0f), new Vector3(width, Thick, 2f * inner), mat);
+        Tile(ring, new Vector3(-mid, 0f, 0f), new Vector3(width, Thick, 2f * inner), mat);
         float line = inner + 0.1f;
         Block("Ring Line", ring, new Vector3(0f, TableTop + 0.012f, line), new Vector3(2f * line, 0.012f, 0.16f), MatLine, 0f, false);
         Block("Ring Line", ring, new Vector3(0f, TableTop + 0.012f, -line), new Vector3(2f * line, 0.012f, 0.16f), MatLine, 0f, false);
@@ -228,14 +228,14 @@ public static class ArenaWorld
     /// <summary>A low kicker: its foot at the given point, rising along the yaw towards the middle.</summary>
     private static void Ramp(Transform parent, Vector3 foot, float yaw)
     {
-        const float pitch = RampPitch, length = RampLength;
-        float rad = pitch * Mathf.Deg2Rad;
-        float rise = MathF.Sin(rad) * length, run = MathF.Cos(rad) * length;
+        const float Pitch = RampPitch, Length = RampLength;
+        float rad = Pitch * Mathf.Deg2Rad;
+        float rise = MathF.Sin(rad) * Length, run = MathF.Cos(rad) * Length;
         var along = Vector3.Transform(Vector3.UnitZ, Mathf.Euler(0f, yaw, 0f));
         var center = foot + along * (run * 0.5f) + new Vector3(0f, rise * 0.5f - 0.12f, 0f);
         var ramp = new GameObject("Ramp", parent);
-        ramp.Transform.SetPositionAndRotation(center, Mathf.Euler(-pitch, yaw, 0f));
-        ramp.Transform.LocalScale = new Vector3(3.2f, 0.25f, length);
+        ramp.Transform.SetPositionAndRotation(center, Mathf.Euler(-Pitch, yaw, 0f));
+        ramp.Transform.LocalScale = new Vector3(3.2f, 0.25f, Length);
         MeshRenderer.Attach(ramp, Mesh.Box, RampTop);
         ramp.AddComponent<BoxCollider>();
     }
@@ -259,13 +259,13 @@ public static class ArenaWorld
     private static GameObject BrakeStrips(Transform ring, float edge)
     {
         var strips = new GameObject("Brake Strips", ring);
-        const float width = 2.2f;
-        float inner = edge - width * 0.5f;
+        const float Width = 2.2f;
+        float inner = edge - Width * 0.5f;
         float along = 2f * edge;
-        Strip(strips.Transform, new Vector3(0f, TableTop + 0.6f, inner), new Vector3(along, 1.2f, width));
-        Strip(strips.Transform, new Vector3(0f, TableTop + 0.6f, -inner), new Vector3(along, 1.2f, width));
-        Strip(strips.Transform, new Vector3(inner, TableTop + 0.6f, 0f), new Vector3(width, 1.2f, along - 2f * width));
-        Strip(strips.Transform, new Vector3(-inner, TableTop + 0.6f, 0f), new Vector3(width, 1.2f, along - 2f * width));
+        Strip(strips.Transform, new Vector3(0f, TableTop + 0.6f, inner), new Vector3(along, 1.2f, Width));
+        Strip(strips.Transform, new Vector3(0f, TableTop + 0.6f, -inner), new Vector3(along, 1.2f, Width));
+        Strip(strips.Transform, new Vector3(inner, TableTop + 0.6f, 0f), new Vector3(Width, 1.2f, along - 2f * Width));
+        Strip(strips.Transform, new Vector3(-inner, TableTop + 0.6f, 0f), new Vector3(Width, 1.2f, along - 2f * Width));
         return strips;
     }
 

@@ -86,8 +86,8 @@ public static class HelicopterTemplate
         tailBlur.SetActive(false);
 
         // Skids: struts on the body, bars that follow hidden wheel colliders, all braked.
-        const float wheelRadius = 0.1f, suspension = 0.2f;
-        float mountY = wheelRadius + suspension * 0.5f;
+        const float WheelRadius = 0.1f, Suspension = 0.2f;
+        float mountY = WheelRadius + Suspension * 0.5f;
         var spring = new JointSpring(30f * Mass, 3f * Mass, 0.5f);
         var skids = new ChopperSledge[2];
         for (int side = 0; side < 2; side++)
@@ -104,14 +104,14 @@ public static class HelicopterTemplate
                 var wc = Child(root, side == 0 ? (end == 0 ? "Skid Collider FL" : "Skid Collider RL") : (end == 0 ? "Skid Collider FR" : "Skid Collider RR"));
                 wc.Transform.LocalPosition = new Vector3(x, mountY, end == 0 ? 0.55f : -0.55f);
                 var w = wc.AddComponent<WheelCollider>();
-                w.Radius = wheelRadius;
-                w.SuspensionDistance = suspension;
+                w.Radius = WheelRadius;
+                w.SuspensionDistance = Suspension;
                 w.SuspensionSpring = spring;
                 w.Mass = 0.5f;
                 if (end == 0) front = w;
             }
             var bar = Child(root, side == 0 ? "Skid L" : "Skid R");
-            bar.Transform.LocalPosition = new Vector3(x, wheelRadius, 0f);
+            bar.Transform.LocalPosition = new Vector3(x, WheelRadius, 0f);
             Part(bar, "Bar", Mesh.RoundedBox(new Vector3(0.1f, 0.08f, 1.7f), 0.04f), chrome, new Vector3(0f, -0.06f, -0.55f));
             Part(bar, "Tip", Mesh.RoundedBox(new Vector3(0.1f, 0.08f, 0.3f), 0.04f), chrome, new Vector3(0f, 0f, 0.38f), Mathf.Euler(-30f, 0f, 0f));
             var sledge = root.AddComponent<ChopperSledge>();

@@ -126,10 +126,10 @@ public static class RoadSegments
     private static void DeadZone(GameObject seg, string name, float side)
     {
         var go = new GameObject(name, seg.Transform) { Tag = GameTags.DeadZone };
-        const float width = 40f;
-        go.Transform.LocalPosition = new Vector3(side * (DeadZoneX + width * 0.5f), 1f, Length * 0.5f);
+        const float Width = 40f;
+        go.Transform.LocalPosition = new Vector3(side * (DeadZoneX + Width * 0.5f), 1f, Length * 0.5f);
         var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector3(width, 8f, Length);
+        box.Size = new Vector3(Width, 8f, Length);
         box.IsTrigger = true;
     }
 
@@ -272,12 +272,12 @@ public static class RoadSegments
     private static Matrix4x4[] Sign(int segment, int part)
     {
         float x = (segment % 2 == 0 ? 1f : -1f) * 4.6f;
-        const float z = 40f;
+        const float Z = 40f;
         return part switch
         {
-            0 => [Pose(new Vector3(x, 2.2f, z), Vector3.One)],
-            1 => [Pose(new Vector3(x, 2.35f, z - 0.05f), new Vector3(1.1f, 0.12f, 0.02f)), Pose(new Vector3(x - 0.2f, 2.05f, z - 0.05f), new Vector3(0.7f, 0.12f, 0.02f))],
-            _ => [Pose(new Vector3(x - 0.6f, 0.9f, z + 0.05f), new Vector3(0.1f, 1.8f, 0.1f)), Pose(new Vector3(x + 0.6f, 0.9f, z + 0.05f), new Vector3(0.1f, 1.8f, 0.1f))],
+            0 => [Pose(new Vector3(x, 2.2f, Z), Vector3.One)],
+            1 => [Pose(new Vector3(x, 2.35f, Z - 0.05f), new Vector3(1.1f, 0.12f, 0.02f)), Pose(new Vector3(x - 0.2f, 2.05f, Z - 0.05f), new Vector3(0.7f, 0.12f, 0.02f))],
+            _ => [Pose(new Vector3(x - 0.6f, 0.9f, Z + 0.05f), new Vector3(0.1f, 1.8f, 0.1f)), Pose(new Vector3(x + 0.6f, 0.9f, Z + 0.05f), new Vector3(0.1f, 1.8f, 0.1f))],
         };
     }
 

@@ -3,23 +3,23 @@ namespace Zanbolt.Game.Content.MainMenu;
 /// <summary>The main menu's sounds: its playlist, and the wolf and owl calls of the night stage.</summary>
 public static class MenuSounds
 {
-    private static readonly Lazy<AudioClip> lullaby = new(MakeLullaby);
-    private static readonly Lazy<AudioClip> wolf = new(MakeWolf);
-    private static readonly Lazy<AudioClip> owl = new(MakeOwl);
+    private static readonly Lazy<AudioClip> LazyLullaby = new(MakeLullaby);
+    private static readonly Lazy<AudioClip> LazyWolf = new(MakeWolf);
+    private static readonly Lazy<AudioClip> LazyOwl = new(MakeOwl);
 
     /// <summary>The menu's tunes, in the order they play.</summary>
     public static AudioClip[] Playlist => [TitleSounds.MenuMusic, Lullaby, TitleSounds.GameMusic];
 
-    public static AudioClip Lullaby => lullaby.Value;
-    public static AudioClip Wolf => wolf.Value;
-    public static AudioClip Owl => owl.Value;
+    public static AudioClip Lullaby => LazyLullaby.Value;
+    public static AudioClip Wolf => LazyWolf.Value;
+    public static AudioClip Owl => LazyOwl.Value;
 
     // A slow, warm tune between the two brighter ones.
     private static AudioClip MakeLullaby()
     {
-        const float bpm = 92f;
-        var lead = Synth.Sequence("G4:1 E5:1 D5:1 C5:1 A4:2 G4:2 F4:1 A4:1 C5:1 D5:1 E5:4", bpm, Waveform.Sine, Envelope.Pad, 0.2f);
-        var chords = Synth.Sequence("C4+E4+G4:4 A3+C4+E4:4 F3+A3+C4:4 G3+B3+D4:4", bpm, Waveform.Triangle, Envelope.Pad, 0.1f);
+        const float Bpm = 92f;
+        var lead = Synth.Sequence("G4:1 E5:1 D5:1 C5:1 A4:2 G4:2 F4:1 A4:1 C5:1 D5:1 E5:4", Bpm, Waveform.Sine, Envelope.Pad, 0.2f);
+        var chords = Synth.Sequence("C4+E4+G4:4 A3+C4+E4:4 F3+A3+C4:4 G3+B3+D4:4", Bpm, Waveform.Triangle, Envelope.Pad, 0.1f);
         return Synth.Clip("Menu Lullaby", Synth.Mix(lead, chords));
     }
 

@@ -148,16 +148,16 @@ public static class FreeRoamScene
         }
 
         // A low wall of hedges round the edge keeps the car in the town.
-        const float edge = 100f;
+        const float Edge = 100f;
         for (int side = 0; side < 4; side++)
         {
-            var along = side < 2 ? new Vector3(2f * edge + 2f, 1.6f, 2f) : new Vector3(2f, 1.6f, 2f * edge + 2f);
+            var along = side < 2 ? new Vector3(2f * Edge + 2f, 1.6f, 2f) : new Vector3(2f, 1.6f, 2f * Edge + 2f);
             var at = side switch
             {
-                0 => new Vector3(0f, 0.8f, edge),
-                1 => new Vector3(0f, 0.8f, -edge),
-                2 => new Vector3(edge, 0.8f, 0f),
-                _ => new Vector3(-edge, 0.8f, 0f),
+                0 => new Vector3(0f, 0.8f, Edge),
+                1 => new Vector3(0f, 0.8f, -Edge),
+                2 => new Vector3(Edge, 0.8f, 0f),
+                _ => new Vector3(-Edge, 0.8f, 0f),
             };
             Block("Hedge", parent, at, along, Leaves, 0f, true, Mesh.RoundedCube(0.3f));
         }

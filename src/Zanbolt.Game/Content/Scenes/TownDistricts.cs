@@ -58,15 +58,15 @@ public static class TownDistricts
         Disc(r.Transform, "Roundabout Kerb", Vector3.Zero, IslandRadius, 0.3f, Kerb, false);
         Disc(r.Transform, "Roundabout Island", new Vector3(0f, 0.05f, 0f), IslandRadius - 0.4f, 0.35f, Grass, false);
         // A ring of short walls just inside the kerb: the car goes round, not across.
-        const int walls = 16;
+        const int Walls = 16;
         float wallRadius = IslandRadius - 0.5f;
-        for (int i = 0; i < walls; i++)
+        for (int i = 0; i < Walls; i++)
         {
-            float a = i * 360f / walls;
+            float a = i * 360f / Walls;
             var wall = new GameObject("Island Wall", r.Transform);
             var along = Mathf.Euler(0f, a, 0f);
             wall.Transform.SetPositionAndRotation(Vector3.Transform(new Vector3(0f, 0.5f, wallRadius), along), along);
-            wall.AddComponent<BoxCollider>().Size = new Vector3(2f * MathF.PI * wallRadius / walls * 1.1f, 1f, 0.6f);
+            wall.AddComponent<BoxCollider>().Size = new Vector3(2f * MathF.PI * wallRadius / Walls * 1.1f, 1f, 0.6f);
         }
         Disc(r.Transform, "Flower Bed", new Vector3(0f, 0.35f, 0f), 2.5f, 0.25f, Flowers, false);
         Block("Fountain", r.Transform, new Vector3(0f, 0.9f, 0f), new Vector3(1.2f, 1.1f, 1.2f), Pad, 0f, false, Mesh.Cylinder);
@@ -210,31 +210,31 @@ public static class TownDistricts
     public static LoopTrack LoopPlayground(Transform parent, Vector3 at, float ringRoadX)
     {
         var ground = new GameObject("Loop Playground", parent);
-        const float radius = 5f, twist = 4.8f, width = 3.6f, thickness = 0.6f;
-        const int pieces = 28;
-        float plank = 2f * MathF.PI * radius / pieces * 1.15f;
-        for (int i = 0; i < pieces; i++)
+        const float Radius = 5f, Twist = 4.8f, Width = 3.6f, Thickness = 0.6f;
+        const int Pieces = 28;
+        float plank = 2f * MathF.PI * Radius / Pieces * 1.15f;
+        for (int i = 0; i < Pieces; i++)
         {
-            float t = (i + 0.5f) / pieces;
+            float t = (i + 0.5f) / Pieces;
             float a = t * MathF.PI * 2f;
             // Thick planks, so a fast car cannot pass through one between two physics steps.
-            float r = radius + thickness * 0.5f;
-            var center = at + new Vector3(-twist * 0.5f + twist * t, radius - MathF.Cos(a) * r, MathF.Sin(a) * r);
+            float r = Radius + Thickness * 0.5f;
+            var center = at + new Vector3(-Twist * 0.5f + Twist * t, Radius - MathF.Cos(a) * r, MathF.Sin(a) * r);
             var piece = new GameObject(LoopName, ground.Transform);
             piece.Transform.SetPositionAndRotation(center, Mathf.Euler(-a * Mathf.Rad2Deg, 0f, 0f));
-            piece.Transform.LocalScale = new Vector3(width, thickness, plank);
+            piece.Transform.LocalScale = new Vector3(Width, Thickness, plank);
             MeshRenderer.Attach(piece, Mesh.Box, LoopLook);
             piece.AddComponent<BoxCollider>();
         }
         var track = new GameObject("Loop Track", ground.Transform);
         track.Transform.Position = at;
         var loop = track.AddComponent<LoopTrack>();
-        loop.radius = radius;
-        loop.twist = twist;
-        loop.trackWidth = width;
+        loop.radius = Radius;
+        loop.twist = Twist;
+        loop.trackWidth = Width;
 
         // The run-in: east off the ring road, then north down a straight to the loop's foot.
-        float lane = at.X - twist * 0.5f;
+        float lane = at.X - Twist * 0.5f;
         float turnZ = at.Z - 41f;
         Block("Loop Lane", ground.Transform, new Vector3((ringRoadX + lane + 2f) * 0.5f, 0.021f, turnZ), new Vector3(lane + 2f - ringRoadX, 0.04f, 5f), Asphalt, 0f, false);
         Block("Loop Lane", ground.Transform, new Vector3(lane, 0.022f, (turnZ - 2.5f + at.Z) * 0.5f), new Vector3(4f, 0.04f, at.Z - turnZ + 2.5f), Asphalt, 0f, false);

@@ -14,8 +14,8 @@ public static class LightShaftTemplate
     public static GameObject Build()
     {
         var root = GameObject.CreateTemplate("LightShaft");
-        const float length = 5f;
-        const float width = 2.2f;
+        const float Length = 5f;
+        const float Width = 2.2f;
         var glow = new Material(new Color(1f, 0.93f, 0.7f, 0.035f), "Light Shaft")
         {
             Transparent = true,
@@ -24,9 +24,9 @@ public static class LightShaftTemplate
         };
         // The cone mesh points up with its apex on top; turn it so the apex is at the lamp and it opens along +z.
         var cone = new GameObject("Cone", root.Transform);
-        cone.Transform.LocalPosition = new Vector3(0f, 0f, length * 0.5f);
+        cone.Transform.LocalPosition = new Vector3(0f, 0f, Length * 0.5f);
         cone.Transform.LocalRotation = Mathf.Euler(-90f, 0f, 0f);
-        cone.Transform.LocalScale = new Vector3(width, length, width * 0.7f);
+        cone.Transform.LocalScale = new Vector3(Width, Length, Width * 0.7f);
         var mr = MeshRenderer.Attach(cone, Mesh.Cone, glow);
         mr.AllowBatching = false;
         return root;
