@@ -168,15 +168,16 @@ public static class HudBuilder
 
     private static Animator BuildOverSpeedBar(Transform parent)
     {
-        var bar = Node(parent, "Over Speed Bar").At(0.5f, 1f, 340f, 70f).WithPivot(0.5f, 1f).GameObject;
+        var bar = Node(parent, "Over Speed Bar").At(0.5f, 1f, 380f, 70f).WithPivot(0.5f, 1f).GameObject;
         bar.Transform.LocalPosition = new Vector3(0f, 120f, 0f);
         bar.AddComponent<UISprite>().SpriteName = HudLooks.SpeedBar;
         var star = Node(bar.Transform, "Star").At(0f, 0.5f, 46f, 46f).GameObject;
         star.Transform.LocalPosition = new Vector3(38f, 0f, 0f);
         star.AddComponent<UISprite>().SpriteName = HudLooks.Star;
-        var caption = Node(bar.Transform, "Caption").At(0.45f, 0.5f, 170f, 34f).GameObject;
+        // The caption keeps to the left half so a four-digit bonus never runs into it.
+        var caption = Node(bar.Transform, "Caption").At(0.38f, 0.5f, 170f, 34f).GameObject;
         caption.AddComponent<UISprite>().SpriteName = HudLooks.SpeedCaption + "_" + Application.SystemLanguage;
-        var amount = Node(bar.Transform, "Label - Bonus").At(1f, 0.5f, 110f, 60f).WithPivot(1f, 0.5f).GameObject;
+        var amount = Node(bar.Transform, "Label - Bonus").At(1f, 0.5f, 130f, 60f).WithPivot(1f, 0.5f).GameObject;
         amount.Transform.LocalPosition = new Vector3(-22f, 0f, 0f);
         Label(amount, "0", 40f, Color.White, TextAlign.MiddleRight);
 
